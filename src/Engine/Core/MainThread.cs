@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+
+namespace Fennick.Engine;
+
+/// <summary>
+/// Hands work from other threads back to the main thread. The frame loop drains the queue once per frame.
+/// </summary>
+public static class MainThread
+{
+    private static readonly ConcurrentQueue<Action> s_pending = new();
+    private static int s_mainThreadId = -1;
+
+    /// <summary>True on the thread that runs the frame loop (or before any loop has claimed a thread).</summary>
+    public static bool IsMainThread => s_mainThreadId < 0 || Environment.CurrentManagedThreadId == s_mainThreadId;
+
+    /// <summary>Queues an action to run on the main thread during the next frame.</summary>
+    public static void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        s_pending.Enqueue(action);
+    }
+
+    /// <summary>Number of actions waiting.</summary>
+    public static int PendingCount => s_pending.Count;
+
+    /// <summary>Claims the calling thread as the main thread.</summary>
+    public static void Claim() => s_mainThreadId = Environment.CurrentManagedThreadId;
+
+    /// <summary>Runs every action queued before the call; actions queued while running wait for the next drain.</summary>
+    public static void Drain()
+    {
+        var count = s_pending.Count;
+        for (var i = 0; i < count && s_pending.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error($"main-thread action failed: {ex}");
+            }
+        }
+    }
+
+    /// <summary>Forgets queued actions and the claimed thread (tests).</summary>
+    public static void Reset()
+    {
+        s_pending.Clear();
+        s_mainThreadId = -1;
+    }
+}
