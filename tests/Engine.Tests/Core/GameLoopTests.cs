@@ -50,26 +50,12 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void A_failing_callback_is_logged_and_the_frame_goes_on()
     {
-        var errors = new List<string>();
-        EngineLog.AddSink((level, text) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        });
-        try
-        {
-            new SceneObject("bad").AddComponent<Failing>();
-            var good = new SceneObject("good").AddComponent<FixedCounter>();
-            _host.StepFrames(2, 0.02);
-            Assert.Equal(2, good.Steps);
-            Assert.Equal(2, errors.Count);
-        }
-        finally
-        {
-            EngineLog.ClearSinks();
-        }
+        using var log = new LogCapture();
+        new SceneObject("bad").AddComponent<Failing>();
+        var good = new SceneObject("good").AddComponent<FixedCounter>();
+        _host.StepFrames(2, 0.02);
+        Assert.Equal(2, good.Steps);
+        Assert.Equal(2, log.Errors.Count);
     }
 
     private sealed class FixedCounter : Behaviour

@@ -86,29 +86,15 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void An_exception_ends_only_its_own_routine_and_is_logged()
     {
-        var errors = new List<string>();
-        EngineLog.AddSink((level, text) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        });
-        try
-        {
-            var failing = _owner.StartRoutine(Failing());
-            var healthy = _owner.StartRoutine(Frames(2, "ok"));
-            _host.StepFrames(3);
-            Assert.False(failing.IsRunning);
-            Assert.Contains("failing-finally", _journal);
-            Assert.Equal(2, _journal.Count(j => j.StartsWith("ok", StringComparison.Ordinal)));
-            Assert.False(healthy.IsRunning);
-            Assert.Single(errors);
-        }
-        finally
-        {
-            EngineLog.ClearSinks();
-        }
+        using var log = new LogCapture();
+        var failing = _owner.StartRoutine(Failing());
+        var healthy = _owner.StartRoutine(Frames(2, "ok"));
+        _host.StepFrames(3);
+        Assert.False(failing.IsRunning);
+        Assert.Contains("failing-finally", _journal);
+        Assert.Equal(2, _journal.Count(j => j.StartsWith("ok", StringComparison.Ordinal)));
+        Assert.False(healthy.IsRunning);
+        Assert.Single(log.Errors);
     }
 
     [Fact]
