@@ -1,0 +1,38 @@
+using Fennick.Server.Crypto;
+
+namespace Fennick.Server.Protocol;
+
+/// <summary>One logged-in client: its cookie, its user, its login identity and its current session key.</summary>
+internal sealed class Session
+{
+    public Session(string cookie, long userId, string identityKind, string identityKey, long createdAt)
+    {
+        Cookie = cookie;
+        UserId = userId;
+        IdentityKind = identityKind;
+        IdentityKey = identityKey;
+        CreatedAt = createdAt;
+        RenewKey();
+    }
+
+    public string Cookie { get; }
+
+    public long UserId { get; set; }
+
+    public string IdentityKind { get; set; }
+
+    public string IdentityKey { get; set; }
+
+    public long CreatedAt { get; }
+
+    /// <summary>The 32-character key text sent wrapped in "X-Client-Data"; never logged.</summary>
+    public string KeyText { get; private set; } = "";
+
+    public SessionCipher Cipher { get; private set; } = null!;
+
+    public void RenewKey()
+    {
+        KeyText = SessionCipher.NewKeyText();
+        Cipher = new SessionCipher(KeyText);
+    }
+}
