@@ -49,4 +49,11 @@ public sealed class ServerAdmin
         using var db = _services.Database.Open();
         return Accounts.Backup(db, userId);
     }
+
+    /// <summary>Puts a coupon into a player's inbox; returns its id.</summary>
+    public string GiveCoupon(long userId, int type, int id, int amount, string message, long finishedAt)
+    {
+        using var db = _services.Database.Open();
+        return Coupons.Give(db, userId, type, id, 1007, amount, new System.Text.Json.Nodes.JsonObject { ["message_en"] = message }, finishedAt, _services.Now);
+    }
 }

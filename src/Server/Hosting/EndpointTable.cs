@@ -10,7 +10,11 @@ internal static class EndpointTable
     {
         var all = AccountEndpoints.All()
             .Concat(LedgerEndpoints.All())
-            .Concat(GemEndpoints.All());
+            .Concat(GemEndpoints.All())
+            .Concat(CouponEndpoints.All())
+            .Concat(LiveEndpoints.All())
+            .Concat(RankingEndpoints.All())
+            .Concat(PurchaseEndpoints.All());
         var table = new Dictionary<(string, string), ApiEndpoint>();
         foreach (var endpoint in all)
         {

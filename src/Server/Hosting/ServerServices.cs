@@ -30,6 +30,10 @@ internal sealed class ServerServices(
     /// <summary>The server's local calendar date of a unix time, as "yyyy-MM-dd".</summary>
     public string Day(long unix) => LocalTime(unix).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Unix seconds of a wall-clock time in the server's time zone.</summary>
+    public long UnixOfLocal(DateTime local) =>
+        new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), clock.LocalTimeZone)).ToUnixTimeSeconds();
+
     public DateTime LocalTime(long unix) =>
         TimeZoneInfo.ConvertTimeFromUtc(DateTimeOffset.FromUnixTimeSeconds(unix).UtcDateTime, clock.LocalTimeZone);
 }

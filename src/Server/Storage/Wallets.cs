@@ -21,8 +21,11 @@ internal static class Wallets
         Journal(db, userId, free, paid, reason, detail, transactionId, now);
     }
 
-    /// <summary>Spends free gems first, then paid ones; false (and nothing spent) when the balance is short.</summary>
-    public static bool TrySpend(SqliteConnection db, long userId, int amount, string reason, int detail, string transactionId, long now)
+    /// <summary>
+    /// Spends free gems first, then paid ones; false (and nothing spent) when the balance is short. A spend
+    /// with a transaction id becomes the one "restore_transaction" reports; one without leaves that id alone.
+    /// </summary>
+    public static bool TrySpend(SqliteConnection db, long userId, int amount, string reason, int detail, string? transactionId, long now)
     {
         var (free, paid) = Balance(db, userId);
         if (amount < 0 || (long)free + paid < amount)
@@ -33,9 +36,9 @@ internal static class Wallets
         var fromPaid = amount - fromFree;
         Sql.Execute(db, """
             INSERT INTO wallets(user_id) VALUES($u) ON CONFLICT(user_id) DO NOTHING;
-            UPDATE wallets SET free=free-$f, paid=paid-$p, last_transaction_id=$t WHERE user_id=$u;
+            UPDATE wallets SET free=free-$f, paid=paid-$p, last_transaction_id=COALESCE($t, last_transaction_id) WHERE user_id=$u;
             """, ("$u", userId), ("$f", fromFree), ("$p", fromPaid), ("$t", transactionId));
-        Journal(db, userId, -fromFree, -fromPaid, reason, detail, transactionId, now);
+        Journal(db, userId, -fromFree, -fromPaid, reason, detail, transactionId ?? "", now);
         return true;
     }
 
