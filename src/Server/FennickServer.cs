@@ -75,6 +75,8 @@ public sealed class FennickServer : IAsyncDisposable
         var services = new ServerServices(secrets, database, new ContentCatalog(contentFolder, logger), new FaultInjector(), options.Clock, logger);
         var pipeline = new ApiPipeline(services, EndpointTable.Build());
         app.Map("/api/{**path}", (HttpContext http, string path) => pipeline.HandleAsync(http, path));
+        app.MapPost(Endpoints.PurchaseEndpoints.CallbackPath, (Delegate)((HttpContext http) => new Endpoints.PurchaseCallback(services).HandleAsync(http)));
+        new ContentHost(services).Map(app);
 
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
