@@ -24,6 +24,8 @@ public sealed class FennickServer : IAsyncDisposable
     private readonly ServerServices _services;
     private readonly GameDatabase _database;
     private readonly ServerSecrets _secrets;
+    private readonly CancellationTokenSource _stopping = new();
+    private Task _housekeeping = Task.CompletedTask;
 
     private FennickServer(WebApplication app, ServerServices services, GameDatabase database, ServerSecrets secrets)
     {
@@ -86,20 +88,41 @@ public sealed class FennickServer : IAsyncDisposable
         server.ClientSettingsPath = ClientSettings.Write(dataFolder, services.BaseUrl, secrets);
         server.Admin = new ServerAdmin(services);
         server.Admin.ForgetOldNonces();
+        server._housekeeping = server.ForgetOldNoncesHourlyAsync(logger);
         logger.LogInformation("serving {BaseUrl} with data in {DataFolder}", services.BaseUrl, dataFolder);
         return server;
     }
 
+    private async Task ForgetOldNoncesHourlyAsync(ILogger logger)
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromHours(1));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(_stopping.Token).ConfigureAwait(false))
+            {
+                var removed = Admin.ForgetOldNonces();
+                logger.LogDebug("forgot {Count} old nonces", removed);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            logger.LogDebug("housekeeping stopped");
+        }
+    }
+
     public async Task StopAsync()
     {
+        await _stopping.CancelAsync().ConfigureAwait(false);
+        await _housekeeping.ConfigureAwait(false);
         await _app.StopAsync().ConfigureAwait(false);
     }
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync().ConfigureAwait(false);
+        await StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _database.Dispose();
         _secrets.Dispose();
+        _stopping.Dispose();
     }
 }

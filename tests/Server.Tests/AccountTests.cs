@@ -110,4 +110,18 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
             Assert.Equal(3, (await client.GetAsync("profile")).Body["user_icon"]!.GetValue<int>());
         }
     }
+
+    [Fact]
+    public async Task The_issued_password_logs_the_account_in_and_nothing_else_does()
+    {
+        using var client = fixture.NewClient();
+        var issued = (await client.LocalLoginAsync("issued-" + Guid.NewGuid().ToString("N")[..8], "secret-pass")).Body["password"]!.GetValue<string>();
+
+        var good = await client.SendPlainAsync("login", new JsonObject { ["user_id"] = client.UserId, ["password"] = issued }.ToJsonString());
+        var typed = await client.SendPlainAsync("login", new JsonObject { ["user_id"] = client.UserId, ["password"] = "secret-pass" }.ToJsonString());
+
+        Assert.Equal(200, good.Status);
+        Assert.Equal(client.UserId, good.Body["user_id"]!.GetValue<long>());
+        Assert.Equal((401, 3001), (typed.Status, typed.Code));
+    }
 }

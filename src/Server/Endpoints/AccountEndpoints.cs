@@ -34,8 +34,9 @@ internal static class AccountEndpoints
     private static ApiResult Register(ApiContext ctx)
     {
         var userId = Accounts.Create(ctx.Db, ctx.Now);
-        Accounts.AddIdentity(ctx.Db, "device", Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), userId, "");
-        var token = StartSession(ctx, userId, "device", userId.ToString(CultureInfo.InvariantCulture));
+        var deviceKey = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        Accounts.AddIdentity(ctx.Db, "device", deviceKey, userId, "");
+        var token = StartSession(ctx, userId, "device", deviceKey);
         return ApiResult.Ok(new JsonObject
         {
             ["user_id"] = userId,
@@ -51,7 +52,8 @@ internal static class AccountEndpoints
         {
             return ApiResult.Error(401, ErrorCodes.LoginFailed);
         }
-        var token = StartSession(ctx, userId, "device", userId.ToString(CultureInfo.InvariantCulture));
+        // the account's own credentials: no login identity of its own to rebind
+        var token = StartSession(ctx, userId, "account", userId.ToString(CultureInfo.InvariantCulture));
         return ApiResult.Ok(new JsonObject
         {
             ["user_id"] = userId,
