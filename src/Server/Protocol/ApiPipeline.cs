@@ -28,6 +28,24 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
 
     public async Task HandleAsync(HttpContext http, string path)
     {
+        try
+        {
+            await HandleCoreAsync(http, path).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+        {
+            services.Logger.LogDebug("{Path}: the client went away", path);
+        }
+        catch (Exception e) when (!http.Response.HasStarted)
+        {
+            services.Logger.LogError(e, "{Path} failed", path);
+            http.Response.Clear();
+            await WriteErrorAsync(http, ApiResult.Error(500, ErrorCodes.ServerFault)).ConfigureAwait(false);
+        }
+    }
+
+    private async Task HandleCoreAsync(HttpContext http, string path)
+    {
         var faults = services.Faults;
         if (faults.Take(FaultKind.CloseConnection, path) is not null)
         {
@@ -139,7 +157,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             }
         }
 
-        var plain = session.Cipher.TryDecryptBase64(body);
+        var plain = session.Key.Cipher.TryDecryptBase64(body);
         if (plain is null || ParseObject(plain) is not { } json)
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
@@ -252,17 +270,18 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
 
     private async Task WriteSuccessAsync(HttpContext http, ApiEndpoint endpoint, Outcome outcome)
     {
-        var session = outcome.Session!;
+        var key = outcome.Session!.Key;
+        var cookie = outcome.Session.Cookie;
         var response = http.Response;
         response.StatusCode = 200;
         WriteVersionHeaders(http, endpoint);
         if (outcome.DeliverKey)
         {
-            response.Headers["X-Client-Data"] = PrivateKeyWrap.Wrap(services.Secrets.Rsa, Encoding.ASCII.GetBytes(session.KeyText));
-            response.Headers.SetCookie = CookieName + "=" + session.Cookie + "; path=/; HttpOnly";
+            response.Headers["X-Client-Data"] = PrivateKeyWrap.Wrap(services.Secrets.Rsa, Encoding.ASCII.GetBytes(key.KeyText));
+            response.Headers.SetCookie = CookieName + "=" + cookie + "; path=/; HttpOnly";
         }
         response.ContentType = "text/plain; charset=utf-8";
-        await response.WriteAsync(session.Cipher.EncryptToBase64(outcome.Result.Body.ToJsonString()), http.RequestAborted).ConfigureAwait(false);
+        await response.WriteAsync(key.Cipher.EncryptToBase64(outcome.Result.Body.ToJsonString()), http.RequestAborted).ConfigureAwait(false);
     }
 
     private void WriteVersionHeaders(HttpContext http, ApiEndpoint endpoint)

@@ -25,14 +25,12 @@ internal sealed class Session
 
     public long CreatedAt { get; }
 
-    /// <summary>The 32-character key text sent wrapped in "X-Client-Data"; never logged.</summary>
-    public string KeyText { get; private set; } = "";
-
-    public SessionCipher Cipher { get; private set; } = null!;
+    /// <summary>The 32-character key text sent wrapped in "X-Client-Data", and its cipher; never logged.</summary>
+    public (string KeyText, SessionCipher Cipher) Key { get; private set; }
 
     public void RenewKey()
     {
-        KeyText = SessionCipher.NewKeyText();
-        Cipher = new SessionCipher(KeyText);
+        var text = SessionCipher.NewKeyText();
+        Key = (text, new SessionCipher(text));
     }
 }
