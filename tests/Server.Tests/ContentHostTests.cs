@@ -52,6 +52,7 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
     [InlineData("&lang=chtzhtw/support/index.html?user_id=5&terminal_model_name=pc", "客服")]
     [InlineData("&lang=enen/support/index.html", "Support")]
     [InlineData("&lang=ja/migration/index.html", "Migration guide")]
+    [InlineData("&lang=chszhcn/migration/index.html", "Migration guide")]
     public async Task Support_and_migration_pages_are_found_by_the_clients_address(string tail, string expected)
     {
         var html = await _http.GetStringAsync(Url("/notice?site=" + tail));
@@ -79,6 +80,7 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
     {
         Assert.Equal("local", (await _http.GetStringAsync(Url("/framework/List.ini"))).Trim());
         Assert.Equal("v1", (await _http.GetStringAsync(Url("/framework/lang/en.zip_ver"))).Trim());
+        Assert.Contains("Contact", await _http.GetStringAsync(Url("/gm?abbr=fn&lang=en")));
         Assert.Equal(22, (await _http.GetByteArrayAsync(Url("/framework/lang/en.zip"))).Length);
     }
 

@@ -20,6 +20,7 @@ namespace Fennick.Server.ContentHosting;
 /// android/{name}                    the archive itself (and "assetbundle_list", the size list archive)
 /// pages/{lang}/support/index.html   the support page per language suffix (English is the fallback)
 /// pages/{lang}/migration/index.html the migration guide per language suffix
+/// pages/gm/index.html               the contact page the options screen opens at "/gm"
 /// framework/...                     the framework's files as they are fetched: "List.ini", "{server}.ini",
 ///                                   settings ini files, the execute list, the hook file, language packs
 ///                                   with their "_ver" version files
@@ -40,6 +41,7 @@ internal sealed class ContentHost(ServerServices services)
         app.MapGet("/content/android/{**path}", (string path) => StaticFile(services.Content.AssetFolder, path));
         app.MapGet("/framework/{**path}", (string path) => StaticFile(Path.Combine(services.Content.Folder, "framework"), path));
         app.MapGet("/notice", (HttpContext http) => Page(http.Request.QueryString.Value ?? ""));
+        app.MapGet("/gm", () => GmPage());
         app.MapGet("/store", () => Results.Content(Html("Store", "This build has no store page."), "text/html; charset=utf-8"));
         app.MapPost("/gift/common-gift/client/gift/exchange", (Delegate)((HttpContext http) => new GiftExchange(services).ExchangeAsync(http)));
     }
@@ -112,17 +114,17 @@ internal sealed class ContentHost(ServerServices services)
             return Results.NotFound();
         }
         var language = ContentCatalog.Languages.OrderByDescending(l => l.Length).FirstOrDefault(l => token.EndsWith(l, StringComparison.Ordinal)) ?? "en";
-        foreach (var candidate in new[] { language, "en" })
-        {
-            var path = Path.Combine(services.Content.Folder, "pages", candidate, page, "index.html");
-            if (File.Exists(path))
-            {
-                return Results.File(path, "text/html; charset=utf-8");
-            }
-        }
-        var title = page == "support" ? "Support" : "Device migration";
-        return Results.Content(Html(title, "This page is not part of the installed content."), "text/html; charset=utf-8");
+        var localized = Path.Combine(services.Content.Folder, "pages", language, page, "index.html");
+        return HtmlPage(File.Exists(localized) ? localized : Path.Combine(services.Content.Folder, "pages", "en", page, "index.html"),
+            page == "support" ? "Support" : "Device migration");
     }
+
+    private IResult GmPage() => HtmlPage(Path.Combine(services.Content.Folder, "pages", "gm", "index.html"), "Contact");
+
+    /// <summary>The content's page, or a plain stand-in page when the content has none.</summary>
+    private static IResult HtmlPage(string path, string title) => File.Exists(path)
+        ? Results.File(path, "text/html; charset=utf-8")
+        : Results.Content(Html(title, "This page is not part of the installed content."), "text/html; charset=utf-8");
 
     private static string Html(string title, string text) =>
         $"<!doctype html><html><head><meta charset=\"utf-8\"><title>{WebUtility.HtmlEncode(title)}</title></head>"

@@ -24,6 +24,8 @@ public static class ClientSettings
         ["url_gift"] = baseUrl + "/gift/",
         ["url_notice"] = baseUrl + "/notice?site=",
         ["url_framework"] = baseUrl + "/framework",
+        ["url_gm"] = baseUrl + "/gm",
+        ["url_store"] = baseUrl + "/store",
         ["rsa_public_key"] = secrets.PublicKey,
         ["signature_constant"] = secrets.SignatureConstant,
         ["login_text"] = secrets.LoginText,
