@@ -10,6 +10,7 @@ internal static class LedgerEndpoints
     /// <summary>Largest single grant or spend; more is a bad request, not a wish.</summary>
     private const int MaxCount = 1_000_000;
     private const int Gem = 2;
+    private const int MaxBatch = 1000;
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
@@ -41,7 +42,7 @@ internal static class LedgerEndpoints
     private static ApiResult GainItems(ApiContext ctx)
     {
         var list = ctx.ArrayOrNull("items");
-        if (list is null)
+        if (list is null || list.Count > MaxBatch)
         {
             return ApiResult.BadRequest(ErrorCodes.BadParameter);
         }
