@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Fennick.Server.Faults;
+using Fennick.Server.Tests.Client;
 
 namespace Fennick.Server.Tests;
 
@@ -123,5 +125,29 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
         Assert.Equal(200, good.Status);
         Assert.Equal(client.UserId, good.Body["user_id"]!.GetValue<long>());
         Assert.Equal((401, 3001), (typed.Status, typed.Code));
+    }
+
+    [Fact]
+    public async Task A_migration_whose_answer_was_dropped_is_answered_again_with_the_new_key()
+    {
+        using var oldDevice = await fixture.LoggedInClientAsync();
+        var oldBackup = Backups.Make(oldDevice.UserId, "Dropped");
+        await oldDevice.PostAsync("backup", Record(oldBackup));
+        var code = (await oldDevice.GetAsync("migration")).Body["migration"]!["code"]!.GetValue<string>();
+        using var newDevice = await fixture.LoggedInClientAsync();
+        var body = new JsonObject { ["user_id"] = oldDevice.UserId, ["code"] = code, ["application_version"] = "1.0" };
+        var nonce = WireCrypto.NewNonce();
+        var stamp = newDevice.Stamp;
+        fixture.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "migration/migrate_strict", Times = 1 });
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => newDevice.PostAsync("migration/migrate_strict", body, nonce, stamp));
+        var resent = await newDevice.PostAsync("migration/migrate_strict", body, nonce, stamp);
+
+        Assert.Equal(200, resent.Status);
+        Assert.Equal(oldBackup, resent.Body["client_record"]!.GetValue<string>());
+        Assert.Equal(200, (await newDevice.GetAsync("item/get")).Status);
+        var newBackup = Backups.Make(oldDevice.UserId, "Arrived");
+        Assert.Equal(200, (await newDevice.PostAsync("backup", Record(newBackup))).Status);
+        Assert.Equal(newBackup, fixture.Server.Admin.Backup(oldDevice.UserId));
     }
 }

@@ -158,6 +158,13 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         }
 
         var plain = session.Key.Cipher.TryDecryptBase64(body);
+        // sent under the key a lost answer replaced: the answer hands the current key over again
+        var underPreviousKey = false;
+        if (plain is null && session.PreviousCipher?.TryDecryptBase64(body) is { } previous)
+        {
+            plain = previous;
+            underPreviousKey = true;
+        }
         if (plain is null || ParseObject(plain) is not { } json)
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
@@ -185,7 +192,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
                     return new Outcome(ApiResult.Error(409, ErrorCodes.NonceReused), null, false);
                 }
                 var stored = (JsonObject)JsonNode.Parse(known[0].Response)!;
-                return new Outcome(new ApiResult(known[0].Status, stored), session, endpoint.DeliversKey && known[0].Status == 200);
+                return new Outcome(new ApiResult(known[0].Status, stored), session, (endpoint.DeliversKey || underPreviousKey) && known[0].Status == 200);
             }
             if (!IsFresh(json, now))
             {
@@ -194,7 +201,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
 
             var context = new ApiContext(services, db, json, http.Request.Query, now) { Session = session };
             var result = RunInTransaction(context, endpoint, (userAtStart, nonce, bodyHash));
-            return new Outcome(result, session, context.DeliverKey);
+            return new Outcome(result, session, context.DeliverKey || underPreviousKey);
         }
         finally
         {

@@ -28,8 +28,12 @@ internal sealed class Session
     /// <summary>The 32-character key text sent wrapped in "X-Client-Data", and its cipher; never logged.</summary>
     public (string KeyText, SessionCipher Cipher) Key { get; private set; }
 
+    /// <summary>The key before the last renewal: a client whose answer was lost still sends under it.</summary>
+    public SessionCipher? PreviousCipher { get; private set; }
+
     public void RenewKey()
     {
+        PreviousCipher = Key.Cipher;
         var text = SessionCipher.NewKeyText();
         Key = (text, new SessionCipher(text));
     }
