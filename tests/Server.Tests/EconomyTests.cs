@@ -80,4 +80,33 @@ public sealed class EconomyTests(ServerFixture fixture) : IClassFixture<ServerFi
 
         Assert.Equal(10, daily.Body["data"]!["draw_count_daily"]!.GetValue<int>());
     }
+
+    [Theory]
+    [InlineData(5, 200, 5)]
+    [InlineData(0, 400, 0)]
+    [InlineData(-5, 400, 0)]
+    [InlineData(100_001, 400, 0)]
+    public async Task Dropped_gems_are_credited_as_free_gems_within_bounds(int amount, int status, int free)
+    {
+        using var client = await fixture.LoggedInClientAsync();
+
+        var answer = await client.PostAsync("virtual_currency/increment", new JsonObject { ["amount"] = amount, ["increment_type"] = 4 });
+
+        Assert.Equal(status, answer.Status);
+        var listed = (await client.GetAsync("virtual_currency/list")).Body["virtual_currency"]!;
+        Assert.Equal(free, listed["free_amount"]!.GetValue<int>());
+        Assert.Equal(0, listed["paid_amount"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_daily_event_opening_leaves_the_last_shop_transaction_alone()
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        fixture.Server.Admin.GrantGems(client.UserId, 100, 0);
+        await client.PostAsync("virtual_currency/decrement", new JsonObject { ["amount"] = 5, ["decrement_type"] = 2, ["transaction_id"] = "shop-tx" });
+
+        Assert.Equal(200, (await client.PostAsync("event/daily/open", new JsonObject { ["virtual_currency_amount"] = 10 })).Status);
+
+        Assert.Equal("shop-tx", (await client.GetAsync("virtual_currency/restore_transaction")).Body["transaction_id"]!.GetValue<string>());
+    }
 }
