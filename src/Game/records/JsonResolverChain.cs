@@ -16,13 +16,5 @@ public static class JsonResolverChain
     ]);
 
     /// <summary>Installs the chain as the default resolver. Calling it again after it is installed does nothing.</summary>
-    public static void Install()
-    {
-        if (ReferenceEquals(JsonCodec.InstalledResolver, Chain))
-        {
-            return;
-        }
-
-        JsonCodec.SetDefaultResolver(Chain);
-    }
+    public static void Install() => JsonCodec.InstallOnce(Chain);
 }

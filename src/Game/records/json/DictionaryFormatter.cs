@@ -22,15 +22,8 @@ public sealed class DictionaryFormatter<TKey, TValue> : IJsonFormatter<Dictionar
         var first = true;
         foreach (var pair in value)
         {
-            if (!first)
-            {
-                writer.WriteValueSeparator();
-            }
-
+            MapKey<TKey>.WriteEntry(ref writer, first, pair.Key, pair.Value, formatter, resolver);
             first = false;
-            MapKey<TKey>.Write(ref writer, pair.Key);
-            writer.WriteNameSeparator();
-            formatter.Serialize(ref writer, pair.Value, resolver);
         }
 
         writer.WriteEndObject();

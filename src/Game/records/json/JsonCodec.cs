@@ -57,6 +57,20 @@ public static class JsonCodec
         }
     }
 
+    /// <summary>Installs the resolver unless it is already the installed one; fails when another is fixed.</summary>
+    internal static void InstallOnce(IJsonFormatterResolver resolver)
+    {
+        lock (s_gate)
+        {
+            if (s_fixed && ReferenceEquals(s_installed, resolver))
+            {
+                return;
+            }
+
+            SetDefaultResolver(resolver);
+        }
+    }
+
     public static byte[] Serialize<T>(T? value) => Serialize(value, DefaultResolver);
 
     public static byte[] Serialize<T>(T? value, IJsonFormatterResolver resolver)

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
@@ -21,6 +22,7 @@ public ref struct JsonReader
     /// <summary>Byte offset of the current token in the text (for messages).</summary>
     public readonly long Position => _inner.TokenStartIndex;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Next()
     {
         if (_hasPeeked)
@@ -270,21 +272,33 @@ public ref struct JsonReader
     }
 
     /// <summary>Gives the member name just read as an int key.</summary>
-    public readonly int CurrentMemberNameAsInt32() => CurrentMemberNameAs<int>();
-
-    public readonly long CurrentMemberNameAsInt64() => CurrentMemberNameAs<long>();
-
-    private readonly T CurrentMemberNameAs<T>()
-        where T : System.Numerics.IBinaryInteger<T>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly int CurrentMemberNameAsInt32()
     {
-        if (_inner.TokenType != JsonTokenType.PropertyName || _inner.ValueIsEscaped
-            || !T.TryParse(_inner.ValueSpan, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        if (_inner.TokenType != JsonTokenType.PropertyName
+            || !Utf8Parser.TryParse(_inner.ValueSpan, out int value, out var used)
+            || used != _inner.ValueSpan.Length)
         {
-            throw new JsonParsingException("member name is not a decimal integer", _inner.TokenStartIndex);
+            throw NotDecimalName();
         }
 
         return value;
     }
+
+    public readonly long CurrentMemberNameAsInt64()
+    {
+        if (_inner.TokenType != JsonTokenType.PropertyName
+            || !Utf8Parser.TryParse(_inner.ValueSpan, out long value, out var used)
+            || used != _inner.ValueSpan.Length)
+        {
+            throw NotDecimalName();
+        }
+
+        return value;
+    }
+
+    private readonly JsonParsingException NotDecimalName()
+        => new("member name is not a decimal integer", _inner.TokenStartIndex);
 
     /// <summary>Skips the next value whole, nested objects and arrays included.</summary>
     public void SkipValue()

@@ -109,11 +109,21 @@ public ref struct JsonWriter
         _position += written;
     }
 
-    public void WriteInt64(long value) => WriteFormattable(value);
+    public void WriteInt64(long value)
+    {
+        Ensure(20);
+        Utf8Formatter.TryFormat(value, _buffer.AsSpan(_position), out var written);
+        _position += written;
+    }
 
-    public void WriteUInt32(uint value) => WriteFormattable(value);
+    public void WriteUInt32(uint value) => WriteInt64(value);
 
-    public void WriteUInt64(ulong value) => WriteFormattable(value);
+    public void WriteUInt64(ulong value)
+    {
+        Ensure(20);
+        Utf8Formatter.TryFormat(value, _buffer.AsSpan(_position), out var written);
+        _position += written;
+    }
 
     /// <summary>Writes the shortest text that reads back to the same value; non-finite values have no JSON form.</summary>
     public void WriteDouble(double value) => WriteFormattable(RequireFinite(value));
@@ -121,9 +131,26 @@ public ref struct JsonWriter
     public void WriteSingle(float value) => WriteFormattable(RequireFinite(value));
 
     /// <summary>Writes an int as a JSON string of its decimal digits (the key form of int-keyed maps).</summary>
-    public void WriteQuotedInt32(int value) => WriteQuoted(value);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void WriteQuotedInt32(int value)
+    {
+        Ensure(13);
+        var span = _buffer.AsSpan(_position);
+        span[0] = (byte)'"';
+        Utf8Formatter.TryFormat(value, span[1..], out var written);
+        span[written + 1] = (byte)'"';
+        _position += written + 2;
+    }
 
-    public void WriteQuotedInt64(long value) => WriteQuoted(value);
+    public void WriteQuotedInt64(long value)
+    {
+        Ensure(22);
+        var span = _buffer.AsSpan(_position);
+        span[0] = (byte)'"';
+        Utf8Formatter.TryFormat(value, span[1..], out var written);
+        span[written + 1] = (byte)'"';
+        _position += written + 2;
+    }
 
     private static T RequireFinite<T>(T value)
         where T : System.Numerics.IFloatingPoint<T>
@@ -137,15 +164,6 @@ public ref struct JsonWriter
         Ensure(32);
         value.TryFormat(_buffer.AsSpan(_position), out var written, default, CultureInfo.InvariantCulture);
         _position += written;
-    }
-
-    private void WriteQuoted<T>(T value)
-        where T : IUtf8SpanFormattable
-    {
-        Ensure(34);
-        _buffer[_position++] = (byte)'"';
-        WriteFormattable(value);
-        _buffer[_position++] = (byte)'"';
     }
 
     /// <summary>Writes a JSON string, or <c>null</c> for no text.</summary>

@@ -48,12 +48,46 @@ internal static class MapKey<TKey>
     public static void ReadEntries<TMap, TValue>(ref JsonReader reader, IJsonFormatterResolver resolver, TMap map)
         where TMap : IDictionary<TKey, TValue>
     {
-        var value = resolver.GetFormatterWithVerify<TValue>();
         reader.ReadBeginObject();
+        if (typeof(TValue) == typeof(int))
+        {
+            // int values are the common case; read them without a codec call per entry
+            while (reader.ReadNextMember(out _))
+            {
+                var key = Read(ref reader);
+                map[key] = (TValue)(object)reader.ReadInt32();
+            }
+
+            return;
+        }
+
+        var value = resolver.GetFormatterWithVerify<TValue>();
         while (reader.ReadNextMember(out _))
         {
             var key = Read(ref reader);
             map[key] = value.Deserialize(ref reader, resolver)!;
+        }
+    }
+
+    /// <summary>Writes one entry, preceded by a comma unless it is the first.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static void WriteEntry<TValue>(
+        ref JsonWriter writer, bool first, TKey key, TValue value, IJsonFormatter<TValue> formatter, IJsonFormatterResolver resolver)
+    {
+        if (!first)
+        {
+            writer.WriteValueSeparator();
+        }
+
+        Write(ref writer, key);
+        writer.WriteNameSeparator();
+        if (typeof(TValue) == typeof(int))
+        {
+            writer.WriteInt32((int)(object)value!);
+        }
+        else
+        {
+            formatter.Serialize(ref writer, value, resolver);
         }
     }
 }

@@ -18,15 +18,8 @@ public sealed class OrderedDictionaryFormatter<TKey, TValue> : IJsonFormatter<Or
         writer.WriteBeginObject();
         for (var i = 0; i < value.Count; i++)
         {
-            if (i > 0)
-            {
-                writer.WriteValueSeparator();
-            }
-
             var pair = value.GetAt(i);
-            MapKey<TKey>.Write(ref writer, pair.Key);
-            writer.WriteNameSeparator();
-            formatter.Serialize(ref writer, pair.Value, resolver);
+            MapKey<TKey>.WriteEntry(ref writer, i == 0, pair.Key, pair.Value, formatter, resolver);
         }
 
         writer.WriteEndObject();
