@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Fennick.Engine;
 
 namespace Quenby;
 
@@ -8,7 +8,6 @@ public static class DateUtil
 {
     public static readonly DateTime UNIX_EPOCH = DateTime.UnixEpoch;
 
-    private static readonly Stopwatch s_sinceStart = Stopwatch.StartNew();
     private static long _serverTime;
     private static long _realTimeServerTimeUpdatedAt;
 
@@ -18,7 +17,7 @@ public static class DateUtil
     public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
 
     /// <summary>Seconds of real time since the application started.</summary>
-    public static Func<double> RealtimeSinceStartup { get; set; } = static () => s_sinceStart.Elapsed.TotalSeconds;
+    public static Func<double> RealtimeSinceStartup { get; set; } = static () => Time.RealSinceStart;
 
     /// <summary>The text of a unit key ("ui_minute"...); the text table plugs itself in here.</summary>
     public static Func<string, string> UnitText { get; set; } = static _ => "";

@@ -46,7 +46,6 @@ public sealed class DeviceRecordSettings
         return new DeviceRecordSettings(phrase, positions);
     }
 
-    /// <summary>The settings shipped with the application (assets/settings next to the executable).</summary>
-    public static DeviceRecordSettings LoadShipped()
-        => Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", FileName));
+    /// <summary>The settings shipped with the application (settings in the shipped data folder).</summary>
+    public static DeviceRecordSettings LoadShipped() => Load(Fennick.Engine.Paths.Resource("settings/" + FileName));
 }

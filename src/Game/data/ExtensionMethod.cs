@@ -1,10 +1,12 @@
+using Fennick.Engine;
+
 namespace Quenby;
 
-/// <summary>Free functions over sequences.</summary>
+/// <summary>Free functions over sequences and scene objects.</summary>
 public static class ExtensionMethod
 {
     /// <summary>Uniform integers in [min, max), the game's shared generator unless a host sets it.</summary>
-    public static Func<int, int, int> RandomRange { get; set; } = static (min, max) => System.Random.Shared.Next(min, max);
+    public static Func<int, int, int> RandomRange { get; set; } = SharedRandom.Range;
 
     /// <summary>Up to <paramref name="count"/> elements in a random order, drawn anew on each reading.</summary>
     public static IEnumerable<T> TakeRandom<T>(this IEnumerable<T> source, int count)
@@ -20,4 +22,14 @@ public static class ExtensionMethod
     public static IEnumerable<T> NotNull<T>(this IEnumerable<T?> source)
         where T : class
         => source.Where(static item => item is not null)!;
+
+    /// <summary>Destroys at once every direct child, from the last to the first.</summary>
+    public static void DestroyImmediateAllChildren(this SceneObject sceneObject)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        for (var i = sceneObject.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject.DestroyNow(sceneObject.Transform.GetChild(i).Object);
+        }
+    }
 }

@@ -19,6 +19,7 @@ public static class LocalData
 
     private static DeviceRecordSettings? s_settings;
     private static string? s_persistentRoot;
+    private static string? s_resourceRoot;
 
     /// <summary>The device-record build settings; the shipped file unless a host or test sets them.</summary>
     public static DeviceRecordSettings Settings
@@ -30,27 +31,20 @@ public static class LocalData
     /// <summary>The folder of device records; the engine's persistent data folder unless set.</summary>
     public static string PersistentRoot
     {
-        get => s_persistentRoot ??= DefaultPersistentRoot();
+        get => s_persistentRoot ?? Paths.PersistentData;
         set => s_persistentRoot = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The folder of the texts shipped inside the application.</summary>
-    public static string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "resources");
+    /// <summary>The folder of the texts shipped inside the application; the engine's shipped data unless set.</summary>
+    public static string ResourceRoot
+    {
+        get => s_resourceRoot ?? Paths.ShippedData;
+        set => s_resourceRoot = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     private static IJsonFormatterResolver Resolver => JsonCodec.DefaultResolver;
 
     private static byte[] Name => Settings.PassPhrase;
-
-    private static string DefaultPersistentRoot()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome))
-        {
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(dataHome, "fennick");
-    }
 
     private static Aes AES()
     {
@@ -76,18 +70,7 @@ public static class LocalData
     }
 
     /// <summary>Joins folder and file name; a name that would leave the folder is refused.</summary>
-    private static string FilePath(string folder, string fileName)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(fileName);
-        var full = Path.GetFullPath(Path.Combine(folder, fileName));
-        var root = Path.GetFullPath(folder);
-        if (!full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            throw new ArgumentException($"file name \"{fileName}\" leaves its folder", nameof(fileName));
-        }
-
-        return full;
-    }
+    private static string FilePath(string folder, string fileName) => Paths.Inside(folder, fileName);
 
     public static void Save<T>(T record, string fileName) => Save(record, fileName, PersistentRoot);
 
@@ -113,45 +96,7 @@ public static class LocalData
         var first = (byte[])salt.Clone();
         var second = (byte[])iv.Clone();
         Transform(first, second);
-        WriteAtomically(path, first, second, cipher);
-    }
-
-    private static void WriteAtomically(string path, byte[] first, byte[] second, byte[] cipher)
-    {
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(first);
-                stream.Write(second);
-                stream.Write(cipher);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException ex)
-        {
-            EngineLog.Warning($"could not remove temporary file {Path.GetFileName(path)}: {ex.Message}");
-        }
-        catch (UnauthorizedAccessException ex)
-        {
-            EngineLog.Warning($"could not remove temporary file {Path.GetFileName(path)}: {ex.Message}");
-        }
+        AtomicFile.Write(path, [.. first, .. second, .. cipher]);
     }
 
     public static T Load<T>(string fileName)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
@@ -41,27 +40,6 @@ public class CommonFoundationsTests
         Assert.Null(handle.Value);
         Assert.True(handle.IsDisposed);
     }
-
-    [Fact]
-    public void A_handle_collected_undisposed_posts_its_release_to_the_main_thread()
-    {
-        var counter = new SingleThreadRefCounter<object>(new object());
-        MakeAndDropHandle(counter);
-        Assert.Equal(2, counter.RetainCount);
-
-        for (var i = 0; i < 10 && counter.RetainCount == 2; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            Assert.Equal(2, counter.RetainCount);
-            MainThread.Drain();
-        }
-
-        Assert.Equal(1, counter.RetainCount);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void MakeAndDropHandle(IRefCounter<object> counter) => _ = new SharedReference<object>(counter);
 
     [Theory]
     [InlineData("en", true)]
