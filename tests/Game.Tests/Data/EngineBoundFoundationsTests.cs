@@ -47,4 +47,26 @@ public sealed class EngineBoundFoundationsTests : IDisposable
         Assert.True(grandChild.IsDestroyed);
         Assert.False(parent.IsDestroyed);
     }
+
+    [Fact]
+    public void Density_conversions_are_inverse_and_survive_a_missing_density()
+    {
+        var source = Constant.RuntimeValue.DpiSource;
+        try
+        {
+            Constant.RuntimeValue.DpiSource = static () => 0;
+            Constant.RuntimeValue.ResetForTests();
+            Assert.Equal(Constant.RuntimeValue.FallbackDpi, Constant.RuntimeValue.Instance.Dpi);
+
+            Constant.RuntimeValue.DpiSource = static () => 254;
+            Constant.RuntimeValue.ResetForTests();
+            Assert.Equal(0.01f, Constant.RuntimeValue.ConvertPixelToCentimeter(1), 5);
+            Assert.Equal(25f, Constant.RuntimeValue.ConvertCentimeterToPixel(0.25f), 3);
+        }
+        finally
+        {
+            Constant.RuntimeValue.DpiSource = source;
+            Constant.RuntimeValue.ResetForTests();
+        }
+    }
 }
