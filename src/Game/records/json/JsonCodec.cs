@@ -15,7 +15,10 @@ public static class JsonCodec
 
     internal static IJsonFormatterResolver? InstalledResolver => s_installed;
 
-    /// <summary>The default resolver; asking for it fixes the chain (the standard codecs when none was installed).</summary>
+    /// <summary>
+    /// The default resolver; asking for it fixes the chain. With nothing installed yet it is the game's own chain,
+    /// so a record read before start-up's installation still finds its codec and the installation stays valid.
+    /// </summary>
     public static IJsonFormatterResolver DefaultResolver
     {
         get
@@ -36,7 +39,7 @@ public static class JsonCodec
     {
         lock (s_gate)
         {
-            s_installed ??= StandardResolvers.Composite;
+            s_installed ??= JsonResolverChain.Chain;
             s_fixed = true;
         }
     }
