@@ -9,9 +9,10 @@ namespace Quenby;
 
 /// <summary>
 /// The process-wide store of the master tables, kept on the device one encrypted file per table beside a
-/// version file. Tables are replaced whole, never edited.
+/// version file. Tables are replaced whole, never edited. Partial so the typed datatable answer can add its
+/// overload of <see cref="UpdateFromApiResponse(RemoteMasterData?, int)"/> beside its own record.
 /// </summary>
-public sealed class MasterData
+public sealed partial class MasterData
 {
     public const string SaveFolderName = "JQS";
 

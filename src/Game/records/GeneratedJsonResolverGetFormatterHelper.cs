@@ -4,7 +4,8 @@ namespace Quenby;
 
 /// <summary>
 /// The record resolver's fixed table: type to registration index, and per index a builder of a new codec.
-/// The master-table part and the saved-state part each fill their own registrations.
+/// The master-table part and the saved-state part each fill their own registrations, in a file of their own:
+/// <c>static partial void RegisterState(FormatterRegistry registry) { registry.Add&lt;UserData, UserDataFormatter&gt;(); ... }</c>.
 /// </summary>
 internal static partial class GeneratedJsonResolverGetFormatterHelper
 {

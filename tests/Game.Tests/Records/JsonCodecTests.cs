@@ -163,4 +163,23 @@ public class JsonCodecTests
 
         Assert.Equal(text, Read<string>(Write(text)));
     }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_number_without_a_JSON_form_is_refused(double value)
+        => Assert.Throws<ArgumentOutOfRangeException>(() => Write(value));
+
+    [Fact]
+    public void A_key_table_has_one_prefix_per_key_and_refuses_a_repeated_key()
+    {
+        var table = new JsonKeyTable("a", "é");
+
+        Assert.Equal("{\"a\":"u8.ToArray(), table.Prefixes[0]);
+        Assert.Equal(",\"é\":"u8.ToArray(), table.Prefixes[1]);
+        Assert.Equal(1, table.IndexOf("é"u8));
+        Assert.Equal(-1, table.IndexOf("\\u00e9"u8));
+        Assert.Equal(-1, table.IndexOf("c"u8));
+        Assert.Throws<ArgumentException>(() => new JsonKeyTable("a", "a"));
+    }
 }

@@ -8,6 +8,11 @@ namespace Quenby.Json;
 /// index 0, <c>,"key":</c> after it) and a lookup from a key's raw UTF-8 bytes to its index.
 /// Keys are compared byte for byte, so an escaped key never matches.
 /// </summary>
+/// <remarks>
+/// A record codec writes <c>Prefix(i)</c> then member i's value for every i, then <c>}</c>; it reads with
+/// <c>ReadIsNull</c>, <c>ReadBeginObject</c>, then <c>while (reader.ReadNextMember(out var key))</c> switching on
+/// <c>IndexOf(key, ref hint)</c>, with <c>SkipValue</c> for -1. The master-table row codecs are examples.
+/// </remarks>
 public sealed class JsonKeyTable
 {
     private readonly byte[][] _keys;
