@@ -1,0 +1,35 @@
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>Free functions over sequences and scene objects.</summary>
+public static class ExtensionMethod
+{
+    /// <summary>Uniform integers in [min, max), the game's shared generator unless a host sets it.</summary>
+    public static Func<int, int, int> RandomRange { get; set; } = SharedRandom.Range;
+
+    /// <summary>Up to <paramref name="count"/> elements in a random order, drawn anew on each reading.</summary>
+    public static IEnumerable<T> TakeRandom<T>(this IEnumerable<T> source, int count)
+        => source.OrderBy(_ => RandomRange(int.MinValue, int.MaxValue)).Take(count);
+
+    /// <summary>One element drawn uniformly, or the empty value for an empty sequence.</summary>
+    public static T? Random<T>(this IEnumerable<T> source)
+    {
+        var items = source as IReadOnlyList<T> ?? source.ToList();
+        return items.Count == 0 ? default : items[RandomRange(0, items.Count)];
+    }
+
+    public static IEnumerable<T> NotNull<T>(this IEnumerable<T?> source)
+        where T : class
+        => source.Where(static item => item is not null)!;
+
+    /// <summary>Destroys at once every direct child, from the last to the first.</summary>
+    public static void DestroyImmediateAllChildren(this SceneObject sceneObject)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        for (var i = sceneObject.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject.DestroyNow(sceneObject.Transform.GetChild(i).Object);
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using System.Diagnostics.CodeAnalysis;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Fennick.Engine;
+using Quenby.Json;
+
+namespace Quenby;
+
+/// <summary>
+/// The codec of every record kept on the device: the record's JSON text, AES-128-CBC encrypted under a
+/// PBKDF2 key with a fresh salt and IV per save. Also the compressed text form of the player backup.
+/// </summary>
+public static class LocalData
+{
+    public const int IterationCount = 23;
+
+    private const int HeaderSize = 16;
+
+    private static DeviceRecordSettings? s_settings;
+    private static string? s_persistentRoot;
+    private static string? s_resourceRoot;
+
+    /// <summary>The device-record build settings; the shipped file unless a host or test sets them.</summary>
+    public static DeviceRecordSettings Settings
+    {
+        get => s_settings ??= DeviceRecordSettings.LoadShipped();
+        set => s_settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The folder of device records; the engine's persistent data folder unless set.</summary>
+    public static string PersistentRoot
+    {
+        get => s_persistentRoot ?? Paths.PersistentData;
+        set => s_persistentRoot = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The folder of the texts shipped inside the application; the engine's shipped data unless set.</summary>
+    public static string ResourceRoot
+    {
+        get => s_resourceRoot ?? Paths.ShippedData;
+        set => s_resourceRoot = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private static IJsonFormatterResolver Resolver => JsonCodec.DefaultResolver;
+
+    private static byte[] Name => Settings.PassPhrase;
+
+    private static Aes AES()
+    {
+        var aes = Aes.Create();
+        aes.KeySize = 128;
+        aes.BlockSize = 128;
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.PKCS7;
+        return aes;
+    }
+
+    [SuppressMessage("Security", "CA5379", Justification = "the stored file format fixes PBKDF2-HMAC-SHA1")]
+    [SuppressMessage("Security", "CA5387", Justification = "the stored file format fixes 23 iterations")]
+    private static byte[] DeriveKey(byte[] salt)
+        => Rfc2898DeriveBytes.Pbkdf2(Name, salt, IterationCount, HashAlgorithmName.SHA1, 16);
+
+    private static void Transform(byte[] input1, byte[] input2)
+    {
+        foreach (var p in Settings.SwappedPositions)
+        {
+            (input1[p], input2[p]) = (input2[p], input1[p]);
+        }
+    }
+
+    /// <summary>Joins folder and file name; a name that would leave the folder is refused.</summary>
+    private static string FilePath(string folder, string fileName) => Paths.Inside(folder, fileName);
+
+    public static void Save<T>(T record, string fileName) => Save(record, fileName, PersistentRoot);
+
+    /// <summary>Writes the record at folder + file name, replacing any file there; an interrupted save leaves the old file.</summary>
+    public static void Save<T>(T record, string fileName, string folderPath)
+    {
+        var path = FilePath(folderPath, fileName);
+        if (!File.Exists(path))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+
+        var json = JsonCodec.Serialize(record, Resolver);
+        var salt = RandomNumberGenerator.GetBytes(HeaderSize);
+        var iv = RandomNumberGenerator.GetBytes(HeaderSize);
+        byte[] cipher;
+        using (var aes = AES())
+        {
+            aes.Key = DeriveKey(salt);
+            cipher = aes.EncryptCbc(json, iv, PaddingMode.PKCS7);
+        }
+
+        var first = (byte[])salt.Clone();
+        var second = (byte[])iv.Clone();
+        Transform(first, second);
+        AtomicFile.Write(path, [.. first, .. second, .. cipher]);
+    }
+
+    public static T Load<T>(string fileName)
+        where T : new()
+        => Load<T>(fileName, PersistentRoot);
+
+    /// <summary>The stored record, or a fresh default when the file is missing or unreadable; never writes.</summary>
+    public static T Load<T>(string fileName, string folderPath)
+        where T : new()
+    {
+        var path = FilePath(folderPath, fileName);
+        if (!File.Exists(path))
+        {
+            return new T();
+        }
+
+        byte[] bytes;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            if (stream.Length < 2 * HeaderSize)
+            {
+                return Unreadable<T>(fileName, "shorter than its header");
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+
+        var first = bytes[..HeaderSize];
+        var second = bytes[HeaderSize..(2 * HeaderSize)];
+        Transform(first, second);
+        try
+        {
+            byte[] plain;
+            using (var aes = AES())
+            {
+                aes.Key = DeriveKey(first);
+                plain = aes.DecryptCbc(bytes.AsSpan(2 * HeaderSize), second, PaddingMode.PKCS7);
+            }
+
+            var record = JsonCodec.Deserialize<T>(plain, Resolver);
+            return record is null ? Unreadable<T>(fileName, "holds no record") : record;
+        }
+        catch (CryptographicException ex)
+        {
+            return Unreadable<T>(fileName, ex.GetType().Name);
+        }
+        catch (JsonException ex)
+        {
+            return Unreadable<T>(fileName, ex.GetType().Name);
+        }
+    }
+
+    private static T Unreadable<T>(string fileName, string why)
+        where T : new()
+    {
+        EngineLog.Info($"device record {fileName} unreadable ({why}); using a fresh record");
+        return new T();
+    }
+
+    public static bool Exist(string fileName) => File.Exists(FilePath(PersistentRoot, fileName));
+
+    public static void Delete(string fileName)
+    {
+        var path = FilePath(PersistentRoot, fileName);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>The record's JSON text, gzip-compressed and Base64-encoded.</summary>
+    public static string ToCompressedBase64<T>(T record)
+    {
+        var json = JsonCodec.Serialize(record, Resolver);
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            gzip.Write(json);
+        }
+
+        return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>The record of a compressed text; bad Base64, gzip or JSON fails to the caller.</summary>
+    public static T? FromCompressedBase64<T>(string text)
+    {
+        var compressed = Convert.FromBase64String(text);
+        using var input = new MemoryStream(compressed);
+        using var gzip = new GZipStream(input, CompressionMode.Decompress);
+        using var json = new MemoryStream();
+        gzip.CopyTo(json);
+        return JsonCodec.Deserialize<T>(json.GetBuffer().AsSpan(0, (int)json.Length), Resolver);
+    }
+
+    /// <summary>Reads a JSON text shipped with the application (path without extension), or null when there is none.</summary>
+    public static T? LoadFromLocalJson<T>(string resourcePath)
+        where T : class
+    {
+        foreach (var extension in (ReadOnlySpan<string>)[".json", ".txt"])
+        {
+            var path = FilePath(ResourceRoot, resourcePath + extension);
+            if (File.Exists(path))
+            {
+                return JsonCodec.Deserialize<T>(File.ReadAllBytes(path), Resolver);
+            }
+        }
+
+        return null;
+    }
+}

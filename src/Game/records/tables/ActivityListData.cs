@@ -1,0 +1,47 @@
+namespace Quenby;
+
+/// <summary>One entry of the activity board.</summary>
+public sealed class ActivityListData : IDatatableRecord
+{
+    public const string Name = "activity_list";
+
+    public readonly int id;
+
+    public readonly int display_type;
+
+    public readonly int jump;
+
+    public readonly string? activity_id;
+
+    public readonly string? activity_name;
+
+    public readonly string? activity_desc;
+
+    public readonly string? jump_text;
+
+    public readonly string? event_tiltle_img;
+
+    public readonly string? event_bg;
+
+    public readonly string? reward;
+
+    public ActivityListData(int id, int display_type, int jump, string? activity_id, string? activity_name, string? activity_desc, string? jump_text, string? event_tiltle_img, string? event_bg, string? reward)
+    {
+        this.id = id;
+        this.display_type = display_type;
+        this.jump = jump;
+        this.activity_id = activity_id;
+        this.activity_name = activity_name;
+        this.activity_desc = activity_desc;
+        this.jump_text = jump_text;
+        this.event_tiltle_img = event_tiltle_img;
+        this.event_bg = event_bg;
+        this.reward = reward;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,20 @@
+namespace Quenby;
+
+/// <summary>One kind of building material.</summary>
+public sealed class BuildingMaterialData : IDatatableRecord
+{
+    public const string Name = "building_material";
+
+    public readonly int id;
+
+    public BuildingMaterialData(int id)
+    {
+        this.id = id;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,29 @@
+namespace Quenby;
+
+/// <summary>One campaign that rewards reaching a player level while it runs.</summary>
+public sealed class CampaignData : IDatatableRecord
+{
+    public const string Name = "campaign";
+
+    public readonly int id;
+
+    public readonly int level;
+
+    public readonly int started_at;
+
+    public readonly int finished_at;
+
+    public CampaignData(int id, int level, int started_at, int finished_at)
+    {
+        this.id = id;
+        this.level = level;
+        this.started_at = started_at;
+        this.finished_at = finished_at;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

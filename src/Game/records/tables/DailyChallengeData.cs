@@ -1,0 +1,44 @@
+namespace Quenby;
+
+/// <summary>One candidate challenge of the daily or weekly list.</summary>
+public sealed class DailyChallengeData : IDatatableRecord
+{
+    public const string Name = "daily_challenge";
+
+    public readonly int id;
+
+    public readonly int daily_type;
+
+    public readonly int group;
+
+    public readonly int type;
+
+    public readonly int target_count;
+
+    public readonly int target_id;
+
+    public readonly int reward_type;
+
+    public readonly int reward_id;
+
+    public readonly int reward_count;
+
+    public DailyChallengeData(int id, int daily_type, int group, int type, int target_count, int target_id, int reward_type, int reward_id, int reward_count)
+    {
+        this.id = id;
+        this.daily_type = daily_type;
+        this.group = group;
+        this.type = type;
+        this.target_count = target_count;
+        this.target_id = target_id;
+        this.reward_type = reward_type;
+        this.reward_id = reward_id;
+        this.reward_count = reward_count;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,44 @@
+namespace Quenby;
+
+/// <summary>One decoration that stands in a decoration area of the map.</summary>
+public sealed class DecoData : IDatatableRecord
+{
+    public const string Name = "deco";
+
+    public readonly int id;
+
+    public readonly int required_ticket_id;
+
+    public readonly int required_count;
+
+    public readonly int initial;
+
+    public readonly int area_id;
+
+    public readonly int list_type;
+
+    public readonly int list_order;
+
+    public readonly int motion;
+
+    public readonly List<int> residents;
+
+    public DecoData(int id, int required_ticket_id, int required_count, int initial, int area_id, int list_type, int list_order, int motion, List<int>? residents)
+    {
+        this.id = id;
+        this.required_ticket_id = required_ticket_id;
+        this.required_count = required_count;
+        this.initial = initial;
+        this.area_id = area_id;
+        this.list_type = list_type;
+        this.list_order = list_order;
+        this.motion = motion;
+        this.residents = residents ?? [];
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,20 @@
+namespace Quenby;
+
+/// <summary>One kind of decoration ticket; no master table holds these rows.</summary>
+public sealed class DecoTicketData : IDatatableRecord
+{
+    public const string Name = "deco_ticket";
+
+    public readonly int id;
+
+    public DecoTicketData(int id)
+    {
+        this.id = id;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

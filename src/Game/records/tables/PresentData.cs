@@ -1,0 +1,20 @@
+namespace Quenby;
+
+/// <summary>One kind of present.</summary>
+public sealed class PresentData : IDatatableRecord
+{
+    public const string Name = "present";
+
+    public readonly int id;
+
+    public PresentData(int id)
+    {
+        this.id = id;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,26 @@
+namespace Quenby;
+
+/// <summary>One step of the chance that a resident steps in at the start of a stage.</summary>
+public sealed class ResidentSupportRateData : IDatatableRecord
+{
+    public const string Name = "resident_support_rate";
+
+    public readonly int id;
+
+    public readonly int point;
+
+    public readonly int rate;
+
+    public ResidentSupportRateData(int id, int point, int rate)
+    {
+        this.id = id;
+        this.point = point;
+        this.rate = rate;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,32 @@
+namespace Quenby;
+
+/// <summary>One offer of the item shop, sold for gems.</summary>
+public sealed class ShopData : IDatatableRecord
+{
+    public const string Name = "shop";
+
+    public readonly int id;
+
+    public readonly int item_type;
+
+    public readonly int item_id;
+
+    public readonly int item_count;
+
+    public readonly int price;
+
+    public ShopData(int id, int item_type, int item_id, int item_count, int price)
+    {
+        this.id = id;
+        this.item_type = item_type;
+        this.item_id = item_id;
+        this.item_count = item_count;
+        this.price = price;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

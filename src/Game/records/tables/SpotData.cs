@@ -1,0 +1,51 @@
+namespace Quenby;
+
+/// <summary>One spot of the village map that the player can build and play.</summary>
+public sealed class SpotData : IDatatableRecord
+{
+    public const string Name = "spot";
+
+    public readonly int id;
+
+    public readonly int disable_build;
+
+    public readonly int type;
+
+    public readonly int order;
+
+    public readonly int bgm_id;
+
+    public readonly int background_id;
+
+    public readonly int required_coin;
+
+    public readonly int resident_id;
+
+    public readonly List<int> required_material_id;
+
+    public readonly List<int> required_material_count;
+
+    public SpotData(int id, int disable_build, int type, int order, int bgm_id, int background_id, int required_coin, int resident_id, List<int>? required_material_id, List<int>? required_material_count)
+    {
+        this.id = id;
+        this.disable_build = disable_build;
+        this.type = type;
+        this.order = order;
+        this.bgm_id = bgm_id;
+        this.background_id = background_id;
+        this.required_coin = required_coin;
+        this.resident_id = resident_id;
+        this.required_material_id = required_material_id ?? [];
+        this.required_material_count = required_material_count ?? [];
+    }
+
+    public bool IsTutorialData => type == 1;
+
+    public bool IsNormalData => type == 0;
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

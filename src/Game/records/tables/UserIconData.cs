@@ -1,0 +1,20 @@
+namespace Quenby;
+
+/// <summary>One icon that a player can choose for the profile.</summary>
+public sealed class UserIconData : IDatatableRecord
+{
+    public const string Name = "icon";
+
+    public readonly int id;
+
+    public UserIconData(int id)
+    {
+        this.id = id;
+    }
+
+    public int Key => id;
+
+    public void Show()
+    {
+    }
+}

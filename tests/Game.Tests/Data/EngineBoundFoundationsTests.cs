@@ -1,0 +1,72 @@
+using Fennick.Engine;
+using Quenby;
+
+namespace Fennick.Game.Tests.Data;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class EngineBoundFoundationsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_handle_collected_undisposed_posts_its_release_to_the_main_thread()
+    {
+        var counter = new SingleThreadRefCounter<object>(new object());
+        MakeAndDropHandle(counter);
+        Assert.Equal(2, counter.RetainCount);
+
+        for (var i = 0; i < 10 && counter.RetainCount == 2; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Assert.Equal(2, counter.RetainCount);
+            MainThread.Drain();
+        }
+
+        Assert.Equal(1, counter.RetainCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeAndDropHandle(IRefCounter<object> counter) => _ = new SharedReference<object>(counter);
+
+    [Fact]
+    public void DestroyImmediateAllChildren_destroys_the_direct_children_at_once()
+    {
+        var parent = new SceneObject("parent");
+        var first = new SceneObject("first", parent);
+        var second = new SceneObject("second", parent);
+        var grandChild = new SceneObject("grand", second);
+
+        parent.DestroyImmediateAllChildren();
+
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.True(grandChild.IsDestroyed);
+        Assert.False(parent.IsDestroyed);
+    }
+
+    [Fact]
+    public void Density_conversions_are_inverse_and_survive_a_missing_density()
+    {
+        var source = Constant.RuntimeValue.DpiSource;
+        try
+        {
+            Constant.RuntimeValue.DpiSource = static () => 0;
+            Constant.RuntimeValue.ResetForTests();
+            Assert.Equal(Constant.RuntimeValue.FallbackDpi, Constant.RuntimeValue.Instance.Dpi);
+
+            Constant.RuntimeValue.DpiSource = static () => 254;
+            Constant.RuntimeValue.ResetForTests();
+            Assert.Equal(0.01f, Constant.RuntimeValue.ConvertPixelToCentimeter(1), 5);
+            Assert.Equal(25f, Constant.RuntimeValue.ConvertCentimeterToPixel(0.25f), 3);
+        }
+        finally
+        {
+            Constant.RuntimeValue.DpiSource = source;
+            Constant.RuntimeValue.ResetForTests();
+        }
+    }
+}
