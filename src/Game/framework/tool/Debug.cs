@@ -101,6 +101,9 @@ public static class Debug
     public static string GetTextWithDT(string? text) =>
         string.Concat(DateTime.Now.ToString(CultureInfo.CurrentCulture), Dashes, text);
 
+    /// <summary>Also writes every line to "logs/fennick.log" in the user's data folder.</summary>
+    public static bool OpenLogFile() => OpenLogFile(Path.Combine(Paths.PersistentData, "logs"));
+
     /// <summary>Also writes every line to a file in <paramref name="directory"/>; false when the file cannot be opened.</summary>
     public static bool OpenLogFile(string directory)
     {
