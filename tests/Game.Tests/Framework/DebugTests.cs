@@ -153,6 +153,30 @@ public sealed partial class DebugTests : IDisposable
     }
 
     [Fact]
+    public void A_large_log_file_is_kept_as_the_previous_one_when_a_new_run_opens()
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "qn-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, "fennick.log");
+        File.WriteAllText(path, new string('x', 5 * 1024 * 1024));
+        Debug.SetTag(Tag, true);
+        try
+        {
+            Assert.True(Debug.OpenLogFile(directory));
+            Debug.Log("fresh", Tag);
+            Debug.CloseLogFile();
+
+            Assert.EndsWith("fresh", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
+            Assert.Equal(5 * 1024 * 1024, new FileInfo(Path.Combine(directory, "fennick.previous.log")).Length);
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+            Directory.Delete(directory, true);
+        }
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_is_refused()
     {
         var blocker = Path.GetTempFileName();

@@ -160,7 +160,7 @@ public static class Debug
     {
         try
         {
-            return text_func() ?? string.Empty;
+            return text_func?.Invoke() ?? string.Empty;
         }
         catch (Exception ex)
         {

@@ -7,6 +7,8 @@ public static partial class ReflectionTool
     /// <summary>One field or property of a bindable class.</summary>
     public sealed class Member
     {
+        private Attribute[]? _inherited;
+
         internal Member(MemberInfo info)
         {
             this.info = info;
@@ -43,7 +45,12 @@ public static partial class ReflectionTool
         public bool IsSubclassOf(Type type) => GetElementType().IsSubclassOf(type);
 
         public T[] GetCustomAttributes<T>(bool inherit)
-            where T : Attribute => [.. info.GetCustomAttributes<T>(inherit)];
+            where T : Attribute
+        {
+            // Bindings ask for markers on every pass; the inherited set is read once.
+            var markers = inherit ? _inherited ??= Attribute.GetCustomAttributes(info, true) : Attribute.GetCustomAttributes(info, false);
+            return [.. markers.OfType<T>()];
+        }
 
         /// <summary>
         /// Sets the member: a static one on its class, an instance one only when <paramref name="obj"/> is given.
