@@ -26,6 +26,8 @@ public sealed class ReflectionTests : IDisposable
         { "Quaternion", typeof(Quaternion) },
         { "IDictionary", typeof(IDictionary) },
         { "IEnumerator", typeof(IEnumerator) },
+        { "SceneObject", typeof(Fennick.Engine.SceneObject) },
+        { "Fennick.Engine.Transform", typeof(Fennick.Engine.Transform) },
         { "System.String", typeof(string) },
         { "System.String@System.Private.CoreLib", typeof(string) },
         { "System.Collections.Generic.List`1&int", typeof(List<int>) },

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
+using Fennick.Engine;
 
 namespace QN.tool;
 
@@ -40,6 +41,8 @@ public static class TypeCollection
         Regist("IList", typeof(IList));
         Regist("IEnumerator", typeof(IEnumerator));
         Regist("IEnumerable", typeof(IEnumerable));
+        RegistEngine(typeof(SceneObject));
+        RegistEngine(typeof(Transform));
         RegistType(typeof(string));
         DataAssembly.Regist("TypeCollection", args => args.Length > 1 ? Get(args[1]) : null);
     }
@@ -51,6 +54,13 @@ public static class TypeCollection
         ArgumentNullException.ThrowIfNull(type);
         dic[key] = type;
         s_allowed.TryAdd(type, 0);
+    }
+
+    // Engine types are known by their short and their qualified names.
+    private static void RegistEngine(Type type)
+    {
+        Regist(type.Name, type);
+        Regist(type.FullName!, type);
     }
 
     /// <summary>Makes a type findable by its namespace-qualified name (with or without its module).</summary>
