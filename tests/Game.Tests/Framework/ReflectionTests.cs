@@ -93,6 +93,7 @@ public sealed class ReflectionTests : IDisposable
         Assert.Equal("x", made.name);
         Assert.Null(ReflectionTool.CreateInstance(typeof(Unregistered), [dic, null]));
         Assert.Null(ReflectionTool.CreateInstance(typeof(Record), ["not a dictionary", null]));
+        Assert.Null(ReflectionTool.CreateInstance(typeof(Record), [new Dictionary<string, object?> { ["values"] = "[\"x\"]" }, null]));
     }
 
     [Fact]

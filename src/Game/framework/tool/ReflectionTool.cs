@@ -89,7 +89,7 @@ public static partial class ReflectionTool
     /// <summary>
     /// A new instance of a registered type (<see cref="TypeCollection.IsAllowed"/>) made by its public constructor
     /// without arguments, whose public "Serialize" function has then been called with <paramref name="ps"/>.
-    /// None when the type is not registered or cannot be made.
+    /// None when the type is not registered, cannot be made, or its Serialize reports a failed binding.
     /// </summary>
     public static object? CreateInstance(Type t, object?[]? ps)
     {
@@ -128,7 +128,12 @@ public static partial class ReflectionTool
             }
         }
 
-        serialize.Invoke(instance, BindingFlags.DoNotWrapExceptions, null, args, null);
+        if (serialize.Invoke(instance, BindingFlags.DoNotWrapExceptions, null, args, null) is BindResult { Ok: false } failed)
+        {
+            Debug.LogWarning(() => $"CreateInstance: {t.FullName} could not be filled: {failed}", Tag);
+            return null;
+        }
+
         return instance;
     }
 
