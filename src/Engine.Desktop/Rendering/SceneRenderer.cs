@@ -23,7 +23,9 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
     private TextureCache? _textures;
     private RasterizerState? _plain;
     private RasterizerState? _scissor;
+    private readonly DrawVertex[] _clearQuad = new DrawVertex[6];
     private DrawList? _list;
+    private Texture2D? _boundTarget;
 
     /// <summary>The colour behind every camera.</summary>
     public XnaColor ClearColor { get; set; } = ClearRenderer.DefaultColor;
@@ -57,7 +59,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         var list = _list;
         if (list is null)
         {
-            device.SetRenderTarget(null);
+            Bind(device, null);
             device.Clear(ClearColor);
             return;
         }
@@ -72,7 +74,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
             var pass = list.Passes[p];
             if (pass.Target is null && !backBufferCleared)
             {
-                device.SetRenderTarget(null);
+                Bind(device, null);
                 device.Clear(ClearColor);
                 backBufferCleared = true;
             }
@@ -84,9 +86,9 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
                     continue;
                 }
 
-                device.SetRenderTarget(rt);
+                Bind(device, rt);
                 DrawPass(device, list, p, pass.Viewport, 1f, rt.Height);
-                device.SetRenderTarget(null);
+                Bind(device, null);
             }
             else
             {
@@ -96,7 +98,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
 
         if (!backBufferCleared)
         {
-            device.SetRenderTarget(null);
+            Bind(device, null);
             device.Clear(ClearColor);
         }
     }
@@ -149,7 +151,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
     private ImageData? Capture(GraphicsDevice device, DrawList list, CaptureRequest request)
     {
         using var target = new RenderTarget2D(device, request.Width, request.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        device.SetRenderTarget(target);
+        Bind(device, target);
         device.Clear(ClearColor);
         var drew = false;
         var screenW = (float)device.PresentationParameters.BackBufferWidth;
@@ -177,7 +179,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
             }
         }
 
-        device.SetRenderTarget(null);
+        Bind(device, null);
         if (!drew)
         {
             EngineLog.Warning($"capture: camera '{request.Camera?.Object.Name}' drew nothing this frame");
@@ -231,7 +233,8 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
             }
 
             var texture = _textures!.Get(batch.Texture);
-            if (texture is null || ReferenceEquals(texture, device.GetRenderTargets().FirstOrDefault().RenderTarget))
+            // a target cannot be drawn into itself
+            if (texture is null || ReferenceEquals(texture, _boundTarget))
             {
                 continue;
             }
@@ -264,15 +267,23 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         }
     }
 
+    private void Bind(GraphicsDevice device, RenderTarget2D? target)
+    {
+        device.SetRenderTarget(target);
+        _boundTarget = target;
+    }
+
     private void ClearViewport(GraphicsDevice device, XnaRectangle vp, Color clear)
     {
         var effect = _effect!;
         var c = clear.ToPremultiplied32();
-        Span<DrawVertex> quad =
-        [
-            new(new(-1, -1, 0), c, default), new(new(1, -1, 0), c, default), new(new(1, 1, 0), c, default),
-            new(new(-1, -1, 0), c, default), new(new(1, 1, 0), c, default), new(new(-1, 1, 0), c, default),
-        ];
+        var quad = _clearQuad;
+        quad[0] = new(new(-1, -1, 0), c, default);
+        quad[1] = new(new(1, -1, 0), c, default);
+        quad[2] = new(new(1, 1, 0), c, default);
+        quad[3] = quad[0];
+        quad[4] = quad[2];
+        quad[5] = new(new(-1, 1, 0), c, default);
         effect.Projection = XnaMatrix.Identity;
         effect.Texture = _textures!.White;
         MaterialStates.Configure(effect, MaterialKind.Default, 0f);
@@ -280,7 +291,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         device.RasterizerState = _plain;
         device.Viewport = new Viewport(vp);
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawUserPrimitives(PrimitiveType.TriangleList, quad.ToArray(), 0, 2, VertexPositionColorTexture.VertexDeclaration);
+        device.DrawUserPrimitives(PrimitiveType.TriangleList, quad, 0, 2, VertexPositionColorTexture.VertexDeclaration);
     }
 
     private static System.Numerics.Matrix4x4 OverlayProjection(PixelRect viewport, float scale)

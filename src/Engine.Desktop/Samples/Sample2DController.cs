@@ -15,6 +15,9 @@ public sealed class Sample2DController : Behaviour
 
     public AudioClip? Click { get; set; }
 
+    /// <summary>The sample's screen-space drawing, removed with the controller.</summary>
+    public Action<DrawList>? Overlay { get; set; }
+
     protected override void OnCreated()
     {
         _camera = GetComponent<Camera>();
@@ -53,6 +56,14 @@ public sealed class Sample2DController : Behaviour
                 var delta = camera.ScreenToWorldPoint(touch.PreviousPosition) - camera.ScreenToWorldPoint(touch.Position);
                 Move(delta);
             }
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Overlay is not null)
+        {
+            RenderPipeline.RemoveContributor(Overlay);
         }
     }
 

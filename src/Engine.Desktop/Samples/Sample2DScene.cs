@@ -5,7 +5,7 @@ namespace Fennick.Engine.Desktop.Samples;
 /// <summary>
 /// The 2D engine in a window: a large picture under a camera that pans (drag) and zooms (wheel, or Ctrl with a drag),
 /// three overlapping squares in sorting order, a white flash and a brightened square, a nine-slice panel, an additive glow, particle bursts where the mouse
-/// presses (with a sound), and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180.
+/// presses (with a sound), a clipped screen-space bar, and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180.
 /// </summary>
 public sealed class Sample2DScene : ISampleScene
 {
@@ -63,8 +63,17 @@ public sealed class Sample2DScene : ISampleScene
         var controller = cameraObject.AddComponent<Sample2DController>();
         controller.Burst = burst;
         controller.PictureBounds = new Rect(-10.24f, -5.12f, 20.48f, 10.24f);
+        controller.Overlay = RenderPipeline.AddContributor(0, DrawOverlay);
         controller.Click = AudioClip.Decode("se_click", Sample2DArt.BeepWav()) ?? AudioClip.Silent("se_click", 0.1f);
         _ = scene;
+    }
+
+    /// <summary>A screen-space bar clipped to its left half, as a masked user-interface quad would be.</summary>
+    private static void DrawOverlay(DrawList list)
+    {
+        var state = new DrawState(list.OverlayPass, SortingLayer.ValueOf(SortingLayer.UI), 0, Clip: new PixelRect(1060, 20, 100, 40));
+        var c = new Color(1f, 1f, 1f, 0.8f).ToPremultiplied32();
+        list.AddQuad(state, null, new(1060, 20, 0), new(1260, 20, 0), new(1260, 60, 0), new(1060, 60, 0), new(0, 0, 1, 1), c);
     }
 
     private static SpriteRenderer Square(string name, Sprite sprite, Vector2 at, Color color, string layer, int order)

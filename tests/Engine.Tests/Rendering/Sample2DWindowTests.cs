@@ -33,6 +33,12 @@ public sealed class Sample2DWindowTests
             var failures = probes.Where(p => !Near(Pixel(shot, p.X, p.Y), p.Rgb, 14)).Select(p => $"{p.What}: {Describe(Pixel(shot, p.X, p.Y))}").ToList();
             Assert.True(failures.Count == 0, string.Join("; ", failures));
 
+            // the overlay bar (1060..1260 x 20..60 from the bottom-left) is clipped to 1060..1160
+            var inside = Raw(shot, 1100, 720 - 40);
+            var clipped = Raw(shot, 1220, 720 - 40);
+            Assert.True(inside.All(v => v > 200), $"overlay inside the clip {Describe(inside)}");
+            Assert.True(clipped.Any(v => v < 180), $"overlay outside the clip {Describe(clipped)}");
+
             var glow = Pixel(shot, 3f, -2.5f);
             var beside = Pixel(shot, 4.3f, -2.5f);
             Assert.All(Enumerable.Range(0, 3), c => Assert.True(glow[c] >= Math.Min(255, beside[c] + 120), $"additive {Describe(glow)} over {Describe(beside)}"));
@@ -56,8 +62,11 @@ public sealed class Sample2DWindowTests
 
     private static byte[] Pixel(ImageResult image, float worldX, float worldY)
     {
-        var x = (int)(640 + (worldX * 72));
-        var y = (int)(720 - (360 + (worldY * 72)));
+        return Raw(image, (int)(640 + (worldX * 72)), (int)(720 - (360 + (worldY * 72))));
+    }
+
+    private static byte[] Raw(ImageResult image, int x, int y)
+    {
         var at = ((y * image.Width) + x) * 3;
         return image.Data[at..(at + 3)];
     }
