@@ -14,7 +14,9 @@ public sealed class Sample2DWindowTests
         {
             var run = GameProcess.Run(["--sample", "2d", "--frames", "12", "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
+            // the sample plays a sound on its first frame through OpenAL's null output
             Assert.DoesNotContain("running silent", run.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
             var shot = Load(Path.Combine(folder, "shot.png"));
             Assert.Equal((1280, 720), (shot.Width, shot.Height));
 
