@@ -77,6 +77,9 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     public bool IsHttpError => Result == WebRequestResult.HttpError;
 
+    /// <summary>The body could not be written to <see cref="DownloadPath"/> (a network error whose cause is the disk).</summary>
+    public bool DownloadWriteFailed { get; private set; }
+
     /// <summary>The answer's status code; 0 without an answer. A file read gives 200.</summary>
     public int ResponseCode { get; private set; }
 
@@ -139,21 +142,39 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// <summary>Starts the transfer and returns this request, to be yielded or polled.</summary>
     public WebRequest Send()
     {
-        RequireNotStarted();
-        _started = true;
-        if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
+        if (Start(out var refused) is { } uri)
         {
-            Refuse($"not an absolute address: {Url}");
-            return this;
+            _ = Task.Run(async () =>
+            {
+                Outcome outcome;
+                try
+                {
+                    outcome = await RunAsync(uri).ConfigureAwait(false);
+                }
+                catch (Exception ex)
+                {
+                    EngineLog.Error($"web request {Method} failed unexpectedly: {ex}");
+                    outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = ex.Message };
+                }
+
+                MainThread.Post(() => Finish(outcome));
+            });
+        }
+        else
+        {
+            MainThread.Post(() => Finish(refused!));
         }
 
-        if (UrlPolicy.Check(uri) is { } refusal)
-        {
-            Refuse(refusal);
-            return this;
-        }
+        return this;
+    }
 
-        _ = Task.Run(() => RunAsync(uri));
+    /// <summary>
+    /// Runs the transfer and returns when it is over, with the outcome set at once: for the few callers that must
+    /// block the main thread (a synchronous archive load). Everything else should use <see cref="Send"/>.
+    /// </summary>
+    public WebRequest SendAndWait()
+    {
+        Finish(Start(out var refused) is { } uri ? Task.Run(() => RunAsync(uri)).GetAwaiter().GetResult() : refused!);
         return this;
     }
 
@@ -186,11 +207,21 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
     }
 
-    private void Refuse(string reason)
+    /// <summary>The address to fetch, or null with the refusal as the outcome.</summary>
+    private Uri? Start(out Outcome? refused)
     {
-        EngineLog.Warning($"web request refused: {reason}");
-        var outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = reason };
-        MainThread.Post(() => Finish(outcome));
+        RequireNotStarted();
+        _started = true;
+        var refusal = Uri.TryCreate(Url, UriKind.Absolute, out var uri) ? UrlPolicy.Check(uri) : $"not an absolute address: {Url}";
+        if (refusal is null)
+        {
+            refused = null;
+            return uri;
+        }
+
+        EngineLog.Warning($"web request refused: {refusal}");
+        refused = new Outcome { Result = WebRequestResult.NetworkError, Error = refusal };
+        return null;
     }
 
     private void Finish(Outcome outcome)
@@ -203,12 +234,13 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         Result = outcome.Result;
         Error = outcome.Error;
         ResponseCode = outcome.Code;
+        DownloadWriteFailed = outcome.WriteFailed;
         Body = outcome.Body;
         _responseHeaders = outcome.Headers;
         IsDone = true;
     }
 
-    private async Task RunAsync(Uri uri)
+    private async Task<Outcome> RunAsync(Uri uri)
     {
         Outcome outcome;
         using var limit = TimeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds)) : new CancellationTokenSource();
@@ -232,6 +264,10 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         {
             outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = $"timed out after {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s" };
         }
+        catch (DownloadWriteException ex)
+        {
+            outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = ex.Message, WriteFailed = true };
+        }
         catch (Exception ex) when (ex is HttpRequestException or IOException or UnauthorizedAccessException or OperationCanceledException)
         {
             outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = Describe(ex) };
@@ -242,7 +278,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             EngineLog.Warning($"web request {Method} {LogSafe(uri)} failed: {outcome.Error}");
         }
 
-        MainThread.Post(() => Finish(outcome));
+        return outcome;
     }
 
     private async Task<Outcome> SendHttpAsync(Uri uri, StallWatch watch, CancellationToken token)
@@ -348,24 +384,24 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
 
         var full = Path.GetFullPath(target);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".download";
         try
         {
-            await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true))
+            Disk(() => Directory.CreateDirectory(Path.GetDirectoryName(full)!), full);
+            await using (var file = Disk(() => new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true), temp))
             {
                 int read;
                 while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
                 {
-                    await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
+                    await DiskAsync(file.WriteAsync(buffer.AsMemory(0, read), token), temp).ConfigureAwait(false);
                     Interlocked.Add(ref _received, read);
                     watch.Touch();
                 }
 
-                await file.FlushAsync(token).ConfigureAwait(false);
+                await DiskAsync(file.FlushAsync(token), temp).ConfigureAwait(false);
             }
 
-            File.Move(temp, full, overwrite: true);
+            Disk(() => { File.Move(temp, full, overwrite: true); return 0; }, full);
             return null;
         }
         catch
@@ -374,6 +410,32 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             throw;
         }
     }
+
+    private static T Disk<T>(Func<T> action, string path)
+    {
+        try
+        {
+            return action();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DownloadWriteException($"cannot write {path}: {ex.Message}", ex);
+        }
+    }
+
+    private static async ValueTask DiskAsync(ValueTask write, string path)
+    {
+        try
+        {
+            await write.ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DownloadWriteException($"cannot write {path}: {ex.Message}", ex);
+        }
+    }
+
+    private static async ValueTask DiskAsync(Task write, string path) => await DiskAsync(new ValueTask(write), path).ConfigureAwait(false);
 
     private static Dictionary<string, string[]> ReadHeaders(HttpResponseMessage response)
     {
@@ -404,6 +466,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     // the query may carry ids or tokens: log scheme, host and path only
     private static string LogSafe(Uri uri) => uri.IsFile ? uri.LocalPath : uri.GetLeftPart(UriPartial.Path);
 
+    private sealed class DownloadWriteException(string message, Exception inner) : IOException(message, inner);
+
     private sealed class Outcome
     {
         public WebRequestResult Result { get; init; }
@@ -415,6 +479,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         public byte[]? Body { get; init; }
 
         public Dictionary<string, string[]> Headers { get; init; } = new(StringComparer.OrdinalIgnoreCase);
+
+        public bool WriteFailed { get; init; }
     }
 
     /// <summary>Cancels its source when nothing arrived for the stall limit.</summary>

@@ -279,6 +279,35 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Blocking_send_sets_the_outcome_before_it_returns()
+    {
+        var server = Serve((_, stream) => LoopbackServer.Answer(stream, 200, "now"));
+
+        var done = WebRequest.Get(server.Url("/sync")).SendAndWait();
+        var refused = WebRequest.Get("http://example.com/").SendAndWait();
+
+        Assert.Equal((true, "now"), (done.IsDone, done.Text));
+        Assert.Equal((true, WebRequestResult.NetworkError), (refused.IsDone, refused.Result));
+        Assert.Equal(0, MainThread.PendingCount);
+    }
+
+    [Fact]
+    public void A_download_that_cannot_be_written_says_so()
+    {
+        var server = Serve((_, stream) => LoopbackServer.Answer(stream, 200, "bytes"));
+        var blocker = Path.Combine(Paths.PersistentData, "blocker");
+        Directory.CreateDirectory(Paths.PersistentData);
+        File.WriteAllText(blocker, "a file where a folder should be");
+        var request = WebRequest.Get(server.Url("/x"));
+        request.DownloadPath = Path.Combine(blocker, "sub", "file");
+
+        Run(request);
+
+        Assert.Equal((WebRequestResult.NetworkError, true), (request.Result, request.DownloadWriteFailed));
+        Assert.Contains("cannot write", request.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Header_values_that_would_split_the_request_are_refused()
     {
         var request = WebRequest.Get("http://127.0.0.1/");
