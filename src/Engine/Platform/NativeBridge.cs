@@ -13,6 +13,9 @@ public sealed class NativeBridge
 {
     public const string HostObjectName = "QNHostHandle";
 
+    /// <summary>How many past requests <see cref="Requests"/> keeps.</summary>
+    public const int RequestHistory = 256;
+
     private readonly Dictionary<string, INativeReceiver> _receivers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Queue<ScriptedAnswer>> _scripts = new(StringComparer.Ordinal);
@@ -29,7 +32,7 @@ public sealed class NativeBridge
     /// <summary>Receives every answer text; answers are dropped (logged) while nothing is set.</summary>
     public Action<string>? OnMessage { get; set; }
 
-    /// <summary>The requests received so far, in order.</summary>
+    /// <summary>The latest requests received, oldest first.</summary>
     public IReadOnlyList<NativeRequest> Requests => _requests;
 
     public void AddReceiver(INativeReceiver receiver)
@@ -76,6 +79,11 @@ public sealed class NativeBridge
         }
 
         var request = new NativeRequest(receiver, taskId, parsed, uiThread);
+        if (_requests.Count == RequestHistory)
+        {
+            _requests.RemoveAt(0);
+        }
+
         _requests.Add(request);
         EngineLog.Info($"bridge: request {receiver} task {taskId} {request.Event}");
         if (!_receivers.TryGetValue(receiver, out var service))

@@ -87,8 +87,8 @@ public sealed class PlatformSettings
             LoginTokenLifetimeSeconds = root["login_token_lifetime_seconds"]?.GetValue<int>() ?? defaults.LoginTokenLifetimeSeconds,
             AnswerDelayFrames = Math.Max(1, root["answer_delay_frames"]?.GetValue<int>() ?? defaults.AnswerDelayFrames),
             StorePageUrl = Text(root, "store_page_url") ?? defaults.StorePageUrl,
-            AnalyticsLog = Text(root, "analytics_log") ?? defaults.AnalyticsLog,
-            ShareFolder = Text(root, "share_folder") ?? defaults.ShareFolder,
+            AnalyticsLog = DataPath(root, "analytics_log") ?? defaults.AnalyticsLog,
+            ShareFolder = DataPath(root, "share_folder") ?? defaults.ShareFolder,
             BrowserCommand = Text(root, "browser_command") ?? defaults.BrowserCommand,
             AppManifest = root["app_manifest"] is JsonObject manifest
                 ? manifest.ToDictionary(p => p.Key, p => p.Value?.ToString() ?? "", StringComparer.Ordinal)
@@ -98,4 +98,25 @@ public sealed class PlatformSettings
     }
 
     private static string? Text(JsonObject root, string key) => root[key]?.GetValue<string>();
+
+    /// <summary>A path inside the player's data folder; one that leaves it is refused (logged) and the default kept.</summary>
+    private static string? DataPath(JsonObject root, string key)
+    {
+        var text = Text(root, key);
+        if (text is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            Paths.Inside(Paths.PersistentData, text);
+            return text;
+        }
+        catch (ArgumentException)
+        {
+            EngineLog.Error($"platform setting '{key}' must stay inside the player's data folder: using the default");
+            return null;
+        }
+    }
 }

@@ -24,6 +24,7 @@ public sealed class PlatformSettingsTests : IDisposable
     [InlineData("{broken")]
     [InlineData("[]")]
     [InlineData("""{"dpi":"wide"}""")]
+    [InlineData("""{"analytics_log":"../../outside.log","share_folder":"/tmp/share"}""")]
     public void Missing_or_unreadable_settings_give_the_defaults(string? text)
     {
         var path = Path.Combine(Paths.PersistentData, "platform.json");
@@ -36,6 +37,7 @@ public sealed class PlatformSettingsTests : IDisposable
         var settings = PlatformSettings.Load(path);
 
         Assert.Equal(("Desktop PC", 96f, 1), (settings.DeviceModel, settings.Dpi, settings.AnswerDelayFrames));
+        Assert.Equal(("logs/analytics.log", "share"), (settings.AnalyticsLog, settings.ShareFolder));
     }
 
     [Theory]
