@@ -133,18 +133,23 @@ public sealed class WebRequestTests : IDisposable
                 await stream.FlushAsync();
             }
         });
+        var silentServer = Serve((_, _) => Task.Delay(TimeSpan.FromSeconds(20)));
         var stalled = WebRequest.Get(stallServer.Url("/stall"));
         stalled.StallTimeoutSeconds = 0.6f;
         var trickled = WebRequest.Get(trickleServer.Url("/trickle"));
         trickled.StallTimeoutSeconds = 0.6f;
+        var unanswered = WebRequest.Get(silentServer.Url("/silent"));
+        unanswered.StallTimeoutSeconds = 0.6f;
 
         Run(stalled);
         Run(trickled);
+        Run(unanswered);
 
         Assert.Equal(WebRequestResult.NetworkError, stalled.Result);
         Assert.Contains("stalled", stalled.Error, StringComparison.Ordinal);
         Assert.Equal(100, stalled.DownloadedBytes);
         Assert.Equal((WebRequestResult.Success, 8), (trickled.Result, trickled.Body!.Length));
+        Assert.Contains("stalled", unanswered.Error, StringComparison.Ordinal);
     }
 
     [Fact]
