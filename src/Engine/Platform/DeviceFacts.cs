@@ -15,9 +15,9 @@ public sealed class DeviceFacts(PlatformSettings settings, CultureInfo? culture 
     {
         get
         {
-            var text = RuntimeInformation.OSDescription;
             var host = Environment.MachineName;
-            return string.IsNullOrEmpty(host) ? text : text.Replace(host, "", StringComparison.OrdinalIgnoreCase).Trim();
+            var words = RuntimeInformation.OSDescription.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return string.Join(' ', words.Where(w => !string.Equals(w, host, StringComparison.OrdinalIgnoreCase)));
         }
     }
 

@@ -7,7 +7,7 @@ namespace Fennick.Engine.Platform;
 /// The native side of the message bridge. The game registers receiver names and sends requests (receiver, task
 /// number, parameters as JSON); answers come back on a later frame, on the main thread, as one JSON text
 /// {"receiver", "task_id", "error", "result"} handed to <see cref="OnMessage"/> (the game's bridge host object).
-/// Requests to a receiver without a service are answered with an error when they carry a task number.
+/// Requests to a receiver without a service are answered with an error. Main thread only.
 /// </summary>
 public sealed class NativeBridge
 {

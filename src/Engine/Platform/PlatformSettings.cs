@@ -38,8 +38,8 @@ public sealed class PlatformSettings
     /// <summary>Where shared pictures are written, relative to the player's data folder.</summary>
     public string ShareFolder { get; init; } = "share";
 
-    /// <summary>The program that opens an address in the system browser.</summary>
-    public string BrowserCommand { get; init; } = "xdg-open";
+    /// <summary>The program that opens an address in the system browser; by default the desktop's own opener.</summary>
+    public string BrowserCommand { get; init; } = DefaultBrowserCommand();
 
     /// <summary>Values of the app manifest, such as "com.sub.channelid".</summary>
     public IReadOnlyDictionary<string, string> AppManifest { get; init; } = new Dictionary<string, string> { ["com.sub.channelid"] = "0" };
@@ -98,6 +98,9 @@ public sealed class PlatformSettings
     }
 
     private static string? Text(JsonObject root, string key) => root[key]?.GetValue<string>();
+
+    private static string DefaultBrowserCommand() =>
+        OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
     /// <summary>A path inside the player's data folder; one that leaves it is refused (logged) and the default kept.</summary>
     private static string? DataPath(JsonObject root, string key)
