@@ -7,7 +7,7 @@ namespace Fennick.Engine.Tests.Rendering;
 public sealed class Sample2DWindowTests
 {
     [WindowFact]
-    public void The_sample_draws_sorting_order_nine_slice_materials_particles_and_writes_its_capture()
+    public void The_sample_draws_sorting_order_nine_slice_materials_particles_clips_a_render_texture_and_writes_its_capture()
     {
         var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
         try
@@ -40,6 +40,10 @@ public sealed class Sample2DWindowTests
             var clipped = Raw(shot, 1220, 720 - 40);
             Assert.True(inside.All(v => v > 200), $"overlay inside the clip {Describe(inside)}");
             Assert.True(clipped.Any(v => v < 180), $"overlay outside the clip {Describe(clipped)}");
+
+            // the minimap (a second camera's texture) shows the panel's centre without showing itself
+            var minimapPanel = Raw(shot, 135, 57);
+            Assert.True(Near(minimapPanel, [20, 30, 110], 24), $"minimap {Describe(minimapPanel)}");
 
             var glow = Pixel(shot, 3f, -2.5f);
             var beside = Pixel(shot, 4.3f, -2.5f);
