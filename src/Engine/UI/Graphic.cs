@@ -87,24 +87,24 @@ public abstract class Graphic : Behaviour, IAnimatableColor
 
     protected override void OnEnabled() => _dirty = true;
 
-    internal void Draw(DrawList list, in DrawState state, float alpha)
+    internal virtual void Draw(DrawList list, in DrawState state, float alpha)
     {
         EnsureMesh();
-        var count = _mesh.VertexCount;
-        if (count == 0 || alpha <= 0f || _mesh.IndexCount == 0)
-        {
-            return;
-        }
+        Emit(list, state, alpha, _mesh, Texture);
+    }
 
-        var texture = Texture;
-        if (texture is { IsDisposed: true })
+    /// <summary>Adds a local mesh to the draw list in world space, its colours faded by alpha and premultiplied.</summary>
+    protected void Emit(DrawList list, in DrawState state, float alpha, UiMesh mesh, Texture? texture)
+    {
+        var count = mesh.VertexCount;
+        if (count == 0 || alpha <= 0f || mesh.IndexCount == 0 || texture is { IsDisposed: true })
         {
             return;
         }
 
         var matrix = Transform.LocalToWorld;
-        var source = _mesh.Vertices;
-        var target = list.AddMesh(state, texture, count, _mesh.Indices);
+        var source = mesh.Vertices;
+        var target = list.AddMesh(state, texture, count, mesh.Indices);
         for (var i = 0; i < count; i++)
         {
             ref readonly var v = ref source[i];
