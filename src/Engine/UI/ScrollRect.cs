@@ -83,7 +83,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         _dragging = true;
         _velocity = Vector2.Zero;
-        Viewport.ScreenPointToLocalPoint(pointer.Position, pointer.Camera, out _lastLocal);
+        // from the press, so the content follows the finger from where it went down
+        Viewport.ScreenPointToLocalPoint(pointer.PressPosition, pointer.Camera, out _lastLocal);
     }
 
     public void OnDrag(PointerEvent pointer)
