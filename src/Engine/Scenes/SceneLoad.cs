@@ -9,10 +9,11 @@ public sealed class SceneLoad : IAsyncOperation
 {
     private bool _allowActivation = true;
 
-    internal SceneLoad(string name, bool additive)
+    internal SceneLoad(string name, bool additive, double startedAt)
     {
         SceneName = name;
         Additive = additive;
+        StartedAt = startedAt;
     }
 
     public string SceneName { get; }
@@ -67,6 +68,9 @@ public sealed class SceneLoad : IAsyncOperation
     private Action<SceneLoad>? _completed;
 
     internal bool IsReady => Progress >= 0.9f;
+
+    /// <summary>Real seconds since start when the load began.</summary>
+    internal double StartedAt { get; }
 
     internal void Finish(Scene? scene, string? error, bool superseded)
     {

@@ -13,7 +13,7 @@ public static class Scenes
 
     private const float StepProgress = 0.45f;
 
-    private static readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Action<Scene> Build, double LoadSeconds)> _builders = new(StringComparer.Ordinal);
     private static readonly List<Scene> _loaded = [];
     private static readonly List<SceneLoad> _loads = [];
     private static readonly List<SceneUnload> _unloads = [];
@@ -59,12 +59,16 @@ public static class Scenes
         }
     }
 
-    /// <summary>Registers (or replaces) the builder of a scene.</summary>
-    public static void Register(string name, Action<Scene> build)
+    /// <summary>
+    /// Registers (or replaces) the builder of a scene. With <paramref name="loadSeconds"/> above 0 its loads take that
+    /// many real seconds to reach 0.9 (as a large scene would); otherwise two frames.
+    /// </summary>
+    public static void Register(string name, Action<Scene> build, double loadSeconds = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
-        _builders[name] = build;
+        ArgumentOutOfRangeException.ThrowIfNegative(loadSeconds);
+        _builders[name] = (build, loadSeconds);
     }
 
     public static bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -87,7 +91,7 @@ public static class Scenes
     public static SceneLoad LoadAsync(string name, bool additive = false)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var load = new SceneLoad(name, additive);
+        var load = new SceneLoad(name, additive, Time.RealSinceStart);
         if (!_builders.ContainsKey(name))
         {
             var error = $"scene '{name}' is not registered";
@@ -197,7 +201,7 @@ public static class Scenes
 
             if (!load.IsReady)
             {
-                load.Progress = Math.Min(0.9f, load.Progress + StepProgress);
+                load.Progress = NextProgress(load);
             }
 
             // a replacing load waits for the replacing loads started before it
@@ -213,6 +217,18 @@ public static class Scenes
         }
 
         _loads.RemoveAll(static l => l.IsDone);
+    }
+
+    private static float NextProgress(SceneLoad load)
+    {
+        var seconds = _builders.TryGetValue(load.SceneName, out var entry) ? entry.LoadSeconds : 0;
+        if (seconds <= 0)
+        {
+            return Math.Min(0.9f, load.Progress + StepProgress);
+        }
+
+        var elapsed = Time.RealSinceStart - load.StartedAt;
+        return elapsed >= seconds ? 0.9f : Math.Min(0.89f, (float)(0.9 * elapsed / seconds));
     }
 
     private static void Activate(SceneLoad load)
@@ -247,7 +263,7 @@ public static class Scenes
         _buildTarget = scene;
         try
         {
-            _builders[load.SceneName](scene);
+            _builders[load.SceneName].Build(scene);
         }
         catch (Exception ex)
         {

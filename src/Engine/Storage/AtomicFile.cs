@@ -50,4 +50,20 @@ public static class AtomicFile
 
         File.Move(temp, path, overwrite: true);
     }
+
+    /// <summary>Renames an unreadable file to <c>path + suffix</c> so a fresh start does not overwrite it.</summary>
+    public static string MoveAside(string path, string suffix = ".unreadable")
+    {
+        var aside = path + suffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"could not move {path} aside: {ex.Message}");
+        }
+
+        return aside;
+    }
 }

@@ -96,7 +96,8 @@ public static class Credentials
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             // the content is never echoed: it may hold secrets
-            EngineLog.Error($"credentials file {path} is not readable ({ex.GetType().Name}); starting empty");
+            var aside = AtomicFile.MoveAside(path);
+            EngineLog.Error($"credentials file {path} is not readable ({ex.GetType().Name}); kept as {aside}, starting empty");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
     }

@@ -186,9 +186,8 @@ public static class Preferences
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            var aside = path + ".unreadable";
+            var aside = AtomicFile.MoveAside(path);
             EngineLog.Error($"preferences file {path} is not readable ({ex.Message}); kept as {aside}, starting empty");
-            TryMoveAside(path, aside);
             values.Clear();
         }
 
@@ -219,18 +218,6 @@ public static class Preferences
         }
 
         return null;
-    }
-
-    private static void TryMoveAside(string path, string aside)
-    {
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning($"could not move {path} aside: {ex.Message}");
-        }
     }
 
     private enum ValueKind
