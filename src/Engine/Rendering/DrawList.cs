@@ -208,11 +208,19 @@ public sealed class DrawList
             order.Add(i);
         }
 
-        order.Sort((a, b) =>
+        // insertion sort: a frame has few passes, and this allocates nothing
+        for (var i = 1; i < order.Count; i++)
         {
-            var c = _passes[a].Order.CompareTo(_passes[b].Order);
-            return c != 0 ? c : a.CompareTo(b);
-        });
+            var item = order[i];
+            var j = i - 1;
+            while (j >= 0 && _passes[order[j]].Order > _passes[item].Order)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            order[j + 1] = item;
+        }
     }
 
     private void AddBatch(in DrawBatch batch)
