@@ -52,6 +52,7 @@ public sealed class DesktopHost : Game
     {
         base.Initialize();
         Rendering.DesktopBackend.Attach(this);
+        Text.FontStashTextBackend.Install(GraphicsDevice);
         Renderer.Initialize(GraphicsDevice);
         _clock.Start();
     }
