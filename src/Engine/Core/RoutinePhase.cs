@@ -1,0 +1,8 @@
+namespace Fennick.Engine;
+
+internal enum RoutinePhase
+{
+    Frame,
+    FixedStep,
+    EndOfFrame,
+}

@@ -1,0 +1,73 @@
+namespace Fennick.Engine;
+
+/// <summary>
+/// What a routine can yield besides <c>null</c> (the next frame), an <see cref="System.Collections.IEnumerator"/>
+/// (run nested), a <see cref="Routine"/> (wait for its end) or an <see cref="IAsyncOperation"/> (wait until done).
+/// An instance may be kept and yielded again: a wait starts when it is yielded.
+/// </summary>
+public abstract class Wait
+{
+    private protected Wait()
+    {
+    }
+
+    /// <summary>Resumes after late update, at the end of this frame.</summary>
+    public static Wait EndOfFrame { get; } = new PhaseWait(WaitKind.EndOfFrame);
+
+    /// <summary>Resumes after the next fixed step.</summary>
+    public static Wait FixedStep { get; } = new PhaseWait(WaitKind.FixedStep);
+
+    internal abstract WaitKind Kind { get; }
+
+    /// <summary>Waits for scaled seconds: with a time scale of 0 it never ends.</summary>
+    public static Wait Seconds(float seconds) => new SecondsWait(WaitKind.Seconds, seconds);
+
+    /// <summary>Waits for real seconds, whatever the time scale.</summary>
+    public static Wait RealSeconds(float seconds) => new SecondsWait(WaitKind.RealSeconds, seconds);
+
+    /// <summary>Waits until the condition holds, checked once per frame from the next frame on.</summary>
+    public static Wait Until(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return new ConditionWait(condition, expected: true);
+    }
+
+    /// <summary>Waits while the condition holds, checked once per frame from the next frame on.</summary>
+    public static Wait While(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return new ConditionWait(condition, expected: false);
+    }
+}
+
+internal enum WaitKind
+{
+    NextFrame,
+    EndOfFrame,
+    FixedStep,
+    Seconds,
+    RealSeconds,
+    Condition,
+    Operation,
+    Routine,
+}
+
+internal sealed class PhaseWait(WaitKind kind) : Wait
+{
+    internal override WaitKind Kind { get; } = kind;
+}
+
+internal sealed class SecondsWait(WaitKind kind, float seconds) : Wait
+{
+    internal override WaitKind Kind { get; } = kind;
+
+    public float Duration { get; } = seconds;
+}
+
+internal sealed class ConditionWait(Func<bool> condition, bool expected) : Wait
+{
+    internal override WaitKind Kind => WaitKind.Condition;
+
+    /// <summary>True when the routine may resume.</summary>
+    public bool IsMet() => condition() == expected;
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+using Fennick.Engine;
+
+namespace Fennick.Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Probe _owner;
+    private readonly List<string> _journal = [];
+
+    public RoutineTests()
+    {
+        _owner = new SceneObject("owner").AddComponent<Probe>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string> Endings => ["stop", "stop-all", "destroy", "deactivate"];
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Ending_a_routine_disposes_the_whole_chain_innermost_first(string ending)
+    {
+        var routine = _owner.StartRoutine(Outer());
+        Assert.Equal(["outer", "inner"], _journal);
+        _host.Step();
+        Assert.True(routine.IsRunning);
+
+        switch (ending)
+        {
+            case "stop": routine.Stop(); break;
+            case "stop-all": _owner.StopAllRoutines(); break;
+            case "destroy": SceneObject.DestroyNow(_owner.Object); break;
+            default: _owner.Object.SetActive(false); break;
+        }
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(["outer", "inner", "inner-finally", "outer-finally"], _journal);
+        _host.StepFrames(3);
+        Assert.Equal(4, _journal.Count);
+    }
+
+    [Fact]
+    public void First_step_runs_at_once_and_a_nested_routine_returns_to_its_parent()
+    {
+        var routine = _owner.StartRoutine(Counting());
+        Assert.Equal(["start"], _journal);
+        _host.StepFrames(1);
+        Assert.Equal(["start", "nested-1"], _journal);
+        _host.StepFrames(1);
+        Assert.Equal(["start", "nested-1", "nested-2", "after"], _journal);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Waiting_for_another_routine_resumes_after_it_ends()
+    {
+        var inner = _owner.StartRoutine(Frames(3, "inner"));
+        var outer = _owner.StartRoutine(WaitFor(inner));
+        _host.StepFrames(2);
+        Assert.True(outer.IsRunning);
+        _host.Step();
+        Assert.Equal(["inner-1", "inner-2", "inner-3", "waited"], _journal);
+        Assert.False(outer.IsRunning);
+    }
+
+    [Fact]
+    public void Scaled_seconds_stop_with_time_scale_zero_while_real_seconds_go_on()
+    {
+        Time.Scale = 0f;
+        var scaled = _owner.StartRoutine(After(Wait.Seconds(0.5f), "scaled"));
+        var real = _owner.StartRoutine(After(Wait.RealSeconds(0.5f), "real"));
+        _host.StepFrames(10, 0.1);
+        Assert.Equal(["real"], _journal);
+        Assert.True(scaled.IsRunning);
+        Assert.False(real.IsRunning);
+
+        Time.Scale = 1f;
+        _host.StepFrames(4, 0.1);
+        Assert.True(scaled.IsRunning);
+        _host.Step(0.1);
+        Assert.Equal(["real", "scaled"], _journal);
+    }
+
+    [Fact]
+    public void An_exception_ends_only_its_own_routine_and_is_logged()
+    {
+        var errors = new List<string>();
+        EngineLog.AddSink((level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        });
+        try
+        {
+            var failing = _owner.StartRoutine(Failing());
+            var healthy = _owner.StartRoutine(Frames(2, "ok"));
+            _host.StepFrames(3);
+            Assert.False(failing.IsRunning);
+            Assert.Contains("failing-finally", _journal);
+            Assert.Equal(2, _journal.Count(j => j.StartsWith("ok", StringComparison.Ordinal)));
+            Assert.False(healthy.IsRunning);
+            Assert.Single(errors);
+        }
+        finally
+        {
+            EngineLog.ClearSinks();
+        }
+    }
+
+    [Fact]
+    public void End_of_frame_and_fixed_step_waits_resume_in_their_phases()
+    {
+        var order = new List<string>();
+        _owner.Journal = order;
+        _owner.StartRoutine(PhaseWaits(order));
+        _host.Step(0.02);
+        Assert.Equal(["owner:first", "owner:fixed", "fixed-resumed", "owner:update", "owner:late", "end-resumed"], order);
+    }
+
+    private IEnumerator Outer()
+    {
+        try
+        {
+            _journal.Add("outer");
+            yield return Inner();
+        }
+        finally
+        {
+            _journal.Add("outer-finally");
+        }
+    }
+
+    private IEnumerator Inner()
+    {
+        try
+        {
+            _journal.Add("inner");
+            while (true)
+            {
+                yield return null;
+            }
+        }
+        finally
+        {
+            _journal.Add("inner-finally");
+        }
+    }
+
+    private IEnumerator Counting()
+    {
+        _journal.Add("start");
+        yield return Frames(2, "nested");
+        _journal.Add("after");
+    }
+
+    private IEnumerator Frames(int count, string name)
+    {
+        for (var i = 1; i <= count; i++)
+        {
+            yield return null;
+            _journal.Add($"{name}-{i}");
+        }
+    }
+
+    private IEnumerator WaitFor(Routine other)
+    {
+        yield return other;
+        _journal.Add("waited");
+    }
+
+    private IEnumerator After(Wait wait, string name)
+    {
+        yield return wait;
+        _journal.Add(name);
+    }
+
+    private IEnumerator Failing()
+    {
+        try
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        finally
+        {
+            _journal.Add("failing-finally");
+        }
+    }
+
+    private static IEnumerator PhaseWaits(List<string> order)
+    {
+        yield return Wait.FixedStep;
+        order.Add("fixed-resumed");
+        yield return Wait.EndOfFrame;
+        order.Add("end-resumed");
+    }
+}

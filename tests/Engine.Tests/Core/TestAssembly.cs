@@ -1,0 +1,2 @@
+// engine state is process-wide: tests of this assembly run one at a time
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
