@@ -20,7 +20,6 @@ namespace Fennick.Content;
 /// per archive named "{name}-{asset_hash}-manifest.json" ({"name","asset_hash","crc","dependency"}), the archive list
 /// "assetvalue.json" (a JSON array of those manifest file names), the size-list archive "assetbundle_list" (a JSON
 /// object of archive name to size in bytes) and "updated_at.txt", the list's version stamp.</item>
-/// <item>"art/": the drawn pictures and their metadata as plain files, for inspection.</item>
 /// </list>
 /// The same seed gives the same bytes on every run.
 /// </remarks>
@@ -48,6 +47,7 @@ public static class ContentBuilder
         var tables = MasterTables.Build();
         var texts = TextTables.Build(tables, seed);
         WriteDatatable(output, tables, texts);
+        AssetHost.Write(output, ContentArchives.Build(seed));
         output.WriteText(VersionFileName, VersionText(seed));
 
         if (Directory.Exists(full))
