@@ -28,6 +28,8 @@ public sealed class ReflectionTests : IDisposable
         { "IEnumerator", typeof(IEnumerator) },
         { "SceneObject", typeof(Fennick.Engine.SceneObject) },
         { "Fennick.Engine.Transform", typeof(Fennick.Engine.Transform) },
+        { "Camera", typeof(Fennick.Engine.Camera) },
+        { "Rect", typeof(Fennick.Engine.Rect) },
         { "System.String", typeof(string) },
         { "System.String@System.Private.CoreLib", typeof(string) },
         { "System.Collections.Generic.List`1&int", typeof(List<int>) },

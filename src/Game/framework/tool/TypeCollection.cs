@@ -41,8 +41,10 @@ public static class TypeCollection
         Regist("IList", typeof(IList));
         Regist("IEnumerator", typeof(IEnumerator));
         Regist("IEnumerable", typeof(IEnumerable));
+        Regist("Rect", typeof(Rect));
         RegistEngine(typeof(SceneObject));
         RegistEngine(typeof(Transform));
+        RegistEngine(typeof(Camera));
         RegistType(typeof(string));
         DataAssembly.Regist("TypeCollection", args => args.Length > 1 ? Get(args[1]) : null);
     }
