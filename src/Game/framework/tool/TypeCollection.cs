@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Fennick.Engine;
+using Fennick.Engine.UI;
 
 namespace QN.tool;
 
@@ -45,6 +46,8 @@ public static class TypeCollection
         RegistEngine(typeof(SceneObject));
         RegistEngine(typeof(Transform));
         RegistEngine(typeof(Camera));
+        RegistEngine(typeof(RectTransform));
+        RegistEngine(typeof(Image));
         RegistType(typeof(string));
         DataAssembly.Regist("TypeCollection", args => args.Length > 1 ? Get(args[1]) : null);
     }
