@@ -37,6 +37,8 @@ public sealed class ConversionTests
         { typeof(Quaternion), "0 0 1", null },
         { typeof(Rect), "1 2 3 4", new Rect(1, 2, 3, 4) },
         { typeof(Rect), "1|2|3", null },
+        { typeof(RectOffset), "1:2:3:4:5", new RectOffset(1, 2, 3, 4) },
+        { typeof(RectOffset), "1 2 3", null },
         { typeof(Color), "0.5 1 0 1", new Color(0.5f, 1, 0, 1) },
         { typeof(Color), "0.5,1,0,1", new Color(0.5f, 1, 0, 1) },
         { typeof(Color), "0.5 1", null },
@@ -67,6 +69,7 @@ public sealed class ConversionTests
     [InlineData(typeof(double), "abc")]
     [InlineData(typeof(Vector3), "1 x 3")]
     [InlineData(typeof(Color), "1 1 1 a")]
+    [InlineData(typeof(RectOffset), "1 2 3 4.5")]
     [InlineData(typeof(Sample), "two")]
     [InlineData(typeof(byte), "1")]
     public void Rejected_texts_are_failed_results(Type type, string text)

@@ -29,6 +29,8 @@ public sealed class ReflectionTests : IDisposable
         { "SceneObject", typeof(Fennick.Engine.SceneObject) },
         { "Fennick.Engine.Transform", typeof(Fennick.Engine.Transform) },
         { "Camera", typeof(Fennick.Engine.Camera) },
+        { "Vector2Int", typeof(Vector2Int) },
+        { "RectOffset", typeof(RectOffset) },
         { "RectTransform", typeof(Fennick.Engine.UI.RectTransform) },
         { "Fennick.Engine.UI.Image", typeof(Fennick.Engine.UI.Image) },
         { "Rect", typeof(Fennick.Engine.Rect) },

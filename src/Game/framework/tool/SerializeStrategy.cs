@@ -33,6 +33,7 @@ public static class SerializeStrategy
         strategy.Regist(typeof(Vector4), ParseVector4);
         strategy.Regist(typeof(Quaternion), ParseQuaternion);
         strategy.Regist(typeof(Rect), ParseRect);
+        strategy.Regist(typeof(RectOffset), ParseRectOffset);
         strategy.Regist(typeof(Color), ParseColor);
         strategy.Regist(typeof(IDictionary), ParseJson);
         strategy.Regist(typeof(IList), ParseJson);
@@ -170,6 +171,14 @@ public static class SerializeStrategy
     private static object? ParseQuaternion(string value) => FromFloats(value, 4, null, static c => new Quaternion(c[0], c[1], c[2], c[3]));
 
     private static object? ParseRect(string value) => FromFloats(value, 4, null, static c => new Rect(c[0], c[1], c[2], c[3]));
+
+    private static object? ParseRectOffset(string value) =>
+        Components.Ints(value, 4, out var c, out var failure) switch
+        {
+            Components.Read.Ok => new RectOffset(c[0], c[1], c[2], c[3]),
+            Components.Read.TooFew => null,
+            _ => failure,
+        };
 
     private static object? ParseColor(string value) => FromFloats(value, 4, null, static c => new Color(c[0], c[1], c[2], c[3]));
 
