@@ -78,7 +78,7 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
-    public async Task The_frameworks_files_and_version_files_are_served()
+    public async Task The_frameworks_files_and_the_plain_pages_are_served()
     {
         Assert.Equal("local", (await _http.GetStringAsync(Url("/framework/List.ini"))).Trim());
         Assert.Equal("v1", (await _http.GetStringAsync(Url("/framework/lang/en.zip_ver"))).Trim());
