@@ -172,6 +172,10 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             plain = previous;
             underPreviousKey = true;
         }
+        else if (plain is not null)
+        {
+            session.ForgetPreviousKey();
+        }
         if (plain is null || ParseObject(plain) is not { } json)
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
