@@ -153,7 +153,7 @@ public sealed class WebRequestTests : LoopbackTestBase
         });
         var request = WebRequest.Get(server.Url("/big")).Send();
 
-        Assert.True(Pump.Until(Host, () => request.Progress > 0));
+        Assert.True(Pump.Until(Host, () => request.Progress >= 0.25f));
         Assert.Equal(0.25f, request.Progress);
         Assert.False(request.IsDone);
         gate.Release();
