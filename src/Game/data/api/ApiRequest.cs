@@ -122,6 +122,12 @@ public sealed class ApiRequest : IDisposable
     internal static ApiRequest Create<T>(ApiType apiType, T requestSchema, IJsonFormatterResolver resolver)
     {
         ArgumentNullException.ThrowIfNull(requestSchema);
+        if (requestSchema is IDictionary<string, object?> map)
+        {
+            // a map passed as its own type binds here: it keeps its map form
+            return Create(apiType, map);
+        }
+
         var api = Lookup(apiType);
         if (api.method != Method.POST)
         {
@@ -307,6 +313,15 @@ public sealed class ApiRequest : IDisposable
         }
     }
 
+    /// <summary>Takes a 32-character session key text as a login answer would deliver it (tests, benchmarks).</summary>
+    internal static void UseSessionKey(string keyText)
+    {
+        ArgumentNullException.ThrowIfNull(keyText);
+        var previous = s_cipher;
+        s_cipher = new SessionCipher(Encoding.ASCII.GetBytes(keyText[..16]), Encoding.ASCII.GetBytes(keyText[16..32]));
+        previous?.Dispose();
+    }
+
     /// <summary>Forgets the queue, the session key and the cookie (tests, a fresh process).</summary>
     internal static void ResetSession()
     {
@@ -469,9 +484,7 @@ public sealed class ApiRequest : IDisposable
             return;
         }
 
-        var previous = s_cipher;
-        s_cipher = new SessionCipher(Encoding.ASCII.GetBytes(text[..16]), Encoding.ASCII.GetBytes(text[16..32]));
-        previous?.Dispose();
+        UseSessionKey(text);
     }
 
     private static void UpdateSessionKey(WebRequest request)
