@@ -5,29 +5,19 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Api;
 
 [Collection(ApiCollection.Name)]
-public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDisposable
+public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerFixture>
 {
-    private readonly ServerFixture _server;
-    private readonly ClientDriver _client;
 
     public RequestPipelineTests(ServerFixture server)
+        : base(server)
     {
-        _server = server;
-        _server.Server.Faults.Clear();
-        _client = new ClientDriver(server.Server.ClientSettingsPath);
-    }
-
-    public void Dispose()
-    {
-        _server.Server.Faults.Clear();
-        _client.Dispose();
     }
 
     [Fact]
     public void A_login_answer_brings_the_session_key_and_cookie_which_later_requests_use()
     {
         Assert.False(ApiRequest.HasSession);
-        using var login = _client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?> { ["name"] = "ann-" + Guid.NewGuid().ToString("N")[..8], ["password"] = "secret-pass" }));
+        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?> { ["name"] = "ann-" + Guid.NewGuid().ToString("N")[..8], ["password"] = "secret-pass" }));
 
         Assert.Equal(200, login.StatusCode);
         Assert.True(ApiRequest.HasSession);
@@ -38,7 +28,7 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
         Assert.NotNull(cookie);
         Assert.StartsWith("rack.session=", cookie, StringComparison.Ordinal);
         Assert.DoesNotContain(";", cookie, StringComparison.Ordinal);
-        _client.Run(home);
+        Client.Run(home);
         Assert.Equal(200, home.StatusCode);
         Assert.IsType<long>(home.DeserializeResponseToDictionary()!["time"]);
     }
@@ -46,32 +36,32 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
     [Fact]
     public void Nonce_timestamp_and_signature_pass_the_servers_checks_once_the_clock_is_the_servers()
     {
-        _client.LogIn();
+        Client.LogIn();
         var server = GlobalTimer.Instance.ServerTime;
         GlobalTimer.ResetForTests();
 
-        using var stale = _client.Run(ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = "" }));
+        using var stale = Client.Run(ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = "" }));
         Assert.Equal(400, stale.StatusCode);
         Assert.Contains("1003", System.Text.Encoding.UTF8.GetString(stale.ResponseBody!), StringComparison.Ordinal);
 
         GlobalTimer.Instance.ApplyServerTime(server);
-        using var fresh = _client.Run(ApiRequest.Create(ApiType.TutorialRecord, new Dictionary<string, object?> { ["tutorial_step"] = 1, ["step_name"] = "start", ["platform"] = "desktop" }));
+        using var fresh = Client.Run(ApiRequest.Create(ApiType.TutorialRecord, new Dictionary<string, object?> { ["tutorial_step"] = 1, ["step_name"] = "start", ["platform"] = "desktop" }));
         Assert.Equal(200, fresh.StatusCode);
     }
 
     [Fact]
     public void Requests_go_out_one_at_a_time_in_creation_order_also_after_a_failure()
     {
-        _client.LogIn();
-        _server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromMilliseconds(400), Times = 1 });
-        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/get", Status = 400, Code = 2003, Times = 1 });
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromMilliseconds(400), Times = 1 });
+        Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/get", Status = 400, Code = 2003, Times = 1 });
         var first = ApiRequest.Create(ApiType.GetCount, null);
         var second = ApiRequest.Create(ApiType.GetServerTime, null);
         var finished = new List<ApiRequest>();
 
-        var late = _client.Start(Track(second, finished));
-        var early = _client.Start(Track(first, finished));
-        _client.StepUntil(() => !late.IsRunning && !early.IsRunning);
+        var late = Client.Start(Track(second, finished));
+        var early = Client.Start(Track(first, finished));
+        Client.StepUntil(() => !late.IsRunning && !early.IsRunning);
 
         Assert.Equal([first, second], finished);
         Assert.True(first.IsHttpError);
@@ -84,20 +74,20 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
     [Fact]
     public void A_waiting_request_that_is_abandoned_or_disposed_holds_back_nobody()
     {
-        _client.LogIn();
-        _server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromMilliseconds(300), Times = 1 });
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromMilliseconds(300), Times = 1 });
         using var onWire = ApiRequest.Create(ApiType.GetCount, null);
         using var abandoned = ApiRequest.Create(ApiType.Home, null);
         using var disposed = ApiRequest.Create(ApiType.Ranking, null);
         using var last = ApiRequest.Create(ApiType.GetServerTime, null);
 
-        var first = _client.Start(onWire.Send());
-        var stopped = _client.Start(abandoned.Send());
-        var tail = _client.Start(last.Send());
-        _client.Host.Step();
+        var first = Client.Start(onWire.Send());
+        var stopped = Client.Start(abandoned.Send());
+        var tail = Client.Start(last.Send());
+        Client.Host.Step();
         stopped.Stop();
         disposed.Dispose();
-        _client.StepUntil(() => !tail.IsRunning);
+        Client.StepUntil(() => !tail.IsRunning);
 
         Assert.False(first.IsRunning);
         Assert.Equal(200, onWire.StatusCode);
@@ -109,10 +99,10 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
     [Fact]
     public void Update_flags_follow_the_answers_headers_and_an_error_leaves_them()
     {
-        _client.LogIn();
-        _server.Server.Faults.Set(new Fault(FaultKind.UpdateRequired) { Path = "server/time", Updates = UpdateFlags.Datatable | UpdateFlags.Application });
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.UpdateRequired) { Path = "server/time", Updates = UpdateFlags.Datatable | UpdateFlags.Application });
 
-        using (var flagged = _client.Run(ApiRequest.Create(ApiType.GetServerTime, null)))
+        using (var flagged = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null)))
         {
             Assert.Equal(200, flagged.StatusCode);
         }
@@ -121,13 +111,13 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
         Assert.True(ServerUpdateFlags.ShouldUpdateApplication);
         Assert.False(ServerUpdateFlags.ShouldUpdateAsset);
 
-        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/get", Status = 400, Code = 2003, Times = 1 });
-        _client.Run(ApiRequest.Create(ApiType.GetCount, null)).Dispose();
+        Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/get", Status = 400, Code = 2003, Times = 1 });
+        Client.Run(ApiRequest.Create(ApiType.GetCount, null)).Dispose();
         Assert.True(ServerUpdateFlags.ShouldUpdateDatatable);
 
         // the server keeps an update fault until it is cleared
-        _server.Server.Faults.Clear();
-        _client.Run(ApiRequest.Create(ApiType.GetServerTime, null)).Dispose();
+        Server.Server.Faults.Clear();
+        Client.Run(ApiRequest.Create(ApiType.GetServerTime, null)).Dispose();
         Assert.False(ServerUpdateFlags.ShouldUpdateDatatable);
         Assert.False(ServerUpdateFlags.ShouldUpdateApplication);
     }
@@ -135,18 +125,18 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
     [Fact]
     public void A_grant_whose_answer_was_lost_is_resent_identically_and_applied_once()
     {
-        _client.LogIn();
-        _server.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "item/gain", Times = 1 });
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "item/gain", Times = 1 });
         var grant = new Dictionary<string, object?> { ["type_id"] = 4, ["extra_type_id"] = 1, ["item_operation_type"] = 1000, ["count"] = 3 };
 
-        using var lost = _client.Run(ApiRequest.Create(ApiType.GainItem, grant));
+        using var lost = Client.Run(ApiRequest.Create(ApiType.GainItem, grant));
         Assert.True(lost.IsNetworkError);
 
-        using var again = _client.Run(ApiRequest.CreateResend(lost));
+        using var again = Client.Run(ApiRequest.CreateResend(lost));
         Assert.Equal(200, again.StatusCode);
         Assert.Equal(3L, again.DeserializeResponseToDictionary()!["amount"]);
 
-        using var count = _client.Run(ApiRequest.Create(ApiType.GetCount, null));
+        using var count = Client.Run(ApiRequest.Create(ApiType.GetCount, null));
         var items = (List<object?>)count.DeserializeResponseToDictionary()!["items"]!;
         var booster = Assert.Single(items.Cast<Dictionary<string, object?>>(), i => (long)i["type_id"]! == 4 && (long)i["extra_type_id"]! == 1);
         Assert.Equal(3L, booster["amount"]);
@@ -158,8 +148,8 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
         var login = ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?> { ["name"] = "bo-" + Guid.NewGuid().ToString("N")[..8], ["password"] = "secret-pass" });
         using var early = ApiRequest.Create(ApiType.Home, null);
 
-        _client.Run(login).Dispose();
-        _client.Run(early);
+        Client.Run(login).Dispose();
+        Client.Run(early);
 
         Assert.Null(early.GetRequestHeader("Cookie"));
         Assert.Equal(401, early.StatusCode);
@@ -170,7 +160,7 @@ public sealed class RequestPipelineTests : IClassFixture<ServerFixture>, IDispos
     {
         URLManager.UpdateURL("http://example.com/api/", "", "", "");
 
-        using var request = _client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
+        using var request = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
 
         Assert.True(request.IsNetworkError);
         Assert.Equal(0, request.StatusCode);

@@ -6,74 +6,64 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Api;
 
 [Collection(ApiCollection.Name)]
-public sealed class ServerErrorPopupTests : IClassFixture<ServerFixture>, IDisposable
+public sealed class ServerErrorPopupTests : ServerTestBase, IClassFixture<ServerFixture>
 {
-    private readonly ServerFixture _server;
-    private readonly ClientDriver _client;
     private readonly TestPresenter _presenter;
     private int _callerOk;
 
     public ServerErrorPopupTests(ServerFixture server)
+        : base(server)
     {
-        _server = server;
-        _server.Server.Faults.Clear();
-        _client = new ClientDriver(server.Server.ClientSettingsPath);
         _presenter = new SceneObject("screen").AddComponent<TestPresenter>();
         foreach (var key in new[] { "api_error_title", "api_maintenance", "api_error_connection", "api_error_5001" })
         {
-            _client.Screens.Texts[key] = key;
+            Client.Screens.Texts[key] = key;
         }
-    }
-
-    public void Dispose()
-    {
-        _server.Server.Faults.Clear();
-        _client.Dispose();
     }
 
     [Fact]
     public void Maintenance_opens_its_popup_whose_OK_returns_to_the_title_never_the_callers_action()
     {
-        _client.LogIn();
-        _server.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 1700000000 });
-        using var request = _client.Run(ApiRequest.Create(ApiType.Home, null));
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 1700000000 });
+        using var request = Client.Run(ApiRequest.Create(ApiType.Home, null));
 
         _presenter.OpenApiErrorPopup(request, CallerOk);
 
-        var popup = Assert.Single(_client.Screens.Popups);
+        var popup = Assert.Single(Client.Screens.Popups);
         Assert.Equal(("api_error_title", "api_maintenance"), (popup.Title, popup.Body));
         popup.OnOk!();
-        Assert.Equal([SceneName.Title], _client.Screens.Transitions);
+        Assert.Equal([SceneName.Title], Client.Screens.Transitions);
         Assert.Equal(0, _callerOk);
     }
 
     [Fact]
     public void The_maintenance_notice_shows_the_local_end_time_inside_a_connecting_scope()
     {
-        _client.Screens.Texts["api_maintenance_finished_at"] = "${month}/${day} ${hour}:${min}";
-        _server.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 1700000000 });
+        Client.Screens.Texts["api_maintenance_finished_at"] = "${month}/${day} ${hour}:${min}";
+        Server.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 1700000000 });
 
         var routine = _presenter.StartRoutine(_presenter.RunCheckMaintenance());
-        Assert.Equal(1, _client.Screens.Connecting);
-        _client.StepUntil(() => !routine.IsRunning);
+        Assert.Equal(1, Client.Screens.Connecting);
+        Client.StepUntil(() => !routine.IsRunning);
 
         var end = DateUtil.DateFromUnixTime(1700000000);
-        var popup = Assert.Single(_client.Screens.Popups);
+        var popup = Assert.Single(Client.Screens.Popups);
         Assert.Equal("api_maintenance", popup.Title);
         Assert.Equal($"{end.Month}/{end.Day} {end.Hour:D2}:{end.Minute:D2}", popup.Body);
         Assert.Null(popup.OnOk);
-        Assert.Equal(0, _client.Screens.Connecting);
+        Assert.Equal(0, Client.Screens.Connecting);
     }
 
     [Fact]
     public void An_unreachable_server_shows_the_connection_popup_with_the_callers_action()
     {
         URLManager.UpdateURL("http://127.0.0.1:1/api/", "", "", "");
-        using var request = _client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
+        using var request = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
 
         _presenter.OpenApiErrorPopup(request, CallerOk);
 
-        var popup = Assert.Single(_client.Screens.Popups);
+        var popup = Assert.Single(Client.Screens.Popups);
         Assert.Equal(("api_error_title", "api_error_connection"), (popup.Title, popup.Body));
         popup.OnOk!();
         Assert.Equal(1, _callerOk);
@@ -82,45 +72,45 @@ public sealed class ServerErrorPopupTests : IClassFixture<ServerFixture>, IDispo
     [Fact]
     public void A_POST_before_the_login_shows_the_connection_popup()
     {
-        using var request = _client.Run(ApiRequest.Create(ApiType.ChangeDevice, new Dictionary<string, object?> { ["user_id"] = 1, ["code"] = "x" }));
+        using var request = Client.Run(ApiRequest.Create(ApiType.ChangeDevice, new Dictionary<string, object?> { ["user_id"] = 1, ["code"] = "x" }));
 
         _presenter.OpenApiErrorPopup(request, CallerOk);
 
-        Assert.Equal("api_error_connection", Assert.Single(_client.Screens.Popups).Body);
+        Assert.Equal("api_error_connection", Assert.Single(Client.Screens.Popups).Body);
     }
 
     [Fact]
     public void An_unknown_session_is_a_kick_out_shown_once_until_its_OK_signs_out_and_leaves()
     {
-        using var first = _client.Run(ApiRequest.Create(ApiType.Home, null));
-        using var second = _client.Run(ApiRequest.Create(ApiType.Home, null));
+        using var first = Client.Run(ApiRequest.Create(ApiType.Home, null));
+        using var second = Client.Run(ApiRequest.Create(ApiType.Home, null));
         Assert.Equal(401, first.StatusCode);
 
         _presenter.OpenApiErrorPopup(first, CallerOk);
         _presenter.OpenApiErrorPopup(second, CallerOk);
 
-        var popup = Assert.Single(_client.Screens.Popups);
+        var popup = Assert.Single(Client.Screens.Popups);
         Assert.Equal(("api_error_title", "api_error_5001"), (popup.Title, popup.Body));
         popup.OnOk!();
-        Assert.Equal(1, _client.Screens.LogOuts);
-        Assert.Equal([SceneName.Title], _client.Screens.Transitions);
+        Assert.Equal(1, Client.Screens.LogOuts);
+        Assert.Equal([SceneName.Title], Client.Screens.Transitions);
         Assert.Equal(0, _callerOk);
 
         _presenter.OpenApiErrorPopup(second, CallerOk);
-        Assert.Equal(2, _client.Screens.Popups.Count);
+        Assert.Equal(2, Client.Screens.Popups.Count);
     }
 
     [Fact]
     public void A_coded_refusal_shows_its_text_with_the_servers_parameters()
     {
-        _client.Screens.Texts["api_error_2002"] = "you hold only ${count}";
-        _client.LogIn();
-        using var request = _client.Run(ApiRequest.Create(ApiType.ConsumeItem, new Dictionary<string, object?> { ["type_id"] = 4, ["extra_type_id"] = 2, ["item_operation_type"] = 2002, ["count"] = 5 }));
+        Client.Screens.Texts["api_error_2002"] = "you hold only ${count}";
+        Client.LogIn();
+        using var request = Client.Run(ApiRequest.Create(ApiType.ConsumeItem, new Dictionary<string, object?> { ["type_id"] = 4, ["extra_type_id"] = 2, ["item_operation_type"] = 2002, ["count"] = 5 }));
         Assert.Equal(400, request.StatusCode);
 
         _presenter.OpenApiErrorPopup(request, CallerOk);
 
-        var popup = Assert.Single(_client.Screens.Popups);
+        var popup = Assert.Single(Client.Screens.Popups);
         Assert.Equal(("api_error_title", "you hold only 0"), (popup.Title, popup.Body));
         popup.OnOk!();
         Assert.Equal(1, _callerOk);
