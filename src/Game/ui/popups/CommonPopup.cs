@@ -162,11 +162,7 @@ public sealed class CommonPopup : UIGroup
 
     private IEnumerator Run(bool hide)
     {
-        FrameRate.Smooth();
-        PopupAnimator?.SetTrigger(hide ? Window.HideTrigger : Window.ShowTrigger);
-        yield return null;
-        yield return new WaitUntilAnimationFinished(PopupAnimator);
-        FrameRate.Default();
+        yield return ShowHideAnimation.Play(PopupAnimator, !hide);
         _animation = null;
         if (hide)
         {

@@ -47,11 +47,7 @@ public class UIGroupWindow : UIGroup
 
     private IEnumerator Animate(bool hide)
     {
-        FrameRate.Smooth();
-        Animator?.SetTrigger(hide ? Window.HideTrigger : Window.ShowTrigger);
-        yield return null;
-        yield return new WaitUntilAnimationFinished(Animator);
-        FrameRate.Default();
+        yield return ShowHideAnimation.Play(Animator, !hide);
         _animation = null;
         if (hide)
         {

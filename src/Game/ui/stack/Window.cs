@@ -79,11 +79,7 @@ public class Window : Behaviour
 
     private IEnumerator Animate(bool show)
     {
-        FrameRate.Smooth();
-        Animator?.SetTrigger(show ? ShowTrigger : HideTrigger);
-        yield return null;
-        yield return new WaitUntilAnimationFinished(Animator);
-        FrameRate.Default();
+        yield return ShowHideAnimation.Play(Animator, show);
         if (show)
         {
             _showRoutine = null;
