@@ -384,7 +384,10 @@ public sealed class GlobalCanvas : Behaviour
             {
                 loading.Show();
                 yield return null;
-                yield return new WaitUntilAnimationFinished(loading.Animator);
+                while (loading.IsShowing)
+                {
+                    yield return null;
+                }
             }
 
             _stack?.Clear(false);

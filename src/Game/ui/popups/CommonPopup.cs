@@ -53,6 +53,9 @@ public sealed class CommonPopup : UIGroup
 
     public Button? CancelButton => _cancelButton;
 
+    /// <summary>True while the show or hide routine runs.</summary>
+    public bool IsAnimationRunning => _animation is { IsRunning: true };
+
     private Animator? PopupAnimator => _animator ??= Object.GetComponent<Animator>();
 
     public void Show() => Animate(hide: false);
@@ -139,7 +142,7 @@ public sealed class CommonPopup : UIGroup
 
     private void Pushed(bool ok)
     {
-        if (_animation is { IsRunning: true } || IsAnimating())
+        if (IsAnimationRunning || IsAnimating())
         {
             return;
         }
@@ -152,7 +155,7 @@ public sealed class CommonPopup : UIGroup
 
     private void Animate(bool hide)
     {
-        if (_animation is { IsRunning: true })
+        if (IsAnimationRunning)
         {
             return;
         }

@@ -9,8 +9,15 @@ internal static class ShowHideAnimation
     public static IEnumerator Play(Animator? animator, bool show)
     {
         FrameRate.Smooth();
-        animator?.SetTrigger(show ? Window.ShowTrigger : Window.HideTrigger);
+        var trigger = show ? Window.ShowTrigger : Window.HideTrigger;
+        animator?.SetTrigger(trigger);
         yield return null;
+        if (animator is { HasController: true } && animator.HasState(trigger) && !animator.GetCurrentStateInfo().IsName(trigger))
+        {
+            // triggered between frames: the animator enters the state on this frame's step
+            yield return null;
+        }
+
         yield return new WaitUntilAnimationFinished(animator);
         FrameRate.Default();
     }
