@@ -21,6 +21,8 @@ public sealed class LoadingView : Window
         if (_tips is not null)
         {
             _tips.Value = PickTip();
+            // the tip's box shows only with a tip in it
+            _tips.Transform.Parent?.Object.SetActive(!string.IsNullOrWhiteSpace(_tips.Value) || _tips.Transform.Parent == Transform);
         }
 
         base.Show();

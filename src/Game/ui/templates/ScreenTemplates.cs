@@ -21,6 +21,7 @@ public static class ScreenTemplates
     private static readonly Color Paper = new(0.99f, 0.97f, 0.92f);
     private static readonly Color OkColor = new(0.3f, 0.66f, 0.42f);
     private static readonly Color CancelColor = new(0.56f, 0.58f, 0.63f);
+    private static readonly Color HeaderColor = new(0.98f, 0.86f, 0.55f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color LoadingBackground = new(0.15f, 0.26f, 0.32f);
 
@@ -85,7 +86,7 @@ public static class ScreenTemplates
         OwnCanvas(connecting, ConnectingSortingOrder);
         Image(connecting, Color.Clear);
         var indicator = Rect(connecting.Child("Indicator"), new Vector2(240, 240), Vector2.Zero);
-        Image(indicator, new Color(0.1f, 0.12f, 0.16f, 0.8f), ScreenArt.Panel);
+        Image(indicator, new Color(0.1f, 0.12f, 0.16f, 0.92f), ScreenArt.Panel);
         Spinner(indicator, 150f, Color.White);
         connecting.Component("ConnectingView").Set("_animationView", indicator.Ref());
 
@@ -174,7 +175,9 @@ public static class ScreenTemplates
         var face = Stretch(panel.Child("Face"));
         Image(face, Paper, ScreenArt.Panel);
         var header = Rect(panel.Child("Header"), new Vector2(960, 130), new Vector2(0, 235));
-        Image(header, new Color(0.98f, 0.86f, 0.55f), ScreenArt.Panel, raycast: false);
+        Image(header, HeaderColor, ScreenArt.Panel, raycast: false);
+        // squares off the band's lower corners where it meets the body
+        Image(Rect(panel.Child("HeaderBase"), new Vector2(960, 50), new Vector2(0, 195)), HeaderColor, raycast: false);
         var title = Label(Rect(panel.Child("Title"), new Vector2(860, 100), new Vector2(0, 232)), 52, TextAnchor.MiddleCenter, TitleInk);
         var body = Label(Rect(panel.Child("Body"), new Vector2(840, 250), new Vector2(0, 20)), 40, TextAnchor.MiddleCenter, Ink);
         Localized(title, titleKey);
@@ -213,8 +216,6 @@ public static class ScreenTemplates
         root.Component("CanvasGroup");
         root.Component("Animator").SetAsset("Controller", ScreenAnimations.Fade);
         Image(Stretch(root.Child("Background")), LoadingBackground);
-        var glow = Rect(root.Child("Glow"), new Vector2(1200, 620), new Vector2(0, 110));
-        Image(glow, new Color(1f, 1f, 1f, 0.06f), ScreenArt.Shadow, raycast: false);
 
         var box = Rect(root.Child("TipBox"), new Vector2(1500, 200), new Vector2(0, -330));
         Image(box, new Color(1f, 1f, 1f, 0.94f), ScreenArt.Panel, raycast: false);
