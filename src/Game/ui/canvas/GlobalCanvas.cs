@@ -45,6 +45,8 @@ public sealed class GlobalCanvas : Behaviour
 
     public TemplateData? PuzzleAssetDownloadTemplate { get; set; }
 
+    public TemplateData? NavigatorTemplate { get; set; }
+
     public static GlobalCanvas? Instance => s_instance;
 
     public static UIStack UIStack => Live._stack!;
@@ -201,6 +203,13 @@ public sealed class GlobalCanvas : Behaviour
         popup.OnOk = onOk;
         popup.Show();
         return popup;
+    }
+
+    /// <summary>Points the player at a button: the guide overlay is pushed and opened without a show animation.</summary>
+    public static void AddUINavigator(Button target, Action? OnPoppedFromStack, bool keepWorldPosition)
+    {
+        var navigator = UIStack.PushTemplate<UINavigator>(Live.NavigatorTemplate ?? ScreenTemplates.Navigator());
+        navigator.Open(target, OnPoppedFromStack, keepWorldPosition);
     }
 
     /// <summary>Changes scene behind a new loading view, which stays up until the new scene calls <see cref="HideLoading"/>.</summary>

@@ -12,6 +12,7 @@ public static class ScreenArt
     public const string Panel = "ui/panel";
     public const string Shadow = "ui/shadow";
     public const string Dot = "ui/dot";
+    public const string Arrow = "ui/arrow";
 
     private const int PanelSize = 96;
     private const float PanelRadius = 36f;
@@ -32,11 +33,35 @@ public static class ScreenArt
             [Panel] = Sliced(RoundedRect(PanelSize, PanelRadius, 1.2f), Panel, border),
             [Shadow] = Sliced(RoundedRect(PanelSize, PanelRadius, 14f), Shadow, border),
             [Dot] = Sprite.FromTexture(new Texture(RoundedRect(32, 16f, 1.2f), Dot), name: Dot),
+            [Arrow] = Sprite.FromTexture(new Texture(DownArrow(64), Arrow), name: Arrow),
         };
     }
 
     private static Sprite Sliced(ImageData pixels, string name, Vector4 border) =>
         new(new Texture(pixels, name), new Rect(0, 0, pixels.Width, pixels.Height), new Vector2(0.5f, 0.5f), 100f, border, name: name);
+
+    /// <summary>A white triangle pointing down, its tip at the bottom centre (premultiplied).</summary>
+    private static ImageData DownArrow(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            // rows from the top: full width at the top, a point at the bottom
+            var halfWidth = (size - y - 0.5f) / 2f;
+            for (var x = 0; x < size; x++)
+            {
+                var alpha = Math.Clamp(halfWidth - Math.Abs(x + 0.5f - (size / 2f)) + 0.5f, 0f, 1f);
+                var a = (byte)MathF.Round(alpha * 255f);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = a;
+                pixels[i + 1] = a;
+                pixels[i + 2] = a;
+                pixels[i + 3] = a;
+            }
+        }
+
+        return new ImageData(size, size, pixels, premultiplied: true);
+    }
 
     /// <summary>A white square with rounded corners whose edge fades over <paramref name="softness"/> pixels (premultiplied).</summary>
     private static ImageData RoundedRect(int size, float radius, float softness)

@@ -40,6 +40,7 @@ public static class ScreenTemplates
             .Register<UIGroup>()
             .Register<UIGroupWindow>()
             .Register<UIGroupSeparator>()
+            .Register<UINavigator>()
             .Register<Window>()
             .Register<BaseEvent>()
             .Register<CommonPopup>()
@@ -138,6 +139,28 @@ public static class ScreenTemplates
             .Set("_event", root.Ref("PuzzleAssetDownloadEvent"))
             .Set("_presenter", root.Ref("PuzzleAssetDownloadPresenter"))
             .Set("_view", root.Ref("PuzzleAssetDownloadView"));
+        return b.Build();
+    }
+
+    /// <summary>The tutorial pointer: a dimmed screen, the area the button copy goes to and two arrows.</summary>
+    public static TemplateData Navigator()
+    {
+        var b = new TemplateBuilder("UINavigator");
+        var root = Stretch(b.Root);
+        // no animator: the overlay is opened without a show and is visible as made
+        root.Component("Canvas");
+        Image(Stretch(root.Child("Dim")), Dim);
+        var area = Stretch(root.Child("ButtonArea"));
+        var left = Rect(area.Child("LeftArrow"), new Vector2(90, 90), Vector2.Zero).Inactive();
+        Image(left, HeaderColor, ScreenArt.Arrow, raycast: false);
+        left.Component("Image").Set("Type", nameof(ImageType.Simple));
+        var right = Rect(area.Child("RightArrow"), new Vector2(90, 90), Vector2.Zero).Inactive();
+        Image(right, HeaderColor, ScreenArt.Arrow, raycast: false);
+        right.Component("Image").Set("Type", nameof(ImageType.Simple));
+        root.Component("UINavigator")
+            .Set("_leftArrow", left.Ref("RectTransform"))
+            .Set("_rightArrow", right.Ref("RectTransform"))
+            .Set("_buttonArea", area.Ref("RectTransform"));
         return b.Build();
     }
 
