@@ -78,7 +78,7 @@ public sealed class ClientDriver : IDisposable
         PlayerFacts.ResetForTests();
         ClientBuildSettings.ResetForTests();
         GlobalTimer.ResetForTests();
-        Presenter.Services = new UnboundPresenterServices();
+        Presenter.Services = new GlobalCanvasPresenterServices();
         Host.Dispose();
     }
 }

@@ -34,6 +34,27 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     }
 
     [Fact]
+    public void Typed_bodies_travel_through_their_codecs_a_login_plain_and_a_profile_with_nonce_and_timestamp()
+    {
+        var name = "cy-" + Guid.NewGuid().ToString("N")[..8];
+        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new ApiRequestSchema.LocalLoginApi(name, "secret-pass", null)));
+        Assert.Equal(200, login.StatusCode);
+        Assert.DoesNotContain("nonce", login.SentText, StringComparison.Ordinal);
+        var answer = login.DeserializeResponse<ApiResponseSchema.LocalLoginApi>()!;
+        Assert.True(answer.user_id > 0);
+        Assert.EndsWith("/notice?site=", answer.notice_url, StringComparison.Ordinal);
+        using (var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null)))
+        {
+            GlobalTimer.Instance.ApplyServerTime(time.DeserializeResponse<ApiResponseSchema.ServerTimeApi>()!.time);
+        }
+
+        using var profile = Client.Run(ApiRequest.Create(ApiType.UpdateProfile, new ApiRequestSchema.UpdateProfileApi { user_name = "Cy", user_icon = 2, user_level = 3 }));
+
+        Assert.Equal(200, profile.StatusCode);
+        Assert.Equal("Cy", profile.DeserializeResponse<ApiResponseSchema.UpdateProfileApi>()!.user_name);
+    }
+
+    [Fact]
     public void Nonce_timestamp_and_signature_pass_the_servers_checks_once_the_clock_is_the_servers()
     {
         Client.LogIn();
