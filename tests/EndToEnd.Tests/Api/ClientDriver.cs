@@ -19,8 +19,7 @@ public sealed class ClientDriver : IDisposable
     {
         Host = new HeadlessHost();
         ApiRequest.ResetSession();
-        var settings = ClientBuildSettings.Load(clientSettingsPath);
-        URLManager.PublishKey = settings.Get;
+        ClientBuildSettings.Load(clientSettingsPath);
         URLManager.SetDefault();
         PlayerFacts.DatatableUpdatedAt = static () => 1;
         PlayerFacts.AssetUpdatedAt = static () => 1;

@@ -177,6 +177,18 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     }
 
     [Fact]
+    public void The_addresses_come_from_the_servers_client_settings()
+    {
+        var baseUrl = Server.Server.BaseUrl;
+
+        Assert.Equal(baseUrl + "/api/", URLManager.Api);
+        Assert.Equal(baseUrl + "/content/android/", URLManager.Asset);
+        Assert.Equal(baseUrl + "/content/maintenance.txt", URLManager.Maintenance);
+        Assert.Equal(baseUrl + "/store", URLManager.Store);
+        Assert.Equal("url.json", URLManager.UrlName);
+    }
+
+    [Fact]
     public void Plain_http_to_anything_but_loopback_never_leaves_the_client()
     {
         URLManager.UpdateURL("http://example.com/api/", "", "", "");
