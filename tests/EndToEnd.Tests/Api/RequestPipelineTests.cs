@@ -118,6 +118,25 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     }
 
     [Fact]
+    public void Stopping_the_routine_of_a_request_on_the_wire_ends_its_exchange_and_lets_the_next_go()
+    {
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromSeconds(10), Times = 1 });
+        using var slow = ApiRequest.Create(ApiType.GetCount, null);
+        using var next = ApiRequest.Create(ApiType.GetServerTime, null);
+        var first = Client.Start(slow.Send());
+        var second = Client.Start(next.Send());
+        Client.Host.StepFrames(3);
+        Assert.Equal([slow, next], ApiRequest.RequestQueue);
+
+        first.Stop();
+        Client.StepUntil(() => !second.IsRunning, seconds: 5);
+
+        Assert.True(slow.IsNetworkError);
+        Assert.Equal(200, next.StatusCode);
+    }
+
+    [Fact]
     public void Update_flags_follow_the_answers_headers_and_an_error_leaves_them()
     {
         Client.LogIn();
