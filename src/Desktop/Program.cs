@@ -1,5 +1,6 @@
 using Fennick.Engine;
 using Fennick.Engine.Desktop.Hosting;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Fennick.Desktop;
 
@@ -61,9 +62,14 @@ public static class Program
             {
                 host.Run();
             }
-            catch (Exception ex) when (host.FramesDrawn == 0)
+            catch (NoSuitableGraphicsDeviceException ex)
             {
                 return NoGraphics(ex);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine($"Fennick stopped after {host.FramesDrawn} frames: {ex}");
+                return ExitFailed;
             }
 
             return host.ScreenshotError is null ? 0 : ExitFailed;

@@ -13,7 +13,7 @@ public static class BackBufferCapture
         ArgumentNullException.ThrowIfNull(device);
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
-        var pixels = new Color[width * height];
+        var pixels = new Microsoft.Xna.Framework.Color[width * height];
         device.GetBackBufferData(pixels);
         var rgba = new byte[pixels.Length * 4];
         for (var i = 0; i < pixels.Length; i++)

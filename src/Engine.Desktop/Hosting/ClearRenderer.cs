@@ -7,9 +7,9 @@ namespace Fennick.Engine.Desktop.Hosting;
 public sealed class ClearRenderer : IDesktopRenderer
 {
     /// <summary>The colour of an empty window.</summary>
-    public static readonly Color DefaultColor = new(24, 40, 56);
+    public static readonly Microsoft.Xna.Framework.Color DefaultColor = new(24, 40, 56);
 
-    public Color Color { get; set; } = DefaultColor;
+    public Microsoft.Xna.Framework.Color Color { get; set; } = DefaultColor;
 
     public void Initialize(GraphicsDevice device)
     {

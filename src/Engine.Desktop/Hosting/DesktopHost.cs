@@ -36,7 +36,7 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>Makes the renderer of every new host; the scene renderer replaces the plain clear here.</summary>
-    public static Func<IDesktopRenderer> RendererFactory { get; set; } = static () => new ClearRenderer();
+    public static Func<IDesktopRenderer> RendererFactory { get; set; } = static () => new Rendering.SceneRenderer();
 
     public GameLoop Loop { get; }
 
@@ -51,6 +51,8 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        Rendering.DesktopBackend.Attach(this);
+        Text.FontStashTextBackend.Install(GraphicsDevice);
         Renderer.Initialize(GraphicsDevice);
         _clock.Start();
     }

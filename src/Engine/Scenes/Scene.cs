@@ -21,9 +21,17 @@ public sealed class Scene
 
     public override string ToString() => Name;
 
-    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void AddRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        Transform.HierarchyChanged();
+    }
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        _roots.Remove(root);
+        Transform.HierarchyChanged();
+    }
 
     internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
 

@@ -97,6 +97,41 @@ public sealed class RoutineTests : IDisposable
         Assert.Single(log.Errors);
     }
 
+    [Theory]
+    [InlineData("until")]
+    [InlineData("while")]
+    [InlineData("operation")]
+    public void Condition_and_operation_waits_resume_on_the_frame_after_they_are_met(string kind)
+    {
+        var ready = false;
+        var operation = new FakeOperation();
+        Wait wait = kind switch
+        {
+            "until" => Wait.Until(() => ready),
+            "while" => Wait.While(() => !ready),
+            _ => Wait.Until(() => true),
+        };
+        var routine = _owner.StartRoutine(kind == "operation" ? AfterOperation(operation) : After(wait, "met"));
+        _host.StepFrames(3);
+        Assert.True(routine.IsRunning);
+
+        ready = true;
+        operation.IsDone = true;
+        _host.Step();
+        Assert.False(routine.IsRunning);
+        Assert.Equal(["met"], _journal);
+    }
+
+    [Fact]
+    public void Disabling_the_owner_alone_keeps_its_routines()
+    {
+        var routine = _owner.StartRoutine(Frames(2, "tick"));
+        _owner.Enabled = false;
+        _host.StepFrames(2);
+        Assert.Equal(["tick-1", "tick-2"], _journal);
+        Assert.False(routine.IsRunning);
+    }
+
     [Fact]
     public void End_of_frame_and_fixed_step_waits_resume_in_their_phases()
     {
@@ -164,6 +199,12 @@ public sealed class RoutineTests : IDisposable
         _journal.Add(name);
     }
 
+    private IEnumerator AfterOperation(IAsyncOperation operation)
+    {
+        yield return operation;
+        _journal.Add("met");
+    }
+
     private IEnumerator Failing()
     {
         try
@@ -183,5 +224,12 @@ public sealed class RoutineTests : IDisposable
         order.Add("fixed-resumed");
         yield return Wait.EndOfFrame;
         order.Add("end-resumed");
+    }
+
+    private sealed class FakeOperation : IAsyncOperation
+    {
+        public bool IsDone { get; set; }
+
+        public float Progress => IsDone ? 1f : 0f;
     }
 }

@@ -74,7 +74,9 @@ public sealed class TransformTests : IDisposable
         var c = new SceneObject("c", root);
         var deep = new SceneObject("deep", b);
 
+        var version = Transform.HierarchyVersion;
         c.Transform.SetAsFirstSibling();
+        Assert.NotEqual(version, Transform.HierarchyVersion);
         a.Transform.SiblingIndex = 5;
         Assert.Equal(["c", "b", "a"], Enumerable.Range(0, 3).Select(i => root.Transform.GetChild(i).Object.Name));
         Assert.Same(deep.Transform, root.Transform.Find("b/deep"));

@@ -19,7 +19,13 @@ public static class GameProcess
 
     /// <summary>Runs the game with the arguments and waits for it to end (killing it after the time-out).</summary>
     /// <param name="workingFolder">Where the game runs and keeps its data (XDG_DATA_HOME); a fresh temporary folder when null.</param>
-    public static GameRun Run(IEnumerable<string> arguments, string? workingFolder = null, TimeSpan? timeout = null, bool needsDisplay = true)
+    /// <param name="environment">Variables set (a null value removes one) after the display's.</param>
+    public static GameRun Run(
+        IEnumerable<string> arguments,
+        string? workingFolder = null,
+        TimeSpan? timeout = null,
+        bool needsDisplay = true,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(arguments);
         var display = TestDisplay.Shared;
@@ -58,6 +64,17 @@ public static class GameProcess
 
         start.Environment["XDG_RUNTIME_DIR"] = runtime.FullName;
         display.Apply(start.Environment);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game process did not start");
         var output = new StringBuilder();

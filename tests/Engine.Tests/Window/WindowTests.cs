@@ -37,6 +37,17 @@ public sealed class WindowTests
         }
     }
 
+    [Fact]
+    public void Without_a_graphics_device_the_game_says_so_and_exits()
+    {
+        var run = GameProcess.Run(
+            ["--frames", "3"],
+            needsDisplay: false,
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "none-such" });
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("no graphics device", run.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]

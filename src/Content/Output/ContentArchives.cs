@@ -1,0 +1,471 @@
+using System.Globalization;
+using System.Numerics;
+using Fennick.Content.Art;
+using Fennick.Content.Audio;
+using Fennick.Content.Tables;
+using Fennick.Engine.Animation;
+using Fennick.Engine.Assets;
+using Fennick.Engine.Templates;
+
+namespace Fennick.Content.Output;
+
+/// <summary>One built archive: its name and file bytes.</summary>
+public sealed record BuiltArchive(string Name, byte[] Bytes);
+
+/// <summary>Draws everything and packs it into the named asset archives.</summary>
+internal static class ContentArchives
+{
+    public static List<BuiltArchive> Build(int seed)
+    {
+        var jobs = new List<Func<IEnumerable<AssetArchiveWriter>>>();
+        foreach (var spot in Catalog.Spots)
+        {
+            var s = spot;
+            jobs.Add(() => Stage(s, seed));
+            jobs.Add(() => [Spot(s)]);
+        }
+
+        var village = new Lazy<VillageArt>(() => VillagePainter.Build(seed), LazyThreadSafetyMode.ExecutionAndPublication);
+        jobs.Add(() => [Village(village.Value)]);
+        foreach (var kind in Catalog.Facilities)
+        {
+            var k = kind;
+            jobs.Add(() => [Facility(k.Kind, village.Value)]);
+        }
+
+        foreach (var resident in Catalog.Residents)
+        {
+            var r = resident;
+            jobs.Add(() => Resident(r));
+        }
+
+        foreach (var costume in Catalog.Costumes)
+        {
+            var c = costume;
+            jobs.Add(() => Costume(c));
+        }
+
+        jobs.Add(() => [FaceIcons()]);
+        foreach (var deco in Catalog.Decos)
+        {
+            var d = deco;
+            jobs.Add(() => [Deco(d, village.Value)]);
+        }
+
+        jobs.Add(() => [DecoArea(village.Value), MapVisibility()]);
+        jobs.Add(() => [ItemIcons(), DecoIcons()]);
+        jobs.Add(() => [Lottery(), Effects()]);
+        jobs.Add(Activities);
+        jobs.Add(() => [Sounds()]);
+
+        var results = new List<AssetArchiveWriter>[jobs.Count];
+        Parallel.For(0, jobs.Count, i => results[i] = [.. jobs[i]()]);
+        return [.. results.SelectMany(r => r).Select(a => new BuiltArchive(a.Name, a.ToBytes())).OrderBy(a => a.Name, StringComparer.Ordinal)];
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static IEnumerable<AssetArchiveWriter> Stage(Catalog.SpotDef spot, int seed)
+    {
+        var art = StageArtBuilder.Build(spot, seed);
+        var background = new AssetArchiveWriter($"level_background_{Num(spot.BackgroundId)}");
+        var picture = art.Background with { Name = $"BackgroundPicture_{Num(spot.BackgroundId)}" };
+        ArchivePacker.AddSprite(background, picture);
+        var bg = new TemplateBuilder($"Background_{Num(spot.BackgroundId)}");
+        ArchivePacker.Renderer(bg.Root, picture.Name, 0);
+        ArchivePacker.AddTemplate(background, bg.Build());
+        yield return background;
+
+        var items = new AssetArchiveWriter($"level_item_{Num(spot.BackgroundId)}");
+        foreach (var item in art.Items)
+        {
+            ArchivePacker.AddSprite(items, item.Sprite);
+        }
+
+        yield return items;
+
+        var layout = new AssetArchiveWriter($"level_layout_{Num(spot.Id)}");
+        layout.AddDependency(items.Name);
+        foreach (var level in art.Layouts)
+        {
+            layout.AddEntry(level.TemplateName, AssetKinds.Template, TemplateSerializer.WriteBytes(Layout(level, art)));
+        }
+
+        yield return layout;
+    }
+
+    private static TemplateData Layout(StageLayout level, StageArt art)
+    {
+        var b = new TemplateBuilder(level.TemplateName);
+        var refs = new List<TemplateValue>();
+        foreach (var p in level.Placements)
+        {
+            var item = art.Items.First(i => i.ItemId == p.ItemId);
+            var node = b.Root.Child($"Item{Num(p.ItemId)}").At(p.X, p.Y).Rotated(p.Rotation).Scaled(p.Scale, p.Scale).OnLayer(ArchivePacker.PuzzleItemLayer);
+            ArchivePacker.Renderer(node, item.Sprite.Name, p.SortingOrder);
+            node.Component("PolygonCollider2D").Set("Points", ArchivePacker.Points(item.Sprite.HitPolygon.Select(item.Sprite.ToLocal)));
+            node.Component("PuzzleItem").Set("_itemId", p.ItemId).Set("_silhouette", true).Set("_normal", true);
+            refs.Add(node.Ref("PuzzleItem"));
+        }
+
+        b.Root.Component("PuzzleLevel").Set("_items", TemplateValue.List(refs));
+        return b.Build();
+    }
+
+    private static BuildingPainter.Style SpotStyle(Catalog.SpotDef s) =>
+        new((s.Palette * 47) + 20, (s.Palette * 71) + 5, s.Id % 3, s.Id, s.Id % 2 == 0, s.Scene is Catalog.Scene.Shop or Catalog.Scene.Market or Catalog.Scene.Kitchen);
+
+    private static AssetArchiveWriter Spot(Catalog.SpotDef spot)
+    {
+        var archive = new AssetArchiveWriter($"spot_{Num(spot.Id)}");
+        var sprite = BuildingPainter.Building($"Spot{Num(spot.Id)}", SpotStyle(spot));
+        ArchivePacker.AddSprite(archive, sprite);
+        ArchivePacker.AddSprite(archive, BuildingPainter.Illustration($"SpotIllust{Num(spot.Id)}", SpotStyle(spot)));
+        var position = VillagePainter.SpotPosition(spot.Id);
+        var b = new TemplateBuilder($"MapSpot{Num(spot.Id)}");
+        var (x, y) = VillageArt.ToWorld(position.X, position.Y);
+        b.Root.At(x, y).OnLayer(ArchivePacker.MapClickableLayer);
+        ArchivePacker.Renderer(b.Root, sprite.Name, 100);
+        ArchivePacker.BoxAround(b.Root, sprite);
+        var effect = b.Root.Child("BuildEffectPosition").At(0, 1.2f);
+        b.Root.Component("MapSpot").Set("_spotId", spot.Id).Set("_buildEffectPosition", effect.Ref());
+        ArchivePacker.AddTemplate(archive, b.Build());
+        return archive;
+    }
+
+    private static AssetArchiveWriter Facility(int kind, VillageArt village)
+    {
+        var archive = new AssetArchiveWriter($"production_facility_{Num(kind)}");
+        var sprite = BuildingPainter.Facility($"ProductionFacility_{Num(kind)}", kind);
+        ArchivePacker.AddSprite(archive, sprite);
+        for (var number = 1; number <= 2; number++)
+        {
+            var rowId = ((kind - 1) * 2) + number;
+            var (px, py) = village.FacilityPositions[rowId];
+            var (x, y) = VillageArt.ToWorld(px, py);
+            var b = new TemplateBuilder($"ProductionFacility{Num(kind)}_{Num(number)}");
+            b.Root.At(x, y).OnLayer(ArchivePacker.MapClickableLayer);
+            ArchivePacker.Renderer(b.Root, sprite.Name, 100);
+            ArchivePacker.BoxAround(b.Root, sprite);
+            var effect = b.Root.Child("BuildEffectPosition").At(0, 1f);
+            b.Root.Component("MapProductionFacility").Set("_image", b.Root.Ref("SpriteRenderer")).Set("_facilityId", rowId).Set("_buildEffectPosition", effect.Ref());
+            ArchivePacker.AddTemplate(archive, b.Build());
+        }
+
+        return archive;
+    }
+
+    private static CharacterPainter.Look Look(Catalog.ResidentDef r, Catalog.CostumeDef? costume = null) =>
+        new(25, r.HairHue, costume?.Hue ?? r.Hue, costume is null ? r.Id % 5 : 1 + (costume.Id % 4));
+
+    /// <summary>Frame sprites named "{prefix}_{clip}_{n}" in one atlas "{atlasName}".</summary>
+    private static (Atlas Atlas, List<AnimationClip> Clips) Frames(string atlasName, string prefix, CharacterPainter.Look look)
+    {
+        var entries = new List<(string, Action<SkiaSharp.SKCanvas>)>();
+        var pngs = new List<(string Name, byte[] Png)>();
+        var clips = new List<AnimationClip>();
+        foreach (var (clip, frames) in CharacterPainter.Clips)
+        {
+            var length = clip == "Walk" ? 0.6f : clip == "Idle" ? 1.2f : 0.5f;
+            var animation = new AnimationClip(clip, length, loop: true);
+            var track = animation.Track(string.Empty, AnimatedProperty.Sprite);
+            for (var f = 0; f < frames; f++)
+            {
+                var name = $"{prefix}_{clip}_{Num(f)}";
+                track.SpriteKeys.Add(new SpriteKey(length * f / frames, name));
+                var frame = CharacterPainter.Frame(name, look, clip, f);
+                pngs.Add((name, frame.Png));
+            }
+
+            if (clip == "Build")
+            {
+                animation.Event(length * 0.5f, "PlayBuildEffectSE");
+            }
+
+            clips.Add(animation);
+        }
+
+        foreach (var (name, png) in pngs)
+        {
+            entries.Add((name, c =>
+            {
+                using var bmp = SkiaSharp.SKBitmap.Decode(png);
+                c.DrawBitmap(bmp, 0, 0);
+            }));
+        }
+
+        var atlas = AtlasPacker.Pack(atlasName, entries, CharacterPainter.FrameWidth, CharacterPainter.FrameHeight, entries.Count, 1f)[0];
+        return (atlas, clips);
+    }
+
+    /// <summary>The resident's controller: Idle by default; triggers Walk, Idle, Build and Plant switch states from anywhere.</summary>
+    private static AnimatorController ResidentController(string name, List<AnimationClip> clips)
+    {
+        var controller = new AnimatorController(name) { DefaultState = "Idle" };
+        foreach (var clip in clips)
+        {
+            controller.Clips.Add(clip);
+            controller.Parameter(clip.Name, AnimatorParameterType.Trigger);
+            controller.State(clip.Name, clip);
+            controller.Transition(null, clip.Name).When(clip.Name).CanTransitionToSelf = false;
+        }
+
+        return controller;
+    }
+
+    private static IEnumerable<AssetArchiveWriter> Resident(Catalog.ResidentDef r)
+    {
+        var archive = new AssetArchiveWriter($"resident_{Num(r.Id)}");
+        var (atlas, clips) = Frames($"Resident{Num(r.Id)}.png", $"resident_{Num(r.Id)}", Look(r));
+        ArchivePacker.AddAtlas(archive, atlas, 0.05f);
+        var controllerName = $"MapResident{Num(r.Id)}.controller";
+        ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(ResidentController(controllerName, clips)));
+        var b = new TemplateBuilder($"MapResident{Num(r.Id)}");
+        b.Root.OnLayer(ArchivePacker.MapClickableLayer);
+        ArchivePacker.Renderer(b.Root, atlas.Sprites[0].Name, 200);
+        b.Root.Component("BoxCollider2D").Set("Size", new Vector2(1.1f, 1.8f)).Set("Offset", new Vector2(0, 0.95f));
+        b.Root.Component("Animator").SetAsset("Controller", controllerName);
+        b.Root.Component("MapResident").Set("_residentId", r.Id).Set("_WalkSpeed", 0.6).Set("_walkSpeedCurve", TemplateValue.List([TemplateValue.OfVector(0, 1), TemplateValue.OfVector(1, 1)]));
+        ArchivePacker.AddTemplate(archive, b.Build());
+        yield return archive;
+
+        var stand = new AssetArchiveWriter($"resident_stand_{Num(r.Id)}");
+        ArchivePacker.AddSprite(stand, CharacterPainter.Stand(stand.Name, Look(r)));
+        yield return stand;
+    }
+
+    private static IEnumerable<AssetArchiveWriter> Costume(Catalog.CostumeDef c)
+    {
+        var resident = Catalog.Residents.First(r => r.Id == c.ResidentId);
+        var archive = new AssetArchiveWriter($"costume_{Num(c.Id)}");
+        archive.AddDependency($"resident_{Num(resident.Id)}");
+        var (atlas, clips) = Frames($"Costume{Num(c.Id)}.png", $"costume_{Num(c.Id)}", Look(resident, c));
+        ArchivePacker.AddAtlas(archive, atlas, 0.05f);
+        var name = $"Costume{Num(c.Id)}.overrideController";
+        ArchivePacker.AddController(archive, name, ControllerJson.WriteOverride(name, $"MapResident{Num(resident.Id)}.controller", clips));
+        yield return archive;
+
+        var stand = new AssetArchiveWriter($"costume_stand_{Num(c.Id)}");
+        ArchivePacker.AddSprite(stand, CharacterPainter.Stand(stand.Name, Look(resident, c)));
+        yield return stand;
+    }
+
+    private static AssetArchiveWriter FaceIcons()
+    {
+        var archive = new AssetArchiveWriter("resident_face_icon");
+        foreach (var r in Catalog.Residents)
+        {
+            ArchivePacker.AddSprite(archive, CharacterPainter.Face($"resident_face_icon_{Num(r.Id)}", Look(r), 128, r.Hue));
+        }
+
+        foreach (var c in Catalog.Costumes)
+        {
+            var r = Catalog.Residents.First(x => x.Id == c.ResidentId);
+            ArchivePacker.AddSprite(archive, CharacterPainter.Face($"costume_face_icon_{Num(c.Id)}", Look(r, c), 128, c.Hue));
+        }
+
+        return archive;
+    }
+
+    private static AssetArchiveWriter Deco(Catalog.DecoDef d, VillageArt village)
+    {
+        var archive = new AssetArchiveWriter($"deco_{Num(d.Id)}");
+        var still = DecoPainter.Still($"Deco{Num(d.Id)}", d.Shape, d.Hue);
+        ArchivePacker.AddSprite(archive, still);
+        var (px, py) = village.AreaPositions[d.Area];
+        var (x, y) = VillageArt.ToWorld(px, py);
+        var b = new TemplateBuilder($"DecoAsset{Num(d.Id)}");
+        b.Root.At(x, y);
+        var body = b.Root.Child("Body");
+        ArchivePacker.Renderer(body, still.Name, 150);
+        var highlight = b.Root.Child("Highlight");
+        ArchivePacker.Renderer(highlight, still.Name, 151).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
+        var asset = b.Root.Component("DecoAsset").Set("_decoId", d.Id).Set("_highlightArea", highlight.Ref());
+        if (d.Motion != 0)
+        {
+            var frames = Enumerable.Range(0, 2).Select(f => DecoPainter.Moving($"Deco{Num(d.Id)}_anim_{Num(f)}", d.Shape, d.Hue, f)).ToList();
+            foreach (var frame in frames)
+            {
+                ArchivePacker.AddSprite(archive, frame);
+            }
+
+            var controllerName = $"Deco{Num(d.Id)}.controller";
+            var play = new AnimationClip("Play", 0.5f);
+            var track = play.Track(string.Empty, AnimatedProperty.Sprite);
+            track.SpriteKeys.Add(new SpriteKey(0, frames[0].Name));
+            track.SpriteKeys.Add(new SpriteKey(0.25f, frames[1].Name));
+            var idle = new AnimationClip("Idle", 0.1f, loop: true);
+            idle.Track(string.Empty, AnimatedProperty.Sprite).SpriteKeys.Add(new SpriteKey(0, frames[0].Name));
+            var controller = new AnimatorController(controllerName) { DefaultState = "Idle" };
+            controller.Clips.Add(idle);
+            controller.Clips.Add(play);
+            controller.Parameter("Play", AnimatorParameterType.Trigger);
+            controller.State("Idle", idle);
+            controller.State("Play", play);
+            controller.Transition(null, "Play").When("Play");
+            controller.Transition("Play", "Idle").AfterExitTime();
+            ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(controller));
+            var moving = b.Root.Child("Animation").Inactive();
+            ArchivePacker.Renderer(moving, frames[0].Name, 152);
+            moving.Component("Animator").SetAsset("Controller", controllerName);
+            moving.Component("DecoAnimation").Set("_animator", moving.Ref("Animator")).Set("_loopCount", 2);
+            asset.Set("_decoAnimation", moving.Ref("DecoAnimation"));
+        }
+
+        asset.Set("_hideOnAnimation", TemplateValue.List([])).Set("_noFade", TemplateValue.List([]));
+        ArchivePacker.AddTemplate(archive, b.Build());
+        return archive;
+    }
+
+    private static AssetArchiveWriter DecoArea(VillageArt village)
+    {
+        var archive = new AssetArchiveWriter("decoarea");
+        var arrow = EffectPainter.Arrow("DecoArrow");
+        ArchivePacker.AddSprite(archive, arrow);
+        var b = new TemplateBuilder("DecoArea");
+        foreach (var (id, (px, py)) in village.AreaPositions.OrderBy(a => a.Key))
+        {
+            var (x, y) = VillageArt.ToWorld(px, py);
+            var area = b.Root.Child($"Area{Num(id)}").At(x, y + 1.2f).OnLayer(ArchivePacker.MapClickableLayer);
+            area.Component("BoxCollider2D").Set("Size", new Vector2(2.6f, 2.6f));
+            area.Component("DecoArea").Set("_areaId", id);
+        }
+
+        ArchivePacker.AddTemplate(archive, b.Build());
+        var arrowTemplate = new TemplateBuilder("DecoArrowTemplate");
+        ArchivePacker.Renderer(arrowTemplate.Root, arrow.Name, 300);
+        ArchivePacker.AddTemplate(archive, arrowTemplate.Build());
+        return archive;
+    }
+
+    private static AssetArchiveWriter MapVisibility()
+    {
+        var archive = new AssetArchiveWriter("map_visibility");
+        archive.AddData("map_visibility.asset", "{\"InactiveList\":[]}");
+        return archive;
+    }
+
+    private static AssetArchiveWriter Village(VillageArt village)
+    {
+        var archive = new AssetArchiveWriter("village");
+        var picture = village.Picture with { Name = "VillagePicture" };
+        ArchivePacker.AddSprite(archive, picture);
+        var b = new TemplateBuilder("Village");
+        ArchivePacker.Renderer(b.Root, picture.Name, -100);
+        var navigation = b.Root.Child("Navigation");
+        var nodes = village.Waypoints.Select(w =>
+        {
+            var (x, y) = VillageArt.ToWorld(w.X, w.Y);
+            return navigation.Child($"Waypoint{Num(w.Index)}").At(x, y);
+        }).ToList();
+        foreach (var w in village.Waypoints)
+        {
+            nodes[w.Index].Component("MapNavigator")
+                .Set("_linkedNavigators", TemplateValue.List(w.Links.Select(l => nodes[l].Ref("MapNavigator"))))
+                .Set("_walkingAreaRadious", w.Radius)
+                .Set("_isOneWay", w.OneWay)
+                .Set("_excludeFromInitial", w.ExcludeFromInitial);
+        }
+
+        navigation.Component("MapNavigationSystem")
+            .Set("_idleThreashold", 2)
+            .Set("_idleTime", 8)
+            .Set("_idelBiasProb", 0.5)
+            .Set("_idelAddtionalProb", 0.1)
+            .Set("_primaryNavigator", nodes[village.PrimaryWaypoint].Ref("MapNavigator"))
+            .Set("_mapPositions", TemplateValue.List(village.SpotWaypoints.OrderBy(p => p.Key).Select(p =>
+                TemplateValue.List([TemplateValue.Of(p.Key), nodes[p.Value].Ref("MapNavigator")]))));
+        ArchivePacker.AddTemplate(archive, b.Build());
+        var halfW = VillageArt.Width / 2f / DrawnSprite.PixelsPerUnit;
+        var halfH = VillageArt.Height / 2f / DrawnSprite.PixelsPerUnit;
+        archive.AddData("village_camera", string.Create(CultureInfo.InvariantCulture, $"{{\"bounds_min\":[{-halfW},{-halfH}],\"bounds_max\":[{halfW},{halfH}],\"min_zoom\":4,\"max_zoom\":9,\"default_zoom\":6.5}}"));
+        return archive;
+    }
+
+    private static AssetArchiveWriter ItemIcons()
+    {
+        var archive = new AssetArchiveWriter("itemicon");
+        foreach (var atlas in AtlasPacker.Pack("Icon-{0}.png", IconPainter.ItemIcons(), IconPainter.Size, 36))
+        {
+            ArchivePacker.AddAtlas(archive, atlas);
+        }
+
+        return archive;
+    }
+
+    private static AssetArchiveWriter DecoIcons()
+    {
+        var archive = new AssetArchiveWriter("decoicon");
+        var entries = Catalog.Decos.Select(d => ($"list_deco_{Num(d.Id)}", (Action<SkiaSharp.SKCanvas>)(c => DecoPainter.Icon(c, d.Shape, d.Hue)))).ToList();
+        foreach (var atlas in AtlasPacker.Pack("DecoIcon-{0}.png", entries, IconPainter.Size, 64))
+        {
+            ArchivePacker.AddAtlas(archive, atlas);
+        }
+
+        return archive;
+    }
+
+    private static AssetArchiveWriter Lottery()
+    {
+        var archive = new AssetArchiveWriter("gacha");
+        var machine = EffectPainter.CapsuleMachine("gacha_machine");
+        ArchivePacker.AddSprite(archive, machine);
+        var capsules = Enumerable.Range(1, 3).Select(r => EffectPainter.Capsule($"gacha_capsule_{Num(r)}", r)).ToList();
+        foreach (var capsule in capsules)
+        {
+            ArchivePacker.AddSprite(archive, capsule);
+        }
+
+        var sparkle = EffectPainter.Sparkle("gacha_sparkle", 48);
+        ArchivePacker.AddSprite(archive, sparkle);
+        var b = new TemplateBuilder("LotteryAnimation");
+        ArchivePacker.Renderer(b.Root.Child("Machine").At(0, 0.5f), machine.Name, 10, "Effect");
+        for (var r = 1; r <= 3; r++)
+        {
+            ArchivePacker.Renderer(b.Root.Child($"Capsule{Num(r)}").At(0, -2.2f).Inactive(), capsules[r - 1].Name, 11, "Effect");
+        }
+
+        ArchivePacker.Renderer(b.Root.Child("Sparkle").At(0, -2.2f).Inactive(), sparkle.Name, 12, "Effect");
+        ArchivePacker.AddTemplate(archive, b.Build());
+        return archive;
+    }
+
+    private static AssetArchiveWriter Effects()
+    {
+        var archive = new AssetArchiveWriter("effects");
+        ArchivePacker.AddSprite(archive, EffectPainter.Sparkle("effect_sparkle", 64));
+        ArchivePacker.AddSprite(archive, EffectPainter.Star("effect_star"));
+        ArchivePacker.AddSprite(archive, EffectPainter.Smoke("effect_smoke"));
+        ArchivePacker.AddSprite(archive, EffectPainter.Confetti("effect_confetti"));
+        ArchivePacker.AddSprite(archive, EffectPainter.Arrow("effect_arrow"));
+        return archive;
+    }
+
+    private static IEnumerable<AssetArchiveWriter> Activities()
+    {
+        var backgrounds = new AssetArchiveWriter("activity_background");
+        var english = new AssetArchiveWriter("activity_title_english");
+        var traditional = new AssetArchiveWriter("activity_title_traditional");
+        var simplified = new AssetArchiveWriter("activity_title_simplified");
+        foreach (var (id, _, _, picture, _) in MasterTables.ActivityEntries)
+        {
+            ArchivePacker.AddSprite(backgrounds, EffectPainter.ActivityBackground($"{picture}_bg", id));
+            ArchivePacker.AddSprite(english, EffectPainter.ActivityTitle($"{picture}_title_en", id));
+            ArchivePacker.AddSprite(traditional, EffectPainter.ActivityTitle($"{picture}_title_zhtw", id));
+            ArchivePacker.AddSprite(simplified, EffectPainter.ActivityTitle($"{picture}_title_zhcn", id));
+        }
+
+        return [backgrounds, english, traditional, simplified];
+    }
+
+    private static AssetArchiveWriter Sounds()
+    {
+        var archive = new AssetArchiveWriter("sound");
+        foreach (var (name, wav) in SoundSynth.All())
+        {
+            archive.AddSound(Path.GetFileNameWithoutExtension(name), wav, "wav");
+        }
+
+        return archive;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Fennick.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Trigger,
+    Bool,
+    Int,
+    Float,
+}

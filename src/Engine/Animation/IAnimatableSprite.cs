@@ -1,0 +1,7 @@
+namespace Fennick.Engine.Animation;
+
+/// <summary>A component showing a sprite that clips can switch.</summary>
+public interface IAnimatableSprite
+{
+    Sprite? Sprite { get; set; }
+}

@@ -1,0 +1,28 @@
+namespace Fennick.Engine.Animation;
+
+/// <summary>Keeps one per-frame hook registered on the current game loop (a fresh loop gets it again).</summary>
+internal sealed class LoopHook
+{
+    private readonly int _order;
+    private readonly Action _hook;
+    private GameLoop? _loop;
+
+    public LoopHook(int order, Action hook)
+    {
+        _order = order;
+        _hook = hook;
+    }
+
+    public void Ensure()
+    {
+        var loop = GameLoop.Current;
+        if (loop is null || ReferenceEquals(loop, _loop))
+        {
+            return;
+        }
+
+        _loop?.RemoveFrameHook(_hook);
+        loop.AddFrameHook(_order, _hook);
+        _loop = loop;
+    }
+}

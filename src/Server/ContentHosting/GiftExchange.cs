@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Fennick.Server.Hosting;
+using Fennick.Server.Storage;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Fennick.Server.ContentHosting;
+
+/// <summary>
+/// The gift-code service: a form post of "userId", "appId", "code", "nonce", "timestamp". A valid code puts
+/// its gift into the player's inbox once per player.
+/// </summary>
+internal sealed class GiftExchange(ServerServices services)
+{
+    private const int CouponOperation = 1007;
+
+    public async Task<IResult> ExchangeAsync(HttpContext http)
+    {
+        if (!http.Request.HasFormContentType)
+        {
+            return Fail("invalid", "gift_exchange_invalid");
+        }
+        var form = await http.Request.ReadFormAsync(http.RequestAborted).ConfigureAwait(false);
+        var appId = form["appId"].ToString();
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(appId), Encoding.ASCII.GetBytes(services.Secrets.GiftAppId)))
+        {
+            return Fail("invalid", "gift_exchange_invalid");
+        }
+        if (!long.TryParse(form["userId"], NumberStyles.None, CultureInfo.InvariantCulture, out var userId))
+        {
+            return Fail("invalid", "gift_exchange_invalid");
+        }
+        var code = form["code"].ToString().Trim().ToLowerInvariant();
+        var gift = FindCode(code);
+        var now = services.Now;
+        if (gift is null)
+        {
+            return Fail("invalid", "gift_exchange_invalid");
+        }
+        var expiresAt = MasterRow.Long(gift, "expires_at");
+        if (expiresAt > 0 && expiresAt <= now)
+        {
+            return Fail("invalid", "gift_exchange_expired");
+        }
+
+        await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
+        try
+        {
+            using var db = services.Database.Open();
+            if (!Accounts.Exists(db, userId))
+            {
+                return Fail("invalid", "gift_exchange_invalid");
+            }
+            Sql.Execute(db, "BEGIN IMMEDIATE");
+            if (Sql.Execute(db, "INSERT OR IGNORE INTO gift_redemptions(code, user_id, at) VALUES($c,$u,$a)", ("$c", code), ("$u", userId), ("$a", now)) == 0)
+            {
+                Sql.Execute(db, "ROLLBACK");
+                return Fail("invalid", "gift_exchange_used");
+            }
+            var finishedAt = MasterRow.Long(gift, "finished_at");
+            Coupons.Give(db, userId, MasterRow.Int(gift, "type_id"), MasterRow.Int(gift, "extra_type_id"),
+                MasterRow.Int(gift, "item_operation_type", CouponOperation), MasterRow.Int(gift, "amount"), gift as JsonObject,
+                finishedAt > 0 ? finishedAt : now + 30 * 86400, now);
+            Sql.Execute(db, "COMMIT");
+        }
+        finally
+        {
+            services.Database.WriteGate.Release();
+        }
+        services.Logger.LogInformation("gift code exchanged by user {UserId}", userId);
+        return Results.Json(new JsonObject { ["status"] = "success", ["message"] = "" });
+    }
+
+    private JsonNode? FindCode(string code)
+    {
+        if (code.Length == 0)
+        {
+            return null;
+        }
+        var path = Path.Combine(services.Content.Folder, "gift_codes.json");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            return (JsonNode.Parse(File.ReadAllText(path)) as JsonArray)?
+                .FirstOrDefault(g => MasterRow.Text(g, "code").ToLowerInvariant() == code);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            services.Logger.LogError("gift_codes.json is not a JSON array: {Message}", e.Message);
+            return null;
+        }
+    }
+
+    private static IResult Fail(string error, string reason) =>
+        Results.Json(new JsonObject { ["status"] = "fail", ["error"] = error, ["reason"] = reason });
+}

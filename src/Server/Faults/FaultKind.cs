@@ -1,0 +1,22 @@
+namespace Fennick.Server.Faults;
+
+public enum FaultKind
+{
+    /// <summary>Every API answer is 503; the maintenance notice gives the end time.</summary>
+    Maintenance,
+
+    /// <summary>The endpoint answers with the given status and error code, doing nothing.</summary>
+    Error,
+
+    /// <summary>Successful answers carry the given update-required headers.</summary>
+    UpdateRequired,
+
+    /// <summary>The answer is held back for the given delay before the work starts.</summary>
+    Delay,
+
+    /// <summary>The work is done and remembered, then the connection is closed without an answer.</summary>
+    DropAnswer,
+
+    /// <summary>The connection is closed before any work is done.</summary>
+    CloseConnection,
+}

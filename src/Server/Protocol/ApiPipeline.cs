@@ -1,0 +1,358 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Fennick.Server.Crypto;
+using Fennick.Server.Faults;
+using Fennick.Server.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Fennick.Server.Protocol;
+
+/// <summary>
+/// Runs one API request: faults, signature, session, decryption, nonce and timestamp, replay, the handler
+/// in one transaction with its nonce record, then the encrypted answer with its headers.
+/// </summary>
+internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(string, string), ApiEndpoint> endpoints)
+{
+    /// <summary>How far a request's timestamp may lie from the server clock, in seconds.</summary>
+    public const long TimestampWindow = 600;
+
+    /// <summary>How long applied nonces are remembered, in seconds.</summary>
+    public const long NonceLifetime = 8 * 86400;
+
+    private const int MaxBodyBytes = 4 * 1024 * 1024;
+    private const string CookieName = "rack.session";
+
+    public async Task HandleAsync(HttpContext http, string path)
+    {
+        try
+        {
+            await HandleCoreAsync(http, path).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+        {
+            services.Logger.LogDebug("{Path}: the client went away", path);
+        }
+        catch (Exception e) when (!http.Response.HasStarted)
+        {
+            services.Logger.LogError(e, "{Path} failed", path);
+            http.Response.Clear();
+            await WriteErrorAsync(http, ApiResult.Error(500, ErrorCodes.ServerFault)).ConfigureAwait(false);
+        }
+    }
+
+    private async Task HandleCoreAsync(HttpContext http, string path)
+    {
+        var faults = services.Faults;
+        if (faults.Take(FaultKind.CloseConnection, path) is not null)
+        {
+            http.Abort();
+            return;
+        }
+        if (faults.Take(FaultKind.Delay, path) is { } delay)
+        {
+            await Task.Delay(delay.Delay, http.RequestAborted).ConfigureAwait(false);
+        }
+        if (faults.MaintenanceEndsAt is not null)
+        {
+            await WriteErrorAsync(http, ApiResult.Error(503, ErrorCodes.Maintenance)).ConfigureAwait(false);
+            return;
+        }
+        if (faults.Take(FaultKind.Error, path) is { } error)
+        {
+            await WriteErrorAsync(http, ApiResult.Error(error.Status, error.Code)).ConfigureAwait(false);
+            return;
+        }
+        if (!endpoints.TryGetValue((http.Request.Method, path), out var endpoint))
+        {
+            await WriteErrorAsync(http, ApiResult.Error(404, ErrorCodes.NotFound)).ConfigureAwait(false);
+            return;
+        }
+
+        var body = endpoint.Method == "POST" ? await ReadBodyAsync(http).ConfigureAwait(false) : "";
+        if (body is null)
+        {
+            await WriteErrorAsync(http, ApiResult.Error(413, ErrorCodes.BadBody)).ConfigureAwait(false);
+            return;
+        }
+        if (!RequestSignature.Verify("/" + path, body, services.Secrets.SignatureConstant, http.Request.Headers["X-LEMEGETON"]))
+        {
+            services.Logger.LogWarning("refused {Path}: bad signature", path);
+            await WriteErrorAsync(http, ApiResult.BadRequest(ErrorCodes.BadSignature)).ConfigureAwait(false);
+            return;
+        }
+
+        var outcome = endpoint.Kind == EndpointKind.Session
+            ? await RunSessionAsync(http, endpoint, body).ConfigureAwait(false)
+            : await RunLoginAsync(http, endpoint, body).ConfigureAwait(false);
+
+        if (outcome.Result.IsSuccess && faults.Take(FaultKind.DropAnswer, path) is not null)
+        {
+            http.Abort();
+            return;
+        }
+        if (!outcome.Result.IsSuccess || outcome.Session is null)
+        {
+            await WriteErrorAsync(http, outcome.Result).ConfigureAwait(false);
+            return;
+        }
+        await WriteSuccessAsync(http, endpoint, outcome).ConfigureAwait(false);
+    }
+
+    private async Task<Outcome> RunLoginAsync(HttpContext http, ApiEndpoint endpoint, string body)
+    {
+        if (ParseObject(body) is not { } json)
+        {
+            return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
+        }
+        using var db = services.Database.Open();
+        var context = new ApiContext(services, db, json, http.Request.Query, services.Now);
+        if (endpoint.Prepare is { } prepare && Run(context, endpoint, prepare) is { IsSuccess: false } refused)
+        {
+            return new Outcome(refused, null, false);
+        }
+        await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
+        try
+        {
+            var result = RunInTransaction(context, endpoint);
+            return new Outcome(result, context.Session, true);
+        }
+        finally
+        {
+            services.Database.WriteGate.Release();
+        }
+    }
+
+    private async Task<Outcome> RunSessionAsync(HttpContext http, ApiEndpoint endpoint, string body)
+    {
+        var now = services.Now;
+        var session = services.Sessions.Find(http.Request.Cookies[CookieName], now);
+        if (session is null)
+        {
+            return new Outcome(ApiResult.Error(401, ErrorCodes.UnknownSession), null, false);
+        }
+
+        if (endpoint.Method == "GET")
+        {
+            if (endpoint.WritesOnGet)
+            {
+                await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
+            }
+            try
+            {
+                using var db = services.Database.Open();
+                var context = new ApiContext(services, db, [], http.Request.Query, now) { Session = session };
+                var result = endpoint.WritesOnGet ? RunInTransaction(context, endpoint) : Run(context, endpoint);
+                return new Outcome(result, session, context.DeliverKey);
+            }
+            finally
+            {
+                if (endpoint.WritesOnGet)
+                {
+                    services.Database.WriteGate.Release();
+                }
+            }
+        }
+
+        var plain = session.Key.Cipher.TryDecryptBase64(body);
+        // sent under the key a lost answer replaced: the answer hands the current key over again
+        var underPreviousKey = false;
+        if (plain is null && session.PreviousCipher?.TryDecryptBase64(body) is { } previous)
+        {
+            plain = previous;
+            underPreviousKey = true;
+        }
+        if (plain is null || ParseObject(plain) is not { } json)
+        {
+            return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
+        }
+        if (json["nonce"] is not JsonValue nonceValue || nonceValue.GetValueKind() != JsonValueKind.String
+            || nonceValue.GetValue<string>() is not { Length: > 0 and <= 64 } nonce)
+        {
+            return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
+        }
+        var bodyHash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(plain)));
+
+        await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
+        try
+        {
+            using var db = services.Database.Open();
+            var userAtStart = session.UserId;
+            var known = Storage.Sql.Rows(db, "SELECT body_hash, status, response FROM nonces WHERE user_id=$u AND nonce=$n",
+                r => (Hash: r.GetString(0), Status: r.GetInt32(1), Response: r.GetString(2)),
+                ("$u", userAtStart), ("$n", nonce));
+            if (known.Count > 0)
+            {
+                if (known[0].Hash != bodyHash)
+                {
+                    services.Logger.LogWarning("refused {Path}: nonce reused with another body", endpoint.Path);
+                    return new Outcome(ApiResult.Error(409, ErrorCodes.NonceReused), null, false);
+                }
+                var stored = (JsonObject)JsonNode.Parse(known[0].Response)!;
+                return new Outcome(new ApiResult(known[0].Status, stored), session, (endpoint.DeliversKey || underPreviousKey) && known[0].Status == 200);
+            }
+            if (!IsFresh(json, now))
+            {
+                return new Outcome(ApiResult.BadRequest(ErrorCodes.StaleTimestamp), null, false);
+            }
+
+            var context = new ApiContext(services, db, json, http.Request.Query, now) { Session = session };
+            var result = RunInTransaction(context, endpoint, (userAtStart, nonce, bodyHash));
+            return new Outcome(result, session, context.DeliverKey || underPreviousKey);
+        }
+        finally
+        {
+            services.Database.WriteGate.Release();
+        }
+    }
+
+    private static bool IsFresh(JsonObject json, long now)
+    {
+        if (json["timestamp"] is not JsonValue value || !value.TryGetValue<long>(out var stamp))
+        {
+            return false;
+        }
+        return Math.Abs(stamp - now) <= TimestampWindow;
+    }
+
+    private ApiResult Run(ApiContext context, ApiEndpoint endpoint) => Run(context, endpoint, endpoint.Handler);
+
+    private ApiResult Run(ApiContext context, ApiEndpoint endpoint, Func<ApiContext, ApiResult> handler)
+    {
+        try
+        {
+            return handler(context);
+        }
+        catch (ApiInputException e)
+        {
+            services.Logger.LogInformation("refused {Path}: {Message}", endpoint.Path, e.Message);
+            return ApiResult.BadRequest(ErrorCodes.BadParameter);
+        }
+    }
+
+    /// <summary>Runs the handler and, for a POST, remembers its nonce, all in one transaction.</summary>
+    private ApiResult RunInTransaction(ApiContext context, ApiEndpoint endpoint, (long User, string Nonce, string Hash)? replay = null)
+    {
+        var db = context.Db;
+        Storage.Sql.Execute(db, "BEGIN IMMEDIATE");
+        var committed = false;
+        try
+        {
+            // handlers check before they write, so a refusal keeps only what it meant to (an attempt count)
+            var result = Run(context, endpoint);
+            if (replay is { } r)
+            {
+                var response = result.Body.ToJsonString();
+                Remember(db, r.User, r.Nonce, r.Hash, result.Status, response, context.Now);
+                if (context.Session is { } s && s.UserId != r.User)
+                {
+                    Remember(db, s.UserId, r.Nonce, r.Hash, result.Status, response, context.Now);
+                }
+            }
+            Storage.Sql.Execute(db, "COMMIT");
+            committed = true;
+            return result;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            services.Logger.LogError(e, "endpoint {Path} failed", endpoint.Path);
+            return ApiResult.Error(500, ErrorCodes.ServerFault);
+        }
+        finally
+        {
+            if (!committed)
+            {
+                Storage.Sql.Execute(db, "ROLLBACK");
+            }
+        }
+    }
+
+    private static void Remember(Microsoft.Data.Sqlite.SqliteConnection db, long user, string nonce, string hash, int status, string response, long now) =>
+        Storage.Sql.Execute(db,
+            "INSERT OR REPLACE INTO nonces(user_id, nonce, body_hash, status, response, at) VALUES($u,$n,$h,$s,$r,$a)",
+            ("$u", user), ("$n", nonce), ("$h", hash), ("$s", status), ("$r", response), ("$a", now));
+
+    private async Task WriteSuccessAsync(HttpContext http, ApiEndpoint endpoint, Outcome outcome)
+    {
+        var key = outcome.Session!.Key;
+        var cookie = outcome.Session.Cookie;
+        var response = http.Response;
+        response.StatusCode = 200;
+        WriteVersionHeaders(http, endpoint);
+        if (outcome.DeliverKey)
+        {
+            response.Headers["X-Client-Data"] = PrivateKeyWrap.Wrap(services.Secrets.Rsa, Encoding.ASCII.GetBytes(key.KeyText));
+            response.Headers.SetCookie = CookieName + "=" + cookie + "; path=/; HttpOnly";
+        }
+        response.ContentType = "text/plain; charset=utf-8";
+        await response.WriteAsync(key.Cipher.EncryptToBase64(outcome.Result.Body.ToJsonString()), http.RequestAborted).ConfigureAwait(false);
+    }
+
+    private void WriteVersionHeaders(HttpContext http, ApiEndpoint endpoint)
+    {
+        var request = http.Request.Headers;
+        var headers = http.Response.Headers;
+        var content = services.Content;
+        var forced = services.Faults.UpdatesFor(endpoint.Path);
+        var datatable = forced.HasFlag(UpdateFlags.Datatable)
+            || (endpoint.Path != "datatable" && ReadVersion(request["X-Datatable-Updated-At"]) != content.DatatableVersion);
+        var asset = forced.HasFlag(UpdateFlags.Asset) || ReadVersion(request["X-Asset-Updated-At"]) != content.AssetVersion;
+        if (forced.HasFlag(UpdateFlags.Application))
+        {
+            headers["X-Application-Update-Required"] = "true";
+        }
+        if (datatable)
+        {
+            headers["X-Datatable-Update-Required"] = "true";
+        }
+        if (asset)
+        {
+            headers["X-Asset-Update-Required"] = "true";
+        }
+        headers["X-Datatable-Updated-At"] = content.DatatableVersion.ToString(CultureInfo.InvariantCulture);
+        headers["X-Asset-Updated-At"] = content.AssetVersion.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static long ReadVersion(string? text) =>
+        long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : long.MinValue;
+
+    private static async Task WriteErrorAsync(HttpContext http, ApiResult result)
+    {
+        http.Response.StatusCode = result.Status;
+        http.Response.ContentType = "application/json; charset=utf-8";
+        await http.Response.WriteAsync(result.Body.ToJsonString(), http.RequestAborted).ConfigureAwait(false);
+    }
+
+    private static async Task<string?> ReadBodyAsync(HttpContext http)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MaxBodyBytes)
+            {
+                return null;
+            }
+            buffer.Write(chunk, 0, read);
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static JsonObject? ParseObject(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private sealed record Outcome(ApiResult Result, Session? Session, bool DeliverKey);
+}

@@ -1,0 +1,59 @@
+using Fennick.Server.Hosting;
+using Fennick.Server.Protocol;
+using Fennick.Server.Storage;
+
+namespace Fennick.Server;
+
+/// <summary>Actions on the stored game data for tests and development; nothing here is reachable over HTTP.</summary>
+public sealed class ServerAdmin
+{
+    private readonly ServerServices _services;
+
+    internal ServerAdmin(ServerServices services) => _services = services;
+
+    /// <summary>Drops nonces older than their lifetime.</summary>
+    public int ForgetOldNonces()
+    {
+        using var db = _services.Database.Open();
+        return Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime));
+    }
+
+    public (int Free, int Paid) Gems(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Wallets.Balance(db, userId);
+    }
+
+    public void GrantGems(long userId, int free, int paid)
+    {
+        using var db = _services.Database.Open();
+        Wallets.Credit(db, userId, free, paid, "admin", 0, "", _services.Now);
+    }
+
+    public int ItemCount(long userId, int type, int id)
+    {
+        using var db = _services.Database.Open();
+        return Ledger.Count(db, userId, type, id);
+    }
+
+    /// <summary>The sum of the journal's deltas for one item, to compare with its count.</summary>
+    public long ItemJournalSum(long userId, int type, int id)
+    {
+        using var db = _services.Database.Open();
+        return Sql.ScalarLong(db, "SELECT COALESCE(SUM(delta),0) FROM item_log WHERE user_id=$u AND type_id=$t AND extra_type_id=$i",
+            ("$u", userId), ("$t", type), ("$i", id)) ?? 0;
+    }
+
+    public string Backup(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Accounts.Backup(db, userId);
+    }
+
+    /// <summary>Puts a coupon into a player's inbox; returns its id.</summary>
+    public string GiveCoupon(long userId, int type, int id, int amount, string message, long finishedAt)
+    {
+        using var db = _services.Database.Open();
+        return Coupons.Give(db, userId, type, id, 1007, amount, new System.Text.Json.Nodes.JsonObject { ["message_en"] = message }, finishedAt, _services.Now);
+    }
+}

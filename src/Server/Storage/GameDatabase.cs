@@ -1,0 +1,109 @@
+using Microsoft.Data.Sqlite;
+
+namespace Fennick.Server.Storage;
+
+/// <summary>The SQLite file "fennick.db" in the data folder: schema, connections and the single write gate.</summary>
+internal sealed class GameDatabase : IDisposable
+{
+    public const string FileName = "fennick.db";
+
+    private const string Schema = """
+        PRAGMA journal_mode=WAL;
+        CREATE TABLE IF NOT EXISTS accounts(
+            user_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            token_hash TEXT NOT NULL,
+            name TEXT NOT NULL DEFAULT '',
+            icon INTEGER NOT NULL DEFAULT 1,
+            level INTEGER NOT NULL DEFAULT 1,
+            backup TEXT NOT NULL DEFAULT '',
+            backup_at INTEGER NOT NULL DEFAULT 0,
+            created_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS identities(
+            kind TEXT NOT NULL, key TEXT NOT NULL, user_id INTEGER NOT NULL, secret_hash TEXT NOT NULL DEFAULT '',
+            PRIMARY KEY(kind, key));
+        CREATE TABLE IF NOT EXISTS items(
+            user_id INTEGER NOT NULL, type_id INTEGER NOT NULL, extra_type_id INTEGER NOT NULL, amount INTEGER NOT NULL,
+            PRIMARY KEY(user_id, type_id, extra_type_id));
+        CREATE TABLE IF NOT EXISTS item_log(
+            id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL, type_id INTEGER NOT NULL,
+            extra_type_id INTEGER NOT NULL, operation_type INTEGER NOT NULL, delta INTEGER NOT NULL, at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS wallets(
+            user_id INTEGER PRIMARY KEY, free INTEGER NOT NULL DEFAULT 0, paid INTEGER NOT NULL DEFAULT 0,
+            last_transaction_id TEXT NOT NULL DEFAULT '', draws_total INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS gem_log(
+            id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL, free_delta INTEGER NOT NULL,
+            paid_delta INTEGER NOT NULL, reason TEXT NOT NULL, detail INTEGER NOT NULL, transaction_id TEXT NOT NULL,
+            at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS daily_counts(
+            user_id INTEGER NOT NULL, day TEXT NOT NULL, draws INTEGER NOT NULL DEFAULT 0,
+            packages INTEGER NOT NULL DEFAULT 0, PRIMARY KEY(user_id, day));
+        CREATE TABLE IF NOT EXISTS nonces(
+            user_id INTEGER NOT NULL, nonce TEXT NOT NULL, body_hash TEXT NOT NULL, status INTEGER NOT NULL,
+            response TEXT NOT NULL, at INTEGER NOT NULL, PRIMARY KEY(user_id, nonce));
+        CREATE INDEX IF NOT EXISTS nonces_at ON nonces(at);
+        CREATE TABLE IF NOT EXISTS migrations(
+            user_id INTEGER PRIMARY KEY, code_hash TEXT NOT NULL, created_at INTEGER NOT NULL,
+            attempts INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS coupons(
+            id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, type_id INTEGER NOT NULL, extra_type_id INTEGER NOT NULL,
+            item_operation_type INTEGER NOT NULL, amount INTEGER NOT NULL,
+            message_ja TEXT NOT NULL DEFAULT '', message_en TEXT NOT NULL DEFAULT '', message_zhtw TEXT NOT NULL DEFAULT '',
+            message_pt TEXT NOT NULL DEFAULT '', message_es TEXT NOT NULL DEFAULT '', message_zhcn TEXT NOT NULL DEFAULT '',
+            finished_at INTEGER NOT NULL, created_at INTEGER NOT NULL, received_at INTEGER);
+        CREATE INDEX IF NOT EXISTS coupons_user ON coupons(user_id);
+        CREATE TABLE IF NOT EXISTS gift_redemptions(
+            code TEXT NOT NULL, user_id INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY(code, user_id));
+        CREATE TABLE IF NOT EXISTS daily_opens(
+            user_id INTEGER NOT NULL, day TEXT NOT NULL, opened_at INTEGER NOT NULL, PRIMARY KEY(user_id, day));
+        CREATE TABLE IF NOT EXISTS residents(
+            user_id INTEGER NOT NULL, resident_id INTEGER NOT NULL, level INTEGER NOT NULL,
+            PRIMARY KEY(user_id, resident_id));
+        CREATE TABLE IF NOT EXISTS ranking_scores(
+            season INTEGER NOT NULL, user_id INTEGER NOT NULL, group_no INTEGER NOT NULL, score INTEGER NOT NULL,
+            rewarded INTEGER NOT NULL DEFAULT 0, PRIMARY KEY(season, user_id));
+        CREATE TABLE IF NOT EXISTS campaigns(
+            user_id INTEGER NOT NULL, achieved_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS shares(
+            user_id INTEGER NOT NULL, kind TEXT NOT NULL, day TEXT NOT NULL, PRIMARY KEY(user_id, kind, day));
+        CREATE TABLE IF NOT EXISTS purchases(
+            purchase_id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, product_id TEXT NOT NULL, state TEXT NOT NULL,
+            bonus INTEGER NOT NULL DEFAULT 0, created_at INTEGER NOT NULL, updated_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS tutorial_steps(
+            user_id INTEGER NOT NULL, step INTEGER NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
+        """;
+
+    private readonly string _connectionString;
+
+    public GameDatabase(string dataFolder)
+    {
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(dataFolder, FileName),
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = Schema;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>
+    public SemaphoreSlim WriteGate { get; } = new(1, 1);
+
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    public void Dispose()
+    {
+        WriteGate.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+}
