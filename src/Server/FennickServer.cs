@@ -55,7 +55,18 @@ public sealed class FennickServer : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = Path.GetFullPath(options.DataFolder);
-        Directory.CreateDirectory(dataFolder);
+        if (!Directory.Exists(dataFolder))
+        {
+            // accounts, backups and secrets live here: the owner's alone
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(dataFolder);
+            }
+            else
+            {
+                Directory.CreateDirectory(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
         var contentFolder = Path.GetFullPath(options.ContentFolder ?? Path.Combine(dataFolder, "content"));
         Directory.CreateDirectory(contentFolder);
 

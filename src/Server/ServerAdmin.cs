@@ -12,10 +12,21 @@ public sealed class ServerAdmin
     internal ServerAdmin(ServerServices services) => _services = services;
 
     /// <summary>Drops nonces older than their lifetime.</summary>
-    public int ForgetOldNonces()
+    public int ForgetOldNonces() =>
+        Write(db => Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime)));
+
+    /// <summary>Runs a write on the writing connection, in turn with the requests.</summary>
+    private T Write<T>(Func<Microsoft.Data.Sqlite.SqliteConnection, T> write)
     {
-        using var db = _services.Database.Open();
-        return Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime));
+        _services.Database.WriteGate.Wait();
+        try
+        {
+            return write(_services.Database.Writer);
+        }
+        finally
+        {
+            _services.Database.WriteGate.Release();
+        }
     }
 
     public (int Free, int Paid) Gems(long userId)
@@ -24,11 +35,12 @@ public sealed class ServerAdmin
         return Wallets.Balance(db, userId);
     }
 
-    public void GrantGems(long userId, int free, int paid)
-    {
-        using var db = _services.Database.Open();
-        Wallets.Credit(db, userId, free, paid, "admin", 0, "", _services.Now);
-    }
+    public void GrantGems(long userId, int free, int paid) =>
+        Write(db =>
+        {
+            Wallets.Credit(db, userId, free, paid, "admin", 0, "", _services.Now);
+            return true;
+        });
 
     public int ItemCount(long userId, int type, int id)
     {
@@ -51,9 +63,6 @@ public sealed class ServerAdmin
     }
 
     /// <summary>Puts a coupon into a player's inbox; returns its id.</summary>
-    public string GiveCoupon(long userId, int type, int id, int amount, string message, long finishedAt)
-    {
-        using var db = _services.Database.Open();
-        return Coupons.Give(db, userId, type, id, 1007, amount, new System.Text.Json.Nodes.JsonObject { ["message_en"] = message }, finishedAt, _services.Now);
-    }
+    public string GiveCoupon(long userId, int type, int id, int amount, string message, long finishedAt) =>
+        Write(db => Coupons.Give(db, userId, type, id, 1007, amount, new System.Text.Json.Nodes.JsonObject { ["message_en"] = message }, finishedAt, _services.Now));
 }

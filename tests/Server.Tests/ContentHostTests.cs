@@ -53,6 +53,8 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
     [InlineData("&lang=enen/support/index.html", "Support")]
     [InlineData("&lang=ja/migration/index.html", "Migration guide")]
     [InlineData("&lang=chszhcn/migration/index.html", "Migration guide")]
+    [InlineData("&lang=cht", "最新消息")]
+    [InlineData("&lang=", "News")]
     public async Task Support_and_migration_pages_are_found_by_the_clients_address(string tail, string expected)
     {
         var html = await _http.GetStringAsync(Url("/notice?site=" + tail));
@@ -76,11 +78,12 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
-    public async Task The_frameworks_files_and_version_files_are_served()
+    public async Task The_frameworks_files_and_the_plain_pages_are_served()
     {
         Assert.Equal("local", (await _http.GetStringAsync(Url("/framework/List.ini"))).Trim());
         Assert.Equal("v1", (await _http.GetStringAsync(Url("/framework/lang/en.zip_ver"))).Trim());
         Assert.Contains("Contact", await _http.GetStringAsync(Url("/gm?abbr=fn&lang=en")));
+        Assert.Contains("Centre", await _http.GetStringAsync(Url("/extension")));
         Assert.Equal(22, (await _http.GetByteArrayAsync(Url("/framework/lang/en.zip"))).Length);
     }
 

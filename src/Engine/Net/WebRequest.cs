@@ -24,6 +24,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     private long _received;
     private long _expected = -1;
     private bool _started;
+    private SinkPump? _pump;
     private Dictionary<string, string[]> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
 
     private WebRequest(string url, string method, byte[]? body, string? contentType)
@@ -50,6 +51,12 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// at the end) instead of memory. An HTTP error body stays in memory and leaves the file alone.
     /// </summary>
     public string? DownloadPath { get; set; }
+
+    /// <summary>
+    /// When set, a successful body goes to this sink chunk by chunk on the main thread instead of memory; an HTTP
+    /// error body stays in memory. Not together with <see cref="DownloadPath"/>.
+    /// </summary>
+    public DownloadSink? Sink { get; set; }
 
     public bool IsDone { get; private set; }
 
@@ -157,7 +164,14 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
                     outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = ex.Message };
                 }
 
-                MainThread.Post(() => Finish(outcome));
+                if (_pump is { } pump)
+                {
+                    pump.Complete(outcome.Result == WebRequestResult.Success, () => Finish(outcome));
+                }
+                else
+                {
+                    MainThread.Post(() => Finish(outcome));
+                }
             });
         }
         else
@@ -174,6 +188,11 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// </summary>
     public WebRequest SendAndWait()
     {
+        if (Sink is not null)
+        {
+            throw new InvalidOperationException("a request with a sink needs frames to run: use Send");
+        }
+
         Finish(Start(out var refused) is { } uri ? Task.Run(() => RunAsync(uri)).GetAwaiter().GetResult() : refused!);
         return this;
     }
@@ -187,6 +206,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
 
         _abort.Cancel();
+        _pump?.Stop();
         if (_started)
         {
             Finish(new Outcome { Result = WebRequestResult.NetworkError, Error = "aborted" });
@@ -211,7 +231,13 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     private Uri? Start(out Outcome? refused)
     {
         RequireNotStarted();
+        if (Sink is not null && DownloadPath is not null)
+        {
+            throw new InvalidOperationException("a request streams to a sink or to a file, not both");
+        }
+
         _started = true;
+        _pump = Sink is null || Method == "HEAD" ? null : new SinkPump(Sink);
         var refusal = Uri.TryCreate(Url, UriKind.Absolute, out var uri) ? UrlPolicy.Check(uri) : $"not an absolute address: {Url}";
         if (refusal is null)
         {
@@ -245,7 +271,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         Outcome outcome;
         using var limit = TimeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds)) : new CancellationTokenSource();
         using var stall = new CancellationTokenSource();
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, limit.Token, stall.Token);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, limit.Token, stall.Token, _pump?.Stopped ?? CancellationToken.None);
         var watch = new StallWatch(stall, StallTimeoutSeconds);
         watch.Touch();
         try
@@ -255,6 +281,10 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         catch (OperationCanceledException) when (_abort.IsCancellationRequested)
         {
             outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = "aborted" };
+        }
+        catch (OperationCanceledException) when (_pump is { IsStopped: true })
+        {
+            outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = "stopped by the download handler" };
         }
         catch (OperationCanceledException) when (stall.IsCancellationRequested)
         {
@@ -337,7 +367,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             if (method != "HEAD")
             {
                 await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-                bytes = await CopyBodyAsync(stream, isError ? null : DownloadPath, watch, token).ConfigureAwait(false);
+                bytes = await ReceiveAsync(stream, isError, watch, token).ConfigureAwait(false);
             }
 
             return new Outcome
@@ -361,8 +391,33 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, useAsync: true);
         Interlocked.Exchange(ref _expected, stream.Length);
-        var bytes = await CopyBodyAsync(stream, DownloadPath, watch, token).ConfigureAwait(false);
+        var bytes = await ReceiveAsync(stream, isError: false, watch, token).ConfigureAwait(false);
         return new Outcome { Result = WebRequestResult.Success, Code = 200, Body = Method == "HEAD" ? [] : bytes };
+    }
+
+    /// <summary>Hands a successful body to the sink when there is one, else copies it to memory or the download file.</summary>
+    private async Task<byte[]?> ReceiveAsync(Stream stream, bool isError, StallWatch watch, CancellationToken token)
+    {
+        if (isError || _pump is not { } pump)
+        {
+            return await CopyBodyAsync(stream, isError ? null : DownloadPath, watch, token).ConfigureAwait(false);
+        }
+
+        if (Interlocked.Read(ref _expected) is >= 0 and var length)
+        {
+            pump.SetContentLength(length);
+        }
+
+        var buffer = new byte[pump.ChunkSize];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            await pump.AddAsync(buffer, read, token).ConfigureAwait(false);
+            Interlocked.Add(ref _received, read);
+            watch.Touch();
+        }
+
+        return null;
     }
 
     /// <summary>Copies the body into memory, or into <paramref name="target"/> through a temporary file; null when written to the file.</summary>

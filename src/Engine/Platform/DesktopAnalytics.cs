@@ -26,11 +26,15 @@ public sealed class DesktopAnalytics(AnalyticsLog log)
         remove { }
     }
 
-    /// <summary>Answers the availability check with "Available" on the next frame.</summary>
+    /// <summary>What the availability check answers; tests can make the service unavailable.</summary>
+    public string Availability { get; set; } = Available;
+
+    /// <summary>Answers the availability check on the next frame.</summary>
     public void CheckAvailability(Action<string> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        LaterFrame.Run(1, () => callback(Available));
+        var status = Availability;
+        LaterFrame.Run(1, () => callback(status));
     }
 
     public void LogEvent(string service, string name, IReadOnlyDictionary<string, object?>? parameters = null)

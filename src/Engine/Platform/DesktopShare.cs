@@ -21,8 +21,19 @@ public sealed class DesktopShare(string shareFolder)
 
     public string ShareFolder { get; } = shareFolder;
 
+    /// <summary>When set, the next share answers this text instead of sharing (tests).</summary>
+    public string? ScriptNextResult { get; set; }
+
     public void ShareToPlatform(string json)
     {
+        if (ScriptNextResult is { } scripted)
+        {
+            ScriptNextResult = null;
+            var name = Parse(json)?["callbackFunction"]?.ToString() ?? "";
+            LaterFrame.Run(1, () => OnCallback?.Invoke(name, scripted));
+            return;
+        }
+
         var (callback, error) = Write(json);
         if (error is not null)
         {
@@ -35,16 +46,7 @@ public sealed class DesktopShare(string shareFolder)
 
     private (string Callback, string? Error) Write(string json)
     {
-        JsonObject? message;
-        try
-        {
-            message = JsonNode.Parse(json) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            message = null;
-        }
-
+        var message = Parse(json);
         if (message is null)
         {
             return ("", "the share message is not a JSON object");
@@ -67,6 +69,18 @@ public sealed class DesktopShare(string shareFolder)
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return (callback, ex.Message);
+        }
+    }
+
+    private static JsonObject? Parse(string json)
+    {
+        try
+        {
+            return JsonNode.Parse(json) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

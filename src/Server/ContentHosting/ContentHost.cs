@@ -20,7 +20,9 @@ namespace Fennick.Server.ContentHosting;
 /// android/{name}                    the archive itself (and "assetbundle_list", the size list archive)
 /// pages/{lang}/support/index.html   the support page per language suffix (English is the fallback)
 /// pages/{lang}/migration/index.html the migration guide per language suffix
+/// pages/{lang}/notice/index.html    the news page the notice address opens
 /// pages/gm/index.html               the contact page the options screen opens at "/gm"
+/// pages/extension/index.html        the map's centre page at "/extension"
 /// framework/...                     the framework's files as they are fetched: "List.ini", "{server}.ini",
 ///                                   settings ini files, the execute list, the hook file, language packs
 ///                                   with their "_ver" version files
@@ -41,7 +43,8 @@ internal sealed class ContentHost(ServerServices services)
         app.MapGet("/content/android/{**path}", (string path) => StaticFile(services.Content.AssetFolder, path));
         app.MapGet("/framework/{**path}", (string path) => StaticFile(Path.Combine(services.Content.Folder, "framework"), path));
         app.MapGet("/notice", (HttpContext http) => Page(http.Request.QueryString.Value ?? ""));
-        app.MapGet("/gm", () => GmPage());
+        app.MapGet("/gm", () => HtmlPage(Path.Combine(services.Content.Folder, "pages", "gm", "index.html"), "Contact"));
+        app.MapGet("/extension", () => HtmlPage(Path.Combine(services.Content.Folder, "pages", "extension", "index.html"), "Centre"));
         app.MapGet("/store", () => Results.Content(Html("Store", "This build has no store page."), "text/html; charset=utf-8"));
         app.MapPost("/gift/common-gift/client/gift/exchange", (Delegate)((HttpContext http) => new GiftExchange(services).ExchangeAsync(http)));
     }
@@ -98,8 +101,9 @@ internal sealed class ContentHost(ServerServices services)
     };
 
     /// <summary>
-    /// The client builds page addresses as the notice address, "&amp;lang=", a notice code ("en", "cht",
-    /// "chs" or nothing), the language suffix and "/support/index.html" or "/migration/index.html".
+    /// The client opens the notice address with "&amp;lang=" and a notice code ("en", "cht", "chs" or
+    /// nothing) as the news page, and builds the other pages as that address, the language suffix and
+    /// "/support/index.html" or "/migration/index.html".
     /// </summary>
     private IResult Page(string query)
     {
@@ -107,19 +111,28 @@ internal sealed class ContentHost(ServerServices services)
         var at = decoded.LastIndexOf("lang=", StringComparison.Ordinal);
         var rest = at < 0 ? "" : decoded[(at + 5)..];
         var slash = rest.IndexOf('/', StringComparison.Ordinal);
-        var token = slash < 0 ? rest : rest[..slash];
-        var page = slash < 0 ? "" : rest[(slash + 1)..].Split('/', '?', '&')[0];
-        if (page is not ("support" or "migration"))
+        var token = (slash < 0 ? rest : rest[..slash]).Split('&', '?')[0];
+        var page = slash < 0 ? "notice" : rest[(slash + 1)..].Split('/', '?', '&')[0];
+        if (page is not ("support" or "migration" or "notice"))
         {
             return Results.NotFound();
         }
-        var language = ContentCatalog.Languages.OrderByDescending(l => l.Length).FirstOrDefault(l => token.EndsWith(l, StringComparison.Ordinal)) ?? "en";
+        var language = ContentCatalog.Languages.OrderByDescending(l => l.Length).FirstOrDefault(l => token.EndsWith(l, StringComparison.Ordinal))
+            ?? token switch
+            {
+                "cht" => "zhtw",
+                "chs" => "zhcn",
+                _ => "en",
+            };
         var localized = Path.Combine(services.Content.Folder, "pages", language, page, "index.html");
-        return HtmlPage(File.Exists(localized) ? localized : Path.Combine(services.Content.Folder, "pages", "en", page, "index.html"),
-            page == "support" ? "Support" : "Device migration");
+        var title = page switch
+        {
+            "support" => "Support",
+            "migration" => "Device migration",
+            _ => "News",
+        };
+        return HtmlPage(File.Exists(localized) ? localized : Path.Combine(services.Content.Folder, "pages", "en", page, "index.html"), title);
     }
-
-    private IResult GmPage() => HtmlPage(Path.Combine(services.Content.Folder, "pages", "gm", "index.html"), "Contact");
 
     /// <summary>The content's page, or a plain stand-in page when the content has none.</summary>
     private static IResult HtmlPage(string path, string title) => File.Exists(path)

@@ -49,22 +49,27 @@ internal sealed class GiftExchange(ServerServices services)
         await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
         try
         {
-            using var db = services.Database.Open();
+            var db = services.Database.Writer;
             if (!Accounts.Exists(db, userId))
             {
                 return Fail("invalid", "gift_exchange_invalid");
             }
-            Sql.Execute(db, "BEGIN IMMEDIATE");
-            if (Sql.Execute(db, "INSERT OR IGNORE INTO gift_redemptions(code, user_id, at) VALUES($c,$u,$a)", ("$c", code), ("$u", userId), ("$a", now)) == 0)
+            var redeemed = Sql.InTransaction(db, () =>
             {
-                Sql.Execute(db, "ROLLBACK");
+                if (Sql.Execute(db, "INSERT OR IGNORE INTO gift_redemptions(code, user_id, at) VALUES($c,$u,$a)", ("$c", code), ("$u", userId), ("$a", now)) == 0)
+                {
+                    return false;
+                }
+                var finishedAt = MasterRow.Long(gift, "finished_at");
+                Coupons.Give(db, userId, MasterRow.Int(gift, "type_id"), MasterRow.Int(gift, "extra_type_id"),
+                    MasterRow.Int(gift, "item_operation_type", CouponOperation), MasterRow.Int(gift, "amount"), gift as JsonObject,
+                    finishedAt > 0 ? finishedAt : now + 30 * 86400, now);
+                return true;
+            });
+            if (!redeemed)
+            {
                 return Fail("invalid", "gift_exchange_used");
             }
-            var finishedAt = MasterRow.Long(gift, "finished_at");
-            Coupons.Give(db, userId, MasterRow.Int(gift, "type_id"), MasterRow.Int(gift, "extra_type_id"),
-                MasterRow.Int(gift, "item_operation_type", CouponOperation), MasterRow.Int(gift, "amount"), gift as JsonObject,
-                finishedAt > 0 ? finishedAt : now + 30 * 86400, now);
-            Sql.Execute(db, "COMMIT");
         }
         finally
         {

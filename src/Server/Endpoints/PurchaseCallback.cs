@@ -25,7 +25,7 @@ internal sealed class PurchaseCallback(ServerServices services)
         await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
         try
         {
-            using var db = services.Database.Open();
+            var db = services.Database.Writer;
             if (!PurchaseEndpoints.MarkPaid(db, services.Secrets.SdkSecret, purchaseId, receipt, services.Now))
             {
                 services.Logger.LogWarning("payment report for {PurchaseId} refused", purchaseId);

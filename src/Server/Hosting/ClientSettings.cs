@@ -25,6 +25,7 @@ public static class ClientSettings
         ["url_notice"] = baseUrl + "/notice?site=",
         ["url_framework"] = baseUrl + "/framework",
         ["url_gm"] = baseUrl + "/gm",
+        ["url_extension"] = baseUrl + "/extension",
         ["url_store"] = baseUrl + "/store",
         ["rsa_public_key"] = secrets.PublicKey,
         ["signature_constant"] = secrets.SignatureConstant,

@@ -108,15 +108,22 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
         }
-        using var db = services.Database.Open();
-        var context = new ApiContext(services, db, json, http.Request.Query, services.Now);
-        if (endpoint.Prepare is { } prepare && Run(context, endpoint, prepare) is { IsSuccess: false } refused)
+        var now = services.Now;
+        object? prepared = null;
+        if (endpoint.Prepare is { } prepare)
         {
-            return new Outcome(refused, null, false);
+            using var reader = services.Database.Open();
+            var check = new ApiContext(services, reader, json, http.Request.Query, now);
+            if (Run(check, endpoint, prepare) is { IsSuccess: false } refused)
+            {
+                return new Outcome(refused, null, false);
+            }
+            prepared = check.Prepared;
         }
         await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
         try
         {
+            var context = new ApiContext(services, services.Database.Writer, json, http.Request.Query, now) { Prepared = prepared };
             var result = RunInTransaction(context, endpoint);
             return new Outcome(result, context.Session, true);
         }
@@ -143,8 +150,8 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             }
             try
             {
-                using var db = services.Database.Open();
-                var context = new ApiContext(services, db, [], http.Request.Query, now) { Session = session };
+                using var reader = endpoint.WritesOnGet ? null : services.Database.Open();
+                var context = new ApiContext(services, reader ?? services.Database.Writer, [], http.Request.Query, now) { Session = session };
                 var result = endpoint.WritesOnGet ? RunInTransaction(context, endpoint) : Run(context, endpoint);
                 return new Outcome(result, session, context.DeliverKey);
             }
@@ -165,6 +172,10 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             plain = previous;
             underPreviousKey = true;
         }
+        else if (plain is not null)
+        {
+            session.ForgetPreviousKey();
+        }
         if (plain is null || ParseObject(plain) is not { } json)
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
@@ -179,7 +190,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
         try
         {
-            using var db = services.Database.Open();
+            var db = services.Database.Writer;
             var userAtStart = session.UserId;
             var known = Storage.Sql.Rows(db, "SELECT body_hash, status, response FROM nonces WHERE user_id=$u AND nonce=$n",
                 r => (Hash: r.GetString(0), Status: r.GetInt32(1), Response: r.GetString(2)),
@@ -237,36 +248,30 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
     private ApiResult RunInTransaction(ApiContext context, ApiEndpoint endpoint, (long User, string Nonce, string Hash)? replay = null)
     {
         var db = context.Db;
-        Storage.Sql.Execute(db, "BEGIN IMMEDIATE");
-        var committed = false;
         try
         {
-            // handlers check before they write, so a refusal keeps only what it meant to (an attempt count)
-            var result = Run(context, endpoint);
-            if (replay is { } r)
+            ApiResult? result = null;
+            Storage.Sql.InTransaction(db, () =>
             {
-                var response = result.Body.ToJsonString();
-                Remember(db, r.User, r.Nonce, r.Hash, result.Status, response, context.Now);
-                if (context.Session is { } s && s.UserId != r.User)
+                // handlers check before they write, so a refusal keeps only what it meant to (an attempt count)
+                result = Run(context, endpoint);
+                if (replay is { } r)
                 {
-                    Remember(db, s.UserId, r.Nonce, r.Hash, result.Status, response, context.Now);
+                    var response = result.Body.ToJsonString();
+                    Remember(db, r.User, r.Nonce, r.Hash, result.Status, response, context.Now);
+                    if (context.Session is { } s && s.UserId != r.User)
+                    {
+                        Remember(db, s.UserId, r.Nonce, r.Hash, result.Status, response, context.Now);
+                    }
                 }
-            }
-            Storage.Sql.Execute(db, "COMMIT");
-            committed = true;
-            return result;
+                return true;
+            });
+            return result!;
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             services.Logger.LogError(e, "endpoint {Path} failed", endpoint.Path);
             return ApiResult.Error(500, ErrorCodes.ServerFault);
-        }
-        finally
-        {
-            if (!committed)
-            {
-                Storage.Sql.Execute(db, "ROLLBACK");
-            }
         }
     }
 

@@ -31,6 +31,9 @@ internal sealed class Session
     /// <summary>The key before the last renewal: a client whose answer was lost still sends under it.</summary>
     public SessionCipher? PreviousCipher { get; private set; }
 
+    /// <summary>Called once the client has shown it holds the current key.</summary>
+    public void ForgetPreviousKey() => PreviousCipher = null;
+
     public void RenewKey()
     {
         PreviousCipher = Key.Cipher;

@@ -82,14 +82,20 @@ internal sealed class GameDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
+        Writer = Open();
+        using (var command = Writer.CreateCommand())
+        {
+            command.CommandText = Schema;
+            command.ExecuteNonQuery();
+        }
+        Sql.KeepPrepared(Writer);
     }
 
     /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>
     public SemaphoreSlim WriteGate { get; } = new(1, 1);
+
+    /// <summary>The one connection that writes, used only while holding <see cref="WriteGate"/>; its statements stay prepared.</summary>
+    public SqliteConnection Writer { get; }
 
     public SqliteConnection Open()
     {
@@ -103,6 +109,8 @@ internal sealed class GameDatabase : IDisposable
 
     public void Dispose()
     {
+        Sql.ForgetPrepared(Writer);
+        Writer.Dispose();
         WriteGate.Dispose();
         SqliteConnection.ClearAllPools();
     }

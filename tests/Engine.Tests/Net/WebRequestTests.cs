@@ -3,21 +3,8 @@ using Fennick.Engine.Net;
 
 namespace Fennick.Engine.Tests.Net;
 
-public sealed class WebRequestTests : IDisposable
+public sealed class WebRequestTests : LoopbackTestBase
 {
-    private readonly HeadlessHost _host = new();
-    private readonly List<IDisposable> _servers = [];
-
-    public void Dispose()
-    {
-        foreach (var server in _servers)
-        {
-            server.Dispose();
-        }
-
-        _host.Dispose();
-    }
-
     [Fact]
     public void Headers_travel_both_ways_and_cookies_are_left_to_the_caller()
     {
@@ -166,11 +153,11 @@ public sealed class WebRequestTests : IDisposable
         });
         var request = WebRequest.Get(server.Url("/big")).Send();
 
-        Assert.True(Pump.Until(_host, () => request.Progress > 0));
+        Assert.True(Pump.Until(Host, () => request.Progress >= 0.25f));
         Assert.Equal(0.25f, request.Progress);
         Assert.False(request.IsDone);
         gate.Release();
-        Assert.True(Pump.Until(_host, () => request.IsDone));
+        Assert.True(Pump.Until(Host, () => request.IsDone));
         Assert.Equal(1f, request.Progress);
     }
 
@@ -273,13 +260,13 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
         Thread.Sleep(200);
         Assert.False(quick.IsDone);
-        Assert.True(Pump.Until(_host, () => quick.IsDone));
+        Assert.True(Pump.Until(Host, () => quick.IsDone));
 
         var hanging = WebRequest.Get(server.Url("/hang")).Send();
         hanging.Abort();
         Assert.True(hanging.IsDone);
         Assert.Equal((WebRequestResult.NetworkError, "aborted"), (hanging.Result, hanging.Error));
-        _host.StepFrames(3);
+        Host.StepFrames(3);
         Assert.Equal("aborted", hanging.Error);
     }
 
@@ -320,17 +307,10 @@ public sealed class WebRequestTests : IDisposable
         Assert.Throws<ArgumentException>(() => request.SetRequestHeader("Bad Name", "1"));
     }
 
-    private LoopbackServer Serve(Func<RecordedRequest, Stream, Task> handler)
-    {
-        var server = new LoopbackServer(handler);
-        _servers.Add(server);
-        return server;
-    }
-
     private WebRequest Run(WebRequest request)
     {
         request.Send();
-        Assert.True(Pump.Until(_host, () => request.IsDone, timeoutSeconds: 15), $"{request.Url} did not finish");
+        Assert.True(Pump.Until(Host, () => request.IsDone, timeoutSeconds: 15), $"{request.Url} did not finish");
         return request;
     }
 }

@@ -140,6 +140,23 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.False(Directory.Exists(_fixture.Platform.Share.ShareFolder));
     }
 
+    [Fact]
+    public void Share_and_analytics_answers_can_be_scripted()
+    {
+        var answers = new List<string>();
+        _fixture.Platform.Share.OnCallback = (callback, result) => answers.Add(callback + "=" + result);
+        _fixture.Platform.Share.ScriptNextResult = DesktopShare.Fail;
+        _fixture.Platform.Analytics.Availability = "UnavailableOther";
+        string? status = null;
+
+        _fixture.Platform.Share.ShareToPlatform("""{"callbackFunction":"ShareFaceBook"}""");
+        _fixture.Platform.Analytics.CheckAvailability(s => status = s);
+        _fixture.Host.Step();
+
+        Assert.Equal(["ShareFaceBook=Fail"], answers);
+        Assert.Equal("UnavailableOther", status);
+    }
+
     [Theory]
     [InlineData("1.2.3", "10203")]
     [InlineData("2.0", "20000")]

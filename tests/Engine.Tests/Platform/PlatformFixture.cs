@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using Fennick.Engine.Platform;
+using Fennick.Engine.Tests.Core;
 
 namespace Fennick.Engine.Tests.Platform;
 
@@ -16,7 +17,6 @@ public sealed class PlatformFixture : IDisposable
         Settings = settings ?? PlatformSettings.Parse(File.ReadAllText(ShippedSettingsPath()));
         Platform = new DesktopPlatform(Settings, new FixedSecret(secret), Launcher, () => Now);
         Platform.Bridge.OnMessage = text => Messages.Add(JsonNode.Parse(text)!.AsObject());
-        EngineLog.AddSink(Collect);
     }
 
     public HeadlessHost Host { get; }
@@ -33,7 +33,9 @@ public sealed class PlatformFixture : IDisposable
 
     public List<JsonObject> Messages { get; } = [];
 
-    public List<string> LogLines { get; } = [];
+    public LogCapture Log { get; } = new();
+
+    public IReadOnlyList<string> LogLines => Log.All;
 
     /// <summary>The repository's shipped platform settings.</summary>
     public static string ShippedSettingsPath()
@@ -65,16 +67,8 @@ public sealed class PlatformFixture : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(Collect);
+        Log.Dispose();
         Host.Dispose();
-    }
-
-    private void Collect(LogLevel level, string text)
-    {
-        lock (LogLines)
-        {
-            LogLines.Add(text);
-        }
     }
 
     public sealed class RecordingLauncher : IProcessLauncher

@@ -1,4 +1,5 @@
 using Fennick.Engine.Platform;
+using Fennick.Engine.Tests.Core;
 
 namespace Fennick.Engine.Tests.Platform;
 
@@ -50,18 +51,10 @@ public sealed class PlatformSettingsTests : IDisposable
         var path = Path.Combine(Paths.PersistentData, "client_settings.json");
         Directory.CreateDirectory(Paths.PersistentData);
         File.WriteAllText(path, text);
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line) => lines.Add(line);
-        EngineLog.AddSink(Sink);
-        try
-        {
-            Assert.Equal(expected, new ClientSettingsSecret(path).GetSecret());
-            Assert.DoesNotContain(lines, l => l.Contains("s3cret", StringComparison.Ordinal));
-        }
-        finally
-        {
-            EngineLog.RemoveSink(Sink);
-        }
+        using var log = new LogCapture();
+
+        Assert.Equal(expected, new ClientSettingsSecret(path).GetSecret());
+        Assert.DoesNotContain(log.All, l => l.Contains("s3cret", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Fennick.Engine;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;
@@ -34,6 +35,13 @@ public sealed class ConversionTests
         { typeof(Vector4), "1,2,3", null },
         { typeof(Quaternion), "0 0 0 1", Quaternion.Identity },
         { typeof(Quaternion), "0 0 1", null },
+        { typeof(Rect), "1 2 3 4", new Rect(1, 2, 3, 4) },
+        { typeof(Rect), "1|2|3", null },
+        { typeof(RectOffset), "1:2:3:4:5", new RectOffset(1, 2, 3, 4) },
+        { typeof(RectOffset), "1 2 3", null },
+        { typeof(Color), "0.5 1 0 1", new Color(0.5f, 1, 0, 1) },
+        { typeof(Color), "0.5,1,0,1", new Color(0.5f, 1, 0, 1) },
+        { typeof(Color), "0.5 1", null },
         { typeof(int), "", 0 },
         { typeof(Vector3), "", Vector3.Zero },
         { typeof(string), "", "" },
@@ -60,6 +68,8 @@ public sealed class ConversionTests
     [InlineData(typeof(float), "1,5")]
     [InlineData(typeof(double), "abc")]
     [InlineData(typeof(Vector3), "1 x 3")]
+    [InlineData(typeof(Color), "1 1 1 a")]
+    [InlineData(typeof(RectOffset), "1 2 3 4.5")]
     [InlineData(typeof(Sample), "two")]
     [InlineData(typeof(byte), "1")]
     public void Rejected_texts_are_failed_results(Type type, string text)
@@ -149,6 +159,7 @@ public sealed class ConversionTests
         Assert.Equal(12, SerializeStrategy.Serialize<int>("12"));
         Assert.Equal(0, SerializeStrategy.Serialize<int>("twelve"));
         Assert.Equal(default, SerializeStrategy.Serialize<Vector2>("1"));
+        Assert.Equal(default, SerializeStrategy.Serialize<Color>("1 1"));
         Assert.Same(SerializeStrategy.Strategy_Null, SerializeStrategy.Serialize("1", typeof(byte)));
         Assert.IsType<ConvertFailure>(SerializeStrategy.Serialize("x", typeof(int)));
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Fennick.Engine;
 
 namespace QN.tool;
 
@@ -31,6 +32,9 @@ public static class SerializeStrategy
         strategy.Regist(typeof(Vector3), ParseVector3);
         strategy.Regist(typeof(Vector4), ParseVector4);
         strategy.Regist(typeof(Quaternion), ParseQuaternion);
+        strategy.Regist(typeof(Rect), ParseRect);
+        strategy.Regist(typeof(RectOffset), ParseRectOffset);
+        strategy.Regist(typeof(Color), ParseColor);
         strategy.Regist(typeof(IDictionary), ParseJson);
         strategy.Regist(typeof(IList), ParseJson);
 
@@ -158,35 +162,32 @@ public static class SerializeStrategy
     private static object? ParseDouble(string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) ? result : Bad(value, "number");
 
-    private static object? ParseVector2(string value) =>
-        Components.Floats(value, 2, out var c, out var failure) switch
+    private static object? ParseVector2(string value) => FromFloats(value, 2, null, static c => new Vector2(c[0], c[1]));
+
+    private static object? ParseVector3(string value) => FromFloats(value, 3, Vector3.Zero, static c => new Vector3(c[0], c[1], c[2]));
+
+    private static object? ParseVector4(string value) => FromFloats(value, 4, null, static c => new Vector4(c[0], c[1], c[2], c[3]));
+
+    private static object? ParseQuaternion(string value) => FromFloats(value, 4, null, static c => new Quaternion(c[0], c[1], c[2], c[3]));
+
+    private static object? ParseRect(string value) => FromFloats(value, 4, null, static c => new Rect(c[0], c[1], c[2], c[3]));
+
+    private static object? ParseRectOffset(string value) =>
+        Components.Ints(value, 4, out var c, out var failure) switch
         {
-            Components.Read.Ok => new Vector2(c[0], c[1]),
+            Components.Read.Ok => new RectOffset(c[0], c[1], c[2], c[3]),
             Components.Read.TooFew => null,
             _ => failure,
         };
 
-    private static object? ParseVector3(string value) =>
-        Components.Floats(value, 3, out var c, out var failure) switch
-        {
-            Components.Read.Ok => new Vector3(c[0], c[1], c[2]),
-            Components.Read.TooFew => Vector3.Zero,
-            _ => failure,
-        };
+    private static object? ParseColor(string value) => FromFloats(value, 4, null, static c => new Color(c[0], c[1], c[2], c[3]));
 
-    private static object? ParseVector4(string value) =>
-        Components.Floats(value, 4, out var c, out var failure) switch
+    // The value made of the first `count` components; `tooFew` when there are fewer.
+    private static object? FromFloats(string value, int count, object? tooFew, Func<float[], object> make) =>
+        Components.Floats(value, count, out var c, out var failure) switch
         {
-            Components.Read.Ok => new Vector4(c[0], c[1], c[2], c[3]),
-            Components.Read.TooFew => null,
-            _ => failure,
-        };
-
-    private static object? ParseQuaternion(string value) =>
-        Components.Floats(value, 4, out var c, out var failure) switch
-        {
-            Components.Read.Ok => new Quaternion(c[0], c[1], c[2], c[3]),
-            Components.Read.TooFew => null,
+            Components.Read.Ok => make(c),
+            Components.Read.TooFew => tooFew,
             _ => failure,
         };
 

@@ -9,7 +9,8 @@ public sealed class Strategy<TKey, TValue, TReturn>
 {
     public delegate Func<TValue, TReturn>? Filter(OrderedDictionary<TKey, Func<TValue, TReturn>> dic, TKey key);
 
-    private readonly OrderedDictionary<TKey, Func<TValue, TReturn>> dic = [];
+    // Replaced on each registration, so readers on other threads always see a whole table.
+    private volatile OrderedDictionary<TKey, Func<TValue, TReturn>> dic = [];
     private readonly Func<TValue, TReturn>? default_parse;
     private readonly Filter filter;
 
@@ -22,7 +23,9 @@ public sealed class Strategy<TKey, TValue, TReturn>
     public void Regist(TKey key, Func<TValue, TReturn> parse)
     {
         ArgumentNullException.ThrowIfNull(parse);
-        dic[key] = parse;
+        var next = new OrderedDictionary<TKey, Func<TValue, TReturn>>(dic);
+        next[key] = parse;
+        dic = next;
     }
 
     public TReturn? Excute(TKey key, TValue value)

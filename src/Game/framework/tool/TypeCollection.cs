@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Fennick.Engine;
+using Fennick.Engine.UI;
 
 namespace QN.tool;
 
@@ -36,13 +37,21 @@ public static class TypeCollection
         Regist("Vector2", typeof(Vector2));
         Regist("Vector3", typeof(Vector3));
         Regist("Vector4", typeof(Vector4));
+        Regist("Vector2Int", typeof(Vector2Int));
+        Regist("Vector3Int", typeof(Vector3Int));
         Regist("Quaternion", typeof(Quaternion));
         Regist("IDictionary", typeof(IDictionary));
         Regist("IList", typeof(IList));
         Regist("IEnumerator", typeof(IEnumerator));
         Regist("IEnumerable", typeof(IEnumerable));
+        Regist("Rect", typeof(Rect));
+        Regist("RectInt", typeof(RectInt));
+        Regist("RectOffset", typeof(RectOffset));
         RegistEngine(typeof(SceneObject));
         RegistEngine(typeof(Transform));
+        RegistEngine(typeof(Camera));
+        RegistEngine(typeof(RectTransform));
+        RegistEngine(typeof(Image));
         RegistType(typeof(string));
         DataAssembly.Regist("TypeCollection", args => args.Length > 1 ? Get(args[1]) : null);
     }
