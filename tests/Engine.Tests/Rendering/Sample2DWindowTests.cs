@@ -60,6 +60,25 @@ public sealed class Sample2DWindowTests
         }
     }
 
+    [WindowFact]
+    public void Without_a_sound_device_the_sample_runs_silent_and_says_so_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
+        try
+        {
+            // an OpenAL driver list naming no real driver leaves no device to open
+            var run = GameProcess.Run(["--sample", "2d", "--frames", "8"], folder, environment: new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Equal(1, run.Errors.Split('\n').Count(l => l.Contains("running silent", StringComparison.Ordinal)));
+            Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static ImageResult Load(string path)
     {
         Assert.True(File.Exists(path), $"{path} missing");
