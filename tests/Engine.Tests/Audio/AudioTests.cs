@@ -151,6 +151,29 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(2f / 11025f, clip.Length, 6);
     }
 
+    [Fact]
+    public void Decoding_in_the_background_answers_on_the_main_thread()
+    {
+        AudioClip? clip = null;
+        var onMain = false;
+        var done = false;
+        AudioClip.DecodeAsync("bgm", Wav(1, 8000, 16, new byte[16]), c =>
+        {
+            clip = c;
+            onMain = _host.Loop.InFrame && MainThread.IsMainThread;
+            done = true;
+        });
+
+        for (var i = 0; i < 1000 && !done; i++)
+        {
+            Thread.Sleep(2);
+            _host.Step();
+        }
+
+        Assert.True(done && onMain);
+        Assert.Equal(8, clip!.FrameCount);
+    }
+
     [Theory]
     [InlineData("RIFF")]
     [InlineData("OggS-not-really-vorbis")]
