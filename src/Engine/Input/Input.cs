@@ -292,7 +292,8 @@ public static class Input
         return (s_anchor + offset, s_anchor - offset);
     }
 
-    private static float PinchRadius() => Math.Max(20f, Screen.PixelsPerCentimeter * 2f);
+    /// <summary>Half the finger distance a pinch starts at: wide enough that one wheel notch moves a finger past the drag threshold.</summary>
+    private static float PinchRadius() => Math.Max(100f, Math.Max(Screen.PixelsPerCentimeter * 4f, DragThresholdPixels * 12f));
 
     private struct Finger
     {
