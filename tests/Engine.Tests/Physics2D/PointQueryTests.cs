@@ -111,6 +111,25 @@ public sealed class PointQueryTests : IDisposable
     }
 
     [Fact]
+    public void Moving_or_resizing_a_collider_moves_what_it_hits()
+    {
+        var box = Box("a", ItemLayer, SortingLayer.Default, 0);
+        var far = new Vector2(10f, 0f);
+        Assert.Empty(Names(far));
+
+        box.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(["a"], Names(far));
+
+        box.Size = new Vector2(0.5f, 0.5f);
+        Assert.Empty(Names(far + new Vector2(0.5f, 0f)));
+
+        var parent = new SceneObject("parent");
+        box.Transform.SetParent(parent.Transform);
+        parent.Transform.Position = new Vector3(0f, 5f, 0f);
+        Assert.Equal(["a"], Names(new Vector2(10f, 5f)));
+    }
+
+    [Fact]
     public void Bounds_enclose_the_transformed_shape()
     {
         var box = new SceneObject("box").AddComponent<BoxCollider2D>();
