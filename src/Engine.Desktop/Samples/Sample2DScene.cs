@@ -17,6 +17,7 @@ public sealed class Sample2DScene : ISampleScene
 
     public void Build(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -80,7 +81,6 @@ public sealed class Sample2DScene : ISampleScene
         controller.PictureBounds = new Rect(-10.24f, -5.12f, 20.48f, 10.24f);
         controller.Overlay = RenderPipeline.AddContributor(0, DrawOverlay);
         controller.Click = AudioClip.Decode("se_click", Sample2DArt.BeepWav()) ?? AudioClip.Silent("se_click", 0.1f);
-        _ = scene;
     }
 
     /// <summary>A screen-space bar clipped to its left half, as a masked user-interface quad would be.</summary>

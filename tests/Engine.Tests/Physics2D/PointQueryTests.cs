@@ -45,7 +45,7 @@ public sealed class PointQueryTests : IDisposable
     {
         var a = Box("a", ItemLayer, SortingLayer.Default, 0);
         var b = Box("b", ItemLayer, SortingLayer.Default, 0);
-        var c = Box("c", ItemLayer, SortingLayer.Default, 0);
+        Box("c", ItemLayer, SortingLayer.Default, 0);
         Assert.Equal(["c", "b", "a"], Names(Vector2.Zero));
 
         a.Enabled = false;
@@ -55,7 +55,6 @@ public sealed class PointQueryTests : IDisposable
         b.Object.SetActive(false);
         Assert.Equal(["a", "c"], Names(Vector2.Zero));
         Assert.Same(a, Engine.Physics2D.OverlapPointFirst(Vector2.Zero));
-        _ = c;
     }
 
     [Fact]
