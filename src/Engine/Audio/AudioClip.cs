@@ -76,8 +76,9 @@ public sealed class AudioClip : IDisposable
             EngineLog.Warning($"sound '{name}': neither WAV nor Ogg Vorbis");
             return null;
         }
-        catch (Exception ex) when (ex is InvalidDataException or ArgumentException or EndOfStreamException or IndexOutOfRangeException or InvalidOperationException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // outside data: the decoders report damage with assorted exception types
             EngineLog.Warning($"sound '{name}': cannot decode: {ex.Message}");
             return null;
         }
