@@ -184,9 +184,10 @@ public sealed class GraphicTests : IDisposable
 
         public float LineHeight(string font, int size) => _inner.LineHeight(font, size);
 
-        public float MeasureWidth(string font, int size, string text) => _inner.MeasureWidth(font, size, text);
+        public float MeasureWidth(string font, int size, string text, int start, int length) => _inner.MeasureWidth(font, size, text, start, length);
 
-        public void AddGlyphs(string font, int size, string line, List<GlyphQuad> output) => _inner.AddGlyphs(font, size, line, output);
+        public void AddGlyphs(string font, int size, string text, int start, int length, List<GlyphQuad> output) =>
+            _inner.AddGlyphs(font, size, text, start, length, output);
 
         public void Warm(string font, int size, string text) => warmed.Add(text);
     }

@@ -53,6 +53,25 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void Cells_handed_back_are_hidden_at_once_and_deactivated_after_a_while()
+    {
+        _list.ReloadData();
+        var content = _list.ScrollRect.Content!;
+
+        _list.ScrollPosition = 250f; // cells 2 to 7 in view
+        _list.ScrollPosition = 99500f; // cells 995 to 999: one of the six is handed back
+        var parked = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Object)
+            .Where(o => o.GetComponent<RecycledCell>() is { Parked: true }).ToList();
+        Assert.Single(parked);
+        Assert.All(parked, o => Assert.True(o.ActiveSelf));
+
+        _ui.Host.StepFrames(RecyclingList.ParkFrames + 1);
+
+        Assert.All(parked, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(_list.ActiveCellCount, Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).Object.ActiveSelf));
+    }
+
+    [Fact]
     public void Reload_keeps_or_resets_the_position_and_clamps_to_a_shorter_list()
     {
         _list.ReloadData();
