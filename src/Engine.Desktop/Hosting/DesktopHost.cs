@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
 namespace Fennick.Engine.Desktop.Hosting;
@@ -17,6 +18,7 @@ public sealed class DesktopHost : Game
     private int _framesDrawn;
     private bool _paused;
     private bool _resizing;
+    private PosixSignalRegistration[] _signals = [];
 
     public DesktopHost(DesktopHostSettings? settings = null)
     {
@@ -50,6 +52,8 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
+        // Ctrl+C or a polite kill closes the window the normal way, so quit callbacks and saves run
+        _signals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)];
         base.Initialize();
         Rendering.DesktopBackend.Attach(this);
         Text.FontStashTextBackend.Install(GraphicsDevice);
@@ -180,5 +184,25 @@ public sealed class DesktopHost : Game
     {
         Loop.NotifyQuit();
         base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var signal in _signals)
+            {
+                signal.Dispose();
+            }
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        EngineLog.Warning($"{context.Signal} received: closing the window");
+        MainThread.Post(Loop.RequestQuit);
     }
 }

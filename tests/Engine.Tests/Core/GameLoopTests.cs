@@ -58,6 +58,36 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(2, log.Errors.Count);
     }
 
+    [Fact]
+    public void Application_events_reach_live_behaviours_and_quitting_saves_preferences()
+    {
+        var app = new SceneObject("app").AddComponent<AppWatcher>();
+        var asleep = new SceneObject("asleep").AddComponent<AppWatcher>();
+        asleep.Enabled = false;
+        Preferences.SetString("Language", "pt");
+
+        _host.Loop.NotifyFocus(false);
+        _host.Loop.NotifyPause(true);
+        _host.Loop.NotifyPause(false);
+        _host.Loop.NotifyQuit();
+
+        Assert.Equal(["focus:False", "pause:True", "pause:False", "quit"], app.Events);
+        Assert.Empty(asleep.Events);
+        Preferences.Reload();
+        Assert.Equal("pt", Preferences.GetString("Language"));
+    }
+
+    private sealed class AppWatcher : Behaviour
+    {
+        public List<string> Events { get; } = [];
+
+        protected override void OnAppFocus(bool focused) => Events.Add($"focus:{focused}");
+
+        protected override void OnAppPause(bool paused) => Events.Add($"pause:{paused}");
+
+        protected override void OnAppQuit() => Events.Add("quit");
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps { get; private set; }

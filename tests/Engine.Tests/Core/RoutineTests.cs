@@ -88,13 +88,16 @@ public sealed class RoutineTests : IDisposable
     {
         using var log = new LogCapture();
         var failing = _owner.StartRoutine(Failing());
+        var failingWait = _owner.StartRoutine(After(Wait.Until(() => throw new InvalidOperationException("bad condition")), "never"));
         var healthy = _owner.StartRoutine(Frames(2, "ok"));
         _host.StepFrames(3);
         Assert.False(failing.IsRunning);
+        Assert.False(failingWait.IsRunning);
         Assert.Contains("failing-finally", _journal);
         Assert.Equal(2, _journal.Count(j => j.StartsWith("ok", StringComparison.Ordinal)));
+        Assert.DoesNotContain("never", _journal);
         Assert.False(healthy.IsRunning);
-        Assert.Single(log.Errors);
+        Assert.Equal(2, log.Errors.Count);
     }
 
     [Theory]
