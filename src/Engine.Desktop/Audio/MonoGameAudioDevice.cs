@@ -72,7 +72,17 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             set => instance.Volume = Math.Clamp(value, 0f, 1f);
         }
 
-        public void Play() => instance.Play();
+        public void Play()
+        {
+            try
+            {
+                instance.Play();
+            }
+            catch (NoAudioHardwareException ex)
+            {
+                Audio.GoSilent(ex.Message);
+            }
+        }
 
         public void Stop() => instance.Stop();
 

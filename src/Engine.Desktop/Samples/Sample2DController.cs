@@ -29,6 +29,11 @@ public sealed class Sample2DController : Behaviour
     {
         var camera = _camera!;
         _frames++;
+        if (_frames == 1)
+        {
+            _audio!.PlayOneShot(Click);
+        }
+
         if (_frames == 5)
         {
             camera.CaptureToPng(Sample2DScene.CaptureFile, 320, 180, ok => EngineLog.Info($"sample capture written: {ok}"));

@@ -5,11 +5,13 @@ namespace Fennick.Engine.Desktop.Samples;
 /// <summary>
 /// The 2D engine in a window: a large picture under a camera that pans (drag) and zooms (wheel, or Ctrl with a drag),
 /// three overlapping squares in sorting order, a white flash and a brightened square, a nine-slice panel, an additive glow, particle bursts where the mouse
-/// presses (with a sound), a clipped screen-space bar, and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180.
+/// presses (with a sound), a clipped screen-space bar, a minimap drawn by a second camera into a texture, and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180.
 /// </summary>
 public sealed class Sample2DScene : ISampleScene
 {
     public const string CaptureFile = "sample2d-capture.png";
+
+    private const int MinimapLayer = 5;
 
     public string Name => "2d";
 
@@ -59,6 +61,19 @@ public sealed class Sample2DScene : ISampleScene
         burst.StartColor = new Color(1f, 0.1f, 1f);
         burst.EndColor = new Color(1f, 0.1f, 1f, 0f);
         burst.SortingLayerName = SortingLayer.Effect;
+
+        // a second camera draws the whole picture into a texture shown top left; it leaves out the layer that shows it
+        var minimapTexture = new RenderTexture(256, 144, "minimap");
+        var minimapObject = new SceneObject("Minimap Camera");
+        minimapObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var minimapCamera = minimapObject.AddComponent<Camera>();
+        minimapCamera.OrthographicSize = 5.12f;
+        minimapCamera.TargetTexture = minimapTexture;
+        minimapCamera.CullingMask = ~(1 << MinimapLayer);
+        var minimap = new SceneObject("Minimap") { Layer = MinimapLayer }.AddComponent<SpriteRenderer>();
+        minimap.Transform.Position = new Vector3(-7.5f, 3.8f, 0f);
+        minimap.Sprite = Sprite.FromTexture(minimapTexture, 256f / 3f);
+        minimap.SortingLayerName = SortingLayer.UI;
 
         var controller = cameraObject.AddComponent<Sample2DController>();
         controller.Burst = burst;

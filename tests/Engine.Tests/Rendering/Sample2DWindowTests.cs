@@ -7,14 +7,16 @@ namespace Fennick.Engine.Tests.Rendering;
 public sealed class Sample2DWindowTests
 {
     [WindowFact]
-    public void The_sample_draws_sorting_order_nine_slice_materials_particles_and_writes_its_capture()
+    public void The_sample_draws_sorting_order_nine_slice_materials_particles_clips_a_render_texture_and_writes_its_capture()
     {
         var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
         try
         {
             var run = GameProcess.Run(["--sample", "2d", "--frames", "12", "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
+            // the sample plays a sound on its first frame through OpenAL's null output
             Assert.DoesNotContain("running silent", run.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
             var shot = Load(Path.Combine(folder, "shot.png"));
             Assert.Equal((1280, 720), (shot.Width, shot.Height));
 
@@ -39,6 +41,10 @@ public sealed class Sample2DWindowTests
             Assert.True(inside.All(v => v > 200), $"overlay inside the clip {Describe(inside)}");
             Assert.True(clipped.Any(v => v < 180), $"overlay outside the clip {Describe(clipped)}");
 
+            // the minimap (a second camera's texture) shows the panel's centre without showing itself
+            var minimapPanel = Raw(shot, 135, 57);
+            Assert.True(Near(minimapPanel, [20, 30, 110], 24), $"minimap {Describe(minimapPanel)}");
+
             var glow = Pixel(shot, 3f, -2.5f);
             var beside = Pixel(shot, 4.3f, -2.5f);
             Assert.All(Enumerable.Range(0, 3), c => Assert.True(glow[c] >= Math.Min(255, beside[c] + 120), $"additive {Describe(glow)} over {Describe(beside)}"));
@@ -47,6 +53,25 @@ public sealed class Sample2DWindowTests
             Assert.Equal((320, 180), (capture.Width, capture.Height));
             var at = ((45 * 320) + 214) * 3;
             Assert.True(Near(capture.Data[at..(at + 3)], [20, 30, 110], 20), Describe(capture.Data[at..(at + 3)]));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_sample_runs_silent_and_says_so_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
+        try
+        {
+            // an OpenAL driver list naming no real driver leaves no device to open
+            var run = GameProcess.Run(["--sample", "2d", "--frames", "8"], folder, environment: new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Equal(1, run.Errors.Split('\n').Count(l => l.Contains("running silent", StringComparison.Ordinal)));
+            Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
         }
         finally
         {
