@@ -1,6 +1,6 @@
+using Fennick.Engine.UI;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
-using Fennick.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;

@@ -160,7 +160,7 @@ public static class UiSystem
         {
             if (clip is not { IsEmpty: true })
             {
-                graphic.Draw(list, new DrawState(pass, layer, order, MaterialKind.Default, 0f, clip), alpha);
+                graphic.SafeDraw(list, new DrawState(pass, layer, order, MaterialKind.Default, 0f, clip), alpha);
             }
         }
 
