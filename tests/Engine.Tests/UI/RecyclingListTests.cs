@@ -105,6 +105,24 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void A_horizontal_list_lays_cells_out_from_the_left()
+    {
+        _list.ScrollRect.Vertical = false;
+        _list.ScrollRect.Horizontal = true;
+        _list.ScrollRect.Content = _list.ScrollRect.Content;
+        _source.Count = 20;
+
+        _list.ReloadData();
+        _list.ScrollPosition = 250f;
+
+        Assert.Equal(2000f, _list.ScrollRect.Content!.Size.X);
+        Assert.Equal(new Vector2(-250f, 0f), _list.ScrollRect.Content.AnchoredPosition);
+        Assert.Equal(new Vector2(300f, 0f), ((RectTransform)_list.GetShownCell(3)!.Transform).AnchoredPosition);
+        Assert.Null(_list.GetShownCell(1));
+        Assert.NotNull(_list.GetShownCell(6));
+    }
+
+    [Fact]
     public void Spacing_and_padding_count_in_the_cell_positions()
     {
         _list.Spacing = 10f;
