@@ -19,6 +19,9 @@ public sealed class FontStashTextBackend : ITextBackend, IDisposable
     public const string LatinFontFile = "fonts/NotoSans-Regular.ttf";
     public const string CjkFontFile = "fonts/DroidSansFallbackFull.ttf";
 
+    /// <summary>Distinct sizes past which a warning is logged: each size rasterises its own glyphs.</summary>
+    public const int ManySizes = 8;
+
     private readonly FontSystem _fonts;
     private readonly Dictionary<int, DynamicSpriteFont> _sizes = [];
     private readonly GlyphCollector _collector;
@@ -120,6 +123,10 @@ public sealed class FontStashTextBackend : ITextBackend, IDisposable
         {
             font = _fonts.GetFont(size);
             _sizes[size] = font;
+            if (_sizes.Count == ManySizes + 1)
+            {
+                EngineLog.Warning($"labels use {_sizes.Count} font sizes ({string.Join(", ", _sizes.Keys.Order())}): each costs its own glyphs, keep to few");
+            }
         }
 
         return font;
