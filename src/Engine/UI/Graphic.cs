@@ -15,6 +15,7 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     private Color _color = Color.White;
     private bool _raycastTarget = true;
     private bool _dirty = true;
+    private bool _drawFailed;
     private Rect _builtRect;
 
     public Color Color
@@ -85,7 +86,33 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     /// <summary>The texture the mesh samples (null: plain colour).</summary>
     public virtual Texture? Texture => null;
 
+    protected override void OnCreated()
+    {
+        if (Object.Transform is not UI.RectTransform)
+        {
+            Object.AddComponent<UI.RectTransform>();
+        }
+    }
+
     protected override void OnEnabled() => _dirty = true;
+
+    /// <summary>Draws, logging (once) instead of stopping the whole UI's drawing when this graphic fails.</summary>
+    internal void SafeDraw(DrawList list, in DrawState state, float alpha)
+    {
+        try
+        {
+            Draw(list, state, alpha);
+            _drawFailed = false;
+        }
+        catch (Exception ex)
+        {
+            if (!_drawFailed)
+            {
+                _drawFailed = true;
+                EngineLog.Error($"drawing {GetType().Name} on '{Object.Name}' failed: {ex}");
+            }
+        }
+    }
 
     internal virtual void Draw(DrawList list, in DrawState state, float alpha)
     {

@@ -132,7 +132,7 @@ public sealed class Text : Graphic
 
             var origin = new Vector2(rect.X + ((rect.Width - line.Width) * alignX), top - (i * lineHeight));
             _glyphs.Clear();
-            backend.AddGlyphs(_font, _fontSize, _text.Substring(line.Start, line.Length), _glyphs);
+            backend.AddGlyphs(_font, _fontSize, _text, line.Start, line.Length, _glyphs);
             foreach (var glyph in _glyphs)
             {
                 PageFor(glyph.Texture).AddQuad(origin + glyph.Min, origin + glyph.Max, glyph.Uv, color);

@@ -60,6 +60,17 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void Sprite_uvs_for_effects_run_left_bottom_right_top_with_borders_inside()
+    {
+        var texture = new Texture(100, 50, "t", null);
+        var sprite = new Sprite(texture, new Rect(10, 0, 80, 50), new Vector2(0.5f), 100f, new Vector4(10, 5, 20, 10));
+
+        Assert.Equal(new Vector4(0.1f, 1f, 0.9f, 0f), SpriteUv.Outer(sprite));
+        var inner = SpriteUv.Inner(sprite);
+        Assert.Equal(new Vector4(0.2f, 0.9f, 0.7f, 0.2f), inner, new ToleranceComparer());
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_in_the_rectangle()
     {
         var texture = new Texture(200, 100, "t", null);
@@ -160,6 +171,13 @@ public sealed class GraphicTests : IDisposable
 
     private Image Image(Vector2 size) => UiFixture.With<Image>(UiFixture.Rect("image", _canvas, size));
 
+    private sealed class ToleranceComparer : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 x, Vector4 y) => Vector4.Distance(x, y) < 1e-5f;
+
+        public int GetHashCode(Vector4 obj) => 0;
+    }
+
     private sealed class Shrink : UiMeshEffect
     {
         public int Rebuilds { get; private set; }
@@ -184,9 +202,10 @@ public sealed class GraphicTests : IDisposable
 
         public float LineHeight(string font, int size) => _inner.LineHeight(font, size);
 
-        public float MeasureWidth(string font, int size, string text) => _inner.MeasureWidth(font, size, text);
+        public float MeasureWidth(string font, int size, string text, int start, int length) => _inner.MeasureWidth(font, size, text, start, length);
 
-        public void AddGlyphs(string font, int size, string line, List<GlyphQuad> output) => _inner.AddGlyphs(font, size, line, output);
+        public void AddGlyphs(string font, int size, string text, int start, int length, List<GlyphQuad> output) =>
+            _inner.AddGlyphs(font, size, text, start, length, output);
 
         public void Warm(string font, int size, string text) => warmed.Add(text);
     }
