@@ -155,8 +155,7 @@ internal static class ContentArchives
         return archive;
     }
 
-    private static CharacterPainter.Look Look(Catalog.ResidentDef r, Catalog.CostumeDef? costume = null) =>
-        new(25, r.HairHue, costume?.Hue ?? r.Hue, costume is null ? r.Id % 5 : 1 + (costume.Id % 4));
+    private static CharacterPainter.Look Look(Catalog.ResidentDef r, Catalog.CostumeDef? costume = null) => CharacterPainter.LookOf(r, costume);
 
     /// <summary>Frame sprites named "{prefix}_{clip}_{n}" in one atlas "{atlasName}".</summary>
     private static (Atlas Atlas, List<AnimationClip> Clips) Frames(string atlasName, string prefix, CharacterPainter.Look look)
@@ -191,7 +190,8 @@ internal static class ContentArchives
             {
                 using var bmp = SkiaSharp.SKBitmap.Decode(png);
                 c.DrawBitmap(bmp, 0, 0);
-            }));
+            }
+            ));
         }
 
         var atlas = AtlasPacker.Pack(atlasName, entries, CharacterPainter.FrameWidth, CharacterPainter.FrameHeight, entries.Count, 1f)[0];
