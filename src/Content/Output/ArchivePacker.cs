@@ -52,6 +52,9 @@ internal static class ArchivePacker
     public static void AddController(AssetArchiveWriter archive, string name, string json) =>
         archive.AddEntry(name, AssetKinds.AnimatorController, System.Text.Encoding.UTF8.GetBytes(json));
 
+    /// <summary>The map's depth order for an object standing at world height <paramref name="y"/>: lower on the map draws in front, as the residents' automatic sorting does.</summary>
+    public static int DepthOrder(float y) => -(int)(y * 500);
+
     /// <summary>A sprite renderer drawing a named sprite.</summary>
     public static TemplateComponent Renderer(TemplateNode node, string sprite, int order, string layer = "Default") =>
         node.Component("SpriteRenderer").SetAsset("Sprite", sprite).Set("SortingLayer", layer).Set("SortingOrder", order);

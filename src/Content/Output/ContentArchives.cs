@@ -125,7 +125,7 @@ internal static class ContentArchives
         var b = new TemplateBuilder($"MapSpot{Num(spot.Id)}");
         var (x, y) = VillageArt.ToWorld(position.X, position.Y);
         b.Root.At(x, y).OnLayer(ArchivePacker.MapClickableLayer);
-        ArchivePacker.Renderer(b.Root, sprite.Name, 100);
+        ArchivePacker.Renderer(b.Root, sprite.Name, ArchivePacker.DepthOrder(y));
         ArchivePacker.BoxAround(b.Root, sprite);
         var effect = b.Root.Child("BuildEffectPosition").At(0, 1.2f);
         b.Root.Component("MapSpot").Set("_spotId", spot.Id).Set("_buildEffectPosition", effect.Ref());
@@ -145,7 +145,7 @@ internal static class ContentArchives
             var (x, y) = VillageArt.ToWorld(px, py);
             var b = new TemplateBuilder($"ProductionFacility{Num(kind)}_{Num(number)}");
             b.Root.At(x, y).OnLayer(ArchivePacker.MapClickableLayer);
-            ArchivePacker.Renderer(b.Root, sprite.Name, 100);
+            ArchivePacker.Renderer(b.Root, sprite.Name, ArchivePacker.DepthOrder(y));
             ArchivePacker.BoxAround(b.Root, sprite);
             var effect = b.Root.Child("BuildEffectPosition").At(0, 1f);
             b.Root.Component("MapProductionFacility").Set("_image", b.Root.Ref("SpriteRenderer")).Set("_facilityId", rowId).Set("_buildEffectPosition", effect.Ref());
@@ -225,6 +225,7 @@ internal static class ContentArchives
         ArchivePacker.Renderer(b.Root, atlas.Sprites[0].Name, 200);
         b.Root.Component("BoxCollider2D").Set("Size", new Vector2(1.1f, 1.8f)).Set("Offset", new Vector2(0, 0.95f));
         b.Root.Component("Animator").SetAsset("Controller", controllerName);
+        b.Root.Component("AutoSortOrder");
         b.Root.Component("MapResident").Set("_residentId", r.Id).Set("_WalkSpeed", 0.6).Set("_walkSpeedCurve", TemplateValue.List([TemplateValue.OfVector(0, 1), TemplateValue.OfVector(1, 1)]));
         ArchivePacker.AddTemplate(archive, b.Build());
         yield return archive;
@@ -277,9 +278,10 @@ internal static class ContentArchives
         var b = new TemplateBuilder($"DecoAsset{Num(d.Id)}");
         b.Root.At(x, y);
         var body = b.Root.Child("Body");
-        ArchivePacker.Renderer(body, still.Name, 150);
+        var order = ArchivePacker.DepthOrder(y);
+        ArchivePacker.Renderer(body, still.Name, order);
         var highlight = b.Root.Child("Highlight");
-        ArchivePacker.Renderer(highlight, still.Name, 151).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
+        ArchivePacker.Renderer(highlight, still.Name, order + 1).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
         var asset = b.Root.Component("DecoAsset").Set("_decoId", d.Id).Set("_highlightArea", highlight.Ref());
         if (d.Motion != 0)
         {
@@ -306,7 +308,7 @@ internal static class ContentArchives
             controller.Transition("Play", "Idle").AfterExitTime();
             ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(controller));
             var moving = b.Root.Child("Animation").Inactive();
-            ArchivePacker.Renderer(moving, frames[0].Name, 152);
+            ArchivePacker.Renderer(moving, frames[0].Name, order + 2);
             moving.Component("Animator").SetAsset("Controller", controllerName);
             moving.Component("DecoAnimation").Set("_animator", moving.Ref("Animator")).Set("_loopCount", 2);
             asset.Set("_decoAnimation", moving.Ref("DecoAnimation"));
