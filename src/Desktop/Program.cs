@@ -1,10 +1,87 @@
+using Fennick.Engine;
+using Fennick.Engine.Desktop.Hosting;
+using Microsoft.Xna.Framework.Graphics;
+
 namespace Fennick.Desktop;
 
 public static class Program
 {
+    public const int ExitUsage = 2;
+    public const int ExitNoGraphics = 3;
+    public const int ExitFailed = 1;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Fennick");
-        return args.Length >= 0 ? 0 : 1;
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Fennick: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.Sample is { } sampleName && SampleCatalog.Find(sampleName) is null)
+        {
+            var known = string.Join(", ", SampleCatalog.All().Select(s => s.Name));
+            Console.Error.WriteLine($"Fennick: no sample named '{sampleName}' (samples: {(known.Length == 0 ? "none" : known)})");
+            return ExitUsage;
+        }
+
+        return Run(options);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        var settings = new DesktopHostSettings { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(settings);
+        }
+        catch (Exception ex)
+        {
+            return NoGraphics(ex);
+        }
+
+        using (host)
+        {
+            if (options.Sample is { } name)
+            {
+                var sample = SampleCatalog.Find(name)!;
+                Scenes.Register(sample.Name, sample.Build);
+                Scenes.LoadAsync(sample.Name);
+            }
+
+            try
+            {
+                host.Run();
+            }
+            catch (NoSuitableGraphicsDeviceException ex)
+            {
+                return NoGraphics(ex);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine($"Fennick stopped after {host.FramesDrawn} frames: {ex}");
+                return ExitFailed;
+            }
+
+            return host.ScreenshotError is null ? 0 : ExitFailed;
+        }
+    }
+
+    private static int NoGraphics(Exception ex)
+    {
+        Console.Error.WriteLine(
+            "Fennick: no graphics device could be opened, so the window cannot start. Run it on a desktop, under Xvfb "
+            + "(xvfb-run dotnet run --project src/Desktop) or with SDL_VIDEODRIVER=offscreen.");
+        Console.Error.WriteLine($"  cause: {ex.GetType().Name}: {ex.Message}");
+        return ExitNoGraphics;
     }
 }

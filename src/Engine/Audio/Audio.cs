@@ -78,25 +78,25 @@ public static class Audio
 
     internal static IAudioVoice? StartVoice(AudioClip clip, bool loop, float gain)
     {
-        IAudioVoice? voice;
+        IAudioVoice? voice = null;
         try
         {
             voice = s_device.CreateVoice(clip, loop);
+            if (voice is null)
+            {
+                return null;
+            }
+
+            voice.Gain = gain;
+            voice.Play();
+            return voice;
         }
         catch (Exception ex)
         {
+            voice?.Dispose();
             EngineLog.Error($"audio: '{clip.Name}' cannot play: {ex.Message}");
             return null;
         }
-
-        if (voice is null)
-        {
-            return null;
-        }
-
-        voice.Gain = gain;
-        voice.Play();
-        return voice;
     }
 
     private static void Reset()

@@ -80,5 +80,12 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>Decodes on a worker thread; the clip (null when unreadable) reaches <paramref name="onDone"/> on the main thread.</summary>
+    public static void DecodeAsync(string name, byte[] bytes, Action<AudioClip?> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        BackgroundDecode.Run($"sound '{name}'", () => Decode(name, bytes), onDone);
+    }
+
     public override string ToString() => $"AudioClip '{Name}' {Length:0.###}s";
 }

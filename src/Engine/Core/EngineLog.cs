@@ -12,30 +12,30 @@ public enum LogLevel
 /// </summary>
 public static class EngineLog
 {
-    private static readonly object s_gate = new();
-    private static Action<LogLevel, string>[] s_sinks = [];
+    private static readonly object _gate = new();
+    private static Action<LogLevel, string>[] _sinks = [];
 
     public static void AddSink(Action<LogLevel, string> sink)
     {
-        lock (s_gate)
+        lock (_gate)
         {
-            s_sinks = [.. s_sinks, sink];
+            _sinks = [.. _sinks, sink];
         }
     }
 
     public static void RemoveSink(Action<LogLevel, string> sink)
     {
-        lock (s_gate)
+        lock (_gate)
         {
-            s_sinks = s_sinks.Where(s => s != sink).ToArray();
+            _sinks = _sinks.Where(s => s != sink).ToArray();
         }
     }
 
     public static void ClearSinks()
     {
-        lock (s_gate)
+        lock (_gate)
         {
-            s_sinks = [];
+            _sinks = [];
         }
     }
 
@@ -47,7 +47,7 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
-        var sinks = s_sinks;
+        var sinks = _sinks;
         if (sinks.Length == 0)
         {
             if (level != LogLevel.Info)

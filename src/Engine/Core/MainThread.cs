@@ -7,30 +7,30 @@ namespace Fennick.Engine;
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> s_pending = new();
-    private static int s_mainThreadId = -1;
+    private static readonly ConcurrentQueue<Action> _pending = new();
+    private static int _mainThreadId = -1;
 
     /// <summary>True on the thread that runs the frame loop (or before any loop has claimed a thread).</summary>
-    public static bool IsMainThread => s_mainThreadId < 0 || Environment.CurrentManagedThreadId == s_mainThreadId;
+    public static bool IsMainThread => _mainThreadId < 0 || Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Queues an action to run on the main thread during the next frame.</summary>
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        s_pending.Enqueue(action);
+        _pending.Enqueue(action);
     }
 
     /// <summary>Number of actions waiting.</summary>
-    public static int PendingCount => s_pending.Count;
+    public static int PendingCount => _pending.Count;
 
     /// <summary>Claims the calling thread as the main thread.</summary>
-    public static void Claim() => s_mainThreadId = Environment.CurrentManagedThreadId;
+    public static void Claim() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Runs every action queued before the call; actions queued while running wait for the next drain.</summary>
     public static void Drain()
     {
-        var count = s_pending.Count;
-        for (var i = 0; i < count && s_pending.TryDequeue(out var action); i++)
+        var count = _pending.Count;
+        for (var i = 0; i < count && _pending.TryDequeue(out var action); i++)
         {
             try
             {
@@ -46,7 +46,7 @@ public static class MainThread
     /// <summary>Forgets queued actions and the claimed thread (tests).</summary>
     public static void Reset()
     {
-        s_pending.Clear();
-        s_mainThreadId = -1;
+        _pending.Clear();
+        _mainThreadId = -1;
     }
 }

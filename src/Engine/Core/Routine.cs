@@ -76,7 +76,7 @@ public sealed class Routine
             WaitKind.NextFrame => true,
             WaitKind.Seconds => Time.SinceStart >= _deadline,
             WaitKind.RealSeconds => Time.RealSinceStart >= _deadline,
-            WaitKind.Condition => CheckCondition(),
+            WaitKind.Condition => _condition!.IsMet(),
             WaitKind.Operation => _operation!.IsDone,
             WaitKind.Routine => !_inner!.IsRunning,
             _ => true,
@@ -95,39 +95,31 @@ public sealed class Routine
             while (IsRunning)
             {
                 var top = _chain[^1];
-                bool more;
+                bool waits;
                 try
                 {
-                    more = top.MoveNext();
+                    if (!top.MoveNext())
+                    {
+                        _chain.RemoveAt(_chain.Count - 1);
+                        DisposeOne(top);
+                        if (_chain.Count == 0)
+                        {
+                            End();
+                        }
+
+                        continue;
+                    }
+
+                    waits = IsRunning && Accept(top.Current);
                 }
                 catch (Exception ex)
                 {
                     EngineLog.Error($"routine of '{OwnerName}' failed: {ex}");
-                    IsRunning = false;
-                    Owner?.ForgetRoutine(this);
+                    End();
                     break;
                 }
 
-                if (!IsRunning)
-                {
-                    break;
-                }
-
-                if (!more)
-                {
-                    _chain.RemoveAt(_chain.Count - 1);
-                    DisposeOne(top);
-                    if (_chain.Count == 0)
-                    {
-                        IsRunning = false;
-                        Owner?.ForgetRoutine(this);
-                        break;
-                    }
-
-                    continue;
-                }
-
-                if (Accept(top.Current))
+                if (waits)
                 {
                     break;
                 }
@@ -142,6 +134,12 @@ public sealed class Routine
         {
             DisposeChain();
         }
+    }
+
+    private void End()
+    {
+        IsRunning = false;
+        Owner?.ForgetRoutine(this);
     }
 
     /// <summary>Takes a yielded value; false when the chain should step again at once.</summary>
@@ -206,21 +204,7 @@ public sealed class Routine
         return true;
     }
 
-    private bool CheckCondition()
-    {
-        try
-        {
-            return _condition!.IsMet();
-        }
-        catch (Exception ex)
-        {
-            EngineLog.Error($"routine condition of '{OwnerName}' failed: {ex}");
-            Stop();
-            return false;
-        }
-    }
-
-    private string OwnerName => Owner is null ? "(none)" : Owner.Object.Name;
+    internal string OwnerName => Owner is null ? "(none)" : Owner.Object.Name;
 
     private void DisposeChain()
     {

@@ -56,7 +56,20 @@ internal static class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _running[i];
-            if (routine.IsReady(phase))
+            bool ready;
+            try
+            {
+                ready = routine.IsReady(phase);
+            }
+            catch (Exception ex)
+            {
+                // a failing wait condition or operation ends its routine only
+                EngineLog.Error($"routine wait of '{routine.OwnerName}' failed: {ex}");
+                routine.Stop();
+                continue;
+            }
+
+            if (ready)
             {
                 routine.Advance();
             }

@@ -332,6 +332,7 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = active;
+        Transform.HierarchyChanged();
         foreach (var component in ComponentsSnapshot())
         {
             if (!component.IsDestroyed)

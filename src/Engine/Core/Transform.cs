@@ -20,6 +20,12 @@ public class Transform : Component
 
     public Transform? Parent => _parent;
 
+    /// <summary>
+    /// Grows whenever any object is added, removed, re-parented, re-ordered among its siblings or changes its active
+    /// state: a cached walk of the tree (a draw list, a layout) is stale when it differs.
+    /// </summary>
+    public static int HierarchyVersion { get; private set; }
+
     public int ChildCount => _children.Count;
 
     /// <summary>Grows each time the world matrix is recomputed: a cache keyed on it knows when to refresh.</summary>
@@ -213,6 +219,7 @@ public class Transform : Component
         }
 
         ForceDirty();
+        HierarchyChanged();
         if (keepWorld)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -273,13 +280,17 @@ public class Transform : Component
         _parent = parent;
         parent._children.Add(this);
         ForceDirty();
+        HierarchyChanged();
     }
 
     internal void DetachFromParent()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        HierarchyChanged();
     }
+
+    internal static void HierarchyChanged() => HierarchyVersion++;
 
     private void ForceDirty()
     {
@@ -300,5 +311,6 @@ public class Transform : Component
 
         list.RemoveAt(from);
         list.Insert(Math.Clamp(index, 0, list.Count), item);
+        HierarchyChanged();
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Fennick.Engine;
 
 /// <summary>Draws a sprite at its object's transform, tinted, flipped, plain or nine-sliced.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, Animation.IAnimatableColor, Animation.IAnimatableSprite
 {
     private Vector2 _size = Vector2.One;
 

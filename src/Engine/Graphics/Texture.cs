@@ -54,6 +54,24 @@ public class Texture : IDisposable
         return image is null ? null : new Texture(image, name);
     }
 
+    /// <summary>Reads and decodes a PNG file (any thread); null (and a log line) when it cannot be read or decoded.</summary>
+    public static Texture? FromPngFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"image '{path}': cannot read: {ex.Message}");
+            return null;
+        }
+
+        return FromPng(bytes, Path.GetFileNameWithoutExtension(path));
+    }
+
     /// <summary>
     /// Decodes PNG bytes on a worker thread and hands the texture (null when unreadable) to <paramref name="onDone"/>
     /// on the main thread.
@@ -61,21 +79,7 @@ public class Texture : IDisposable
     public static void LoadPngAsync(byte[] png, string name, Action<Texture?> onDone)
     {
         ArgumentNullException.ThrowIfNull(png);
-        ArgumentNullException.ThrowIfNull(onDone);
-        _ = Task.Run(() =>
-        {
-            Texture? texture = null;
-            try
-            {
-                texture = FromPng(png, name);
-            }
-            catch (Exception ex)
-            {
-                EngineLog.Error($"image '{name}': decode failed: {ex}");
-            }
-
-            MainThread.Post(() => onDone(texture));
-        });
+        BackgroundDecode.Run($"image '{name}'", () => FromPng(png, name), onDone);
     }
 
     /// <summary>Takes the pixels for upload; the texture keeps none afterwards.</summary>

@@ -53,9 +53,18 @@ public static class Physics2D
             }
         }
 
-        if (results.Count > 1)
+        // insertion sort: hits are few, and it keeps the query free of allocations
+        for (var i = 1; i < results.Count; i++)
         {
-            results.Sort(s_comparer);
+            var item = results[i];
+            var j = i - 1;
+            while (j >= 0 && s_comparer.Compare(results[j], item) > 0)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+
+            results[j + 1] = item;
         }
 
         return results.Count;

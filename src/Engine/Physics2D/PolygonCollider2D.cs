@@ -58,6 +58,11 @@ public sealed class PolygonCollider2D : Collider2D
     private static bool OnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
+        if (ab.LengthSquared() < 1e-12f)
+        {
+            return Vector2.DistanceSquared(p, a) < 1e-12f;
+        }
+
         var cross = (ab.X * (p.Y - a.Y)) - (ab.Y * (p.X - a.X));
         var scale = MathF.Max(1e-6f, ab.LengthSquared());
         if (MathF.Abs(cross) > 1e-5f * MathF.Sqrt(scale))

@@ -4,9 +4,9 @@ namespace Fennick.Engine;
 
 /// <summary>
 /// Everything one frame draws. Sprites, particles and user interface add quads and triangle meshes to it, each with a
-/// <see cref="DrawState"/>; <see cref="Finish"/> sorts them (pass order, sorting layer, sorting order, then the order
-/// added) and merges neighbours with the same pass, texture, material and clip into <see cref="Batches"/>. All buffers
-/// are kept and reused from frame to frame, so a steady frame allocates nothing.
+/// <see cref="DrawState"/>; <see cref="Finish"/> sorts them (pass order, sorting layer, sorting order from -32768 to
+/// 32767, then the order added) and merges neighbours with the same pass, texture, material and clip into
+/// <see cref="Batches"/>. All buffers are kept and reused from frame to frame, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
@@ -14,7 +14,9 @@ public sealed class DrawList
     public const int MaxBatchVertices = ushort.MaxValue;
 
     private readonly List<DrawPass> _passes = [];
-    private readonly CommandComparer _comparer;
+    private readonly List<int> _passOrder = [];
+    private int[] _passRank = new int[8];
+    private ulong[] _keys = new ulong[256];
     private DrawVertex[] _vertices = new DrawVertex[1024];
     private ushort[] _indices = new ushort[1536];
     private DrawCommand[] _commands = new DrawCommand[256];
@@ -28,12 +30,7 @@ public sealed class DrawList
     private int _sortedIndexCount;
     private int _batchCount;
 
-    public DrawList()
-    {
-        _comparer = new CommandComparer(_passes);
-    }
-
-    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
+    private static readonly ushort[] s_quadIndices = [0, 1, 2, 0, 2, 3];
 
     public int CommandCount => _commandCount;
 
@@ -103,7 +100,7 @@ public sealed class DrawList
     /// <summary>A quad given by its corners counter-clockwise from the bottom-left; uv is (left, top, right, bottom).</summary>
     public void AddQuad(in DrawState state, Texture? texture, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Vector4 uv, Color32 color)
     {
-        var v = AddMesh(state, texture, 4, QuadIndices);
+        var v = AddMesh(state, texture, 4, s_quadIndices);
         v[0] = new DrawVertex(bottomLeft, color, new Vector2(uv.X, uv.W));
         v[1] = new DrawVertex(bottomRight, color, new Vector2(uv.Z, uv.W));
         v[2] = new DrawVertex(topRight, color, new Vector2(uv.Z, uv.Y));
@@ -154,7 +151,7 @@ public sealed class DrawList
     /// <summary>Sorts the commands and builds the batches. Call once, after every draw of the frame is in.</summary>
     public void Finish()
     {
-        Array.Sort(_commands, 0, _commandCount, _comparer);
+        SortCommands();
         Grow(ref _sortedVertices, _vertexCount);
         Grow(ref _sortedIndices, _indexCount);
         _sortedVertexCount = 0;
@@ -208,11 +205,44 @@ public sealed class DrawList
             order.Add(i);
         }
 
-        order.Sort((a, b) =>
+        // insertion sort: a frame has few passes, and this allocates nothing
+        for (var i = 1; i < order.Count; i++)
         {
-            var c = _passes[a].Order.CompareTo(_passes[b].Order);
-            return c != 0 ? c : a.CompareTo(b);
-        });
+            var item = order[i];
+            var j = i - 1;
+            while (j >= 0 && _passes[order[j]].Order > _passes[item].Order)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            order[j + 1] = item;
+        }
+    }
+
+    /// <summary>
+    /// Sorts by one 64-bit key: pass rank (8 bits), sorting layer (8), sorting order clamped to 16 bits, sequence (32).
+    /// </summary>
+    private void SortCommands()
+    {
+        GetPassOrder(_passOrder);
+        Grow(ref _passRank, _passes.Count);
+        for (var rank = 0; rank < _passOrder.Count; rank++)
+        {
+            _passRank[_passOrder[rank]] = rank;
+        }
+
+        Grow(ref _keys, _commandCount);
+        for (var i = 0; i < _commandCount; i++)
+        {
+            ref readonly var c = ref _commands[i];
+            var rank = (ulong)Math.Min(_passRank[c.State.Pass], 255);
+            var layer = (ulong)Math.Clamp(c.State.SortingLayer, 0, 255);
+            var order = (ulong)(Math.Clamp(c.State.SortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
+            _keys[i] = (rank << 56) | (layer << 48) | (order << 32) | (uint)c.Sequence;
+        }
+
+        Array.Sort(_keys, _commands, 0, _commandCount);
     }
 
     private void AddBatch(in DrawBatch batch)
@@ -226,33 +256,6 @@ public sealed class DrawList
         if (array.Length < needed)
         {
             Array.Resize(ref array, Math.Max(needed, array.Length * 2));
-        }
-    }
-
-    private sealed class CommandComparer(List<DrawPass> passes) : IComparer<DrawCommand>
-    {
-        public int Compare(DrawCommand x, DrawCommand y)
-        {
-            var c = passes[x.State.Pass].Order.CompareTo(passes[y.State.Pass].Order);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.State.Pass.CompareTo(y.State.Pass);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.State.SortingLayer.CompareTo(y.State.SortingLayer);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.State.SortingOrder.CompareTo(y.State.SortingOrder);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
         }
     }
 }

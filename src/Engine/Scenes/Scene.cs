@@ -21,22 +21,38 @@ public sealed class Scene
 
     public override string ToString() => Name;
 
-    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void AddRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        Transform.HierarchyChanged();
+    }
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        _roots.Remove(root);
+        Transform.HierarchyChanged();
+    }
 
     internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
 
     internal void MoveRoot(SceneObject root, int index) => Transform.MoveWithin(_roots, root, index);
 
-    /// <summary>Destroys every root object with its subtree.</summary>
+    /// <summary>Destroys every root object with its subtree, also those that destroy callbacks create here.</summary>
     internal void DestroyAll()
     {
-        foreach (var root in _roots.ToArray())
+        for (var round = 0; _roots.Count > 0; round++)
         {
-            SceneObject.DestroyNow(root);
-        }
+            if (round == 100)
+            {
+                EngineLog.Error($"scene '{Name}': destroy callbacks keep creating objects; dropping {_roots.Count} roots");
+                _roots.Clear();
+                return;
+            }
 
-        _roots.Clear();
+            foreach (var root in _roots.ToArray())
+            {
+                SceneObject.DestroyNow(root);
+            }
+        }
     }
 }

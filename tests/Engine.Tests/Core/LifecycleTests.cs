@@ -64,6 +64,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("child:disabled", journal[^1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_component_leaves_its_object_at_the_end_of_the_frame_or_at_once(bool now)
+    {
+        var journal = new List<string>();
+        var sceneObject = new SceneObject("holder");
+        var probe = sceneObject.AddComponent<Probe>();
+        probe.Journal = journal;
+
+        if (now)
+        {
+            SceneObject.DestroyNow(probe);
+        }
+        else
+        {
+            SceneObject.Destroy(probe);
+            Assert.Same(probe, sceneObject.GetComponent<Probe>());
+            _host.Step();
+        }
+
+        Assert.Null(sceneObject.GetComponent<Probe>());
+        Assert.True(probe.IsDestroyed);
+        Assert.False(sceneObject.IsDestroyed);
+        Assert.Equal(["holder:disabled", "holder:destroyed"], journal.TakeLast(2));
+        Assert.Throws<InvalidOperationException>(() => SceneObject.Destroy(sceneObject.Transform));
+    }
+
     [Fact]
     public void Batch_delays_creation_until_the_whole_tree_exists()
     {

@@ -86,29 +86,53 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void An_exception_ends_only_its_own_routine_and_is_logged()
     {
-        var errors = new List<string>();
-        EngineLog.AddSink((level, text) =>
+        using var log = new LogCapture();
+        var failing = _owner.StartRoutine(Failing());
+        var failingWait = _owner.StartRoutine(After(Wait.Until(() => throw new InvalidOperationException("bad condition")), "never"));
+        var healthy = _owner.StartRoutine(Frames(2, "ok"));
+        _host.StepFrames(3);
+        Assert.False(failing.IsRunning);
+        Assert.False(failingWait.IsRunning);
+        Assert.Contains("failing-finally", _journal);
+        Assert.Equal(2, _journal.Count(j => j.StartsWith("ok", StringComparison.Ordinal)));
+        Assert.DoesNotContain("never", _journal);
+        Assert.False(healthy.IsRunning);
+        Assert.Equal(2, log.Errors.Count);
+    }
+
+    [Theory]
+    [InlineData("until")]
+    [InlineData("while")]
+    [InlineData("operation")]
+    public void Condition_and_operation_waits_resume_on_the_frame_after_they_are_met(string kind)
+    {
+        var ready = false;
+        var operation = new FakeOperation();
+        Wait wait = kind switch
         {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        });
-        try
-        {
-            var failing = _owner.StartRoutine(Failing());
-            var healthy = _owner.StartRoutine(Frames(2, "ok"));
-            _host.StepFrames(3);
-            Assert.False(failing.IsRunning);
-            Assert.Contains("failing-finally", _journal);
-            Assert.Equal(2, _journal.Count(j => j.StartsWith("ok", StringComparison.Ordinal)));
-            Assert.False(healthy.IsRunning);
-            Assert.Single(errors);
-        }
-        finally
-        {
-            EngineLog.ClearSinks();
-        }
+            "until" => Wait.Until(() => ready),
+            "while" => Wait.While(() => !ready),
+            _ => Wait.Until(() => true),
+        };
+        var routine = _owner.StartRoutine(kind == "operation" ? AfterOperation(operation) : After(wait, "met"));
+        _host.StepFrames(3);
+        Assert.True(routine.IsRunning);
+
+        ready = true;
+        operation.IsDone = true;
+        _host.Step();
+        Assert.False(routine.IsRunning);
+        Assert.Equal(["met"], _journal);
+    }
+
+    [Fact]
+    public void Disabling_the_owner_alone_keeps_its_routines()
+    {
+        var routine = _owner.StartRoutine(Frames(2, "tick"));
+        _owner.Enabled = false;
+        _host.StepFrames(2);
+        Assert.Equal(["tick-1", "tick-2"], _journal);
+        Assert.False(routine.IsRunning);
     }
 
     [Fact]
@@ -178,6 +202,12 @@ public sealed class RoutineTests : IDisposable
         _journal.Add(name);
     }
 
+    private IEnumerator AfterOperation(IAsyncOperation operation)
+    {
+        yield return operation;
+        _journal.Add("met");
+    }
+
     private IEnumerator Failing()
     {
         try
@@ -197,5 +227,12 @@ public sealed class RoutineTests : IDisposable
         order.Add("fixed-resumed");
         yield return Wait.EndOfFrame;
         order.Add("end-resumed");
+    }
+
+    private sealed class FakeOperation : IAsyncOperation
+    {
+        public bool IsDone { get; set; }
+
+        public float Progress => IsDone ? 1f : 0f;
     }
 }

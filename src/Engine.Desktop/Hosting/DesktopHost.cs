@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+
+namespace Fennick.Engine.Desktop.Hosting;
+
+/// <summary>
+/// The game window: each update runs one <see cref="GameLoop.Step"/> with the real time since the last one (a variable
+/// step, held back to the loop's target frame rate); each draw hands the device to <see cref="Renderer"/>. Focus,
+/// pause and quit reach the behaviours through the loop.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly DesktopHostSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = new();
+    private TimeSpan _lastStep;
+    private int _framesDrawn;
+    private bool _paused;
+    private bool _resizing;
+    private PosixSignalRegistration[] _signals = [];
+
+    public DesktopHost(DesktopHostSettings? settings = null)
+    {
+        _settings = settings ?? new DesktopHostSettings();
+        Loop = new GameLoop();
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _settings.Width,
+            PreferredBackBufferHeight = _settings.Height,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = _settings.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>Makes the renderer of every new host; the scene renderer replaces the plain clear here.</summary>
+    public static Func<IDesktopRenderer> RendererFactory { get; set; } = static () => new Rendering.SceneRenderer();
+
+    public GameLoop Loop { get; }
+
+    public IDesktopRenderer Renderer { get; set; } = RendererFactory();
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => _framesDrawn;
+
+    /// <summary>Set when the screenshot could not be written.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    protected override void Initialize()
+    {
+        // Ctrl+C or a polite kill closes the window the normal way, so quit callbacks and saves run
+        _signals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)];
+        base.Initialize();
+        Rendering.DesktopBackend.Attach(this);
+        Text.FontStashTextBackend.Install(GraphicsDevice);
+        Renderer.Initialize(GraphicsDevice);
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        HoldToTargetRate();
+        var now = _clock.Elapsed;
+        var delta = (now - _lastStep).TotalSeconds;
+        _lastStep = now;
+        Loop.Step(_framesDrawn == 0 ? 1.0 / Loop.TargetFrameRate : delta);
+        if (Loop.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        try
+        {
+            Renderer.Draw(GraphicsDevice);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"drawing failed: {ex}");
+        }
+
+        _framesDrawn++;
+        if (_settings.FrameLimit is { } limit && _framesDrawn >= limit)
+        {
+            if (_settings.ScreenshotPath is { } path)
+            {
+                WriteScreenshot(path);
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    private void HoldToTargetRate()
+    {
+        var frame = TimeSpan.FromSeconds(1.0 / Loop.TargetFrameRate);
+        var wait = _lastStep + frame - _clock.Elapsed;
+        if (wait > TimeSpan.FromMilliseconds(1))
+        {
+            Thread.Sleep(wait - TimeSpan.FromMilliseconds(1));
+        }
+
+        while (_clock.Elapsed < _lastStep + frame)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            var (rgba, width, height) = BackBufferCapture.Read(GraphicsDevice);
+            BackBufferCapture.WritePng(path, rgba, width, height);
+            EngineLog.Info($"screenshot written to {path} ({width}x{height})");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        {
+            ScreenshotError = ex.Message;
+            EngineLog.Error($"screenshot to {path} failed: {ex.Message}");
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (_paused)
+        {
+            _paused = false;
+            Loop.NotifyPause(false);
+        }
+
+        Loop.NotifyFocus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        Loop.NotifyFocus(false);
+        if (!_paused)
+        {
+            _paused = true;
+            Loop.NotifyPause(true);
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Loop.NotifyQuit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var signal in _signals)
+            {
+                signal.Dispose();
+            }
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        EngineLog.Warning($"{context.Signal} received: closing the window");
+        MainThread.Post(Loop.RequestQuit);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Fennick.Engine.Desktop.Hosting;
+
+/// <summary>How the desktop window starts.</summary>
+public sealed record DesktopHostSettings
+{
+    public const string DefaultTitle = "Fennick";
+
+    public string Title { get; init; } = DefaultTitle;
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>When set, the window closes after this many frames.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>When set with <see cref="FrameLimit"/>, the last frame is written there as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+}

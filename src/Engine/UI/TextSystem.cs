@@ -1,0 +1,35 @@
+namespace Fennick.Engine.UI;
+
+/// <summary>The text backend labels use (headless until a window sets its own) and the warm-up of a screen's texts.</summary>
+public static class TextSystem
+{
+    private static ITextBackend s_backend = new HeadlessTextBackend();
+
+    static TextSystem()
+    {
+        HeadlessHost.RegisterReset(() => s_backend = new HeadlessTextBackend());
+    }
+
+    public static ITextBackend Backend
+    {
+        get => s_backend;
+        set => s_backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Rasterises every label under <paramref name="root"/>, active or not, so its first draw costs nothing.</summary>
+    public static int Warm(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var count = 0;
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (!string.IsNullOrEmpty(text.Value))
+            {
+                s_backend.Warm(text.Font, text.FontSize, text.Value);
+                count++;
+            }
+        }
+
+        return count;
+    }
+}

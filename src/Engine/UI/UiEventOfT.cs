@@ -1,0 +1,34 @@
+namespace Fennick.Engine.UI;
+
+/// <summary>A list of listeners taking a value; a listener that throws is logged and the others still run.</summary>
+public sealed class UiEvent<T>
+{
+    private readonly List<Action<T>> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+    }
+
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error($"UI listener failed: {ex}");
+            }
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Fennick.Engine.UI;
+
+/// <summary>A graphic under a screen point, with what orders it: overlay above camera canvases, then layer, order and tree order.</summary>
+public readonly record struct UiHit(Graphic Graphic, Canvas Canvas, bool Overlay, int Layer, int Order, int Depth)
+{
+    /// <summary>Positive when this hit is drawn above <paramref name="other"/>.</summary>
+    public int CompareTo(in UiHit other)
+    {
+        var c = Overlay.CompareTo(other.Overlay);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = Layer.CompareTo(other.Layer);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = Order.CompareTo(other.Order);
+        return c != 0 ? c : Depth.CompareTo(other.Depth);
+    }
+}

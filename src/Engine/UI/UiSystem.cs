@@ -1,0 +1,234 @@
+using System.Numerics;
+
+namespace Fennick.Engine.UI;
+
+/// <summary>
+/// The UI's frame work: lays out every canvas tree (root fit, anchors, layout groups, parents first), feeds the event
+/// system once per frame, adds the canvases' graphics to the draw list (tree order within a canvas, sorted by layer
+/// and order), and finds the graphics under a screen point.
+/// </summary>
+public static class UiSystem
+{
+    public const int EventFrameHookOrder = 10;
+    public const int DrawOrder = 0;
+
+    private static readonly List<Canvas> s_canvases = [];
+    private static readonly List<Canvas> s_roots = [];
+    private static readonly List<UiHit> s_hits = [];
+    private static readonly Animation.LoopHook s_hook = new(EventFrameHookOrder, FrameStep);
+    private static readonly Action<DrawList> s_contribute = Contribute;
+    private static readonly Vector3[] s_corners = new Vector3[4];
+    private static bool s_drawing;
+    private static int s_depth;
+
+    static UiSystem()
+    {
+        HeadlessHost.RegisterReset(() =>
+        {
+            s_canvases.Clear();
+            s_drawing = false;
+        });
+    }
+
+    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+
+    /// <summary>Lays out every canvas tree now (the draw and the pointer do it each frame).</summary>
+    public static void UpdateLayout()
+    {
+        CollectRoots();
+        foreach (var root in s_roots)
+        {
+            root.FitRoot();
+            Layout(root.Transform);
+        }
+    }
+
+    /// <summary>The top-most graphic under a screen point, or null.</summary>
+    public static Graphic? Raycast(Vector2 screen) => RaycastAll(screen, s_hits) > 0 ? s_hits[0].Graphic : null;
+
+    /// <summary>Every pointer target under a screen point, top-most first; returns the count.</summary>
+    public static int RaycastAll(Vector2 screen, List<UiHit> hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        hits.Clear();
+        CollectRoots();
+        foreach (var root in s_roots)
+        {
+            var camera = root.DrawCamera;
+            var sorting = root.EffectiveSorting;
+            s_depth = 0;
+            Hit(root.Transform, root, camera is null, sorting.Layer, sorting.Order, screen, camera, hits);
+        }
+
+        hits.Sort(static (a, b) => b.CompareTo(a));
+        return hits.Count;
+    }
+
+    internal static void Add(Canvas canvas)
+    {
+        s_canvases.Add(canvas);
+        s_hook.Ensure();
+        if (!s_drawing)
+        {
+            RenderPipeline.AddContributor(DrawOrder, s_contribute);
+            s_drawing = true;
+        }
+    }
+
+    internal static void Remove(Canvas canvas) => s_canvases.Remove(canvas);
+
+    private static void FrameStep() => EventSystem.Current?.ReadInput();
+
+    private static void CollectRoots()
+    {
+        s_roots.Clear();
+        foreach (var canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+            {
+                s_roots.Add(canvas);
+            }
+        }
+    }
+
+    private static void Layout(Transform transform)
+    {
+        var sceneObject = transform.Object;
+        if (!sceneObject.ActiveSelf || sceneObject.GetComponent<RecycledCell>() is { Parked: true })
+        {
+            return;
+        }
+
+        if (transform is RectTransform rect)
+        {
+            if (sceneObject.GetComponent<Canvas>() is not { IsRoot: true })
+            {
+                rect.ApplyAnchors();
+            }
+
+            if (sceneObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                group.Arrange(rect);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Layout(transform.GetChild(i));
+        }
+    }
+
+    private static void Contribute(DrawList list)
+    {
+        UpdateLayout();
+        foreach (var root in s_roots)
+        {
+            var camera = root.DrawCamera;
+            var pass = camera is null ? list.OverlayPass : list.PassOf(camera);
+            if (pass < 0)
+            {
+                continue;
+            }
+
+            var sorting = root.EffectiveSorting;
+            Draw(list, root.Transform, pass, sorting.Layer, sorting.Order, 1f, null, camera);
+        }
+    }
+
+    private static void Draw(DrawList list, Transform transform, int pass, int layer, int order, float alpha, PixelRect? clip, Camera? camera)
+    {
+        var sceneObject = transform.Object;
+        if (!sceneObject.ActiveSelf || sceneObject.GetComponent<RecycledCell>() is { Parked: true })
+        {
+            return;
+        }
+
+        if (sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsRoot: false, OverrideSorting: true } nested)
+        {
+            layer = nested.SortingLayerValue;
+            order = nested.SortingOrder;
+        }
+
+        if (sceneObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+        }
+
+        var mask = sceneObject.GetComponent<Mask>();
+        var masking = mask is { IsActiveAndEnabled: true } && transform is RectTransform;
+        if (sceneObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic && (!masking || mask!.ShowMaskGraphic))
+        {
+            if (clip is not { IsEmpty: true })
+            {
+                graphic.Draw(list, new DrawState(pass, layer, order, MaterialKind.Default, 0f, clip), alpha);
+            }
+        }
+
+        if (masking)
+        {
+            var bounds = ScreenBounds((RectTransform)transform, camera);
+            clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Draw(list, transform.GetChild(i), pass, layer, order, alpha, clip, camera);
+        }
+    }
+
+    private static void Hit(Transform transform, Canvas canvas, bool overlay, int layer, int order, Vector2 screen, Camera? camera, List<UiHit> hits)
+    {
+        var sceneObject = transform.Object;
+        if (!sceneObject.ActiveSelf || sceneObject.GetComponent<RecycledCell>() is { Parked: true })
+        {
+            return;
+        }
+
+        if (sceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsRoot: false } nested)
+        {
+            canvas = nested;
+            if (nested.OverrideSorting)
+            {
+                layer = nested.SortingLayerValue;
+                order = nested.SortingOrder;
+            }
+        }
+
+        if (sceneObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksPointer: false })
+        {
+            return;
+        }
+
+        var depth = s_depth++;
+        if (sceneObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(screen, camera))
+        {
+            hits.Add(new UiHit(graphic, canvas, overlay, layer, order, depth));
+        }
+
+        if (sceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } && transform is RectTransform rect
+            && !rect.ContainsScreenPoint(screen, camera))
+        {
+            return;
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Hit(transform.GetChild(i), canvas, overlay, layer, order, screen, camera, hits);
+        }
+    }
+
+    private static PixelRect ScreenBounds(RectTransform rect, Camera? camera)
+    {
+        rect.GetWorldCorners(s_corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in s_corners)
+        {
+            var point = camera is null ? new Vector2(corner.X, corner.Y) : camera.WorldToScreenPoint(new Vector2(corner.X, corner.Y));
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        return PixelRect.Enclosing(Rect.FromMinMax(min, max));
+    }
+}

@@ -1,0 +1,11 @@
+namespace Fennick.Engine.Tests.Window;
+
+/// <summary>A test that opens the game window; skipped, saying why, where no display can be had.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        Skip = TestDisplay.ProbeUnavailable();
+    }
+}
