@@ -24,6 +24,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     private long _received;
     private long _expected = -1;
     private bool _started;
+    private SinkPump? _pump;
     private Dictionary<string, string[]> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
 
     private WebRequest(string url, string method, byte[]? body, string? contentType)
@@ -51,6 +52,12 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// </summary>
     public string? DownloadPath { get; set; }
 
+    /// <summary>
+    /// When set, a successful body goes to this sink chunk by chunk on the main thread instead of memory; an HTTP
+    /// error body stays in memory. Not together with <see cref="DownloadPath"/>.
+    /// </summary>
+    public DownloadSink? Sink { get; set; }
+
     public bool IsDone { get; private set; }
 
     /// <summary>Received share of the body, 0 to 1; 0 while the length is unknown, 1 once done.</summary>
@@ -76,6 +83,9 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     public bool IsNetworkError => Result == WebRequestResult.NetworkError;
 
     public bool IsHttpError => Result == WebRequestResult.HttpError;
+
+    /// <summary>The body could not be written to <see cref="DownloadPath"/> (a network error whose cause is the disk).</summary>
+    public bool DownloadWriteFailed { get; private set; }
 
     /// <summary>The answer's status code; 0 without an answer. A file read gives 200.</summary>
     public int ResponseCode { get; private set; }
@@ -139,21 +149,51 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// <summary>Starts the transfer and returns this request, to be yielded or polled.</summary>
     public WebRequest Send()
     {
-        RequireNotStarted();
-        _started = true;
-        if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
+        if (Start(out var refused) is { } uri)
         {
-            Refuse($"not an absolute address: {Url}");
-            return this;
+            _ = Task.Run(async () =>
+            {
+                Outcome outcome;
+                try
+                {
+                    outcome = await RunAsync(uri).ConfigureAwait(false);
+                }
+                catch (Exception ex)
+                {
+                    EngineLog.Error($"web request {Method} failed unexpectedly: {ex}");
+                    outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = ex.Message };
+                }
+
+                if (_pump is { } pump)
+                {
+                    pump.Complete(outcome.Result == WebRequestResult.Success, () => Finish(outcome));
+                }
+                else
+                {
+                    MainThread.Post(() => Finish(outcome));
+                }
+            });
+        }
+        else
+        {
+            MainThread.Post(() => Finish(refused!));
         }
 
-        if (UrlPolicy.Check(uri) is { } refusal)
+        return this;
+    }
+
+    /// <summary>
+    /// Runs the transfer and returns when it is over, with the outcome set at once: for the few callers that must
+    /// block the main thread (a synchronous archive load). Everything else should use <see cref="Send"/>.
+    /// </summary>
+    public WebRequest SendAndWait()
+    {
+        if (Sink is not null)
         {
-            Refuse(refusal);
-            return this;
+            throw new InvalidOperationException("a request with a sink needs frames to run: use Send");
         }
 
-        _ = Task.Run(() => RunAsync(uri));
+        Finish(Start(out var refused) is { } uri ? Task.Run(() => RunAsync(uri)).GetAwaiter().GetResult() : refused!);
         return this;
     }
 
@@ -166,6 +206,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
 
         _abort.Cancel();
+        _pump?.Stop();
         if (_started)
         {
             Finish(new Outcome { Result = WebRequestResult.NetworkError, Error = "aborted" });
@@ -186,11 +227,27 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
     }
 
-    private void Refuse(string reason)
+    /// <summary>The address to fetch, or null with the refusal as the outcome.</summary>
+    private Uri? Start(out Outcome? refused)
     {
-        EngineLog.Warning($"web request refused: {reason}");
-        var outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = reason };
-        MainThread.Post(() => Finish(outcome));
+        RequireNotStarted();
+        if (Sink is not null && DownloadPath is not null)
+        {
+            throw new InvalidOperationException("a request streams to a sink or to a file, not both");
+        }
+
+        _started = true;
+        _pump = Sink is null || Method == "HEAD" ? null : new SinkPump(Sink);
+        var refusal = Uri.TryCreate(Url, UriKind.Absolute, out var uri) ? UrlPolicy.Check(uri) : $"not an absolute address: {Url}";
+        if (refusal is null)
+        {
+            refused = null;
+            return uri;
+        }
+
+        EngineLog.Warning($"web request refused: {refusal}");
+        refused = new Outcome { Result = WebRequestResult.NetworkError, Error = refusal };
+        return null;
     }
 
     private void Finish(Outcome outcome)
@@ -203,17 +260,18 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         Result = outcome.Result;
         Error = outcome.Error;
         ResponseCode = outcome.Code;
+        DownloadWriteFailed = outcome.WriteFailed;
         Body = outcome.Body;
         _responseHeaders = outcome.Headers;
         IsDone = true;
     }
 
-    private async Task RunAsync(Uri uri)
+    private async Task<Outcome> RunAsync(Uri uri)
     {
         Outcome outcome;
         using var limit = TimeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds)) : new CancellationTokenSource();
         using var stall = new CancellationTokenSource();
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, limit.Token, stall.Token);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, limit.Token, stall.Token, _pump?.Stopped ?? CancellationToken.None);
         var watch = new StallWatch(stall, StallTimeoutSeconds);
         watch.Touch();
         try
@@ -224,6 +282,10 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         {
             outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = "aborted" };
         }
+        catch (OperationCanceledException) when (_pump is { IsStopped: true })
+        {
+            outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = "stopped by the download handler" };
+        }
         catch (OperationCanceledException) when (stall.IsCancellationRequested)
         {
             outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = $"stalled: no data for {StallTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s" };
@@ -231,6 +293,10 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         catch (OperationCanceledException) when (limit.IsCancellationRequested)
         {
             outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = $"timed out after {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s" };
+        }
+        catch (DownloadWriteException ex)
+        {
+            outcome = new Outcome { Result = WebRequestResult.NetworkError, Error = ex.Message, WriteFailed = true };
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException or UnauthorizedAccessException or OperationCanceledException)
         {
@@ -242,7 +308,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             EngineLog.Warning($"web request {Method} {LogSafe(uri)} failed: {outcome.Error}");
         }
 
-        MainThread.Post(() => Finish(outcome));
+        return outcome;
     }
 
     private async Task<Outcome> SendHttpAsync(Uri uri, StallWatch watch, CancellationToken token)
@@ -301,7 +367,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             if (method != "HEAD")
             {
                 await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-                bytes = await CopyBodyAsync(stream, isError ? null : DownloadPath, watch, token).ConfigureAwait(false);
+                bytes = await ReceiveAsync(stream, isError, watch, token).ConfigureAwait(false);
             }
 
             return new Outcome
@@ -325,8 +391,33 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, useAsync: true);
         Interlocked.Exchange(ref _expected, stream.Length);
-        var bytes = await CopyBodyAsync(stream, DownloadPath, watch, token).ConfigureAwait(false);
+        var bytes = await ReceiveAsync(stream, isError: false, watch, token).ConfigureAwait(false);
         return new Outcome { Result = WebRequestResult.Success, Code = 200, Body = Method == "HEAD" ? [] : bytes };
+    }
+
+    /// <summary>Hands a successful body to the sink when there is one, else copies it to memory or the download file.</summary>
+    private async Task<byte[]?> ReceiveAsync(Stream stream, bool isError, StallWatch watch, CancellationToken token)
+    {
+        if (isError || _pump is not { } pump)
+        {
+            return await CopyBodyAsync(stream, isError ? null : DownloadPath, watch, token).ConfigureAwait(false);
+        }
+
+        if (Interlocked.Read(ref _expected) is >= 0 and var length)
+        {
+            pump.SetContentLength(length);
+        }
+
+        var buffer = new byte[pump.ChunkSize];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            await pump.AddAsync(buffer, read, token).ConfigureAwait(false);
+            Interlocked.Add(ref _received, read);
+            watch.Touch();
+        }
+
+        return null;
     }
 
     /// <summary>Copies the body into memory, or into <paramref name="target"/> through a temporary file; null when written to the file.</summary>
@@ -348,24 +439,24 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
 
         var full = Path.GetFullPath(target);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".download";
         try
         {
-            await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true))
+            Disk(() => Directory.CreateDirectory(Path.GetDirectoryName(full)!), full);
+            await using (var file = Disk(() => new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true), temp))
             {
                 int read;
                 while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
                 {
-                    await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
+                    await DiskAsync(file.WriteAsync(buffer.AsMemory(0, read), token), temp).ConfigureAwait(false);
                     Interlocked.Add(ref _received, read);
                     watch.Touch();
                 }
 
-                await file.FlushAsync(token).ConfigureAwait(false);
+                await DiskAsync(file.FlushAsync(token), temp).ConfigureAwait(false);
             }
 
-            File.Move(temp, full, overwrite: true);
+            Disk(() => { File.Move(temp, full, overwrite: true); return 0; }, full);
             return null;
         }
         catch
@@ -374,6 +465,32 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             throw;
         }
     }
+
+    private static T Disk<T>(Func<T> action, string path)
+    {
+        try
+        {
+            return action();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DownloadWriteException($"cannot write {path}: {ex.Message}", ex);
+        }
+    }
+
+    private static async ValueTask DiskAsync(ValueTask write, string path)
+    {
+        try
+        {
+            await write.ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DownloadWriteException($"cannot write {path}: {ex.Message}", ex);
+        }
+    }
+
+    private static async ValueTask DiskAsync(Task write, string path) => await DiskAsync(new ValueTask(write), path).ConfigureAwait(false);
 
     private static Dictionary<string, string[]> ReadHeaders(HttpResponseMessage response)
     {
@@ -404,6 +521,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     // the query may carry ids or tokens: log scheme, host and path only
     private static string LogSafe(Uri uri) => uri.IsFile ? uri.LocalPath : uri.GetLeftPart(UriPartial.Path);
 
+    private sealed class DownloadWriteException(string message, Exception inner) : IOException(message, inner);
+
     private sealed class Outcome
     {
         public WebRequestResult Result { get; init; }
@@ -415,6 +534,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         public byte[]? Body { get; init; }
 
         public Dictionary<string, string[]> Headers { get; init; } = new(StringComparer.OrdinalIgnoreCase);
+
+        public bool WriteFailed { get; init; }
     }
 
     /// <summary>Cancels its source when nothing arrived for the stall limit.</summary>

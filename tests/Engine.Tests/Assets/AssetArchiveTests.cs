@@ -109,7 +109,7 @@ public sealed class AssetArchiveTests : IDisposable
     public void Background_results_are_set_on_a_later_frame_not_before()
     {
         var open = AssetArchive.OpenBytesAsync(TestAssets.Sample().ToBytes());
-        Thread.Sleep(200);
+        Assert.True(SpinWait.SpinUntil(() => MainThread.PendingCount > 0, TimeSpan.FromSeconds(10)));
         Assert.False(open.IsDone);
 
         _host.Step();

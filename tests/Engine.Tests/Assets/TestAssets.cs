@@ -5,7 +5,7 @@ using Fennick.Engine.Assets;
 namespace Fennick.Engine.Tests.Assets;
 
 /// <summary>A stand-in for a texture-backed sprite: records whether it was released.</summary>
-public sealed class FakeSprite(string name, int width) : IDisposable
+internal sealed class FakeSprite(string name, int width) : IDisposable
 {
     public string Name { get; } = name;
 
@@ -16,7 +16,7 @@ public sealed class FakeSprite(string name, int width) : IDisposable
     public void Dispose() => Disposed = true;
 }
 
-public sealed class FakeAtlas(string name) : IDisposable
+internal sealed class FakeAtlas(string name) : IDisposable
 {
     public string Name { get; } = name;
 
@@ -25,9 +25,9 @@ public sealed class FakeAtlas(string name) : IDisposable
     public void Dispose() => Disposed = true;
 }
 
-public sealed record FakeTemplate(string Name, JsonNode? Json);
+internal sealed record FakeTemplate(string Name, JsonNode? Json);
 
-public sealed record FakeController(string Name, JsonNode? Json);
+internal sealed record FakeController(string Name, JsonNode? Json);
 
 /// <summary>Decoders for the kinds owned by other layers, enough to check the archive layer.</summary>
 public static class TestAssets

@@ -5,9 +5,6 @@ using System.Text;
 
 namespace Fennick.Engine.Tests.Net;
 
-/// <summary>One request as the loopback server read it.</summary>
-public sealed record RecordedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body);
-
 /// <summary>
 /// A bare HTTP/1.1 server on 127.0.0.1 whose handler writes raw answer bytes, so tests can stall, trickle or cut
 /// an answer. Every connection is closed after one answer.

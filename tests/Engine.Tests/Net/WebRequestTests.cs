@@ -3,21 +3,8 @@ using Fennick.Engine.Net;
 
 namespace Fennick.Engine.Tests.Net;
 
-public sealed class WebRequestTests : IDisposable
+public sealed class WebRequestTests : LoopbackTestBase
 {
-    private readonly HeadlessHost _host = new();
-    private readonly List<IDisposable> _servers = [];
-
-    public void Dispose()
-    {
-        foreach (var server in _servers)
-        {
-            server.Dispose();
-        }
-
-        _host.Dispose();
-    }
-
     [Fact]
     public void Headers_travel_both_ways_and_cookies_are_left_to_the_caller()
     {
@@ -133,18 +120,23 @@ public sealed class WebRequestTests : IDisposable
                 await stream.FlushAsync();
             }
         });
+        var silentServer = Serve((_, _) => Task.Delay(TimeSpan.FromSeconds(20)));
         var stalled = WebRequest.Get(stallServer.Url("/stall"));
         stalled.StallTimeoutSeconds = 0.6f;
         var trickled = WebRequest.Get(trickleServer.Url("/trickle"));
         trickled.StallTimeoutSeconds = 0.6f;
+        var unanswered = WebRequest.Get(silentServer.Url("/silent"));
+        unanswered.StallTimeoutSeconds = 0.6f;
 
         Run(stalled);
         Run(trickled);
+        Run(unanswered);
 
         Assert.Equal(WebRequestResult.NetworkError, stalled.Result);
         Assert.Contains("stalled", stalled.Error, StringComparison.Ordinal);
         Assert.Equal(100, stalled.DownloadedBytes);
         Assert.Equal((WebRequestResult.Success, 8), (trickled.Result, trickled.Body!.Length));
+        Assert.Contains("stalled", unanswered.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -161,11 +153,11 @@ public sealed class WebRequestTests : IDisposable
         });
         var request = WebRequest.Get(server.Url("/big")).Send();
 
-        Assert.True(Pump.Until(_host, () => request.Progress > 0));
+        Assert.True(Pump.Until(Host, () => request.Progress >= 0.25f));
         Assert.Equal(0.25f, request.Progress);
         Assert.False(request.IsDone);
         gate.Release();
-        Assert.True(Pump.Until(_host, () => request.IsDone));
+        Assert.True(Pump.Until(Host, () => request.IsDone));
         Assert.Equal(1f, request.Progress);
     }
 
@@ -268,14 +260,43 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
         Thread.Sleep(200);
         Assert.False(quick.IsDone);
-        Assert.True(Pump.Until(_host, () => quick.IsDone));
+        Assert.True(Pump.Until(Host, () => quick.IsDone));
 
         var hanging = WebRequest.Get(server.Url("/hang")).Send();
         hanging.Abort();
         Assert.True(hanging.IsDone);
         Assert.Equal((WebRequestResult.NetworkError, "aborted"), (hanging.Result, hanging.Error));
-        _host.StepFrames(3);
+        Host.StepFrames(3);
         Assert.Equal("aborted", hanging.Error);
+    }
+
+    [Fact]
+    public void Blocking_send_sets_the_outcome_before_it_returns()
+    {
+        var server = Serve((_, stream) => LoopbackServer.Answer(stream, 200, "now"));
+
+        var done = WebRequest.Get(server.Url("/sync")).SendAndWait();
+        var refused = WebRequest.Get("http://example.com/").SendAndWait();
+
+        Assert.Equal((true, "now"), (done.IsDone, done.Text));
+        Assert.Equal((true, WebRequestResult.NetworkError), (refused.IsDone, refused.Result));
+        Assert.Equal(0, MainThread.PendingCount);
+    }
+
+    [Fact]
+    public void A_download_that_cannot_be_written_says_so()
+    {
+        var server = Serve((_, stream) => LoopbackServer.Answer(stream, 200, "bytes"));
+        var blocker = Path.Combine(Paths.PersistentData, "blocker");
+        Directory.CreateDirectory(Paths.PersistentData);
+        File.WriteAllText(blocker, "a file where a folder should be");
+        var request = WebRequest.Get(server.Url("/x"));
+        request.DownloadPath = Path.Combine(blocker, "sub", "file");
+
+        Run(request);
+
+        Assert.Equal((WebRequestResult.NetworkError, true), (request.Result, request.DownloadWriteFailed));
+        Assert.Contains("cannot write", request.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -286,17 +307,10 @@ public sealed class WebRequestTests : IDisposable
         Assert.Throws<ArgumentException>(() => request.SetRequestHeader("Bad Name", "1"));
     }
 
-    private LoopbackServer Serve(Func<RecordedRequest, Stream, Task> handler)
-    {
-        var server = new LoopbackServer(handler);
-        _servers.Add(server);
-        return server;
-    }
-
     private WebRequest Run(WebRequest request)
     {
         request.Send();
-        Assert.True(Pump.Until(_host, () => request.IsDone, timeoutSeconds: 15), $"{request.Url} did not finish");
+        Assert.True(Pump.Until(Host, () => request.IsDone, timeoutSeconds: 15), $"{request.Url} did not finish");
         return request;
     }
 }

@@ -1,0 +1,68 @@
+namespace Fennick.Engine.Platform;
+
+/// <summary>
+/// Every desktop stand-in of the phone's services, made from one settings record and one signing-secret source.
+/// <see cref="Current"/> is made on first use from the shipped settings; the desktop host calls
+/// <see cref="Configure"/> with the local server's client settings before the game starts. Headless hosts reset it.
+/// </summary>
+public sealed class DesktopPlatform
+{
+    private static DesktopPlatform? _current;
+
+    static DesktopPlatform() => HeadlessHost.RegisterReset(Reset);
+
+    public DesktopPlatform(PlatformSettings settings, ISigningSecretSource secret, IProcessLauncher? launcher = null, Func<DateTimeOffset>? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(secret);
+        Settings = settings;
+        Log = new AnalyticsLog(Paths.Persistent(settings.AnalyticsLog));
+        Bridge = new NativeBridge(settings);
+        Sdk = new DesktopSdk(secret, clock);
+        Bridge.AddReceiver(Sdk);
+        Bridge.AddReceiver(new DesktopStoreQuery());
+        Bridge.AddReceiver(new DesktopStartServices(DesktopStartServices.AppManifest));
+        Bridge.AddReceiver(new DesktopStartServices(DesktopStartServices.Permission));
+        Bridge.AddReceiver(new DesktopStartServices(DesktopStartServices.Dialog));
+        Bridge.AddReceiver(new DesktopNativeAnalytics(Log));
+        Adverts = new DesktopAdverts();
+        Analytics = new DesktopAnalytics(Log);
+        Browser = new SystemBrowser(settings.BrowserCommand, launcher);
+        WebView = new DesktopWebView(Browser);
+        Share = new DesktopShare(Paths.Persistent(settings.ShareFolder));
+        GamePlugin = new DesktopGamePlugin(settings, Browser);
+        Device = new DeviceFacts(settings);
+    }
+
+    public static DesktopPlatform Current => _current ??= new DesktopPlatform(
+        PlatformSettings.LoadShipped(),
+        new ClientSettingsSecret(Paths.Persistent("client_settings.json")));
+
+    public PlatformSettings Settings { get; }
+
+    public AnalyticsLog Log { get; }
+
+    public NativeBridge Bridge { get; }
+
+    public DesktopSdk Sdk { get; }
+
+    public DesktopAdverts Adverts { get; }
+
+    public DesktopAnalytics Analytics { get; }
+
+    public SystemBrowser Browser { get; }
+
+    public DesktopWebView WebView { get; }
+
+    public DesktopShare Share { get; }
+
+    public DesktopGamePlugin GamePlugin { get; }
+
+    public DeviceFacts Device { get; }
+
+    /// <summary>Replaces <see cref="Current"/>.</summary>
+    public static DesktopPlatform Configure(PlatformSettings settings, ISigningSecretSource secret, IProcessLauncher? launcher = null) =>
+        _current = new DesktopPlatform(settings, secret, launcher);
+
+    public static void Reset() => _current = null;
+}
