@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using Fennick.Content.Output;
+using Fennick.Engine.Animation;
 using Fennick.Engine.Templates;
 
 namespace Fennick.Content.Tests;
@@ -111,9 +112,11 @@ public sealed class ArchiveTests(BuiltContent content)
         {
             var archive = Open($"resident_{resident}");
             var template = archive.Template($"MapResident{resident}");
-            var controller = template.Root.Components.Single(c => c.TypeName == "Animator").Get("Controller")!.Text!;
-            var states = JsonDocument.Parse(archive.Bytes(controller)).RootElement.GetProperty("states").EnumerateArray().Select(s => s.GetProperty("name").GetString());
-            Assert.Equal(["Walk", "Idle", "Build", "Plant"], states);
+            var name = template.Root.Components.Single(c => c.TypeName == "Animator").Get("Controller")!.Text!;
+            var controller = (AnimatorController)AnimatorSerializer.Read(archive.Bytes(name));
+            Assert.Equal(["Walk", "Idle", "Build", "Plant"], controller.States.Select(s => s.Name));
+            Assert.All(new[] { "Walk", "Idle", "Build", "Plant" }, t => Assert.Contains(controller.Parameters, p => p.Name == t && p.Type == AnimatorParameterType.Trigger));
+            Assert.Contains(controller.FindClip("Build")!.Events, e => e.Function == "PlayBuildEffectSE");
             Assert.True(Open($"resident_stand_{resident}").Has($"resident_stand_{resident}", "sprite"));
             Assert.True(faces.Has($"resident_face_icon_{resident}", "sprite"));
         }
@@ -122,8 +125,11 @@ public sealed class ArchiveTests(BuiltContent content)
         foreach (var costume in content.Rows("costume").Select(r => r.GetProperty("id").GetInt32()))
         {
             var archive = Open($"costume_{costume}");
-            var overrides = JsonDocument.Parse(archive.Bytes($"Costume{costume}.overrideController")).RootElement;
-            Assert.Contains(overrides.GetProperty("base").GetString()!, Open(archive.Dependencies.Single()).Names);
+            var resident = Open(archive.Dependencies.Single());
+            var overriding = (AnimatorOverrideController)AnimatorSerializer.Read(
+                archive.Bytes($"Costume{costume}.overrideController"),
+                controllers: n => resident.Has(n) ? AnimatorSerializer.Read(resident.Bytes(n)) : null);
+            Assert.Equal(["Walk", "Idle", "Build", "Plant"], overriding.Overrides.Keys);
             Assert.True(Open($"costume_stand_{costume}").Has($"costume_stand_{costume}", "sprite"));
             Assert.True(faces.Has($"costume_face_icon_{costume}", "sprite"));
         }

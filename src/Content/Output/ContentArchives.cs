@@ -219,7 +219,7 @@ internal static class ContentArchives
         var (atlas, clips) = Frames($"Resident{Num(r.Id)}.png", $"resident_{Num(r.Id)}", Look(r));
         ArchivePacker.AddAtlas(archive, atlas, 0.05f);
         var controllerName = $"MapResident{Num(r.Id)}.controller";
-        ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(ResidentController(controllerName, clips)));
+        ArchivePacker.AddController(archive, ResidentController(controllerName, clips));
         var b = new TemplateBuilder($"MapResident{Num(r.Id)}");
         b.Root.OnLayer(ArchivePacker.MapClickableLayer);
         ArchivePacker.Renderer(b.Root, atlas.Sprites[0].Name, 200);
@@ -242,8 +242,17 @@ internal static class ContentArchives
         archive.AddDependency($"resident_{Num(resident.Id)}");
         var (atlas, clips) = Frames($"Costume{Num(c.Id)}.png", $"costume_{Num(c.Id)}", Look(resident, c));
         ArchivePacker.AddAtlas(archive, atlas, 0.05f);
-        var name = $"Costume{Num(c.Id)}.overrideController";
-        ArchivePacker.AddController(archive, name, ControllerJson.WriteOverride(name, $"MapResident{Num(resident.Id)}.controller", clips));
+
+        // The base is the resident's own controller (same states and clip names); the costume swaps every clip.
+        var baseName = $"MapResident{Num(resident.Id)}.controller";
+        var (_, baseClips) = Frames($"Resident{Num(resident.Id)}.png", $"resident_{Num(resident.Id)}", Look(resident));
+        var costume = new AnimatorOverrideController($"Costume{Num(c.Id)}.overrideController", ResidentController(baseName, baseClips));
+        foreach (var clip in clips)
+        {
+            costume[clip.Name] = clip;
+        }
+
+        ArchivePacker.AddController(archive, costume);
         yield return archive;
 
         var stand = new AssetArchiveWriter($"costume_stand_{Num(c.Id)}");
@@ -306,7 +315,7 @@ internal static class ContentArchives
             controller.State("Play", play);
             controller.Transition(null, "Play").When("Play");
             controller.Transition("Play", "Idle").AfterExitTime();
-            ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(controller));
+            ArchivePacker.AddController(archive, controller);
             var moving = b.Root.Child("Animation").Inactive();
             ArchivePacker.Renderer(moving, frames[0].Name, order + 2);
             moving.Component("Animator").SetAsset("Controller", controllerName);
