@@ -40,11 +40,16 @@ public static class ContentBuilder
 
     public const string VersionFileName = "builder_version.txt";
 
-    /// <summary>Builds everything into <paramref name="outDir"/>, replacing what was there.</summary>
+    /// <summary>Builds everything into <paramref name="outDir"/>, replacing an earlier build there (never a folder of other files).</summary>
     public static void Build(string outDir, int seed = DefaultSeed)
     {
         ArgumentException.ThrowIfNullOrEmpty(outDir);
         var full = Path.GetFullPath(outDir.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+        if (Directory.Exists(full) && !File.Exists(Path.Combine(full, VersionFileName)) && Directory.EnumerateFileSystemEntries(full).Any())
+        {
+            throw new InvalidOperationException($"{full} holds files the content builder did not write; refusing to replace it");
+        }
+
         var staging = string.Create(CultureInfo.InvariantCulture, $"{full}.building-{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {

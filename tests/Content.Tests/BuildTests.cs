@@ -33,6 +33,15 @@ public sealed class BuildTests(BuiltContent content) : IDisposable
         Assert.True(File.Exists(Path.Combine(_scratch, "android", "assetvalue.json")));
     }
 
+    [Fact]
+    public void A_folder_of_other_files_is_never_replaced()
+    {
+        Directory.CreateDirectory(_scratch);
+        File.WriteAllText(Path.Combine(_scratch, "notes.txt"), "mine");
+        Assert.Throws<InvalidOperationException>(() => ContentBuilder.EnsureBuilt(_scratch));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(_scratch, "notes.txt")));
+    }
+
     private static SortedDictionary<string, string> Files(string root) =>
         new(Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(root, f), f => f), StringComparer.Ordinal);
 

@@ -91,8 +91,9 @@ public sealed partial class TextTableTests(BuiltContent content)
     {
         var root = FindRepositoryRoot();
         var (text, addition) = Fennick.Content.Texts.BuiltinTexts.Texts();
-        Assert.Equal(text, File.ReadAllText(Path.Combine(root, "assets", "texts", "text_zhtw.json")));
-        Assert.Equal(addition, File.ReadAllText(Path.Combine(root, "assets", "texts", "text_addition_zhtw.json")));
+        const string hint = "assets/texts is out of date: run dotnet run --project src/Content -- --builtin-texts assets/texts";
+        Assert.True(text == File.ReadAllText(Path.Combine(root, "assets", "texts", "text_zhtw.json")), hint);
+        Assert.True(addition == File.ReadAllText(Path.Combine(root, "assets", "texts", "text_addition_zhtw.json")), hint);
         Assert.Equal(content.Datatable("text_zhtw"), text);
     }
 

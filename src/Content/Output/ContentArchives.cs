@@ -342,6 +342,9 @@ internal static class ContentArchives
             area.Component("DecoArea").Set("_areaId", id);
         }
 
+        var guide = b.Root.Child("GuideArrow").Inactive();
+        ArchivePacker.Renderer(guide, arrow.Name, 10000);
+        b.Root.Component("MapDeco").SetAsset("_arrowTemplate", "DecoArrowTemplate").Set("_guideArrow", guide.Ref());
         ArchivePacker.AddTemplate(archive, b.Build());
         var arrowTemplate = new TemplateBuilder("DecoArrowTemplate");
         ArchivePacker.Renderer(arrowTemplate.Root, arrow.Name, 300);
@@ -437,6 +440,25 @@ internal static class ContentArchives
         }
 
         ArchivePacker.Renderer(b.Root.Child("Sparkle").At(0, -2.2f).Inactive(), sparkle.Name, 12, "Effect");
+
+        // 1.8 s: the machine wobbles, a capsule drops out and a sparkle pops over it.
+        var play = new AnimationClip("Play", 1.8f);
+        var wobble = play.Track("Machine", AnimatedProperty.Rotation);
+        for (var k = 0; k <= 8; k++)
+        {
+            wobble.Key(k * 0.1f, k % 2 == 0 ? 0 : (k % 4 == 1 ? 6 : -6));
+        }
+
+        play.Track("Capsule1", AnimatedProperty.Active).Key(0, 0, step: true).Key(0.9f, 1, step: true);
+        play.Track("Capsule1", AnimatedProperty.PositionY).Key(0.9f, -1.2f).Key(1.3f, -2.2f);
+        play.Track("Sparkle", AnimatedProperty.Active).Key(0, 0, step: true).Key(1.3f, 1, step: true);
+        play.Track("Sparkle", AnimatedProperty.ScaleX).Key(1.3f, 0.2f).Key(1.5f, 1.6f).Key(1.8f, 1f);
+        play.Track("Sparkle", AnimatedProperty.ScaleY).Key(1.3f, 0.2f).Key(1.5f, 1.6f).Key(1.8f, 1f);
+        var controller = new AnimatorController("LotteryAnimation.controller") { DefaultState = "Play" };
+        controller.Clips.Add(play);
+        controller.State("Play", play);
+        ArchivePacker.AddController(archive, controller);
+        b.Root.Component("Animator").SetAsset("Controller", controller.Name);
         ArchivePacker.AddTemplate(archive, b.Build());
         return archive;
     }
