@@ -26,7 +26,7 @@ namespace Fennick.Content;
 /// Archives use the engine's archive format; sprites carry {"pivot":[x,y],"pixels_per_unit","rect","border"},
 /// atlases {"pixels_per_unit","sprites":[{"name","rect","pivot"}]} with one sprite sub-asset per region, templates
 /// the engine's template form and animator controllers the engine's controller form. Map objects sit on scene
-/// layer 8 ("MapClickable"), stage objects on layer 9 ("PuzzleItem"). Beside the archives the client names, the
+/// layer 9 ("MapClickable"), stage objects on layer 8 ("PuzzleItem"). Beside the archives the client names, the
 /// builder writes "village" (the village picture "VillagePicture", the template "Village" with the waypoint graph and
 /// the data asset "village_camera" with the camera bounds), "sound" (music and effects as WAV) and "effects".
 /// The same seed gives the same bytes on every run.

@@ -11,10 +11,10 @@ namespace Fennick.Content.Output;
 internal static class ArchivePacker
 {
     /// <summary>Scene layer of tappable map objects ("MapClickable").</summary>
-    public const int MapClickableLayer = 8;
+    public const int MapClickableLayer = 9;
 
     /// <summary>Scene layer of a stage's hidden objects ("PuzzleItem").</summary>
-    public const int PuzzleItemLayer = 9;
+    public const int PuzzleItemLayer = 8;
 
     /// <summary>A sprite entry: the PNG with {"pivot":[x,y],"pixels_per_unit","rect":[x,y,w,h],"border":[l,b,r,t]}.</summary>
     public static void AddSprite(AssetArchiveWriter archive, DrawnSprite sprite)
