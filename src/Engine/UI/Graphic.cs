@@ -60,7 +60,7 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     internal void EnsureMesh()
     {
         var rect = RectTransform.Rect;
-        if (!_dirty && rect == _builtRect)
+        if (!_dirty && rect == _builtRect && !NeedsRebuild())
         {
             return;
         }
@@ -79,6 +79,9 @@ public abstract class Graphic : Behaviour, IAnimatableColor
             }
         }
     }
+
+    /// <summary>Whether something only the subclass knows has changed since the last build.</summary>
+    protected virtual bool NeedsRebuild() => false;
 
     /// <summary>Adds the mesh for <paramref name="rect"/>; <see cref="Texture"/> is what it samples.</summary>
     protected abstract void Populate(UiMesh mesh, Rect rect);

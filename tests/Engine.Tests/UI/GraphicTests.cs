@@ -155,6 +155,25 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void Labels_rasterise_at_their_size_in_screen_pixels_and_keep_their_layout()
+    {
+        Screen.SetSize(960, 540);
+        UiSystem.UpdateLayout();
+        var text = UiFixture.With<Text>(UiFixture.Rect("label", _canvas, new Vector2(80, 100)));
+        text.FontSize = 20;
+        text.Value = "aaaa bbbb cc";
+
+        Assert.Equal(2, text.Lines.Count);
+        Assert.Equal(10, text.PixelFontSize);
+        Assert.Equal(new Vector3(-40, 50 - 20, 0), text.Mesh.Vertices[0].Position);
+
+        Screen.SetSize(1920, 1080);
+        UiSystem.UpdateLayout();
+        Assert.Equal(new Vector3(-40, 50 - 20, 0), text.Mesh.Vertices[0].Position);
+        Assert.Equal(20, text.PixelFontSize);
+    }
+
+    [Fact]
     public void Warm_up_reaches_every_label_of_a_screen_including_hidden_ones()
     {
         var warmed = new List<string>();
