@@ -88,6 +88,26 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void An_unloaded_clip_frees_its_backend_copy_and_plays_no_more()
+    {
+        var clip = AudioClip.Silent("se_old", 0.2f);
+        var handle = new DisposeProbe();
+        clip.BackendHandle = handle;
+        var source = Source(AudioMixer.SeGroup);
+
+        clip.Dispose();
+        source.PlayOneShot(clip);
+
+        source.Clip = clip;
+        source.Play();
+
+        Assert.True(handle.Disposed);
+        Assert.Null(clip.BackendHandle);
+        Assert.Empty(_device.Voices);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Groups_are_found_by_name_and_unknown_parameters_are_refused()
     {
         var mixer = Engine.Audio.Mixer;
@@ -187,6 +207,13 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void A_wav_with_six_channels_is_refused()
         => Assert.Null(AudioClip.Decode("surround", Wav(6, 44100, 16, new byte[24])));
+
+    private sealed class DisposeProbe : IDisposable
+    {
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
 
     private static AudioSource Source(string group)
     {

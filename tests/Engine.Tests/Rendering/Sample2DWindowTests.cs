@@ -53,6 +53,13 @@ public sealed class Sample2DWindowTests
             Assert.Equal((320, 180), (capture.Width, capture.Height));
             var at = ((45 * 320) + 214) * 3;
             Assert.True(Near(capture.Data[at..(at + 3)], [20, 30, 110], 20), Describe(capture.Data[at..(at + 3)]));
+
+            // the screen capture holds the overlay too, scaled by half
+            var screen = Load(Path.Combine(folder, "sample2d-screen.png"));
+            Assert.Equal((640, 360), (screen.Width, screen.Height));
+            var bar = Raw(screen, 550, 360 - 20);
+            Assert.True(bar.All(v => v > 200), $"screen capture overlay {Describe(bar)}");
+            Assert.True(Near(Raw(screen, 428, 90), [20, 30, 110], 20), $"screen capture panel {Describe(Raw(screen, 428, 90))}");
         }
         finally
         {
