@@ -65,8 +65,6 @@ public abstract class Graphic : Behaviour, IAnimatableColor
             return;
         }
 
-        _dirty = false;
-        _builtRect = rect;
         _mesh.Clear();
         Populate(_mesh, rect);
         _effects.Clear();
@@ -78,6 +76,10 @@ public abstract class Graphic : Behaviour, IAnimatableColor
                 effect.ModifyMesh(_mesh, this);
             }
         }
+
+        // only a finished build counts: a failing one is tried again
+        _dirty = false;
+        _builtRect = rect;
     }
 
     /// <summary>Whether something only the subclass knows has changed since the last build.</summary>

@@ -126,6 +126,52 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_graphic_is_logged_once_and_the_others_still_draw()
+    {
+        var errors = new List<string>();
+        EngineLog.AddSink((level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        });
+        var broken = Image(new Vector2(10, 10));
+        broken.Object.AddComponent<Broken>();
+        var fine = UiFixture.With<Image>(UiFixture.Rect("fine", _canvas, new Vector2(10, 10)));
+
+        RenderPipeline.Build();
+        RenderPipeline.Build();
+
+        Assert.Single(errors, e => e.Contains("drawing Image on 'image' failed", StringComparison.Ordinal));
+        Assert.Equal(1, RenderPipeline.List.CommandCount);
+        _ = fine;
+    }
+
+    [Fact]
+    public void A_camera_canvas_draws_in_its_cameras_pass_in_world_units()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        var world = UiFixture.Canvas("world", 0, CanvasRenderMode.Camera);
+        world.WorldCamera = camera;
+        var corner = UiFixture.Rect("corner", world, new Vector2(192, 108));
+        corner.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(192, 108), Vector2.Zero);
+        UiFixture.With<Image>(corner);
+        _canvas.Object.SetActive(false);
+
+        RenderPipeline.Build();
+
+        var list = RenderPipeline.List;
+        var command = Assert.Single(list.Commands.ToArray());
+        Assert.Equal(list.PassOf(camera), command.State.Pass);
+        var top = list.SortedVertices.Take(4).Select(v => v.Position).ToArray();
+        var aspect = 1920f / 1080f;
+        Assert.Contains(top, p => Math.Abs(p.X - (5f * aspect)) < 1e-3f && Math.Abs(p.Y - 5f) < 1e-3f);
+        Assert.Contains(top, p => Math.Abs(p.X - (4f * aspect)) < 1e-3f && Math.Abs(p.Y - 4f) < 1e-3f);
+    }
+
+    [Fact]
     public void Texts_wrap_at_spaces_and_between_wide_characters_and_align()
     {
         var text = UiFixture.With<Text>(UiFixture.Rect("label", _canvas, new Vector2(80, 100)));
@@ -195,6 +241,11 @@ public sealed class GraphicTests : IDisposable
         public bool Equals(Vector4 x, Vector4 y) => Vector4.Distance(x, y) < 1e-5f;
 
         public int GetHashCode(Vector4 obj) => 0;
+    }
+
+    private sealed class Broken : UiMeshEffect
+    {
+        public override void ModifyMesh(UiMesh mesh, Graphic graphic) => throw new InvalidOperationException("broken effect");
     }
 
     private sealed class Shrink : UiMeshEffect
