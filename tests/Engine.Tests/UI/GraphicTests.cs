@@ -129,19 +129,27 @@ public sealed class GraphicTests : IDisposable
     public void A_failing_graphic_is_logged_once_and_the_others_still_draw()
     {
         var errors = new List<string>();
-        EngineLog.AddSink((level, text) =>
+        void Sink(LogLevel level, string text)
         {
             if (level == LogLevel.Error)
             {
                 errors.Add(text);
             }
-        });
+        }
+
         var broken = Image(new Vector2(10, 10));
         broken.Object.AddComponent<Broken>();
         var fine = UiFixture.With<Image>(UiFixture.Rect("fine", _canvas, new Vector2(10, 10)));
-
-        RenderPipeline.Build();
-        RenderPipeline.Build();
+        EngineLog.AddSink(Sink);
+        try
+        {
+            RenderPipeline.Build();
+            RenderPipeline.Build();
+        }
+        finally
+        {
+            EngineLog.RemoveSink(Sink);
+        }
 
         Assert.Single(errors, e => e.Contains("drawing Image on 'image' failed", StringComparison.Ordinal));
         Assert.Equal(1, RenderPipeline.List.CommandCount);
