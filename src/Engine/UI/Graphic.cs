@@ -60,13 +60,11 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     internal void EnsureMesh()
     {
         var rect = RectTransform.Rect;
-        if (!_dirty && rect == _builtRect)
+        if (!_dirty && rect == _builtRect && !NeedsRebuild())
         {
             return;
         }
 
-        _dirty = false;
-        _builtRect = rect;
         _mesh.Clear();
         Populate(_mesh, rect);
         _effects.Clear();
@@ -78,7 +76,14 @@ public abstract class Graphic : Behaviour, IAnimatableColor
                 effect.ModifyMesh(_mesh, this);
             }
         }
+
+        // only a finished build counts: a failing one is tried again
+        _dirty = false;
+        _builtRect = rect;
     }
+
+    /// <summary>Whether something only the subclass knows has changed since the last build.</summary>
+    protected virtual bool NeedsRebuild() => false;
 
     /// <summary>Adds the mesh for <paramref name="rect"/>; <see cref="Texture"/> is what it samples.</summary>
     protected abstract void Populate(UiMesh mesh, Rect rect);

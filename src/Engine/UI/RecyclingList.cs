@@ -11,19 +11,25 @@ namespace Fennick.Engine.UI;
 /// </summary>
 public sealed class RecyclingList : Behaviour
 {
+    /// <summary>Frames a handed-back cell stays active (hidden) before it is deactivated, so steady scrolling toggles nothing.</summary>
+    public const int ParkFrames = 30;
+
     private readonly List<ActiveCell> _active = [];
     private readonly Dictionary<object, Stack<Component>> _pools = [];
     private readonly Dictionary<Component, object> _poolOf = [];
     private readonly List<Component> _parked = [];
-
-    /// <summary>Frames a handed-back cell stays active (hidden) before it is deactivated, so steady scrolling toggles nothing.</summary>
-    public const int ParkFrames = 30;
+    private readonly Action<Vector2> _onScrolled;
     private float[] _offsets = new float[16];
     private float[] _sizes = new float[16];
     private int _count;
     private bool _loaded;
     private object? _requestedKey;
     private Tween? _jump;
+
+    public RecyclingList()
+    {
+        _onScrolled = _ => Refresh();
+    }
 
     public IRecyclingListDataSource? DataSource { get; set; }
 
@@ -205,10 +211,14 @@ public sealed class RecyclingList : Behaviour
         DeactivateParked(ParkFrames);
     }
 
+    /// <summary>Follows the scroll rect as it moves (drags and coasting), besides the check each frame.</summary>
+    protected override void OnCreated() => GetComponent<ScrollRect>()?.OnValueChanged.AddListener(_onScrolled);
+
     protected override void OnLateUpdate() => Refresh();
 
     protected override void OnDestroyed()
     {
+        GetComponent<ScrollRect>()?.OnValueChanged.RemoveListener(_onScrolled);
         _jump?.Kill();
         _pools.Clear();
         _poolOf.Clear();

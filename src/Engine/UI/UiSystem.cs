@@ -202,7 +202,7 @@ public static class UiSystem
         var depth = s_depth++;
         if (sceneObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(screen, camera))
         {
-            hits.Add(new UiHit(graphic, canvas, overlay, layer, order, depth));
+            hits.Add(new UiHit(graphic, canvas, overlay, layer, order, depth, camera?.Depth ?? 0f));
         }
 
         if (sceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } && transform is RectTransform rect
