@@ -123,6 +123,23 @@ public sealed class SdkLoginTests : IDisposable
     }
 
     [Fact]
+    public void A_sign_in_restarted_while_the_sdk_still_asks_waits_for_the_same_login()
+    {
+        _host.Bridge.ScriptNext("SDKHandler", new ScriptedAnswer { DelayFrames = 10 }, "Login");
+        var first = new List<Dictionary<string, object?>?>();
+        var second = new List<Dictionary<string, object?>?>();
+        var stopped = QN.QNSingleMono.CreateMono().StartRoutine(SDKLogin.SignIn(first.Add));
+        _host.Host.StepFrames(2);
+        stopped.Stop();
+
+        Assert.True(_host.Run(SDKLogin.SignIn(second.Add)));
+
+        Assert.Single(_host.SdkRequests("Login"));
+        Assert.Empty(first);
+        Assert.NotNull(Assert.Single(second));
+    }
+
+    [Fact]
     public void The_sdk_logging_the_player_out_drops_the_account_and_returns_to_the_title()
     {
         Assert.True(_host.Run(SDKLogin.SignIn(null)));

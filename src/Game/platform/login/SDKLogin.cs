@@ -21,6 +21,7 @@ public static class SDKLogin
 
     private static bool inited;
     private static Dictionary<string, object?>? account_result;
+    private static QN.Host.HostHandle.Task? s_pending;
 
     static SDKLogin() => HeadlessHost.RegisterReset(Reset);
 
@@ -73,7 +74,9 @@ public static class SDKLogin
             yield break;
         }
 
-        var task = SDKProcess.Login(new Dictionary<string, object?>(), (result, _) => Login(result));
+        // A login still open in the SDK is waited for again rather than asked twice; its answer goes to the new completion.
+        var task = s_pending is { complete: false } open ? open : SDKProcess.Login(new Dictionary<string, object?>(), (result, _) => Login(result));
+        s_pending = task;
         if (task is null)
         {
             Debug.LogWarning("SignIn: the SDK takes no login requests", Tag);
@@ -173,6 +176,7 @@ public static class SDKLogin
     {
         inited = false;
         account_result = null;
+        s_pending = null;
         LoginComplete = null;
         UserCenterComplete = null;
         ChannelId = 0;
