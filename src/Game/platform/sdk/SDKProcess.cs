@@ -82,14 +82,15 @@ public static class SDKProcess
             yield break;
         }
 
+        var sdkHandler = handler ?? throw new InvalidOperationException("Init runs inside CreateSDK, which makes the handler first");
         config.features ??= new Features();
         var features = config.features;
         var ok = true;
         for (var i = 0; i < sdks.Length; i++)
         {
-            handler!.SetSDK(i);
+            sdkHandler.SetSDK(i);
             var index = i;
-            var task = handler.SendEventTask(
+            var task = sdkHandler.SendEventTask(
                 SDKRequest.Init,
                 new Dictionary<string, object?> { [nameof(InputKey.Config)] = sdks[i] },
                 (answer, error) =>
@@ -116,7 +117,7 @@ public static class SDKProcess
             yield return task;
         }
 
-        handler!.SetSDK(0);
+        sdkHandler.SetSDK(0);
         var overall = new SDKResult { result = ok ? SDKEventResult.Success : SDKEventResult.Error, msg = "" };
         if (complete is not null)
         {
