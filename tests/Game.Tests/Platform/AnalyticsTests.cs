@@ -13,7 +13,7 @@ public sealed class AnalyticsTests : IDisposable
 
     public AnalyticsTests()
     {
-        QNAnalytics.Create(PlatformHost.Shipped("config_analytics.ini"));
+        QNAnalytics.Create(PlatformHost.Shipped(QNAnalytics.ShippedConfig));
         _host.Host.StepFrames(3);
     }
 
@@ -140,7 +140,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void A_second_create_replaces_the_bus_and_the_started_social_adapter_registers_nothing_on_it()
     {
-        QNAnalytics.Create(PlatformHost.Shipped("config_analytics.ini"));
+        QNAnalytics.Create(PlatformHost.Shipped(QNAnalytics.ShippedConfig));
         _host.Host.StepFrames(3);
 
         Assert.Equal(3, QNAnalytics.broadcast!.GetDelegate(Evt.SignUp)!.list.Count);

@@ -58,7 +58,7 @@ internal sealed class PlatformHost : IDisposable
         return Host.StepUntil(() => !routineHost.IsRunning, maxFrames);
     }
 
-    public static string Shipped(string name) => File.ReadAllText(Paths.Resource("settings/" + name));
+    public static string Shipped(string file) => File.ReadAllText(Paths.Resource(file));
 
     public void Dispose()
     {

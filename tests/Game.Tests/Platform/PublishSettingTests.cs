@@ -49,7 +49,7 @@ public sealed class PublishSettingTests : IDisposable
     [Fact]
     public void The_shipped_settings_bind_all_thirteen_switches_and_carry_the_server_addresses()
     {
-        var text = PlatformHost.Shipped(PublishSetting.ShippedFile["settings/".Length..]);
+        var text = PlatformHost.Shipped(PublishSetting.ShippedFile);
         var keys = QN.tool.Config.ReadText(text, false)!;
 
         PublishSetting.Load();

@@ -18,7 +18,7 @@ public sealed class SdkLoginTests : IDisposable
 
     public SdkLoginTests()
     {
-        Assert.True(_host.Run(SDKProcess.CreateSDK(PlatformHost.Shipped("config_sdk.ini"), null)));
+        Assert.True(_host.Run(SDKProcess.CreateSDK(PlatformHost.Shipped(SDKProcess.ShippedConfig), null)));
         SDKLogin.Init();
         SDKLogin.GotoTitle = () => _titles++;
         Language.SystemLanguage = static () => CultureInfo.GetCultureInfo("zh-TW");
@@ -183,7 +183,7 @@ public sealed class SdkLoginTests : IDisposable
     [Fact]
     public void Creating_the_sdk_again_keeps_the_login_listeners()
     {
-        Assert.True(_host.Run(SDKProcess.CreateSDK(PlatformHost.Shipped("config_sdk.ini"), null)));
+        Assert.True(_host.Run(SDKProcess.CreateSDK(PlatformHost.Shipped(SDKProcess.ShippedConfig), null)));
         Assert.True(_host.Run(SDKLogin.SignIn(null)));
         _host.Bridge.ScriptNext("SDKHandler", new ScriptedAnswer { AnswerEvent = "Logout" }, "UserCenter");
 

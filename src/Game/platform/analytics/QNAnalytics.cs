@@ -12,6 +12,9 @@ public static class QNAnalytics
 {
     public const string Tag = "QNAnalytics";
 
+    /// <summary>The shipped analytics configuration "config_analytics", in the shipped data.</summary>
+    public const string ShippedConfig = "settings/config_analytics.ini";
+
     static QNAnalytics() => HeadlessHost.RegisterReset(Reset);
 
     public enum Event

@@ -17,6 +17,9 @@ public static class SDKProcess
     public const string BadJson = "SDK Json 解析错误";
     public const string TimedOut = "timed out";
 
+    /// <summary>The shipped SDK configuration "config_sdk", in the shipped data.</summary>
+    public const string ShippedConfig = "settings/config_sdk.ini";
+
     private static readonly EventBoardcast<SDKReponse, Action<SDKResult>> broadcast = new();
 
     static SDKProcess() => HeadlessHost.RegisterReset(Reset);
