@@ -20,42 +20,63 @@ namespace Fennick.Content;
 /// per archive named "{name}-{asset_hash}-manifest.json" ({"name","asset_hash","crc","dependency"}), the archive list
 /// "assetvalue.json" (a JSON array of those manifest file names), the size-list archive "assetbundle_list" (a JSON
 /// object of archive name to size in bytes) and "updated_at.txt", the list's version stamp.</item>
+/// <item>"pages/{lang}/support|migration|notice/index.html", "pages/gm/index.html", "pages/extension/index.html": the
+/// content host's web pages; "gift_codes.json": the gift codes the gift service accepts.</item>
 /// </list>
+/// Archives use the engine's archive format; sprites carry {"pivot":[x,y],"pixels_per_unit","rect","border"},
+/// atlases {"pixels_per_unit","sprites":[{"name","rect","pivot"}]} with one sprite sub-asset per region, templates
+/// the engine's template form and animator controllers the engine's controller form. Map objects sit on scene
+/// layer 9 ("MapClickable"), stage objects on layer 8 ("PuzzleItem"). Beside the archives the client names, the
+/// builder writes "village" (the village picture "VillagePicture", the template "Village" with the waypoint graph and
+/// the data asset "village_camera" with the camera bounds), "sound" (music and effects as WAV) and "effects".
 /// The same seed gives the same bytes on every run.
 /// </remarks>
 public static class ContentBuilder
 {
-    /// <summary>Changes whenever the builder's output changes for the same seed.</summary>
+    /// <summary>Version of the output layout; the version file also names the builder's code, so any code change rebuilds.</summary>
     public const int BuilderVersion = 1;
 
     public const int DefaultSeed = 20240101;
 
     public const string VersionFileName = "builder_version.txt";
 
-    /// <summary>Builds everything into <paramref name="outDir"/>, replacing what was there.</summary>
+    /// <summary>Builds everything into <paramref name="outDir"/>, replacing an earlier build there (never a folder of other files).</summary>
     public static void Build(string outDir, int seed = DefaultSeed)
     {
         ArgumentException.ThrowIfNullOrEmpty(outDir);
-        var full = Path.GetFullPath(outDir);
-        var staging = full + ".building";
-        if (Directory.Exists(staging))
+        var full = Path.GetFullPath(outDir.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+        if (Directory.Exists(full) && !File.Exists(Path.Combine(full, VersionFileName)) && Directory.EnumerateFileSystemEntries(full).Any())
         {
-            Directory.Delete(staging, recursive: true);
+            throw new InvalidOperationException($"{full} holds files the content builder did not write; refusing to replace it");
         }
 
-        var output = new OutputFolder(staging);
-        var tables = MasterTables.Build();
-        var texts = TextTables.Build(tables, seed);
-        WriteDatatable(output, tables, texts);
-        AssetHost.Write(output, ContentArchives.Build(seed));
-        output.WriteText(VersionFileName, VersionText(seed));
-
-        if (Directory.Exists(full))
+        var staging = string.Create(CultureInfo.InvariantCulture, $"{full}.building-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
         {
-            Directory.Delete(full, recursive: true);
+            var output = new OutputFolder(staging);
+            var tables = MasterTables.Build();
+            var texts = TextTables.Build(tables, seed);
+            WriteDatatable(output, tables, texts);
+            AssetHost.Write(output, ContentArchives.Build(seed));
+            HostPages.Write(output);
+
+            // The version file goes last: a folder without it is never taken for a finished build.
+            output.WriteText(VersionFileName, VersionText(seed));
+            if (Directory.Exists(full))
+            {
+                Directory.Delete(full, recursive: true);
+            }
+
+            Directory.Move(staging, full);
+        }
+        finally
+        {
+            if (Directory.Exists(staging))
+            {
+                Directory.Delete(staging, recursive: true);
+            }
         }
 
-        Directory.Move(staging, full);
         EngineLog.Info($"content built into {full}");
     }
 
@@ -72,8 +93,9 @@ public static class ContentBuilder
         return true;
     }
 
+    /// <summary>The builder version, the seed and the builder assembly's id, which changes with any change of its code.</summary>
     private static string VersionText(int seed) =>
-        string.Create(CultureInfo.InvariantCulture, $"{BuilderVersion} {seed}\n");
+        string.Create(CultureInfo.InvariantCulture, $"{BuilderVersion} {seed} {typeof(ContentBuilder).Assembly.ManifestModule.ModuleVersionId:N}\n");
 
     private static void WriteDatatable(OutputFolder output, MasterTables tables, TextTables texts)
     {

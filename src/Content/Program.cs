@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Fennick.Content.Texts;
 using Fennick.Content.Tables;
+using Fennick.Content.Texts;
 
 namespace Fennick.Content;
 

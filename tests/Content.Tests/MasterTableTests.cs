@@ -230,6 +230,33 @@ public sealed class MasterTableTests(BuiltContent content)
         Assert.All(stageSteps, s => Assert.Contains(s.GetProperty("action_id").GetInt32(), stageIds));
     }
 
+    [Fact]
+    public void Chances_weights_and_levels_are_in_range()
+    {
+        foreach (var stage in content.Rows("stage"))
+        {
+            Assert.All(stage.GetProperty("drop_items_rate").EnumerateArray(), r => Assert.InRange(r.GetInt32(), 1, 1000));
+            Assert.InRange(stage.GetProperty("treasure_drop_rate").GetInt32(), 0, 1000);
+            Assert.InRange(stage.GetProperty("silhouette_probability").GetInt32(), 0, 100);
+            Assert.Equal(stage.GetProperty("treasure_contents").GetArrayLength(), stage.GetProperty("treasure_contents_weight").GetArrayLength());
+            Assert.True(stage.GetProperty("limit_time").GetInt32() > 0 && stage.GetProperty("target_count").GetInt32() > 0);
+            Assert.True(stage.GetProperty("target_count").GetInt32() <= 30, "a layout holds at least 30 objects");
+        }
+
+        var xp = content.Rows("player_level").Select(l => l.GetProperty("required_xp").GetInt32()).ToList();
+        Assert.Equal(xp.Order(), xp);
+        Assert.Equal(xp.Count, xp.Distinct().Count());
+        Assert.All(content.Rows("resident_level"), l => Assert.Equal(l.GetProperty("friendship_level").GetInt32() + 1, l.GetProperty("id").GetInt32()));
+        var setting = content.Rows("setting").Single();
+        Assert.True(setting.GetProperty("deco_auto_input_interval").GetInt32() > 0 && setting.GetProperty("resident_auto_input_interval").GetInt32() > 0);
+        Assert.All(content.Rows("gacha").SelectMany(g => g.GetProperty("weights").EnumerateArray()), w => Assert.True(w.GetInt32() > 0));
+        Assert.All(content.Rows("limited_shop"), s => Assert.Equal(s.GetProperty("lootbox").GetArrayLength(), s.GetProperty("lootbox_probability").GetArrayLength()));
+        foreach (var offer in content.Rows("limited_shop").Concat(content.Rows("prize_shop")).Concat(content.Rows("limited_event")))
+        {
+            Assert.True(offer.GetProperty("opened_at").GetInt32() < offer.GetProperty("closed_at").GetInt32());
+        }
+    }
+
     private bool ItemExists(int kind, int id) => kind switch
     {
         1 or 2 or 3 => id == 0,

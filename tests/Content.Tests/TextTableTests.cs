@@ -91,8 +91,9 @@ public sealed partial class TextTableTests(BuiltContent content)
     {
         var root = FindRepositoryRoot();
         var (text, addition) = Fennick.Content.Texts.BuiltinTexts.Texts();
-        Assert.Equal(text, File.ReadAllText(Path.Combine(root, "assets", "texts", "text_zhtw.json")));
-        Assert.Equal(addition, File.ReadAllText(Path.Combine(root, "assets", "texts", "text_addition_zhtw.json")));
+        const string hint = "assets/texts is out of date: run dotnet run --project src/Content -- --builtin-texts assets/texts";
+        Assert.True(text == File.ReadAllText(Path.Combine(root, "assets", "texts", "text_zhtw.json")), hint);
+        Assert.True(addition == File.ReadAllText(Path.Combine(root, "assets", "texts", "text_addition_zhtw.json")), hint);
         Assert.Equal(content.Datatable("text_zhtw"), text);
     }
 
@@ -207,6 +208,11 @@ public sealed partial class TextTableTests(BuiltContent content)
         {
             yield return $"lng_confirm_body_{language}";
         }
+
+        // Reasons the local gift service answers with.
+        yield return "gift_exchange_invalid";
+        yield return "gift_exchange_expired";
+        yield return "gift_exchange_used";
 
         foreach (var code in new[] { 400, 401, 403, 404, 409, 413, 500, 503, 1001, 1002, 1003, 1004, 1005, 2001, 2002, 2003, 3001, 3002, 4001, 4003, 5001, 7001, 9000 })
         {

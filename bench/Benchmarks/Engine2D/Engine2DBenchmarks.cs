@@ -6,9 +6,11 @@ namespace Fennick.Benchmarks.Engine2D;
 
 /// <summary>
 /// The per-frame cost of the 2D world: building and sorting the draw list for 2,000 sprites, and 1,000 point queries
-/// over 300 colliders. The allocation column shows the frame does not allocate per sprite.
+/// over 300 colliders. The allocation column shows the frame does not allocate per sprite. Runs in-process: the
+/// generated out-of-process project cannot find this one (its assembly name differs from the project's).
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class Engine2DBenchmarks
 {
     private readonly List<Collider2D> _hits = [];

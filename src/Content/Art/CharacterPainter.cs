@@ -14,6 +14,10 @@ internal static class CharacterPainter
 
     public sealed record Look(float SkinHue, float HairHue, float OutfitHue, int Accessory);
 
+    /// <summary>How a resident looks, in its own clothes or in a costume.</summary>
+    public static Look LookOf(Tables.Catalog.ResidentDef resident, Tables.Catalog.CostumeDef? costume = null) =>
+        new(25, resident.HairHue, costume?.Hue ?? resident.Hue, costume is null ? resident.Id % 5 : 1 + (costume.Id % 4));
+
     public static DrawnSprite Frame(string name, Look look, string clip, int frame)
     {
         using var bitmap = NewBitmap(FrameWidth, FrameHeight);

@@ -54,6 +54,18 @@ internal static class IconPainter
             list.Add(($"couponbag_{i}", c => Bag(c, hue)));
         }
 
+        for (var i = 1; i <= Catalog.IconCount; i++)
+        {
+            var r = Catalog.Residents[i - 1];
+            var face = CharacterPainter.Face($"user_icon_{i}", CharacterPainter.LookOf(r), Size, r.Hue + 40);
+            list.Add((face.Name, c =>
+            {
+                using var bmp = SKBitmap.Decode(face.Png);
+                c.DrawBitmap(bmp, 0, 0);
+            }
+            ));
+        }
+
         for (var i = 1; i <= 2; i++)
         {
             var hue = i == 1 ? 200f : 30f;

@@ -28,13 +28,17 @@ internal static class ObjectPainter
             }
         }
 
-        using var union = new SKPath();
+        // Union by path operations, which respect each part's fill rule (rings keep their holes).
+        var union = new SKPath();
         foreach (var part in parts)
         {
-            union.AddPath(part.Path);
+            var next = union.Op(part.Path, SKPathOp.Union) ?? throw new InvalidOperationException($"cannot outline {kind}");
+            union.Dispose();
+            union = next;
         }
 
-        var polygon = Outline.Polygon(union, 1.0f, 64);
+        var polygon = Outline.Polygon(union);
+        union.Dispose();
         foreach (var part in parts)
         {
             part.Path.Dispose();

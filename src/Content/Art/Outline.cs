@@ -6,52 +6,75 @@ namespace Fennick.Content.Art;
 internal static class Outline
 {
     /// <summary>
-    /// The outer contour of the path's largest piece, sampled along its length and thinned with Douglas-Peucker
-    /// to at most <paramref name="maxPoints"/> points.
+    /// One polygon for the whole filled shape: every contour of the simplified path (outer edges, holes and separate
+    /// pieces), sampled along its length, thinned with Douglas-Peucker and joined to the first contour by zero-width
+    /// bridges, so that a point test (even-odd or non-zero) gives exactly the drawn area.
     /// </summary>
-    public static List<(float X, float Y)> Polygon(SKPath path, float tolerance = 1.2f, int maxPoints = 40)
+    public static List<(float X, float Y)> Polygon(SKPath path, float tolerance = 1.0f, int maxPoints = 96)
     {
         using var simple = path.Simplify() ?? new SKPath(path);
-        List<(float X, float Y)> best = [];
-        var bestArea = 0f;
-        using var measure = new SKPathMeasure(simple, forceClosed: true);
-        do
+        var contours = new List<List<(float X, float Y)>>();
+        using (var measure = new SKPathMeasure(simple, forceClosed: true))
         {
-            var length = measure.Length;
-            if (length <= 0)
+            do
             {
-                continue;
-            }
-
-            var steps = Math.Max(8, (int)(length / 2f));
-            var points = new List<(float X, float Y)>(steps);
-            for (var i = 0; i < steps; i++)
-            {
-                if (measure.GetPosition(length * i / steps, out var p))
+                var length = measure.Length;
+                if (length <= 0)
                 {
-                    points.Add((p.X, p.Y));
+                    continue;
+                }
+
+                var steps = Math.Max(8, (int)(length / 2f));
+                var points = new List<(float X, float Y)>(steps);
+                for (var i = 0; i < steps; i++)
+                {
+                    if (measure.GetPosition(length * i / steps, out var p))
+                    {
+                        points.Add((p.X, p.Y));
+                    }
+                }
+
+                if (MathF.Abs(SignedArea(points)) >= 12f)
+                {
+                    contours.Add(points);
                 }
             }
-
-            var area = MathF.Abs(SignedArea(points));
-            if (area > bestArea)
-            {
-                bestArea = area;
-                best = points;
-            }
+            while (measure.NextContour());
         }
-        while (measure.NextContour());
 
-        var thinned = best;
+        // Largest contour first: the bridges start from it.
+        contours.Sort((a, b) => MathF.Abs(SignedArea(b)).CompareTo(MathF.Abs(SignedArea(a))));
+        List<List<(float X, float Y)>> thinned;
         var tol = tolerance;
         do
         {
-            thinned = Thin(best, tol);
-            tol *= 1.4f;
+            var t = tol;
+            thinned = [.. contours.Select(c => Thin(c, t))];
+            tol *= 1.3f;
         }
-        while (thinned.Count > maxPoints);
+        while (thinned.Sum(c => c.Count + 2) > maxPoints && tol < 4f);
 
-        return thinned;
+        var result = new List<(float X, float Y)>();
+        if (thinned.Count == 0)
+        {
+            return result;
+        }
+
+        var anchor = thinned[0][0];
+        result.AddRange(thinned[0]);
+        foreach (var hole in thinned.Skip(1))
+        {
+            result.Add(anchor);
+            result.AddRange(hole);
+            result.Add(hole[0]);
+        }
+
+        if (thinned.Count > 1)
+        {
+            result.Add(anchor);
+        }
+
+        return result;
     }
 
     public static float SignedArea(IReadOnlyList<(float X, float Y)> points)

@@ -181,11 +181,43 @@ internal static class ScenePainter
 
             Fill(c, Rect(0, Height * 0.6f, Width, Height * 0.4f), Hsl(42, 0.6f, 0.78f));
             Fill(c, Wave(Height * 0.6f), Hsl(42, 0.6f, 0.72f));
-            Shape(c, Poly(1450, 640, 1850, 640, 1800, 380, 1500, 380), Hsl(28, 0.45f, 0.5f), 4);
-            Shape(c, Poly(1420, 400, 1650, 250, 1880, 400), Hsl(hue + 180, 0.55f, 0.55f), 4);
-            Shape(c, Rect(1610, 500, 80, 140, 6), Hsl(28, 0.45f, 0.35f), 3);
+            for (var i = 0; i < 500; i++)
+            {
+                Fill(c, Circle(rng.Next(Width), (Height * 0.62f) + rng.Next((int)(Height * 0.38f)), 2 + rng.Next(3)), Hsl(38, 0.4f, 0.66f, 160));
+            }
+
+            Boat(c, 700, (Height * 0.5f) + 10, hue);
+            for (var i = 0; i < 5; i++)
+            {
+                Gull(c, 300 + (i * 230) + rng.Next(80), 200 + rng.Next(120));
+            }
+
+            // The hut stands on the sand, with a deck and a sign.
+            Shape(c, Rect(1380, 930, 560, 30, 6), Hsl(30, 0.45f, 0.45f), 4);
+            Shape(c, Rect(1460, 660, 400, 280, 8), Hsl(28, 0.45f, 0.55f), 4);
+            for (var x = 1480; x < 1850; x += 40)
+            {
+                Line(c, x, 670, x, 930, Hsl(28, 0.45f, 0.47f), 3);
+            }
+
+            Shape(c, Poly(1400, 680, 1660, 500, 1920, 680), Hsl(hue + 180, 0.55f, 0.55f), 5);
+            Shape(c, Rect(1610, 780, 100, 160, 10), Hsl(28, 0.45f, 0.35f), 3);
+            Shape(c, Rect(1500, 720, 80, 70, 6), Hsl(195, 0.5f, 0.75f), 3);
+            Shape(c, Rect(1740, 720, 80, 70, 6), Hsl(195, 0.5f, 0.75f), 3);
+            Umbrella(c, 520, 900, hue + 20);
+            Umbrella(c, 1060, 960, hue + 160);
+            Shape(c, Rect(380, 940, 240, 70, 10), Hsl(hue + 90, 0.55f, 0.65f), 3);
+            Shape(c, Rect(930, 1010, 240, 70, 10), Hsl(hue + 250, 0.55f, 0.65f), 3);
+            SandCastle(c, 1250, 1060);
+            Starfish(c, 230, 1080, hue);
+            Starfish(c, 1990, 1060, hue + 60);
+            for (var i = 0; i < 4; i++)
+            {
+                Shape(c, Oval(120 + (i * 300) + rng.Next(100), 760 + rng.Next(60), 40 + rng.Next(30), 22 + rng.Next(10)), Hsl(30, 0.08f, 0.62f), 3);
+            }
+
             Palm(c, 300, 700);
-            Palm(c, 1960, 760);
+            Palm(c, 1990, 760);
         }
         else
         {
@@ -225,10 +257,19 @@ internal static class ScenePainter
             Shape(c, Rect(0, horizon + 210, Width, 14), Hsl(35, 0.4f, night ? 0.38f : 0.66f), 3);
             if (market)
             {
+                Bunting(c, 40, hue);
                 for (var i = 0; i < 3; i++)
                 {
                     Stall(c, 120 + (i * 660), 560, hue + (i * 70));
                 }
+
+                for (var i = 0; i < 5; i++)
+                {
+                    Crate(c, 80 + (i * 430) + rng.Next(60), 930 + rng.Next(100), hue + (i * 50));
+                }
+
+                Barrel(c, 1265, 1040);
+                Barrel(c, 1700, 1010);
             }
             else
             {
@@ -236,8 +277,145 @@ internal static class ScenePainter
                 {
                     FlowerBed(c, 150 + (i * 250) + rng.Next(40), 900 + rng.Next(160), hue + (i * 40), rng);
                 }
+
+                for (var i = 0; i < 6; i++)
+                {
+                    Bush(c, 120 + (i * 360) + rng.Next(80), 700 + rng.Next(60), night);
+                }
+
+                Birdhouse(c, 1560, 820, hue);
+                Bench(c, 300, 820);
             }
         }
+    }
+
+    private static void Boat(SKCanvas c, float x, float y, float hue)
+    {
+        Shape(c, Poly(x - 110, y, x + 110, y, x + 80, y + 40, x - 80, y + 40), Hsl(hue + 10, 0.5f, 0.5f), 4);
+        Line(c, x, y, x, y - 150, Hsl(30, 0.4f, 0.35f), 6);
+        Shape(c, Poly(x + 6, y - 150, x + 6, y - 20, x + 100, y - 20), Hsl(0, 0, 0.97f), 3);
+    }
+
+    private static void Gull(SKCanvas c, float x, float y)
+    {
+        using var p = new SKPath();
+        p.MoveTo(x - 24, y);
+        p.QuadTo(x - 12, y - 14, x, y);
+        p.QuadTo(x + 12, y - 14, x + 24, y);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = Hsl(210, 0.2f, 0.35f) };
+        c.DrawPath(p, paint);
+    }
+
+    private static void Umbrella(SKCanvas c, float x, float y, float hue)
+    {
+        Line(c, x, y, x + 20, y - 250, Hsl(30, 0.3f, 0.4f), 8);
+        using var dome = new SKPath();
+        dome.MoveTo(x - 150, y - 230);
+        dome.CubicTo(x - 130, y - 360, x + 170, y - 360, x + 190, y - 230);
+        dome.Close();
+        Shape(c, dome, Hsl(hue, 0.7f, 0.6f), 0);
+        c.Save();
+        c.ClipPath(dome, antialias: true);
+        for (var i = 0; i < 6; i += 2)
+        {
+            Fill(c, Poly(x + 20, y - 330, x - 150 + (i * 57), y - 200, x - 150 + ((i + 1) * 57), y - 200), Hsl(0, 0, 0.97f));
+        }
+
+        c.Restore();
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Darker(Hsl(hue, 0.7f, 0.6f), 0.35f) };
+        c.DrawPath(dome, edge);
+    }
+
+    private static void SandCastle(SKCanvas c, float x, float y)
+    {
+        var sand = Hsl(40, 0.55f, 0.66f);
+        Shape(c, Rect(x - 90, y - 70, 180, 70, 6), sand, 3);
+        Shape(c, Rect(x - 110, y - 130, 60, 130, 6), sand, 3);
+        Shape(c, Rect(x + 50, y - 130, 60, 130, 6), sand, 3);
+        Shape(c, Rect(x - 30, y - 160, 60, 100, 6), sand, 3);
+        Line(c, x, y - 160, x, y - 210, Hsl(30, 0.3f, 0.4f), 3);
+        Shape(c, Poly(x, y - 210, x + 40, y - 198, x, y - 186), Hsl(0, 0.7f, 0.55f), 2);
+    }
+
+    private static void Starfish(SKCanvas c, float x, float y, float hue)
+    {
+        var xy = new float[20];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 34f : 14f;
+            var a = (MathF.PI * i / 5) - (MathF.PI / 2);
+            xy[i * 2] = x + (r * MathF.Cos(a));
+            xy[(i * 2) + 1] = y + (r * MathF.Sin(a));
+        }
+
+        Shape(c, Poly(xy), Hsl(hue + 10, 0.65f, 0.62f), 3);
+    }
+
+    private static void Bunting(SKCanvas c, float y, float hue)
+    {
+        using (var rope = new SKPath())
+        {
+            rope.MoveTo(0, y);
+            rope.QuadTo(Width / 2f, y + 120, Width, y);
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Hsl(30, 0.3f, 0.35f) };
+            c.DrawPath(rope, paint);
+        }
+
+        for (var i = 0; i < 24; i++)
+        {
+            var t = (i + 0.5f) / 24f;
+            var x = t * Width;
+            var yy = (y * (1 - t) * (1 - t)) + (2 * (1 - t) * t * (y + 120)) + (t * t * y);
+            Shape(c, Poly(x - 30, yy, x + 30, yy, x, yy + 60), Hsl(hue + (i * 47), 0.65f, 0.62f), 3);
+        }
+    }
+
+    private static void Crate(SKCanvas c, float x, float y, float hue)
+    {
+        Shadow(c, x + 80, y + 120, 100, 14);
+        Shape(c, Rect(x, y, 160, 120, 6), Hsl(32, 0.5f, 0.55f), 4);
+        Line(c, x + 8, y + 40, x + 152, y + 40, Hsl(32, 0.5f, 0.42f), 4);
+        Line(c, x + 8, y + 80, x + 152, y + 80, Hsl(32, 0.5f, 0.42f), 4);
+        for (var i = 0; i < 4; i++)
+        {
+            Shape(c, Circle(x + 30 + (i * 34), y - 8, 20), Hsl(hue + (i * 12), 0.7f, 0.55f), 3);
+        }
+    }
+
+    private static void Barrel(SKCanvas c, float x, float y)
+    {
+        Shadow(c, x, y + 90, 80, 14);
+        Shape(c, Rect(x - 70, y - 80, 140, 170, 40), Hsl(25, 0.5f, 0.45f), 4);
+        Line(c, x - 66, y - 30, x + 66, y - 30, Hsl(210, 0.1f, 0.45f), 6);
+        Line(c, x - 66, y + 40, x + 66, y + 40, Hsl(210, 0.1f, 0.45f), 6);
+    }
+
+    private static void Bush(SKCanvas c, float x, float y, bool night)
+    {
+        using var bush = new SKPath();
+        bush.AddCircle(x - 40, y, 46);
+        bush.AddCircle(x + 10, y - 24, 56);
+        bush.AddCircle(x + 60, y, 44);
+        bush.AddRect(new SKRect(x - 80, y, x + 100, y + 40));
+        using var simple = bush.Simplify() ?? new SKPath(bush);
+        Shape(c, simple, night ? Hsl(140, 0.3f, 0.3f) : Hsl(115, 0.45f, 0.42f), 4);
+        Gloss(c, x - 10, y - 50, 22, 12);
+    }
+
+    private static void Birdhouse(SKCanvas c, float x, float y, float hue)
+    {
+        Shape(c, Rect(x - 8, y, 16, 200, 4), Hsl(30, 0.4f, 0.4f), 3);
+        Shape(c, Rect(x - 60, y - 110, 120, 110, 8), Hsl(hue + 40, 0.45f, 0.65f), 4);
+        Shape(c, Poly(x - 80, y - 100, x, y - 170, x + 80, y - 100), Hsl(hue + 200, 0.5f, 0.5f), 4);
+        Fill(c, Circle(x, y - 60, 18), Hsl(30, 0.4f, 0.25f));
+    }
+
+    private static void Bench(SKCanvas c, float x, float y)
+    {
+        Shape(c, Rect(x, y, 260, 24, 6), Hsl(28, 0.5f, 0.48f), 4);
+        Shape(c, Rect(x, y - 60, 260, 20, 6), Hsl(28, 0.5f, 0.48f), 4);
+        Shape(c, Rect(x + 20, y + 24, 18, 70, 4), Hsl(0, 0, 0.3f), 3);
+        Shape(c, Rect(x + 222, y + 24, 18, 70, 4), Hsl(0, 0, 0.3f), 3);
     }
 
     private static void Vignette(SKCanvas c)

@@ -78,7 +78,12 @@ internal static class VillagePainter
         var spotNodes = s_spotNodes;
         var facilities = new Dictionary<int, (float X, float Y)>
         {
-            [1] = (1180, 1440), [2] = (2000, 1700), [3] = (3050, 1480), [4] = (640, 1180), [5] = (2280, 1280), [6] = (3560, 1900),
+            [1] = (1180, 1440),
+            [2] = (2000, 1700),
+            [3] = (3050, 1480),
+            [4] = (640, 1180),
+            [5] = (2280, 1280),
+            [6] = (3560, 1900),
         };
         var areas = Catalog.Areas.ToDictionary(a => a.Id, a => ((float)a.X, (float)a.Y));
         var waypoints = nodes.Select((n, i) => new Waypoint(i, n.X, n.Y, 0.6f, [.. links[i]])).ToList();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Fennick.Content.Art;
+using Fennick.Engine.Animation;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
 
@@ -10,10 +11,10 @@ namespace Fennick.Content.Output;
 internal static class ArchivePacker
 {
     /// <summary>Scene layer of tappable map objects ("MapClickable").</summary>
-    public const int MapClickableLayer = 8;
+    public const int MapClickableLayer = 9;
 
     /// <summary>Scene layer of a stage's hidden objects ("PuzzleItem").</summary>
-    public const int PuzzleItemLayer = 9;
+    public const int PuzzleItemLayer = 8;
 
     /// <summary>A sprite entry: the PNG with {"pivot":[x,y],"pixels_per_unit","rect":[x,y,w,h],"border":[l,b,r,t]}.</summary>
     public static void AddSprite(AssetArchiveWriter archive, DrawnSprite sprite)
@@ -49,8 +50,12 @@ internal static class ArchivePacker
     public static void AddTemplate(AssetArchiveWriter archive, TemplateData template) =>
         archive.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
 
-    public static void AddController(AssetArchiveWriter archive, string name, string json) =>
-        archive.AddEntry(name, AssetKinds.AnimatorController, System.Text.Encoding.UTF8.GetBytes(json));
+    /// <summary>An animator controller or override controller, under its own name.</summary>
+    public static void AddController(AssetArchiveWriter archive, AnimatorControllerBase controller) =>
+        archive.AddEntry(controller.Name, AssetKinds.AnimatorController, AnimatorSerializer.WriteBytes(controller));
+
+    /// <summary>The map's depth order for an object standing at world height <paramref name="y"/>: lower on the map draws in front, as the residents' automatic sorting does.</summary>
+    public static int DepthOrder(float y) => -(int)(y * 500);
 
     /// <summary>A sprite renderer drawing a named sprite.</summary>
     public static TemplateComponent Renderer(TemplateNode node, string sprite, int order, string layer = "Default") =>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using Fennick.Content.Json;
 using Fennick.Engine.Assets;
 
@@ -46,8 +45,8 @@ internal static class AssetHost
         output.WriteText($"{Folder}/updated_at.txt", stamp.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The archive's version: the MD5 of its bytes as 32 lower-case hex digits.</summary>
-    public static string AssetHash(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+    /// <summary>The archive's version: the engine's content hash of its bytes, 32 lower-case hex digits.</summary>
+    public static string AssetHash(byte[] bytes) => ContentHash.Compute(bytes).ToString();
 
     public static string ManifestFileName(string name, string hash) => $"{name}-{hash}-manifest.json";
 

@@ -125,7 +125,7 @@ internal static class ContentArchives
         var b = new TemplateBuilder($"MapSpot{Num(spot.Id)}");
         var (x, y) = VillageArt.ToWorld(position.X, position.Y);
         b.Root.At(x, y).OnLayer(ArchivePacker.MapClickableLayer);
-        ArchivePacker.Renderer(b.Root, sprite.Name, 100);
+        ArchivePacker.Renderer(b.Root, sprite.Name, ArchivePacker.DepthOrder(y));
         ArchivePacker.BoxAround(b.Root, sprite);
         var effect = b.Root.Child("BuildEffectPosition").At(0, 1.2f);
         b.Root.Component("MapSpot").Set("_spotId", spot.Id).Set("_buildEffectPosition", effect.Ref());
@@ -145,7 +145,7 @@ internal static class ContentArchives
             var (x, y) = VillageArt.ToWorld(px, py);
             var b = new TemplateBuilder($"ProductionFacility{Num(kind)}_{Num(number)}");
             b.Root.At(x, y).OnLayer(ArchivePacker.MapClickableLayer);
-            ArchivePacker.Renderer(b.Root, sprite.Name, 100);
+            ArchivePacker.Renderer(b.Root, sprite.Name, ArchivePacker.DepthOrder(y));
             ArchivePacker.BoxAround(b.Root, sprite);
             var effect = b.Root.Child("BuildEffectPosition").At(0, 1f);
             b.Root.Component("MapProductionFacility").Set("_image", b.Root.Ref("SpriteRenderer")).Set("_facilityId", rowId).Set("_buildEffectPosition", effect.Ref());
@@ -155,8 +155,7 @@ internal static class ContentArchives
         return archive;
     }
 
-    private static CharacterPainter.Look Look(Catalog.ResidentDef r, Catalog.CostumeDef? costume = null) =>
-        new(25, r.HairHue, costume?.Hue ?? r.Hue, costume is null ? r.Id % 5 : 1 + (costume.Id % 4));
+    private static CharacterPainter.Look Look(Catalog.ResidentDef r, Catalog.CostumeDef? costume = null) => CharacterPainter.LookOf(r, costume);
 
     /// <summary>Frame sprites named "{prefix}_{clip}_{n}" in one atlas "{atlasName}".</summary>
     private static (Atlas Atlas, List<AnimationClip> Clips) Frames(string atlasName, string prefix, CharacterPainter.Look look)
@@ -191,7 +190,8 @@ internal static class ContentArchives
             {
                 using var bmp = SkiaSharp.SKBitmap.Decode(png);
                 c.DrawBitmap(bmp, 0, 0);
-            }));
+            }
+            ));
         }
 
         var atlas = AtlasPacker.Pack(atlasName, entries, CharacterPainter.FrameWidth, CharacterPainter.FrameHeight, entries.Count, 1f)[0];
@@ -219,12 +219,13 @@ internal static class ContentArchives
         var (atlas, clips) = Frames($"Resident{Num(r.Id)}.png", $"resident_{Num(r.Id)}", Look(r));
         ArchivePacker.AddAtlas(archive, atlas, 0.05f);
         var controllerName = $"MapResident{Num(r.Id)}.controller";
-        ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(ResidentController(controllerName, clips)));
+        ArchivePacker.AddController(archive, ResidentController(controllerName, clips));
         var b = new TemplateBuilder($"MapResident{Num(r.Id)}");
         b.Root.OnLayer(ArchivePacker.MapClickableLayer);
         ArchivePacker.Renderer(b.Root, atlas.Sprites[0].Name, 200);
         b.Root.Component("BoxCollider2D").Set("Size", new Vector2(1.1f, 1.8f)).Set("Offset", new Vector2(0, 0.95f));
         b.Root.Component("Animator").SetAsset("Controller", controllerName);
+        b.Root.Component("AutoSortOrder");
         b.Root.Component("MapResident").Set("_residentId", r.Id).Set("_WalkSpeed", 0.6).Set("_walkSpeedCurve", TemplateValue.List([TemplateValue.OfVector(0, 1), TemplateValue.OfVector(1, 1)]));
         ArchivePacker.AddTemplate(archive, b.Build());
         yield return archive;
@@ -241,8 +242,17 @@ internal static class ContentArchives
         archive.AddDependency($"resident_{Num(resident.Id)}");
         var (atlas, clips) = Frames($"Costume{Num(c.Id)}.png", $"costume_{Num(c.Id)}", Look(resident, c));
         ArchivePacker.AddAtlas(archive, atlas, 0.05f);
-        var name = $"Costume{Num(c.Id)}.overrideController";
-        ArchivePacker.AddController(archive, name, ControllerJson.WriteOverride(name, $"MapResident{Num(resident.Id)}.controller", clips));
+
+        // The base is the resident's own controller (same states and clip names); the costume swaps every clip.
+        var baseName = $"MapResident{Num(resident.Id)}.controller";
+        var (_, baseClips) = Frames($"Resident{Num(resident.Id)}.png", $"resident_{Num(resident.Id)}", Look(resident));
+        var costume = new AnimatorOverrideController($"Costume{Num(c.Id)}.overrideController", ResidentController(baseName, baseClips));
+        foreach (var clip in clips)
+        {
+            costume[clip.Name] = clip;
+        }
+
+        ArchivePacker.AddController(archive, costume);
         yield return archive;
 
         var stand = new AssetArchiveWriter($"costume_stand_{Num(c.Id)}");
@@ -277,9 +287,10 @@ internal static class ContentArchives
         var b = new TemplateBuilder($"DecoAsset{Num(d.Id)}");
         b.Root.At(x, y);
         var body = b.Root.Child("Body");
-        ArchivePacker.Renderer(body, still.Name, 150);
+        var order = ArchivePacker.DepthOrder(y);
+        ArchivePacker.Renderer(body, still.Name, order);
         var highlight = b.Root.Child("Highlight");
-        ArchivePacker.Renderer(highlight, still.Name, 151).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
+        ArchivePacker.Renderer(highlight, still.Name, order + 1).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
         var asset = b.Root.Component("DecoAsset").Set("_decoId", d.Id).Set("_highlightArea", highlight.Ref());
         if (d.Motion != 0)
         {
@@ -304,9 +315,9 @@ internal static class ContentArchives
             controller.State("Play", play);
             controller.Transition(null, "Play").When("Play");
             controller.Transition("Play", "Idle").AfterExitTime();
-            ArchivePacker.AddController(archive, controllerName, ControllerJson.Write(controller));
+            ArchivePacker.AddController(archive, controller);
             var moving = b.Root.Child("Animation").Inactive();
-            ArchivePacker.Renderer(moving, frames[0].Name, 152);
+            ArchivePacker.Renderer(moving, frames[0].Name, order + 2);
             moving.Component("Animator").SetAsset("Controller", controllerName);
             moving.Component("DecoAnimation").Set("_animator", moving.Ref("Animator")).Set("_loopCount", 2);
             asset.Set("_decoAnimation", moving.Ref("DecoAnimation"));
@@ -331,6 +342,9 @@ internal static class ContentArchives
             area.Component("DecoArea").Set("_areaId", id);
         }
 
+        var guide = b.Root.Child("GuideArrow").Inactive();
+        ArchivePacker.Renderer(guide, arrow.Name, 10000);
+        b.Root.Component("MapDeco").SetAsset("_arrowTemplate", "DecoArrowTemplate").Set("_guideArrow", guide.Ref());
         ArchivePacker.AddTemplate(archive, b.Build());
         var arrowTemplate = new TemplateBuilder("DecoArrowTemplate");
         ArchivePacker.Renderer(arrowTemplate.Root, arrow.Name, 300);
@@ -426,6 +440,25 @@ internal static class ContentArchives
         }
 
         ArchivePacker.Renderer(b.Root.Child("Sparkle").At(0, -2.2f).Inactive(), sparkle.Name, 12, "Effect");
+
+        // 1.8 s: the machine wobbles, a capsule drops out and a sparkle pops over it.
+        var play = new AnimationClip("Play", 1.8f);
+        var wobble = play.Track("Machine", AnimatedProperty.Rotation);
+        for (var k = 0; k <= 8; k++)
+        {
+            wobble.Key(k * 0.1f, k % 2 == 0 ? 0 : (k % 4 == 1 ? 6 : -6));
+        }
+
+        play.Track("Capsule1", AnimatedProperty.Active).Key(0, 0, step: true).Key(0.9f, 1, step: true);
+        play.Track("Capsule1", AnimatedProperty.PositionY).Key(0.9f, -1.2f).Key(1.3f, -2.2f);
+        play.Track("Sparkle", AnimatedProperty.Active).Key(0, 0, step: true).Key(1.3f, 1, step: true);
+        play.Track("Sparkle", AnimatedProperty.ScaleX).Key(1.3f, 0.2f).Key(1.5f, 1.6f).Key(1.8f, 1f);
+        play.Track("Sparkle", AnimatedProperty.ScaleY).Key(1.3f, 0.2f).Key(1.5f, 1.6f).Key(1.8f, 1f);
+        var controller = new AnimatorController("LotteryAnimation.controller") { DefaultState = "Play" };
+        controller.Clips.Add(play);
+        controller.State("Play", play);
+        ArchivePacker.AddController(archive, controller);
+        b.Root.Component("Animator").SetAsset("Controller", controller.Name);
         ArchivePacker.AddTemplate(archive, b.Build());
         return archive;
     }

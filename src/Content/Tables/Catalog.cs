@@ -119,7 +119,7 @@ internal static class Catalog
     ];
 
     /// <summary>Decoration areas with their map positions (picture pixels).</summary>
-    public static readonly (int Id, int X, int Y)[] Areas = [(1, 760, 1260), (2, 1640, 560), (3, 2580, 1340), (4, 3150, 760), (5, 1980, 1720)];
+    public static readonly (int Id, int X, int Y)[] Areas = [(1, 1400, 1270), (2, 1640, 560), (3, 2580, 1340), (4, 3150, 760), (5, 2330, 1720)];
 
     public static readonly DecoDef[] Decos =
     [

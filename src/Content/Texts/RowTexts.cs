@@ -226,59 +226,112 @@ internal static class RowTexts
 
     private static readonly Dictionary<string, string> UseBooster = new()
     {
-        ["ja"] = "「{0}」を${{X}}回使う", ["en"] = "Use {0} ${{X}} times", ["zhtw"] = "使用「{0}」${{X}}次",
-        ["pt"] = "Use {0} ${{X}} vezes", ["es"] = "Usa {0} ${{X}} veces", ["zhcn"] = "使用「{0}」${{X}}次",
+        ["ja"] = "「{0}」を${{X}}回使う",
+        ["en"] = "Use {0} ${{X}} times",
+        ["zhtw"] = "使用「{0}」${{X}}次",
+        ["pt"] = "Use {0} ${{X}} vezes",
+        ["es"] = "Usa {0} ${{X}} veces",
+        ["zhcn"] = "使用「{0}」${{X}}次",
     };
 
     private static readonly Dictionary<string, string> BuildHint = new()
     {
-        ["ja"] = "建てると新しいステージが遊べます。", ["en"] = "Build it to unlock new stages.", ["zhtw"] = "建造後可以遊玩新關卡。",
-        ["pt"] = "Construa para liberar novas fases.", ["es"] = "Constrúyelo para desbloquear fases.", ["zhcn"] = "建造后可以游玩新关卡。",
+        ["ja"] = "建てると新しいステージが遊べます。",
+        ["en"] = "Build it to unlock new stages.",
+        ["zhtw"] = "建造後可以遊玩新關卡。",
+        ["pt"] = "Construa para liberar novas fases.",
+        ["es"] = "Constrúyelo para desbloquear fases.",
+        ["zhcn"] = "建造后可以游玩新关卡。",
     };
 
     private static readonly Dictionary<string, string> LivesAt = new()
     {
-        ["ja"] = "{0}にいます。", ["en"] = "Lives at the {0}.", ["zhtw"] = "住在{0}。", ["pt"] = "Mora em: {0}.", ["es"] = "Vive en: {0}.", ["zhcn"] = "住在{0}。",
+        ["ja"] = "{0}にいます。",
+        ["en"] = "Lives at the {0}.",
+        ["zhtw"] = "住在{0}。",
+        ["pt"] = "Mora em: {0}.",
+        ["es"] = "Vive en: {0}.",
+        ["zhcn"] = "住在{0}。",
     };
 
     private static readonly Dictionary<string, string> DecoDesc = new()
     {
-        ["ja"] = "村を彩る{0}。", ["en"] = "A charming {0} for the village.", ["zhtw"] = "點綴村莊的{0}。", ["pt"] = "Decoração para a vila: {0}.", ["es"] = "Decoración para el pueblo: {0}.", ["zhcn"] = "点缀村庄的{0}。",
+        ["ja"] = "村を彩る{0}。",
+        ["en"] = "A charming {0} for the village.",
+        ["zhtw"] = "點綴村莊的{0}。",
+        ["pt"] = "Decoração para a vila: {0}.",
+        ["es"] = "Decoración para el pueblo: {0}.",
+        ["zhcn"] = "点缀村庄的{0}。",
     };
 
     private static readonly Dictionary<string, string> TicketName = new()
     {
-        ["ja"] = "{0}チケット", ["en"] = "{0} Ticket", ["zhtw"] = "{0}券", ["pt"] = "Tíquete: {0}", ["es"] = "Vale: {0}", ["zhcn"] = "{0}券",
+        ["ja"] = "{0}チケット",
+        ["en"] = "{0} Ticket",
+        ["zhtw"] = "{0}券",
+        ["pt"] = "Tíquete: {0}",
+        ["es"] = "Vale: {0}",
+        ["zhcn"] = "{0}券",
     };
 
     private static readonly Dictionary<string, string> TicketDesc = new()
     {
-        ["ja"] = "集めると{0}が使えるようになります。", ["en"] = "Collect these to unlock the {0}.", ["zhtw"] = "收集後可以解鎖{0}。", ["pt"] = "Junte para liberar: {0}.", ["es"] = "Reúnelos para desbloquear: {0}.", ["zhcn"] = "收集后可以解锁{0}。",
+        ["ja"] = "集めると{0}が使えるようになります。",
+        ["en"] = "Collect these to unlock the {0}.",
+        ["zhtw"] = "收集後可以解鎖{0}。",
+        ["pt"] = "Junte para liberar: {0}.",
+        ["es"] = "Reúnelos para desbloquear: {0}.",
+        ["zhcn"] = "收集后可以解锁{0}。",
     };
 
     private static readonly Dictionary<string, string> MaterialDesc = new()
     {
-        ["ja"] = "建物を建てるのに使う{0}。", ["en"] = "{0} for putting up buildings.", ["zhtw"] = "建造建築時使用的{0}。", ["pt"] = "{0} para erguer construções.", ["es"] = "{0} para levantar edificios.", ["zhcn"] = "建造建筑时使用的{0}。",
+        ["ja"] = "建物を建てるのに使う{0}。",
+        ["en"] = "{0} for putting up buildings.",
+        ["zhtw"] = "建造建築時使用的{0}。",
+        ["pt"] = "{0} para erguer construções.",
+        ["es"] = "{0} para levantar edificios.",
+        ["zhcn"] = "建造建筑时使用的{0}。",
     };
 
     private static readonly Dictionary<string, string> PresentDesc = new()
     {
-        ["ja"] = "{0}へのプレゼント。", ["en"] = "A present for {0}.", ["zhtw"] = "送給{0}的禮物。", ["pt"] = "Um presente para {0}.", ["es"] = "Un regalo para {0}.", ["zhcn"] = "送给{0}的礼物。",
+        ["ja"] = "{0}へのプレゼント。",
+        ["en"] = "A present for {0}.",
+        ["zhtw"] = "送給{0}的禮物。",
+        ["pt"] = "Um presente para {0}.",
+        ["es"] = "Un regalo para {0}.",
+        ["zhcn"] = "送给{0}的礼物。",
     };
 
     private static readonly Dictionary<string, string> IconName = new()
     {
-        ["ja"] = "{0}のアイコン", ["en"] = "{0} Icon", ["zhtw"] = "{0}頭像", ["pt"] = "Ícone: {0}", ["es"] = "Icono: {0}", ["zhcn"] = "{0}头像",
+        ["ja"] = "{0}のアイコン",
+        ["en"] = "{0} Icon",
+        ["zhtw"] = "{0}頭像",
+        ["pt"] = "Ícone: {0}",
+        ["es"] = "Icono: {0}",
+        ["zhcn"] = "{0}头像",
     };
 
     private static readonly Dictionary<string, string> HintTail = new()
     {
-        ["ja"] = "。", ["en"] = ".", ["zhtw"] = "。", ["pt"] = ".", ["es"] = ".", ["zhcn"] = "。",
+        ["ja"] = "。",
+        ["en"] = ".",
+        ["zhtw"] = "。",
+        ["pt"] = ".",
+        ["es"] = ".",
+        ["zhcn"] = "。",
     };
 
     private static readonly Dictionary<string, string> ClearHead = new()
     {
-        ["ja"] = "達成！", ["en"] = "Done! ", ["zhtw"] = "達成！", ["pt"] = "Feito! ", ["es"] = "¡Hecho! ", ["zhcn"] = "达成！",
+        ["ja"] = "達成！",
+        ["en"] = "Done! ",
+        ["zhtw"] = "達成！",
+        ["pt"] = "Feito! ",
+        ["es"] = "¡Hecho! ",
+        ["zhcn"] = "达成！",
     };
 
     private static readonly Loc[] TutorialPopups =

@@ -65,11 +65,18 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>One playing instance; a clip unloaded under it leaves it silent rather than failing.</summary>
     private sealed class Voice(SoundEffectInstance instance) : IAudioVoice
     {
         public float Gain
         {
-            set => instance.Volume = Math.Clamp(value, 0f, 1f);
+            set
+            {
+                if (!instance.IsDisposed)
+                {
+                    instance.Volume = Math.Clamp(value, 0f, 1f);
+                }
+            }
         }
 
         public void Play()
@@ -84,11 +91,17 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             }
         }
 
-        public void Stop() => instance.Stop();
+        public void Stop()
+        {
+            if (!instance.IsDisposed)
+            {
+                instance.Stop();
+            }
+        }
 
         public void Dispose()
         {
-            instance.Stop();
+            Stop();
             instance.Dispose();
         }
     }

@@ -57,6 +57,7 @@ public sealed class DesktopHost : Game
         base.Initialize();
         Rendering.DesktopBackend.Attach(this);
         Text.FontStashTextBackend.Install(GraphicsDevice);
+        Reactive.ReactiveSetup.Install();
         Renderer.Initialize(GraphicsDevice);
         _clock.Start();
     }

@@ -37,6 +37,7 @@ public sealed class Sample2DController : Behaviour
         if (_frames == 5)
         {
             camera.CaptureToPng(Sample2DScene.CaptureFile, 320, 180, ok => EngineLog.Info($"sample capture written: {ok}"));
+            RenderPipeline.RequestCaptureToPng(null, Sample2DScene.ScreenCaptureFile, 640, 360, ok => EngineLog.Info($"sample screen capture written: {ok}"));
         }
 
         if (Input.TryGetPinch(out var centre, out var previous, out var now) && now > 1f)

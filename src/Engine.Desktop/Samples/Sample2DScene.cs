@@ -4,12 +4,15 @@ namespace Fennick.Engine.Desktop.Samples;
 
 /// <summary>
 /// The 2D engine in a window: a large picture under a camera that pans (drag) and zooms (wheel, or Ctrl with a drag),
-/// three overlapping squares in sorting order, a white flash and a brightened square, a nine-slice panel, an additive glow, particle bursts where the mouse
-/// presses (with a sound), a clipped screen-space bar, a minimap drawn by a second camera into a texture, and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180.
+/// three overlapping squares in sorting order, a white flash and a brightened square, a nine-slice panel, an additive
+/// glow, particle bursts where the mouse presses (with a sound), a clipped screen-space bar, a minimap drawn by a
+/// second camera into a texture, and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180
+/// and of the whole screen to "sample2d-screen.png" at 640x360.
 /// </summary>
 public sealed class Sample2DScene : ISampleScene
 {
     public const string CaptureFile = "sample2d-capture.png";
+    public const string ScreenCaptureFile = "sample2d-screen.png";
 
     private const int MinimapLayer = 5;
 
@@ -17,6 +20,7 @@ public sealed class Sample2DScene : ISampleScene
 
     public void Build(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -80,7 +84,6 @@ public sealed class Sample2DScene : ISampleScene
         controller.PictureBounds = new Rect(-10.24f, -5.12f, 20.48f, 10.24f);
         controller.Overlay = RenderPipeline.AddContributor(0, DrawOverlay);
         controller.Click = AudioClip.Decode("se_click", Sample2DArt.BeepWav()) ?? AudioClip.Silent("se_click", 0.1f);
-        _ = scene;
     }
 
     /// <summary>A screen-space bar clipped to its left half, as a masked user-interface quad would be.</summary>

@@ -1,6 +1,6 @@
+using Fennick.Engine.UI;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
-using Fennick.Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -19,9 +19,13 @@ public sealed class FontStashTextBackend : ITextBackend, IDisposable
     public const string LatinFontFile = "fonts/NotoSans-Regular.ttf";
     public const string CjkFontFile = "fonts/DroidSansFallbackFull.ttf";
 
+    /// <summary>Distinct sizes past which a warning is logged: each size rasterises its own glyphs.</summary>
+    public const int ManySizes = 8;
+
     private readonly FontSystem _fonts;
     private readonly Dictionary<int, DynamicSpriteFont> _sizes = [];
     private readonly GlyphCollector _collector;
+    private readonly System.Text.StringBuilder _run = new();
 
     public FontStashTextBackend(GraphicsDevice device, IReadOnlyList<byte[]> fonts)
     {
@@ -76,20 +80,20 @@ public sealed class FontStashTextBackend : ITextBackend, IDisposable
 
     public float LineHeight(string font, int size) => Font(size).LineHeight;
 
-    public float MeasureWidth(string font, int size, string text)
+    public float MeasureWidth(string font, int size, string text, int start, int length)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return text.Length == 0 ? 0f : Font(size).MeasureString(text).X;
+        return length <= 0 ? 0f : Font(size).MeasureString(Run(text, start, length)).X;
     }
 
-    public void AddGlyphs(string font, int size, string line, List<GlyphQuad> output)
+    public void AddGlyphs(string font, int size, string text, int start, int length, List<GlyphQuad> output)
     {
-        ArgumentNullException.ThrowIfNull(line);
+        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(output);
         _collector.Output = output;
         try
         {
-            Font(size).DrawText(_collector, line, XnaVector2.Zero, XnaColor.White);
+            Font(size).DrawText(_collector, Run(text, start, length), XnaVector2.Zero, XnaColor.White);
         }
         finally
         {
@@ -110,12 +114,19 @@ public sealed class FontStashTextBackend : ITextBackend, IDisposable
         _collector.Dispose();
     }
 
+    /// <summary>The run in a reused buffer, so measuring and drawing parts of a text allocates nothing.</summary>
+    private System.Text.StringBuilder Run(string text, int start, int length) => _run.Clear().Append(text, start, length);
+
     private DynamicSpriteFont Font(int size)
     {
         if (!_sizes.TryGetValue(size, out var font))
         {
             font = _fonts.GetFont(size);
             _sizes[size] = font;
+            if (_sizes.Count == ManySizes + 1)
+            {
+                EngineLog.Warning($"labels use {_sizes.Count} font sizes ({string.Join(", ", _sizes.Keys.Order())}): each costs its own glyphs, keep to few");
+            }
         }
 
         return font;

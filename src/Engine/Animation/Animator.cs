@@ -15,6 +15,7 @@ public sealed class Animator : Behaviour
 
     private readonly Dictionary<int, float> _parameters = [];
     private readonly Dictionary<AnimationClip, Binding[]> _bindings = [];
+    private readonly HashSet<AnimationClip> _incomplete = [];
     private AnimatorControllerBase? _controller;
     private AnimatorState? _current;
     private AnimationClip? _clip;
@@ -35,6 +36,7 @@ public sealed class Animator : Behaviour
 
             _controller = value;
             _bindings.Clear();
+            _incomplete.Clear();
             if (IsCreated)
             {
                 Initialize(keepParameters: true);
@@ -239,6 +241,13 @@ public sealed class Animator : Behaviour
     {
         _current = state;
         _clip = state?.ClipName is null ? null : _controller!.FindClip(state.ClipName);
+
+        // objects a clip names may have been added since it was last bound
+        if (_clip is not null && _incomplete.Remove(_clip))
+        {
+            _bindings.Remove(_clip);
+        }
+
         _time = 0f;
         _eventCursor = -1f;
     }
@@ -458,7 +467,11 @@ public sealed class Animator : Behaviour
             var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
             if (target is null)
             {
-                EngineLog.Warning(string.Create(CultureInfo.InvariantCulture, $"clip '{clip.Name}' on '{Object.Name}': no object '{track.Path}'"));
+                if (_incomplete.Add(clip))
+                {
+                    EngineLog.Warning(string.Create(CultureInfo.InvariantCulture, $"clip '{clip.Name}' on '{Object.Name}': no object '{track.Path}'"));
+                }
+
                 continue;
             }
 

@@ -4,7 +4,7 @@ namespace Fennick.Engine;
 /// A decoded sound: 16-bit PCM, one or two interleaved channels. Clips are told apart by <see cref="Name"/>. WAV and
 /// Ogg Vorbis bytes decode through <see cref="Decode"/>.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : IDisposable
 {
     /// <summary>Longest clip accepted (seconds), so a corrupt header cannot ask for gigabytes.</summary>
     public const int MaxSeconds = 20 * 60;
@@ -51,6 +51,9 @@ public sealed class AudioClip
     /// <summary>The backend's copy, made on first play.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>True once unloaded; it plays no more.</summary>
+    public bool IsDisposed { get; private set; }
+
     /// <summary>A clip of silence.</summary>
     public static AudioClip Silent(string name, float seconds = 1f, int sampleRate = 22050)
         => new(name, 1, sampleRate, new short[Math.Max(1, (int)(Math.Clamp(seconds, 0f, MaxSeconds) * sampleRate))]);
@@ -73,11 +76,43 @@ public sealed class AudioClip
             EngineLog.Warning($"sound '{name}': neither WAV nor Ogg Vorbis");
             return null;
         }
-        catch (Exception ex) when (ex is InvalidDataException or ArgumentException or EndOfStreamException or IndexOutOfRangeException or InvalidOperationException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // outside data: the decoders report damage with assorted exception types
             EngineLog.Warning($"sound '{name}': cannot decode: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>Decodes on a worker thread; the clip (null when unreadable) reaches <paramref name="onDone"/> on the main thread.</summary>
+    public static void DecodeAsync(string name, byte[] bytes, Action<AudioClip?> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        BackgroundDecode.Run($"sound '{name}'", () => Decode(name, bytes), onDone);
+    }
+
+    /// <summary>Frees the backend's copy (call on the main thread, as archives unload there).</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        if (BackendHandle is IDisposable handle)
+        {
+            try
+            {
+                handle.Dispose();
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or ObjectDisposedException)
+            {
+                EngineLog.Warning($"sound '{Name}': release failed: {ex.Message}");
+            }
+        }
+
+        BackendHandle = null;
     }
 
     public override string ToString() => $"AudioClip '{Name}' {Length:0.###}s";

@@ -57,7 +57,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         StopMain();
-        if (Clip is null)
+        if (Clip is null || Unloaded(Clip))
         {
             return;
         }
@@ -89,7 +89,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays a clip once over whatever plays, at <paramref name="volumeScale"/> times the source's level.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null)
+        if (clip is null || Unloaded(clip))
         {
             return;
         }
@@ -164,6 +164,16 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisabled() => Stop();
 
     protected override void OnDestroyed() => Stop();
+
+    private static bool Unloaded(AudioClip clip)
+    {
+        if (clip.IsDisposed)
+        {
+            EngineLog.Warning($"audio: '{clip.Name}' was unloaded; not played");
+        }
+
+        return clip.IsDisposed;
+    }
 
     private void StopMain()
     {

@@ -26,28 +26,36 @@ internal static class OggDecoder
             throw new InvalidDataException("longer than the longest clip accepted");
         }
 
-        var output = new List<short>(total > 0 ? (int)(total * channels) : 4096);
+        // the length in the stream's header is a hint: grow past it when it was short, trim when long
+        var output = new short[total > 0 ? total * channels : 4096 * channels];
+        var count = 0;
         var buffer = new float[4096 * channels];
         int read;
         while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
         {
+            if (count + read > output.Length)
+            {
+                if ((count + read) / channels > (long)AudioClip.MaxSeconds * rate)
+                {
+                    throw new InvalidDataException("longer than the longest clip accepted");
+                }
+
+                Array.Resize(ref output, Math.Max(count + read, output.Length * 2));
+            }
+
             for (var i = 0; i < read; i++)
             {
-                output.Add(ToPcm16(buffer[i]));
-            }
-
-            if (output.Count / channels > (long)AudioClip.MaxSeconds * rate)
-            {
-                throw new InvalidDataException("longer than the longest clip accepted");
+                output[count++] = ToPcm16(buffer[i]);
             }
         }
 
-        if (output.Count % channels != 0)
+        count -= count % channels;
+        if (count != output.Length)
         {
-            output.RemoveRange(output.Count - (output.Count % channels), output.Count % channels);
+            Array.Resize(ref output, count);
         }
 
-        return new AudioClip(name, channels, rate, [.. output]);
+        return new AudioClip(name, channels, rate, output);
     }
 
     public static short ToPcm16(float v) => (short)Math.Clamp((int)MathF.Round(v * 32767f), short.MinValue, short.MaxValue);

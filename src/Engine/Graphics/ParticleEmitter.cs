@@ -10,6 +10,7 @@ namespace Fennick.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
+    private static readonly List<ParticleEmitter> s_children = [];
     private readonly List<ParticleBurst> _bursts = [];
     private Particle[] _particles = new Particle[16];
     private int _count;
@@ -262,9 +263,15 @@ public sealed class ParticleEmitter : Renderer
     private void ForSelfAndChildren(bool withChildren, Action<ParticleEmitter> action)
     {
         action(this);
-        if (withChildren)
+        if (!withChildren)
         {
-            foreach (var child in Object.GetComponentsInChildren<ParticleEmitter>(true))
+            return;
+        }
+
+        Object.GetComponentsInChildren(s_children, true);
+        try
+        {
+            foreach (var child in s_children)
             {
                 if (child != this)
                 {
@@ -272,19 +279,31 @@ public sealed class ParticleEmitter : Renderer
                 }
             }
         }
+        finally
+        {
+            s_children.Clear();
+        }
     }
 
     private static bool Any(ParticleEmitter root, Func<ParticleEmitter, bool> test)
     {
-        foreach (var child in root.Object.GetComponentsInChildren<ParticleEmitter>(true))
+        root.Object.GetComponentsInChildren(s_children, true);
+        try
         {
-            if (child != root && test(child))
+            foreach (var child in s_children)
             {
-                return true;
+                if (child != root && test(child))
+                {
+                    return true;
+                }
             }
-        }
 
-        return false;
+            return false;
+        }
+        finally
+        {
+            s_children.Clear();
+        }
     }
 
     private struct Particle

@@ -33,8 +33,9 @@ public static class PngCodec
             image.PremultiplyInPlace();
             return image;
         }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or EndOfStreamException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // outside data: the decoder reports damage with assorted exception types
             EngineLog.Warning($"image '{name}': cannot decode: {ex.Message}");
             return null;
         }

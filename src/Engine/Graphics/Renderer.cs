@@ -39,6 +39,7 @@ public abstract class Renderer : Behaviour
     /// <summary>The sorting layer's place from the back.</summary>
     public int SortingLayerValue { get; private set; }
 
+    /// <summary>Place within its sorting layer, higher in front; draws sort on -32768 to 32767 (beyond is clamped).</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The material; null draws with <see cref="Material.Default"/>.</summary>

@@ -79,21 +79,7 @@ public class Texture : IDisposable
     public static void LoadPngAsync(byte[] png, string name, Action<Texture?> onDone)
     {
         ArgumentNullException.ThrowIfNull(png);
-        ArgumentNullException.ThrowIfNull(onDone);
-        _ = Task.Run(() =>
-        {
-            Texture? texture = null;
-            try
-            {
-                texture = FromPng(png, name);
-            }
-            catch (Exception ex)
-            {
-                EngineLog.Error($"image '{name}': decode failed: {ex}");
-            }
-
-            MainThread.Post(() => onDone(texture));
-        });
+        BackgroundDecode.Run($"image '{name}'", () => FromPng(png, name), onDone);
     }
 
     /// <summary>Takes the pixels for upload; the texture keeps none afterwards.</summary>

@@ -221,33 +221,33 @@ public static class Input
                 MoveTo(0, mouse, !s_button);
                 break;
             case Gesture.CtrlPinch:
-            {
-                var (a, b) = CtrlPinchFingers(mouse);
-                MoveTo(0, a, !s_button);
-                MoveTo(1, b, !s_button);
-                break;
-            }
+                {
+                    var (a, b) = CtrlPinchFingers(mouse);
+                    MoveTo(0, a, !s_button);
+                    MoveTo(1, b, !s_button);
+                    break;
+                }
 
             case Gesture.WheelPinch:
-            {
-                if (wheel != 0f)
                 {
-                    s_pendingSpread *= MathF.Pow(WheelPinchStep, wheel);
-                    s_lastWheel = s_now;
-                }
+                    if (wheel != 0f)
+                    {
+                        s_pendingSpread *= MathF.Pow(WheelPinchStep, wheel);
+                        s_lastWheel = s_now;
+                    }
 
-                var end = pressed || (s_now - s_lastWheel > WheelPinchHoldSeconds);
-                var center = (s_fingers[0].Position + s_fingers[1].Position) * 0.5f;
-                if (!end)
-                {
-                    s_wheelRadius = Math.Clamp(s_wheelRadius * s_pendingSpread, 2f, 100000f);
-                    s_pendingSpread = 1f;
-                }
+                    var end = pressed || (s_now - s_lastWheel > WheelPinchHoldSeconds);
+                    var center = (s_fingers[0].Position + s_fingers[1].Position) * 0.5f;
+                    if (!end)
+                    {
+                        s_wheelRadius = Math.Clamp(s_wheelRadius * s_pendingSpread, 2f, 100000f);
+                        s_pendingSpread = 1f;
+                    }
 
-                MoveTo(0, center + new Vector2(s_wheelRadius, 0f), end);
-                MoveTo(1, center - new Vector2(s_wheelRadius, 0f), end);
-                break;
-            }
+                    MoveTo(0, center + new Vector2(s_wheelRadius, 0f), end);
+                    MoveTo(1, center - new Vector2(s_wheelRadius, 0f), end);
+                    break;
+                }
         }
 
         for (var i = 0; i < s_touchCount; i++)
@@ -292,7 +292,8 @@ public static class Input
         return (s_anchor + offset, s_anchor - offset);
     }
 
-    private static float PinchRadius() => Math.Max(20f, Screen.PixelsPerCentimeter * 2f);
+    /// <summary>Half the finger distance a pinch starts at: wide enough that one wheel notch moves a finger past the drag threshold.</summary>
+    private static float PinchRadius() => Math.Max(100f, Math.Max(Screen.PixelsPerCentimeter * 4f, DragThresholdPixels * 12f));
 
     private struct Finger
     {

@@ -10,7 +10,11 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => _size;
-        set => _size = Vector2.Abs(value);
+        set
+        {
+            _size = Vector2.Abs(value);
+            ShapeChanged();
+        }
     }
 
     internal override int OutlinePointCount => 4;

@@ -10,7 +10,11 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => _radius;
-        set => _radius = MathF.Abs(value);
+        set
+        {
+            _radius = MathF.Abs(value);
+            ShapeChanged();
+        }
     }
 
     internal override int OutlinePointCount => 4;

@@ -11,9 +11,22 @@ public abstract class Collider2D : Behaviour
 {
     private static long s_enableStamp;
     private int _liveIndex = -1;
+    private int _shapeVersion;
+    private int _boxShapeVersion = -1;
+    private int _boxWorldVersion = -1;
+    private Bounds _worldBox;
+    private Vector2 _offset;
 
     /// <summary>Centre of the shape in local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The renderer that gives its sorting; null uses the renderer on the same object.</summary>
     public Renderer? SortingRenderer { get; set; }
@@ -44,6 +57,26 @@ public abstract class Collider2D : Behaviour
         var local = Vector2.Transform(worldPoint, Transform.WorldToLocal) - Offset;
         return ContainsLocal(local);
     }
+
+    /// <summary>Quick test against the shape's world box, kept until the transform or the shape changes.</summary>
+    internal bool BoxContains(Vector2 worldPoint)
+    {
+        var transform = Transform;
+        _ = transform.LocalToWorld;
+        if (transform.WorldVersion != _boxWorldVersion || _shapeVersion != _boxShapeVersion)
+        {
+            // a little slack so points on an edge still reach the exact test
+            var b = Bounds;
+            _worldBox = b with { Extents = b.Extents + new Vector3(1e-4f + (b.Extents.Length() * 1e-5f)) };
+            _boxWorldVersion = transform.WorldVersion;
+            _boxShapeVersion = _shapeVersion;
+        }
+
+        return _worldBox.Contains2D(worldPoint);
+    }
+
+    /// <summary>Forgets the cached world box after a change of size, radius, points or offset.</summary>
+    internal void ShapeChanged() => _shapeVersion++;
 
     /// <summary>Whether a point relative to <see cref="Offset"/> in local units is inside.</summary>
     internal abstract bool ContainsLocal(Vector2 local);

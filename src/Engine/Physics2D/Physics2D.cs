@@ -47,7 +47,7 @@ public static class Physics2D
         results.Clear();
         foreach (var c in s_live)
         {
-            if ((layerMask & (1 << (c.Object.Layer & 31))) != 0 && c.OverlapPoint(point))
+            if ((layerMask & (1 << (c.Object.Layer & 31))) != 0 && c.BoxContains(point) && c.OverlapPoint(point))
             {
                 results.Add(c);
             }

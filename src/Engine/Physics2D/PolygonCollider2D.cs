@@ -11,7 +11,11 @@ public sealed class PolygonCollider2D : Collider2D
     public IReadOnlyList<Vector2> Points
     {
         get => _points;
-        set => _points = value is null ? [] : [.. value];
+        set
+        {
+            _points = value is null ? [] : [.. value];
+            ShapeChanged();
+        }
     }
 
     internal override int OutlinePointCount => _points.Length;

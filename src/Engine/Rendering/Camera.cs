@@ -22,20 +22,26 @@ public sealed class Camera : Behaviour
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => s_live;
 
-    /// <summary>The camera of the object named "Main Camera", else the first enabled camera, else null.</summary>
+    public const string MainCameraTag = "MainCamera";
+    public const string MainCameraName = "Main Camera";
+
+    /// <summary>
+    /// The enabled camera whose object is tagged "MainCamera", else the one named "Main Camera", else the first enabled
+    /// camera, else null.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
             foreach (var c in s_live)
             {
-                if (c.Object.Name == "Main Camera")
+                if (c.Object.Tag == MainCameraTag)
                 {
                     return c;
                 }
             }
 
-            return s_live.Count > 0 ? s_live[0] : null;
+            return Find(MainCameraName) ?? (s_live.Count > 0 ? s_live[0] : null);
         }
     }
 

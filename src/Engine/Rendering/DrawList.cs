@@ -30,7 +30,7 @@ public sealed class DrawList
     private int _sortedIndexCount;
     private int _batchCount;
 
-    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
+    private static readonly ushort[] s_quadIndices = [0, 1, 2, 0, 2, 3];
 
     public int CommandCount => _commandCount;
 
@@ -100,7 +100,7 @@ public sealed class DrawList
     /// <summary>A quad given by its corners counter-clockwise from the bottom-left; uv is (left, top, right, bottom).</summary>
     public void AddQuad(in DrawState state, Texture? texture, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Vector4 uv, Color32 color)
     {
-        var v = AddMesh(state, texture, 4, QuadIndices);
+        var v = AddMesh(state, texture, 4, s_quadIndices);
         v[0] = new DrawVertex(bottomLeft, color, new Vector2(uv.X, uv.W));
         v[1] = new DrawVertex(bottomRight, color, new Vector2(uv.Z, uv.W));
         v[2] = new DrawVertex(topRight, color, new Vector2(uv.Z, uv.Y));

@@ -73,9 +73,10 @@ public static class RenderPipeline
         var list = List;
         list.Clear();
         s_cameraOrder.Clear();
-        foreach (var camera in Camera.AllCameras)
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            s_cameraOrder.Add(camera);
+            s_cameraOrder.Add(cameras[i]);
         }
 
         // insertion sort by (target first, depth): few cameras, and stable

@@ -60,19 +60,8 @@ public sealed class ComponentRegistry
 
     public bool TryResolve(string name, out Type type) => _byName.TryGetValue(name, out type!);
 
-    /// <summary>The registered name of a type (the first one registered), or null.</summary>
-    public string? NameOf(Type type)
-    {
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            if (_byType.TryGetValue(t, out var name) && t == type)
-            {
-                return name;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The registered name of a type (the first one registered for it), or null.</summary>
+    public string? NameOf(Type type) => _byType.GetValueOrDefault(type);
 
     internal bool TryGetConverter(Type type, out Func<TemplateValue, TemplateContext, object?> converter) =>
         _converters.TryGetValue(type, out converter!);

@@ -20,7 +20,7 @@ public sealed class TemplateContext
     public ITemplateAssetResolver? Assets { get; }
 
     /// <summary>The object made for a template id, or null.</summary>
-    public SceneObject? ObjectOf(int id) => _objects.GetValueOrDefault(id);
+    public SceneObject? ObjectOf(int id) => _objects.GetValueOrDefault(id) is { IsDestroyed: false } found ? found : null;
 
     /// <summary>The named asset as T; throws <see cref="TemplateException"/> when it cannot be found.</summary>
     public T ResolveAsset<T>(string name)

@@ -18,15 +18,70 @@ public static class TemplateInstantiator
         registry ??= ComponentRegistry.Default;
         template.Validate();
 
+        return Build(new TemplateInstance(template, registry, assets), template.Root, parent);
+    }
+
+    /// <summary>
+    /// Makes a fresh copy of an object made from a template (and of its subtree) under <paramref name="parent"/>: the
+    /// template's objects again, with the original's local placement. Fields that refer to objects outside the copied
+    /// subtree keep referring to the original's. Objects not made from a template cannot be copied.
+    /// </summary>
+    public static SceneObject Clone(SceneObject original, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var origin = original.GetComponent<TemplateOrigin>()
+            ?? throw new TemplateException($"'{original.Name}' was not made from a template and cannot be copied");
+        var instance = origin.Instance!;
+        var node = instance.Template.Find(origin.NodeId)
+            ?? throw new TemplateException($"template '{instance.Template.Name}' has no object {origin.NodeId}");
+        // objects outside the copied subtree stay the original's; the subtree's ids get the new objects as they are made
+        var copyInstance = new TemplateInstance(instance.Template, instance.Registry, instance.Assets);
+        foreach (var (id, made) in instance.Objects)
+        {
+            copyInstance.Objects[id] = made;
+        }
+
+        var copy = Build(copyInstance, node, parent);
+        var from = original.Transform;
+        var to = copy.Transform;
+        to.LocalPosition = from.LocalPosition;
+        to.LocalRotation = from.LocalRotation;
+        to.LocalScale = from.LocalScale;
+        if (from is UI.RectTransform rectFrom && to is UI.RectTransform rectTo)
+        {
+            rectTo.Set(rectFrom.AnchorMin, rectFrom.AnchorMax, rectFrom.Pivot, rectFrom.SizeDelta, rectFrom.AnchoredPosition);
+        }
+
+        copy.SetActive(original.ActiveSelf);
+        return copy;
+    }
+
+    /// <summary>Instantiates and returns the component of type T on the new root.</summary>
+    public static T Instantiate<T>(
+        TemplateData template,
+        Transform? parent = null,
+        ITemplateAssetResolver? assets = null,
+        ComponentRegistry? registry = null)
+        where T : class
+    {
+        var root = Instantiate(template, parent, assets, registry);
+        return root.GetComponent<T>()
+            ?? throw new TemplateException($"template '{template.Name}' has no {typeof(T).Name} on its root");
+    }
+
+    private static SceneObject Build(TemplateInstance instance, TemplateObject rootNode, Transform? parent)
+    {
+        var template = instance.Template;
+
         // resolve every name first: an unknown component leaves nothing half made
         var types = new Dictionary<TemplateComponent, Type>();
-        foreach (var node in template.Root.DepthFirst())
+        foreach (var node in rootNode.DepthFirst())
         {
             foreach (var component in node.Components)
             {
                 try
                 {
-                    types[component] = registry.Resolve(component.TypeName);
+                    types[component] = instance.Registry.Resolve(component.TypeName);
                 }
                 catch (TemplateException ex)
                 {
@@ -35,15 +90,14 @@ public static class TemplateInstantiator
             }
         }
 
-        var objects = new Dictionary<int, SceneObject>();
         var made = new List<(Component Component, TemplateComponent Data)>();
-        var context = new TemplateContext(template, registry, assets, objects);
+        var context = new TemplateContext(template, instance.Registry, instance.Assets, instance.Objects);
         SceneObject? root = null;
         using (SceneObject.BeginBatch())
         {
             try
             {
-                root = Make(template.Root, parent?.Object, types, objects, made);
+                root = Make(rootNode, parent?.Object, types, instance, made);
                 foreach (var (component, data) in made)
                 {
                     foreach (var (field, value) in data.Fields)
@@ -66,28 +120,15 @@ public static class TemplateInstantiator
         return root;
     }
 
-    /// <summary>Instantiates and returns the component of type T on the new root.</summary>
-    public static T Instantiate<T>(
-        TemplateData template,
-        Transform? parent = null,
-        ITemplateAssetResolver? assets = null,
-        ComponentRegistry? registry = null)
-        where T : class
-    {
-        var root = Instantiate(template, parent, assets, registry);
-        return root.GetComponent<T>()
-            ?? throw new TemplateException($"template '{template.Name}' has no {typeof(T).Name} on its root");
-    }
-
     private static SceneObject Make(
         TemplateObject node,
         SceneObject? parent,
         Dictionary<TemplateComponent, Type> types,
-        Dictionary<int, SceneObject> objects,
+        TemplateInstance instance,
         List<(Component, TemplateComponent)> made)
     {
         var sceneObject = new SceneObject(node.Name, parent);
-        objects[node.Id] = sceneObject;
+        instance.Objects[node.Id] = sceneObject;
         sceneObject.Tag = node.Tag;
         sceneObject.Layer = node.Layer;
         if (!node.Active)
@@ -95,6 +136,9 @@ public static class TemplateInstantiator
             sceneObject.SetActive(false);
         }
 
+        var origin = sceneObject.AddComponent<TemplateOrigin>();
+        origin.Instance = instance;
+        origin.NodeId = node.Id;
         foreach (var component in node.Components)
         {
             made.Add((sceneObject.AddComponent(types[component]), component));
@@ -106,7 +150,7 @@ public static class TemplateInstantiator
         transform.LocalScale = node.LocalScale;
         foreach (var child in node.Children)
         {
-            Make(child, sceneObject, types, objects, made);
+            Make(child, sceneObject, types, instance, made);
         }
 
         return sceneObject;

@@ -15,6 +15,7 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     private Color _color = Color.White;
     private bool _raycastTarget = true;
     private bool _dirty = true;
+    private bool _drawFailed;
     private Rect _builtRect;
 
     public Color Color
@@ -59,13 +60,11 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     internal void EnsureMesh()
     {
         var rect = RectTransform.Rect;
-        if (!_dirty && rect == _builtRect)
+        if (!_dirty && rect == _builtRect && !NeedsRebuild())
         {
             return;
         }
 
-        _dirty = false;
-        _builtRect = rect;
         _mesh.Clear();
         Populate(_mesh, rect);
         _effects.Clear();
@@ -77,7 +76,14 @@ public abstract class Graphic : Behaviour, IAnimatableColor
                 effect.ModifyMesh(_mesh, this);
             }
         }
+
+        // only a finished build counts: a failing one is tried again
+        _dirty = false;
+        _builtRect = rect;
     }
+
+    /// <summary>Whether something only the subclass knows has changed since the last build.</summary>
+    protected virtual bool NeedsRebuild() => false;
 
     /// <summary>Adds the mesh for <paramref name="rect"/>; <see cref="Texture"/> is what it samples.</summary>
     protected abstract void Populate(UiMesh mesh, Rect rect);
@@ -85,7 +91,33 @@ public abstract class Graphic : Behaviour, IAnimatableColor
     /// <summary>The texture the mesh samples (null: plain colour).</summary>
     public virtual Texture? Texture => null;
 
+    protected override void OnCreated()
+    {
+        if (Object.Transform is not UI.RectTransform)
+        {
+            Object.AddComponent<UI.RectTransform>();
+        }
+    }
+
     protected override void OnEnabled() => _dirty = true;
+
+    /// <summary>Draws, logging (once) instead of stopping the whole UI's drawing when this graphic fails.</summary>
+    internal void SafeDraw(DrawList list, in DrawState state, float alpha)
+    {
+        try
+        {
+            Draw(list, state, alpha);
+            _drawFailed = false;
+        }
+        catch (Exception ex)
+        {
+            if (!_drawFailed)
+            {
+                _drawFailed = true;
+                EngineLog.Error($"drawing {GetType().Name} on '{Object.Name}' failed: {ex}");
+            }
+        }
+    }
 
     internal virtual void Draw(DrawList list, in DrawState state, float alpha)
     {

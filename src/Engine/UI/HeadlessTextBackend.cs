@@ -10,11 +10,11 @@ public sealed class HeadlessTextBackend : ITextBackend
 {
     public float LineHeight(string font, int size) => size * 1.2f;
 
-    public float MeasureWidth(string font, int size, string text)
+    public float MeasureWidth(string font, int size, string text, int start, int length)
     {
         ArgumentNullException.ThrowIfNull(text);
         var width = 0f;
-        foreach (var c in text)
+        foreach (var c in text.AsSpan(start, length))
         {
             width += Advance(c, size);
         }
@@ -22,12 +22,12 @@ public sealed class HeadlessTextBackend : ITextBackend
         return width;
     }
 
-    public void AddGlyphs(string font, int size, string line, List<GlyphQuad> output)
+    public void AddGlyphs(string font, int size, string text, int start, int length, List<GlyphQuad> output)
     {
-        ArgumentNullException.ThrowIfNull(line);
+        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(output);
         var x = 0f;
-        foreach (var c in line)
+        foreach (var c in text.AsSpan(start, length))
         {
             var advance = Advance(c, size);
             if (!char.IsWhiteSpace(c))

@@ -5,7 +5,7 @@ namespace Fennick.Engine.UI;
 /// <summary>Places the active children of its rectangle; run by the UI layout pass before the children are laid out.</summary>
 public abstract class LayoutGroup : Behaviour
 {
-    protected readonly List<RectTransform> _children = [];
+    private readonly List<RectTransform> _children = [];
 
     /// <summary>Inner margins: left, bottom, right, top.</summary>
     public Vector4 Padding { get; set; }

@@ -11,15 +11,25 @@ namespace Fennick.Engine.UI;
 /// </summary>
 public sealed class RecyclingList : Behaviour
 {
+    /// <summary>Frames a handed-back cell stays active (hidden) before it is deactivated, so steady scrolling toggles nothing.</summary>
+    public const int ParkFrames = 30;
+
     private readonly List<ActiveCell> _active = [];
     private readonly Dictionary<object, Stack<Component>> _pools = [];
     private readonly Dictionary<Component, object> _poolOf = [];
+    private readonly List<Component> _parked = [];
+    private readonly Action<Vector2> _onScrolled;
     private float[] _offsets = new float[16];
     private float[] _sizes = new float[16];
     private int _count;
     private bool _loaded;
     private object? _requestedKey;
     private Tween? _jump;
+
+    public RecyclingList()
+    {
+        _onScrolled = _ => Refresh();
+    }
 
     public IRecyclingListDataSource? DataSource { get; set; }
 
@@ -150,7 +160,7 @@ public sealed class RecyclingList : Behaviour
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(template);
-        return GetCellView(template, parent => TemplateInstantiator.Instantiate<T>(template, parent));
+        return TryReuse<T>(template) ?? Made(template, TemplateInstantiator.Instantiate<T>(template, Content));
     }
 
     /// <summary>A cell from the pool of a key, or a new one from <paramref name="create"/> (given the content to make it under).</summary>
@@ -159,24 +169,7 @@ public sealed class RecyclingList : Behaviour
     {
         ArgumentNullException.ThrowIfNull(poolKey);
         ArgumentNullException.ThrowIfNull(create);
-        _requestedKey = poolKey;
-        if (_pools.TryGetValue(poolKey, out var pool))
-        {
-            while (pool.Count > 0)
-            {
-                var pooled = pool.Pop();
-                if (!pooled.IsDestroyed && pooled is T typed)
-                {
-                    pooled.Object.SetActive(true);
-                    return typed;
-                }
-            }
-        }
-
-        var content = ScrollRect.Content ?? throw new InvalidOperationException($"scroll rect of '{Object.Name}' has no content");
-        var made = create(content);
-        _poolOf[made] = poolKey;
-        return made;
+        return TryReuse<T>(poolKey) ?? Made(poolKey, create(Content));
     }
 
     /// <summary>Brings the shown cells in line with the scroll position (done each frame; call after moving it).</summary>
@@ -214,16 +207,68 @@ public sealed class RecyclingList : Behaviour
                 Show(index);
             }
         }
+
+        DeactivateParked(ParkFrames);
     }
+
+    /// <summary>Follows the scroll rect as it moves (drags and coasting), besides the check each frame.</summary>
+    protected override void OnCreated() => GetComponent<ScrollRect>()?.OnValueChanged.AddListener(_onScrolled);
 
     protected override void OnLateUpdate() => Refresh();
 
     protected override void OnDestroyed()
     {
+        GetComponent<ScrollRect>()?.OnValueChanged.RemoveListener(_onScrolled);
         _jump?.Kill();
         _pools.Clear();
         _poolOf.Clear();
         _active.Clear();
+        _parked.Clear();
+    }
+
+    private Transform Content => ScrollRect.Content ?? throw new InvalidOperationException($"scroll rect of '{Object.Name}' has no content");
+
+    private T? TryReuse<T>(object poolKey)
+        where T : Component
+    {
+        _requestedKey = poolKey;
+        if (!_pools.TryGetValue(poolKey, out var pool))
+        {
+            return null;
+        }
+
+        while (pool.Count > 0)
+        {
+            var pooled = pool.Pop();
+            if (!pooled.IsDestroyed && pooled is T typed)
+            {
+                // a cell handed back lately is still active, only hidden: reuse it as it is
+                if (_parked.Remove(pooled))
+                {
+                    pooled.Object.GetComponent<RecycledCell>()!.Parked = false;
+                }
+                else
+                {
+                    pooled.Object.SetActive(true);
+                }
+
+                return typed;
+            }
+        }
+
+        return null;
+    }
+
+    private T Made<T>(object poolKey, T made)
+        where T : Component
+    {
+        _poolOf[made] = poolKey;
+        if (made.Object.GetComponent<RecycledCell>() is null)
+        {
+            made.Object.AddComponent<RecycledCell>();
+        }
+
+        return made;
     }
 
     private float ViewLength()
@@ -305,7 +350,10 @@ public sealed class RecyclingList : Behaviour
             return;
         }
 
-        cell.Object.SetActive(false);
+        var marker = cell.Object.GetComponent<RecycledCell>() ?? cell.Object.AddComponent<RecycledCell>();
+        marker.Parked = true;
+        marker.ParkedFrame = Time.FrameCount;
+        _parked.Add(cell);
         var key = _poolOf.TryGetValue(cell, out var known) ? known : cell.GetType();
         if (!_pools.TryGetValue(key, out var pool))
         {
@@ -324,6 +372,27 @@ public sealed class RecyclingList : Behaviour
         }
 
         _active.Clear();
+        DeactivateParked(0);
+    }
+
+    /// <summary>Deactivates the cells handed back at least <paramref name="frames"/> frames ago and not taken again.</summary>
+    private void DeactivateParked(int frames)
+    {
+        for (var i = _parked.Count - 1; i >= 0; i--)
+        {
+            var cell = _parked[i];
+            var marker = cell.IsDestroyed ? null : cell.Object.GetComponent<RecycledCell>();
+            if (marker is null || Time.FrameCount - marker.ParkedFrame >= frames)
+            {
+                if (marker is not null)
+                {
+                    marker.Parked = false;
+                    cell.Object.SetActive(false);
+                }
+
+                _parked.RemoveAt(i);
+            }
+        }
     }
 
     private readonly record struct ActiveCell(int DataIndex, Component Cell);

@@ -17,6 +17,7 @@ public sealed class Text : Graphic
     private bool _wrap = true;
     private float _lineSpacing = 1f;
     private int _usedPages;
+    private float _builtScale = 1f;
 
     /// <summary>The text shown (never null).</summary>
     public string Value
@@ -84,7 +85,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The lines as last laid out.</summary>
+    /// <summary>The lines as last laid out (widths in pixels at <see cref="PixelFontSize"/>).</summary>
     public IReadOnlyList<TextLine> Lines
     {
         get
@@ -94,7 +95,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Width of the longest line unwrapped, and the height of all lines, in UI units.</summary>
+    /// <summary>Width of the longest line unwrapped, and the height of all lines, in UI units (at the font size).</summary>
     public Vector2 PreferredSize
     {
         get
@@ -107,6 +108,21 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Screen pixels per UI unit where the label is drawn; glyphs are rasterised at that size, so text stays sharp.</summary>
+    public float PixelScale
+    {
+        get
+        {
+            var scale = Object.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+            return scale > 0f && float.IsFinite(scale) ? scale : 1f;
+        }
+    }
+
+    /// <summary>The size glyphs are rasterised at: the font size in screen pixels.</summary>
+    public int PixelFontSize => Math.Max(1, (int)MathF.Round(_fontSize * _builtScale));
+
+    protected override bool NeedsRebuild() => PixelScale != _builtScale;
+
     protected override void Populate(UiMesh mesh, Rect rect)
     {
         foreach (var page in _pages)
@@ -115,9 +131,14 @@ public sealed class Text : Graphic
         }
 
         _usedPages = 0;
+        _builtScale = PixelScale;
+
+        // lay out in pixels at the rasterised size, then bring back to UI units
+        var pixelSize = PixelFontSize;
+        var toUnits = (float)_fontSize / pixelSize;
         var backend = TextSystem.Backend;
-        TextLayoutEngine.Wrap(backend, _font, _fontSize, _text, _wrap ? rect.Width : 0f, _lines);
-        var lineHeight = backend.LineHeight(_font, _fontSize) * _lineSpacing;
+        TextLayoutEngine.Wrap(backend, _font, pixelSize, _text, _wrap ? rect.Width / toUnits : 0f, _lines);
+        var lineHeight = backend.LineHeight(_font, pixelSize) * toUnits * _lineSpacing;
         var (alignX, alignY) = Factors(_alignment);
         var blockHeight = _lines.Count * lineHeight;
         var top = rect.YMax - ((rect.Height - blockHeight) * alignY);
@@ -130,12 +151,12 @@ public sealed class Text : Graphic
                 continue;
             }
 
-            var origin = new Vector2(rect.X + ((rect.Width - line.Width) * alignX), top - (i * lineHeight));
+            var origin = new Vector2(rect.X + ((rect.Width - (line.Width * toUnits)) * alignX), top - (i * lineHeight));
             _glyphs.Clear();
-            backend.AddGlyphs(_font, _fontSize, _text.Substring(line.Start, line.Length), _glyphs);
+            backend.AddGlyphs(_font, pixelSize, _text, line.Start, line.Length, _glyphs);
             foreach (var glyph in _glyphs)
             {
-                PageFor(glyph.Texture).AddQuad(origin + glyph.Min, origin + glyph.Max, glyph.Uv, color);
+                PageFor(glyph.Texture).AddQuad(origin + (glyph.Min * toUnits), origin + (glyph.Max * toUnits), glyph.Uv, color);
             }
         }
 

@@ -14,6 +14,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     private string _value = string.Empty;
     private int _characterLimit;
     private double _focusTime;
+    private bool _editing;
 
     public Text? TextComponent { get; set; }
 
@@ -48,6 +49,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler
         {
             events.Selected = this;
             _focusTime = Time.RealSinceStart;
+            _editing = true;
         }
     }
 
@@ -59,6 +61,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler
             EventSystem.Current!.Selected = null;
         }
 
+        _editing = false;
         Show();
         OnEndEdit.Invoke(_value);
     }
@@ -97,6 +100,13 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     protected override void OnUpdate()
     {
         var focused = IsFocused;
+        if (_editing && !focused)
+        {
+            // focus went elsewhere (a press outside): the edit ends
+            EndEdit();
+            return;
+        }
+
         if (focused)
         {
             if (Input.InputString.Length > 0)

@@ -123,5 +123,5 @@ public static class TextLayoutEngine
     }
 
     private static float Measure(ITextBackend backend, string font, int size, string text, int start, int end) =>
-        end <= start ? 0f : backend.MeasureWidth(font, size, text[start..end]);
+        end <= start ? 0f : backend.MeasureWidth(font, size, text, start, end - start);
 }

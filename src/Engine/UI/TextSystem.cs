@@ -20,12 +20,15 @@ public static class TextSystem
     public static int Warm(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+
+        // the canvases' scales decide the pixel sizes
+        UiSystem.UpdateLayout();
         var count = 0;
         foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
         {
             if (!string.IsNullOrEmpty(text.Value))
             {
-                s_backend.Warm(text.Font, text.FontSize, text.Value);
+                s_backend.Warm(text.Font, Math.Max(1, (int)MathF.Round(text.FontSize * text.PixelScale)), text.Value);
                 count++;
             }
         }

@@ -3,15 +3,11 @@ namespace Fennick.Engine.UI;
 /// <summary>A list of listeners a control calls; a listener that throws is logged and the others still run.</summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = [];
+    private readonly ListenerSet<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
@@ -19,7 +15,7 @@ public sealed class UiEvent
 
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners.Snapshot())
         {
             try
             {

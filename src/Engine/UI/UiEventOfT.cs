@@ -3,15 +3,11 @@ namespace Fennick.Engine.UI;
 /// <summary>A list of listeners taking a value; a listener that throws is logged and the others still run.</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = [];
+    private readonly ListenerSet<Action<T>> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
@@ -19,7 +15,7 @@ public sealed class UiEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners.Snapshot())
         {
             try
             {

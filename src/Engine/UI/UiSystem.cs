@@ -94,7 +94,7 @@ public static class UiSystem
     private static void Layout(Transform transform)
     {
         var sceneObject = transform.Object;
-        if (!sceneObject.ActiveSelf)
+        if (!sceneObject.ActiveSelf || sceneObject.GetComponent<RecycledCell>() is { Parked: true })
         {
             return;
         }
@@ -138,7 +138,7 @@ public static class UiSystem
     private static void Draw(DrawList list, Transform transform, int pass, int layer, int order, float alpha, PixelRect? clip, Camera? camera)
     {
         var sceneObject = transform.Object;
-        if (!sceneObject.ActiveSelf)
+        if (!sceneObject.ActiveSelf || sceneObject.GetComponent<RecycledCell>() is { Parked: true })
         {
             return;
         }
@@ -160,7 +160,7 @@ public static class UiSystem
         {
             if (clip is not { IsEmpty: true })
             {
-                graphic.Draw(list, new DrawState(pass, layer, order, MaterialKind.Default, 0f, clip), alpha);
+                graphic.SafeDraw(list, new DrawState(pass, layer, order, MaterialKind.Default, 0f, clip), alpha);
             }
         }
 
@@ -179,7 +179,7 @@ public static class UiSystem
     private static void Hit(Transform transform, Canvas canvas, bool overlay, int layer, int order, Vector2 screen, Camera? camera, List<UiHit> hits)
     {
         var sceneObject = transform.Object;
-        if (!sceneObject.ActiveSelf)
+        if (!sceneObject.ActiveSelf || sceneObject.GetComponent<RecycledCell>() is { Parked: true })
         {
             return;
         }
@@ -202,7 +202,7 @@ public static class UiSystem
         var depth = s_depth++;
         if (sceneObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(screen, camera))
         {
-            hits.Add(new UiHit(graphic, canvas, overlay, layer, order, depth));
+            hits.Add(new UiHit(graphic, canvas, overlay, layer, order, depth, camera?.Depth ?? 0f));
         }
 
         if (sceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } && transform is RectTransform rect

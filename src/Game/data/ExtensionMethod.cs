@@ -1,8 +1,10 @@
+using System.Globalization;
 using Fennick.Engine;
+using Fennick.Engine.UI;
 
 namespace Quenby;
 
-/// <summary>Free functions over sequences and scene objects.</summary>
+/// <summary>Free functions over sequences, scene objects and text labels.</summary>
 public static class ExtensionMethod
 {
     /// <summary>Uniform integers in [min, max), the game's shared generator unless a host sets it.</summary>
@@ -31,5 +33,12 @@ public static class ExtensionMethod
         {
             SceneObject.DestroyNow(sceneObject.Transform.GetChild(i).Object);
         }
+    }
+
+    /// <summary>Shows a number with thousands separators ("#,0", invariant culture).</summary>
+    public static void SetNumber(this Text label, int number)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Value = number.ToString("#,0", CultureInfo.InvariantCulture);
     }
 }

@@ -5,9 +5,10 @@ namespace Quenby;
 
 /// <summary>
 /// The server clock: the last valid server time plus the time measured on the device since it arrived.
-/// The device's own clock setting never decides "now".
+/// The device's own clock setting never decides "now". Partial so the server-time request routine can sit beside
+/// the request that feeds <see cref="ApplyServerTime"/>.
 /// </summary>
-public sealed class GlobalTimer : GenericSingleton<GlobalTimer>
+public sealed partial class GlobalTimer : GenericSingleton<GlobalTimer>
 {
     private readonly Func<IStopwatch> _stopwatchFactory;
     private readonly DateTime _servernow = DateTime.UnixEpoch;

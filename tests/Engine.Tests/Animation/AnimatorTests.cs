@@ -176,6 +176,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_naming_a_child_added_later_binds_it_when_its_state_is_entered_again()
+    {
+        var clip = new AnimationClip("move", 0.1f);
+        clip.Track("Late", AnimatedProperty.PositionX).Key(0f, 5f);
+        var controller = new AnimatorController("late").Parameter("Go", AnimatorParameterType.Trigger);
+        controller.State("Move", clip);
+        controller.Transition(null, "Move").When("Go");
+        var animator = Make(controller);
+        var late = new SceneObject("Late", animator.Object);
+
+        animator.SetTrigger("Go");
+        _host.Step(Frame);
+
+        Assert.Equal(5f, late.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void Reactivating_the_object_starts_again_from_the_default_state()
     {
         var animator = Make(PopupController());

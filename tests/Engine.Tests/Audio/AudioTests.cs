@@ -88,6 +88,26 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void An_unloaded_clip_frees_its_backend_copy_and_plays_no_more()
+    {
+        var clip = AudioClip.Silent("se_old", 0.2f);
+        var handle = new DisposeProbe();
+        clip.BackendHandle = handle;
+        var source = Source(AudioMixer.SeGroup);
+
+        clip.Dispose();
+        source.PlayOneShot(clip);
+
+        source.Clip = clip;
+        source.Play();
+
+        Assert.True(handle.Disposed);
+        Assert.Null(clip.BackendHandle);
+        Assert.Empty(_device.Voices);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Groups_are_found_by_name_and_unknown_parameters_are_refused()
     {
         var mixer = Engine.Audio.Mixer;
@@ -126,6 +146,18 @@ public sealed class AudioTests : IDisposable
         { 8, [0, 128, 255, 64], [-32768, 0, 32512, -16384] },
     };
 
+    [Fact]
+    public void Wav_float_and_24_bit_samples_decode_to_16_bit()
+    {
+        var floats = new[] { 0f, 0.5f, -1f, 2f }.SelectMany(BitConverter.GetBytes).ToArray();
+        var clip = AudioClip.Decode("f", Wav(1, 8000, 32, floats, format: 3))!;
+        Assert.Equal(new short[] { 0, 16384, -32767, 32767 }, clip.Samples);
+
+        byte[] packed = [0x00, 0x00, 0x40, 0xFF, 0xFF, 0xFF];
+        var deep = AudioClip.Decode("d", Wav(1, 8000, 24, packed))!;
+        Assert.Equal(new short[] { 16384, -1 }, deep.Samples);
+    }
+
     [Theory]
     [MemberData(nameof(WavCases))]
     public void Wav_integer_pcm_decodes_to_16_bit(int bits, short[] raw, short[] expected)
@@ -137,6 +169,29 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(("se_tap", 2, 11025), (clip.Name, clip.Channels, clip.SampleRate));
         Assert.Equal(expected, clip.Samples);
         Assert.Equal(2f / 11025f, clip.Length, 6);
+    }
+
+    [Fact]
+    public void Decoding_in_the_background_answers_on_the_main_thread()
+    {
+        AudioClip? clip = null;
+        var onMain = false;
+        var done = false;
+        AudioClip.DecodeAsync("bgm", Wav(1, 8000, 16, new byte[16]), c =>
+        {
+            clip = c;
+            onMain = _host.Loop.InFrame && MainThread.IsMainThread;
+            done = true;
+        });
+
+        for (var i = 0; i < 1000 && !done; i++)
+        {
+            Thread.Sleep(2);
+            _host.Step();
+        }
+
+        Assert.True(done && onMain);
+        Assert.Equal(8, clip!.FrameCount);
     }
 
     [Theory]
@@ -153,6 +208,13 @@ public sealed class AudioTests : IDisposable
     public void A_wav_with_six_channels_is_refused()
         => Assert.Null(AudioClip.Decode("surround", Wav(6, 44100, 16, new byte[24])));
 
+    private sealed class DisposeProbe : IDisposable
+    {
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
+
     private static AudioSource Source(string group)
     {
         var source = new SceneObject("audio").AddComponent<AudioSource>();
@@ -160,14 +222,14 @@ public sealed class AudioTests : IDisposable
         return source;
     }
 
-    private static byte[] Wav(int channels, int rate, int bits, byte[] data)
+    internal static byte[] Wav(int channels, int rate, int bits, byte[] data, short format = 1)
     {
         var bytes = new byte[44 + data.Length];
         "RIFF"u8.CopyTo(bytes);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + data.Length);
         "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), format);
         BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), (short)channels);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * channels * bits / 8);

@@ -35,6 +35,23 @@ public sealed class TextureTests : IDisposable
     public void Unreadable_bytes_give_null(byte[] bytes) => Assert.Null(Texture.FromPng(bytes, "bad"));
 
     [Fact]
+    public void A_png_cut_short_or_with_a_broken_body_gives_null()
+    {
+        var pixels = new byte[64 * 64 * 4];
+        new Random(3).NextBytes(pixels);
+        var png = PngCodec.Encode(new ImageData(64, 64, pixels, false));
+
+        Assert.Null(Texture.FromPng(png.AsSpan(0, png.Length / 2), "cut"));
+        var broken = (byte[])png.Clone();
+        for (var i = 60; i < broken.Length - 20; i += 7)
+        {
+            broken[i] ^= 0x5A;
+        }
+
+        Assert.Null(Texture.FromPng(broken, "broken"));
+    }
+
+    [Fact]
     public void Async_loading_decodes_off_the_main_thread_and_answers_on_it()
     {
         var png = PngCodec.Encode(new ImageData(3, 2, new byte[24], false));

@@ -65,6 +65,7 @@ public sealed class InputTests : IDisposable
         Step(mouse: new Vector2(400, 300));
         ZoomByPinch();
         Assert.Equal(6f / (1.1f * 1.1f), camera.OrthographicSize, 3);
+        Assert.True(Engine.Input.GetTouch(0).DeltaPosition.Length() > Engine.Input.DragThresholdPixels);
         Assert.True(Engine.Input.TryGetPinch(out var centre, out _, out _));
         Assert.Equal(new Vector2(400, 300), centre);
 

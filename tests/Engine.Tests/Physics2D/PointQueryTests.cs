@@ -45,7 +45,7 @@ public sealed class PointQueryTests : IDisposable
     {
         var a = Box("a", ItemLayer, SortingLayer.Default, 0);
         var b = Box("b", ItemLayer, SortingLayer.Default, 0);
-        var c = Box("c", ItemLayer, SortingLayer.Default, 0);
+        Box("c", ItemLayer, SortingLayer.Default, 0);
         Assert.Equal(["c", "b", "a"], Names(Vector2.Zero));
 
         a.Enabled = false;
@@ -55,7 +55,6 @@ public sealed class PointQueryTests : IDisposable
         b.Object.SetActive(false);
         Assert.Equal(["a", "c"], Names(Vector2.Zero));
         Assert.Same(a, Engine.Physics2D.OverlapPointFirst(Vector2.Zero));
-        _ = c;
     }
 
     [Fact]
@@ -108,6 +107,25 @@ public sealed class PointQueryTests : IDisposable
         polygon.Transform.Position = new Vector3(0f, 5f, 0f);
 
         Assert.Equal(hit, Names(new Vector2(x, y)).Contains(shape));
+    }
+
+    [Fact]
+    public void Moving_or_resizing_a_collider_moves_what_it_hits()
+    {
+        var box = Box("a", ItemLayer, SortingLayer.Default, 0);
+        var far = new Vector2(10f, 0f);
+        Assert.Empty(Names(far));
+
+        box.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(["a"], Names(far));
+
+        box.Size = new Vector2(0.5f, 0.5f);
+        Assert.Empty(Names(far + new Vector2(0.5f, 0f)));
+
+        var parent = new SceneObject("parent");
+        box.Transform.SetParent(parent.Transform);
+        parent.Transform.Position = new Vector3(0f, 5f, 0f);
+        Assert.Equal(["a"], Names(new Vector2(10f, 5f)));
     }
 
     [Fact]

@@ -62,6 +62,10 @@ public sealed class CameraTests : IDisposable
         main.Enabled = false;
         Assert.Same(other, Camera.Main);
         Assert.Null(Camera.Find("Main Camera"));
+
+        var tagged = new SceneObject("Stage Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        main.Enabled = true;
+        Assert.Same(tagged, Camera.Main);
     }
 
     [Fact]

@@ -77,6 +77,30 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_steady_frame_builds_its_draw_list_without_allocating()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var r = Sprite($"s{i}", i % 3 == 0 ? SortingLayer.Effect : SortingLayer.Default, i % 7, i % 2 == 0 ? _atlas : _other);
+            r.Transform.Position = new Vector3(i % 10, i / 20f, 0f);
+            if (i % 5 == 0)
+            {
+                r.DrawMode = SpriteDrawMode.Sliced;
+                r.Sprite = new Sprite(_atlas, new Rect(0, 0, 64, 64), new Vector2(0.5f), 64f, new Vector4(8, 8, 8, 8));
+            }
+        }
+
+        RenderPipeline.Build();
+        RenderPipeline.Build();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RenderPipeline.Build();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(200, RenderPipeline.List.CommandCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Clip_rectangles_split_batches_and_bad_meshes_are_refused()
     {
         var list = new DrawList();

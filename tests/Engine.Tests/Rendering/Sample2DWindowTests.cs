@@ -53,6 +53,32 @@ public sealed class Sample2DWindowTests
             Assert.Equal((320, 180), (capture.Width, capture.Height));
             var at = ((45 * 320) + 214) * 3;
             Assert.True(Near(capture.Data[at..(at + 3)], [20, 30, 110], 20), Describe(capture.Data[at..(at + 3)]));
+
+            // the screen capture holds the overlay too, scaled by half
+            var screen = Load(Path.Combine(folder, "sample2d-screen.png"));
+            Assert.Equal((640, 360), (screen.Width, screen.Height));
+            var bar = Raw(screen, 550, 360 - 20);
+            Assert.True(bar.All(v => v > 200), $"screen capture overlay {Describe(bar)}");
+            Assert.True(Near(Raw(screen, 428, 90), [20, 30, 110], 20), $"screen capture panel {Describe(Raw(screen, 428, 90))}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_sample_runs_silent_and_says_so_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
+        try
+        {
+            // an OpenAL driver list naming no real driver leaves no device to open
+            var run = GameProcess.Run(["--sample", "2d", "--frames", "8"], folder, environment: new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Equal(1, run.Errors.Split('\n').Count(l => l.Contains("running silent", StringComparison.Ordinal)));
+            Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
         }
         finally
         {

@@ -116,6 +116,30 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains("absent", error.Message);
     }
 
+    [Fact]
+    public void A_copy_of_a_template_object_is_made_afresh_and_keeps_references_outside_it()
+    {
+        var root = TemplateInstantiator.Instantiate(PopupTemplate(), registry: _registry);
+        var panel = root.Transform.Find("Panel")!;
+        panel.LocalPosition = new Vector3(7, 8, 0);
+        s_created.Clear();
+
+        var copy = TemplateInstantiator.Clone(panel.Object, root.Transform);
+
+        Assert.NotSame(panel.Object, copy);
+        Assert.Equal(new Vector3(7, 8, 0), copy.Transform.LocalPosition);
+        Assert.Equal("Hello", copy.Transform.Find("Title")!.Object.GetComponent<LabelProbe>()!.Text);
+        Assert.NotSame(panel.Find("Ok")!.Object, copy.Transform.Find("Ok")!.Object);
+        Assert.Equal(["Label:Hello", "Button:Ok"], s_created);
+
+        var whole = TemplateInstantiator.Clone(root);
+        var popup = whole.GetComponent<PopupProbe>()!;
+        Assert.Same(whole.Transform.Find("Panel")!.Find("Ok")!.Object.GetComponent<ButtonProbe>(), popup.OkButton);
+
+        var plain = new SceneObject("plain");
+        Assert.Throws<TemplateException>(() => TemplateInstantiator.Clone(plain));
+    }
+
     private static TemplateData PopupTemplate()
     {
         var builder = new TemplateBuilder("Popup");

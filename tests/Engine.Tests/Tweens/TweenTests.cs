@@ -113,6 +113,24 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Kill_with_complete_of_a_tracked_wrapper_completes_the_inner_sequence_but_skips_its_pending_steps()
+    {
+        var journal = new List<string>();
+        var card = Tweening.Sequence()
+            .AppendInterval(0.85f)
+            .AppendCallback(() => journal.Add("end step"))
+            .WhenComplete(() => journal.Add("card completion"));
+        var wrapper = Tweening.Sequence().Append(card).AppendCallback(() => journal.Add("tracked entry removed"));
+        _host.StepFrames(3, Frame);
+
+        wrapper.Kill(complete: true);
+        _host.StepFrames(30, Frame);
+
+        Assert.Equal(["card completion"], journal);
+        Assert.False(card.IsActive);
+    }
+
+    [Fact]
     public void Kill_without_complete_leaves_the_value_and_runs_no_completion()
     {
         var completed = false;

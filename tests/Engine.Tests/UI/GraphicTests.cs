@@ -60,6 +60,17 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void Sprite_uvs_for_effects_run_left_bottom_right_top_with_borders_inside()
+    {
+        var texture = new Texture(100, 50, "t", null);
+        var sprite = new Sprite(texture, new Rect(10, 0, 80, 50), new Vector2(0.5f), 100f, new Vector4(10, 5, 20, 10));
+
+        Assert.Equal(new Vector4(0.1f, 1f, 0.9f, 0f), SpriteUv.Outer(sprite));
+        var inner = SpriteUv.Inner(sprite);
+        Assert.Equal(new Vector4(0.2f, 0.9f, 0.7f, 0.2f), inner, new ToleranceComparer());
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_in_the_rectangle()
     {
         var texture = new Texture(200, 100, "t", null);
@@ -115,6 +126,60 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_graphic_is_logged_once_and_the_others_still_draw()
+    {
+        var errors = new List<string>();
+        void Sink(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        }
+
+        var broken = Image(new Vector2(10, 10));
+        broken.Object.AddComponent<Broken>();
+        var fine = UiFixture.With<Image>(UiFixture.Rect("fine", _canvas, new Vector2(10, 10)));
+        EngineLog.AddSink(Sink);
+        try
+        {
+            RenderPipeline.Build();
+            RenderPipeline.Build();
+        }
+        finally
+        {
+            EngineLog.RemoveSink(Sink);
+        }
+
+        Assert.Single(errors, e => e.Contains("drawing Image on 'image' failed", StringComparison.Ordinal));
+        Assert.Equal(1, RenderPipeline.List.CommandCount);
+        _ = fine;
+    }
+
+    [Fact]
+    public void A_camera_canvas_draws_in_its_cameras_pass_in_world_units()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        var world = UiFixture.Canvas("world", 0, CanvasRenderMode.Camera);
+        world.WorldCamera = camera;
+        var corner = UiFixture.Rect("corner", world, new Vector2(192, 108));
+        corner.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(192, 108), Vector2.Zero);
+        UiFixture.With<Image>(corner);
+        _canvas.Object.SetActive(false);
+
+        RenderPipeline.Build();
+
+        var list = RenderPipeline.List;
+        var command = Assert.Single(list.Commands.ToArray());
+        Assert.Equal(list.PassOf(camera), command.State.Pass);
+        var top = list.SortedVertices.Take(4).Select(v => v.Position).ToArray();
+        var aspect = 1920f / 1080f;
+        Assert.Contains(top, p => Math.Abs(p.X - (5f * aspect)) < 1e-3f && Math.Abs(p.Y - 5f) < 1e-3f);
+        Assert.Contains(top, p => Math.Abs(p.X - (4f * aspect)) < 1e-3f && Math.Abs(p.Y - 4f) < 1e-3f);
+    }
+
+    [Fact]
     public void Texts_wrap_at_spaces_and_between_wide_characters_and_align()
     {
         var text = UiFixture.With<Text>(UiFixture.Rect("label", _canvas, new Vector2(80, 100)));
@@ -144,6 +209,25 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void Labels_rasterise_at_their_size_in_screen_pixels_and_keep_their_layout()
+    {
+        Screen.SetSize(960, 540);
+        UiSystem.UpdateLayout();
+        var text = UiFixture.With<Text>(UiFixture.Rect("label", _canvas, new Vector2(80, 100)));
+        text.FontSize = 20;
+        text.Value = "aaaa bbbb cc";
+
+        Assert.Equal(2, text.Lines.Count);
+        Assert.Equal(10, text.PixelFontSize);
+        Assert.Equal(new Vector3(-40, 50 - 20, 0), text.Mesh.Vertices[0].Position);
+
+        Screen.SetSize(1920, 1080);
+        UiSystem.UpdateLayout();
+        Assert.Equal(new Vector3(-40, 50 - 20, 0), text.Mesh.Vertices[0].Position);
+        Assert.Equal(20, text.PixelFontSize);
+    }
+
+    [Fact]
     public void Warm_up_reaches_every_label_of_a_screen_including_hidden_ones()
     {
         var warmed = new List<string>();
@@ -159,6 +243,18 @@ public sealed class GraphicTests : IDisposable
     }
 
     private Image Image(Vector2 size) => UiFixture.With<Image>(UiFixture.Rect("image", _canvas, size));
+
+    private sealed class ToleranceComparer : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 x, Vector4 y) => Vector4.Distance(x, y) < 1e-5f;
+
+        public int GetHashCode(Vector4 obj) => 0;
+    }
+
+    private sealed class Broken : UiMeshEffect
+    {
+        public override void ModifyMesh(UiMesh mesh, Graphic graphic) => throw new InvalidOperationException("broken effect");
+    }
 
     private sealed class Shrink : UiMeshEffect
     {
@@ -184,9 +280,10 @@ public sealed class GraphicTests : IDisposable
 
         public float LineHeight(string font, int size) => _inner.LineHeight(font, size);
 
-        public float MeasureWidth(string font, int size, string text) => _inner.MeasureWidth(font, size, text);
+        public float MeasureWidth(string font, int size, string text, int start, int length) => _inner.MeasureWidth(font, size, text, start, length);
 
-        public void AddGlyphs(string font, int size, string line, List<GlyphQuad> output) => _inner.AddGlyphs(font, size, line, output);
+        public void AddGlyphs(string font, int size, string text, int start, int length, List<GlyphQuad> output) =>
+            _inner.AddGlyphs(font, size, text, start, length, output);
 
         public void Warm(string font, int size, string text) => warmed.Add(text);
     }

@@ -53,6 +53,25 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void Cells_handed_back_are_hidden_at_once_and_deactivated_after_a_while()
+    {
+        _list.ReloadData();
+        var content = _list.ScrollRect.Content!;
+
+        _list.ScrollPosition = 250f; // cells 2 to 7 in view
+        _list.ScrollPosition = 99500f; // cells 995 to 999: one of the six is handed back
+        var parked = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Object)
+            .Where(o => o.GetComponent<RecycledCell>() is { Parked: true }).ToList();
+        Assert.Single(parked);
+        Assert.All(parked, o => Assert.True(o.ActiveSelf));
+
+        _ui.Host.StepFrames(RecyclingList.ParkFrames + 1);
+
+        Assert.All(parked, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(_list.ActiveCellCount, Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).Object.ActiveSelf));
+    }
+
+    [Fact]
     public void Reload_keeps_or_resets_the_position_and_clamps_to_a_shorter_list()
     {
         _list.ReloadData();
@@ -83,6 +102,24 @@ public sealed class RecyclingListTests : IDisposable
 
         Assert.Equal(expected, _list.ScrollPosition);
         Assert.NotNull(_list.GetShownCell(Math.Min(index, 995)));
+    }
+
+    [Fact]
+    public void A_horizontal_list_lays_cells_out_from_the_left()
+    {
+        _list.ScrollRect.Vertical = false;
+        _list.ScrollRect.Horizontal = true;
+        _list.ScrollRect.Content = _list.ScrollRect.Content;
+        _source.Count = 20;
+
+        _list.ReloadData();
+        _list.ScrollPosition = 250f;
+
+        Assert.Equal(2000f, _list.ScrollRect.Content!.Size.X);
+        Assert.Equal(new Vector2(-250f, 0f), _list.ScrollRect.Content.AnchoredPosition);
+        Assert.Equal(new Vector2(300f, 0f), ((RectTransform)_list.GetShownCell(3)!.Transform).AnchoredPosition);
+        Assert.Null(_list.GetShownCell(1));
+        Assert.NotNull(_list.GetShownCell(6));
     }
 
     [Fact]

@@ -116,6 +116,14 @@ public sealed class WidgetTests : IDisposable
 
         Assert.Equal("ab", input.Value);
         Assert.Equal(["ab"], ended);
+
+        _ui.Click(Centre);
+        input.Type("!");
+        _ui.Click(new Vector2(10, 10));
+        _ui.Host.Step();
+        Assert.False(input.IsFocused);
+        Assert.Equal(["ab", "ab!"], ended);
+        input.Value = "ab";
         Assert.Equal("ab", label.Value);
         Assert.False(placeholder.Object.ActiveSelf);
         input.Value = string.Empty;

@@ -31,10 +31,10 @@ public sealed class DateUtilTests : IDisposable
     }
 
     /// <summary>Standard time UTC-3, summer time from 00:00 on the first Sunday of November: that day has no midnight.</summary>
-    private static TimeZoneInfo MidnightGapZone()
+    private static TimeZoneInfo MidnightGapZone(int endHour = 0)
     {
         var start = TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 0, 0, 0), 11, 1, DayOfWeek.Sunday);
-        var end = TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 0, 0, 0), 2, 3, DayOfWeek.Sunday);
+        var end = TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, endHour, 0, 0), 2, 3, DayOfWeek.Sunday);
         var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1), start, end);
         return TimeZoneInfo.CreateCustomTimeZone("gap", TimeSpan.FromHours(-3), "gap", "gap std", "gap dst", [rule]);
     }
@@ -96,6 +96,18 @@ public sealed class DateUtilTests : IDisposable
 
         Assert.Equal(new DateTimeOffset(2026, 11, 1, 3, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), start);
         Assert.Equal(new DateTime(2026, 11, 1, 1, 0, 0), DateUtil.DateFromUnixTime(start));
+    }
+
+    [Fact]
+    public void A_day_whose_first_hour_comes_twice_begins_at_its_first_midnight()
+    {
+        DateUtil.TimeZone = MidnightGapZone(endHour: 1);
+        var evening = DateUtil.UnixTimeFromDate(new DateTime(2027, 2, 20, 20, 0, 0));
+
+        var start = DateUtil.UnixTimeAtBiginingOfDay(evening, 1);
+
+        Assert.Equal(new DateTimeOffset(2027, 2, 21, 2, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), start);
+        Assert.Equal(start + 25 * 3600, DateUtil.UnixTimeAtBiginingOfDay(start, 1));
     }
 
     [Theory]

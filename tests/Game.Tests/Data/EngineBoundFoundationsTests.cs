@@ -69,4 +69,34 @@ public sealed class EngineBoundFoundationsTests : IDisposable
             Constant.RuntimeValue.ResetForTests();
         }
     }
+
+    [Theory]
+    [InlineData(1000, "1,000")]
+    [InlineData(999, "999")]
+    [InlineData(0, "0")]
+    [InlineData(-5, "-5")]
+    [InlineData(1234567, "1,234,567")]
+    public void SetNumber_shows_thousands_separators(int number, string text)
+    {
+        var label = new SceneObject("label").AddComponent<Fennick.Engine.UI.Text>();
+
+        label.SetNumber(number);
+
+        Assert.Equal(text, label.Value);
+    }
+
+    [Fact]
+    public void Engine_derived_constants_name_their_engine_values()
+    {
+        Constant.Layer.Declare();
+
+        Assert.Equal(Fennick.Engine.Animation.Animator.StringToHash("Show"), Constant.Animation.Show);
+        Assert.NotEqual(Constant.Animation.On, Constant.Animation.Off);
+        Assert.Equal(Constant.Layer.MapClickable, LayerMask.NameToLayer(Constant.LayerName.MapClickable));
+        Assert.Equal(1 << Constant.Layer.PuzzleItem, Constant.LayerMask.PuzzleItem);
+        Assert.True(LayerMask.GetMask(Constant.LayerName.PuzzleBackground).Contains(Constant.Layer.PuzzleBackground));
+        Assert.Equal(-1, Constant.LayerMask.All);
+        Assert.Equal(SortingLayer.ValueOf("UI"), Constant.SortingLayer.UI);
+        Assert.True(Constant.SortingLayer.Default < Constant.SortingLayer.UI && Constant.SortingLayer.UI < Constant.SortingLayer.Effect);
+    }
 }

@@ -48,4 +48,23 @@ public class JsonResolverChainTests
         Assert.Equal(DayOfWeek.Friday, JsonCodec.Deserialize<DayOfWeek>("5"));
         Assert.Equal("{\"x\":1,\"y\":-0.5}", JsonCodec.ToJsonString(new System.Numerics.Vector2(1, -0.5f)));
     }
+
+    [Fact]
+    public void A_registry_builds_a_new_codec_per_request_and_refuses_a_type_twice()
+    {
+        var registry = new FormatterRegistry();
+        registry.AddOrderedMap<int, string>();
+
+        Assert.Throws<InvalidOperationException>(() => registry.AddOrderedMap<int, string>());
+        var build = registry.Builders[registry.Lookup[typeof(OrderedDictionary<int, string>)]];
+        Assert.NotSame(build(), build());
+        var formatter = (IJsonFormatter<OrderedDictionary<int, string>>)build();
+        var resolver = new CompositeResolver(new SingleResolver<OrderedDictionary<int, string>>(formatter), JsonResolverChain.Chain);
+        Assert.Equal("{\"2\":\"b\",\"1\":null}", JsonCodec.ToJsonString(new OrderedDictionary<int, string> { [2] = "b", [1] = null! }, resolver));
+    }
+
+    private sealed class SingleResolver<TValue>(IJsonFormatter<TValue> formatter) : IJsonFormatterResolver
+    {
+        public IJsonFormatter<T>? GetFormatter<T>() => formatter as IJsonFormatter<T>;
+    }
 }

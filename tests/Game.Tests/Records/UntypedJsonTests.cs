@@ -27,6 +27,10 @@ public class UntypedJsonTests
         Assert.Equal(json, UntypedJson.Serialize(UntypedJson.Parse(json)));
     }
 
+    [Fact]
+    public void Invalid_UTF8_in_a_name_is_a_parse_error()
+        => Assert.ThrowsAny<JsonException>(() => UntypedJson.Parse([(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}']));
+
     [Theory]
     [InlineData("{")]
     [InlineData("{\"a\":}")]

@@ -184,6 +184,16 @@ public sealed class GlobalCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_transition_to_a_scene_that_cannot_load_does_not_leave_the_loading_view_up()
+    {
+        GlobalCanvas.Transition("NoSuchScene", () => _log.Add("finished"));
+        _screens.StepUntil(() => !GlobalCanvas.IsTransitioning, "transition ended");
+        _screens.StepUntil(() => !GlobalCanvas.ExistLoading(), "loading view removed");
+
+        Assert.Equal(["finished"], _log);
+    }
+
+    [Fact]
     public void HideLoading_runs_its_action_after_the_hide_and_before_the_view_is_destroyed()
     {
         GlobalCanvas.HideLoading(() => _log.Add("no view"));
@@ -223,6 +233,23 @@ public sealed class GlobalCanvasTests : IDisposable
         GlobalCanvas.HideLoading(null);
         _screens.StepUntil(() => cover.IsDestroyed, "cover removed");
         PlayerProgress.OnPlayingStage = null;
+    }
+
+    [Fact]
+    public void A_transition_replacing_a_stage_entry_removes_the_stage_cover()
+    {
+        Activations(SceneName.Puzzle);
+        Activations(SceneName.Map);
+        GlobalCanvas.TransitionToPuzzle(1, 0);
+        var cover = _screens.Canvas!.Transform.GetChild(_screens.Canvas.Transform.ChildCount - 1).Object.GetComponent<PuzzleAssetDownload>()!;
+        _screens.StepUntil(() => GlobalCanvas.IsTransitioning, "stage transition running");
+
+        GlobalCanvas.Transition(SceneName.Map, () => _log.Add("map finished"));
+        _screens.StepUntil(() => _log.Contains("map finished"), "map transition finished");
+        _screens.Step(60);
+
+        Assert.True(cover.IsDestroyed);
+        Assert.Equal(["activated Map", "map finished"], _log);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public ref struct JsonReader
     {
         if (ReadNextMember(out _))
         {
-            name = _inner.GetString()!;
+            name = Text();
             return true;
         }
 
@@ -122,13 +122,14 @@ public ref struct JsonReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool ReadHasNextElement()
     {
-        if (PeekTokenType() == JsonTokenType.EndArray)
+        var next = PeekTokenType();
+        if (next == JsonTokenType.EndArray)
         {
             _hasPeeked = false;
             return false;
         }
 
-        if (_inner.TokenType == JsonTokenType.None)
+        if (next == JsonTokenType.None)
         {
             throw new JsonParsingException("unexpected end of JSON text", _inner.BytesConsumed);
         }
@@ -250,9 +251,15 @@ public ref struct JsonReader
             throw NotA("a string");
         }
 
+        return Text();
+    }
+
+    /// <summary>The current string or name token as text; invalid UTF-8 is a parse error.</summary>
+    private readonly string Text()
+    {
         try
         {
-            return _inner.GetString();
+            return _inner.GetString()!;
         }
         catch (InvalidOperationException ex)
         {
@@ -268,7 +275,7 @@ public ref struct JsonReader
             throw new InvalidOperationException("no member name was just read");
         }
 
-        return _inner.GetString()!;
+        return Text();
     }
 
     /// <summary>Gives the member name just read as an int key.</summary>

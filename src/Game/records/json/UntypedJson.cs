@@ -40,8 +40,9 @@ public static class UntypedJson
             value = Parse(json);
             return true;
         }
-        catch (JsonException)
+        catch (JsonException ex)
         {
+            Fennick.Engine.EngineLog.Info("text is not JSON: " + ex.Message);
             return false;
         }
     }

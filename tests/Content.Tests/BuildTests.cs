@@ -1,0 +1,55 @@
+namespace Fennick.Content.Tests;
+
+[Collection(BuiltContentCollection.Name)]
+public sealed class BuildTests(BuiltContent content) : IDisposable
+{
+    private readonly string _scratch = Path.Combine(Path.GetTempPath(), "fennick-content-build-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Two_builds_give_identical_bytes()
+    {
+        ContentBuilder.Build(_scratch);
+        var first = Files(content.Root);
+        var second = Files(_scratch);
+        Assert.Equal(first.Keys, second.Keys);
+        foreach (var (name, path) in first)
+        {
+            Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(File.ReadAllBytes(second[name])), $"{name} differs between builds");
+        }
+    }
+
+    [Fact]
+    public void Ensure_built_builds_only_when_missing_or_made_by_another_builder()
+    {
+        Assert.True(ContentBuilder.EnsureBuilt(_scratch));
+        var stamp = File.GetLastWriteTimeUtc(Path.Combine(_scratch, "datatable", "stage.json"));
+        Assert.False(ContentBuilder.EnsureBuilt(_scratch));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(Path.Combine(_scratch, "datatable", "stage.json")));
+
+        File.WriteAllText(Path.Combine(_scratch, ContentBuilder.VersionFileName), "0 0\n");
+        File.WriteAllText(Path.Combine(_scratch, "stale.txt"), "left from an older build");
+        Assert.True(ContentBuilder.EnsureBuilt(_scratch));
+        Assert.False(File.Exists(Path.Combine(_scratch, "stale.txt")));
+        Assert.True(File.Exists(Path.Combine(_scratch, "android", "assetvalue.json")));
+    }
+
+    [Fact]
+    public void A_folder_of_other_files_is_never_replaced()
+    {
+        Directory.CreateDirectory(_scratch);
+        File.WriteAllText(Path.Combine(_scratch, "notes.txt"), "mine");
+        Assert.Throws<InvalidOperationException>(() => ContentBuilder.EnsureBuilt(_scratch));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(_scratch, "notes.txt")));
+    }
+
+    private static SortedDictionary<string, string> Files(string root) =>
+        new(Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(root, f), f => f), StringComparer.Ordinal);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_scratch))
+        {
+            Directory.Delete(_scratch, recursive: true);
+        }
+    }
+}
