@@ -61,7 +61,8 @@ public sealed class TextureTitleView : Behaviour
         if (Background_2 is { } second)
         {
             var height = ScreenSize.Y / 2f;
-            var native = second.Sprite?.NativeSize ?? new Vector2(height, height);
+            // without a picture the band is drawn as a wide strip
+            var native = second.Sprite?.NativeSize ?? new Vector2(4f * height, height);
             second.RectTransform.SizeDelta = new Vector2(native.X * ScreenSize.Y / (2f * native.Y), height);
         }
     }
