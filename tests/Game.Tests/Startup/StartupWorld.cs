@@ -65,6 +65,12 @@ public sealed class StartupWorld : IDisposable
         return manifest;
     }
 
+    public static AssetArchive OpenBytes(AssetArchiveWriter writer)
+    {
+        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
+        return archive;
+    }
+
     public void Shipped(AssetArchiveWriter writer) => writer.Save(Path.Combine(ShippedArchives, writer.Name));
 
     /// <summary>Runs a routine on a fresh host object, stepping frames until it ends.</summary>
