@@ -1,3 +1,5 @@
+using Fennick.Engine;
+
 namespace Quenby;
 
 /// <summary>
@@ -8,8 +10,21 @@ public static class AssetUrls
 {
     private static string s_asset = "";
 
-    public static Func<string?> Asset { get; set; } = static () => s_asset;
+    static AssetUrls()
+    {
+        Reset();
+        HeadlessHost.RegisterReset(Reset);
+    }
+
+    public static Func<string?> Asset { get; set; } = null!;
 
     /// <summary>Sets the download base used while nothing else is bound: the asset server URL + "android/".</summary>
     public static void SetAssetServer(string? assetUrl) => s_asset = (assetUrl ?? "") + "android/";
+
+    /// <summary>Unbinds: the base is the one <see cref="SetAssetServer"/> last set, empty at first.</summary>
+    public static void Reset()
+    {
+        s_asset = "";
+        Asset = static () => s_asset;
+    }
 }
