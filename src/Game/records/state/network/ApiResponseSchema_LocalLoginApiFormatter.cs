@@ -25,13 +25,13 @@ public sealed class ApiResponseSchema_LocalLoginApiFormatter : IJsonFormatter<Ap
         writer.WriteRaw(_keyMapping.Prefix(3));
         writer.WriteString(value.client_record);
         writer.WriteRaw(_keyMapping.Prefix(4));
-        writer.WriteString(value.ios_review ? "1" : "0");
+        LoginFlag.Write(ref writer, value.ios_review);
         writer.WriteRaw(_keyMapping.Prefix(5));
-        writer.WriteString(value.show_notice ? "1" : "0");
+        LoginFlag.Write(ref writer, value.show_notice);
         writer.WriteRaw(_keyMapping.Prefix(6));
         writer.WriteString(value.notice_url);
         writer.WriteRaw(_keyMapping.Prefix(7));
-        writer.WriteString(value.show_spread ? "1" : "0");
+        LoginFlag.Write(ref writer, value.show_spread);
         writer.WriteRaw(_keyMapping.Prefix(8));
         writer.WriteBoolean(value.customer_service_open);
         writer.WriteRaw(_keyMapping.Prefix(9));
@@ -39,7 +39,7 @@ public sealed class ApiResponseSchema_LocalLoginApiFormatter : IJsonFormatter<Ap
         writer.WriteRaw(_keyMapping.Prefix(10));
         writer.WriteInt32(value.share_type);
         writer.WriteRaw(_keyMapping.Prefix(11));
-        writer.WriteString(value.show_ad ? "1" : "0");
+        LoginFlag.Write(ref writer, value.show_ad);
         writer.WriteEndObject();
     }
 
