@@ -14,20 +14,22 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
     public void TheBootstrapOfTheLocalServerSetsTheAddresses()
     {
         AssetUrls.Reset();
-        StartupUrls.SetPublishSettings(new Dictionary<string, string?>
+        var publishKey = URLManager.PublishKey;
+        URLManager.PublishKey = key => key switch
         {
-            ["url_asset"] = host.Server.BaseUrl + "/content/",
-            ["url_name"] = "url.json",
-            ["url_api"] = "https://default.example/api/",
-        });
-        StartupUrls.SetDefault(0);
-        StartupUrls.UpdateURL(null, host.Server.BaseUrl + "/content/", null, null);
+            "url_asset" => host.Server.BaseUrl + "/content/",
+            "url_name" => "url.json",
+            "url_api" => "https://default.example/api/",
+            _ => null,
+        };
+        URLManager.SetDefault();
+        URLManager.PublishKey = publishKey;
         var presenter = RoutineHost.Create("first");
 
         _world.Run(presenter.Object.AddComponent<TextureTitlePresenter>().GetUrl());
 
-        Assert.Equal(host.Server.BaseUrl + "/api/", StartupUrls.Api);
-        Assert.Equal(host.Server.BaseUrl + "/gift/", StartupUrls.GiftPlatform);
+        Assert.Equal(host.Server.BaseUrl + "/api/", URLManager.Api);
+        Assert.Equal(host.Server.BaseUrl + "/gift/", URLManager.GiftPlatform);
         Assert.Equal(host.Server.BaseUrl + "/content/android/", AssetUrls.Asset());
     }
 

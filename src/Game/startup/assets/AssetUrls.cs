@@ -4,12 +4,10 @@ namespace Quenby;
 
 /// <summary>
 /// Where asset archives, lists and manifests are fetched: the download base (the asset server followed by
-/// "android/"). Bound at start-up to the server URLs; tests point it at their content host.
+/// "android/"). The server URLs' by default; tests point it at their content host.
 /// </summary>
 public static class AssetUrls
 {
-    private static string s_asset = "";
-
     static AssetUrls()
     {
         Reset();
@@ -18,13 +16,6 @@ public static class AssetUrls
 
     public static Func<string?> Asset { get; set; } = null!;
 
-    /// <summary>Sets the download base used while nothing else is bound: the asset server URL + "android/".</summary>
-    public static void SetAssetServer(string? assetUrl) => s_asset = (assetUrl ?? "") + "android/";
-
-    /// <summary>Unbinds: the base is the one <see cref="SetAssetServer"/> last set, empty at first.</summary>
-    public static void Reset()
-    {
-        s_asset = "";
-        Asset = static () => s_asset;
-    }
+    /// <summary>The server URLs' download base.</summary>
+    public static void Reset() => Asset = static () => URLManager.Asset;
 }
