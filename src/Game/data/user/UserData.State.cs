@@ -375,10 +375,16 @@ public sealed partial class UserData
         {
             while (true)
             {
+                // steps end on a fixed grid, so frame boundaries do not stretch the countdown
+                var stepEnd = Time.SinceStart;
                 while (clock_backup > 0)
                 {
                     clock_backup -= BackupStepSeconds;
-                    yield return Wait.Seconds(BackupStepSeconds);
+                    stepEnd += BackupStepSeconds;
+                    while (Time.SinceStart < stepEnd - 1e-6)
+                    {
+                        yield return null;
+                    }
                 }
 
                 clock_backup = 0;

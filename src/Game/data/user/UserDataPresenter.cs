@@ -33,9 +33,6 @@ public sealed class UserDataPresenter : Presenter
     /// <summary>Grants queued for the next "items/gain" batch, in queue order.</summary>
     public List<Dictionary<string, object?>> ToServerLog { get; } = [];
 
-    /// <summary>Hides the loading view; bound by the screen framework.</summary>
-    public static Action HideLoading { get; set; } = static () => Debug.LogWarning("no screen framework bound: no loading view to hide");
-
     /// <summary>Requests kept for an identical resend because no answer came.</summary>
     public int UnansweredCount => _unanswered.Count;
 
@@ -370,7 +367,11 @@ public sealed class UserDataPresenter : Presenter
     private void FailFlow(ApiRequest request)
     {
         OpenApiErrorPopup(request, () => Services.Transition(SceneName.Title));
-        HideLoading();
+        if (GlobalCanvas.Instance is not null)
+        {
+            GlobalCanvas.HideLoading(null);
+        }
+
         StopAllRoutines();
     }
 
