@@ -1,0 +1,49 @@
+using Quenby.Json;
+
+namespace Quenby.Formatters.Quenby;
+
+public sealed class VirtualCurrencyTransactionData_TransactionItemFormatter : IJsonFormatter<VirtualCurrencyTransactionData.TransactionItem>
+{
+    private readonly JsonKeyTable _keyMapping = new("0", "1", "2");
+
+    public void Serialize(ref JsonWriter writer, VirtualCurrencyTransactionData.TransactionItem? value, IJsonFormatterResolver resolver)
+    {
+        if (value is null)
+        {
+            writer.WriteNull();
+            return;
+        }
+
+        writer.WriteRaw(_keyMapping.Prefix(0));
+        writer.WriteInt32(value.ItemType);
+        writer.WriteRaw(_keyMapping.Prefix(1));
+        writer.WriteInt32(value.ItemId);
+        writer.WriteRaw(_keyMapping.Prefix(2));
+        writer.WriteInt32(value.ItemCount);
+        writer.WriteEndObject();
+    }
+
+    public VirtualCurrencyTransactionData.TransactionItem? Deserialize(ref JsonReader reader, IJsonFormatterResolver resolver)
+    {
+        if (reader.ReadIsNull())
+        {
+            return null;
+        }
+
+        reader.ReadBeginObject();
+        var record = new VirtualCurrencyTransactionData.TransactionItem();
+        var hint = 0;
+        while (reader.ReadNextMember(out var key))
+        {
+            switch (_keyMapping.IndexOf(key, ref hint))
+            {
+                case 0: record.ItemType = reader.ReadInt32(); break;
+                case 1: record.ItemId = reader.ReadInt32(); break;
+                case 2: record.ItemCount = reader.ReadInt32(); break;
+                default: reader.SkipValue(); break;
+            }
+        }
+
+        return record;
+    }
+}

@@ -1,0 +1,53 @@
+using Quenby.Json;
+using Quenby.Network;
+
+namespace Quenby.Formatters.Quenby.Network;
+
+public sealed class ApiResponseSchema_LoginApiFormatter : IJsonFormatter<ApiResponseSchema.LoginApi>
+{
+    private readonly JsonKeyTable _keyMapping = new("user_id", "password", "virtual_currency", "asset");
+
+    public void Serialize(ref JsonWriter writer, ApiResponseSchema.LoginApi? value, IJsonFormatterResolver resolver)
+    {
+        if (value is null)
+        {
+            writer.WriteNull();
+            return;
+        }
+
+        writer.WriteRaw(_keyMapping.Prefix(0));
+        writer.WriteInt32(value.user_id);
+        writer.WriteRaw(_keyMapping.Prefix(1));
+        writer.WriteString(value.password);
+        writer.WriteRaw(_keyMapping.Prefix(2));
+        writer.WriteValue(value.virtual_currency, resolver);
+        writer.WriteRaw(_keyMapping.Prefix(3));
+        writer.WriteValue(value.asset, resolver);
+        writer.WriteEndObject();
+    }
+
+    public ApiResponseSchema.LoginApi? Deserialize(ref JsonReader reader, IJsonFormatterResolver resolver)
+    {
+        if (reader.ReadIsNull())
+        {
+            return null;
+        }
+
+        reader.ReadBeginObject();
+        var record = new ApiResponseSchema.LoginApi();
+        var hint = 0;
+        while (reader.ReadNextMember(out var key))
+        {
+            switch (_keyMapping.IndexOf(key, ref hint))
+            {
+                case 0: record.user_id = reader.ReadInt32(); break;
+                case 1: record.password = reader.ReadString(); break;
+                case 2: record.virtual_currency = reader.ReadValue<ApiResponseSchema.Difinition.VirtualCurrency>(resolver); break;
+                case 3: record.asset = reader.ReadValue<ApiResponseSchema.Difinition.Asset>(resolver); break;
+                default: reader.SkipValue(); break;
+            }
+        }
+
+        return record;
+    }
+}

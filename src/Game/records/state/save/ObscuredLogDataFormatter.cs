@@ -1,0 +1,44 @@
+using Quenby.Json;
+
+namespace Quenby.Formatters.Quenby;
+
+/// <summary>The counters only; the cap comes from the construction.</summary>
+public sealed class ObscuredLogDataFormatter : IJsonFormatter<ObscuredLogData>
+{
+    private readonly JsonKeyTable _keyMapping = new("0");
+
+    public void Serialize(ref JsonWriter writer, ObscuredLogData? value, IJsonFormatterResolver resolver)
+    {
+        if (value is null)
+        {
+            writer.WriteNull();
+            return;
+        }
+
+        writer.WriteRaw(_keyMapping.Prefix(0));
+        writer.WriteValue(value._count, resolver);
+        writer.WriteEndObject();
+    }
+
+    public ObscuredLogData? Deserialize(ref JsonReader reader, IJsonFormatterResolver resolver)
+    {
+        if (reader.ReadIsNull())
+        {
+            return null;
+        }
+
+        reader.ReadBeginObject();
+        var record = new ObscuredLogData();
+        var hint = 0;
+        while (reader.ReadNextMember(out var key))
+        {
+            switch (_keyMapping.IndexOf(key, ref hint))
+            {
+                case 0: record._count = reader.ReadValue<OrderedDictionary<int, int>>(resolver) ?? []; break;
+                default: reader.SkipValue(); break;
+            }
+        }
+
+        return record;
+    }
+}
