@@ -94,6 +94,8 @@ public sealed class ApiRequest : IDisposable
 
     internal string? GetRequestHeader(string name) => _request?.GetRequestHeader(name);
 
+    internal string? GetResponseHeader(string name) => _request?.GetResponseHeader(name);
+
     /// <summary>A request with a key/value body (texts, ints, lists, maps): a query for GET, JSON with nonce and timestamp for POST.</summary>
     public static ApiRequest Create(ApiType apiType, IDictionary<string, object?>? param)
     {
