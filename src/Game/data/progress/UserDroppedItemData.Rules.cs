@@ -6,12 +6,6 @@ public sealed partial class UserDroppedItemData
 {
     private const int GemType = 2;
 
-    /// <summary>Pending grants in the order they were added.</summary>
-    public IReadOnlyList<ObscuredDroppedItem> Item => _item;
-
-    /// <summary>Entries taken aside while the map presents them.</summary>
-    public IReadOnlyList<ObscuredDroppedItem> TemporalItem => _temporalItem;
-
     public bool HasDroppedItems => _item.Count > 0;
 
     public int TotalGem => _item.Where(static i => i.ItemType == GemType).Sum(static i => i.ItemCount);
@@ -41,21 +35,5 @@ public sealed partial class UserDroppedItemData
     {
         _temporalItem.AddRange(_item);
         _item.Clear();
-    }
-
-    /// <summary>Puts entries whose presentation was cut short back behind the pending ones, as copies.</summary>
-    public void RestoreTemporalItem()
-    {
-        if (_temporalItem.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var entry in _temporalItem)
-        {
-            _item.Add(new ObscuredDroppedItem(entry.OperationType, entry.ItemType, entry.ItemId, entry.ItemCount));
-        }
-
-        _temporalItem.Clear();
     }
 }
