@@ -1,5 +1,4 @@
 using System.Collections;
-using QN.tool;
 using Quenby.Network;
 
 namespace Quenby;
@@ -31,7 +30,7 @@ public sealed partial class UserData
             yield return request.Send();
             if (request.StatusCode != 200)
             {
-                Debug.LogError("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
+                Fennick.Engine.EngineLog.Error("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
                 failed?.Invoke(request);
                 yield break;
             }

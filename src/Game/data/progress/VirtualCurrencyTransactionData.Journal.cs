@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fennick.Engine;
-using QN.tool;
 
 namespace Quenby;
 
@@ -92,7 +91,7 @@ public sealed partial class VirtualCurrencyTransactionData
         if (LocalData.TryLoad<VirtualCurrencyTransactionData>(FileName, LocalData.PersistentRoot, out var journal) is false)
         {
             var aside = AtomicFile.MoveAside(Path.Combine(LocalData.PersistentRoot, FileName));
-            Debug.LogError("the gem journal could not be read; it was moved to " + aside + " and an empty journal is used");
+            EngineLog.Error("the gem journal could not be read; it was moved to " + aside + " and an empty journal is used");
         }
 
         return journal;
