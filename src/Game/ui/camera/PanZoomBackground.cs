@@ -86,7 +86,7 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
     public void StartCentering(Vector3 targetPos, float duration, Action? onCompleted)
     {
         StopRoutine(_centeringRoutine);
-        _centeringRoutine = Run(Centering(targetPos, duration, onCompleted));
+        _centeringRoutine = this.StartRunning(Centering(targetPos, duration, onCompleted));
     }
 
     public void StartZooming(float targetZoom, Vector2 zoomCenter, float duration, Action? onCompleted)
@@ -95,7 +95,7 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
     public void StartZooming(float initialZoom, float targetZoom, Vector2 zoomCenter, float duration, Action? onCompleted)
     {
         StopRoutine(_zoomingRoutine);
-        _zoomingRoutine = Run(Zooming(initialZoom, targetZoom, zoomCenter, duration, onCompleted));
+        _zoomingRoutine = this.StartRunning(Zooming(initialZoom, targetZoom, zoomCenter, duration, onCompleted));
     }
 
     public void StartZoomingToWorld(float targetZoom, Vector3 targetPos, float duration, Action? onCompleted)
@@ -308,13 +308,13 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
             var delta = touches[0].DeltaPosition == Vector2.Zero ? _lastWorldDelta : CalcScreenToWorldDelta(touches[0]);
             var v = -delta / (touches[0].DeltaTime + 0.0001f);
             StopInertialScroll();
-            _scrollRoutine = Run(InertialScroll(new Vector2(v.X, v.Y)));
+            _scrollRoutine = this.StartRunning(InertialScroll(new Vector2(v.X, v.Y)));
         }
 
         if (touches.Length >= 1 && _camera.OrthographicSize < _minZoomSize)
         {
             StopBackProperZoom();
-            _backZoomRoutine = Run(BackProperZoom(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f)));
+            _backZoomRoutine = this.StartRunning(BackProperZoom(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f)));
         }
 
         if (touches.Length <= 1)
@@ -336,13 +336,6 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
             UpdateConstraint();
             ZoomInMax();
         }
-    }
-
-    /// <summary>Starts a routine; null when it ended in its first step.</summary>
-    private Routine? Run(IEnumerator routine)
-    {
-        var started = StartRoutine(routine);
-        return started.IsRunning ? started : null;
     }
 
     private static float Overhang(float viewMin, float viewMax, float left, float right)
