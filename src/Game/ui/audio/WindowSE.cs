@@ -29,37 +29,30 @@ public sealed class WindowSE : Behaviour
 
     private void SetupWindowSE(Window? window)
     {
-        if (window is null)
+        if (window is not null)
         {
-            return;
-        }
-
-        if (PlayAction(_showSE) is { } show)
-        {
-            window.OnPostShow += show;
-        }
-
-        if (PlayAction(_hideSE) is { } hide)
-        {
-            window.OnPreHide += hide;
+            Attach(a => window.OnPostShow += a, a => window.OnPreHide += a);
         }
     }
 
     private void SetupUIGroupWindowSE(UIGroupWindow? window)
     {
-        if (window is null)
+        if (window is not null)
         {
-            return;
+            Attach(a => window.OnPostShow += a, a => window.OnPreHide += a);
         }
+    }
 
+    private void Attach(Action<Action> appendPostShow, Action<Action> appendPreHide)
+    {
         if (PlayAction(_showSE) is { } show)
         {
-            window.OnPostShow += show;
+            appendPostShow(show);
         }
 
         if (PlayAction(_hideSE) is { } hide)
         {
-            window.OnPreHide += hide;
+            appendPreHide(hide);
         }
     }
 

@@ -168,5 +168,22 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(0f, source.Volume);
     }
 
+    [Fact]
+    public void Companions_give_a_button_the_tap_sound_and_a_window_only_its_hide_sound_by_default()
+    {
+        var obj = new SceneObject("popup");
+        var button = obj.AddComponent<Fennick.Engine.UI.Button>();
+        obj.AddComponent<ButtonSE>();
+        var window = obj.AddComponent<Window>();
+        obj.AddComponent<WindowSE>();
+        _host.Step();
+
+        Assert.Null(window.OnPostShow);
+        Assert.NotNull(window.OnPreHide);
+        Assert.False(_manager.SESource.IsPlaying);
+        button.OnClick.Invoke();
+        Assert.True(_manager.SESource.IsPlaying);
+    }
+
     private static AudioClip Clip(string name) => new(name, 1, 8000, new short[8000 * 30]);
 }
