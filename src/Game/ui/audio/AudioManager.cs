@@ -1,0 +1,291 @@
+using System.Collections;
+using Corvane.Settings;
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>
+/// All music and effects: two looping music sources cross-faded on a change and one effect source; the two volumes
+/// come from <see cref="GameConfig"/> and drive the mixer's exposed levels.
+/// </summary>
+public sealed class AudioManager : Behaviour
+{
+    public const string SEVolumeKey = AudioMixer.SeVolumeParameter;
+    public const string BGMVolumeKey = AudioMixer.BgmVolumeParameter;
+    public const string ObjectTag = "AudioManager";
+    public const float ModifiedVolumeMaxBGM = -4f;
+    public const float ModifiedVolumeMaxSE = 1f;
+    public const float FadeSeconds = 1f;
+
+    private static AudioManager? s_instance;
+    private static Setup? s_pending;
+
+    private readonly AudioSource[] _bgmSource = new AudioSource[2];
+    private AudioMixer _mixer = null!;
+    private AudioClip[] _puzzleBgms = [];
+    private AudioClip? _defaultTapSE;
+    private AudioClip? _defaultHideSE;
+    private AudioClip? _emptyBgm;
+    private AudioSource _seSource = null!;
+    private int _currentBgmSourceIndex;
+    private Routine? _bgmFadeRoutine;
+    private AudioMixerGroup? _seMixerGroup;
+    private AudioMixerGroup? _bgmMixerGroup;
+    private AudioClip? _pausedBGM;
+
+    static AudioManager()
+    {
+        HeadlessHost.RegisterReset(static () => s_instance = null);
+    }
+
+    public static AudioManager Instance => s_instance ?? throw new InvalidOperationException("the audio manager has not been created");
+
+    public static bool HasInstance => s_instance is { IsDestroyed: false };
+
+    public AudioClip? DefaultTapSE => _defaultTapSE;
+
+    public AudioClip? DefaultHideSE => _defaultHideSE;
+
+    public AudioMixerGroup BGMMixerGroup => _bgmMixerGroup ??= _mixer.FindMatchingGroups(Group.BGM)[0];
+
+    public AudioMixerGroup SEMixerGroup => _seMixerGroup ??= _mixer.FindMatchingGroups(Group.SE)[0];
+
+    /// <summary>The music source playing now (the one fading out during a cross-fade).</summary>
+    public AudioSource CurrentBgmSource => _bgmSource[_currentBgmSourceIndex];
+
+    public AudioSource SESource => _seSource;
+
+    public AudioMixer Mixer => _mixer;
+
+    /// <summary>Creates the manager on <paramref name="target"/> with the clips and mixer of the scene setup.</summary>
+    public static AudioManager Create(SceneObject target, AudioMixer mixer, AudioClip[] puzzleBgms, AudioClip? defaultTapSE, AudioClip? defaultHideSE, AudioClip emptyBgm)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(mixer);
+        ArgumentNullException.ThrowIfNull(puzzleBgms);
+        ArgumentNullException.ThrowIfNull(emptyBgm);
+        s_pending = new Setup(mixer, puzzleBgms, defaultTapSE, defaultHideSE, emptyBgm);
+        try
+        {
+            target.Tag = ObjectTag;
+            return target.AddComponent<AudioManager>();
+        }
+        finally
+        {
+            s_pending = null;
+        }
+    }
+
+    public void SetBackgroundMusicVolume(float volume)
+    {
+        GameConfig.BackgroundMusicVolume = ToSetting(volume);
+        var db = ToDecibels(volume, ModifiedVolumeMaxBGM);
+        QN.tool.Debug.Log($"------------------------SetBackgroundMusicVolume={volume} Value={db}");
+        _mixer.SetFloat(BGMVolumeKey, db);
+    }
+
+    public void SetSoundEffectVolume(float volume)
+    {
+        GameConfig.SoundEffectVolume = ToSetting(volume);
+        _mixer.SetFloat(SEVolumeKey, ToDecibels(volume, ModifiedVolumeMaxSE));
+    }
+
+    public void ApplyBackgroundMusicVolumeUserData() => SetBackgroundMusicVolume(GameConfig.BackgroundMusicVolume * 0.01f);
+
+    public void ApplySoundEffectVolumeFromUserData() => SetSoundEffectVolume(GameConfig.SoundEffectVolume * 0.01f);
+
+    /// <summary>The level in dB for a volume of 0 to 1: -80 dB up to <paramref name="maxDb"/>.</summary>
+    public static float ToDecibels(float volume, float maxDb) => AudioMixerGroup.SilentDb + ((maxDb - AudioMixerGroup.SilentDb) * Math.Clamp(volume, 0f, 1f));
+
+    /// <summary>The stored setting for a volume of 0 to 1: its whole percent, truncated and clamped.</summary>
+    public static int ToSetting(float volume) => float.IsNaN(volume) ? 0 : (int)Math.Clamp(MathF.Truncate(volume * 100f), 0f, 100f);
+
+    public void ChangeBGM(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var current = CurrentBgmSource;
+        if (current.Clip is { } playing && playing.Name == clip.Name)
+        {
+            return;
+        }
+
+        if (current.Clip is null)
+        {
+            current.Clip = clip;
+            current.Volume = 1f;
+            current.Play();
+            return;
+        }
+
+        var next = _bgmSource[1 - _currentBgmSourceIndex];
+        next.Clip = clip;
+        StopRoutine(_bgmFadeRoutine);
+        _bgmFadeRoutine = StartRoutine(FadeBGM(current, next, true, FadeSeconds));
+    }
+
+    public void PlayPuzzleBGM(int puzzleBgmIndex)
+    {
+        if (_puzzleBgms.Length == 0)
+        {
+            return;
+        }
+
+        ChangeBGM(_puzzleBgms[Math.Clamp(puzzleBgmIndex, 0, _puzzleBgms.Length - 1)]);
+    }
+
+    /// <summary>Silences the music, remembering the clip to bring back (never the silent clip).</summary>
+    public void PauseBGM()
+    {
+        if (ClipToRemember() is { } clip)
+        {
+            _pausedBGM = clip;
+        }
+
+        if (_emptyBgm is not null)
+        {
+            ChangeBGM(_emptyBgm);
+        }
+    }
+
+    public void ResumeBGM()
+    {
+        if (_pausedBGM is null)
+        {
+            return;
+        }
+
+        var clip = _pausedBGM;
+        _pausedBGM = null;
+        if (_bgmFadeRoutine is not null && CurrentBgmSource.Clip?.Name == clip.Name)
+        {
+            // Still fading away from it: turn the fade around instead of letting it end silent.
+            var other = _bgmSource[1 - _currentBgmSourceIndex];
+            StopRoutine(_bgmFadeRoutine);
+            _bgmFadeRoutine = StartRoutine(FadeBGM(other, CurrentBgmSource, false, FadeSeconds));
+            return;
+        }
+
+        ChangeBGM(clip);
+    }
+
+    public void FadeOutBGM()
+    {
+        StopRoutine(_bgmFadeRoutine);
+        _bgmFadeRoutine = StartRoutine(FadeOut(FadeSeconds));
+    }
+
+    public void PlaySE(AudioClip? clip) => _seSource.PlayOneShot(clip);
+
+    public void PlayTapSE() => PlaySE(_defaultTapSE);
+
+    public void PlayHideSE() => PlaySE(_defaultHideSE);
+
+    protected override void OnCreated()
+    {
+        var setup = s_pending ?? throw new InvalidOperationException("create the audio manager through AudioManager.Create");
+        _mixer = setup.Mixer;
+        _puzzleBgms = setup.PuzzleBgms;
+        _defaultTapSE = setup.DefaultTapSE;
+        _defaultHideSE = setup.DefaultHideSE;
+        _emptyBgm = setup.EmptyBgm;
+        for (var i = 0; i < _bgmSource.Length; i++)
+        {
+            var source = Object.AddComponent<AudioSource>();
+            source.Loop = true;
+            source.OutputGroup = i == 0 ? BGMMixerGroup : _bgmSource[0].OutputGroup;
+            _bgmSource[i] = source;
+        }
+
+        _currentBgmSourceIndex = 0;
+        _seSource = Object.AddComponent<AudioSource>();
+        _seSource.Loop = false;
+        _seSource.OutputGroup = SEMixerGroup;
+        s_instance = this;
+        StartRoutine(ChangeBGMDelay());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    private IEnumerator ChangeBGMDelay()
+    {
+        yield return null;
+        ApplySoundEffectVolumeFromUserData();
+        ApplyBackgroundMusicVolumeUserData();
+    }
+
+    /// <summary>Cross-fades from <paramref name="outgoing"/> to <paramref name="incoming"/>, which becomes the current source.</summary>
+    private IEnumerator FadeBGM(AudioSource outgoing, AudioSource incoming, bool restartIncoming, float duration)
+    {
+        if (restartIncoming)
+        {
+            incoming.Volume = 0f;
+            incoming.Play();
+        }
+
+        var incomingStart = incoming.Volume;
+        var initial = outgoing.Volume;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var t = Math.Clamp(elapsed / duration, 0f, 1f);
+            incoming.Volume = incomingStart + ((1f - incomingStart) * t);
+            outgoing.Volume = initial * (1f - t);
+            yield return null;
+            elapsed += Time.Delta;
+        }
+
+        outgoing.Volume = 0f;
+        outgoing.Stop();
+        incoming.Volume = 1f;
+        _currentBgmSourceIndex = Array.IndexOf(_bgmSource, incoming);
+        _bgmFadeRoutine = null;
+    }
+
+    private IEnumerator FadeOut(float duration)
+    {
+        var source = CurrentBgmSource;
+        var initial = source.Volume;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            source.Volume = initial * (1f - Math.Clamp(elapsed / duration, 0f, 1f));
+            yield return null;
+            elapsed += Time.Delta;
+        }
+
+        source.Volume = 0f;
+        source.Stop();
+        _currentBgmSourceIndex = 1 - _currentBgmSourceIndex;
+        _bgmFadeRoutine = null;
+    }
+
+    /// <summary>The clip of the current source, or while it is the silent clip the one fading in.</summary>
+    private AudioClip? ClipToRemember()
+    {
+        var current = CurrentBgmSource.Clip;
+        if (current is not null && !IsSilent(current))
+        {
+            return current;
+        }
+
+        var incoming = _bgmSource[1 - _currentBgmSourceIndex].Clip;
+        return _bgmFadeRoutine is not null && incoming is not null && !IsSilent(incoming) ? incoming : null;
+    }
+
+    private bool IsSilent(AudioClip clip) => _emptyBgm is not null && clip.Name == _emptyBgm.Name;
+
+    public static class Group
+    {
+        public const string Master = "Master";
+        public const string BGM = "BGM";
+        public const string SE = "SE";
+    }
+
+    private sealed record Setup(AudioMixer Mixer, AudioClip[] PuzzleBgms, AudioClip? DefaultTapSE, AudioClip? DefaultHideSE, AudioClip EmptyBgm);
+}
