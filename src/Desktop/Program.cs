@@ -26,9 +26,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Sample is { } sampleName && SampleCatalog.Find(sampleName) is null)
+        if (options.Sample is { } sampleName && DesktopSamples.Find(sampleName) is null)
         {
-            var known = string.Join(", ", SampleCatalog.All().Select(s => s.Name));
+            var known = string.Join(", ", DesktopSamples.All().Select(s => s.Name));
             Console.Error.WriteLine($"Fennick: no sample named '{sampleName}' (samples: {(known.Length == 0 ? "none" : known)})");
             return ExitUsage;
         }
@@ -53,7 +53,7 @@ public static class Program
         {
             if (options.Sample is { } name)
             {
-                var sample = SampleCatalog.Find(name)!;
+                var sample = DesktopSamples.Find(name)!;
                 Scenes.Register(sample.Name, sample.Build);
                 Scenes.LoadAsync(sample.Name);
             }

@@ -1,0 +1,427 @@
+using System.Collections;
+using Fennick.Engine;
+using Fennick.Engine.Templates;
+using Fennick.Engine.UI;
+using QN.tool;
+using R3;
+
+#pragma warning disable CS0649 // fields set by the screen template
+
+namespace Quenby;
+
+/// <summary>
+/// The overlay canvas kept for the whole process above every scene: the screen stack, scene transitions behind the
+/// loading view, the touch blocker, the connecting indicator, the back key and the common popups. Reached through
+/// its static entry points; there is at most one live instance.
+/// </summary>
+public sealed class GlobalCanvas : Behaviour
+{
+    public const float MinimumTransitionSeconds = 0.5f;
+    public const float ActivationProgress = 0.9f;
+    private const string LogTag = "GlobalCanvas";
+
+    private static GlobalCanvas? s_instance;
+
+    private Canvas? _canvas;
+    private SceneObject? _globalBlocker;
+    private ConnectingView? _connecting;
+    private UIStack? _stack;
+    private Routine? _transition;
+    private LoadingView? _loadingView;
+    private Action? _onBack;
+    private Action? _onBeforeTransition;
+    private int _blockingCount;
+    private int _connectingCount;
+    private int _ignoreBackKeyCount;
+
+    /// <summary>Popup and screen templates; the built-in ones unless a host sets others.</summary>
+    public TemplateData? ConfirmTemplate { get; set; }
+
+    public TemplateData? MessageTemplate { get; set; }
+
+    public TemplateData? GemConfirmTemplate { get; set; }
+
+    public TemplateData? LoadingViewTemplate { get; set; }
+
+    public TemplateData? PuzzleAssetDownloadTemplate { get; set; }
+
+    public TemplateData? NavigatorTemplate { get; set; }
+
+    public static GlobalCanvas? Instance => s_instance;
+
+    public static UIStack UIStack => Live._stack!;
+
+    public static bool IsBlocking => (Live._globalBlocker?.ActiveSelf ?? false) || IsConnecting;
+
+    public static bool IsConnecting => Live._connecting?.Object.ActiveSelf ?? false;
+
+    /// <summary>A scene transition is running.</summary>
+    public static bool IsTransitioning { get; private set; }
+
+    public static bool IsIosReview { get; set; }
+
+    public static bool IsShowNotice { get; set; }
+
+    public static bool IsShowSpread { get; set; }
+
+    public static bool ISCustomerServiceOpen { get; set; }
+
+    public static ReactiveProperty<bool> IsShare { get; private set; } = new(false);
+
+    public static int ShareType { get; set; }
+
+    public static ReactiveProperty<bool> IsActiv { get; private set; } = new(true);
+
+    public static ReactiveProperty<int> ActivCount { get; private set; } = new(0);
+
+    public static bool ShowAd { get; set; } = true;
+
+    public ConnectingView? Connecting => _connecting;
+
+    public SceneObject? GlobalBlocker => _globalBlocker;
+
+    public int BlockingCount => _blockingCount;
+
+    public int ConnectingCount => _connectingCount;
+
+    public int IgnoreBackKeyCount => _ignoreBackKeyCount;
+
+    public LoadingView? HeldLoadingView => _loadingView;
+
+    private static GlobalCanvas Live => s_instance ?? throw new InvalidOperationException("the global canvas has not been created");
+
+    /// <summary>Makes the canvas from its built-in template, kept across scenes.</summary>
+    public static GlobalCanvas Create()
+    {
+        var canvas = ScreenTemplates.Instantiate<GlobalCanvas>(ScreenTemplates.GlobalCanvas(), null);
+        SceneObject.KeepAcrossScenes(canvas.Object);
+        return canvas;
+    }
+
+    public static void AddBlocker(bool ignoreBackKey)
+    {
+        var live = Live;
+        live._blockingCount++;
+        live._globalBlocker?.SetActive(true);
+        if (ignoreBackKey)
+        {
+            AddIgnoreBackKey();
+        }
+    }
+
+    public static void RemoveBlocker(bool ignoreBackKey)
+    {
+        var live = Live;
+        live._blockingCount = Lowered(live._blockingCount, "blocker");
+        live._globalBlocker?.SetActive(live._blockingCount > 0);
+        if (ignoreBackKey)
+        {
+            RemoveIgnoreBackKey();
+        }
+    }
+
+    public static void AddConnecting(float DelayTime, bool ignoreBackKey)
+    {
+        var live = Live;
+        live._connectingCount++;
+        if (live._connectingCount == 1)
+        {
+            live._connecting?.Show(DelayTime);
+        }
+
+        if (ignoreBackKey)
+        {
+            AddIgnoreBackKey();
+        }
+    }
+
+    public static void RemoveConnecting(bool ignoreBackKey)
+    {
+        var live = Live;
+        var before = live._connectingCount;
+        live._connectingCount = Lowered(before, "connecting");
+        if (before == 1)
+        {
+            live._connecting?.Hide();
+        }
+
+        if (ignoreBackKey)
+        {
+            RemoveIgnoreBackKey();
+        }
+    }
+
+    public static void AddIgnoreBackKey() => Live._ignoreBackKeyCount++;
+
+    public static void RemoveIgnoreBackKey() => Live._ignoreBackKeyCount = Lowered(Live._ignoreBackKeyCount, "back-key ignore");
+
+    public static void RegisterOnBackHandler(Action? onBack) => Live._onBack = onBack;
+
+    public static void RegisterOnTransitionActioon(Action? onTransition) => Live._onBeforeTransition = onTransition;
+
+    public static CommonPopup OpenMessage(string? title, string? body, Action? onOk)
+    {
+        EngineLog.Info($"Title={title}; Body={body}");
+        var popup = UIStack.PushTemplate<CommonPopup>(Live.MessageTemplate ?? ScreenTemplates.MessagePopup());
+        popup.Title = title ?? string.Empty;
+        popup.Body = body ?? string.Empty;
+        popup.OnOk = onOk;
+        popup.Show();
+        return popup;
+    }
+
+    public static CommonPopup OpenMessage(string? title, string? body, Action? onOk, string? okText)
+    {
+        var popup = OpenMessage(title, body, onOk);
+        popup.OkText = okText ?? string.Empty;
+        return popup;
+    }
+
+    public static CommonPopup OpenConfirm(string? title, string? body, Action? onOk, Action? onCancel)
+    {
+        var popup = UIStack.PushTemplate<CommonPopup>(Live.ConfirmTemplate ?? ScreenTemplates.ConfirmPopup());
+        popup.Title = title ?? string.Empty;
+        popup.Body = body ?? string.Empty;
+        popup.OnOk = onOk;
+        popup.OnCancel = onCancel;
+        popup.Show();
+        return popup;
+    }
+
+    public static CommonPopup OpenConfirm(string? title, string? body, Action? onOk, Action? onCancel, string? okText, string? cancelText)
+    {
+        var popup = OpenConfirm(title, body, onOk, onCancel);
+        popup.OkText = okText ?? string.Empty;
+        popup.CancelText = cancelText ?? string.Empty;
+        return popup;
+    }
+
+    /// <summary>The confirmation before gems are spent; its texts come from its template.</summary>
+    public static CommonPopup OpenGemConfirm(Action? onOk)
+    {
+        var popup = UIStack.PushTemplate<CommonPopup>(Live.GemConfirmTemplate ?? ScreenTemplates.GemConfirmPopup());
+        popup.OnOk = onOk;
+        popup.Show();
+        return popup;
+    }
+
+    /// <summary>Points the player at a button: the guide overlay is pushed and opened without a show animation.</summary>
+    public static void AddUINavigator(Button target, Action? OnPoppedFromStack, bool keepWorldPosition)
+    {
+        var navigator = UIStack.PushTemplate<UINavigator>(Live.NavigatorTemplate ?? ScreenTemplates.Navigator());
+        navigator.Open(target, OnPoppedFromStack, keepWorldPosition);
+    }
+
+    /// <summary>Changes scene behind a new loading view, which stays up until the new scene calls <see cref="HideLoading"/>.</summary>
+    public static void Transition(string sceneName, Action? onTransitionFinished)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sceneName);
+        var live = Live;
+        var loading = ScreenTemplates.Instantiate<LoadingView>(live.LoadingViewTemplate ?? ScreenTemplates.LoadingView(), live.Transform);
+        var canvas = loading.Object.GetComponent<Canvas>() ?? loading.Object.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayerName = UIGroup.SortingLayerUI;
+        canvas.SortingOrder = Constant.SortingOrder.LoadingView;
+        live.StartTransition(loading, sceneName, onTransitionFinished, animate: true);
+    }
+
+    /// <summary>Changes scene behind a loading view the caller already shows.</summary>
+    public static void Transition(LoadingView loading, string sceneName, Action? onTransitionFinished)
+    {
+        ArgumentNullException.ThrowIfNull(loading);
+        ArgumentException.ThrowIfNullOrEmpty(sceneName);
+        Live.StartTransition(loading, sceneName, onTransitionFinished, animate: false);
+    }
+
+    /// <summary>Enters a stage under the stage cover, which moves to the stage scene once its loading view is shown.</summary>
+    public static void TransitionToPuzzle(int stageId, int eventId)
+    {
+        var live = Live;
+        PlayerProgress.OnPlayingStage?.Invoke(stageId, eventId);
+        live.RunBeforeTransition();
+        var cover = ScreenTemplates.Instantiate<PuzzleAssetDownload>(
+            live.PuzzleAssetDownloadTemplate ?? ScreenTemplates.PuzzleAssetDownload(), live.Transform);
+        cover.Open();
+    }
+
+    /// <summary>Hides and destroys the held loading view, then runs the action; at once when none is held.</summary>
+    public static void HideLoading(Action? onHideFinished)
+    {
+        var live = Live;
+        var loading = live._loadingView;
+        if (loading is null || loading.IsDestroyed)
+        {
+            live._loadingView = null;
+            onHideFinished?.Invoke();
+            return;
+        }
+
+        loading.OnPostHide += () =>
+        {
+            if (live._loadingView == loading)
+            {
+                live._loadingView = null;
+            }
+
+            onHideFinished?.Invoke();
+            SceneObject.Destroy(loading.Object);
+        };
+        loading.Hide(true);
+    }
+
+    public static bool ExistLoading() => Live._loadingView is { IsDestroyed: false };
+
+    public static bool IsCurrentScene(string sceneName) => Scenes.Active.Name == sceneName;
+
+    /// <summary>Forgets the instance and the process-wide values (tests).</summary>
+    internal static void ResetForTests()
+    {
+        if (s_instance is not null && !s_instance.IsDestroyed)
+        {
+            SceneObject.DestroyNow(s_instance.Object);
+        }
+
+        s_instance = null;
+        IsTransitioning = false;
+        IsIosReview = false;
+        IsShowNotice = false;
+        IsShowSpread = false;
+        ISCustomerServiceOpen = false;
+        IsShare = new ReactiveProperty<bool>(false);
+        ShareType = 0;
+        IsActiv = new ReactiveProperty<bool>(true);
+        ActivCount = new ReactiveProperty<int>(0);
+        ShowAd = true;
+    }
+
+    /// <summary>The device back key: the top screen's back, else the scene's back action; nothing during a transition or while ignored.</summary>
+    public void OnBackKeyPushed()
+    {
+        if (_transition is { IsRunning: true } || _ignoreBackKeyCount > 0)
+        {
+            return;
+        }
+
+        if (_stack is { HasUI: true } stack)
+        {
+            stack.Top!.OnBack();
+        }
+        else
+        {
+            _onBack?.Invoke();
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        if (s_instance is not null && s_instance != this && !s_instance.IsDestroyed)
+        {
+            Debug.LogWarning("a second global canvas replaces the first", LogTag);
+            SceneObject.Destroy(s_instance);
+        }
+
+        s_instance = this;
+        _canvas = Object.GetComponent<Canvas>();
+        _stack = Object.GetComponent<UIStack>() ?? Object.AddComponent<UIStack>();
+        _stack.BaseSortingOrder = _canvas?.SortingOrder ?? 0;
+        _globalBlocker?.SetActive(false);
+        _connecting?.Object.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackKeyDown)
+        {
+            OnBackKeyPushed();
+        }
+    }
+
+    protected override void OnFixedUpdate() => GlobalTimer.Instance.UpdateTick();
+
+    private static int Lowered(int count, string what)
+    {
+        if (count > 0)
+        {
+            return count - 1;
+        }
+
+        Debug.LogError($"{what} removed more often than added", LogTag);
+        return 0;
+    }
+
+    private void RunBeforeTransition()
+    {
+        var action = _onBeforeTransition;
+        _onBeforeTransition = null;
+        action?.Invoke();
+    }
+
+    private void StartTransition(LoadingView loading, string sceneName, Action? onFinished, bool animate)
+    {
+        if (_transition is { IsRunning: true } running)
+        {
+            Debug.Log(() => $"transition to '{sceneName}' replaces the running one", LogTag);
+            StopRoutine(running);
+        }
+
+        _transition = null;
+        RunBeforeTransition();
+        _transition = StartRoutine(TransitionRoutine(loading, sceneName, onFinished, animate));
+    }
+
+    private IEnumerator TransitionRoutine(LoadingView loading, string sceneName, Action? onFinished, bool animate)
+    {
+        _onBack = null;
+        IsTransitioning = true;
+        try
+        {
+            if (_loadingView is not null && _loadingView != loading && !_loadingView.IsDestroyed)
+            {
+                SceneObject.Destroy(_loadingView.Object);
+            }
+
+            _loadingView = loading;
+            if (animate)
+            {
+                loading.Show();
+                yield return null;
+                while (loading.IsShowing)
+                {
+                    yield return null;
+                }
+            }
+
+            _stack?.Clear(false);
+            var load = Scenes.LoadAsync(sceneName);
+            load.AllowActivation = false;
+            var end = Time.SinceStart + MinimumTransitionSeconds;
+            while (!load.IsDone && (load.Progress < ActivationProgress || Time.SinceStart < end))
+            {
+                yield return null;
+            }
+
+            load.AllowActivation = true;
+            yield return load;
+            if (load.Error is not null || load.IsSuperseded)
+            {
+                Debug.LogError($"transition to '{sceneName}' ended without the scene: {load.Error ?? "superseded"}", LogTag);
+            }
+
+            _stack?.UpdateCamera();
+            onFinished?.Invoke();
+        }
+        finally
+        {
+            IsTransitioning = false;
+            _transition = null;
+        }
+    }
+}

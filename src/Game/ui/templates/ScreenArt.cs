@@ -1,0 +1,92 @@
+using System.Numerics;
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>
+/// The framework's own sprites, drawn in code once: a rounded nine-slice panel, a soft shadow and a dot. White, so
+/// images tint them with their colour.
+/// </summary>
+public static class ScreenArt
+{
+    public const string Panel = "ui/panel";
+    public const string Shadow = "ui/shadow";
+    public const string Dot = "ui/dot";
+    public const string Arrow = "ui/arrow";
+
+    private const int PanelSize = 96;
+    private const float PanelRadius = 36f;
+    private const int PanelBorder = 40;
+
+    private static readonly Lazy<Dictionary<string, Sprite>> s_sprites = new(Draw);
+
+    public static Sprite Get(string name) =>
+        s_sprites.Value.TryGetValue(name, out var sprite) ? sprite : throw new ArgumentException($"no framework sprite '{name}'", nameof(name));
+
+    public static bool TryGet(string name, out Sprite sprite) => s_sprites.Value.TryGetValue(name, out sprite!);
+
+    private static Dictionary<string, Sprite> Draw()
+    {
+        var border = new Vector4(PanelBorder);
+        return new Dictionary<string, Sprite>(StringComparer.Ordinal)
+        {
+            [Panel] = Sliced(RoundedRect(PanelSize, PanelRadius, 1.2f), Panel, border),
+            [Shadow] = Sliced(RoundedRect(PanelSize, PanelRadius, 14f), Shadow, border),
+            [Dot] = Sprite.FromTexture(new Texture(RoundedRect(32, 16f, 1.2f), Dot), name: Dot),
+            [Arrow] = Sprite.FromTexture(new Texture(DownArrow(64), Arrow), name: Arrow),
+        };
+    }
+
+    private static Sprite Sliced(ImageData pixels, string name, Vector4 border) =>
+        new(new Texture(pixels, name), new Rect(0, 0, pixels.Width, pixels.Height), new Vector2(0.5f, 0.5f), 100f, border, name: name);
+
+    /// <summary>A white triangle pointing down, its tip at the bottom centre (premultiplied).</summary>
+    private static ImageData DownArrow(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            // rows from the top: full width at the top, a point at the bottom
+            var halfWidth = (size - y - 0.5f) / 2f;
+            for (var x = 0; x < size; x++)
+            {
+                var alpha = Math.Clamp(halfWidth - Math.Abs(x + 0.5f - (size / 2f)) + 0.5f, 0f, 1f);
+                var a = (byte)MathF.Round(alpha * 255f);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = a;
+                pixels[i + 1] = a;
+                pixels[i + 2] = a;
+                pixels[i + 3] = a;
+            }
+        }
+
+        return new ImageData(size, size, pixels, premultiplied: true);
+    }
+
+    /// <summary>A white square with rounded corners whose edge fades over <paramref name="softness"/> pixels (premultiplied).</summary>
+    private static ImageData RoundedRect(int size, float radius, float softness)
+    {
+        var pixels = new byte[size * size * 4];
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // signed distance to the rounded square's edge
+                var qx = Math.Abs(x + 0.5f - half) - (half - radius);
+                var qy = Math.Abs(y + 0.5f - half) - (half - radius);
+                var outside = new Vector2(Math.Max(qx, 0), Math.Max(qy, 0)).Length();
+                var distance = outside + Math.Min(Math.Max(qx, qy), 0) - radius;
+                var alpha = Math.Clamp(0.5f - (distance / softness), 0f, 1f);
+                var a = (byte)MathF.Round(alpha * 255f);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = a;
+                pixels[i + 1] = a;
+                pixels[i + 2] = a;
+                pixels[i + 3] = a;
+            }
+        }
+
+        return new ImageData(size, size, pixels, premultiplied: true);
+    }
+}
