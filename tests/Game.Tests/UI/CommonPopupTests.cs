@@ -176,6 +176,37 @@ public sealed class CommonPopupTests : IDisposable
         Assert.Equal(("Gems", "Spend gems?"), (Label(popup, "Title").Value, Label(popup, "Body").Value));
     }
 
+    [Theory]
+    [InlineData(true, "store page")]
+    [InlineData(false, "thanks")]
+    public void The_review_question_asks_again_before_the_store_page_or_thanks_on_no(bool yes, string expected)
+    {
+        LocalizedString.Instance.AddDic(new()
+        {
+            ["rvw_initial_body"] = "Like it?", ["rvw_initial_ok_button"] = "Yes", ["rvw_initial_no_button"] = "No",
+            ["rvw_ok_body"] = "Open the store?", ["rvw_no_body"] = "Thanks",
+        });
+        GlobalCanvas.GotoReview = () =>
+        {
+            _log.Add("store page");
+            return true;
+        };
+
+        GlobalCanvas.OpenReviewPopup();
+        var question = (CommonPopup)GlobalCanvas.UIStack.Top!;
+        Assert.Equal(("Like it?", "Yes", "No"), (Label(question, "Body").Value, Label(question, "OkButton/Label").Value, Label(question, "CancelButton/Label").Value));
+        Shown(question);
+        (yes ? (Action)question.OnOkPushed : question.OnCancelPushed)();
+        _screens.StepUntil(() => question.IsDestroyed && GlobalCanvas.UIStack.HasUI, "second popup");
+        var second = (CommonPopup)GlobalCanvas.UIStack.Top!;
+        Assert.Equal(yes ? "Open the store?" : "Thanks", Label(second, "Body").Value);
+        Shown(second);
+        second.OnOkPushed();
+        _screens.StepUntil(() => second.IsDestroyed, "second popup closed");
+
+        Assert.Equal(yes ? [expected] : [], _log);
+    }
+
     private IEnumerator Wait(Func<object> wait)
     {
         yield return wait();

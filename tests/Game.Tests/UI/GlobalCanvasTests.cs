@@ -226,6 +226,23 @@ public sealed class GlobalCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_transition_replacing_a_stage_entry_removes_the_stage_cover()
+    {
+        Activations(SceneName.Puzzle);
+        Activations(SceneName.Map);
+        GlobalCanvas.TransitionToPuzzle(1, 0);
+        var cover = _screens.Canvas!.Transform.GetChild(_screens.Canvas.Transform.ChildCount - 1).Object.GetComponent<PuzzleAssetDownload>()!;
+        _screens.StepUntil(() => GlobalCanvas.IsTransitioning, "stage transition running");
+
+        GlobalCanvas.Transition(SceneName.Map, () => _log.Add("map finished"));
+        _screens.StepUntil(() => _log.Contains("map finished"), "map transition finished");
+        _screens.Step(60);
+
+        Assert.True(cover.IsDestroyed);
+        Assert.Equal(["activated Map", "map finished"], _log);
+    }
+
+    [Fact]
     public void The_loading_tip_comes_from_the_level_row()
     {
         MasterData.Instance.UpdateFromApiResponse(

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fennick.Engine;
+using Fennick.Engine.Platform;
 using Fennick.Engine.Templates;
 using Fennick.Engine.UI;
 using QN.tool;
@@ -75,6 +76,9 @@ public sealed class GlobalCanvas : Behaviour
     public static ReactiveProperty<int> ActivCount { get; private set; } = new(0);
 
     public static bool ShowAd { get; set; } = true;
+
+    /// <summary>Opens the store's review page; the platform's game plugin unless a host sets another.</summary>
+    public static Func<bool> GotoReview { get; set; } = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
 
     public ConnectingView? Connecting => _connecting;
 
@@ -205,6 +209,19 @@ public sealed class GlobalCanvas : Behaviour
         return popup;
     }
 
+    /// <summary>Asks for a store review; yes asks once more before the store page opens, no thanks the player.</summary>
+    public static void OpenReviewPopup()
+    {
+        var popup = UIStack.PushTemplate<CommonPopup>(Live.ConfirmTemplate ?? ScreenTemplates.ConfirmPopup());
+        popup.Title = string.Empty;
+        popup.Body = LocalizedString.Get("rvw_initial_body");
+        popup.OkText = LocalizedString.Get("rvw_initial_ok_button");
+        popup.CancelText = LocalizedString.Get("rvw_initial_no_button");
+        popup.OnOk = () => OpenConfirm(string.Empty, LocalizedString.Get("rvw_ok_body"), () => GotoReview(), null);
+        popup.OnCancel = () => OpenMessage(string.Empty, LocalizedString.Get("rvw_no_body"), null);
+        popup.Show();
+    }
+
     /// <summary>Points the player at a button: the guide overlay is pushed and opened without a show animation.</summary>
     public static void AddUINavigator(Button target, Action? OnPoppedFromStack, bool keepWorldPosition)
     {
@@ -264,7 +281,7 @@ public sealed class GlobalCanvas : Behaviour
             }
 
             onHideFinished?.Invoke();
-            SceneObject.Destroy(loading.Object);
+            DestroyLoading(loading);
         };
         loading.Hide(true);
     }
@@ -292,6 +309,7 @@ public sealed class GlobalCanvas : Behaviour
         IsActiv = new ReactiveProperty<bool>(true);
         ActivCount = new ReactiveProperty<int>(0);
         ShowAd = true;
+        GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
     }
 
     /// <summary>The device back key: the top screen's back, else the scene's back action; nothing during a transition or while ignored.</summary>
@@ -357,6 +375,13 @@ public sealed class GlobalCanvas : Behaviour
         return 0;
     }
 
+    /// <summary>Destroys a loading view, together with the stage cover it belongs to.</summary>
+    private static void DestroyLoading(LoadingView loading)
+    {
+        var cover = loading.Object.GetComponentInParent<PuzzleAssetDownload>(includeInactive: true);
+        SceneObject.Destroy(cover is not null ? cover.Object : loading.Object);
+    }
+
     private void RunBeforeTransition()
     {
         var action = _onBeforeTransition;
@@ -385,7 +410,7 @@ public sealed class GlobalCanvas : Behaviour
         {
             if (_loadingView is not null && _loadingView != loading && !_loadingView.IsDestroyed)
             {
-                SceneObject.Destroy(_loadingView.Object);
+                DestroyLoading(_loadingView);
             }
 
             _loadingView = loading;

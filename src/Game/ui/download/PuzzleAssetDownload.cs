@@ -7,7 +7,7 @@ namespace Quenby;
 
 /// <summary>
 /// The cover under which a stage is entered: its loading view lies above every screen and popup while the stage
-/// scene loads behind it. Not on the stack; it goes when the global canvas removes its loading view.
+/// scene loads behind it. Not on the stack; the global canvas destroys it with its loading view.
 /// </summary>
 public sealed class PuzzleAssetDownload : UIGroup
 {
@@ -27,10 +27,5 @@ public sealed class PuzzleAssetDownload : UIGroup
         canvas.OverrideSorting = true;
         canvas.SortingLayerName = SortingLayerUI;
         canvas.SortingOrder = Constant.SortingOrder.LoadingView;
-        if (_view?.LoadingView is { } loading)
-        {
-            // the loading view is a child: the cover goes with it
-            loading.OnPostHide += () => SceneObject.Destroy(Object);
-        }
     }
 }
