@@ -51,6 +51,9 @@ public sealed class GameStart : IDisposable
         StartupUrls.SetPublishSettings(publish);
         AppDelegate.Register();
         TextureTitleScene.Register();
+        TitleScene.Register();
+        MapPlaceholderScene.RegisterIfMissing();
+        TitleSignIn.DeveloperAccountLogin = options.Dev;
         if (!Scenes.IsRegistered(SceneName.Title))
         {
             Scenes.Register(SceneName.Title, BuildTitlePlaceholder);
