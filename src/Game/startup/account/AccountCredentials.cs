@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fennick.Engine;
 using QN.tool;
 
@@ -17,15 +16,15 @@ public static class AccountCredentials
     public static string Password => Credentials.Get(PasswordEntry) ?? "";
 
     /// <summary>Keeps the account after a login, so it is still reachable after a restart.</summary>
-    public static void Store(int userId, string? password)
+    public static void Store(string id, string password)
     {
-        Preferences.SetString(UserIdKey, userId.ToString(CultureInfo.InvariantCulture));
+        Preferences.SetString(UserIdKey, id);
         if (!Preferences.Save())
         {
             Debug.LogError("the account id could not be stored", "Title");
         }
 
-        if (!Credentials.Set(PasswordEntry, password ?? ""))
+        if (!Credentials.Set(PasswordEntry, password))
         {
             Debug.LogError("the account password could not be stored", "Title");
         }

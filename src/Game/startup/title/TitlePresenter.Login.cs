@@ -20,16 +20,16 @@ public sealed partial class TitlePresenter
         GlobalCanvas.UIStack.Pop();
         var body = new ApiRequestSchema.LocalLoginApi(id, password, Player.DeviceToken);
         var languageBefore = Preferences.GetString(LanguagePreference, "zhtw");
-        return SendLogin(LoginKind.Local, () => ApiRequest.Create(ApiType.Local_Login, body), languageBefore);
+        return SendLogin(LoginKind.Local, () => ApiRequest.Create(ApiType.Local_Login, body), languageBefore, (id, password));
     }
 
     public IEnumerator SendSDKLoginApi(Dictionary<string, object?> result) =>
-        SendLogin(LoginKind.Sdk, () => ApiRequest.Create(ApiType.SDK_Login, result), Player.CurrentLanguage);
+        SendLogin(LoginKind.Sdk, () => ApiRequest.Create(ApiType.SDK_Login, result), Player.CurrentLanguage, null);
 
-    private IEnumerator SendLogin(LoginKind kind, Func<ApiRequest> create, string? languageBefore)
+    private IEnumerator SendLogin(LoginKind kind, Func<ApiRequest> create, string? languageBefore, (string Id, string Password)? typed)
     {
         var accepted = false;
-        yield return Exchange(kind, create, () => accepted = true);
+        yield return Exchange(kind, create, typed, () => accepted = true);
         if (!accepted)
         {
             _connecRoutine = null;
@@ -58,7 +58,7 @@ public sealed partial class TitlePresenter
     }
 
     /// <summary>The login request inside its connecting scope; both are closed however it ends.</summary>
-    private IEnumerator Exchange(LoginKind kind, Func<ApiRequest> create, Action onAccepted)
+    private IEnumerator Exchange(LoginKind kind, Func<ApiRequest> create, (string Id, string Password)? typed, Action onAccepted)
     {
         using var scope = new ConnectingScope(0f);
         using var request = create();
@@ -110,9 +110,10 @@ public sealed partial class TitlePresenter
         GlobalCanvas.ShareType = answer.share_type;
         GlobalCanvas.ShowAd = answer.show_ad;
         LoginChecker.Instance.SaveLoginTime();
-        if (kind == LoginKind.Local)
+        if (typed is { } account)
         {
-            AccountCredentials.Store(answer.user_id, answer.password);
+            // the account as typed, so the window offers it again after a restart
+            AccountCredentials.Store(account.Id, account.Password);
         }
 
         _view?.UpdateUserID();
