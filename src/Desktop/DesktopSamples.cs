@@ -14,6 +14,7 @@ internal static class DesktopSamples
         new ScreensSample(),
         new ScreensSample("screens-loading", ScreensSample.Opening.Transition),
         new ScreensSample("screens-connecting", ScreensSample.Opening.Request),
+        new ScreensSample("screens-clicks", ScreensSample.Opening.Clicks),
     ];
 
     /// <summary>The sample with this name (case-insensitive), or null.</summary>

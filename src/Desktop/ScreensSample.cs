@@ -30,6 +30,9 @@ public sealed class ScreensSample : ISampleScene
         Popups,
         Transition,
         Request,
+
+        /// <summary>The two popups, then a pointer click on the confirm's cancel and on the message's OK.</summary>
+        Clicks,
     }
 
     public const string SceneName = "screens";
@@ -74,12 +77,21 @@ public sealed class ScreensSample : ISampleScene
             case Opening.Request:
                 row.Request(10f);
                 break;
+            case Opening.Clicks:
+                OpenPopups();
+                row.ClickThroughPopups();
+                break;
             default:
-                GlobalCanvas.OpenMessage(LocalizedString.Get("api_error_title"), "連線逾時，請稍後再試。", () => EngineLog.Info("screens sample: message OK"));
-                OpenConfirm();
-                EngineLog.Info($"screens sample: {GlobalCanvas.UIStack.UICount} popups open");
+                OpenPopups();
                 break;
         }
+    }
+
+    private static void OpenPopups()
+    {
+        GlobalCanvas.OpenMessage(LocalizedString.Get("api_error_title"), "連線逾時，請稍後再試。", () => EngineLog.Info("screens sample: message OK"));
+        OpenConfirm();
+        EngineLog.Info($"screens sample: {GlobalCanvas.UIStack.UICount} popups open");
     }
 
     private static void OpenConfirm() => GlobalCanvas.OpenConfirm(
@@ -147,6 +159,27 @@ public sealed class ScreensSample : ISampleScene
         public void Request(float seconds) => StartRoutine(Hold(seconds));
 
         public void HideLoadingSoon() => StartRoutine(HideLoading());
+
+        public void ClickThroughPopups() => StartRoutine(Clicks());
+
+        /// <summary>A press and release at a point of the 1920×1080 layout (centre origin), as the mouse would.</summary>
+        private static void Click(float x, float y)
+        {
+            var scale = Math.Min(Fennick.Engine.Screen.Width / 1920f, Fennick.Engine.Screen.Height / 1080f);
+            var at = new Vector2((Fennick.Engine.Screen.Width / 2f) + (x * scale), (Fennick.Engine.Screen.Height / 2f) + (y * scale));
+            EventSystem.Current?.ProcessPointer(at, true);
+            EventSystem.Current?.ProcessPointer(at, false);
+        }
+
+        private static IEnumerator Clicks()
+        {
+            yield return Wait.Seconds(1.5f);
+            Click(-210, -195);
+            yield return Wait.Seconds(1f);
+            Click(0, -195);
+            yield return Wait.Seconds(1f);
+            EngineLog.Info($"screens sample: {GlobalCanvas.UIStack.UICount} popups open after the clicks");
+        }
 
         private static IEnumerator Hold(float seconds)
         {

@@ -22,6 +22,9 @@ public sealed class CannedServer : IAsyncLifetime
 
     public string ContentType { get; set; } = "application/json; charset=utf-8";
 
+    /// <summary>Answer headers; a name may repeat.</summary>
+    public List<KeyValuePair<string, string>> Headers { get; } = [];
+
     public async Task InitializeAsync()
     {
         var builder = WebApplication.CreateSlimBuilder();
@@ -32,6 +35,11 @@ public sealed class CannedServer : IAsyncLifetime
         {
             http.Response.StatusCode = Status;
             http.Response.ContentType = ContentType;
+            foreach (var (name, value) in Headers)
+            {
+                http.Response.Headers.Append(name, value);
+            }
+
             await http.Response.WriteAsync(Body);
         });
         await _app.StartAsync();

@@ -19,8 +19,7 @@ public sealed class ClientDriver : IDisposable
     {
         Host = new HeadlessHost();
         ApiRequest.ResetSession();
-        var settings = ClientBuildSettings.Load(clientSettingsPath);
-        URLManager.PublishKey = settings.Get;
+        ClientBuildSettings.Load(clientSettingsPath);
         URLManager.SetDefault();
         PlayerFacts.DatatableUpdatedAt = static () => 1;
         PlayerFacts.AssetUpdatedAt = static () => 1;
@@ -78,7 +77,7 @@ public sealed class ClientDriver : IDisposable
         PlayerFacts.ResetForTests();
         ClientBuildSettings.ResetForTests();
         GlobalTimer.ResetForTests();
-        Presenter.Services = new UnboundPresenterServices();
+        Presenter.Services = new GlobalCanvasPresenterServices();
         Host.Dispose();
     }
 }

@@ -34,6 +34,27 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     }
 
     [Fact]
+    public void Typed_bodies_travel_through_their_codecs_a_login_plain_and_a_profile_with_nonce_and_timestamp()
+    {
+        var name = "cy-" + Guid.NewGuid().ToString("N")[..8];
+        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new ApiRequestSchema.LocalLoginApi(name, "secret-pass", null)));
+        Assert.Equal(200, login.StatusCode);
+        Assert.DoesNotContain("nonce", login.SentText, StringComparison.Ordinal);
+        var answer = login.DeserializeResponse<ApiResponseSchema.LocalLoginApi>()!;
+        Assert.True(answer.user_id > 0);
+        Assert.EndsWith("/notice?site=", answer.notice_url, StringComparison.Ordinal);
+        using (var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null)))
+        {
+            GlobalTimer.Instance.ApplyServerTime(time.DeserializeResponse<ApiResponseSchema.ServerTimeApi>()!.time);
+        }
+
+        using var profile = Client.Run(ApiRequest.Create(ApiType.UpdateProfile, new ApiRequestSchema.UpdateProfileApi { user_name = "Cy", user_icon = 2, user_level = 3 }));
+
+        Assert.Equal(200, profile.StatusCode);
+        Assert.Equal("Cy", profile.DeserializeResponse<ApiResponseSchema.UpdateProfileApi>()!.user_name);
+    }
+
+    [Fact]
     public void Nonce_timestamp_and_signature_pass_the_servers_checks_once_the_clock_is_the_servers()
     {
         Client.LogIn();
@@ -97,6 +118,25 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     }
 
     [Fact]
+    public void Stopping_the_routine_of_a_request_on_the_wire_ends_its_exchange_and_lets_the_next_go()
+    {
+        Client.LogIn();
+        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromSeconds(10), Times = 1 });
+        using var slow = ApiRequest.Create(ApiType.GetCount, null);
+        using var next = ApiRequest.Create(ApiType.GetServerTime, null);
+        var first = Client.Start(slow.Send());
+        var second = Client.Start(next.Send());
+        Client.Host.StepFrames(3);
+        Assert.Equal([slow, next], ApiRequest.RequestQueue);
+
+        first.Stop();
+        Client.StepUntil(() => !second.IsRunning, seconds: 5);
+
+        Assert.True(slow.IsNetworkError);
+        Assert.Equal(200, next.StatusCode);
+    }
+
+    [Fact]
     public void Update_flags_follow_the_answers_headers_and_an_error_leaves_them()
     {
         Client.LogIn();
@@ -153,6 +193,18 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
 
         Assert.Null(early.GetRequestHeader("Cookie"));
         Assert.Equal(401, early.StatusCode);
+    }
+
+    [Fact]
+    public void The_addresses_come_from_the_servers_client_settings()
+    {
+        var baseUrl = Server.Server.BaseUrl;
+
+        Assert.Equal(baseUrl + "/api/", URLManager.Api);
+        Assert.Equal(baseUrl + "/content/android/", URLManager.Asset);
+        Assert.Equal(baseUrl + "/content/maintenance.txt", URLManager.Maintenance);
+        Assert.Equal(baseUrl + "/store", URLManager.Store);
+        Assert.Equal("url.json", URLManager.UrlName);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class PresenterTests : IDisposable
 
     public void Dispose()
     {
-        Presenter.Services = new UnboundPresenterServices();
+        Presenter.Services = new GlobalCanvasPresenterServices();
         ServerUpdateFlags.ShouldUpdateApplication = false;
         ServerUpdateFlags.ShouldUpdateDatatable = false;
         ServerUpdateFlags.ShouldUpdateAsset = false;
@@ -132,18 +132,6 @@ public sealed class PresenterTests : IDisposable
 
         Assert.Empty(_screens.Popups);
         Assert.Empty(_screens.OpenedUrls);
-    }
-
-    [Fact]
-    public void A_connecting_scope_raises_the_indicator_once_and_ignores_the_back_key_while_it_lives()
-    {
-        var scope = new ConnectingScope(0f);
-        Assert.Equal((1, 1), (_screens.Connecting, _screens.IgnoreBackKey));
-
-        scope.Dispose();
-        scope.Dispose();
-
-        Assert.Equal((0, 0), (_screens.Connecting, _screens.IgnoreBackKey));
     }
 
     [Theory]

@@ -184,6 +184,16 @@ public sealed class GlobalCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_transition_to_a_scene_that_cannot_load_does_not_leave_the_loading_view_up()
+    {
+        GlobalCanvas.Transition("NoSuchScene", () => _log.Add("finished"));
+        _screens.StepUntil(() => !GlobalCanvas.IsTransitioning, "transition ended");
+        _screens.StepUntil(() => !GlobalCanvas.ExistLoading(), "loading view removed");
+
+        Assert.Equal(["finished"], _log);
+    }
+
+    [Fact]
     public void HideLoading_runs_its_action_after_the_hide_and_before_the_view_is_destroyed()
     {
         GlobalCanvas.HideLoading(() => _log.Add("no view"));

@@ -12,9 +12,11 @@ public sealed class URLManager : GenericSingleton<URLManager>
 
     static URLManager() => SetDefault();
 
-    /// <summary>A publish-settings text by key (null when missing); bound at start-up to the publish settings.</summary>
-    public static Func<string, string?> PublishKey { get; set; } =
-        static key => ClientBuildSettings.IsLoaded ? ClientBuildSettings.Current.Get(key) : null;
+    /// <summary>
+    /// A publish-settings text by key (null when missing). Until start-up binds another source, the client settings
+    /// file answers, whose one "url_store" serves every channel's store key.
+    /// </summary>
+    public static Func<string, string?> PublishKey { get; set; } = FromClientSettings;
 
     /// <summary>The publisher's sub-channel of this installation; bound at start-up to the platform login.</summary>
     public static Func<int> ChannelId { get; set; } = static () => 0;
@@ -106,6 +108,17 @@ public sealed class URLManager : GenericSingleton<URLManager>
         s_notice = "";
         UrlList = null;
         SetDefault();
+    }
+
+    private static string? FromClientSettings(string key)
+    {
+        if (!ClientBuildSettings.IsLoaded)
+        {
+            return null;
+        }
+
+        var settings = ClientBuildSettings.Current;
+        return settings.Get(key) ?? (key.StartsWith("url_store_", StringComparison.Ordinal) ? settings.Get("url_store") : null);
     }
 
     private static string Page(string languageSuffix, string page)

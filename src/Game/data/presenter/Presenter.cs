@@ -18,7 +18,7 @@ namespace Quenby;
 /// </summary>
 public class Presenter : Behaviour
 {
-    private static IPresenterServices s_services = new UnboundPresenterServices();
+    private static IPresenterServices s_services = new GlobalCanvasPresenterServices();
 
     /// <summary>True while a kick-out popup of this presenter is open.</summary>
     protected bool isOpenKikeOut;
@@ -161,32 +161,40 @@ public class Presenter : Behaviour
     /// <summary>What follows the maintenance popup's OK: back to the title.</summary>
     public virtual void OnMaintenance(ApiRequest request) => Services.Transition(SceneName.Title);
 
-    /// <summary>Fetches the maintenance notice and shows when maintenance ends.</summary>
+    /// <summary>Fetches the maintenance notice and shows when maintenance ends, with the connecting indicator up meanwhile.</summary>
     protected IEnumerator CheckMaintenance()
     {
-        using var scope = new ConnectingScope(0f);
-        using var request = WebRequest.Get(URLManager.Maintenance ?? "");
-        request.TimeoutSeconds = ApiRequest.DefaultTimeoutSeconds;
-        request.Send();
-        while (!request.IsDone)
+        var services = Services;
+        services.AddConnecting(0f, true);
+        try
         {
-            yield return null;
-        }
+            using var request = WebRequest.Get(URLManager.Maintenance ?? "");
+            request.TimeoutSeconds = ApiRequest.DefaultTimeoutSeconds;
+            request.Send();
+            while (!request.IsDone)
+            {
+                yield return null;
+            }
 
-        if (request.Result != WebRequestResult.Success
-            || !int.TryParse(request.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var endsAt))
+            if (request.Result != WebRequestResult.Success
+                || !int.TryParse(request.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var endsAt))
+            {
+                OpenConnectionErrorPopup(null);
+                yield break;
+            }
+
+            var date = DateUtil.DateFromUnixTime(endsAt);
+            var body = Text("api_maintenance_finished_at");
+            body = Fill(body, "month", date.Month.ToString(CultureInfo.InvariantCulture));
+            body = Fill(body, "day", date.Day.ToString(CultureInfo.InvariantCulture));
+            body = Fill(body, "hour", date.Hour.ToString("D2", CultureInfo.InvariantCulture));
+            body = Fill(body, "min", date.Minute.ToString("D2", CultureInfo.InvariantCulture));
+            OpenMessage(Text("api_maintenance"), body, null);
+        }
+        finally
         {
-            OpenConnectionErrorPopup(null);
-            yield break;
+            services.RemoveConnecting(true);
         }
-
-        var date = DateUtil.DateFromUnixTime(endsAt);
-        var body = Text("api_maintenance_finished_at");
-        body = Fill(body, "month", date.Month.ToString(CultureInfo.InvariantCulture));
-        body = Fill(body, "day", date.Day.ToString(CultureInfo.InvariantCulture));
-        body = Fill(body, "hour", date.Hour.ToString("D2", CultureInfo.InvariantCulture));
-        body = Fill(body, "min", date.Minute.ToString("D2", CultureInfo.InvariantCulture));
-        OpenMessage(Text("api_maintenance"), body, null);
     }
 
     /// <summary>Replaces every "${key}" in the text.</summary>

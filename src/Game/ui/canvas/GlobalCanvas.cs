@@ -435,9 +435,15 @@ public sealed class GlobalCanvas : Behaviour
 
             load.AllowActivation = true;
             yield return load;
-            if (load.Error is not null || load.IsSuperseded)
+            if (load.Error is not null)
             {
-                Debug.LogError($"transition to '{sceneName}' ended without the scene: {load.Error ?? "superseded"}", LogTag);
+                // no scene will come to remove the loading view: do not leave the player behind it
+                Debug.LogError($"transition to '{sceneName}' failed: {load.Error}", LogTag);
+                HideLoading(null);
+            }
+            else if (load.IsSuperseded)
+            {
+                Debug.LogWarning($"transition to '{sceneName}' was superseded by another scene load", LogTag);
             }
 
             _stack?.UpdateCamera();

@@ -51,12 +51,12 @@ public sealed class UIStack : Behaviour
 
     public IReadOnlyList<StackElement> Elements => _stack;
 
-    /// <summary>Instantiates a screen template under the stack's root and pushes it, destroyed when popped.</summary>
-    public T PushTemplate<T>(TemplateData template)
+    /// <summary>Instantiates a screen template under the stack's root and pushes it, destroyed when popped; its assets come from <paramref name="assets"/>, then the framework's.</summary>
+    public T PushTemplate<T>(TemplateData template, ITemplateAssetResolver? assets = null)
         where T : UIGroup
     {
         ArgumentNullException.ThrowIfNull(template);
-        var group = ScreenTemplates.Instantiate<T>(template, Root);
+        var group = ScreenTemplates.Instantiate<T>(template, Root, assets);
         return Push(group, true);
     }
 

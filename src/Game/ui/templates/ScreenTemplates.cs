@@ -25,10 +25,20 @@ public static class ScreenTemplates
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color LoadingBackground = new(0.15f, 0.26f, 0.32f);
 
-    private static readonly Lazy<ComponentRegistry> s_registry = new(() => RegisterComponents(UiComponents.RegisterAll(new ComponentRegistry())));
+    /// <summary>The default registry, with the UI components and the framework's own added when it lacks them.</summary>
+    public static ComponentRegistry Registry
+    {
+        get
+        {
+            var registry = ComponentRegistry.Default;
+            if (!registry.Contains(nameof(Quenby.GlobalCanvas)))
+            {
+                RegisterComponents(UiComponents.RegisterAll(registry));
+            }
 
-    /// <summary>The UI components plus the framework's own, for the built-in templates.</summary>
-    public static ComponentRegistry Registry => s_registry.Value;
+            return registry;
+        }
+    }
 
     /// <summary>Adds the framework's components to a registry.</summary>
     public static ComponentRegistry RegisterComponents(ComponentRegistry registry)
@@ -61,12 +71,12 @@ public static class ScreenTemplates
             .Register<PuzzleAssetDownloadView>();
     }
 
-    /// <summary>Instantiates a framework template with the framework's registry and assets.</summary>
-    public static T Instantiate<T>(TemplateData template, Transform? parent)
-        where T : class => TemplateInstantiator.Instantiate<T>(template, parent, ScreenAssets.Shared, Registry);
+    /// <summary>Instantiates a template with the default registry; its assets from <paramref name="assets"/>, then the framework's.</summary>
+    public static T Instantiate<T>(TemplateData template, Transform? parent, ITemplateAssetResolver? assets = null)
+        where T : class => TemplateInstantiator.Instantiate<T>(template, parent, ScreenAssets.With(assets), Registry);
 
-    public static SceneObject Instantiate(TemplateData template, Transform? parent) =>
-        TemplateInstantiator.Instantiate(template, parent, ScreenAssets.Shared, Registry);
+    public static SceneObject Instantiate(TemplateData template, Transform? parent, ITemplateAssetResolver? assets = null) =>
+        TemplateInstantiator.Instantiate(template, parent, ScreenAssets.With(assets), Registry);
 
     public static TemplateData GlobalCanvas()
     {

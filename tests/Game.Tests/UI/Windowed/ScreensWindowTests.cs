@@ -25,6 +25,15 @@ public sealed class ScreensWindowTests
     }
 
     [WindowFact]
+    public void Pointer_clicks_on_cancel_and_OK_close_both_popups()
+    {
+        var (_, shot) = Capture("screens-clicks", 200);
+
+        Assert.True(Near(Pixel(shot, At(-850, 300)), [158, 209, 230], 10), $"undimmed sky {Describe(Pixel(shot, At(-850, 300)))}");
+        Assert.True(Near(Pixel(shot, At(0, 60)), [158, 209, 230], 10), $"no panel left {Describe(Pixel(shot, At(0, 60)))}");
+    }
+
+    [WindowFact]
     public void A_transition_covers_the_screen_with_the_loading_view()
     {
         var (_, shot) = Capture("screens-loading", 25);
