@@ -371,7 +371,7 @@ public sealed class GlobalCanvas : Behaviour
             return count - 1;
         }
 
-        Debug.LogError($"{what} removed more often than added", LogTag);
+        EngineLog.Error($"{what} removed more often than added");
         return 0;
     }
 
@@ -438,7 +438,7 @@ public sealed class GlobalCanvas : Behaviour
             if (load.Error is not null)
             {
                 // no scene will come to remove the loading view: do not leave the player behind it
-                Debug.LogError($"transition to '{sceneName}' failed: {load.Error}", LogTag);
+                EngineLog.Error($"transition to '{sceneName}' failed: {load.Error}");
                 HideLoading(null);
             }
             else if (load.IsSuperseded)

@@ -175,7 +175,7 @@ public sealed class UIStack : Behaviour
         }
         catch (Exception ex)
         {
-            Debug.LogError($"{what} of '{group.Object.Name}' failed: {ex}", "UIStack");
+            EngineLog.Error($"{what} of '{group.Object.Name}' failed: {ex}");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Fennick.Engine;
 using QN.tool;
 using Quenby.Json;
 
@@ -168,7 +169,7 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
         }
         catch (JsonException ex)
         {
-            Debug.LogError($"built-in texts '{resource}' unreadable: {ex.Message}", "LocalizedString");
+            EngineLog.Error($"built-in texts '{resource}' unreadable: {ex.Message}");
             return null;
         }
     }
