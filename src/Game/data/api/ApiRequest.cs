@@ -156,6 +156,14 @@ public sealed class ApiRequest : IDisposable
         return CreateInternal(original.ApiType, Lookup(original.ApiType), original.Url, original._body);
     }
 
+    /// <summary>A resend of a POST whose plain body (<see cref="PlainBody"/>) was kept, possibly across a restart.</summary>
+    internal static ApiRequest CreateResend(ApiType apiType, string plainBody)
+    {
+        ArgumentNullException.ThrowIfNull(plainBody);
+        var api = Lookup(apiType);
+        return CreateInternal(apiType, api, CreateURL(api), plainBody);
+    }
+
     /// <summary>The sending routine: waits for its turn, sends, waits for the answer and reads its headers.</summary>
     public IEnumerator Send()
     {
