@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Fennick.Content;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
@@ -32,7 +30,7 @@ public sealed class GameStart : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         QN.tool.Debug.OpenLogFile();
         FennickServer? server = null;
-        Dictionary<string, string?> publish;
+        Dictionary<string, string?> publish = [];
         string? clientSettings = null;
         if (options.Server is { } remote)
         {
@@ -42,13 +40,21 @@ public sealed class GameStart : IDisposable
         {
             server = StartEmbeddedServer();
             clientSettings = server.ClientSettingsPath;
-            publish = ReadSettings(clientSettings);
         }
 
         DesktopPlatform.Configure(
             PlatformSettings.LoadShipped(),
             new ClientSettingsSecret(clientSettings ?? Paths.Persistent(Server.Hosting.ClientSettings.FileName)));
-        StartupUrls.SetPublishSettings(publish);
+        if (clientSettings is not null)
+        {
+            ClientBuildSettings.Load(clientSettings);
+        }
+        else
+        {
+            URLManager.PublishKey = key => publish.GetValueOrDefault(key);
+        }
+
+        StartupBindings.Bind();
         AppDelegate.Register();
         TextureTitleScene.Register();
         TitleScene.Register();
@@ -88,32 +94,6 @@ public sealed class GameStart : IDisposable
             ContentFolder = contentFolder,
             LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
         }).GetAwaiter().GetResult();
-    }
-
-    /// <summary>The addresses the embedded server wrote for its clients.</summary>
-    private static Dictionary<string, string?> ReadSettings(string path)
-    {
-        var result = new Dictionary<string, string?>(StringComparer.Ordinal);
-        try
-        {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject root)
-            {
-                foreach (var (key, value) in root)
-                {
-                    // only the addresses: the file also holds the server's secrets
-                    if (key.StartsWith("url_", StringComparison.Ordinal) && value is JsonValue text && text.TryGetValue<string>(out var s))
-                    {
-                        result[key] = s;
-                    }
-                }
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            EngineLog.Error($"client settings {path} unreadable: {ex.GetType().Name}");
-        }
-
-        return result;
     }
 
     /// <summary>The addresses of a server given on the command line, laid out as the embedded server lays out its own.</summary>

@@ -39,14 +39,6 @@ public static class FirstSceneServices
 
     public static Func<int> ChannelId { get; set; } = null!;
 
-    /// <summary>The content host base and the bootstrap file name.</summary>
-    public static Func<string?> AssetUrl { get; set; } = null!;
-
-    public static Func<string?> UrlName { get; set; } = null!;
-
-    /// <summary>Replaces the API, asset, gift and store addresses.</summary>
-    public static Action<string?, string?, string?, string?> UpdateUrl { get; set; } = null!;
-
     /// <summary>Sends a native-bridge request (receiver, parameters); the answer (error text, result) arrives on a later frame.</summary>
     public static Action<string, JsonObject, Action<string, JsonObject?>> BridgeRequest { get; set; } = null!;
 
@@ -59,16 +51,14 @@ public static class FirstSceneServices
         CreateAnalytics = static text => Debug.Log("analytics created from " + text.Length + " characters of configuration");
         InitializeAd = static () => Debug.Log("advert service started");
         LoadPublishSettings = static () => { };
-        SetDefaultUrls = () => StartupUrls.SetDefault(channel);
+        SetDefaultUrls = URLManager.SetDefault;
         LoadFrameworkTexts = static () => { };
         CreateSdk = static _ => Empty();
         InitLogin = static () => { };
         InitPurchase = static () => { };
         SetChannelId = id => channel = id;
         ChannelId = () => channel;
-        AssetUrl = static () => StartupUrls.AssetUrl;
-        UrlName = static () => StartupUrls.UrlName;
-        UpdateUrl = StartupUrls.UpdateURL;
+        URLManager.ChannelId = ChannelId;
         BridgeRequest = StartupBridge.Request;
         BuiltinText = static _ => "";
     }

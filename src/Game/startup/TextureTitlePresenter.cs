@@ -122,9 +122,9 @@ public sealed class TextureTitlePresenter : Behaviour
     {
         try
         {
-            var url = FirstSceneServices.AssetUrl() + FirstSceneServices.UrlName();
+            var url = URLManager.AssetUrl + URLManager.UrlName;
             Debug.LogWarning(url);
-            if (!StartupUrls.IsAllowed(url))
+            if (!IsAllowed(url))
             {
                 Debug.LogError("GetUrl()  refused: the bootstrap must be fetched over https unless the host is loopback");
                 yield break;
@@ -143,7 +143,7 @@ public sealed class TextureTitlePresenter : Behaviour
                 yield break;
             }
 
-            Debug.Log(FirstSceneServices.UrlName() + "========= " + request.Text + " ===========" + FirstSceneServices.UrlName());
+            Debug.Log(URLManager.UrlName + "========= " + request.Text + " ===========" + URLManager.UrlName);
             if (ParseBootstrap(request.Text) is { } urls)
             {
                 ApplyBootstrap(urls, FirstSceneServices.ChannelId());
@@ -180,7 +180,7 @@ public sealed class TextureTitlePresenter : Behaviour
         {
             if (value is JsonValue text && text.TryGetValue<string>(out var s))
             {
-                if (StartupUrls.IsAllowed(s))
+                if (IsAllowed(s))
                 {
                     result[key] = s;
                 }
@@ -197,17 +197,29 @@ public sealed class TextureTitlePresenter : Behaviour
     /// <summary>Replaces the addresses the bootstrap supplies; the store follows the login channel.</summary>
     public static void ApplyBootstrap(IReadOnlyDictionary<string, string> urls, int channelId)
     {
-        var api = urls.GetValueOrDefault("url_api") ?? StartupUrls.Api;
-        var asset = urls.GetValueOrDefault("url_asset") ?? StartupUrls.AssetUrl;
-        var gift = urls.GetValueOrDefault("url_gift") ?? urls.GetValueOrDefault("url_notice") ?? StartupUrls.GiftPlatform;
+        var api = urls.GetValueOrDefault("url_api") ?? URLManager.Api;
+        var asset = urls.GetValueOrDefault("url_asset") ?? URLManager.AssetUrl;
+        var gift = urls.GetValueOrDefault("url_gift") ?? urls.GetValueOrDefault("url_notice") ?? URLManager.GiftPlatform;
         var android = urls.GetValueOrDefault("url_store_android");
         var store = channelId switch
         {
             38 => urls.GetValueOrDefault("url_store_gash") ?? android,
             37 => urls.GetValueOrDefault("url_store_official") ?? android,
             _ => android,
-        } ?? StartupUrls.Store;
-        FirstSceneServices.UpdateUrl(api, asset, gift, store);
+        } ?? URLManager.Store;
+        URLManager.UpdateURL(api, asset, gift, store);
+    }
+
+    /// <summary>An absolute https address, or plain http to a loopback host.</summary>
+    public static bool IsAllowed(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+
+        return uri.Scheme == Uri.UriSchemeHttps
+            || (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || (System.Net.IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && System.Net.IPAddress.IsLoopback(ip))));
     }
 
     private static IEnumerator ShowDialog()

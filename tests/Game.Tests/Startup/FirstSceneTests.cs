@@ -11,6 +11,7 @@ public sealed class FirstSceneTests : IDisposable
     private readonly StartupWorld _world = new();
     private readonly List<string> _sent = [];
     private readonly Queue<string> _permissionAnswers = new();
+    private readonly Func<string, string?> _publishKey;
 
     public FirstSceneTests()
     {
@@ -25,19 +26,25 @@ public sealed class FirstSceneTests : IDisposable
             };
             MainThread.Post(() => done("", result));
         };
-        FirstSceneServices.AssetUrl = static () => "http://127.0.0.1:9/content/";
-        FirstSceneServices.UrlName = static () => "url.json";
-        StartupUrls.SetPublishSettings(new Dictionary<string, string?>
+        _publishKey = URLManager.PublishKey;
+        var publish = new Dictionary<string, string>
         {
             ["url_api"] = "https://api.example/",
-            ["url_asset"] = "https://asset.example/",
+            ["url_asset"] = "http://127.0.0.1:9/content/",
+            ["url_name"] = "url.json",
             ["url_gift"] = "https://gift.example/",
             ["url_store_android"] = "https://store.example/android",
-        });
-        StartupUrls.SetDefault(0);
+        };
+        URLManager.PublishKey = key => publish.GetValueOrDefault(key);
+        URLManager.SetDefault();
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        URLManager.PublishKey = _publishKey;
+        URLManager.ResetAddressesForTests();
+        _world.Dispose();
+    }
 
     [Theory]
     [InlineData("fr", null, "zhtw")]
@@ -72,8 +79,8 @@ public sealed class FirstSceneTests : IDisposable
     {
         TextureTitlePresenter.ApplyBootstrap(TextureTitlePresenter.ParseBootstrap(body)!, channel);
 
-        Assert.Equal(gift, StartupUrls.GiftPlatform);
-        Assert.Equal(store, StartupUrls.Store);
+        Assert.Equal(gift, URLManager.GiftPlatform);
+        Assert.Equal(store, URLManager.Store);
     }
 
     [Theory]

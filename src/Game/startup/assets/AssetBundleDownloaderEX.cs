@@ -21,9 +21,9 @@ public static class AssetBundleDownloaderEX
         };
         var missing = state.NewManifests.Values.Where(m => !state.DownloadedAssets.ContainsKey(m.AssetBundleName)).ToList();
         var size = state.CalculateAssetBundleSizeInMB(missing);
-        if (!(size > 0f))
+        if (missing.Count == 0)
         {
-            // nothing the size table knows is missing; archives it lacks are not counted
+            // complete only when nothing is missing, whatever the size table knows
             AssetDeliveryUi.OpenMessage("", AssetDeliveryUi.Text("loc_resource_download_complete"), null);
             yield break;
         }
@@ -79,7 +79,7 @@ public static class AssetBundleDownloaderEX
         popup.Body = string.Format(
             CultureInfo.InvariantCulture,
             AssetDeliveryUi.Text("loc_downloading"),
-            (bytes / total * 100f).ToString("f2", CultureInfo.InvariantCulture),
+            (total > 0f ? bytes / total * 100f : 0f).ToString("f2", CultureInfo.InvariantCulture),
             bytes.ToString("f2", CultureInfo.InvariantCulture),
             total.ToString("f2", CultureInfo.InvariantCulture));
     }
