@@ -57,6 +57,9 @@ public sealed class GameStart : IDisposable
         StartupBindings.Bind();
         AppDelegate.Register();
         TextureTitleScene.Register();
+        TitleScene.Register();
+        MapPlaceholderScene.RegisterIfMissing();
+        TitleSignIn.DeveloperAccountLogin = options.Dev;
         if (!Scenes.IsRegistered(SceneName.Title))
         {
             Scenes.Register(SceneName.Title, BuildTitlePlaceholder);
