@@ -11,6 +11,7 @@ public static class StartupBindings
     public static void Bind()
     {
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
+        ArchivePictureDecoders.RegisterIfMissing();
         AssetDeliveryUi.Text = LocalizedString.Get;
         AssetDeliveryUi.AddConnecting = static (delay, ignoreBackKey) =>
         {
