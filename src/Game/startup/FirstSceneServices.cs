@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Corvane;
 using Fennick.Engine;
 using QN.tool;
 
@@ -47,7 +48,6 @@ public static class FirstSceneServices
 
     public static void Reset()
     {
-        var channel = 0;
         CreateAnalytics = static text => Debug.Log("analytics created from " + text.Length + " characters of configuration");
         InitializeAd = static () => Debug.Log("advert service started");
         LoadPublishSettings = static () => { };
@@ -56,9 +56,8 @@ public static class FirstSceneServices
         CreateSdk = static _ => Empty();
         InitLogin = static () => { };
         InitPurchase = static () => { };
-        SetChannelId = id => channel = id;
-        ChannelId = () => channel;
-        URLManager.ChannelId = ChannelId;
+        SetChannelId = SDKLogin.SetChannelId;
+        ChannelId = static () => SDKLogin.ChannelId;
         BridgeRequest = StartupBridge.Request;
         BuiltinText = static _ => "";
     }

@@ -1,4 +1,6 @@
 using Fennick.Engine;
+using Fennick.Engine.Assets;
+using Fennick.Engine.Templates;
 
 namespace Quenby;
 
@@ -11,7 +13,8 @@ public static class StartupBindings
     public static void Bind()
     {
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
-        ArchivePictureDecoders.RegisterIfMissing();
+        EngineAssets.RegisterDecoders();
+        EngineComponents.RegisterAll(ComponentRegistry.Default);
         AssetDeliveryUi.Text = LocalizedString.Get;
         AssetDeliveryUi.AddConnecting = static (delay, ignoreBackKey) =>
         {

@@ -19,7 +19,7 @@ public sealed class IconArchiveTests(ContentHostFixture host) : IDisposable
     public void TheHostsIconArchivesFillBothCachesWithTheirAtlasSprites()
     {
         AssetDecoders.Reset();
-        ArchivePictureDecoders.RegisterIfMissing();
+        EngineAssets.RegisterDecoders();
         _world.MergeHostList(host.AndroidFolder);
         EssentialTemplate.CreateCacheManager();
         var icons = CacheManager.IconCache!;
@@ -39,7 +39,7 @@ public sealed class IconArchiveTests(ContentHostFixture host) : IDisposable
     public void ASpritePictureOfTheHostLoadsThroughTheSpriteLoader()
     {
         AssetDecoders.Reset();
-        ArchivePictureDecoders.RegisterIfMissing();
+        EngineAssets.RegisterDecoders();
         _world.MergeHostList(host.AndroidFolder);
         using var loader = new AssetBundleSpriteLoader();
         Sprite? sprite = null;

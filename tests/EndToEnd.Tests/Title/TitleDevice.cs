@@ -129,7 +129,7 @@ public sealed class TitleDevice : IDisposable
         PlayerFacts.ResetForTests();
         ClientBuildSettings.ResetForTests();
         GlobalTimer.ResetForTests();
-        Presenter.Services = new UnboundPresenterServices();
+        Presenter.Services = new GlobalCanvasPresenterServices();
         Paths.OverrideShippedData(null);
         Host.Dispose();
         Paths.OverridePersistentData(null);

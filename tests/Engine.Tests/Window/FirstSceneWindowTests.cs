@@ -22,7 +22,7 @@ public sealed class FirstSceneWindowTests
 
             Assert.True(File.Exists(Path.Combine(folder, "data", "fennick", "server", "content", "android", "assetvalue.json")));
             Assert.Equal(_firstSceneHills, Pixel(Path.Combine(folder, "first.png"), 640, 700), new ToleranceComparer());
-            Assert.Equal(_titleSky, Pixel(Path.Combine(folder, "title.png"), 640, 700), new ToleranceComparer());
+            Assert.Equal(_titleSky, Pixel(Path.Combine(folder, "title.png"), 640, 100), new ToleranceComparer());
         }
         finally
         {
