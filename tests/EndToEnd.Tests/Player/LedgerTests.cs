@@ -152,4 +152,44 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Equal(serverTime, GlobalTimer.Instance.CorrectTime);
         Assert.Equal(correct ? [] : ["系统时间错误"], _client.Screens.Messages.Select(m => m.Body));
     }
+
+    [Theory]
+    [InlineData("server/time")]
+    [InlineData("item/use")]
+    public void A_failed_server_time_or_tutorial_spend_ends_the_flow_and_returns_to_the_title_on_OK(string path)
+    {
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = path, Status = 400, Code = 2003 });
+        var calls = new List<string>();
+        if (path == "server/time")
+        {
+            _client.Run(_user.GerServerTime(_ => calls.Add("ok"), () => calls.Add("failed")));
+        }
+        else
+        {
+            _user.ConsumeItemTutorial((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Heart, 0, 1, () => calls.Add("ok"), () => calls.Add("failed"));
+            _client.StepUntil(() => calls.Count > 0);
+        }
+
+        Assert.Equal(["failed"], calls);
+        var popup = Assert.Single(_client.Screens.Messages);
+        Assert.Empty(_client.Screens.Transitions);
+        popup.OnOk!();
+        Assert.Equal([SceneName.Title], _client.Screens.Transitions);
+    }
+
+    [Fact]
+    public void Hearts_regained_over_time_are_granted_by_the_server_once()
+    {
+        var hearts = _user.Heart!;
+        var before = ServerCount(ItemType.Heart, 0);
+        hearts._baseStamina = 0;
+        hearts._nextRecoveredTick = UserStaminaData.CurrentTick - (((long)hearts._recoverSec + 5) * TimeSpan.TicksPerSecond);
+
+        Assert.Equal(Math.Min(2, hearts.Max), _user.GetItemCount(ItemType.Heart, 0));
+        Assert.Equal(0, _user.GetItemCount(ItemType.Heart, 0));
+        _client.StepUntil(() => ServerCount(ItemType.Heart, 0) != before && _user.GetItemCount(ItemType.Heart, 0) != 0);
+
+        Assert.Equal(before + Math.Min(2, hearts.Max), ServerCount(ItemType.Heart, 0));
+        Assert.Equal(Math.Min(ServerCount(ItemType.Heart, 0), UserStaminaData.kLimit), _user.GetItemCount(ItemType.Heart, 0));
+    }
 }
