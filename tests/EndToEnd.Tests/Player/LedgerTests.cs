@@ -192,4 +192,34 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Equal(before + Math.Min(2, hearts.Max), ServerCount(ItemType.Heart, 0));
         Assert.Equal(Math.Min(ServerCount(ItemType.Heart, 0), UserStaminaData.kLimit), _user.GetItemCount(ItemType.Heart, 0));
     }
+
+    [Theory]
+    [InlineData("items/gain")]
+    [InlineData("item/gain")]
+    public void A_refused_grant_keeps_its_entries_and_they_go_with_the_next_batch(string path)
+    {
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = path, Status = 500, Code = 9000, Times = 1 });
+        var start = _user.GetItemCount(ItemType.Coin, 0);
+        var failed = false;
+        if (path == "items/gain")
+        {
+            _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 7)], null, () => failed = true);
+        }
+        else
+        {
+            _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 7, null, () => failed = true);
+        }
+
+        _client.StepUntil(() => failed);
+        Assert.Equal(start, ServerCount(ItemType.Coin, 0));
+        Assert.Single(_user.USP!.ToServerLog);
+
+        var granted = false;
+        _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 3)], () => granted = true, null);
+        _client.StepUntil(() => granted);
+
+        Assert.Equal(start + 10, ServerCount(ItemType.Coin, 0));
+        Assert.Equal(start + 10, _user.GetItemCount(ItemType.Coin, 0));
+        Assert.Empty(_user.USP.ToServerLog);
+    }
 }
