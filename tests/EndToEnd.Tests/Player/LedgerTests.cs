@@ -222,4 +222,27 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Equal(start + 10, _user.GetItemCount(ItemType.Coin, 0));
         Assert.Empty(_user.USP.ToServerLog);
     }
+
+    [Fact]
+    public void Kept_requests_are_settled_once_when_several_ledger_calls_start_together()
+    {
+        _server.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "item/gain" });
+        var start = _user.GetItemCount(ItemType.Coin, 0);
+        var failures = 0;
+        _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 10, null, () => failures++);
+        _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Booster, 1, 2, null, () => failures++);
+        _client.StepUntil(() => failures == 2, 60);
+        Assert.Equal(2, _user.USP!.UnansweredCount);
+
+        _server.Server.Faults.Clear();
+        var done = 0;
+        _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 1, () => done++, null);
+        _user.ConsumeItem((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Booster, 1, 1, () => done++, null);
+        _client.StepUntil(() => done == 2 && _user.USP.UnansweredCount == 0 && ApiRequest.RequestQueue.Count == 0);
+
+        Assert.Equal(start + 11, ServerCount(ItemType.Coin, 0));
+        Assert.Equal(start + 11, _user.GetItemCount(ItemType.Coin, 0));
+        Assert.Equal(1, ServerCount(ItemType.Booster, 1));
+        Assert.Equal(1, _user.GetItemCount(ItemType.Booster, 1));
+    }
 }
