@@ -152,4 +152,97 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Equal(serverTime, GlobalTimer.Instance.CorrectTime);
         Assert.Equal(correct ? [] : ["系统时间错误"], _client.Screens.Messages.Select(m => m.Body));
     }
+
+    [Theory]
+    [InlineData("server/time")]
+    [InlineData("item/use")]
+    public void A_failed_server_time_or_tutorial_spend_ends_the_flow_and_returns_to_the_title_on_OK(string path)
+    {
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = path, Status = 400, Code = 2003 });
+        var calls = new List<string>();
+        if (path == "server/time")
+        {
+            _client.Run(_user.GerServerTime(_ => calls.Add("ok"), () => calls.Add("failed")));
+        }
+        else
+        {
+            _user.ConsumeItemTutorial((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Heart, 0, 1, () => calls.Add("ok"), () => calls.Add("failed"));
+            _client.StepUntil(() => calls.Count > 0);
+        }
+
+        Assert.Equal(["failed"], calls);
+        var popup = Assert.Single(_client.Screens.Messages);
+        Assert.Empty(_client.Screens.Transitions);
+        popup.OnOk!();
+        Assert.Equal([SceneName.Title], _client.Screens.Transitions);
+    }
+
+    [Fact]
+    public void Hearts_regained_over_time_are_granted_by_the_server_once()
+    {
+        var hearts = _user.Heart!;
+        var before = ServerCount(ItemType.Heart, 0);
+        hearts._baseStamina = 0;
+        hearts._nextRecoveredTick = UserStaminaData.CurrentTick - (((long)hearts._recoverSec + 5) * TimeSpan.TicksPerSecond);
+
+        Assert.Equal(Math.Min(2, hearts.Max), _user.GetItemCount(ItemType.Heart, 0));
+        Assert.Equal(0, _user.GetItemCount(ItemType.Heart, 0));
+        _client.StepUntil(() => ServerCount(ItemType.Heart, 0) != before && _user.GetItemCount(ItemType.Heart, 0) != 0);
+
+        Assert.Equal(before + Math.Min(2, hearts.Max), ServerCount(ItemType.Heart, 0));
+        Assert.Equal(Math.Min(ServerCount(ItemType.Heart, 0), UserStaminaData.kLimit), _user.GetItemCount(ItemType.Heart, 0));
+    }
+
+    [Theory]
+    [InlineData("items/gain")]
+    [InlineData("item/gain")]
+    public void A_refused_grant_keeps_its_entries_and_they_go_with_the_next_batch(string path)
+    {
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = path, Status = 500, Code = 9000, Times = 1 });
+        var start = _user.GetItemCount(ItemType.Coin, 0);
+        var failed = false;
+        if (path == "items/gain")
+        {
+            _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 7)], null, () => failed = true);
+        }
+        else
+        {
+            _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 7, null, () => failed = true);
+        }
+
+        _client.StepUntil(() => failed);
+        Assert.Equal(start, ServerCount(ItemType.Coin, 0));
+        Assert.Single(_user.USP!.ToServerLog);
+
+        var granted = false;
+        _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 3)], () => granted = true, null);
+        _client.StepUntil(() => granted);
+
+        Assert.Equal(start + 10, ServerCount(ItemType.Coin, 0));
+        Assert.Equal(start + 10, _user.GetItemCount(ItemType.Coin, 0));
+        Assert.Empty(_user.USP.ToServerLog);
+    }
+
+    [Fact]
+    public void Kept_requests_are_settled_once_when_several_ledger_calls_start_together()
+    {
+        _server.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "item/gain" });
+        var start = _user.GetItemCount(ItemType.Coin, 0);
+        var failures = 0;
+        _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 10, null, () => failures++);
+        _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Booster, 1, 2, null, () => failures++);
+        _client.StepUntil(() => failures == 2, 60);
+        Assert.Equal(2, _user.USP!.UnansweredCount);
+
+        _server.Server.Faults.Clear();
+        var done = 0;
+        _user.AddItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 1, () => done++, null);
+        _user.ConsumeItem((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Booster, 1, 1, () => done++, null);
+        _client.StepUntil(() => done == 2 && _user.USP.UnansweredCount == 0 && ApiRequest.RequestQueue.Count == 0);
+
+        Assert.Equal(start + 11, ServerCount(ItemType.Coin, 0));
+        Assert.Equal(start + 11, _user.GetItemCount(ItemType.Coin, 0));
+        Assert.Equal(1, ServerCount(ItemType.Booster, 1));
+        Assert.Equal(1, _user.GetItemCount(ItemType.Booster, 1));
+    }
 }
