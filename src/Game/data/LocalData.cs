@@ -21,13 +21,6 @@ public static class LocalData
     private static string? s_persistentRoot;
     private static string? s_resourceRoot;
 
-    // a fresh engine state (a new host) follows the engine's folders again
-    static LocalData() => HeadlessHost.RegisterReset(static () =>
-    {
-        s_persistentRoot = null;
-        s_resourceRoot = null;
-    });
-
     /// <summary>The device-record build settings; the shipped file unless a host or test sets them.</summary>
     public static DeviceRecordSettings Settings
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Fennick.EndToEnd.Tests.Api;
+using Fennick.Engine;
 using Fennick.Server.Faults;
 using Quenby;
 using Quenby.Network;
@@ -19,6 +20,7 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
         : base(server)
     {
         JsonResolverChain.Install();
+        LocalData.PersistentRoot = Paths.PersistentData;
         MasterData.ResetForTests();
         UserData.ResetForTests();
         VirtualCurrencyTransactionData.ResetForTests();
