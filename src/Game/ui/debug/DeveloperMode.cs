@@ -1,0 +1,33 @@
+using Fennick.Engine;
+using QN.tool;
+
+namespace Quenby;
+
+/// <summary>
+/// Whether the game was started with the developer switch. Developer panels and test-scene scripts exist only then:
+/// on a normal start each deactivates its own object as it is created.
+/// </summary>
+public static class DeveloperMode
+{
+    static DeveloperMode()
+    {
+        HeadlessHost.RegisterReset(static () => Enabled = false);
+    }
+
+    public static bool Enabled { get; set; }
+
+    /// <summary>True in developer mode; otherwise deactivates the behaviour's object and returns false.</summary>
+    public static bool Allows(Behaviour behaviour)
+    {
+        ArgumentNullException.ThrowIfNull(behaviour);
+        if (Enabled)
+        {
+            return true;
+        }
+
+        Debug.LogWarning($"'{behaviour.Object.Name}' is a developer tool; inactive without the developer switch");
+        behaviour.Enabled = false;
+        behaviour.Object.SetActive(false);
+        return false;
+    }
+}
