@@ -33,6 +33,8 @@ public sealed class DebugButtonCell : DeveloperBehaviour
         _button.OnClick.AddListener(() => OnClick?.Invoke(_id));
     }
 
+    protected override bool IsPanel => true;
+
     public void SetImage(Sprite? sprite)
     {
         if (_button?.Object.GetComponent<Image>() is { } image)

@@ -9,6 +9,8 @@ public sealed class DebugFloatingButton : DeveloperBehaviour, IDragHandler
     private RectTransform? _transform;
     private RectTransform? _parent;
 
+    protected override bool IsPanel => true;
+
     public void OnDrag(PointerEvent pointer)
     {
         if (_transform is not null && _parent is not null && _parent.ScreenPointToLocalPoint(pointer.Position, null, out var local))

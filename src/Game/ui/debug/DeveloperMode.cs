@@ -5,7 +5,7 @@ namespace Quenby;
 
 /// <summary>
 /// Whether the game was started with the developer switch. Developer panels and test-scene scripts exist only then:
-/// on a normal start each deactivates its own object as it is created.
+/// on a normal start a panel deactivates its own object as it is created, and a script or note disables itself.
 /// </summary>
 public static class DeveloperMode
 {
@@ -16,8 +16,8 @@ public static class DeveloperMode
 
     public static bool Enabled { get; set; }
 
-    /// <summary>True in developer mode; otherwise deactivates the behaviour's object and returns false.</summary>
-    public static bool Allows(Behaviour behaviour)
+    /// <summary>True in developer mode; otherwise disables the behaviour (and deactivates its object when asked) and returns false.</summary>
+    public static bool Allows(Behaviour behaviour, bool deactivateObject)
     {
         ArgumentNullException.ThrowIfNull(behaviour);
         if (Enabled)
@@ -27,7 +27,11 @@ public static class DeveloperMode
 
         Debug.LogWarning($"'{behaviour.Object.Name}' is a developer tool; inactive without the developer switch");
         behaviour.Enabled = false;
-        behaviour.Object.SetActive(false);
+        if (deactivateObject)
+        {
+            behaviour.Object.SetActive(false);
+        }
+
         return false;
     }
 }
