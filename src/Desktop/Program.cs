@@ -52,12 +52,19 @@ public static class Program
 
         using (host)
         {
+            GameStart? game = null;
             if (options.Sample is { } name)
             {
                 var sample = DesktopSamples.Find(name)!;
                 Scenes.Register(sample.Name, sample.Build);
                 Scenes.LoadAsync(sample.Name);
             }
+            else
+            {
+                game = GameStart.Prepare(options);
+            }
+
+            using var started = game;
 
             try
             {

@@ -16,6 +16,7 @@ public sealed class AssetArchive
     private readonly object _zipGate = new();
     private readonly Dictionary<string, AssetEntryInfo> _byName;
     private readonly Dictionary<string, DecodedAsset> _loaded = new(StringComparer.Ordinal);
+    private AssetArchive[] _linked = [];
 
     private AssetArchive(ZipArchive zip, string name, IReadOnlyList<AssetEntryInfo> entries, IReadOnlyList<string> dependencies)
     {
@@ -35,6 +36,35 @@ public sealed class AssetArchive
     public IReadOnlyList<string> Dependencies { get; }
 
     public bool IsUnloaded { get; private set; }
+
+    /// <summary>The opened archives its assets may name (its dependencies), searched after itself in this order.</summary>
+    public IReadOnlyList<AssetArchive> LinkedDependencies => _linked;
+
+    /// <summary>
+    /// Tells the archive which opened archives hold its dependencies, so that names in its assets (a template's
+    /// sprites, an override's base controller) are found in them. Replaces any earlier list.
+    /// </summary>
+    public void LinkDependencies(IEnumerable<AssetArchive> opened)
+    {
+        ArgumentNullException.ThrowIfNull(opened);
+        var linked = new List<AssetArchive>();
+        foreach (var archive in opened)
+        {
+            if (archive is null || archive == this || linked.Contains(archive))
+            {
+                continue;
+            }
+
+            if (!Dependencies.Contains(archive.Name, StringComparer.Ordinal))
+            {
+                EngineLog.Warning($"archive '{Name}': '{archive.Name}' is linked but not one of its dependencies");
+            }
+
+            linked.Add(archive);
+        }
+
+        _linked = [.. linked];
+    }
 
     public bool Contains(string name) => !IsUnloaded && _byName.ContainsKey(name);
 
@@ -260,7 +290,7 @@ public sealed class AssetArchive
             return null;
         }
 
-        var source = new AssetSource(Name, entry, bytes);
+        var source = new AssetSource(Name, entry, bytes, this);
         try
         {
             return (decoder, source, decoder.Prepare(source));
@@ -272,7 +302,8 @@ public sealed class AssetArchive
         }
     }
 
-    private DecodedAsset? Load(string name)
+    /// <summary>Main thread: the decoded entry of that name, loaded now when it is not yet; null when missing or undecodable.</summary>
+    internal DecodedAsset? Load(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (IsUnloaded)

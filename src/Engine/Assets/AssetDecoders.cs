@@ -71,7 +71,7 @@ public static class AssetDecoders
             (s, _) => new DecodedAsset(new SoundAsset(s.Name, s.Bytes, s.Meta?["format"]?.GetValue<string>() ?? "")));
     }
 
-    private sealed class DelegateDecoder(Type type, Func<AssetSource, object?>? prepare, Func<AssetSource, object?, DecodedAsset> finish)
+    internal sealed class DelegateDecoder(Type type, Func<AssetSource, object?>? prepare, Func<AssetSource, object?, DecodedAsset> finish)
         : IAssetDecoder
     {
         public Type AssetType { get; } = type;

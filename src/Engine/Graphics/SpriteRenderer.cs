@@ -12,6 +12,13 @@ public sealed class SpriteRenderer : Renderer, Animation.IAnimatableColor, Anima
     /// <summary>Tint with alpha, multiplied with the sprite's own colours.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The sorting layer by name, as templates set it: the same as <see cref="Renderer.SortingLayerName"/>.</summary>
+    public string SortingLayer
+    {
+        get => SortingLayerName;
+        set => SortingLayerName = value;
+    }
+
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }

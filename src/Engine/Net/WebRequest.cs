@@ -96,6 +96,9 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// <summary>The body in memory; empty for HEAD, null when streamed to <see cref="DownloadPath"/> or when failed without answer.</summary>
     public byte[]? Body { get; private set; }
 
+    /// <summary>Called once when the request is done, on the thread that finished it (the main thread unless waited on).</summary>
+    internal Action? Finished { get; set; }
+
     public string Text => Body is null ? "" : Encoding.UTF8.GetString(Body);
 
     /// <summary>Answer headers, several values of one name joined with ", ".</summary>
@@ -264,6 +267,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         Body = outcome.Body;
         _responseHeaders = outcome.Headers;
         IsDone = true;
+        Finished?.Invoke();
     }
 
     private async Task<Outcome> RunAsync(Uri uri)

@@ -106,11 +106,20 @@ public static class LocalData
     /// <summary>The stored record, or a fresh default when the file is missing or unreadable; never writes.</summary>
     public static T Load<T>(string fileName, string folderPath)
         where T : new()
+        => TryLoad<T>(fileName, folderPath, out var record) is not false ? record : new T();
+
+    /// <summary>
+    /// Reads the record at folder + file name: null when there is no file (a fresh default), true when read, false
+    /// when the file is unreadable (a fresh default too). Never writes.
+    /// </summary>
+    internal static bool? TryLoad<T>(string fileName, string folderPath, out T record)
+        where T : new()
     {
         var path = FilePath(folderPath, fileName);
+        record = new T();
         if (!File.Exists(path))
         {
-            return new T();
+            return null;
         }
 
         byte[] bytes;
@@ -118,7 +127,7 @@ public static class LocalData
         {
             if (stream.Length < 2 * HeaderSize)
             {
-                return Unreadable<T>(fileName, "shorter than its header");
+                return Unreadable(fileName, "shorter than its header");
             }
 
             bytes = new byte[stream.Length];
@@ -137,24 +146,28 @@ public static class LocalData
                 plain = aes.DecryptCbc(bytes.AsSpan(2 * HeaderSize), second, PaddingMode.PKCS7);
             }
 
-            var record = JsonCodec.Deserialize<T>(plain, Resolver);
-            return record is null ? Unreadable<T>(fileName, "holds no record") : record;
+            if (JsonCodec.Deserialize<T>(plain, Resolver) is not { } read)
+            {
+                return Unreadable(fileName, "holds no record");
+            }
+
+            record = read;
+            return true;
         }
         catch (CryptographicException ex)
         {
-            return Unreadable<T>(fileName, ex.GetType().Name);
+            return Unreadable(fileName, ex.GetType().Name);
         }
         catch (JsonException ex)
         {
-            return Unreadable<T>(fileName, ex.GetType().Name);
+            return Unreadable(fileName, ex.GetType().Name);
         }
     }
 
-    private static T Unreadable<T>(string fileName, string why)
-        where T : new()
+    private static bool Unreadable(string fileName, string why)
     {
         EngineLog.Info($"device record {fileName} unreadable ({why}); using a fresh record");
-        return new T();
+        return false;
     }
 
     public static bool Exist(string fileName) => File.Exists(FilePath(PersistentRoot, fileName));

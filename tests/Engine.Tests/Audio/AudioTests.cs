@@ -222,7 +222,7 @@ public sealed class AudioTests : IDisposable
         return source;
     }
 
-    private static byte[] Wav(int channels, int rate, int bits, byte[] data, short format = 1)
+    internal static byte[] Wav(int channels, int rate, int bits, byte[] data, short format = 1)
     {
         var bytes = new byte[44 + data.Length];
         "RIFF"u8.CopyTo(bytes);

@@ -4,8 +4,8 @@ namespace Fennick.Engine.Tests.Window;
 
 public sealed class WindowTests
 {
-    // the host's plain clear colour while no scene renderer is plugged in
-    private static readonly byte[] _clearColor = [24, 40, 56];
+    // the sky behind the first scene's logo, top to bottom of the upper half
+    private static readonly byte[] _firstSceneSky = [179, 219, 247];
 
     [WindowFact]
     public void Window_runs_the_frames_writes_a_screenshot_and_exits_cleanly()
@@ -23,12 +23,12 @@ public sealed class WindowTests
 
             // SDL's offscreen driver keeps the surface at its first size: only the lower left corner is drawn there
             (int X, int Y)[] probes = run.DisplayMode.StartsWith("Xvfb", StringComparison.Ordinal)
-                ? [(0, 0), (640, 360), (1279, 719)]
-                : [(10, 710)];
+                ? [(0, 0), (640, 100), (1279, 0)]
+                : [(10, 250)];
             foreach (var (x, y) in probes)
             {
                 var at = ((y * image.Width) + x) * 3;
-                Assert.Equal(_clearColor, image.Data[at..(at + 3)]);
+                Assert.Equal(_firstSceneSky, image.Data[at..(at + 3)]);
             }
         }
         finally

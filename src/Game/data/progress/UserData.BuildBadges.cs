@@ -1,0 +1,6 @@
+namespace Quenby;
+
+public sealed partial class UserData
+{
+    static partial void UpdateBuildBadges() => UserBuildingNotificationData.Instance.UpdateNotificationData();
+}

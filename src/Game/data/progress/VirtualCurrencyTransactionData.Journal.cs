@@ -1,0 +1,99 @@
+using System.Globalization;
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>
+/// The journal's life on the device. At most one purchase is pending at a time: the server remembers only the
+/// last spend, so starting a second entry while one is pending is a caller error.
+/// </summary>
+public sealed partial class VirtualCurrencyTransactionData
+{
+    public const string FileName = "zkvt.orzj";
+
+    private const int CouponType = 9;
+    private const int DecoCouponType = 10;
+
+    private static VirtualCurrencyTransactionData? s_instance;
+
+    public static VirtualCurrencyTransactionData Instance => s_instance ??= Read();
+
+    public bool HasTransaction => HasModifyItemTransaction || HasPackageItemTransaction || HasLotteryTransaction;
+
+    public bool HasModifyItemTransaction => ModifyItemTransaction is not null;
+
+    public bool HasPackageItemTransaction => PackageItemTransaction is not null;
+
+    public bool HasLotteryTransaction => LotteryTransaction is not null;
+
+    public ModifyItem StartModifyItemTransaction(int type, int id, int count)
+    {
+        EnsureNothingPending();
+        ModifyItemTransaction = new ModifyItem { ItemType = type, ItemId = id, itemCount = count, GUID = NewGuid() };
+        return ModifyItemTransaction;
+    }
+
+    /// <summary>A package entry: one item per row, ordered by item type (stable within a type).</summary>
+    public PackageItem StartPackageItemTransaction(int packageId, List<ItemData> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        EnsureNothingPending();
+        PackageItemTransaction = new PackageItem
+        {
+            PackageId = packageId,
+            Items = [.. items.OrderBy(static i => i.type).Select(static i => new TransactionItem { ItemType = i.type, ItemId = i.item_id, ItemCount = i.count })],
+            GUID = NewGuid(),
+        };
+        return PackageItemTransaction;
+    }
+
+    /// <summary>A lottery entry: a duplicate becomes its coupons, any other result its decoration.</summary>
+    public PackageItem StartLotteryTransaction(int gachaId, List<LotteryResultData> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        EnsureNothingPending();
+        LotteryTransaction = new PackageItem
+        {
+            PackageId = gachaId,
+            Items = [.. items.Select(static r => r.Duplicated
+                ? new TransactionItem { ItemType = CouponType, ItemId = r.CouponId, ItemCount = r.CouponCount }
+                : new TransactionItem { ItemType = DecoCouponType, ItemId = r.DecoId, ItemCount = 1 })],
+            GUID = NewGuid(),
+        };
+        return LotteryTransaction;
+    }
+
+    public void FinishTransaction()
+    {
+        ModifyItemTransaction = null;
+        PackageItemTransaction = null;
+        LotteryTransaction = null;
+    }
+
+    public void Save() => LocalData.Save(this, FileName);
+
+    /// <summary>Forgets the process-wide journal (tests); the file stays.</summary>
+    internal static void ResetForTests() => s_instance = null;
+
+    private static string NewGuid() => Guid.NewGuid().ToString("D", CultureInfo.InvariantCulture);
+
+    private void EnsureNothingPending()
+    {
+        if (HasTransaction)
+        {
+            throw new InvalidOperationException("a gem purchase is still pending: settle it (replay) before starting another");
+        }
+    }
+
+    /// <summary>The journal file, or an empty journal; an unreadable file is kept aside for inspection.</summary>
+    private static VirtualCurrencyTransactionData Read()
+    {
+        if (LocalData.TryLoad<VirtualCurrencyTransactionData>(FileName, LocalData.PersistentRoot, out var journal) is false)
+        {
+            var aside = AtomicFile.MoveAside(Path.Combine(LocalData.PersistentRoot, FileName));
+            EngineLog.Error("the gem journal could not be read; it was moved to " + aside + " and an empty journal is used");
+        }
+
+        return journal;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using Fennick.Engine;
+using Fennick.Engine.Platform;
+using QN.tool;
+
+namespace QN.Host;
+
+/// <summary>Registry of the bridge's endpoints by receiver name and router of their answers. Main thread only.</summary>
+public static class HostInteraction
+{
+    public const string Tag = "HostInteraction";
+
+    private static readonly Dictionary<string, HostHandle> dic_handle = new(StringComparer.Ordinal);
+    private static HostMono? s_mono;
+
+    static HostInteraction() => HeadlessHost.RegisterReset(Reset);
+
+    /// <summary>The live receiver object, made when there is none.</summary>
+    public static HostMono Mono
+    {
+        get
+        {
+            if (s_mono is { IsDestroyed: false })
+            {
+                return s_mono;
+            }
+
+            var host = new SceneObject(NativeBridge.HostObjectName);
+            s_mono = host.AddComponent<HostMono>();
+            SceneObject.KeepAcrossScenes(host);
+            return s_mono;
+        }
+    }
+
+    public static void Regist(HostHandle handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _ = Mono;
+        var name = handler.GetReciever();
+        Debug.Log(() => "Regist=" + name, Tag);
+        dic_handle[name] = handler;
+        HostEntry.SetRegisted(name, true);
+    }
+
+    /// <summary>The endpoint registered under a receiver name, if any.</summary>
+    public static HostHandle? Find(string reciever) => dic_handle.GetValueOrDefault(reciever);
+
+    /// <summary>Routes one parsed answer; answers without a known receiver are dropped.</summary>
+    public static void OnResponse(IDictionary? dic)
+    {
+        var receiver = CollectionTool.GetValue<string>(dic, "receiver");
+        var task_id = CollectionTool.GetValue<int>(dic, "task_id");
+        var error = CollectionTool.GetValue<string>(dic, "error");
+        var result = CollectionTool.GetValue<Dictionary<string, object?>>(dic, "result");
+
+        // Answers can carry tokens and account data: only the fact of their arrival is logged.
+        Debug.Log(() => $"HandleResult receiver={receiver} task_id={task_id}", Tag);
+        if (string.IsNullOrEmpty(receiver) || !dic_handle.TryGetValue(receiver, out var handle))
+        {
+            return;
+        }
+
+        try
+        {
+            handle.OnResponse(task_id, result, error);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex, Tag);
+        }
+    }
+
+    /// <summary>Hands a native answer text to the receiver object.</summary>
+    internal static void Deliver(string text) => Mono.OnResponse(text);
+
+    internal static void ExpireOverdue(double now)
+    {
+        foreach (var handle in dic_handle.Values.ToArray())
+        {
+            handle.ExpireOverdue(now);
+        }
+    }
+
+    internal static void Reset()
+    {
+        dic_handle.Clear();
+        s_mono = null;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Collections;
+using Fennick.Engine;
+using Fennick.Engine.Platform;
+using QN.sdk;
+using QN.tool;
+using Quenby;
+
+namespace Corvane;
+
+/// <summary>
+/// The player's publisher account: signs in through the SDK, keeps the account result with a "device" entry,
+/// follows account switches and logouts the SDK raises by itself, opens the user center, and carries the login
+/// channel of the installation. Nothing of it is written to the device or to the log.
+/// </summary>
+public static class SDKLogin
+{
+    public const string Tag = "SDKLogin";
+    public const int OfficialsiteChannelId = 37;
+    public const int GoogleChannelId = 0;
+    public const int tw_gashChannelId = 38;
+
+    private static bool inited;
+    private static Dictionary<string, object?>? account_result;
+    private static QN.Host.HostHandle.Task? s_pending;
+
+    static SDKLogin() => HeadlessHost.RegisterReset(Reset);
+
+    public static int ChannelId { get; private set; }
+
+    /// <summary>The push token of the player state; empty until one arrives.</summary>
+    public static Func<string?> DeviceToken { get; set; } = static () => null;
+
+    /// <summary>Moves back to the title scene (the global canvas's transition once it is there).</summary>
+    public static Action GotoTitle { get; set; } = DefaultGotoTitle;
+
+    public static bool IsLogin => account_result is not null;
+
+    public static string? Token => Entry("sess");
+
+    public static string? ChannelUserID => Entry("uin");
+
+    public static string? ChannelID => Entry("sdk");
+
+    internal static Action<Dictionary<string, object?>?>? LoginComplete { get; private set; }
+
+    internal static Action? UserCenterComplete { get; private set; }
+
+    /// <summary>Registers the SDK listeners, once; call after the SDK was created.</summary>
+    public static void Init()
+    {
+        if (inited)
+        {
+            return;
+        }
+
+        inited = true;
+        SDKProcess.RegistListener(SDKReponse.Init, static _ => { });
+        SDKProcess.RegistListener(SDKReponse.SwitchAccount, SwitchAccount);
+        SDKProcess.RegistListener(SDKReponse.Logout, static _ =>
+        {
+            Debug.Log("the SDK logged the player out", Tag);
+            account_result = null;
+            GotoTitle();
+        });
+    }
+
+    /// <summary>Signs in; <paramref name="complete"/> gets the account result, or nothing when the login failed.</summary>
+    public static IEnumerator SignIn(Action<Dictionary<string, object?>?>? complete)
+    {
+        LoginComplete = complete;
+        if (account_result is not null)
+        {
+            LoginComplete?.Invoke(account_result);
+            yield break;
+        }
+
+        // A login still open in the SDK is waited for again rather than asked twice; its answer goes to the new completion.
+        var task = s_pending is { complete: false } open ? open : SDKProcess.Login(new Dictionary<string, object?>(), (result, _) => Login(result));
+        s_pending = task;
+        if (task is null)
+        {
+            Debug.LogWarning("SignIn: the SDK takes no login requests", Tag);
+            LoginComplete?.Invoke(null);
+            yield break;
+        }
+
+        yield return task;
+        if (task.expired)
+        {
+            // Not a refusal: the player may still be in the SDK's screen. Nothing is signed in; the button works again.
+            LoginComplete?.Invoke(account_result);
+        }
+    }
+
+    public static void Login(SDKResult result)
+    {
+        Take(result);
+        LoginComplete?.Invoke(account_result);
+    }
+
+    public static void SwitchAccount(SDKResult result)
+    {
+        Take(result);
+        UserCenterComplete?.Invoke();
+    }
+
+    public static void UserCenter(Action? complete)
+    {
+        UserCenterComplete = complete;
+        SDKProcess.UserCenter(new Dictionary<string, object?>());
+    }
+
+    public static void LogOut()
+    {
+        SDKProcess.Logout();
+        account_result = null;
+        GotoTitle();
+    }
+
+    public static void SetChannelId(int id)
+    {
+        ChannelId = id;
+        Debug.Log(() => "SetChannelId = " + id, Tag);
+    }
+
+    public static Dictionary<string, object?> CreateDevice(string? deviceToken)
+    {
+        var device = DesktopPlatform.Current.Device;
+        return new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["model"] = device.Model,
+            ["os_version"] = device.OperatingSystem,
+            ["application_version"] = device.AppVersion,
+            ["token"] = deviceToken ?? "",
+            ["language"] = DeviceFacts.LanguageName(Language.SystemLanguage()),
+        };
+    }
+
+    private static void Take(SDKResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (result.result != SDKEventResult.Success)
+        {
+            account_result = null;
+            Debug.Log(() => "Login Fail=" + result.result, Tag);
+            return;
+        }
+
+        // A success without an account signs nobody in.
+        account_result = result.param is null ? null : new Dictionary<string, object?>(result.param, StringComparer.Ordinal);
+        if (account_result is null)
+        {
+            Debug.LogWarning("Login: the SDK reported success without an account", Tag);
+            return;
+        }
+
+        Debug.LogWarning(() => "account_result keys=" + string.Join(",", account_result.Keys.Where(k => k != "sess")), Tag);
+        account_result["device"] = CreateDevice(DeviceToken());
+    }
+
+    private static string? Entry(string key) => account_result?.GetValueOrDefault(key) as string;
+
+    private static void DefaultGotoTitle()
+    {
+        if (Scenes.IsRegistered(SceneName.Title))
+        {
+            Scenes.LoadAsync(SceneName.Title);
+        }
+        else
+        {
+            Debug.LogWarning("no title scene to return to", Tag);
+        }
+    }
+
+    internal static void Reset()
+    {
+        inited = false;
+        account_result = null;
+        s_pending = null;
+        LoginComplete = null;
+        UserCenterComplete = null;
+        ChannelId = 0;
+        DeviceToken = static () => null;
+        GotoTitle = DefaultGotoTitle;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using QN.tool;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Quenby;
+
+/// <summary>The first scene's logo: two background pictures laid out by the screen size and a fading logo.</summary>
+public sealed class TextureTitleView : Behaviour
+{
+    public const float FadeSeconds = 1.2f;
+    public const float HoldSeconds = 0.6f;
+
+    public Image? Background_1 { get; set; }
+
+    public Image? Background_2 { get; set; }
+
+    /// <summary>The logo the "Show" animation fades in.</summary>
+    public Label? _animator { get; set; }
+
+    public TextureTitleEvent? _event { get; set; }
+
+    /// <summary>Width and height of the screen in canvas units.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    public IEnumerator WaitUntilFadeFinished()
+    {
+        if (_animator is { } logo)
+        {
+            logo.Object.SetActive(true);
+            var elapsed = 0f;
+            while (elapsed < FadeSeconds)
+            {
+                logo.Color = logo.Color.WithAlpha(Math.Clamp(elapsed / FadeSeconds, 0f, 1f));
+                yield return null;
+                elapsed += Time.UnscaledDelta;
+            }
+
+            logo.Color = logo.Color.WithAlpha(1f);
+        }
+
+        yield return Wait.RealSeconds(HoldSeconds);
+        Debug.Log("WaitUntilFadeFinished");
+        _event?.OnFadeFinished?.Invoke();
+    }
+
+    protected override void OnCreated()
+    {
+        var width = ScreenSize.X;
+        if (Background_1 is { } first)
+        {
+            var side = 1.01f * width;
+            var picture = first.Sprite?.NativeSize.X ?? side;
+            var rect = first.RectTransform;
+            rect.SizeDelta = new Vector2(side, side);
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y * width / picture };
+        }
+
+        if (Background_2 is { } second)
+        {
+            var height = ScreenSize.Y / 2f;
+            // without a picture the band is drawn as a wide strip
+            var native = second.Sprite?.NativeSize ?? new Vector2(4f * height, height);
+            second.RectTransform.SizeDelta = new Vector2(native.X * ScreenSize.Y / (2f * native.Y), height);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>The local account login window: id, password and OK; the title closes it when its login starts.</summary>
+public sealed class UserLoginChangeInput : UIGroup
+{
+    public UserLoginChangeInputEvent? _event { get; set; }
+
+    public UserLoginChangeInputPresenter? _presenter { get; set; }
+
+    public UserLoginChangeInputView? _view { get; set; }
+
+    public void Open() => _presenter?.Open();
+
+    public void SetLocalLogin(Action<string, string>? action)
+    {
+        if (_event is { } events)
+        {
+            events.OnLocalLogin = action;
+        }
+    }
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+        }
+    }
+
+    /// <summary>Builds the window under <paramref name="parent"/>, its objects all wired before any of them wakes.</summary>
+    public static UserLoginChangeInput Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("UserLoginChangeInput", parent);
+        var backdrop = TitleUi.Stretch(root, "Backdrop");
+        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var panel = TitleUi.Rect(root, "Panel", new Vector2(960, 640), Vector2.Zero);
+        TitleUi.Panel(panel, TitleUi.Paper);
+        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("ti_login_title"), 48, new Vector2(860, 90), new Vector2(0, 240));
+        var events = root.AddComponent<UserLoginChangeInputEvent>();
+        var view = root.AddComponent<UserLoginChangeInputView>();
+        view._event = events;
+        view._userId = TitleUi.Input(panel.Object, "UserId", new Vector2(0, 110), secret: false);
+        view._passWord = TitleUi.Input(panel.Object, "PassWord", new Vector2(0, -20), secret: true);
+        view._okButton = TitleUi.Button(panel.Object, "OkButton", "OK", new Vector2(360, 116), new Vector2(0, -200), TitleUi.Accent);
+        var presenter = root.AddComponent<UserLoginChangeInputPresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<UserLoginChangeInput>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+}

@@ -1,0 +1,113 @@
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>
+/// Checks on archive names, hashes and list entries that come from the content host, and the only place that turns
+/// them into device paths: every path is confirmed to stay under its folder.
+/// </summary>
+internal static class AssetBundleCheck
+{
+    public const int MaxNameLength = 128;
+
+    /// <summary>Letters, digits and underscores only.</summary>
+    public static bool IsValidName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength)
+        {
+            return false;
+        }
+
+        foreach (var c in name)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_'))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Exactly 32 hexadecimal digits.</summary>
+    public static bool IsValidHash(string? hash) => hash is { Length: 32 } && hash.All(char.IsAsciiHexDigit);
+
+    /// <summary>A list entry: a valid name and hash, and a file name of letters, digits, '_', '-' and '.' without "..".</summary>
+    public static bool IsValidEntry(AssetBundleManifestInfo entry) =>
+        IsValidName(entry.AssetBundleName) && IsValidHash(entry.AssetHash) && IsValidFileName(entry.FileName);
+
+    public static bool IsValidFileName(string? fileName) =>
+        !string.IsNullOrEmpty(fileName) && fileName.Length <= 2 * MaxNameLength && !fileName.Contains("..", StringComparison.Ordinal)
+        && fileName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.');
+
+    /// <summary>A manifest that may name device files: valid name and hash.</summary>
+    public static bool IsUsable(AssetBundleInfo? manifest, string expectedName, out string why)
+    {
+        if (manifest is null)
+        {
+            why = "no manifest";
+            return false;
+        }
+
+        if (!IsValidName(manifest.name) || manifest.name != expectedName)
+        {
+            why = $"manifest names '{manifest.name}' instead of '{expectedName}'";
+            return false;
+        }
+
+        if (!IsValidHash(manifest.asset_hash))
+        {
+            why = $"manifest of '{expectedName}' has no valid hash";
+            return false;
+        }
+
+        why = "";
+        return true;
+    }
+
+    /// <summary>The folder of one archive's versions, or null when the name is not valid.</summary>
+    public static string? ArchiveFolder(string root, string? name)
+    {
+        if (!IsValidName(name))
+        {
+            return null;
+        }
+
+        try
+        {
+            return Paths.Inside(root, name!);
+        }
+        catch (ArgumentException ex)
+        {
+            EngineLog.Warning($"archive folder refused: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The file of one archive version, or null when the name or hash is not valid.</summary>
+    public static string? ArchiveFile(string root, string? name, string? hashText)
+    {
+        if (!IsValidName(name) || !IsValidHash(hashText))
+        {
+            return null;
+        }
+
+        try
+        {
+            return Paths.Inside(root, name + "/" + hashText);
+        }
+        catch (ArgumentException ex)
+        {
+            EngineLog.Warning($"archive file refused: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>CRC-32 of the bytes, as the content builder writes it into the manifest.</summary>
+    public static uint Crc(byte[] bytes)
+    {
+        var crc = new ICSharpCode.SharpZipLib.Checksum.Crc32();
+        crc.Update(bytes);
+        return (uint)crc.Value;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quenby;
+
+public sealed partial class AssetBundleInfo
+{
+    /// <summary>Where the archive itself is fetched: the download base followed by its name.</summary>
+    public string uri => AssetUrls.Asset() + name;
+
+    /// <summary>The version's text form, which names the archive's file on the device.</summary>
+    public string HashText => hash128.ToString();
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.Assets;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>
+/// Keeps one icon archive loaded and indexes every sprite of its atlases ("{prefix}-0.png", "-1", ... up to the
+/// first gap) by name. Lookups give the empty sprite while the archive is not loaded.
+/// </summary>
+public abstract class AtlasIconCache : Behaviour
+{
+    private SharedReference<AssetArchive>? _assetBundle;
+    private Dictionary<string, Sprite>? _spriteCache = [];
+
+    /// <summary>The placeholder shown while the archive is not loaded.</summary>
+    public Sprite? Empty { get; set; }
+
+    /// <summary>The archive this cache keeps.</summary>
+    protected abstract string ArchiveName { get; }
+
+    /// <summary>The atlas name pattern, "{0}" being the atlas number.</summary>
+    protected abstract string AtlasPattern { get; }
+
+    public bool IsAssetBundleLoaded() => _assetBundle is not null;
+
+    /// <summary>Loads the archive (when the archive cache lacks it) and rebuilds the sprite map.</summary>
+    public IEnumerator LoadAssetBundle()
+    {
+        var cache = AssetBundleCache.Instance;
+        if (!cache.Exist(ArchiveName))
+        {
+            yield return cache.LoadAssetBundle(ArchiveName);
+        }
+
+        _assetBundle?.Dispose();
+        _assetBundle = cache.GetSharedReference(ArchiveName);
+        if (_assetBundle?.Value is not { } archive)
+        {
+            _assetBundle = null;
+            yield break;
+        }
+
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (var n = 0; ; n++)
+        {
+            var atlas = string.Format(CultureInfo.InvariantCulture, AtlasPattern, n);
+            if (!archive.Contains(atlas))
+            {
+                break;
+            }
+
+            foreach (var sprite in archive.LoadAssetWithSubAssets<Sprite>(atlas))
+            {
+                sprites.TryAdd(sprite.Name, sprite);
+            }
+        }
+
+        _spriteCache = sprites;
+    }
+
+    /// <summary>Drops the map and the reference and closes the archive with everything taken from it.</summary>
+    public void Clear()
+    {
+        _spriteCache?.Clear();
+        _spriteCache = null;
+        _assetBundle?.Dispose();
+        _assetBundle = null;
+        AssetBundleCache.Instance.Remove(ArchiveName, true);
+    }
+
+    /// <summary>The sprite of that name, or null (also while not loaded).</summary>
+    public Sprite? FindSprite(string spriteName) => _spriteCache?.GetValueOrDefault(spriteName);
+
+    /// <summary>The largest size with the image's aspect ratio that fits the box.</summary>
+    public static void SetPreferredSize(Image dst, Vector2 preferredSize) =>
+        AssetBundleSpriteLoader.SetSize(dst, AssetBundleSpriteLoader.Fit(dst.RectTransform.Size, preferredSize, fitWidth: true));
+
+    /// <summary>False (the image untouched) for a null sprite; else sets it at its native size.</summary>
+    protected static bool Put(Sprite? sprite, Image dst)
+    {
+        if (sprite is null)
+        {
+            return false;
+        }
+
+        dst.Sprite = sprite;
+        dst.SetNativeSize();
+        return true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (IsAssetBundleLoaded())
+        {
+            Clear();
+        }
+    }
+}

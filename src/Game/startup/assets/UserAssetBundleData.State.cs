@@ -1,0 +1,250 @@
+using System.Collections;
+using System.Text.Json;
+using Fennick.Engine;
+using Fennick.Engine.Net;
+using QN.tool;
+using Quenby.Json;
+
+namespace Quenby;
+
+public sealed partial class UserAssetBundleData
+{
+    public const string SizeListFileName = "ab_list";
+
+    public const string ListFileName = "assetvalue.json";
+
+    private static UserAssetBundleData? s_instance;
+
+    private AssetBundleSizeList _assetSizeList = new();
+
+    internal Dictionary<string, AssetBundleManifestInfo> _localManifests = [];
+
+    internal List<AssetBundleManifestInfo> _loadingManifests = [];
+
+    public static UserAssetBundleData Instance
+    {
+        get
+        {
+            if (s_instance is null)
+            {
+                s_instance = LocalData.Load<UserAssetBundleData>(FileName);
+                s_instance.Initialize();
+            }
+
+            return s_instance;
+        }
+    }
+
+    /// <summary>Version of the list merged into the newest list and not yet committed; -1 when none.</summary>
+    public int UpdatedValue { get; set; } = -1;
+
+    /// <summary>Settable by a download screen; nothing raises it.</summary>
+    public Action<int, int>? OnLoad { get; set; }
+
+    /// <summary>Raised when the registration of the shipped archives is over.</summary>
+    public Action? OnCompleted { get; set; }
+
+    public IReadOnlyDictionary<string, AssetBundleManifestInfo> NewManifests => _newmManifests;
+
+    public IReadOnlyDictionary<string, AssetBundleInfo> DownloadedAssets => _downloadedAssets;
+
+    public IReadOnlyDictionary<string, AssetBundleManifestInfo> LocalManifests => _localManifests;
+
+    public IReadOnlyList<AssetBundleManifestInfo> LoadingManifests => _loadingManifests;
+
+    /// <summary>The size table in bytes by archive name; null when no table is loaded.</summary>
+    public IReadOnlyDictionary<string, int>? AssetSizes => _assetSizeList.Data;
+
+    /// <summary>Deletes the stored state and forgets the instance, so the next use starts afresh.</summary>
+    public static void Delete()
+    {
+        LocalData.Delete(FileName);
+        s_instance = null;
+    }
+
+    /// <summary>Forgets the instance without touching the device (tests).</summary>
+    internal static void ResetForTests() => s_instance = null;
+
+    public void Initialize()
+    {
+        _downloadedAssets ??= [];
+        _newmManifests ??= [];
+        foreach (var entry in _newmManifests.Values)
+        {
+            entry.OnInitialize();
+        }
+
+        LoadAssetSizeList();
+    }
+
+    public void ResetUpdatedAt() => SetUpdatedAt(UpdatedValue, true);
+
+    /// <summary>Fetches the server's archive list; <paramref name="CompleteGet"/> gets it unless the fetch or the body fails.</summary>
+    public IEnumerator UpdateAssetValues(Action<List<string>> CompleteGet)
+    {
+        using var request = WebRequest.Get(AssetUrls.Asset() + ListFileName);
+        request.StallTimeoutSeconds = AssetBundleCache.StallTimeoutSeconds;
+        yield return request.Send();
+        if (request.Result != WebRequestResult.Success)
+        {
+            Debug.LogWarning("UpdateAssetValues() Error: " + request.Error);
+            yield break;
+        }
+
+        if (ReadNameList(request.Text) is { } list)
+        {
+            CompleteGet(list);
+        }
+    }
+
+    /// <summary>Merges a list of manifest file names; entries whose name, hash or file name is not valid are skipped.</summary>
+    public bool UpdateManifestFromApiResponse(List<string> assets, int updated_at)
+    {
+        UpdatedValue = updated_at;
+        if (assets.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var fileName in assets)
+        {
+            var entry = new AssetBundleManifestInfo(fileName);
+            if (!AssetBundleCheck.IsValidEntry(entry))
+            {
+                Debug.LogWarning("archive list entry refused: " + fileName);
+                continue;
+            }
+
+            _newmManifests[entry.AssetBundleName] = entry;
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether any archive of the newest list must be downloaded; the flags do not change the answer.</summary>
+    public bool NeedDownloadAssetBundle(bool includeLevelData, bool includeMetaFile) =>
+        _newmManifests.Values.Any(m => NeedDownloadAssetBundle(m, includeLevelData, includeMetaFile));
+
+    /// <summary>True when the archive is not present, or present under another hash (case-sensitive).</summary>
+    public bool NeedDownloadAssetBundle(AssetBundleManifestInfo manifest, bool includeLevelData, bool includeMetaFile) =>
+        !_downloadedAssets.TryGetValue(manifest.AssetBundleName, out var present)
+        || !string.Equals(present.asset_hash, manifest.AssetHash, StringComparison.Ordinal);
+
+    public void AddDownloadedAssetBundle(AssetBundleManifestInfo manifest, AssetBundleInfo asset) =>
+        _downloadedAssets[manifest.AssetBundleName] = asset;
+
+    public void ClearDownloadedAssets() => _downloadedAssets.Clear();
+
+    /// <summary>The manifests of the named present archives and of all they depend on, depth-first, each once.</summary>
+    public List<AssetBundleInfo> CreateAssetBundleList(List<string> assetBundleNames)
+    {
+        var result = new List<AssetBundleInfo>();
+        var expanded = new HashSet<string>(StringComparer.Ordinal);
+        Collect(assetBundleNames, result, expanded);
+        return result;
+    }
+
+    private void Collect(IEnumerable<string> names, List<AssetBundleInfo> result, HashSet<string> expanded)
+    {
+        foreach (var name in names)
+        {
+            if (!_downloadedAssets.TryGetValue(name, out var manifest) || !expanded.Add(name))
+            {
+                continue;
+            }
+
+            result.Add(manifest);
+            if (manifest.dependency is { Count: > 0 } dependencies)
+            {
+                Collect(dependencies, result, expanded);
+            }
+        }
+    }
+
+    /// <summary>Stores a downloaded size table; false (nothing changed) when the bytes are not an object of names to sizes.</summary>
+    public bool SaveAndUpdateAssetSizeList(byte[]? data)
+    {
+        if (data is null)
+        {
+            return false;
+        }
+
+        Dictionary<string, int>? table;
+        try
+        {
+            table = JsonCodec.Deserialize<Dictionary<string, int>>(data);
+        }
+        catch (JsonException ex)
+        {
+            Debug.LogError("size list is not an object of sizes: " + ex.Message);
+            return false;
+        }
+
+        if (table is null)
+        {
+            Debug.LogError("size list is empty");
+            return false;
+        }
+
+        LocalData.Save(table, SizeListFileName);
+        LoadAssetSizeList();
+        return true;
+    }
+
+    public void LoadAssetSizeList() =>
+        _assetSizeList.Data = LocalData.Exist(SizeListFileName) ? LocalData.Load<Dictionary<string, int>>(SizeListFileName) : [];
+
+    /// <summary>Total size of the listed archives in MiB; a name missing from the table counts 0.</summary>
+    public float CalculateAssetBundleSizeInMB(IEnumerable<AssetBundleManifestInfo> list)
+    {
+        if (_assetSizeList.Data is not { } table)
+        {
+            return 0f;
+        }
+
+        var sum = 0;
+        foreach (var item in list)
+        {
+            sum += table.GetValueOrDefault(item.AssetBundleName);
+        }
+
+        return ToMegabytes(sum);
+    }
+
+    public float GetAssetBundleSize(string item) =>
+        _assetSizeList.Data is { } table ? ToMegabytes(table.GetValueOrDefault(item)) : 0f;
+
+    private static float ToMegabytes(int bytes) => bytes * (1f / 1024f) * (1f / 1024f);
+
+    /// <summary>Reads a whole manifest list: an array of objects with "name", "asset_hash", "crc" and "dependency".</summary>
+    public static List<AssetBundleInfo> DeserializeManifest(string json)
+    {
+        var result = new List<AssetBundleInfo>();
+        if (!UntypedJson.TryParse(json, out var parsed) || parsed is not List<object?> items)
+        {
+            return result;
+        }
+
+        foreach (var item in items.OfType<Dictionary<string, object?>>())
+        {
+            var crcText = Convert.ToString(item.GetValueOrDefault("crc"), System.Globalization.CultureInfo.InvariantCulture);
+            _ = uint.TryParse(crcText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var crc);
+            var dependency = (item.GetValueOrDefault("dependency") as List<object?>)?.OfType<string>().ToList() ?? [];
+            result.Add(new AssetBundleInfo(item.GetValueOrDefault("name") as string, item.GetValueOrDefault("asset_hash") as string, crc, dependency));
+        }
+
+        return result;
+    }
+
+    /// <summary>A JSON array of texts, or null when the text is not one.</summary>
+    internal static List<string>? ReadNameList(string text)
+    {
+        if (!UntypedJson.TryParse(text, out var parsed) || parsed is not List<object?> items || !items.All(i => i is string))
+        {
+            Debug.LogWarning("archive list is not a JSON array of names");
+            return null;
+        }
+
+        return items.Cast<string>().ToList();
+    }
+}

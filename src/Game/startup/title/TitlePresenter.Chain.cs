@@ -1,0 +1,174 @@
+using System.Collections;
+using Fennick.Engine;
+using QN.tool;
+using Quenby.Network;
+
+namespace Quenby;
+
+public sealed partial class TitlePresenter
+{
+    public const string NetworkErrorLog = "!!!!!!!!!!!!!!!!!!!!!!!!!!NetWorkError!!!!!!!!!!!!!!!!!!!!!!!";
+
+    /// <summary>The item-count read running beside the rest of the chain.</summary>
+    public Routine? ItemCountRoutine { get; private set; }
+
+    /// <summary>The chain's decision: each waiting step calls it again when done.</summary>
+    public void OnNext()
+    {
+        switch (TitleChain.Next(MasterData.HasData, ServerUpdateFlags.ShouldUpdateDatatable, Player.HasPendingSpend, Player.HasPendingDroppedItems))
+        {
+            case TitleStep.MasterTables:
+                _connecRoutine = StartRoutine(SendDatatableApi(true));
+                break;
+            case TitleStep.SpendJournal:
+                _connecRoutine = StartRoutine(SettlePendingSpend());
+                break;
+            case TitleStep.DroppedItems:
+                _connecRoutine = StartRoutine(ApplyDroppedItemToUserData());
+                break;
+            default:
+                ItemCountRoutine = StartRoutine(GetItem());
+                CheckSizeList();
+                break;
+        }
+    }
+
+    private void CheckSizeList()
+    {
+        var assets = UserAssetBundleData.Instance;
+        if (assets.NeedDownloadAssetBundle(false, false)
+            && assets.NewManifests.TryGetValue(AssetBundleName.AssetBundleSizeList, out var sizeList)
+            && assets.NeedDownloadAssetBundle(sizeList, false, false))
+        {
+            var downloader = new AssetBundleDownloader { OnFailedDownloadManifest = OnSizeListFailed };
+            _connecRoutine = StartRoutine(downloader.DonwloadFileSizeList(TransitionToAssetDownload));
+            return;
+        }
+
+        TransitionToAssetDownload();
+    }
+
+    private void OnSizeListFailed()
+    {
+        StopAllRoutines();
+        var text = LocalizedString.Get("ad_error_title");
+        OpenMessage(text, text, () => GlobalCanvas.Transition(SceneName.Title, null));
+    }
+
+    /// <summary>Master tables and texts of the player's language.</summary>
+    public IEnumerator SendDatatableApi(bool callNextOnCompleted)
+    {
+        var suffix = Player.CurrentLanguage is { } language && Language.IsValidSuffix(language) ? language : Language.GetDefaultSuffix();
+        var done = false;
+        using (var scope = new ConnectingScope(0f))
+        using (var request = ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = suffix }))
+        {
+            yield return request.Send();
+            var answer = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.DatatableApi>() : null;
+            if (answer?.datatable is not { } table)
+            {
+                OpenApiErrorPopup(request, null);
+                _connecRoutine = null;
+                yield break;
+            }
+
+            MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at);
+            yield return Fennick.Engine.Wait.EndOfFrame;
+            LocalizedString.Instance.UpdateFromApiResponse(table.values);
+            yield return Fennick.Engine.Wait.EndOfFrame;
+            LocalizedString.Instance.LoadFromFile(suffix);
+            ServerUpdateFlags.ShouldUpdateDatatable = false;
+            done = true;
+        }
+
+        if (done && callNextOnCompleted)
+        {
+            OnNext();
+        }
+    }
+
+    /// <summary>A spend journalled before a crash is settled once; on failure it stays for the next tap.</summary>
+    private IEnumerator SettlePendingSpend() => PlayerStep(Player.SettlePendingSpend);
+
+    /// <summary>Rewards of an interrupted stage; what the server has not accepted stays pending, and the map replays it.</summary>
+    public IEnumerator ApplyDroppedItemToUserData() => PlayerStep(Player.ReplayDroppedItems);
+
+    /// <summary>A step of the player state: on success the chain goes on; a failure shows its popup and waits for a tap.</summary>
+    private IEnumerator PlayerStep(Func<Action<ApiRequest>, IEnumerator> step)
+    {
+        ApiRequest? failed = null;
+        yield return step(request => failed = request);
+        if (failed is not null)
+        {
+            OpenApiErrorPopup(failed, null);
+            _connecRoutine = null;
+            yield break;
+        }
+
+        OnNext();
+    }
+
+    /// <summary>The item counts of the server's ledger. Stopped with the title, its request leaves the queue.</summary>
+    public IEnumerator GetItem()
+    {
+        using var request = ApiRequest.Create(ApiType.GetCount, null);
+        yield return request.Send();
+        if (request.StatusCode != 200)
+        {
+            Debug.LogWarning(NetworkErrorLog, Tag);
+            yield break;
+        }
+
+        Player.ApplyItemCounts(request.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
+    }
+
+    /// <summary>First-time set-up, the archive download when one is needed, then the map.</summary>
+    public void TransitionToAssetDownload()
+    {
+        if (ServerUpdateFlags.ShouldUpdateApplication)
+        {
+            Debug.LogWarning("ShouldUpdateApplication", Tag);
+            OpenMessage("", LocalizedString.Get("sys_require_update_app"), () =>
+            {
+                _connecRoutine = null;
+                OpenStore();
+            });
+            return;
+        }
+
+        _leaving = true;
+        _followConnecting = false;
+        AssetBundleCache.Instance.RemoveUnusedAssetBundle(true);
+        Player.SetUpFirstTime();
+        if (CacheManager.IconCache is { } icons)
+        {
+            icons.StartRoutine(icons.LoadAssetBundle());
+        }
+
+        Player.Save(false);
+        var assets = UserAssetBundleData.Instance;
+        if (GlobalCanvas.IsIosReview)
+        {
+            assets.SetUpdatedAt(assets.UpdatedValue, true);
+            TransitionToMap();
+            return;
+        }
+
+        if (assets.NeedDownloadAssetBundle(false, false))
+        {
+            var screen = GlobalCanvas.UIStack.Push(_assetDownloadTemplate(GlobalCanvas.UIStack.Root), true);
+            screen.Open(() =>
+            {
+                assets.SetUpdatedAt(assets.UpdatedValue, true);
+                TransitionToMap();
+            });
+            return;
+        }
+
+        assets.SetUpdatedAt(assets.UpdatedValue, true);
+        ExternalSdk.Tracking.TrackGem(Player.FreeGems, Player.PaidGems);
+        TransitionToMap();
+    }
+
+    public static void TransitionToMap() => GlobalCanvas.Transition(SceneName.Map, null);
+}

@@ -1,0 +1,100 @@
+using Fennick.Engine;
+using Fennick.Server.Faults;
+using Quenby;
+
+namespace Fennick.EndToEnd.Tests.Title;
+
+[Collection(TitleCollection.Name)]
+public sealed class TitleRoadTests(TitleServerFixture fixture) : IDisposable
+{
+    private const string Password = "secret-pass";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("fennick-title-device-").FullName;
+
+    public void Dispose()
+    {
+        fixture.Server.Faults.Clear();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static string NewName() => "player-" + Guid.NewGuid().ToString("N")[..10];
+
+    [Fact]
+    public void A_fresh_device_signs_in_downloads_the_archives_and_reaches_the_map_and_a_second_start_goes_straight_through()
+    {
+        var name = NewName();
+        int userId;
+        using (var device = new TitleDevice(fixture.Server, _folder))
+        {
+            device.Start();
+            device.SignIn(name, Password);
+            userId = device.Player.Id;
+            Assert.True(userId > 0);
+            device.TapThroughToMap();
+
+            Assert.True(device.SawDownloadScreen);
+            Assert.True(MasterData.HasData);
+            Assert.False(UserAssetBundleData.Instance.NeedDownloadAssetBundle(false, false));
+            Assert.Equal((device.Player.FreeGems, device.Player.PaidGems), fixture.Server.Admin.Gems(userId));
+            Assert.Equal(0, GlobalCanvas.Instance!.ConnectingCount);
+            Assert.Empty(Quenby.Network.ApiRequest.RequestQueue);
+        }
+
+        using (var again = new TitleDevice(fixture.Server, _folder))
+        {
+            again.Start();
+            again.StepUntil(() => GlobalCanvas.UIStack.Top is UserLoginChangeInput { _view.IsShowing: false }, "the login window");
+            var window = (UserLoginChangeInput)GlobalCanvas.UIStack.Top!;
+            Assert.Equal(name, window._view!._userId!.Value);
+            Assert.Equal(Password, window._view._passWord!.Value);
+            Assert.True(window._view._okButton!.Interactable);
+            window._view._okButton.OnClick.Invoke();
+            again.TapThroughToMap();
+
+            Assert.Equal(userId, again.Player.Id);
+            Assert.False(again.SawDownloadScreen);
+        }
+    }
+
+    [Fact]
+    public void Maintenance_at_login_leaves_the_player_logged_out_with_the_indicator_down_and_the_next_tap_signs_in()
+    {
+        fixture.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 2_000_000_000 });
+        using var device = new TitleDevice(fixture.Server, _folder);
+        device.Start();
+        device.SignIn(NewName(), Password);
+        device.StepUntil(() => device.Screens.Popups.Count > 0, "the maintenance notice");
+
+        var title = device.Title!;
+        Assert.False(title.isLogin);
+        Assert.Null(title._connecRoutine);
+        Assert.Equal(0, GlobalCanvas.Instance!.ConnectingCount);
+        Assert.Equal(0, GlobalCanvas.Instance.IgnoreBackKeyCount);
+        Assert.Empty(Quenby.Network.ApiRequest.RequestQueue);
+
+        fixture.Server.Faults.Clear();
+        device.Screens.Popups.Clear();
+        title.OnScreenClicked();
+        device.SignIn(NewName(), Password);
+        Assert.True(device.Title!.isLogin);
+    }
+
+    [Fact]
+    public void An_application_update_required_at_login_stops_the_tap_with_the_store_message()
+    {
+        fixture.Server.Faults.Set(new Fault(FaultKind.UpdateRequired) { Updates = UpdateFlags.Application });
+        using var device = new TitleDevice(fixture.Server, _folder);
+        device.Start();
+        device.SignIn(NewName(), Password);
+        var title = device.Title!;
+        Assert.True(title.isLogin);
+
+        title.OnScreenClicked();
+        var popup = Assert.Single(device.Screens.Popups);
+        Assert.Equal("", popup.Title);
+        Assert.Equal(LocalizedString.Get("sys_require_update_app"), popup.Body);
+        device.Host.StepFrames(10, 0.02);
+        Assert.Equal(SceneName.Title, Scenes.Active.Name);
+        Assert.False(MasterData.HasData);
+    }
+}

@@ -1,0 +1,31 @@
+using Fennick.Content;
+using Fennick.Server;
+
+namespace Fennick.EndToEnd.Tests.Title;
+
+/// <summary>The local server with the sample content, shared by the title tests.</summary>
+public sealed class TitleServerFixture : IAsyncLifetime
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "fennick-e2e-title-" + Guid.NewGuid().ToString("N"));
+
+    public static string ContentFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-title-content");
+
+    public FennickServer Server { get; private set; } = null!;
+
+    public async Task InitializeAsync()
+    {
+        ContentBuilder.EnsureBuilt(ContentFolder);
+        Server = await FennickServer.StartAsync(new FennickServerOptions
+        {
+            DataFolder = _data,
+            ContentFolder = ContentFolder,
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Directory.Delete(_data, recursive: true);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Text.Json.Nodes;
+using Fennick.Engine;
+using Fennick.Game.Tests.Data;
+using Quenby;
+
+namespace Fennick.Game.Tests.Startup;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class FirstSceneTests : IDisposable
+{
+    private readonly StartupWorld _world = new();
+    private readonly List<string> _sent = [];
+    private readonly Queue<string> _permissionAnswers = new();
+    private readonly Func<string, string?> _publishKey;
+
+    public FirstSceneTests()
+    {
+        FirstSceneServices.BridgeRequest = (receiver, param, done) =>
+        {
+            _sent.Add(receiver + ":" + param["action"]);
+            var result = receiver switch
+            {
+                "AppManifest" => new JsonObject { ["com.sub.channelid"] = "37" },
+                "Permission" => new JsonObject { ["result"] = _permissionAnswers.Count > 0 ? _permissionAnswers.Dequeue() : "granted" },
+                _ => new JsonObject(),
+            };
+            MainThread.Post(() => done("", result));
+        };
+        _publishKey = URLManager.PublishKey;
+        var publish = new Dictionary<string, string>
+        {
+            ["url_api"] = "https://api.example/",
+            ["url_asset"] = "http://127.0.0.1:9/content/",
+            ["url_name"] = "url.json",
+            ["url_gift"] = "https://gift.example/",
+            ["url_store_android"] = "https://store.example/android",
+        };
+        URLManager.PublishKey = key => publish.GetValueOrDefault(key);
+        URLManager.SetDefault();
+    }
+
+    public void Dispose()
+    {
+        URLManager.PublishKey = _publishKey;
+        URLManager.ResetAddressesForTests();
+        _world.Dispose();
+    }
+
+    [Theory]
+    [InlineData("fr", null, "zhtw")]
+    [InlineData("fr", "ja", "ja")]
+    [InlineData("en", "ja", "en")]
+    [InlineData(null, "xx", "xx")]
+    public void TheTextTableFollowsThePlayerThenTheStoredLanguage(string? player, string? stored, string expected)
+    {
+        StartupHooks.PlayerLanguage = () => player;
+        if (stored is not null)
+        {
+            Preferences.SetString(AppDelegate.LanguageKey, stored);
+        }
+
+        Assert.Equal(expected, AppDelegate.TextLanguage());
+    }
+
+    public static TheoryData<string, int, string?, string?> Bootstraps => new()
+    {
+        // only the API and asset addresses on channel 37: gift and store keep their defaults
+        { """{"url_api":"https://a.example/","url_asset":"https://b.example/"}""", 37, "https://gift.example/", "https://store.example/android" },
+        { """{"url_store_android":"https://s.example/a","url_store_official":"https://s.example/o"}""", 38, "https://gift.example/", "https://s.example/a" },
+        { """{"url_store_android":"https://s.example/a","url_store_official":"https://s.example/o"}""", 37, "https://gift.example/", "https://s.example/o" },
+        { """{"url_gift":"https://g.example/","url_notice":"https://n.example/"}""", 0, "https://g.example/", "https://store.example/android" },
+        { """{"url_notice":"https://n.example/"}""", 0, "https://n.example/", "https://store.example/android" },
+        { """{"url_gift":"http://g.example/","url_store_android":"http://127.0.0.1:5/store"}""", 0, "https://gift.example/", "http://127.0.0.1:5/store" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bootstraps))]
+    public void TheBootstrapReplacesOnlyTheSafeAddressesItSupplies(string body, int channel, string? gift, string? store)
+    {
+        TextureTitlePresenter.ApplyBootstrap(TextureTitlePresenter.ParseBootstrap(body)!, channel);
+
+        Assert.Equal(gift, URLManager.GiftPlatform);
+        Assert.Equal(store, URLManager.Store);
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("not json")]
+    public void ABootstrapThatIsNotAnObjectKeepsEveryDefault(string body) =>
+        Assert.Null(TextureTitlePresenter.ParseBootstrap(body));
+
+    [Fact]
+    public void AFirstGrantShowsNoDialog()
+    {
+        RunPresenter();
+
+        Assert.Equal(["AppManifest:", "Permission:check"], _sent);
+    }
+
+    [Fact]
+    public void ARefusedRequestOpensTheSettingsPageAfterTheNextDialog()
+    {
+        _permissionAnswers.Enqueue("denied");
+        _permissionAnswers.Enqueue("request_fail");
+        _permissionAnswers.Enqueue("denied");
+        _permissionAnswers.Enqueue("granted");
+        RunPresenter();
+
+        Assert.Equal(["AppManifest:", "Permission:check", "Dialog:", "Permission:request", "Dialog:", "Permission:setting", "Permission:request"], _sent);
+    }
+
+    /// <summary>A presenter without a view: its logo counts as ended at once.</summary>
+    private void RunPresenter()
+    {
+        Scenes.Register(SceneName.Title, static _ => { });
+        var presenter = new SceneObject("first").AddComponent<TextureTitlePresenter>();
+        Assert.True(_world.Until(() => presenter.TitleLoad is not null));
+    }
+
+    [Fact]
+    public void TheTitleLoadsOnlyAfterTheLogoAndTheBootstrapHaveEnded()
+    {
+        AppDelegate.Register();
+        TextureTitleScene.Register();
+        Scenes.Register(SceneName.Title, static _ => { });
+        var hooks = new List<string>();
+        StartupHooks.LoadTexts = language => hooks.Add("texts " + language);
+        StartupHooks.Essentials = () =>
+        {
+            hooks.Add("essentials");
+            return EssentialTemplate.Load();
+        };
+        StartupHooks.TrackingInit = () => hooks.Add("tracking");
+
+        Scenes.LoadAsync(TextureTitleScene.Name);
+        Assert.True(_world.Until(() => Scenes.GetByName(TextureTitleScene.Name) is not null));
+        var presenter = SceneObject.Find("TextureTitle")!.GetComponent<TextureTitlePresenter>()!;
+
+        Assert.Equal(["texts zhtw", "essentials", "tracking"], hooks);
+        Assert.NotNull(CacheManager.IconCache);
+        var bothEnded = false;
+        Assert.True(_world.Until(() =>
+        {
+            if (presenter.TitleLoad is null)
+            {
+                return false;
+            }
+
+            bothEnded = presenter.IsFinish && presenter.UrlDone;
+            return true;
+        }));
+        Assert.True(bothEnded);
+        Assert.True(_world.Until(() => Scenes.GetByName(SceneName.Title) is not null));
+        Assert.NotNull(SceneObject.Find(EssentialTemplate.CacheManagerName));
+    }
+}
