@@ -15,6 +15,7 @@ internal static class DesktopSamples
         new ScreensSample("screens-loading", ScreensSample.Opening.Transition),
         new ScreensSample("screens-connecting", ScreensSample.Opening.Request),
         new ScreensSample("screens-clicks", ScreensSample.Opening.Clicks),
+        new TopBarSample(),
     ];
 
     /// <summary>The sample with this name (case-insensitive), or null.</summary>

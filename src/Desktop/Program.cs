@@ -38,6 +38,7 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
+        Quenby.DeveloperMode.Enabled = options.Dev;
         var settings = new DesktopHostSettings { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath };
         DesktopHost host;
         try
