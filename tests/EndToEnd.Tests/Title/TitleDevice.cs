@@ -37,12 +37,9 @@ public sealed class TitleDevice : IDisposable
         URLManager.PublishKey = settings.Get;
         URLManager.SetDefault();
         AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
-        Player = new RecordTitlePlayer();
-        TitlePlayer.Current = Player;
-        PlayerFacts.Exists = static () => true;
-        PlayerFacts.Id = () => Player.Id;
-        PlayerFacts.IsValidUser = () => Player.Id > 0;
-        PlayerFacts.CurrentLanguage = () => Player.CurrentLanguage;
+        UserData.ResetForTests();
+        GlobalTimer.ResetForTests();
+        TitlePlayer.Reset();
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
         Presenter.Services = Screens;
         Screen.SetSize(1920, 1080);
@@ -56,7 +53,7 @@ public sealed class TitleDevice : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public RecordTitlePlayer Player { get; }
+    public ITitlePlayer Player => TitlePlayer.Current;
 
     public FakePresenterServices Screens { get; } = new();
 
@@ -117,6 +114,7 @@ public sealed class TitleDevice : IDisposable
     {
         TitleSignIn.DeveloperAccountLogin = false;
         TitlePlayer.Reset();
+        UserData.ResetForTests();
         AssetBundleCache.Instance.RemoveAll(false);
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
@@ -129,7 +127,7 @@ public sealed class TitleDevice : IDisposable
         PlayerFacts.ResetForTests();
         ClientBuildSettings.ResetForTests();
         GlobalTimer.ResetForTests();
-        Presenter.Services = new UnboundPresenterServices();
+        Presenter.Services = new GlobalCanvasPresenterServices();
         Paths.OverrideShippedData(null);
         Host.Dispose();
         Paths.OverridePersistentData(null);
