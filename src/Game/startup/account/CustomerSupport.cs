@@ -37,11 +37,7 @@ public sealed class CustomerSupport : UIGroup
     {
         using var batch = SceneObject.BeginBatch();
         var root = TitleUi.ScreenRoot("CustomerSupport", parent);
-        var backdrop = TitleUi.Stretch(root, "Blocker");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var blocker = backdrop.Object.AddComponent<Button>();
-        var panel = TitleUi.Rect(root, "Panel", new Vector2(1000, 820), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
+        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(1000, 820));
         var events = root.AddComponent<CustomerSupportEvent>();
         var view = root.AddComponent<CustomerSupportView>();
         view._event = events;

@@ -29,11 +29,7 @@ public sealed class DeviceChangeInput : UIGroup
     {
         using var batch = SceneObject.BeginBatch();
         var root = TitleUi.ScreenRoot("DeviceChangeInput", parent);
-        var backdrop = TitleUi.Stretch(root, "Blocker");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var blocker = backdrop.Object.AddComponent<Button>();
-        var panel = TitleUi.Rect(root, "Panel", new Vector2(960, 640), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
+        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(960, 640));
         var events = root.AddComponent<DeviceChangeInputEvent>();
         var view = root.AddComponent<DeviceChangeInputView>();
         view._event = events;

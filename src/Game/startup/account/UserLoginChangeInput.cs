@@ -37,10 +37,7 @@ public sealed class UserLoginChangeInput : UIGroup
     {
         using var batch = SceneObject.BeginBatch();
         var root = TitleUi.ScreenRoot("UserLoginChangeInput", parent);
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var panel = TitleUi.Rect(root, "Panel", new Vector2(960, 640), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
+        var (panel, _) = TitleUi.Dialog(root, new Vector2(960, 640));
         var events = root.AddComponent<UserLoginChangeInputEvent>();
         var view = root.AddComponent<UserLoginChangeInputView>();
         view._event = events;
