@@ -46,7 +46,7 @@ public sealed class TitleDevice : IDisposable
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
         TitleScene.Register();
         MapPlaceholderScene.RegisterIfMissing();
-        TitleSignIn.DeveloperAccountLogin = true;
+        TitleSignIn.Developer = true;
     }
 
     public string Folder { get; }
@@ -121,7 +121,7 @@ public sealed class TitleDevice : IDisposable
 
     public void Dispose()
     {
-        TitleSignIn.DeveloperAccountLogin = false;
+        TitleSignIn.Developer = false;
         TitlePlayer.Reset();
         UserData.ResetForTests();
         AssetBundleCache.Instance.RemoveAll(false);
