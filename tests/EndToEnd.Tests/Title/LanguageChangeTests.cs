@@ -4,20 +4,16 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Title;
 
 [Collection(TitleCollection.Name)]
-public sealed class LanguageChangeTests(TitleServerFixture fixture) : IDisposable
+public sealed class LanguageChangeTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("fennick-title-language-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void A_backup_in_another_language_switches_the_preference_and_fetches_every_table_again()
     {
-        var name = "player-" + Guid.NewGuid().ToString("N")[..10];
-        using (var device = new TitleDevice(fixture.Server, _folder))
+        var name = NewName();
+        using (var device = new TitleDevice(Fixture.Server, Folder))
         {
             device.Start();
-            device.SignIn(name, "secret-pass");
+            device.SignIn(name, Password);
             device.TapThroughToMap();
             Assert.Equal("zhtw", Preferences.GetString(TitlePresenter.LanguagePreference, "zhtw"));
             UserData.Instance.CurrentLanguage = "ja";
@@ -25,7 +21,7 @@ public sealed class LanguageChangeTests(TitleServerFixture fixture) : IDisposabl
             device.StepUntil(() => !UserData.Instance.IsBackup, "the backup");
         }
 
-        using var again = new TitleDevice(fixture.Server, _folder);
+        using var again = new TitleDevice(Fixture.Server, Folder);
         Assert.True(MasterData.Instance.UpdatedAt > 0);
         again.Start();
         again.StepUntil(() => GlobalCanvas.UIStack.Top is UserLoginChangeInput { _view.IsShowing: false }, "the login window");
