@@ -1,3 +1,4 @@
+using Corvane;
 using Fennick.Game.Tests.Data;
 using Quenby;
 
@@ -7,7 +8,6 @@ namespace Fennick.Game.Tests.Api;
 public sealed class URLManagerTests : IDisposable
 {
     private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
-    private readonly Func<int> _channel = URLManager.ChannelId;
     private readonly Dictionary<string, string> _settings = new()
     {
         ["url_api"] = "https://api.example/v1/",
@@ -28,7 +28,7 @@ public sealed class URLManagerTests : IDisposable
     public void Dispose()
     {
         URLManager.PublishKey = _publishKey;
-        URLManager.ChannelId = _channel;
+        SDKLogin.SetChannelId(0);
         PlayerFacts.ResetForTests();
         URLManager.ResetAddressesForTests();
     }
@@ -67,7 +67,7 @@ public sealed class URLManagerTests : IDisposable
     [InlineData(12, "store-android")]
     public void The_store_follows_the_channel(int channel, string store)
     {
-        URLManager.ChannelId = () => channel;
+        SDKLogin.SetChannelId(channel);
 
         URLManager.SetDefault();
 

@@ -1,3 +1,5 @@
+using Corvane;
+using Corvane.Settings;
 using QN.tool;
 
 namespace Quenby;
@@ -13,13 +15,10 @@ public sealed class URLManager : GenericSingleton<URLManager>
     static URLManager() => SetDefault();
 
     /// <summary>
-    /// A publish-settings text by key (null when missing). Until start-up binds another source, the client settings
-    /// file answers, whose one "url_store" serves every channel's store key.
+    /// An address setting by key (null when missing): the client settings of the server this build talks to when
+    /// loaded (their one "url_store" serves every channel's store key), else the publish settings.
     /// </summary>
-    public static Func<string, string?> PublishKey { get; set; } = FromClientSettings;
-
-    /// <summary>The publisher's sub-channel of this installation; bound at start-up to the platform login.</summary>
-    public static Func<int> ChannelId { get; set; } = static () => 0;
+    public static Func<string, string?> PublishKey { get; set; } = DefaultPublishKey;
 
     /// <summary>Base address of the game server API, ending with "/".</summary>
     public static string? Api { get; private set; }
@@ -59,7 +58,7 @@ public sealed class URLManager : GenericSingleton<URLManager>
         }
 
         UrlName = PublishKey("url_name");
-        var storeKey = ChannelId() switch
+        var storeKey = SDKLogin.ChannelId switch
         {
             38 => "url_store_gash",
             37 => "url_store_official",
@@ -110,15 +109,18 @@ public sealed class URLManager : GenericSingleton<URLManager>
         SetDefault();
     }
 
-    private static string? FromClientSettings(string key)
+    private static string? DefaultPublishKey(string key)
     {
-        if (!ClientBuildSettings.IsLoaded)
+        if (ClientBuildSettings.IsLoaded)
         {
-            return null;
+            var settings = ClientBuildSettings.Current;
+            if ((settings.Get(key) ?? (key.StartsWith("url_store_", StringComparison.Ordinal) ? settings.Get("url_store") : null)) is { } value)
+            {
+                return value;
+            }
         }
 
-        var settings = ClientBuildSettings.Current;
-        return settings.Get(key) ?? (key.StartsWith("url_store_", StringComparison.Ordinal) ? settings.Get("url_store") : null);
+        return PublishSetting.Get<string>(key);
     }
 
     private static string Page(string languageSuffix, string page)
