@@ -29,6 +29,7 @@ public sealed class UserDataPresenter : Presenter
 
     private readonly List<PendingLedger> _unanswered = [];
     private BatchTicket? _lastBatch;
+    private bool _settling;
 
     /// <summary>Grants queued for the next "items/gain" batch, in queue order.</summary>
     public List<Dictionary<string, object?>> ToServerLog { get; } = [];
@@ -318,6 +319,7 @@ public sealed class UserDataPresenter : Presenter
 
         _unanswered.Clear();
         _lastBatch = null;
+        _settling = false;
     }
 
     private static long TickOf(long unixSeconds) => DateTime.UnixEpoch.Ticks + (unixSeconds * TimeSpan.TicksPerSecond);
@@ -416,6 +418,25 @@ public sealed class UserDataPresenter : Presenter
     /// </summary>
     private IEnumerator SettleUnanswered()
     {
+        // one routine settles at a time; the others go on with their own requests
+        if (_settling || _unanswered.Count == 0)
+        {
+            yield break;
+        }
+
+        _settling = true;
+        try
+        {
+            yield return Replay();
+        }
+        finally
+        {
+            _settling = false;
+        }
+    }
+
+    private IEnumerator Replay()
+    {
         var settled = false;
         while (_unanswered.Count > 0)
         {
@@ -427,7 +448,7 @@ public sealed class UserDataPresenter : Presenter
                 break;
             }
 
-            _unanswered.RemoveAt(0);
+            _unanswered.Remove(pending);
             pending.Template.Dispose();
             if (replay.StatusCode == 200)
             {
