@@ -133,6 +133,30 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
         Assert.True(ReadJournalFromFile().HasModifyItemTransaction);
     }
 
+    [Fact]
+    public void A_heart_refill_grants_at_most_the_heart_maximum()
+    {
+        User.Heart = UserStaminaData.Create(5, 600);
+        var before = Server.Server.Admin.ItemCount(_userId, 3, 0);
+        Journal.StartModifyItemTransaction(3, 0, 8);
+        Assert.Equal(VirtualCurrencySpendResult.Spent, Spend(10, VirtualCurrencyDecrementType.RecoverHeart));
+        Assert.True(Apply(1000));
+        Assert.Equal(before + 5, Server.Server.Admin.ItemCount(_userId, 3, 0));
+    }
+
+    [Fact]
+    public void An_entry_is_spent_once_and_one_read_back_from_the_device_only_through_the_replay()
+    {
+        Journal.StartModifyItemTransaction(Booster, 1, 3);
+        Assert.Equal(VirtualCurrencySpendResult.Spent, Spend(30, VirtualCurrencyDecrementType.BoosterLoupe));
+        Assert.Throws<InvalidOperationException>(() => Spend(30, VirtualCurrencyDecrementType.BoosterLoupe));
+
+        RestartProcess();
+        Assert.Throws<InvalidOperationException>(() => Spend(30, VirtualCurrencyDecrementType.BoosterLoupe));
+        Assert.Throws<InvalidOperationException>(() => Journal.StartModifyItemTransaction(Booster, 2, 1));
+        Assert.Equal((20, 100), Server.Server.Admin.Gems(_userId));
+    }
+
     private static void LoadTables()
     {
         var values = new Dictionary<string, string>

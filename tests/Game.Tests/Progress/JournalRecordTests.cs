@@ -138,6 +138,26 @@ public sealed partial class JournalRecordTests : IDisposable
         Assert.False(Journal.HasTransaction);
     }
 
+    [Fact]
+    public void With_two_entries_pending_from_an_older_file_only_the_single_item_is_granted_and_both_are_cleared()
+    {
+        var user = ProgressWorld.User;
+        Journal.ModifyItemTransaction = new VirtualCurrencyTransactionData.ModifyItem { ItemType = 5, ItemId = 3, itemCount = 2, GUID = "single" };
+        Journal.LotteryTransaction = new VirtualCurrencyTransactionData.PackageItem
+        {
+            PackageId = 5,
+            Items = [new VirtualCurrencyTransactionData.TransactionItem { ItemType = 10, ItemId = 7, ItemCount = 1 }],
+            GUID = "lottery",
+        };
+        Journal.Save();
+
+        Assert.Equal("single", Reread().TransactionGUID);
+        Run(user.ApplyVCTransactionRoutine(1000, null, null));
+        Assert.Equal(2, user.GetItemCount(ItemType.BuildingMaterial, 3));
+        Assert.False(user.DecoData.Unlocked(7));
+        Assert.False(Reread().HasTransaction);
+    }
+
     private void Run(System.Collections.IEnumerator routine)
     {
         var running = UserData.UserDataObj.StartRoutine(routine);

@@ -54,7 +54,8 @@ public sealed partial class UserData
         var items = new List<ObscuredDroppedItem>();
         if (journal.ModifyItemTransaction is { } single)
         {
-            var count = single.ItemType == (int)ItemType.Heart ? Math.Min(single.itemCount, Heart?.Max ?? 0) : single.itemCount;
+            // hearts are bought up to the maximum; without a hearts record yet nothing is cut from a paid purchase
+            var count = single.ItemType == (int)ItemType.Heart && Heart is { } hearts ? Math.Min(single.itemCount, hearts.Max) : single.itemCount;
             if (single.ItemType == (int)ItemType.Booster)
             {
                 Log.BoosterPurchasedCount?.IncrementCount(single.ItemId);

@@ -12,7 +12,7 @@ namespace Quenby;
 public static class VirtualCurrencySpend
 {
     /// <summary>
-    /// Spends gems for the journal's pending entry (started by the caller). The journal is saved first. Status 200
+    /// Spends gems, once, for the journal entry the caller has just started. The journal is saved first. Status 200
     /// applies the new balances; a refusal (4xx) drops the entry; anything else leaves it pending for
     /// <see cref="Replay"/>. The request is valid during <paramref name="done"/> (for the error popup).
     /// </summary>
@@ -20,8 +20,7 @@ public static class VirtualCurrencySpend
         Action<VirtualCurrencySpendResult, ApiRequest>? done)
     {
         var journal = VirtualCurrencyTransactionData.Instance;
-        var guid = journal.TransactionGUID
-            ?? throw new InvalidOperationException("start a journal entry before spending gems");
+        var guid = journal.TakeGuidForSpend();
         journal.Save();
         var body = new Dictionary<string, object?>
         {

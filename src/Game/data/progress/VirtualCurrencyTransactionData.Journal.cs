@@ -16,6 +16,9 @@ public sealed partial class VirtualCurrencyTransactionData
 
     private static VirtualCurrencyTransactionData? s_instance;
 
+    /// <summary>The id of the entry started in this process whose spend has not been sent yet; not saved.</summary>
+    private string? _unsentGuid;
+
     public static VirtualCurrencyTransactionData Instance => s_instance ??= Read();
 
     public bool HasTransaction => HasModifyItemTransaction || HasPackageItemTransaction || HasLotteryTransaction;
@@ -30,6 +33,7 @@ public sealed partial class VirtualCurrencyTransactionData
     {
         EnsureNothingPending();
         ModifyItemTransaction = new ModifyItem { ItemType = type, ItemId = id, itemCount = count, GUID = NewGuid() };
+        _unsentGuid = ModifyItemTransaction.GUID;
         return ModifyItemTransaction;
     }
 
@@ -44,6 +48,7 @@ public sealed partial class VirtualCurrencyTransactionData
             Items = [.. items.OrderBy(static i => i.type).Select(static i => new TransactionItem { ItemType = i.type, ItemId = i.item_id, ItemCount = i.count })],
             GUID = NewGuid(),
         };
+        _unsentGuid = PackageItemTransaction.GUID;
         return PackageItemTransaction;
     }
 
@@ -60,17 +65,37 @@ public sealed partial class VirtualCurrencyTransactionData
                 : new TransactionItem { ItemType = DecoCouponType, ItemId = r.DecoId, ItemCount = 1 })],
             GUID = NewGuid(),
         };
+        _unsentGuid = LotteryTransaction.GUID;
         return LotteryTransaction;
     }
 
     public void FinishTransaction()
     {
+        _unsentGuid = null;
         ModifyItemTransaction = null;
         PackageItemTransaction = null;
         LotteryTransaction = null;
     }
 
     public void Save() => LocalData.Save(this, FileName);
+
+    /// <summary>
+    /// Takes the pending entry's id for its one spend. An entry whose spend went out already, or that was read back
+    /// from the device, is settled by the replay and never spent again.
+    /// </summary>
+    internal string TakeGuidForSpend()
+    {
+        var guid = TransactionGUID;
+        if (guid is null || guid != _unsentGuid)
+        {
+            throw new InvalidOperationException(guid is null
+                ? "start a journal entry before spending gems"
+                : "this entry's gems were spent or may have been: settle it with the replay");
+        }
+
+        _unsentGuid = null;
+        return guid;
+    }
 
     /// <summary>Forgets the process-wide journal (tests); the file stays.</summary>
     internal static void ResetForTests() => s_instance = null;
