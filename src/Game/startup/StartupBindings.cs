@@ -2,11 +2,16 @@ using Fennick.Engine;
 
 namespace Quenby;
 
-/// <summary>Binds the start-up and asset-delivery steps to the global canvas, the text table and the font manager.</summary>
+/// <summary>
+/// Binds the start-up and asset-delivery steps to the global canvas, the text table and the font manager, and gives
+/// the server line the asset list's version.
+/// </summary>
 public static class StartupBindings
 {
     public static void Bind()
     {
+        PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
+        ArchivePictureDecoders.RegisterIfMissing();
         AssetDeliveryUi.Text = LocalizedString.Get;
         AssetDeliveryUi.AddConnecting = static (delay, ignoreBackKey) =>
         {

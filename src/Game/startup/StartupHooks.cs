@@ -41,7 +41,7 @@ public static class StartupHooks
         PlayGamesInit = static () => { };
         PlayGamesConnect = static _ => { };
         ObtainPlayer = static () => { };
-        PlayerLanguage = static () => null;
+        PlayerLanguage = static () => PlayerFacts.CurrentLanguage();
         LoadTexts = static _ => { };
         RepairPlayer = static () => { };
         TrackingInit = static () => { };

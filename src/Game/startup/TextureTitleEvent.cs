@@ -1,7 +1,7 @@
 namespace Quenby;
 
 /// <summary>The first scene's event bag.</summary>
-public sealed class TextureTitleEvent
+public sealed class TextureTitleEvent : BaseEvent
 {
     public Action? OnFadeFinished { get; set; }
 }

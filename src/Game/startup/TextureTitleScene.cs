@@ -37,8 +37,8 @@ public static class TextureTitleScene
             label.Color = LogoColor;
             label.RaycastTarget = false;
 
-            var events = new TextureTitleEvent();
             var holder = new SceneObject("TextureTitle", canvas.Object);
+            var events = holder.AddComponent<TextureTitleEvent>();
             var view = holder.AddComponent<TextureTitleView>();
             view.Background_1 = first;
             view.Background_2 = second;

@@ -139,6 +139,22 @@ public sealed class ArchiveCacheTests : IDisposable
         Assert.True(StartupWorld.Cache.Exist("dep"));
     }
 
+    [Fact]
+    public void StoringANewVersionRemovesOlderOnesExceptTheFileAnOpenArchiveCameFrom()
+    {
+        var open = StartupWorld.OnDevice(Archive("spot_1", "a"), StartupWorld.Hash(1));
+        var folder = Path.Combine(AssetBundleCache.PersistentPath, "spot_1");
+        File.WriteAllText(Path.Combine(folder, StartupWorld.Hash(2)), "older");
+        Assert.True(StartupWorld.Cache.LoadAssetBundleSync("spot_1"));
+
+        var stored = AssetBundleCache.StoreArchive(new AssetBundleInfo("spot_1", StartupWorld.Hash(3), 0, []), Archive("spot_1", "c").ToBytes());
+
+        Assert.Equal(Path.Combine(folder, StartupWorld.Hash(3)), stored);
+        Assert.Equal([open.HashText, StartupWorld.Hash(3)], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Assert.Null(AssetBundleCache.StoreArchive(new AssetBundleInfo("../spot_1", StartupWorld.Hash(3), 0, []), [1]));
+        Assert.Null(AssetBundleCache.StoreArchive(new AssetBundleInfo("spot_1", "not a hash", 0, []), [1]));
+    }
+
     private static AssetArchiveWriter Archive(string name, string marker)
     {
         var writer = new AssetArchiveWriter(name);

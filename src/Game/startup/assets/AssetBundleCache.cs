@@ -315,7 +315,7 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
     /// </summary>
     internal static string? StoreArchive(AssetBundleInfo manifest, byte[] bytes)
     {
-        var file = AssetBundleCheck.ArchiveFile(PersistentPath, manifest.name, manifest.HashText);
+        var file = AssetBundleCheck.IsValidHash(manifest.asset_hash) ? AssetBundleCheck.ArchiveFile(PersistentPath, manifest.name, manifest.HashText) : null;
         if (file is null)
         {
             Debug.LogWarning($"archive '{manifest.name}' cannot be stored: no valid name or hash");
