@@ -58,7 +58,6 @@ public static class FirstSceneServices
         InitPurchase = static () => { };
         SetChannelId = id => channel = id;
         ChannelId = () => channel;
-        URLManager.ChannelId = ChannelId;
         BridgeRequest = StartupBridge.Request;
         BuiltinText = static _ => "";
     }
