@@ -56,6 +56,15 @@ public sealed class TitleStepTests : IDisposable
         Assert.Empty(ApiRequest.RequestQueue);
     }
 
+    [Theory]
+    [InlineData("not a backup")]
+    [InlineData("bm90IGd6aXA=")]
+    public void An_unreadable_backup_is_refused_without_an_exception(string backup)
+    {
+        var player = new UserDataTitlePlayer();
+        Assert.False(player.FromBackup(backup));
+    }
+
     private sealed class FakePlayer : ITitlePlayer
     {
         public TitleStepOutcome Replay { get; set; }
