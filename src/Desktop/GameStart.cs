@@ -59,7 +59,7 @@ public sealed class GameStart : IDisposable
         TextureTitleScene.Register();
         TitleScene.Register();
         MapPlaceholderScene.RegisterIfMissing();
-        TitleSignIn.DeveloperAccountLogin = options.Dev;
+        TitleSignIn.Developer = options.Dev;
         if (!Scenes.IsRegistered(SceneName.Title))
         {
             Scenes.Register(SceneName.Title, BuildTitlePlaceholder);

@@ -1,6 +1,11 @@
+using Corvane;
+using Corvane.Settings;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
+using QN;
+using QN.sdk;
+using QN.tool;
 
 namespace Quenby;
 
@@ -15,6 +20,7 @@ public static class StartupBindings
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
         EngineAssets.RegisterDecoders();
         EngineComponents.RegisterAll(ComponentRegistry.Default);
+        BindPlatform();
         AssetDeliveryUi.Text = LocalizedString.Get;
         AssetDeliveryUi.AddConnecting = static (delay, ignoreBackKey) =>
         {
@@ -78,6 +84,31 @@ public static class StartupBindings
                     ok.Interactable = value;
                 }
             }
+        }
+    }
+
+    // the first scene's platform steps: publish settings, analytics and the publisher SDK with its login
+    private static void BindPlatform()
+    {
+        FirstSceneServices.LoadPublishSettings = PublishSetting.Load;
+        FirstSceneServices.CreateAnalytics = QNAnalytics.Create;
+        FirstSceneServices.CreateSdk = static text => SDKProcess.CreateSDK(text, null);
+        FirstSceneServices.InitLogin = SDKLogin.Init;
+        FirstSceneServices.BuiltinText = ShippedSetting;
+        SDKLogin.GotoTitle = static () => GlobalCanvas.Transition(SceneName.Title, null);
+    }
+
+    private static string ShippedSetting(string name)
+    {
+        var path = Paths.Resource("settings/" + name + ".ini");
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError(() => $"shipped setting {name} unreadable: {ex.Message}", "Startup");
+            return "";
         }
     }
 }

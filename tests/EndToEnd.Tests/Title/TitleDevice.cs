@@ -37,31 +37,31 @@ public sealed class TitleDevice : IDisposable
         URLManager.PublishKey = settings.Get;
         URLManager.SetDefault();
         AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
-        Player = new RecordTitlePlayer();
-        TitlePlayer.Current = Player;
-        PlayerFacts.Exists = static () => true;
-        PlayerFacts.Id = () => Player.Id;
-        PlayerFacts.IsValidUser = () => Player.Id > 0;
-        PlayerFacts.CurrentLanguage = () => Player.CurrentLanguage;
+        UserData.ResetForTests();
+        GlobalTimer.ResetForTests();
+        TitlePlayer.Reset();
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
         Presenter.Services = Screens;
         Screen.SetSize(1920, 1080);
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
         TitleScene.Register();
         MapPlaceholderScene.RegisterIfMissing();
-        TitleSignIn.DeveloperAccountLogin = true;
+        TitleSignIn.Developer = true;
     }
 
     public string Folder { get; }
 
     public HeadlessHost Host { get; }
 
-    public RecordTitlePlayer Player { get; }
+    public ITitlePlayer Player => TitlePlayer.Current;
 
     public FakePresenterServices Screens { get; } = new();
 
     /// <summary>Whether the asset download screen was on the stack during <see cref="TapThroughToMap"/>.</summary>
     public bool SawDownloadScreen { get; private set; }
+
+    /// <summary>Popups of the server line that <see cref="TapThroughToMap"/> was told to dismiss.</summary>
+    public List<FakePresenterServices.Popup> DismissedPopups { get; } = [];
 
     public TitlePresenter? Title => Scenes.Active.Name == SceneName.Title ? FindTitle() : null;
 
@@ -90,20 +90,26 @@ public sealed class TitleDevice : IDisposable
     }
 
     /// <summary>Taps the title until the map is active, pressing OK on the download confirmation.</summary>
-    public void TapThroughToMap()
+    public void TapThroughToMap(bool dismissPopups = false)
     {
         StepUntil(() => Title is { isLogin: true }, "the login");
         var watch = Stopwatch.StartNew();
         while (Scenes.Active.Name != SceneName.Map)
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 120, "never reached the map");
+            Assert.True(watch.Elapsed.TotalSeconds < 60, "never reached the map: " + Describe());
+            if (dismissPopups && Screens.Popups.Count > 0)
+            {
+                DismissedPopups.AddRange(Screens.Popups);
+                Screens.Popups.Clear();
+            }
+
             Assert.Empty(Screens.Popups);
             SawDownloadScreen |= GlobalCanvas.UIStack.Elements.Any(e => e.ui is AssetDownload);
             if (GlobalCanvas.UIStack.Top is CommonPopup { OkButton: { } ok, IsAnimationRunning: false })
             {
                 ok.OnClick.Invoke();
             }
-            else if (Title is { IsLeaving: false, _connecRoutine.IsRunning: not true } title)
+            else if (Title is { IsLeaving: false } title && title._connecRoutine is not { IsRunning: true })
             {
                 title.OnScreenClicked();
             }
@@ -115,8 +121,9 @@ public sealed class TitleDevice : IDisposable
 
     public void Dispose()
     {
-        TitleSignIn.DeveloperAccountLogin = false;
+        TitleSignIn.Developer = false;
         TitlePlayer.Reset();
+        UserData.ResetForTests();
         AssetBundleCache.Instance.RemoveAll(false);
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
@@ -134,6 +141,11 @@ public sealed class TitleDevice : IDisposable
         Host.Dispose();
         Paths.OverridePersistentData(null);
     }
+
+    private string Describe() =>
+        $"scene {Scenes.Active.Name}, top {GlobalCanvas.UIStack.Top?.GetType().Name ?? "none"}, login {Title?.isLogin}, "
+        + $"step running {Title?._connecRoutine?.IsRunning}, leaving {Title?.IsLeaving}, queue {Quenby.Network.ApiRequest.RequestQueue.Count}, "
+        + $"popups [{string.Join("; ", DismissedPopups.Select(p => p.Title + ": " + p.Body))}], dropped {UserData.Instance.DroppedItem.Item.Count}";
 
     private static TitlePresenter? FindTitle()
     {

@@ -5,26 +5,14 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Title;
 
 [Collection(TitleCollection.Name)]
-public sealed class TitleRoadTests(TitleServerFixture fixture) : IDisposable
+public sealed class TitleRoadTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
-    private const string Password = "secret-pass";
-
-    private readonly string _folder = Directory.CreateTempSubdirectory("fennick-title-device-").FullName;
-
-    public void Dispose()
-    {
-        fixture.Server.Faults.Clear();
-        Directory.Delete(_folder, recursive: true);
-    }
-
-    private static string NewName() => "player-" + Guid.NewGuid().ToString("N")[..10];
-
     [Fact]
     public void A_fresh_device_signs_in_downloads_the_archives_and_reaches_the_map_and_a_second_start_goes_straight_through()
     {
         var name = NewName();
         int userId;
-        using (var device = new TitleDevice(fixture.Server, _folder))
+        using (var device = new TitleDevice(Fixture.Server, Folder))
         {
             device.Start();
             device.SignIn(name, Password);
@@ -35,12 +23,12 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : IDisposable
             Assert.True(device.SawDownloadScreen);
             Assert.True(MasterData.HasData);
             Assert.False(UserAssetBundleData.Instance.NeedDownloadAssetBundle(false, false));
-            Assert.Equal((device.Player.FreeGems, device.Player.PaidGems), fixture.Server.Admin.Gems(userId));
+            Assert.Equal((device.Player.FreeGems, device.Player.PaidGems), Fixture.Server.Admin.Gems(userId));
             Assert.Equal(0, GlobalCanvas.Instance!.ConnectingCount);
             Assert.Empty(Quenby.Network.ApiRequest.RequestQueue);
         }
 
-        using (var again = new TitleDevice(fixture.Server, _folder))
+        using (var again = new TitleDevice(Fixture.Server, Folder))
         {
             again.Start();
             again.StepUntil(() => GlobalCanvas.UIStack.Top is UserLoginChangeInput { _view.IsShowing: false }, "the login window");
@@ -59,8 +47,8 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : IDisposable
     [Fact]
     public void Maintenance_at_login_leaves_the_player_logged_out_with_the_indicator_down_and_the_next_tap_signs_in()
     {
-        fixture.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 2_000_000_000 });
-        using var device = new TitleDevice(fixture.Server, _folder);
+        Fixture.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 2_000_000_000 });
+        using var device = new TitleDevice(Fixture.Server, Folder);
         device.Start();
         device.SignIn(NewName(), Password);
         device.StepUntil(() => device.Screens.Popups.Count > 0, "the maintenance notice");
@@ -72,7 +60,7 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : IDisposable
         Assert.Equal(0, GlobalCanvas.Instance.IgnoreBackKeyCount);
         Assert.Empty(Quenby.Network.ApiRequest.RequestQueue);
 
-        fixture.Server.Faults.Clear();
+        Fixture.Server.Faults.Clear();
         device.Screens.Popups.Clear();
         title.OnScreenClicked();
         device.SignIn(NewName(), Password);
@@ -82,8 +70,8 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : IDisposable
     [Fact]
     public void An_application_update_required_at_login_stops_the_tap_with_the_store_message()
     {
-        fixture.Server.Faults.Set(new Fault(FaultKind.UpdateRequired) { Updates = UpdateFlags.Application });
-        using var device = new TitleDevice(fixture.Server, _folder);
+        Fixture.Server.Faults.Set(new Fault(FaultKind.UpdateRequired) { Updates = UpdateFlags.Application });
+        using var device = new TitleDevice(Fixture.Server, Folder);
         device.Start();
         device.SignIn(NewName(), Password);
         var title = device.Title!;

@@ -37,17 +37,13 @@ public sealed class UserLoginChangeInput : UIGroup
     {
         using var batch = SceneObject.BeginBatch();
         var root = TitleUi.ScreenRoot("UserLoginChangeInput", parent);
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var panel = TitleUi.Rect(root, "Panel", new Vector2(960, 640), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("ti_login_title"), 48, new Vector2(860, 90), new Vector2(0, 240));
+        var (panel, _) = TitleUi.Dialog(root, new Vector2(960, 640));
         var events = root.AddComponent<UserLoginChangeInputEvent>();
         var view = root.AddComponent<UserLoginChangeInputView>();
         view._event = events;
         view._userId = TitleUi.Input(panel.Object, "UserId", new Vector2(0, 110), secret: false);
         view._passWord = TitleUi.Input(panel.Object, "PassWord", new Vector2(0, -20), secret: true);
-        view._okButton = TitleUi.Button(panel.Object, "OkButton", "OK", new Vector2(360, 116), new Vector2(0, -200), TitleUi.Accent);
+        view._okButton = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -200), TitleUi.Accent);
         var presenter = root.AddComponent<UserLoginChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;

@@ -41,11 +41,11 @@ public interface ITitlePlayer
     /// <summary>The server's item counts, in list order; an empty or missing list is a player without a ledger.</summary>
     void ApplyItemCounts(IReadOnlyList<ApiResponseSchema.Difinition.ServerLogData>? items);
 
-    /// <summary>Settles the journalled spend; <paramref name="failed"/> gets the request that did not succeed.</summary>
-    IEnumerator SettlePendingSpend(Action<ApiRequest> failed);
+    /// <summary>Settles the journalled spend; <paramref name="done"/> gets the outcome and the failed request, if any, for its popup.</summary>
+    IEnumerator SettlePendingSpend(Action<TitleStepOutcome, ApiRequest?> done);
 
-    /// <summary>Grants the pending rewards; entries stay pending until accepted. <paramref name="failed"/> as above.</summary>
-    IEnumerator ReplayDroppedItems(Action<ApiRequest> failed);
+    /// <summary>Grants the pending rewards; entries stay pending until accepted. <paramref name="done"/> as above.</summary>
+    IEnumerator ReplayDroppedItems(Action<TitleStepOutcome, ApiRequest?> done);
 
     /// <summary>Initial decorations, costumes, the first player icon and the currency packages.</summary>
     void SetUpFirstTime();

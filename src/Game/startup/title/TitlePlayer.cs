@@ -7,7 +7,7 @@ public static class TitlePlayer
 
     public static ITitlePlayer Current
     {
-        get => s_current ??= new RecordTitlePlayer();
+        get => s_current ??= new UserDataTitlePlayer();
         set => s_current = value ?? throw new ArgumentNullException(nameof(value));
     }
 

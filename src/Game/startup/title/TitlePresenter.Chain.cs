@@ -93,19 +93,26 @@ public sealed partial class TitlePresenter
     /// <summary>Rewards of an interrupted stage; what the server has not accepted stays pending, and the map replays it.</summary>
     public IEnumerator ApplyDroppedItemToUserData() => PlayerStep(Player.ReplayDroppedItems);
 
-    /// <summary>A step of the player state: on success the chain goes on; a failure shows its popup and waits for a tap.</summary>
-    private IEnumerator PlayerStep(Func<Action<ApiRequest>, IEnumerator> step)
+    /// <summary>A step of the player state: the chain goes on, or waits for a tap (after the popup of a failure).</summary>
+    private IEnumerator PlayerStep(Func<Action<TitleStepOutcome, ApiRequest?>, IEnumerator> step)
     {
-        ApiRequest? failed = null;
-        yield return step(request => failed = request);
-        if (failed is not null)
+        var outcome = TitleStepOutcome.Failed;
+        yield return step((result, request) =>
         {
-            OpenApiErrorPopup(failed, null);
-            _connecRoutine = null;
+            outcome = result;
+            if (request is not null)
+            {
+                // the request is only readable while the step reports
+                OpenApiErrorPopup(request, null);
+            }
+        });
+        if (outcome == TitleStepOutcome.Continue)
+        {
+            OnNext();
             yield break;
         }
 
-        OnNext();
+        _connecRoutine = null;
     }
 
     /// <summary>The item counts of the server's ledger. Stopped with the title, its request leaves the queue.</summary>

@@ -32,6 +32,9 @@ public sealed partial class TitlePresenter : Presenter
     /// <summary>Makes the asset download screen under the given stack root.</summary>
     public Func<Transform?, AssetDownload> _assetDownloadTemplate { get; set; } = AssetDownload.Create;
 
+    /// <summary>Makes the support menu under the given stack root.</summary>
+    public Func<Transform?, CustomerSupport> _supportTemplate { get; set; } = CustomerSupport.Create;
+
     /// <summary>The local clock in ticks of 100 ns.</summary>
     public Func<long> Clock { get; set; } = static () => DateTime.Now.Ticks;
 
@@ -122,7 +125,13 @@ public sealed partial class TitlePresenter : Presenter
             GameLoop.Current?.RequestQuit();
         }, null);
 
-    public void OnSupportMenu() => Debug.Log("the support menu is not offered in this build", Tag);
+    /// <summary>The support menu; the user center's completion closes it and signs in again.</summary>
+    public void OnSupportMenu() =>
+        GlobalCanvas.UIStack.Push(_supportTemplate(GlobalCanvas.UIStack.Root), true).Open(() =>
+        {
+            GlobalCanvas.UIStack.Pop();
+            StartSDKLogin();
+        });
 
     /// <summary>Starts the sign-in of the configured type.</summary>
     public void OnLogin()

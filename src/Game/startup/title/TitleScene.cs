@@ -42,6 +42,12 @@ public static class TitleScene
             var userId = TitleUi.Text(root.Object, "UserId", "", 30, new Vector2(600, 50), new Vector2(620, -500), TitleUi.Ink);
             var support = TitleUi.Button(root.Object, "SupportButton", "", new Vector2(300, 90), new Vector2(760, 460), new Color(0.56f, 0.58f, 0.63f));
 
+            if (TitleSignIn.Developer)
+            {
+                var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), new Color(0.56f, 0.58f, 0.63f));
+                refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
+            }
+
             var events = root.Object.AddComponent<TitleEvent>();
             var view = root.Object.AddComponent<TitleView>();
             view._event = events;

@@ -2,10 +2,10 @@ using Corvane.Settings;
 
 namespace Quenby;
 
-/// <summary>The title's sign-in type: the publish settings', unless the developer switch selects the local account.</summary>
+/// <summary>The developer switch: the local account sign-in instead of the publish settings' type, and the developer aids of the title.</summary>
 public static class TitleSignIn
 {
-    public static bool DeveloperAccountLogin { get; set; }
+    public static bool Developer { get; set; }
 
-    public static PublishSetting.SignType Type => DeveloperAccountLogin ? PublishSetting.SignType.Account : PublishSetting.sign_type;
+    public static PublishSetting.SignType Type => Developer ? PublishSetting.SignType.Account : PublishSetting.sign_type;
 }

@@ -89,6 +89,17 @@ public static class TitleUi
         return input;
     }
 
+    /// <summary>A dimmed full-screen tap area (the returned button) under a paper panel of the given size.</summary>
+    public static (RectTransform Panel, Button Blocker) Dialog(SceneObject root, Vector2 size)
+    {
+        var backdrop = Stretch(root, "Blocker");
+        Fill(backdrop, Dim);
+        var blocker = backdrop.Object.AddComponent<Button>();
+        var panel = Rect(root, "Panel", size, Vector2.Zero);
+        Panel(panel, Paper);
+        return (panel, blocker);
+    }
+
     /// <summary>A full-screen canvas object for a screen pushed on the stack.</summary>
     public static SceneObject ScreenRoot(string name, Transform? parent)
     {

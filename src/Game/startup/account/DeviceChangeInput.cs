@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The migration code entry window, opened from the support menu.</summary>
+public sealed class DeviceChangeInput : UIGroup
+{
+    public DeviceChangeInputEvent? _event { get; set; }
+
+    public DeviceChangeInputPresenter? _presenter { get; set; }
+
+    public DeviceChangeInputView? _view { get; set; }
+
+    public void Open() => _presenter?.Open();
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+        }
+    }
+
+    public static DeviceChangeInput Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("DeviceChangeInput", parent);
+        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(960, 640));
+        var events = root.AddComponent<DeviceChangeInputEvent>();
+        var view = root.AddComponent<DeviceChangeInputView>();
+        view._event = events;
+        view._blocker = blocker;
+        view._userId = TitleUi.Input(panel.Object, "UserId", new Vector2(0, 150), secret: false);
+        view._code = TitleUi.Input(panel.Object, "Code", new Vector2(0, 20), secret: false);
+        view._okButton = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -180), TitleUi.Accent);
+        view._closeButton = TitleUi.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(430, 270), new Color(0.56f, 0.58f, 0.63f));
+        var presenter = root.AddComponent<DeviceChangeInputPresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<DeviceChangeInput>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+}

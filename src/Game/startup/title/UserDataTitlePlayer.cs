@@ -1,0 +1,194 @@
+using System.Collections;
+using Fennick.Engine;
+using QN.tool;
+using Quenby.Network;
+
+namespace Quenby;
+
+/// <summary>The title's view of the process-wide player state.</summary>
+public sealed class UserDataTitlePlayer : ITitlePlayer
+{
+    /// <summary>The gem grant of pending rewards as first sent, so an unanswered grant is resent as it was.</summary>
+    public const string GemGrantFileName = "zkdg.orzj";
+
+    public const int HeartsForANewLedger = 25;
+
+    private const int GemType = 2;
+
+    // ledger entries already handed over in this run; the player state's ledger delivers or keeps them
+    private readonly HashSet<ObscuredDroppedItem> _handedOver = new(ReferenceEqualityComparer.Instance);
+
+    private static UserData Data => UserData.Instance;
+
+    public int Id => Data.ID;
+
+    public string? PlayerName => Data.PlayerName.CurrentValue;
+
+    public int Level => Data.Level.CurrentValue;
+
+    public string? CurrentLanguage => Data.CurrentLanguage;
+
+    public string? DeviceToken => Data.DeviceToken;
+
+    public int FreeGems => Data.ResourceData.FreeGem;
+
+    public int PaidGems => Data.ResourceData.PaidGem;
+
+    public bool HasPendingSpend => VirtualCurrencyTransactionData.Instance.TransactionGUID is not null;
+
+    public bool HasPendingDroppedItems => Data.DroppedItem.Item.Any(e => !_handedOver.Contains(e));
+
+    public void UpdateUser(int userId, string password) => Data.UpdateUser(userId, password);
+
+    public bool FromBackup(string? backup)
+    {
+        try
+        {
+            Data.FromBackup(backup);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException or System.Text.Json.JsonException)
+        {
+            Debug.LogError("the login's backup cannot be read: " + ex.GetType().Name, TitlePresenter.Tag);
+            return false;
+        }
+    }
+
+    public void SetGems(int free, int paid)
+    {
+        Data.ResourceData.SetFreeGem(free);
+        Data.ResourceData.SetPaidGem(paid);
+    }
+
+    public void ApplyItemCounts(IReadOnlyList<ApiResponseSchema.Difinition.ServerLogData>? items)
+    {
+        if (items is { Count: > 0 })
+        {
+            foreach (var row in items)
+            {
+                UserDataPresenter.ResetItemCount(row);
+            }
+
+            if (items.Any(static r => r.type_id == (int)ItemType.Heart))
+            {
+                return;
+            }
+        }
+        else
+        {
+            Data.ResourceData.SetCoin(0);
+            Data.ItemData.Booster.SetCount(1, 0);
+            Data.ItemData.Booster.SetCount(2, 0);
+        }
+
+        Data.AddItem(OperationType.OperationTypeGetFirst, ItemType.Heart, 0, HeartsForANewLedger, null);
+    }
+
+    public IEnumerator SettlePendingSpend(Action<TitleStepOutcome, ApiRequest?> done)
+    {
+        using var scope = new ConnectingScope(0f);
+        yield return VirtualCurrencySpend.Replay((int)OperationType.OperationTypeGetRechage, (result, request) =>
+            done(result == VirtualCurrencyReplayResult.Failed ? TitleStepOutcome.Failed : TitleStepOutcome.Continue, request));
+    }
+
+    public IEnumerator ReplayDroppedItems(Action<TitleStepOutcome, ApiRequest?> done)
+    {
+        var dropped = Data.DroppedItem;
+        var gemTotal = dropped.TotalGem;
+        var ledger = new List<ObscuredDroppedItem>();
+        foreach (var entry in dropped.Item.ToList())
+        {
+            if (entry.ItemType == GemType || _handedOver.Contains(entry))
+            {
+                continue;
+            }
+
+            if (IsLedgerKind(entry.ItemType))
+            {
+                ledger.Add(entry);
+                continue;
+            }
+
+            Data.AddItem(entry.OperationType, entry.ItemType, entry.ItemId, entry.ItemCount, null, null);
+            dropped.RemoveItem(entry);
+        }
+
+        if (ledger.Count > 0)
+        {
+            _handedOver.UnionWith(ledger);
+            Data.AddItems(ledger, () =>
+            {
+                foreach (var entry in ledger)
+                {
+                    _handedOver.Remove(entry);
+                    dropped.RemoveItem(entry);
+                }
+
+                Data.Save(true);
+            }, null);
+        }
+
+        if (gemTotal == 0)
+        {
+            Data.Save(true);
+            done(TitleStepOutcome.Wait, null);
+            yield break;
+        }
+
+        yield return GrantGems(gemTotal, done);
+    }
+
+    /// <summary>Coins, hearts, boosters and coupons are counted by the server's item ledger.</summary>
+    public static bool IsLedgerKind(int itemType) => itemType is 1 or 3 or 4 or 9;
+
+    public void SetUpFirstTime()
+    {
+        Data.DecoData.SetupInitialDeco();
+        Data.SetupResidentCostume();
+        if (Data.ItemData.UserIcon.GetCount(1) == 0)
+        {
+            Data.ItemData.UserIcon.AddCount(1, 1);
+        }
+
+        Data.CurrencyPackageData.CheckNewPackage();
+        Data.CurrencyPackageData.UpdatePackageInfo();
+    }
+
+    public void Save(bool immediate) => Data.Save(immediate);
+
+    /// <summary>The gems of pending rewards: they leave the list only once the server has granted them.</summary>
+    private static IEnumerator GrantGems(int gemTotal, Action<TitleStepOutcome, ApiRequest?> done)
+    {
+        var kept = LocalData.Exist(GemGrantFileName) ? LocalData.Load<VirtualCurrencyGrantData>(GemGrantFileName) : null;
+        var key = gemTotal.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var scope = new ConnectingScope(0f);
+        using var request = kept is { GUID: { } guid, Body: { Length: > 0 } body } && guid == key
+            ? ApiRequest.CreateResend(ApiType.IncrementVirtualCurrency, body)
+            : ApiRequest.Create(ApiType.IncrementVirtualCurrency, new Dictionary<string, object?>
+            {
+                ["amount"] = gemTotal,
+                ["increment_type"] = (int)VirtualCurrencyIncrementType.Drop,
+            });
+        LocalData.Save(new VirtualCurrencyGrantData { GUID = key, Body = request.PlainBody }, GemGrantFileName);
+        yield return request.Send();
+        if (request.StatusCode == 200 && request.DeserializeResponse<ApiResponseSchema.IncrementVirtualCurrencyApi>()?.virtual_currency is { } balance)
+        {
+            Data.ResourceData.SetFreeGem(balance.free_amount);
+            Data.ResourceData.SetPaidGem(balance.paid_amount);
+            Data.DroppedItem.RemoveGem();
+            LocalData.Delete(GemGrantFileName);
+            ExternalSdk.Tracking.TrackGemEarn(VirtualCurrencyIncrementType.Drop, gemTotal, 0);
+            Data.Save(false);
+            done(TitleStepOutcome.Continue, null);
+            yield break;
+        }
+
+        if (!request.IsNetworkError)
+        {
+            // refused: nothing was granted, so the next attempt is a new request
+            LocalData.Delete(GemGrantFileName);
+        }
+
+        done(TitleStepOutcome.Failed, request);
+    }
+}

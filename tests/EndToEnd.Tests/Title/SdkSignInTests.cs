@@ -1,0 +1,36 @@
+using Corvane;
+using Fennick.Engine;
+using Fennick.Engine.Platform;
+using QN.sdk;
+using Quenby;
+
+namespace Fennick.EndToEnd.Tests.Title;
+
+/// <summary>The default sign-in: the publisher SDK stand-in, its token checked by the server.</summary>
+[Collection(TitleCollection.Name)]
+public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(fixture)
+{
+    [Fact]
+    public void A_fresh_device_signs_in_through_the_sdk_and_reaches_the_map()
+    {
+        using var device = new TitleDevice(Fixture.Server, Folder);
+        TitleSignIn.Developer = false;
+        DesktopPlatform.Configure(
+            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
+            new ClientSettingsSecret(Fixture.Server.ClientSettingsPath));
+        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
+        var creating = new SceneObject("sdk").AddComponent<Runner>().StartRoutine(SDKProcess.CreateSDK(sdkConfig, null));
+        device.StepUntil(() => !creating.IsRunning, "the SDK set-up");
+
+        SDKLogin.Init();
+        device.Start();
+        device.TapThroughToMap();
+
+        Assert.True(SDKLogin.IsLogin);
+        Assert.True(device.Player.Id > 0);
+        Assert.Equal(SceneName.Map, Scenes.Active.Name);
+        Assert.Equal((device.Player.FreeGems, device.Player.PaidGems), Fixture.Server.Admin.Gems(device.Player.Id));
+    }
+
+    private sealed class Runner : Behaviour;
+}
