@@ -1,5 +1,5 @@
 using Fennick.Engine;
-using Fennick.Game.Tests.UI.Windowed;
+using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.UI.Widgets;
 

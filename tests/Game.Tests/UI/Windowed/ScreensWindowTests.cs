@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.UI.Windowed;
 
