@@ -7,7 +7,7 @@ public sealed class FirstSceneWindowTests
 {
     // the first scene's green band along the bottom, and the title's sky
     private static readonly byte[] _firstSceneHills = [158, 204, 140];
-    private static readonly byte[] _titleSky = [179, 219, 247];
+    private static readonly byte[] _titleSky = [134, 189, 239];
 
     [WindowFact]
     public void The_game_shows_its_logo_then_reaches_the_title_with_the_embedded_server()

@@ -13,7 +13,7 @@ public sealed class TitleWindowTests
     {
         var shot = Capture(200);
 
-        Assert.True(Near(shot, At(-850, 300), [178, 219, 247]), "sky " + Describe(shot, At(-850, 300)));
+        Assert.True(Near(shot, At(-850, 300), [143, 195, 240]), "sky " + Describe(shot, At(-850, 300)));
         Assert.True(Near(shot, At(-850, -400), [158, 204, 140]), "hills " + Describe(shot, At(-850, -400)));
         var dark = 0;
         for (var y = At(0, 250).Y; y < At(0, 120).Y; y++)

@@ -10,6 +10,15 @@ public static class TitleScene
     public static readonly Color Sky = new(0.7f, 0.86f, 0.97f);
     public static readonly Color Hills = new(0.62f, 0.8f, 0.55f);
 
+    private static readonly Color FarHills = new(0.74f, 0.87f, 0.66f);
+    private static readonly Color Leaves = new(0.36f, 0.62f, 0.4f);
+    private static readonly Color Bark = new(0.5f, 0.34f, 0.22f);
+    private static readonly Color Wall = new(0.99f, 0.95f, 0.86f);
+    private static readonly Color Roof = new(0.86f, 0.42f, 0.32f);
+    private static readonly Color Cloud = new(1f, 1f, 1f, 0.92f);
+    private static readonly Color BannerRim = new(0.93f, 0.64f, 0.36f);
+    private static readonly Color BannerFace = new(1f, 0.96f, 0.84f);
+
     public static void Register() => Scenes.Register(SceneName.Title, Build);
 
     public static void Build(Scene scene)
@@ -24,27 +33,33 @@ public static class TitleScene
             var root = TitleUi.Stretch(canvas.Object, "Title");
             var fade = root.Object.AddComponent<CanvasGroup>();
             fade.Alpha = 0f;
-            TitleUi.Fill(TitleUi.Rect(root.Object, "Hills", new Vector2(2400, 520), new Vector2(0, -400)), Hills, raycast: false);
+            Backdrop(root.Object);
             var screen = TitleUi.Stretch(root.Object, "ScreenButton");
             var screenButton = screen.Object.AddComponent<Button>();
             TitleUi.Fill(screen, Color.Clear);
 
             var logoEn = new SceneObject("Logo_en", root.Object);
             var logo = TitleUi.Rect(root.Object, "Logo_zhtw", new Vector2(1400, 300), new Vector2(0, 180));
+            Decor(logo.Object, "BannerShadow", ScreenArt.Shadow, new Vector2(1010, 290), new Vector2(0, -16), new Color(0.2f, 0.14f, 0.08f, 0.2f), sliced: true);
+            Decor(logo.Object, "BannerRim", ScreenArt.Panel, new Vector2(1000, 290), Vector2.Zero, BannerRim, sliced: true);
+            Decor(logo.Object, "Banner", ScreenArt.Panel, new Vector2(964, 254), Vector2.Zero, BannerFace, sliced: true);
+            TitleUi.Text(logo.Object, "LogoShadow", "Fennick", 200, new Vector2(1400, 300), new Vector2(6, -7), BannerRim);
             TitleUi.Text(logo.Object, "Logo", "Fennick", 200, new Vector2(1400, 300), Vector2.Zero, new Color(0.35f, 0.22f, 0.12f));
-            var prompt = TitleUi.Rect(logo.Object, "TapToStart", new Vector2(120, 120), new Vector2(0, -330));
+            var prompt = TitleUi.Rect(logo.Object, "TapToStart", new Vector2(100, 100), new Vector2(0, -330));
             var arrow = prompt.Object.AddComponent<Image>();
             arrow.Sprite = ScreenArt.Get(ScreenArt.Arrow);
-            arrow.Color = new Color(0.98f, 0.98f, 0.98f, 0f);
+            arrow.Color = new Color(1f, 0.98f, 0.9f, 0f);
             arrow.RaycastTarget = false;
 
-            var version = TitleUi.Text(root.Object, "AppVersion", "", 30, new Vector2(600, 50), new Vector2(-620, -500), TitleUi.Ink);
-            var userId = TitleUi.Text(root.Object, "UserId", "", 30, new Vector2(600, 50), new Vector2(620, -500), TitleUi.Ink);
-            var support = TitleUi.Button(root.Object, "SupportButton", "", new Vector2(300, 90), new Vector2(760, 460), new Color(0.56f, 0.58f, 0.63f));
+            TitleUi.Fill(TitleUi.Rect(root.Object, "InfoStrip", new Vector2(2400, 70), new Vector2(0, -505)), new Color(0.12f, 0.2f, 0.1f, 0.35f), raycast: false);
+            var version = TitleUi.Text(root.Object, "AppVersion", "", 30, new Vector2(600, 50), new Vector2(-620, -500), Color.White);
+            var userId = TitleUi.Text(root.Object, "UserId", "", 30, new Vector2(600, 50), new Vector2(620, -500), Color.White);
+            Decor(root.Object, "SupportShadow", ScreenArt.Shadow, new Vector2(304, 92), new Vector2(760, 452), new Color(0f, 0f, 0f, 0.18f), sliced: true);
+            var support = TitleUi.Button(root.Object, "SupportButton", "", new Vector2(300, 90), new Vector2(760, 460), TitleUi.Accent);
 
             if (TitleSignIn.Developer)
             {
-                var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), new Color(0.56f, 0.58f, 0.63f));
+                var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), TitleUi.Accent);
                 refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
             }
 
@@ -66,5 +81,72 @@ public static class TitleScene
         }
 
         TextSystem.Warm(canvas.Object);
+    }
+
+    /// <summary>The sky, clouds, far hills with a few trees and houses, and the near hills; none takes taps.</summary>
+    private static void Backdrop(SceneObject root)
+    {
+        var sky = TitleUi.Stretch(root, "Sky").Object.AddComponent<Image>();
+        sky.Sprite = TitleArt.SkyGradient;
+        sky.RaycastTarget = false;
+
+        CloudAt(root, new Vector2(-560, 410), 1f);
+        CloudAt(root, new Vector2(600, 330), 0.8f);
+        CloudAt(root, new Vector2(230, 480), 0.55f);
+
+        Hill(root, "FarHillMiddle", new Vector2(1300, 360), new Vector2(0, -200), FarHills);
+        Hill(root, "FarHillLeft", new Vector2(1400, 500), new Vector2(-650, -180), FarHills);
+        Hill(root, "FarHillRight", new Vector2(1300, 460), new Vector2(720, -170), FarHills);
+        TreeAt(root, new Vector2(-880, 50), 1f);
+        TreeAt(root, new Vector2(-800, 58), 0.8f);
+        HouseAt(root, new Vector2(-640, 64));
+        TreeAt(root, new Vector2(580, 52), 0.9f);
+        TreeAt(root, new Vector2(650, 58), 1.1f);
+        HouseAt(root, new Vector2(820, 56));
+
+        Hill(root, "Hills", new Vector2(1500, 300), new Vector2(-420, -170), Hills);
+        Hill(root, "HillsRight", new Vector2(1400, 260), new Vector2(620, -190), Hills);
+        TitleUi.Fill(TitleUi.Rect(root, "Meadow", new Vector2(2400, 520), new Vector2(0, -400)), Hills, raycast: false);
+    }
+
+    private static void CloudAt(SceneObject root, Vector2 at, float scale)
+    {
+        var cloud = TitleUi.Rect(root, "Cloud", new Vector2(360, 150) * scale, at).Object;
+        Hill(cloud, "Puff", new Vector2(200, 120) * scale, new Vector2(-70, -10) * scale, Cloud);
+        Hill(cloud, "Puff", new Vector2(220, 150) * scale, new Vector2(40, 10) * scale, Cloud);
+        Hill(cloud, "Puff", new Vector2(340, 80) * scale, new Vector2(0, -35) * scale, Cloud);
+    }
+
+    /// <summary>A tree standing with its foot at <paramref name="foot"/>.</summary>
+    private static void TreeAt(SceneObject root, Vector2 foot, float scale)
+    {
+        Decor(root, "Trunk", null, new Vector2(16, 50) * scale, foot + (new Vector2(0, 25) * scale), Bark);
+        Hill(root, "Crown", new Vector2(80, 96) * scale, foot + (new Vector2(0, 80) * scale), Leaves);
+    }
+
+    /// <summary>A small house standing with its foot at <paramref name="foot"/>.</summary>
+    private static void HouseAt(SceneObject root, Vector2 foot)
+    {
+        Decor(root, "Wall", null, new Vector2(96, 70), foot + new Vector2(0, 35), Wall);
+        Decor(root, "Door", null, new Vector2(22, 36), foot + new Vector2(-20, 18), Bark);
+        Decor(root, "Window", null, new Vector2(24, 22), foot + new Vector2(22, 40), Leaves);
+        var roof = Decor(root, "Roof", null, new Vector2(124, 60), foot + new Vector2(0, 98), Roof);
+        roof.Sprite = TitleArt.RoofSprite;
+    }
+
+    /// <summary>An ellipse of the given size: a hill, a cloud's puff or a tree's crown.</summary>
+    private static void Hill(SceneObject parent, string name, Vector2 size, Vector2 position, Color color) =>
+        Decor(parent, name, null, size, position, color).Sprite = TitleArt.DiscSprite;
+
+    private static Image Decor(SceneObject parent, string name, string? sprite, Vector2 size, Vector2 position, Color color, bool sliced = false)
+    {
+        var image = TitleUi.Fill(TitleUi.Rect(parent, name, size, position), color, raycast: false);
+        if (sprite is not null)
+        {
+            image.Sprite = ScreenArt.Get(sprite);
+            image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        }
+
+        return image;
     }
 }

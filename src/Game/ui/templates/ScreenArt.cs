@@ -41,44 +41,34 @@ public static class ScreenArt
         new(new Texture(pixels, name), new Rect(0, 0, pixels.Width, pixels.Height), new Vector2(0.5f, 0.5f), 100f, border, name: name);
 
     /// <summary>A white triangle pointing down, its tip at the bottom centre (premultiplied).</summary>
-    private static ImageData DownArrow(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            // rows from the top: full width at the top, a point at the bottom
-            var halfWidth = (size - y - 0.5f) / 2f;
-            for (var x = 0; x < size; x++)
-            {
-                var alpha = Math.Clamp(halfWidth - Math.Abs(x + 0.5f - (size / 2f)) + 0.5f, 0f, 1f);
-                var a = (byte)MathF.Round(alpha * 255f);
-                var i = ((y * size) + x) * 4;
-                pixels[i] = a;
-                pixels[i + 1] = a;
-                pixels[i + 2] = a;
-                pixels[i + 3] = a;
-            }
-        }
-
-        return new ImageData(size, size, pixels, premultiplied: true);
-    }
+    private static ImageData DownArrow(int size) =>
+        WhiteMask(size, (x, y) => Math.Clamp(((size - y - 0.5f) / 2f) - Math.Abs(x + 0.5f - (size / 2f)) + 0.5f, 0f, 1f));
 
     /// <summary>A white square with rounded corners whose edge fades over <paramref name="softness"/> pixels (premultiplied).</summary>
     private static ImageData RoundedRect(int size, float radius, float softness)
     {
-        var pixels = new byte[size * size * 4];
         var half = size / 2f;
+        return WhiteMask(size, (x, y) =>
+        {
+            // signed distance to the rounded square's edge
+            var qx = Math.Abs(x + 0.5f - half) - (half - radius);
+            var qy = Math.Abs(y + 0.5f - half) - (half - radius);
+            var outside = new Vector2(Math.Max(qx, 0), Math.Max(qy, 0)).Length();
+            var distance = outside + Math.Min(Math.Max(qx, qy), 0) - radius;
+            return Math.Clamp(0.5f - (distance / softness), 0f, 1f);
+        });
+    }
+
+    /// <summary>A white square image whose coverage at pixel (x, y), rows from the top, is <paramref name="alpha"/> (premultiplied).</summary>
+    public static ImageData WhiteMask(int size, Func<int, int, float> alpha)
+    {
+        ArgumentNullException.ThrowIfNull(alpha);
+        var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                // signed distance to the rounded square's edge
-                var qx = Math.Abs(x + 0.5f - half) - (half - radius);
-                var qy = Math.Abs(y + 0.5f - half) - (half - radius);
-                var outside = new Vector2(Math.Max(qx, 0), Math.Max(qy, 0)).Length();
-                var distance = outside + Math.Min(Math.Max(qx, qy), 0) - radius;
-                var alpha = Math.Clamp(0.5f - (distance / softness), 0f, 1f);
-                var a = (byte)MathF.Round(alpha * 255f);
+                var a = (byte)MathF.Round(alpha(x, y) * 255f);
                 var i = ((y * size) + x) * 4;
                 pixels[i] = a;
                 pixels[i + 1] = a;
