@@ -53,6 +53,46 @@ public sealed class RealClickWindowTests
         }
     }
 
+    [RealClickFact]
+    public void Keys_typed_text_and_wheel_notches_from_the_x_server_reach_a_text_field_and_a_list()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-click-").FullName;
+        using var gameEnded = new CancellationTokenSource();
+        try
+        {
+            // the caret blinks into the field's text, so its text shows alone every other half second
+            File.WriteAllText(Path.Combine(folder, "typing.txt"), """
+                frames 10
+                shot ready.png
+                until text "Ana" 60
+                until text "Cell 12 / 項目 12" 60
+                shot typed.png
+                """);
+            var display = TestDisplay.Shared.Display ?? throw new InvalidOperationException("no X display");
+            var typist = Task.Run(() =>
+            {
+                WaitForFile(Path.Combine(folder, "ready.png"), gameEnded.Token);
+                var window = Xdotool(display, "search", "--sync", "--name", WindowTitle).Split('\n')[0];
+                Xdotool(display, "mousemove", "--window", window, "706", "426", "click", "1");
+                Xdotool(display, "type", "--window", window, "--delay", "20", "Ann");
+                Xdotool(display, "key", "--window", window, "BackSpace");
+                Xdotool(display, "type", "--window", window, "a");
+                Xdotool(display, "mousemove", "--window", window, "240", "360", "click", "--repeat", "3", "5");
+            });
+
+            var run = GameProcess.Run(["--sample", "ui", "--script", "typing.txt"], folder, s_gameLimit);
+            gameEnded.Cancel();
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            typist.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            gameEnded.Cancel();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Waits for the game process to write a file (or to end without it).</summary>
     private static void WaitForFile(string path, CancellationToken gameEnded)
     {

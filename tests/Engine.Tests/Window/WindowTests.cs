@@ -56,10 +56,25 @@ public sealed class WindowTests
     [InlineData("--sample", "no-such-sample")]
     [InlineData("--bogus", "")]
     [InlineData("--script", "no-such-script.txt")]
-    public void Bad_command_lines_are_refused_before_any_window_opens(string option, string value)
+    [InlineData("--client-settings", "client_settings.json")]
+    [InlineData("--script", "a.txt", "--frames", "3")]
+    [InlineData("--frames")]
+    public void Bad_command_lines_are_refused_before_any_window_opens(params string[] arguments)
     {
-        var run = GameProcess.Run([option, value], needsDisplay: false);
+        var run = GameProcess.Run(arguments, needsDisplay: false);
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("Fennick:", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var run = GameProcess.Run(["--help"], needsDisplay: false);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.All(
+            ["--frames <N>", "--screenshot <FILE.png>", "--script <FILE>", "--sample <NAME>", "--server <URL>", "--client-settings <FILE>", "--dev", "--help"],
+            option => Assert.Contains(option, run.Output, StringComparison.Ordinal));
+        Assert.DoesNotContain("--version", run.Output, StringComparison.Ordinal);
     }
 }
