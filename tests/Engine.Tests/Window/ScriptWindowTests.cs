@@ -17,7 +17,8 @@ public sealed class ScriptWindowTests
                 wait 1.5
                 shot title.png
                 tap 960 800
-                until text "Download" 90
+                until screen AssetDownload 90
+                until text "Download"
                 wait 0.5
                 shot prompt.png
                 tap "Download"
