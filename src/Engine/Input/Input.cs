@@ -76,9 +76,6 @@ public static class Input
     /// <summary>Text typed this frame.</summary>
     public static string InputString { get; private set; } = string.Empty;
 
-    /// <summary>The events this frame took from the queue, in the order they came.</summary>
-    public static IReadOnlyList<InputEvent> FrameEvents => s_frameEvents;
-
     /// <summary>Events queued and not yet taken by a frame.</summary>
     public static int PendingEvents
     {
@@ -148,10 +145,7 @@ public static class Input
         return true;
     }
 
-    /// <summary>
-    /// Queues one event for the next frames (any thread). The event a scroll view takes from the wheel is given the
-    /// position and the notches; it answers whether it scrolled.
-    /// </summary>
+    /// <summary>Queues one event for the coming frames (from any thread).</summary>
     public static void Enqueue(InputEvent e)
     {
         lock (s_gate)
@@ -341,7 +335,7 @@ public static class Input
     private static bool IsEditingKey(Key key) => key is Key.Backspace or Key.Delete or Key.Enter or Key.Tab
         or Key.Left or Key.Right or Key.Up or Key.Down or Key.Home or Key.End;
 
-    /// <summary>Moves the queue's leading events that fit in one frame to <see cref="FrameEvents"/>.</summary>
+    /// <summary>Moves the queue's leading events that fit in one frame to the frame's list.</summary>
     private static void TakeFrameEvents()
     {
         s_frameEvents.Clear();

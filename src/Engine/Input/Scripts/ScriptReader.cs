@@ -90,8 +90,9 @@ public static class ScriptReader
                     return keyError;
                 }
 
-                return Enum.TryParse<Key>(words[1].Value, ignoreCase: true, out var key) && key != Key.None && !words[1].Value.All(char.IsDigit)
-                    ? (step with { Kind = ScriptStepKind.Key, Key = key }, null)
+                var keyName = Enum.GetNames<Key>().Skip(1).FirstOrDefault(n => string.Equals(n, words[1].Value, StringComparison.OrdinalIgnoreCase));
+                return keyName is not null && !words[1].Quoted
+                    ? (step with { Kind = ScriptStepKind.Key, Key = Enum.Parse<Key>(keyName) }, null)
                     : (null, $"no key named '{words[1].Value}' (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
             case "type":
                 return args.Count(1, "type \"TEXT\"") ?? args.Text(1, "type", out var typed)
