@@ -33,11 +33,9 @@ public sealed class FaceBookShare : UIGroup
         var header = TitleUi.Rect(panel.Object, "Header", new Vector2(1000, 120), new Vector2(0, 290));
         TitleUi.Panel(header, TitleUi.Accent, raycast: false);
         TitleUi.Text(header.Object, "Title", LocalizedString.Get("share_window_title"), 52, new Vector2(800, 110), Vector2.Zero, Color.White);
-        var picture = TitleUi.Rect(panel.Object, "Picture", new Vector2(480, 252), new Vector2(0, 90));
-        TitleUi.Panel(picture, new Color(0.7f, 0.86f, 0.97f), raycast: false);
-        var hill = TitleUi.Rect(picture.Object, "Hill", new Vector2(560, 150), new Vector2(0, -110));
-        TitleUi.Fill(hill, TitleScene.Hills, raycast: false).Sprite = TitleArt.DiscSprite;
-        TitleUi.Text(picture.Object, "Name", "Fennick", 64, new Vector2(460, 120), new Vector2(0, 40), new Color(0.35f, 0.22f, 0.12f));
+        var frame = TitleUi.Rect(panel.Object, "PictureFrame", new Vector2(500, 272), new Vector2(0, 90));
+        TitleUi.Panel(frame, new Color(0.93f, 0.64f, 0.36f), raycast: false);
+        var preview = TitleUi.Fill(TitleUi.Rect(frame.Object, "Picture", new Vector2(480, 252), Vector2.Zero), new Color(0.7f, 0.86f, 0.97f), raycast: false);
         var body = TitleUi.Text(panel.Object, "Body", LocalizedString.Get("share_window_body"), 38, new Vector2(860, 130), new Vector2(0, -110));
         body.Wrap = true;
         var share = TitleUi.Button(panel.Object, "ShareButton", LocalizedString.Get("share_button"), new Vector2(420, 100), new Vector2(0, -250), new Color(0.26f, 0.45f, 0.78f));
@@ -47,6 +45,7 @@ public sealed class FaceBookShare : UIGroup
         view._event = events;
         view._closeButton = close;
         view._shareButton = share;
+        view._preview = preview;
         var presenter = root.AddComponent<FaceBookSharePresenter>();
         presenter._event = events;
         presenter._view = view;

@@ -203,16 +203,16 @@ public sealed class WebView : UIGroup
         var area = TitleUi.Rect(panel.Object, "WebViewObj", new Vector2(1280, 620), new Vector2(0, -50));
         TitleUi.Panel(area, Color.White, raycast: false);
         var group = area.Object.AddComponent<CanvasGroup>();
-        var globe = TitleUi.Rect(area.Object, "Globe", new Vector2(150, 150), new Vector2(0, 185));
+        var globe = TitleUi.Rect(area.Object, "Globe", new Vector2(150, 150), new Vector2(0, 195));
         TitleUi.Fill(globe, new Color(0.42f, 0.68f, 0.86f), raycast: false).Sprite = TitleArt.DiscSprite;
         TitleUi.Text(globe.Object, "Mark", "www", 44, new Vector2(150, 150), Vector2.Zero, Color.White);
-        var status = TitleUi.Text(area.Object, "Status", "", 44, new Vector2(1160, 130), new Vector2(0, 30));
+        var status = TitleUi.Text(area.Object, "Status", "", 44, new Vector2(1160, 130), new Vector2(0, 45));
         status.Wrap = true;
-        var well = TitleUi.Rect(area.Object, "AddressWell", new Vector2(1160, 120), new Vector2(0, -120));
+        var well = TitleUi.Rect(area.Object, "AddressWell", new Vector2(1160, 120), new Vector2(0, -95));
         TitleUi.Panel(well, new Color(0.93f, 0.92f, 0.89f), raycast: false);
         var address = TitleUi.Text(well.Object, "Address", "", 30, new Vector2(1120, 110), Vector2.Zero, new Color(0.25f, 0.3f, 0.45f));
         address.Wrap = true;
-        var copy = TitleUi.Button(area.Object, "CopyButton", "", new Vector2(420, 96), new Vector2(0, -250), TitleUi.Accent);
+        var copy = TitleUi.Button(area.Object, "CopyButton", "", new Vector2(420, 96), new Vector2(0, -230), TitleUi.Accent);
 
         var view = root.AddComponent<WebView>();
         view._webviewObj = area.Object;
