@@ -3,8 +3,8 @@ using Corvane;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Engine.UI;
-using Label = Fennick.Engine.UI.Text;
 using Quenby.Network;
+using Label = Fennick.Engine.UI.Text;
 
 namespace Quenby;
 
