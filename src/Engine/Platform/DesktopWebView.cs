@@ -17,12 +17,34 @@ public sealed class DesktopWebView(SystemBrowser browser, LoopbackRedirect redir
         {
             result = new WebViewResult(WebViewOutcome.Refused, "");
         }
+        else if (Handover(url, carriesToken) is { } address)
+        {
+            result = new WebViewResult(browser.Open(address) ? WebViewOutcome.OpenedInBrowser : WebViewOutcome.Failed, address);
+        }
         else
         {
-            var address = carriesToken ? Redirect.Add(url) : new Uri(url).AbsoluteUri;
-            result = new WebViewResult(browser.Open(address) ? WebViewOutcome.OpenedInBrowser : WebViewOutcome.Failed, address);
+            result = new WebViewResult(WebViewOutcome.Failed, "");
         }
 
         LaterFrame.Run(1, () => done(result));
+    }
+
+    /// <summary>The address to hand over; null when a token page has no loopback address to go through.</summary>
+    private string? Handover(string url, bool carriesToken)
+    {
+        if (!carriesToken)
+        {
+            return new Uri(url).AbsoluteUri;
+        }
+
+        try
+        {
+            return Redirect.Add(url);
+        }
+        catch (System.Net.Sockets.SocketException ex)
+        {
+            EngineLog.Warning($"web view: no loopback address could be opened ({ex.SocketErrorCode}); the page is not handed over");
+            return null;
+        }
     }
 }

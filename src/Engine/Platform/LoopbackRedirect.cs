@@ -44,8 +44,14 @@ public sealed class LoopbackRedirect : IDisposable
         }
 
         Start();
+        var now = _clock.GetUtcNow();
+        foreach (var (stale, _) in _pending.Where(p => p.Value.Expires <= now))
+        {
+            _pending.TryRemove(stale, out _);
+        }
+
         var key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        _pending[key] = (target, _clock.GetUtcNow() + Lifetime);
+        _pending[key] = (target, now + Lifetime);
         return $"http://127.0.0.1:{Port}{PathPrefix}{key}";
     }
 
