@@ -22,6 +22,15 @@ public sealed class DesktopAdverts
 
     public int FailureCode { get; set; } = -1;
 
+    /// <summary>While set, load answers wait; they come on the frames after it is cleared (tests).</summary>
+    public bool HoldLoads { get; set; }
+
+    /// <summary>How many loads were asked for.</summary>
+    public int LoadRequests { get; private set; }
+
+    /// <summary>How many adverts were displayed.</summary>
+    public int Displays { get; private set; }
+
     public AdReward Reward { get; set; } = new("reward", 1);
 
     public Action? OnInitialized { get; set; }
@@ -56,14 +65,21 @@ public sealed class DesktopAdverts
     public void LoadRewarded(string unitId)
     {
         ArgumentNullException.ThrowIfNull(unitId);
+        LoadRequests++;
         var fail = FailNextLoads > 0;
         if (fail)
         {
             FailNextLoads--;
         }
 
-        LaterFrame.Run(1, () =>
+        void Answer()
         {
+            if (HoldLoads)
+            {
+                LaterFrame.Run(1, Answer);
+                return;
+            }
+
             if (fail)
             {
                 OnRewardedLoadFailed?.Invoke(unitId, FailureCode);
@@ -72,7 +88,9 @@ public sealed class DesktopAdverts
 
             _ready.Add(unitId);
             OnRewardedLoaded?.Invoke(unitId);
-        });
+        }
+
+        LaterFrame.Run(1, Answer);
     }
 
     /// <summary>Shows a loaded advert; one that is not loaded fails to display.</summary>
@@ -89,6 +107,7 @@ public sealed class DesktopAdverts
 
         var reward = !CloseNextBeforeReward;
         CloseNextBeforeReward = false;
+        Displays++;
         LaterFrame.Run(1, () => OnRewardedDisplayed?.Invoke(unitId));
         if (reward)
         {

@@ -28,7 +28,8 @@ public sealed class DesktopPlatform
         Adverts = new DesktopAdverts();
         Analytics = new DesktopAnalytics(Log);
         Browser = new SystemBrowser(settings.BrowserCommand, launcher);
-        WebView = new DesktopWebView(Browser);
+        WebView = new DesktopWebView(Browser, new LoopbackRedirect());
+        Clipboard = new DesktopClipboard();
         Share = new DesktopShare(Paths.Persistent(settings.ShareFolder));
         GamePlugin = new DesktopGamePlugin(settings, Browser);
         Device = new DeviceFacts(settings);
@@ -54,6 +55,8 @@ public sealed class DesktopPlatform
 
     public DesktopWebView WebView { get; }
 
+    public DesktopClipboard Clipboard { get; }
+
     public DesktopShare Share { get; }
 
     public DesktopGamePlugin GamePlugin { get; }
@@ -61,8 +64,15 @@ public sealed class DesktopPlatform
     public DeviceFacts Device { get; }
 
     /// <summary>Replaces <see cref="Current"/>.</summary>
-    public static DesktopPlatform Configure(PlatformSettings settings, ISigningSecretSource secret, IProcessLauncher? launcher = null) =>
-        _current = new DesktopPlatform(settings, secret, launcher);
+    public static DesktopPlatform Configure(PlatformSettings settings, ISigningSecretSource secret, IProcessLauncher? launcher = null)
+    {
+        _current?.WebView.Redirect.Dispose();
+        return _current = new DesktopPlatform(settings, secret, launcher);
+    }
 
-    public static void Reset() => _current = null;
+    public static void Reset()
+    {
+        _current?.WebView.Redirect.Dispose();
+        _current = null;
+    }
 }

@@ -44,6 +44,15 @@ public sealed class PlatformSettings
     /// <summary>Values of the app manifest, such as "com.sub.channelid".</summary>
     public IReadOnlyDictionary<string, string> AppManifest { get; init; } = new Dictionary<string, string> { ["com.sub.channelid"] = "0" };
 
+    /// <summary>The advert service's key (86 letters, digits and dashes); not a secret, never logged all the same.</summary>
+    public string AdvertSdkKey { get; init; } = "fennick-desktop-adverts-00000000000000000000000000000000000000000000000000000000000000";
+
+    /// <summary>The rewarded advert unit (16 lower-case hex digits).</summary>
+    public string RewardedAdUnitId { get; init; } = "00000000fe0c1c00";
+
+    /// <summary>The game's public web page, the link of a shared picture.</summary>
+    public string PublicPageUrl { get; init; } = "https://127.0.0.1/fennick";
+
     /// <summary>Store products by product id, each with the keys a store query answers with.</summary>
     public IReadOnlyList<JsonObject> Products { get; init; } = [];
 
@@ -90,6 +99,9 @@ public sealed class PlatformSettings
             AnalyticsLog = DataPath(root, "analytics_log") ?? defaults.AnalyticsLog,
             ShareFolder = DataPath(root, "share_folder") ?? defaults.ShareFolder,
             BrowserCommand = Text(root, "browser_command") ?? defaults.BrowserCommand,
+            AdvertSdkKey = Text(root, "advert_sdk_key") ?? defaults.AdvertSdkKey,
+            RewardedAdUnitId = Text(root, "rewarded_ad_unit_id") ?? defaults.RewardedAdUnitId,
+            PublicPageUrl = Text(root, "public_page_url") ?? defaults.PublicPageUrl,
             AppManifest = root["app_manifest"] is JsonObject manifest
                 ? manifest.ToDictionary(p => p.Key, p => p.Value?.ToString() ?? "", StringComparer.Ordinal)
                 : defaults.AppManifest,

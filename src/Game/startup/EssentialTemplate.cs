@@ -16,7 +16,7 @@ public sealed class EssentialTemplate
 
     public Func<SceneObject>? _cacheManagerTemplate { get; set; } = CreateCacheManager;
 
-    public Func<SceneObject>? _hostPromoManagerTemplate { get; set; }
+    public Func<SceneObject>? _hostPromoManagerTemplate { get; set; } = HostPromoManager.Create;
 
     public Func<SceneObject>? _fontManagerTemplate { get; set; }
 

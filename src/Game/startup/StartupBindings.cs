@@ -94,6 +94,11 @@ public static class StartupBindings
         FirstSceneServices.CreateAnalytics = QNAnalytics.Create;
         FirstSceneServices.CreateSdk = static text => SDKProcess.CreateSDK(text, null);
         FirstSceneServices.InitLogin = SDKLogin.Init;
+        FirstSceneServices.InitializeAd = static () =>
+        {
+            AdManage.Instance.Initialize();
+            PlatformDebugMenu.CreateIfDeveloper();
+        };
         FirstSceneServices.BuiltinText = ShippedSetting;
         SDKLogin.GotoTitle = static () => GlobalCanvas.Transition(SceneName.Title, null);
     }

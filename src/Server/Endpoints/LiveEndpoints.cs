@@ -129,13 +129,32 @@ internal static class LiveEndpoints
         return ApiResult.Ok(new JsonObject { ["residents"] = Residents(ctx) });
     }
 
-    /// <summary>A share reward once per kind and day.</summary>
+    /// <summary>Coins put in the inbox for a share, and how long the coupon waits there.</summary>
+    public const int ShareRewardCoins = 100;
+
+    public const long ShareRewardSeconds = 30 * 86400L;
+
+    /// <summary>A share reward once per kind and day: an inbox coupon of coins, given in the same transaction as the record.</summary>
     private static ApiResult Share(ApiContext ctx, string kind)
     {
         var added = Sql.Execute(ctx.Db, "INSERT OR IGNORE INTO shares(user_id, kind, day) VALUES($u,$k,$d)",
             ("$u", ctx.UserId), ("$k", kind), ("$d", ctx.Services.Day(ctx.Now)));
+        if (added == 1)
+        {
+            Coupons.Give(ctx.Db, ctx.UserId, 1, 0, 1007, ShareRewardCoins, ShareRewardMessages, ctx.Now + ShareRewardSeconds, ctx.Now);
+        }
         return ApiResult.Ok(new JsonObject { ["success"] = added == 1 });
     }
+
+    private static JsonObject ShareRewardMessages => new()
+    {
+        ["message_ja"] = "シェアの報酬",
+        ["message_en"] = "Reward for sharing",
+        ["message_zhtw"] = "分享獎勵",
+        ["message_pt"] = "Recompensa por compartilhar",
+        ["message_es"] = "Recompensa por compartir",
+        ["message_zhcn"] = "分享奖励",
+    };
 
     /// <summary>The activities of the "activity_list" table that run now, once per id in table order.</summary>
     private static ApiResult ActivityList(ApiContext ctx)

@@ -68,7 +68,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         var outcomes = new List<WebViewOutcome>();
 
-        _fixture.Platform.WebView.Open(url, outcomes.Add);
+        _fixture.Platform.WebView.Open(url, false, r => outcomes.Add(r.Outcome));
         Assert.Empty(outcomes);
         _fixture.Host.Step();
 
@@ -92,7 +92,7 @@ public sealed class DesktopServicesTests : IDisposable
         _fixture.Launcher.Starts = false;
         var outcomes = new List<WebViewOutcome>();
 
-        _fixture.Platform.WebView.Open("https://127.0.0.1/page", outcomes.Add);
+        _fixture.Platform.WebView.Open("https://127.0.0.1/page", false, r => outcomes.Add(r.Outcome));
         _fixture.Host.Step();
 
         Assert.Equal(WebViewOutcome.Failed, Assert.Single(outcomes));

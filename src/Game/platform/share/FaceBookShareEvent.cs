@@ -1,0 +1,6 @@
+namespace Quenby;
+
+public sealed class FaceBookShareEvent : BaseEvent
+{
+    public Action? OnFaceBookShare { get; set; }
+}
