@@ -19,6 +19,9 @@ public static class TitleScene
     private static readonly Color BannerRim = new(0.93f, 0.64f, 0.36f);
     private static readonly Color BannerFace = new(1f, 0.96f, 0.84f);
 
+    /// <summary>The title's music in the sound archive.</summary>
+    public const string Music = "bgm_title";
+
     public static void Register() => Scenes.Register(SceneName.Title, Build);
 
     public static void Build(Scene scene)
@@ -28,6 +31,7 @@ public static class TitleScene
         camera.BackgroundColor = Sky;
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.Object.AddComponent<CanvasScaler>();
+        canvas.Object.AddComponent<BGMSetting>().BgmName = Music;
         using (SceneObject.BeginBatch())
         {
             var root = TitleUi.Stretch(canvas.Object, "Title");
