@@ -40,6 +40,7 @@ public sealed class GameStart : IDisposable
         {
             server = StartEmbeddedServer();
             clientSettings = server.ClientSettingsPath;
+            TipsPictures.Folder = Path.Combine(server.ContentFolder, ContentBuilder.TipsFolderName);
         }
 
         DesktopPlatform.Configure(
@@ -65,6 +66,7 @@ public sealed class GameStart : IDisposable
             Scenes.Register(SceneName.Title, BuildTitlePlaceholder);
         }
 
+        TipsPictures.Preload();
         Scenes.LoadAsync(TextureTitleScene.Name);
         return new GameStart(server);
     }

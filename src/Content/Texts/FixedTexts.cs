@@ -62,6 +62,7 @@ internal static class FixedTexts
         ("ad_error_title", new("ダウンロードに失敗しました", "Download failed", "下載失敗", "Falha no download", "Error de descarga", "下载失败")),
         ("ad_net_error_title", new("通信エラーです。再試行しますか？", "Connection error. Try again?", "連線錯誤，要重試嗎？", "Erro de conexão. Tentar de novo?", "Error de conexión. ¿Reintentar?", "连接错误，要重试吗？")),
         ("ad_reload_tips", new("動画を読み込めませんでした。もう一度試しますか？", "The video could not be loaded. Try again?", "無法載入影片，要再試一次嗎？", "Não foi possível carregar o vídeo. Tentar de novo?", "No se pudo cargar el vídeo. ¿Reintentar?", "无法加载视频，要再试一次吗？")),
+        ("load_resources", new("リソースを読み込み中…", "Loading resources…", "資源載入中…", "Carregando recursos…", "Cargando recursos…", "资源加载中…")),
         ("ld_tips_downloading", new("ダウンロード中…", "Downloading…", "下載中…", "Baixando…", "Descargando…", "下载中…")),
         ("loc_downloading", new("ダウンロード中 {0}%（{1}/{2}MB）", "Downloading {0}% ({1}/{2} MB)", "下載中 {0}%（{1}/{2}MB）", "Baixando {0}% ({1}/{2} MB)", "Descargando {0}% ({1}/{2} MB)", "下载中 {0}%（{1}/{2}MB）")),
         ("loc_download_complete", new("ダウンロードが完了しました。", "Download complete.", "下載完成。", "Download concluído.", "Descarga completada.", "下载完成。")),
