@@ -65,6 +65,8 @@ public static class TitleScene
             {
                 var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), TitleUi.Accent);
                 refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
+                var migration = TitleUi.Button(root.Object, "DeviceChangeButton", "⇄", new Vector2(100, 90), new Vector2(440, 460), TitleUi.Accent);
+                migration.OnClick.AddListener(() => OpenDeviceChange());
             }
 
             var events = root.Object.AddComponent<TitleEvent>();
@@ -85,6 +87,14 @@ public static class TitleScene
         }
 
         TextSystem.Warm(canvas.Object);
+    }
+
+    /// <summary>The developer tools' way to the migration code issuing screen.</summary>
+    public static DeviceChange OpenDeviceChange()
+    {
+        var screen = GlobalCanvas.UIStack.Push(DeviceChange.Create(GlobalCanvas.UIStack.Root), true);
+        screen.Open();
+        return screen;
     }
 
     /// <summary>The sky, clouds, far hills with a few trees and houses, and the near hills; none takes taps.</summary>
