@@ -65,7 +65,7 @@ public static class TitleScene
             {
                 var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), TitleUi.Accent);
                 refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
-                var migration = TitleUi.Button(root.Object, "DeviceChangeButton", "⇄", new Vector2(100, 90), new Vector2(440, 460), TitleUi.Accent);
+                var migration = TitleUi.Button(root.Object, "DeviceChangeButton", LocalizedString.Get("mig_issue_button"), new Vector2(300, 90), new Vector2(340, 460), TitleUi.Accent);
                 migration.OnClick.AddListener(() => OpenDeviceChange());
             }
 
