@@ -71,12 +71,6 @@ public sealed class AudioSource : Behaviour
         _playing = true;
         _time = 0;
         _voice = Audio.StartVoice(Clip, Loop, EffectiveGain);
-        if (Loop)
-        {
-            // a looped clip is music: the log says what plays, also on the silent device
-            EngineLog.Info($"audio: '{Clip.Name}' playing looped{(Audio.Device.IsSilent ? " (silent device)" : "")}");
-        }
-
         Audio.Track(this);
     }
 
