@@ -22,6 +22,8 @@ namespace Fennick.Content;
 /// object of archive name to size in bytes) and "updated_at.txt", the list's version stamp.</item>
 /// <item>"pages/{lang}/support|migration|notice/index.html", "pages/gm/index.html", "pages/extension/index.html": the
 /// content host's web pages; "gift_codes.json": the gift codes the gift service accepts.</item>
+/// <item>"tips/tips_1.png" to "tips_6.png": the client's built-in pictures of the download screen's six tips, not
+/// served by the host.</item>
 /// </list>
 /// Archives use the engine's archive format; sprites carry {"pivot":[x,y],"pixels_per_unit","rect","border"},
 /// atlases {"pixels_per_unit","sprites":[{"name","rect","pivot"}]} with one sprite sub-asset per region, templates
@@ -39,6 +41,13 @@ public static class ContentBuilder
     public const int DefaultSeed = 20240101;
 
     public const string VersionFileName = "builder_version.txt";
+
+    /// <summary>The folder of the client's built-in tip pictures "tips_1.png" to "tips_6.png".</summary>
+    public const string TipsFolderName = "tips";
+
+    public const int TipsPictureCount = 6;
+    public const int TipsPictureWidth = 480;
+    public const int TipsPictureHeight = 360;
 
     /// <summary>Builds everything into <paramref name="outDir"/>, replacing an earlier build there (never a folder of other files).</summary>
     public static void Build(string outDir, int seed = DefaultSeed)
@@ -59,6 +68,7 @@ public static class ContentBuilder
             WriteDatatable(output, tables, texts);
             AssetHost.Write(output, ContentArchives.Build(seed));
             HostPages.Write(output);
+            WriteTipsPictures(output);
 
             // The version file goes last: a folder without it is never taken for a finished build.
             output.WriteText(VersionFileName, VersionText(seed));
@@ -96,6 +106,16 @@ public static class ContentBuilder
     /// <summary>The builder version, the seed and the builder assembly's id, which changes with any change of its code.</summary>
     private static string VersionText(int seed) =>
         string.Create(CultureInfo.InvariantCulture, $"{BuilderVersion} {seed} {typeof(ContentBuilder).Assembly.ManifestModule.ModuleVersionId:N}\n");
+
+    /// <summary>The download screen's built-in pictures, one per tip position: the first six residents.</summary>
+    private static void WriteTipsPictures(OutputFolder output)
+    {
+        foreach (var resident in Catalog.Residents.Take(TipsPictureCount))
+        {
+            var name = string.Create(CultureInfo.InvariantCulture, $"tips_{resident.Id}");
+            output.WriteBytes($"{TipsFolderName}/{name}.png", Art.CharacterPainter.Tip(name, Art.CharacterPainter.LookOf(resident), TipsPictureWidth, TipsPictureHeight).Png);
+        }
+    }
 
     private static void WriteDatatable(OutputFolder output, MasterTables tables, TextTables texts)
     {

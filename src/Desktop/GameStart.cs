@@ -17,6 +17,9 @@ public sealed class GameStart : IDisposable
 {
     public const string ServerFolderName = "server";
 
+    /// <summary>Where the sound stand-in, used when there is no sound hardware, writes the clips it was asked to play.</summary>
+    public const string AudioReportFileName = "audio.log";
+
     private readonly FennickServer? _server;
 
     private GameStart(FennickServer? server)
@@ -29,6 +32,7 @@ public sealed class GameStart : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         QN.tool.Debug.OpenLogFile();
+        SilentAudioDevice.ReportFile = Paths.Persistent(Path.Combine("logs", AudioReportFileName));
         FennickServer? server = null;
         Dictionary<string, string?> publish = [];
         string? clientSettings = null;
@@ -40,6 +44,7 @@ public sealed class GameStart : IDisposable
         {
             server = StartEmbeddedServer();
             clientSettings = server.ClientSettingsPath;
+            TipsPictures.Folder = Path.Combine(server.ContentFolder, ContentBuilder.TipsFolderName);
         }
 
         DesktopPlatform.Configure(
@@ -65,6 +70,7 @@ public sealed class GameStart : IDisposable
             Scenes.Register(SceneName.Title, BuildTitlePlaceholder);
         }
 
+        TipsPictures.Preload();
         Scenes.LoadAsync(TextureTitleScene.Name);
         return new GameStart(server);
     }

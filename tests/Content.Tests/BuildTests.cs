@@ -19,6 +19,22 @@ public sealed class BuildTests(BuiltContent content) : IDisposable
     }
 
     [Fact]
+    public void Six_distinct_tip_pictures_of_the_download_screen_are_written()
+    {
+        var pictures = Enumerable.Range(1, ContentBuilder.TipsPictureCount)
+            .Select(i => File.ReadAllBytes(Path.Combine(content.Root, ContentBuilder.TipsFolderName, $"tips_{i}.png")))
+            .ToList();
+
+        foreach (var png in pictures)
+        {
+            using var picture = SkiaSharp.SKBitmap.Decode(png);
+            Assert.Equal((ContentBuilder.TipsPictureWidth, ContentBuilder.TipsPictureHeight), (picture.Width, picture.Height));
+        }
+
+        Assert.Equal(pictures.Count, pictures.Select(Convert.ToBase64String).Distinct().Count());
+    }
+
+    [Fact]
     public void Ensure_built_builds_only_when_missing_or_made_by_another_builder()
     {
         Assert.True(ContentBuilder.EnsureBuilt(_scratch));

@@ -42,6 +42,32 @@ internal static class CharacterPainter
         return new DrawnSprite(name, Png(bitmap), FrameWidth * 3, FrameHeight * 3);
     }
 
+    /// <summary>A tip picture: the resident standing in a meadow under a sky of its own colour.</summary>
+    public static DrawnSprite Tip(string name, Look look, int width, int height)
+    {
+        using var bitmap = NewBitmap(width, height);
+        using (var c = new SKCanvas(bitmap))
+        {
+            using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [Hsl(look.OutfitHue + 180, 0.5f, 0.86f), Hsl(look.OutfitHue + 200, 0.45f, 0.7f)], SKShaderTileMode.Clamp) })
+            {
+                c.DrawRoundRect(0, 0, width, height, 24, 24, sky);
+            }
+
+            Fill(c, Circle(width * 0.82f, height * 0.2f, height * 0.09f), Hsl(48, 0.95f, 0.75f));
+            Fill(c, Oval(width * 0.25f, height * 0.22f, width * 0.12f, height * 0.05f), SKColors.White.WithAlpha(200));
+            Fill(c, Oval(width * 0.5f, height * 1.05f, width * 0.8f, height * 0.38f), Hsl(105, 0.42f, 0.6f));
+            Fill(c, Oval(width * 0.5f, height * 1.1f, width * 0.6f, height * 0.3f), Hsl(110, 0.45f, 0.52f));
+            var scale = height * 0.85f / FrameHeight;
+            c.Save();
+            c.Translate((width - (FrameWidth * scale)) / 2f, height * 0.1f);
+            c.Scale(scale);
+            Draw(c, look, "Idle", 0);
+            c.Restore();
+        }
+
+        return new DrawnSprite(name, Png(bitmap), width, height);
+    }
+
     /// <summary>The head alone in a round frame, for face icons and player icons.</summary>
     public static DrawnSprite Face(string name, Look look, int size, float ringHue)
     {

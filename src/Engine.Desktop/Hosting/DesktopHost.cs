@@ -14,6 +14,7 @@ public sealed class DesktopHost : Game
     private readonly DesktopHostSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
+    private readonly WindowVisibility _visibility = new();
     private TimeSpan _lastStep;
     private int _framesDrawn;
     private bool _paused;
@@ -65,6 +66,7 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         HoldToTargetRate();
+        _visibility.Check(Window.Handle, Loop);
         var now = _clock.Elapsed;
         var delta = (now - _lastStep).TotalSeconds;
         _lastStep = now;

@@ -151,6 +151,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The window was shown again (true) or minimised or hidden (false).</summary>
+    protected virtual void OnAppVisibility(bool visible)
+    {
+    }
+
     internal void Invoke(Lifecycle step, bool flag = false)
     {
         try
@@ -168,6 +173,7 @@ public abstract class Behaviour : Component
                 case Lifecycle.AppPause: OnAppPause(flag); break;
                 case Lifecycle.AppFocus: OnAppFocus(flag); break;
                 case Lifecycle.AppQuit: OnAppQuit(); break;
+                case Lifecycle.AppVisibility: OnAppVisibility(flag); break;
                 default: throw new ArgumentOutOfRangeException(nameof(step), step, null);
             }
         }

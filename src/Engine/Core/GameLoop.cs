@@ -114,6 +114,9 @@ public sealed class GameLoop
     /// <summary>Tells live behaviours the window gained or lost focus.</summary>
     public void NotifyFocus(bool focused) => World.Broadcast(Lifecycle.AppFocus, focused);
 
+    /// <summary>Tells live behaviours the window was restored (true) or minimised or hidden (false).</summary>
+    public void NotifyVisibility(bool visible) => World.Broadcast(Lifecycle.AppVisibility, visible);
+
     /// <summary>Tells live behaviours the application quits, then saves changed preferences.</summary>
     public void NotifyQuit()
     {

@@ -13,4 +13,5 @@ internal enum Lifecycle
     AppPause,
     AppFocus,
     AppQuit,
+    AppVisibility,
 }

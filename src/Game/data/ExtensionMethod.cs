@@ -35,6 +35,21 @@ public static class ExtensionMethod
         }
     }
 
+    /// <summary>
+    /// True once the agent stands at its stopping distance from the end of a complete path; false while the path is
+    /// being computed or the remaining distance is not known.
+    /// </summary>
+    public static bool IsArrivedAtDestination(this NavigationAgent agent)
+    {
+        ArgumentNullException.ThrowIfNull(agent);
+        if (agent.PathPending || float.IsPositiveInfinity(agent.RemainingDistance))
+        {
+            return false;
+        }
+
+        return Math.Abs(agent.RemainingDistance - agent.StoppingDistance) < float.Epsilon && agent.PathStatus == NavigationPathStatus.Complete;
+    }
+
     /// <summary>Shows a number with thousands separators ("#,0", invariant culture).</summary>
     public static void SetNumber(this Text label, int number)
     {

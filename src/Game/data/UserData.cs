@@ -56,6 +56,12 @@ public sealed partial class UserData
 
     public int LastOpenedChallengeTab { get; set; }
 
+    /// <summary>The challenge tab to open: the one shown last, or the total tab for a number that names none.</summary>
+    public ChallengeListType OpenedChallengeList =>
+        LastOpenedChallengeTab is >= (int)ChallengeListType.Total and <= (int)ChallengeListType.Weekly
+            ? (ChallengeListType)LastOpenedChallengeTab
+            : ChallengeListType.Total;
+
     public UserDailyAdData DailyAdData { get; set; } = new();
 
     public UserDecoData DecoData { get; set; } = new();

@@ -12,7 +12,7 @@ public sealed class EssentialTemplate
 
     public Func<SceneObject>? _globalCanvasTemplate { get; set; }
 
-    public Func<SceneObject>? _audioManagerTemplate { get; set; }
+    public Func<SceneObject>? _audioManagerTemplate { get; set; } = static () => AudioManager.CreateDefault().Object;
 
     public Func<SceneObject>? _cacheManagerTemplate { get; set; } = CreateCacheManager;
 

@@ -35,6 +35,37 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(0f, voice.Gain);
     }
 
+    [Fact]
+    public void The_silent_stand_in_reports_each_clip_it_is_asked_to_play_and_says_once_when_it_cannot()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-audio-report-").FullName;
+        try
+        {
+            Engine.Audio.UseDevice(SilentAudioDevice.Instance);
+            SilentAudioDevice.ReportFile = Path.Combine(folder, "audio.log");
+            var music = Source(AudioMixer.BgmGroup);
+            music.Loop = true;
+            music.Clip = AudioClip.Silent("bgm_map", 2f);
+            music.Play();
+            Source(AudioMixer.SeGroup).PlayOneShot(AudioClip.Silent("se_tap", 0.1f));
+            _host.Step();
+
+            Assert.Equal(["'bgm_map' looped", "'se_tap' once"], File.ReadAllLines(SilentAudioDevice.ReportFile));
+            Assert.True(music.IsPlaying);
+
+            using var log = new Core.LogCapture();
+            SilentAudioDevice.ReportFile = folder;
+            music.Play();
+            music.Play();
+            Assert.Single(log.Warnings);
+        }
+        finally
+        {
+            SilentAudioDevice.ReportFile = null;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(1f, 2f, 1.122f)]

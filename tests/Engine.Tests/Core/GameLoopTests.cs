@@ -69,9 +69,11 @@ public sealed class GameLoopTests : IDisposable
         _host.Loop.NotifyFocus(false);
         _host.Loop.NotifyPause(true);
         _host.Loop.NotifyPause(false);
+        _host.Loop.NotifyVisibility(false);
+        _host.Loop.NotifyVisibility(true);
         _host.Loop.NotifyQuit();
 
-        Assert.Equal(["focus:False", "pause:True", "pause:False", "quit"], app.Events);
+        Assert.Equal(["focus:False", "pause:True", "pause:False", "visible:False", "visible:True", "quit"], app.Events);
         Assert.Empty(asleep.Events);
         Preferences.Reload();
         Assert.Equal("pt", Preferences.GetString("Language"));
@@ -86,6 +88,8 @@ public sealed class GameLoopTests : IDisposable
         protected override void OnAppPause(bool paused) => Events.Add($"pause:{paused}");
 
         protected override void OnAppQuit() => Events.Add("quit");
+
+        protected override void OnAppVisibility(bool visible) => Events.Add($"visible:{visible}");
     }
 
     private sealed class FixedCounter : Behaviour

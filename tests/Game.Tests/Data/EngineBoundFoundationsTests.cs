@@ -85,6 +85,26 @@ public sealed class EngineBoundFoundationsTests : IDisposable
         Assert.Equal(text, label.Value);
     }
 
+    [Theory]
+    [InlineData(true, 0f, 0f, NavigationPathStatus.Complete, false)]
+    [InlineData(false, float.PositiveInfinity, 0f, NavigationPathStatus.Complete, false)]
+    [InlineData(false, 0.5f, 0.5f, NavigationPathStatus.Complete, true)]
+    [InlineData(false, 0f, 0f, NavigationPathStatus.Complete, true)]
+    [InlineData(false, 0.5f, 0.5f, NavigationPathStatus.Partial, false)]
+    [InlineData(false, 0.5f, 0.5f, NavigationPathStatus.Invalid, false)]
+    [InlineData(false, 2f, 0.5f, NavigationPathStatus.Complete, false)]
+    [InlineData(false, 0.5000001f, 0.5f, NavigationPathStatus.Complete, false)]
+    public void An_agent_has_arrived_at_its_stopping_distance_on_a_complete_path(bool pending, float remaining, float stopping, NavigationPathStatus status, bool arrived)
+    {
+        var agent = new SceneObject("walker").AddComponent<NavigationAgent>();
+        agent.PathPending = pending;
+        agent.RemainingDistance = remaining;
+        agent.StoppingDistance = stopping;
+        agent.PathStatus = status;
+
+        Assert.Equal(arrived, agent.IsArrivedAtDestination());
+    }
+
     [Fact]
     public void Engine_derived_constants_name_their_engine_values()
     {

@@ -82,12 +82,15 @@ public sealed class HostTests : IDisposable
         _engine.Loop.NotifyPause(false);
         _engine.Loop.NotifyFocus(false);
         _engine.Loop.NotifyFocus(true);
+        _engine.Loop.NotifyVisibility(false);
+        _engine.Loop.NotifyVisibility(true);
         _engine.Loop.NotifyQuit();
 
         Assert.Equal(
             [
                 ("B", Status.Pause), ("A", Status.Pause), ("B", Status.Resume), ("A", Status.Resume),
                 ("B", Status.FocusOff), ("A", Status.FocusOff), ("B", Status.FocusOn), ("A", Status.FocusOn),
+                ("B", Status.BecameInvisible), ("A", Status.BecameInvisible), ("B", Status.BecameVisible), ("A", Status.BecameVisible),
                 ("B", Status.Quit), ("A", Status.Quit),
             ],
             events);

@@ -5,7 +5,6 @@ namespace Quenby;
 public sealed partial class UserCurrencyPackageData
 {
     private const string GashChannel = "gash";
-    private const int PackageCurrencyType = 2;
 
     public bool HasNotification => _notificationList.Count > 0;
 
@@ -90,7 +89,7 @@ public sealed partial class UserCurrencyPackageData
     {
         var gash = SDKLogin.ChannelId == SDKLogin.tw_gashChannelId;
         return [.. (MasterData.Instance.Currency?.Array ?? [])
-            .Where(c => c.type == PackageCurrencyType && (gash ? c.channel_id == GashChannel : string.IsNullOrEmpty(c.channel_id)))];
+            .Where(c => c.Type == VirtualCurrencySellType.Package && (gash ? c.channel_id == GashChannel : string.IsNullOrEmpty(c.channel_id)))];
     }
 
     private static bool BelongsTo(CurrencyPackageData package, CurrencyData currency) => package.currency_id == currency.id % 10000;

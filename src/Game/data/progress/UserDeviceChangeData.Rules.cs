@@ -6,6 +6,11 @@ public sealed partial class UserDeviceChangeData
 
     private static UserDeviceChangeData? s_instance;
 
+    static UserDeviceChangeData()
+    {
+        Fennick.Engine.HeadlessHost.RegisterReset(ResetForTests);
+    }
+
     public static UserDeviceChangeData Instance => s_instance ??= LocalData.Load<UserDeviceChangeData>(FileName);
 
     public static bool Exist() => LocalData.Exist(FileName);

@@ -2,8 +2,6 @@ namespace Quenby;
 
 public sealed partial class UserSpotData
 {
-    private const int WeeklySpotType = 2;
-    private const int LastSpotType = 3;
 
     /// <summary>The owned spots in the order they were added.</summary>
     public IReadOnlyDictionary<int, Progress> AllProgresses => _progress;
@@ -31,7 +29,7 @@ public sealed partial class UserSpotData
     public void AddPlayCount(SpotData spot)
     {
         ArgumentNullException.ThrowIfNull(spot);
-        if ((uint)spot.type > LastSpotType || spot.type == WeeklySpotType)
+        if (spot.Type is not (SpotType.Normal or SpotType.Tutorial or SpotType.Limited))
         {
             return;
         }

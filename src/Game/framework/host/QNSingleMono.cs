@@ -71,6 +71,9 @@ public sealed class QNSingleMono : Behaviour
 
     protected override void OnAppQuit() => list_event.Dispatch(LifecycleManager.Status.Quit);
 
+    protected override void OnAppVisibility(bool visible) =>
+        list_event.Dispatch(visible ? LifecycleManager.Status.BecameVisible : LifecycleManager.Status.BecameInvisible);
+
     protected override void OnDestroyed()
     {
         StopAllRoutines();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fennick.Engine;
+using QN;
 using QN.Host;
 using QN.tool;
 
@@ -54,6 +55,11 @@ public static class SDKProcess
 
         broadcast.RemoveAllDelegate();
         handler = new SDKHandler();
+        if (SDKDebugEvent.ReplayAllowed)
+        {
+            QNSingleMono.RegistUpdate(SDKDebugEvent.Replay);
+        }
+
         yield return Init(json, complete);
     }
 
@@ -302,7 +308,7 @@ public static class SDKProcess
         return output;
     }
 
-    private static void Broadcast(SDKReponse kind, SDKResult result) =>
+    internal static void Broadcast(SDKReponse kind, SDKResult result) =>
         broadcast.Broadcast(kind, listener =>
         {
             try

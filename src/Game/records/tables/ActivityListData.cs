@@ -39,6 +39,12 @@ public sealed class ActivityListData : IDatatableRecord
         this.reward = reward;
     }
 
+    /// <summary>How the entry is shown; the row keeps the server's number in <see cref="display_type"/>.</summary>
+    public ActivityType DisplayType => (ActivityType)display_type;
+
+    /// <summary>The screen the entry's button opens; the row keeps the server's number in <see cref="jump"/>.</summary>
+    public GOTOTYPE Jump => (GOTOTYPE)jump;
+
     public int Key => id;
 
     public void Show()

@@ -39,6 +39,9 @@ public sealed class CurrencyData : IDatatableRecord
         this.price = price;
     }
 
+    /// <summary>What the product sells; the row keeps the server's number in <see cref="type"/>.</summary>
+    public VirtualCurrencySellType Type => (VirtualCurrencySellType)type;
+
     public int Key => id;
 
     public void Show()

@@ -36,6 +36,9 @@ public sealed class DecoData : IDatatableRecord
         this.residents = residents ?? [];
     }
 
+    /// <summary>How it is obtained; the row keeps the server's number in <see cref="list_type"/>.</summary>
+    public DecoListType ListType => (DecoListType)list_type;
+
     public int Key => id;
 
     public void Show()

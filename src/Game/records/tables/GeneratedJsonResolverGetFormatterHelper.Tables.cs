@@ -73,5 +73,6 @@ internal static partial class GeneratedJsonResolverGetFormatterHelper
         registry.Add<ActivityListData, Formatters.Quenby.ActivityListDataFormatter>();
         registry.Add<RemoteMasterData, Formatters.Quenby.RemoteMasterDataFormatter>();
         registry.Add<MasterData, Formatters.Quenby.MasterDataFormatter>();
+        registry.Add<SerializerGenerator, Formatters.Quenby.SerializerGeneratorFormatter>();
     }
 }

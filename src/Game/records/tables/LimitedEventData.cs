@@ -29,7 +29,7 @@ public sealed class LimitedEventData : IDatatableRecord
     public LimitedEventData(int id, int type, int spot_id, int key_id, List<int>? drop_ids, int resident_encount_spot_level, int deco_spot_id, int opened_at, int closed_at)
     {
         this.id = id;
-        this.type = type == 0 ? 1 : type;
+        this.type = type == (int)LimitedEventType.None ? (int)LimitedEventType.Spot : type;
         this.spot_id = spot_id;
         this.key_id = key_id;
         this.drop_ids = drop_ids ?? [];
@@ -38,6 +38,9 @@ public sealed class LimitedEventData : IDatatableRecord
         this.opened_at = opened_at;
         this.closed_at = closed_at;
     }
+
+    /// <summary>What the event adds; the row keeps the server's number in <see cref="type"/>.</summary>
+    public LimitedEventType Type => (LimitedEventType)type;
 
     public int Key => id;
 

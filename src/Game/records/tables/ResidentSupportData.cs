@@ -21,6 +21,9 @@ public sealed class ResidentSupportData : IDatatableRecord
         this.target = target ?? [];
     }
 
+    /// <summary>The kind of help; the row keeps the server's number in <see cref="type"/>.</summary>
+    public SupportType Type => (SupportType)type;
+
     public int Key => id;
 
     public void Show()

@@ -39,9 +39,12 @@ public sealed class SpotData : IDatatableRecord
         this.required_material_count = required_material_count ?? [];
     }
 
-    public bool IsTutorialData => type == 1;
+    /// <summary>The spot's kind; the row keeps the server's number in <see cref="type"/>.</summary>
+    public SpotType Type => (SpotType)type;
 
-    public bool IsNormalData => type == 0;
+    public bool IsTutorialData => Type == SpotType.Tutorial;
+
+    public bool IsNormalData => Type == SpotType.Normal;
 
     public int Key => id;
 

@@ -15,6 +15,7 @@ public static class AssetBundleName
     public const string ActivityTitleEnglish = "activity_title_english";
     public const string ActivityTitleSimplified = "activity_title_simplified";
     public const string ActivityTitleTraditional = "activity_title_traditional";
+    public const string Sound = "sound";
 
     public static string GetMapSpot(int spotId) => Name("spot_", spotId);
 

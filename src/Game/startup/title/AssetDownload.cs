@@ -15,6 +15,8 @@ public sealed class AssetDownload : UIGroup
 
     public void Open(Action? onCompleted) => _presenter?.Open(onCompleted);
 
+    public void OpenLoad(Action? onCompleted) => _presenter?.OpenLoad(onCompleted);
+
     public override void OnBack() => _event?.OnBack?.Invoke();
 
     /// <summary>Builds the screen under <paramref name="parent"/>, its objects all wired before any of them wakes.</summary>
@@ -28,10 +30,16 @@ public sealed class AssetDownload : UIGroup
         TitleUi.Panel(tips, TitleUi.Paper, raycast: false);
         var tipsGroup = tips.Object.AddComponent<CanvasGroup>();
         tipsGroup.BlocksPointer = false;
-        var name = TitleUi.Text(tips.Object, "Name", "", 56, new Vector2(1300, 90), new Vector2(0, 200));
-        var description = TitleUi.Text(tips.Object, "Description", "", 38, new Vector2(1300, 200), new Vector2(0, 40));
-        var spot = TitleUi.Text(tips.Object, "SpotDescription", "", 34, new Vector2(1300, 140), new Vector2(0, -170));
+        var frame = TitleUi.Rect(tips.Object, "Picture", new Vector2(TipsPictures.Width + 24, TipsPictures.Height + 24), new Vector2(-450, 0));
+        TitleUi.Panel(frame, new Color(0.86f, 0.8f, 0.68f), raycast: false);
+        var picture = TitleUi.Rect(frame.Object, "TipsImage", new Vector2(TipsPictures.Width, TipsPictures.Height), Vector2.Zero).Object.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        var name = TitleUi.Text(tips.Object, "Name", "", 56, new Vector2(820, 90), new Vector2(270, 200));
+        var description = TitleUi.Text(tips.Object, "Description", "", 36, new Vector2(820, 150), new Vector2(270, 80));
+        var spot = TitleUi.Text(tips.Object, "SpotDescription", "", 32, new Vector2(820, 120), new Vector2(270, -50));
+        var support = TitleUi.Text(tips.Object, "SupportDescription", "", 32, new Vector2(820, 120), new Vector2(270, -180), TitleUi.Accent);
 
+        var heading = TitleUi.Text(root, "ProgressTitle", "", 44, new Vector2(1300, 70), new Vector2(0, -220), Color.White);
         var progress = TitleUi.Rect(root, "Progress", new Vector2(1300, 200), new Vector2(0, -300));
         var track = TitleUi.Rect(progress.Object, "Track", new Vector2(1200, 48), new Vector2(0, 20));
         TitleUi.Panel(track, new Color(0.82f, 0.84f, 0.86f), raycast: false);
@@ -51,6 +59,10 @@ public sealed class AssetDownload : UIGroup
         view._tipsName = name;
         view._tipsDescription = description;
         view._tipsSpotDescription = spot;
+        view._tipsSupportDescription = support;
+        view._progessTitle = heading;
+        view._tipsImage = picture;
+        view._tipsImages = TipsPictures.Sprites;
         view._tipsGroup = tipsGroup;
         view._prevButton = TitleUi.Button(root, "Prev", "<", new Vector2(120, 120), new Vector2(-840, 150), TitleUi.Accent);
         view._nextButton = TitleUi.Button(root, "Next", ">", new Vector2(120, 120), new Vector2(840, 150), TitleUi.Accent);

@@ -39,6 +39,20 @@ public sealed class AssetDownloadPresenter : Presenter
         _view.Show();
     }
 
+    /// <summary>The loading mode: registers the archives shipped with the app behind the same view.</summary>
+    public void OpenLoad(Action? onCompleted)
+    {
+        _onCompleted = onCompleted;
+        if (_view is null)
+        {
+            StartRoutine(LoadAssetBundle());
+            return;
+        }
+
+        _view.OnPostShow += () => StartRoutine(LoadAssetBundle());
+        _view.Show();
+    }
+
     public void Close() => _view?.Hide(true);
 
     public static void TransitionToTitle() => GlobalCanvas.Transition(SceneName.Title, null);
@@ -85,10 +99,25 @@ public sealed class AssetDownloadPresenter : Presenter
         yield return StartRoutine(downloader.StartDownlaod(_downloadingManifests, estimatedSize));
     }
 
-    private void OnCompleted()
+    private IEnumerator LoadAssetBundle()
+    {
+        var state = UserAssetBundleData.Instance;
+        _view?.HideProgessTitle();
+        yield return state.UpdateLocalManifests();
+        state.OnCompleted = OnLoadCompleted;
+        state.OnLoad = (loaded, total) => _view?.LoadProgess(loaded, total);
+        yield return StartRoutine(state.LoadLocalAssetbundles());
+    }
+
+    /// <summary>The loading mode's end: drops stale copies of the shipped archives just registered, then the caller's action.</summary>
+    public void OnLoadCompleted() => Complete(UserAssetBundleData.Instance.LoadingManifests);
+
+    private void OnCompleted() => Complete(_downloadingManifests);
+
+    private void Complete(IEnumerable<AssetBundleManifestInfo> manifests)
     {
         Completing = true;
-        foreach (var manifest in _downloadingManifests)
+        foreach (var manifest in manifests)
         {
             switch (manifest.AssetBundleName)
             {

@@ -10,6 +10,8 @@ namespace Quenby;
 public sealed class AssetDownloadView : Window
 {
     public const float TipFadeSeconds = 0.2f;
+    public const string DownloadingKey = "ld_tips_downloading";
+    public const string LoadResourcesKey = "load_resources";
 
     private readonly int[] _residentIdList = [1, 2, 3, 4, 5, 6];
     private int _residentIndex;
@@ -33,6 +35,16 @@ public sealed class AssetDownloadView : Window
 
     public Label? _tipsSpotDescription { get; set; }
 
+    public Label? _tipsSupportDescription { get; set; }
+
+    /// <summary>The heading above the bar.</summary>
+    public Label? _progessTitle { get; set; }
+
+    public Image? _tipsImage { get; set; }
+
+    /// <summary>One picture per tip position; a position beyond the array, or an empty entry, hides the picture.</summary>
+    public Sprite?[] _tipsImages { get; set; } = [];
+
     public CanvasGroup? _tipsGroup { get; set; }
 
     public int ResidentId => _residentIdList[_residentIndex];
@@ -50,9 +62,14 @@ public sealed class AssetDownloadView : Window
             fill);
     }
 
-    public void UpdateProgress(int totalAssets, int downloadedAssets, float downloadedRate, float bytes, float total)
+    public void UpdateProgress(int totalAssets, int downloadedAssets, float downloadedRate, float bytes, float total) =>
+        ShowFigures(Progress(bytes, total));
+
+    public void LoadProgess(int loadedAssets, int totalAssets) => ShowFigures(LoadFigures(loadedAssets, totalAssets));
+
+    private void ShowFigures((string Percent, string Sizes, float Fill) figures)
     {
-        var (percent, sizes, fill) = Progress(bytes, total);
+        var (percent, sizes, fill) = figures;
         if (_progressText is { } text)
         {
             text.Value = percent;
@@ -67,6 +84,30 @@ public sealed class AssetDownloadView : Window
         {
             bar.FillAmount = fill;
         }
+    }
+
+    /// <summary>The loading mode's figures: a blank and the percentage of the shipped archives read.</summary>
+    public static (string Percent, string Sizes, float Fill) LoadFigures(int loadedAssets, int totalAssets)
+    {
+        // nothing to read counts as all read, never as "NaN%"
+        var fill = totalAssets > 0 ? Math.Clamp((float)loadedAssets / totalAssets, 0f, 1f) : 1f;
+        return (string.Format(CultureInfo.InvariantCulture, " {0}%", (fill * 100).ToString("f0", CultureInfo.InvariantCulture)), " ", fill);
+    }
+
+    /// <summary>The loading mode's heading.</summary>
+    public void HideProgessTitle()
+    {
+        if (_progessTitle is { } title)
+        {
+            title.Value = LocalizedString.Get(LoadResourcesKey);
+        }
+    }
+
+    /// <summary>Puts the tip pictures in place and shows the current one.</summary>
+    public void SetTipsImages(Sprite?[] images)
+    {
+        _tipsImages = images ?? [];
+        ShowTipsImage();
     }
 
     public void ChangeTips(bool next)
@@ -84,6 +125,11 @@ public sealed class AssetDownloadView : Window
     protected override void OnCreated()
     {
         isShowProgress = !GlobalCanvas.IsIosReview;
+        if (_progessTitle is { } title)
+        {
+            title.Value = LocalizedString.Get(DownloadingKey);
+        }
+
         _nextButton?.OnClick.AddListener(() => _event?.OnChangeTips?.Invoke(true));
         _prevButton?.OnClick.AddListener(() => _event?.OnChangeTips?.Invoke(false));
         if (_progressBar is { } bar)
@@ -98,8 +144,11 @@ public sealed class AssetDownloadView : Window
             _progressBar = null;
         }
 
+        TipsPictures.Arrived += ShowTipsImage;
         SetResidentTips(ResidentId);
     }
+
+    protected override void OnDestroyed() => TipsPictures.Arrived -= ShowTipsImage;
 
     private IEnumerator TransitTips(int residentId)
     {
@@ -143,6 +192,30 @@ public sealed class AssetDownloadView : Window
         if (_tipsSpotDescription is { } spot)
         {
             spot.Value = LocalizeUtil.GetResidentSpotDescription(residentId);
+        }
+
+        if (_tipsSupportDescription is { } support)
+        {
+            support.Value = LocalizeUtil.GetResidentSupportDescription(residentId);
+        }
+
+        ShowTipsImage();
+    }
+
+    // the picture follows the position, the texts follow the resident
+    private void ShowTipsImage()
+    {
+        if (_tipsImage is not { } image)
+        {
+            return;
+        }
+
+        var sprite = _residentIndex < _tipsImages.Length ? _tipsImages[_residentIndex] : null;
+        image.Object.SetActive(sprite is not null);
+        if (sprite is not null)
+        {
+            image.Sprite = sprite;
+            image.SetNativeSize();
         }
     }
 }

@@ -8,6 +8,9 @@ namespace Quenby;
 /// <summary>A plain map scene showing the player's name and level, registered only while no map scene is.</summary>
 public static class MapPlaceholderScene
 {
+    /// <summary>The map's music in the sound archive.</summary>
+    public const string Music = "bgm_map";
+
     public static void RegisterIfMissing()
     {
         if (!Scenes.IsRegistered(SceneName.Map))
@@ -23,6 +26,7 @@ public static class MapPlaceholderScene
         camera.BackgroundColor = TitleScene.Hills;
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.Object.AddComponent<CanvasScaler>();
+        canvas.Object.AddComponent<BGMSetting>().BgmName = Music;
         var player = TitlePlayer.Current;
         var card = TitleUi.Rect(canvas.Object, "Player", new Vector2(900, 300), Vector2.Zero);
         TitleUi.Panel(card, TitleUi.Paper, raycast: false);

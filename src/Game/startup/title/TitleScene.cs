@@ -19,6 +19,9 @@ public static class TitleScene
     private static readonly Color BannerRim = new(0.93f, 0.64f, 0.36f);
     private static readonly Color BannerFace = new(1f, 0.96f, 0.84f);
 
+    /// <summary>The title's music in the sound archive.</summary>
+    public const string Music = "bgm_title";
+
     public static void Register() => Scenes.Register(SceneName.Title, Build);
 
     public static void Build(Scene scene)
@@ -28,6 +31,7 @@ public static class TitleScene
         camera.BackgroundColor = Sky;
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.Object.AddComponent<CanvasScaler>();
+        canvas.Object.AddComponent<BGMSetting>().BgmName = Music;
         using (SceneObject.BeginBatch())
         {
             var root = TitleUi.Stretch(canvas.Object, "Title");
@@ -61,6 +65,8 @@ public static class TitleScene
             {
                 var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), TitleUi.Accent);
                 refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
+                var migration = TitleUi.Button(root.Object, "DeviceChangeButton", LocalizedString.Get("mig_issue_button"), new Vector2(300, 90), new Vector2(340, 460), TitleUi.Accent);
+                migration.OnClick.AddListener(() => OpenDeviceChange());
             }
 
             var events = root.Object.AddComponent<TitleEvent>();
@@ -81,6 +87,14 @@ public static class TitleScene
         }
 
         TextSystem.Warm(canvas.Object);
+    }
+
+    /// <summary>The developer tools' way to the migration code issuing screen.</summary>
+    public static DeviceChange OpenDeviceChange()
+    {
+        var screen = GlobalCanvas.UIStack.Push(DeviceChange.Create(GlobalCanvas.UIStack.Root), true);
+        screen.Open();
+        return screen;
     }
 
     /// <summary>The sky, clouds, far hills with a few trees and houses, and the near hills; none takes taps.</summary>

@@ -16,6 +16,10 @@ public sealed class AudioManager : Behaviour
     public const float ModifiedVolumeMaxBGM = -4f;
     public const float ModifiedVolumeMaxSE = 1f;
     public const float FadeSeconds = 1f;
+    public const string EmptyBgmName = "bgm_empty";
+    public const string TapSEName = "se_tap";
+    public const string HideSEName = "se_hide";
+    public const string PuzzleBgmPrefix = "bgm_puzzle_";
 
     private static AudioManager? s_instance;
     private static Setup? s_pending;
@@ -32,13 +36,18 @@ public sealed class AudioManager : Behaviour
     private AudioMixerGroup? _seMixerGroup;
     private AudioMixerGroup? _bgmMixerGroup;
     private AudioClip? _pausedBGM;
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private string? _wantedBgm;
+    private string? _soundsHash;
+    private Routine? _soundsRoutine;
 
     static AudioManager()
     {
         HeadlessHost.RegisterReset(static () => s_instance = null);
     }
 
-    public static AudioManager Instance => s_instance ?? throw new InvalidOperationException("the audio manager has not been created");
+    /// <summary>The process-wide manager; created (silent until the sound archive is there) on first use if start-up has not made it.</summary>
+    public static AudioManager Instance => s_instance is { IsDestroyed: false } manager ? manager : CreateDefault();
 
     public static bool HasInstance => s_instance is { IsDestroyed: false };
 
@@ -74,6 +83,89 @@ public sealed class AudioManager : Behaviour
         {
             s_pending = null;
         }
+    }
+
+    /// <summary>
+    /// The start-up manager on a persistent object: the engine's mixer, a silent clip for pauses and no other clips
+    /// until the "sound" archive is on the device.
+    /// </summary>
+    public static AudioManager CreateDefault()
+    {
+        var obj = new SceneObject("AudioManager");
+        SceneObject.KeepAcrossScenes(obj);
+        return Create(obj, Fennick.Engine.Audio.Mixer, [], null, null, AudioClip.Silent(EmptyBgmName));
+    }
+
+    /// <summary>The clip of that name from the sound archive, or null while it is not loaded.</summary>
+    public AudioClip? FindClip(string name) => _clips.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Takes the clips of the sound archive: the default tap and hide sounds and the stage tracks by their number;
+    /// music asked for by name before they came starts now.
+    /// </summary>
+    public void UseClips(IEnumerable<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        _clips.Clear();
+        foreach (var clip in clips)
+        {
+            _clips[clip.Name] = clip;
+        }
+
+        _defaultTapSE = FindClip(TapSEName) ?? _defaultTapSE;
+        _defaultHideSE = FindClip(HideSEName) ?? _defaultHideSE;
+        var tracks = _clips.Values
+            .Select(c => (Clip: c, Number: PuzzleTrackNumber(c.Name)))
+            .Where(t => t.Number >= 0)
+            .OrderBy(t => t.Number)
+            .Select(t => t.Clip)
+            .ToArray();
+        if (tracks.Length > 0)
+        {
+            _puzzleBgms = tracks;
+        }
+
+        if (_wantedBgm is { } wanted && FindClip(wanted) is { } clip2)
+        {
+            _wantedBgm = null;
+            ChangeBGM(clip2);
+        }
+    }
+
+    /// <summary>
+    /// Changes the music to the sound archive's clip of that name; while the archive is not loaded the name is kept
+    /// and the archive is opened when it is on the device, so the music starts once it is.
+    /// </summary>
+    public void ChangeBGM(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (FindClip(name) is { IsDisposed: false } clip && SoundArchive.DeviceHash() == _soundsHash)
+        {
+            _wantedBgm = null;
+            ChangeBGM(clip);
+            return;
+        }
+
+        _wantedBgm = name;
+        LoadSounds();
+    }
+
+    /// <summary>True while the sound archive is being read.</summary>
+    public bool IsLoadingSounds => _soundsRoutine is { IsRunning: true };
+
+    /// <summary>Opens the sound archive when the device holds a version not loaded yet; nothing while a load runs.</summary>
+    public void LoadSounds()
+    {
+        if (IsLoadingSounds || SoundArchive.DeviceHash() is not { } hash || hash == _soundsHash)
+        {
+            return;
+        }
+
+        _soundsRoutine = StartRoutine(SoundArchive.Load(clips =>
+        {
+            _soundsHash = hash;
+            UseClips(clips);
+        }));
     }
 
     public void SetBackgroundMusicVolume(float volume)
@@ -211,6 +303,13 @@ public sealed class AudioManager : Behaviour
             s_instance = null;
         }
     }
+
+    /// <summary>The number of a stage track's name ("bgm_puzzle_2" is 2), or -1 for any other name.</summary>
+    private static int PuzzleTrackNumber(string name) =>
+        name.StartsWith(PuzzleBgmPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(PuzzleBgmPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            ? number
+            : -1;
 
     private IEnumerator ChangeBGMDelay()
     {

@@ -1,0 +1,7 @@
+namespace Quenby;
+
+/// <summary>The screen an activity board entry's button opens.</summary>
+public enum GOTOTYPE
+{
+    GemShop = 1,
+}

@@ -1,0 +1,8 @@
+namespace Quenby;
+
+public sealed class DeviceChangeCodeWindowEvent : BaseEvent
+{
+    public Action? OnGoToTitle { get; set; }
+
+    public Action? OnCancelMigration { get; set; }
+}
