@@ -34,7 +34,16 @@ public sealed class ItemGetUI : Behaviour
 
     public RectTransform? SpawnRoot { get; set; }
 
-    public Image? Blocker { get; set; }
+    /// <summary>Catches every touch on the layer while icons fly; off otherwise.</summary>
+    public Image? Blocker
+    {
+        get;
+        set
+        {
+            field = value;
+            SetBlocker(false);
+        }
+    }
 
     public float Gravity { get; set; } = 9.8f;
 
@@ -150,8 +159,6 @@ public sealed class ItemGetUI : Behaviour
             }
         }
     }
-
-    protected override void OnCreated() => SetBlocker(false);
 
     private static Vector2 Local(RectTransform root, Transform? point)
     {

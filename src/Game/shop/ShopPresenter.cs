@@ -26,6 +26,7 @@ public sealed partial class ShopPresenter : Presenter, IRecyclingListDataSource
     private ShopType _currentType = ShopType.BoosterHint;
     private Routine? _connecRoutine;
     private Routine? _itemsGet;
+    private Routine? _purchase;
     private ShopEvent? _event;
     private bool _packagePopupsOpen;
 
@@ -71,7 +72,7 @@ public sealed partial class ShopPresenter : Presenter, IRecyclingListDataSource
     public ShopType CurrentType => _currentType;
 
     /// <summary>A purchase or replay is talking to the server, or bought items are still flying in.</summary>
-    public bool IsBusy => _connecRoutine is { IsRunning: true } || _itemsGet is { IsRunning: true } || _packagePopupsOpen;
+    public bool IsBusy => _connecRoutine is { IsRunning: true } || _purchase is { IsRunning: true } || _itemsGet is { IsRunning: true } || _packagePopupsOpen;
 
     public static VirtualCurrencyDecrementType ConvertShopTypeToDecrementType(ShopType type)
         => (VirtualCurrencyDecrementType)s_decrementTypes[(int)type is >= 0 and < 5 ? (int)type + 3 : 0];
@@ -234,7 +235,7 @@ public sealed partial class ShopPresenter : Presenter, IRecyclingListDataSource
             return;
         }
 
-        _connecRoutine = StartRoutine(SendVCAPIRoutineForPackage(packageId, cell));
+        _connecRoutine = _purchase = StartRoutine(SendVCAPIRoutineForPackage(packageId, cell));
     }
 
     public void SendVirtualCurrencyApi(VirtualCurrencyDecrementType decrementType, int vcAmount, int itemType, int itemId, int itemCount, RectTransform? pos)
@@ -244,7 +245,7 @@ public sealed partial class ShopPresenter : Presenter, IRecyclingListDataSource
             return;
         }
 
-        _connecRoutine = StartRoutine(SendVirtualCurrencyApiRoutine(decrementType, vcAmount, itemType, itemId, itemCount, pos));
+        _connecRoutine = _purchase = StartRoutine(SendVirtualCurrencyApiRoutine(decrementType, vcAmount, itemType, itemId, itemCount, pos));
     }
 
     public IEnumerator SendVirtualCurrencyApiRoutine(VirtualCurrencyDecrementType decrementType, int vcAmount, int itemType, int itemId, int itemCount, RectTransform? pos)
