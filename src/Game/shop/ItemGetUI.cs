@@ -171,8 +171,15 @@ public sealed class ItemGetUI : Behaviour
         return new Vector2(local.X, local.Y);
     }
 
+    /// <summary>Puts the icon at a point of the spawn root (centre anchors, so the point is its anchored position).</summary>
     private static void Place(ItemGetIcon icon, Vector2 position)
     {
+        if (icon.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = position;
+            return;
+        }
+
         var z = icon.Transform.LocalPosition.Z;
         icon.Transform.LocalPosition = new Vector3(position.X, position.Y, z);
     }

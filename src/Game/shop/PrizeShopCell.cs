@@ -78,7 +78,9 @@ public sealed class PrizeShopCell : Behaviour
         ItemIcon?.Object.SetActive(!deco);
         if (deco && PrizeIcon is { } picture)
         {
-            CacheManager.IconCache?.ReplaceItemIconWithPreferredSize(data.PrizeItemType, data.PrizeItemId, picture, PrizeIconSize);
+            var shown = CacheManager.IconCache?.ReplaceItemIconWithPreferredSize(data.PrizeItemType, data.PrizeItemId, picture, PrizeIconSize) ?? false;
+            // no white square while the decoration pictures are still loading
+            picture.Color = shown && picture.Sprite is not null ? Color.White : Color.Clear;
         }
         else
         {

@@ -440,6 +440,25 @@ public sealed partial class ShopPresenter : Presenter, IRecyclingListDataSource
             list.DataSource = this;
             list.ReloadData();
         }
+
+        if (CacheManager.DecoIconCache is { } decos && !decos.IsAssetBundleLoaded())
+        {
+            // decoration prizes show their pictures: load them on the cache, which outlives the screen
+            StartRoutine(RefreshWhenLoaded(decos.StartRoutine(decos.LoadAssetBundle())));
+        }
+    }
+
+    private IEnumerator RefreshWhenLoaded(Routine load)
+    {
+        while (load.IsRunning)
+        {
+            yield return null;
+        }
+
+        if (_currentType == ShopType.Prize)
+        {
+            Scroller?.ReloadData(keepPosition: true);
+        }
     }
 
     private static VirtualCurrencyTransactionData Journal => VirtualCurrencyTransactionData.Instance;

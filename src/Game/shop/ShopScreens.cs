@@ -204,8 +204,8 @@ public static class ShopScreens
         var remainingText = TitleUi.Text(remaining.Object, "Remaining", "", 36, new Vector2(400, 60), Vector2.Zero, Sale);
         remainingText.Alignment = TextAnchor.MiddleRight;
         cell.Duration = remainingText.Object.AddComponent<DurationLabel>();
-        cell.GetButton = CaptionButton(rect.Object, "Get", "sh_exchange", new Vector2(500, -40), Buy);
-        cell.BuyButton = CaptionButton(rect.Object, "BuyCoupons", "sh_buy_coupon", new Vector2(500, -140), TabOn);
+        cell.GetButton = CaptionButton(rect.Object, "Get", "sh_exchange", new Vector2(480, 10), Buy);
+        cell.BuyButton = CaptionButton(rect.Object, "BuyCoupons", "sh_buy_coupon", new Vector2(480, -115), TabOn);
         return cell;
     }
 
