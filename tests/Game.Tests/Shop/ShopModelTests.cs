@@ -54,6 +54,7 @@ public sealed class ShopModelTests : IDisposable
     [InlineData(100, 120, 17)]
     [InlineData(14, 15, 7)]
     [InlineData(45, 50, 10)]
+    [InlineData(2, 3, 34)]
     [InlineData(50, 50, 0)]
     [InlineData(10, 0, 0)]
     public void The_discount_is_the_whole_percent_off(int price, int original, int percent)

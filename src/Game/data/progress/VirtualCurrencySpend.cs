@@ -34,15 +34,7 @@ public static class VirtualCurrencySpend
         }
 
         using var request = ApiRequest.Create(ApiType.DecrementVirtualCurrency, body);
-        try
-        {
-            yield return request.Send();
-        }
-        finally
-        {
-            journal.SpendEnded();
-        }
-
+        yield return request.Send();
         var result = Outcome(request);
         switch (result)
         {
@@ -65,18 +57,12 @@ public static class VirtualCurrencySpend
     /// <summary>
     /// Settles the pending entry: the server's last transaction id equal to the entry's means the gems were spent,
     /// so the items are granted (<paramref name="operationType"/>); another id means they were not, so the entry
-    /// is dropped. <paramref name="done"/> gets the failed request when there is one (for the error popup). While the
-    /// entry's own spend is still out it waits for that answer: asking earlier could drop a spend the server is about
-    /// to apply.
+    /// is dropped. <paramref name="done"/> gets the failed request when there is one (for the error popup). The single
+    /// request queue sends it only after an earlier spend of the entry has its answer.
     /// </summary>
     public static IEnumerator Replay(int operationType, Action<VirtualCurrencyReplayResult, ApiRequest?>? done)
     {
         var journal = VirtualCurrencyTransactionData.Instance;
-        while (journal.IsSpending)
-        {
-            yield return null;
-        }
-
         if (journal.TransactionGUID is not { } guid)
         {
             done?.Invoke(VirtualCurrencyReplayResult.Nothing, null);

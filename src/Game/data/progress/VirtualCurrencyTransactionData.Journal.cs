@@ -19,9 +19,6 @@ public sealed partial class VirtualCurrencyTransactionData
     /// <summary>The id of the entry started in this process whose spend has not been sent yet; not saved.</summary>
     private string? _unsentGuid;
 
-    /// <summary>A spend of the pending entry is out and unanswered; not saved.</summary>
-    private bool _spending;
-
     public static VirtualCurrencyTransactionData Instance => s_instance ??= Read();
 
     public bool HasTransaction => HasModifyItemTransaction || HasPackageItemTransaction || HasLotteryTransaction;
@@ -31,9 +28,6 @@ public sealed partial class VirtualCurrencyTransactionData
     public bool HasPackageItemTransaction => PackageItemTransaction is not null;
 
     public bool HasLotteryTransaction => LotteryTransaction is not null;
-
-    /// <summary>The pending entry's spend is out and unanswered: nothing may settle the entry until its answer is in.</summary>
-    public bool IsSpending => _spending;
 
     public ModifyItem StartModifyItemTransaction(int type, int id, int count)
     {
@@ -100,12 +94,8 @@ public sealed partial class VirtualCurrencyTransactionData
         }
 
         _unsentGuid = null;
-        _spending = true;
         return guid;
     }
-
-    /// <summary>The spend taken by <see cref="TakeGuidForSpend"/> got its answer, or none will come.</summary>
-    internal void SpendEnded() => _spending = false;
 
     /// <summary>Forgets the process-wide journal (tests); the file stays.</summary>
     internal static void ResetForTests() => s_instance = null;
