@@ -86,6 +86,41 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
         Assert.True(Presenter.ItemGet.Blocker!.Enabled is false);
     }
 
+    [Fact]
+    public void A_heart_refill_buys_the_maximum_and_is_offered_only_below_it()
+    {
+        var before = Server.Server.Admin.ItemCount(_userId, 3, 0);
+        User.Heart!.SetHeart(3);
+        Presenter.OnChangeTab(ShopType.Heart);
+        var heart = (ShopHeartRecoverView)_shop.View!.TabContent[(int)ShopType.Heart]!;
+        Assert.True(heart.Recoverable!.ActiveSelf);
+
+        heart.RecoverButton!.OnClick.Invoke();
+        Assert.False(heart.RecoverButton.Interactable);
+        Assert.Equal((3, 0, 5), (Journal.ModifyItemTransaction!.ItemType, Journal.ModifyItemTransaction.ItemId, Journal.ModifyItemTransaction.itemCount));
+        Client.StepUntil(() => !Presenter.IsBusy);
+
+        Assert.Equal(before + 5, Server.Server.Admin.ItemCount(_userId, 3, 0));
+        Assert.Equal((0, 90), Server.Server.Admin.Gems(_userId));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_a_stage_the_limited_and_prize_tabs_cannot_be_chosen(bool fromStage)
+    {
+        GlobalCanvas.UIStack.Clear(false);
+        var shop = GlobalCanvas.OpenShop(ShopType.BoosterHint, fromStage);
+
+        Assert.Equal(ShopType.BoosterHint, shop.Presenter!.CurrentType);
+        Assert.True(shop.View!.ActiveTabs[(int)ShopType.BoosterHint]!.ActiveSelf);
+        foreach (var tab in Enum.GetValues<ShopType>().Where(static t => t != ShopType.BoosterHint))
+        {
+            var locked = fromStage && tab is ShopType.Limited or ShopType.Prize;
+            Assert.Equal(!locked, shop.View.InactiveTabs[(int)tab]!.Interactable);
+        }
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(4, false)]
