@@ -29,7 +29,7 @@ public sealed class GemBreakdownPresenter : Presenter
             || ToInt(balances.GetValueOrDefault("paid_amount")) is not { } paid)
         {
             // an answer without readable balances changes nothing the player holds
-            Fennick.Engine.EngineLog.Warning("the gem balance answer carries no balances");
+            QN.tool.Debug.LogWarning("the gem balance answer carries no balances", ShopPresenter.LogTag);
             view.UpdateGem(0, 0);
             yield break;
         }

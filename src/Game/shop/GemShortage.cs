@@ -55,7 +55,7 @@ public sealed class GemShortage : UIGroupWindow
         }
         else
         {
-            EngineLog.Info("gem shortage: no gem shop to open yet");
+            QN.tool.Debug.Log("gem shortage: no gem shop to open yet", ShopPresenter.LogTag);
         }
     }
 }

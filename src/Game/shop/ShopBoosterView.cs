@@ -14,7 +14,7 @@ public sealed class ShopBoosterView : ShopTabContentView
 
     public override void OnUpdateContent(ShopType type, bool available)
     {
-        EngineLog.Warning("00+OnUpdateContent");
+        QN.tool.Debug.LogWarning("00+OnUpdateContent", ShopPresenter.LogTag);
         if ((type == ShopType.BoosterHint && BoosterType == BoosterType.Hint)
             || (type == ShopType.BoosterExtendTime && BoosterType == BoosterType.ExtendTime))
         {

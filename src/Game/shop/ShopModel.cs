@@ -116,7 +116,7 @@ public sealed class ShopModel
 
             if (Master.Item?.ByID(row.prize_item_id) is not { } prize)
             {
-                EngineLog.Warning("prize " + row.id + " names item row " + row.prize_item_id + ", which does not exist; it is not offered");
+                QN.tool.Debug.LogWarning("prize " + row.id + " names item row " + row.prize_item_id + ", which does not exist; it is not offered", ShopPresenter.LogTag);
                 continue;
             }
 
@@ -128,7 +128,7 @@ public sealed class ShopModel
             if (prize.type == (int)ItemType.UserIcon)
             {
                 var owned = user.GetItemCount(prize.type, prize.item_id);
-                EngineLog.Info("id:" + row.prize_item_id + " count:" + owned);
+                QN.tool.Debug.Log("id:" + row.prize_item_id + " count:" + owned, ShopPresenter.LogTag);
                 if (owned > 0)
                 {
                     continue;

@@ -42,7 +42,7 @@ public sealed partial class ShopPresenter
         DecoData? deco = null;
         if (data.PrizeItemType == (int)ItemType.DecoCoupon && (deco = MasterData.Instance.Deco?.ByID(data.PrizeItemId)) is null)
         {
-            EngineLog.Error("prize " + data.Id + " names decoration " + data.PrizeItemId + ", which has no row; nothing is spent");
+            QN.tool.Debug.LogError("prize " + data.Id + " names decoration " + data.PrizeItemId + ", which has no row; nothing is spent", LogTag);
             OpenMessage(string.Empty, Services.GetText("gsh_result_product_unavailable"), null);
             return;
         }

@@ -13,6 +13,7 @@ namespace Quenby;
 /// </summary>
 public sealed partial class ShopPresenter : Presenter, IRecyclingListDataSource
 {
+    public const string LogTag = "Shop";
     public const float DefaultCellSize = 100f;
     public const float PrizeCellSize = 400f;
     public const float PackageCellSize = 360f;

@@ -164,6 +164,23 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
         Assert.False(ReadJournalFromFile().HasTransaction);
     }
 
+    [Theory]
+    [InlineData(FaultKind.Maintenance, 503)]
+    [InlineData(FaultKind.Error, 500)]
+    [InlineData(FaultKind.CloseConnection, 0)]
+    public void A_spend_without_a_clear_answer_stays_pending_for_the_replay(FaultKind kind, int status)
+    {
+        Server.Server.Faults.Set(new Fault(kind) { Path = "virtual_currency/decrement", Status = status, Times = 1 });
+        Presenter.OnBuyItem(ShopType.BoosterHint, 0, null);
+        Client.StepUntil(() => !Presenter.IsBusy);
+
+        Assert.True(ReadJournalFromFile().HasModifyItemTransaction);
+        Assert.Equal(0, Server.Server.Admin.ItemCount(_userId, Booster, 1));
+        var popup = Assert.Single(Client.Screens.Popups);
+        popup.OnOk?.Invoke();
+        Assert.Equal(kind == FaultKind.Maintenance ? [SceneName.Title] : [], Client.Screens.Transitions);
+    }
+
     [Fact]
     public void A_refused_spend_drops_its_entry_and_credits_nothing()
     {

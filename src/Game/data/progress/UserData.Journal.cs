@@ -33,7 +33,7 @@ public sealed partial class UserData
 
         if (ownGuid is not null && !string.Equals(ownGuid, guid, StringComparison.Ordinal))
         {
-            Fennick.Engine.EngineLog.Warning("gem purchase " + ownGuid + " is no longer pending; the pending entry " + guid + " is left to its replay");
+            QN.tool.Debug.LogWarning("gem purchase " + ownGuid + " is no longer pending; the pending entry " + guid + " is left to its replay");
             yield break;
         }
 
@@ -44,7 +44,7 @@ public sealed partial class UserData
             yield return request.Send();
             if (request.StatusCode != 200)
             {
-                Fennick.Engine.EngineLog.Error("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
+                QN.tool.Debug.LogError("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
                 failed?.Invoke(request);
                 yield break;
             }

@@ -26,7 +26,7 @@ public static class HeaderShopButtons
         }
         else
         {
-            EngineLog.Info("top bar: no gem shop to open yet");
+            QN.tool.Debug.Log("top bar: no gem shop to open yet", ShopPresenter.LogTag);
         }
     }
 }
