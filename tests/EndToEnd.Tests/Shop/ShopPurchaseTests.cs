@@ -104,6 +104,20 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
         Assert.Equal((0, 90), Server.Server.Admin.Gems(_userId));
     }
 
+    [Fact]
+    public void Back_closes_the_shop_only_while_no_request_is_out()
+    {
+        Presenter.OnBuyItem(ShopType.BoosterHint, 0, null);
+        Presenter.OnBack();
+        Client.Host.Step();
+        Assert.Same(_shop, GlobalCanvas.UIStack.Top);
+
+        Client.StepUntil(() => !Presenter.IsBusy);
+        Presenter.OnBack();
+        Client.StepUntil(() => !GlobalCanvas.UIStack.HasUI);
+        Assert.True(_shop.IsDestroyed || !_shop.Object.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
