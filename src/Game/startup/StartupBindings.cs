@@ -22,6 +22,7 @@ public static class StartupBindings
         EngineComponents.RegisterAll(ComponentRegistry.Default);
         BindPlatform();
         AssetDeliveryUi.Text = LocalizedString.Get;
+        DateUtil.UnitText = LocalizedString.Get;
         AssetDeliveryUi.AddConnecting = static (delay, ignoreBackKey) =>
         {
             if (GlobalCanvas.Instance is not null)

@@ -44,7 +44,7 @@ public sealed class ScriptWindowTests
                 ("downloading.png", 20, 20, [38, 66, 82], "the download screen, no longer dimmed"),
                 ("downloading.png", 640, 300, [252, 247, 235], "the card shown while downloading"),
                 ("downloading.png", 80, 260, [78, 169, 108], "the card's arrow button"),
-                ("map.png", 20, 20, [158, 204, 140], "the map's ground"),
+                ("map.png", 20, 700, [158, 204, 140], "the map's ground"),
                 ("map.png", 640, 300, [252, 247, 235], "the map's player card"),
             ];
             foreach (var (shot, x, y, colour, what) in checks)

@@ -15,11 +15,25 @@ public sealed partial class UserData
     /// answer leaves the entry pending, and applying it again resends that very body, so nothing is granted twice.
     /// </summary>
     public IEnumerator ApplyVCTransactionRoutine(int operation_type, Action? act, Action<ApiRequest>? failed)
+        => ApplyVCTransactionRoutine(operation_type, null, act, failed);
+
+    /// <summary>
+    /// The apply of one purchase's own entry: when the pending entry is not <paramref name="ownGuid"/> (already
+    /// settled, or another purchase's) nothing is granted and <paramref name="act"/> does not run. Null applies
+    /// whatever is pending.
+    /// </summary>
+    public IEnumerator ApplyVCTransactionRoutine(int operation_type, string? ownGuid, Action? act, Action<ApiRequest>? failed)
     {
         var journal = VirtualCurrencyTransactionData.Instance;
         var guid = journal.TransactionGUID;
         if (!journal.HasTransaction || guid is null)
         {
+            yield break;
+        }
+
+        if (ownGuid is not null && !string.Equals(ownGuid, guid, StringComparison.Ordinal))
+        {
+            QN.tool.Debug.LogWarning("gem purchase " + ownGuid + " is no longer pending; the pending entry " + guid + " is left to its replay");
             yield break;
         }
 
@@ -30,7 +44,7 @@ public sealed partial class UserData
             yield return request.Send();
             if (request.StatusCode != 200)
             {
-                Fennick.Engine.EngineLog.Error("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
+                QN.tool.Debug.LogError("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
                 failed?.Invoke(request);
                 yield break;
             }

@@ -57,7 +57,8 @@ public static class VirtualCurrencySpend
     /// <summary>
     /// Settles the pending entry: the server's last transaction id equal to the entry's means the gems were spent,
     /// so the items are granted (<paramref name="operationType"/>); another id means they were not, so the entry
-    /// is dropped. <paramref name="done"/> gets the failed request when there is one (for the error popup).
+    /// is dropped. <paramref name="done"/> gets the failed request when there is one (for the error popup). The single
+    /// request queue sends it only after an earlier spend of the entry has its answer.
     /// </summary>
     public static IEnumerator Replay(int operationType, Action<VirtualCurrencyReplayResult, ApiRequest?>? done)
     {

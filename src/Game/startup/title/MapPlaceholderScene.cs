@@ -32,6 +32,7 @@ public static class MapPlaceholderScene
         TitleUi.Panel(card, TitleUi.Paper, raycast: false);
         TitleUi.Text(card.Object, "Name", player.PlayerName ?? "", 64, new Vector2(800, 110), new Vector2(0, 60));
         TitleUi.Text(card.Object, "Level", "Lv." + player.Level.ToString(CultureInfo.InvariantCulture), 56, new Vector2(800, 100), new Vector2(0, -70));
+        HeaderBar.Create(canvas.Object);
         TextSystem.Warm(canvas.Object);
         if (GlobalCanvas.Instance is not null)
         {

@@ -48,6 +48,9 @@ public sealed class GlobalCanvas : Behaviour
 
     public TemplateData? NavigatorTemplate { get; set; }
 
+    /// <summary>Makes the item shop under the stack's root; the built-in shop unless a host sets another.</summary>
+    public Func<Transform, Shop>? ShopTemplate { get; set; }
+
     public static GlobalCanvas? Instance => s_instance;
 
     public static UIStack UIStack => Live._stack!;
@@ -227,6 +230,22 @@ public sealed class GlobalCanvas : Behaviour
     {
         var navigator = UIStack.PushTemplate<UINavigator>(Live.NavigatorTemplate ?? ScreenTemplates.Navigator());
         navigator.Open(target, OnPoppedFromStack, keepWorldPosition);
+    }
+
+    /// <summary>Pushes the item shop on the given tab; from a stage its Limited and Prize tabs cannot be chosen.</summary>
+    public static Shop OpenShop(ShopType initialTab, bool openFromPuzzle)
+    {
+        var shop = UIStack.Push((Live.ShopTemplate ?? ShopScreens.Shop)(UIStack.Root), true);
+        if (openFromPuzzle)
+        {
+            shop.Open(initialTab, [ShopType.Limited, ShopType.Prize]);
+        }
+        else
+        {
+            shop.Open(initialTab);
+        }
+
+        return shop;
     }
 
     /// <summary>Changes scene behind a new loading view, which stays up until the new scene calls <see cref="HideLoading"/>.</summary>

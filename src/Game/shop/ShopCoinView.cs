@@ -1,0 +1,6 @@
+namespace Quenby;
+
+/// <summary>The Coin tab: coin packs for gems.</summary>
+public sealed class ShopCoinView : ShopTabContentView
+{
+}

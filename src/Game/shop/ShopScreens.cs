@@ -1,0 +1,480 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.Animation;
+using Fennick.Engine.UI;
+using R3;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Quenby;
+
+/// <summary>The item shop's screens and cells, made in code in 1920×1080 reference units.</summary>
+public static class ShopScreens
+{
+    public const float CellWidth = 1360f;
+    public const float ItemCellHeight = 150f;
+
+    public static readonly Color Ink = new(0.2f, 0.18f, 0.22f);
+    public static readonly Color Paper = new(0.99f, 0.97f, 0.92f);
+    public static readonly Color Card = new(1f, 1f, 1f);
+    public static readonly Color Header = new(0.98f, 0.86f, 0.55f);
+    public static readonly Color TabOff = new(0.93f, 0.84f, 0.7f);
+    public static readonly Color TabOn = new(0.96f, 0.6f, 0.3f);
+    public static readonly Color Buy = new(0.3f, 0.66f, 0.42f);
+    public static readonly Color Gem = new(0.36f, 0.6f, 0.95f);
+    public static readonly Color Sale = new(0.9f, 0.28f, 0.25f);
+    public static readonly Color Muted = new(0.5f, 0.47f, 0.45f);
+
+    private static readonly string[] s_tabKeys = ["sh_tab_limited", "sh_tab_hint", "sh_tab_extend", "sh_tab_heart", "sh_tab_coin", "sh_tab_prize"];
+
+    /// <summary>The whole shop: window, tabs, the shared list, tab contents and the item-get layer.</summary>
+    public static Shop Shop(Transform parent)
+    {
+        var root = TitleUi.ScreenRoot("Shop", parent);
+        root.AddComponent<CanvasGroup>();
+        var ev = root.AddComponent<ShopEvent>();
+        var backdrop = TitleUi.Stretch(root, "Backdrop");
+        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var blocker = backdrop.Object.AddComponent<TouchBlocker>();
+
+        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1560, 880), new Vector2(0, -70));
+        TitleUi.Panel(panel, Paper);
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1560, 120), new Vector2(0, 380));
+        TitleUi.Panel(band, Header, raycast: false);
+        Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(800, 100), new Vector2(0, 380)), "sh_title");
+        var gems = GemBadge(panel.Object, new Vector2(-560, 380));
+        var close = RoundButton(panel.Object, "Close", "×", new Vector2(710, 380), Sale);
+
+        var view = root.AddComponent<ShopView>();
+        view.Event = ev;
+        view.Blocker = blocker;
+        view.CloseButton = close;
+        for (var i = 0; i < ShopView.TabCount; i++)
+        {
+            var x = -625 + (i * 250);
+            var off = TitleUi.Button(panel.Object, "Tab" + i, "", new Vector2(236, 96), new Vector2(x, 262), TabOff);
+            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+            offLabel.FontSize = 36;
+            offLabel.Color = Ink;
+            Localized(offLabel, s_tabKeys[i]);
+            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, new Vector2(236, 110), new Vector2(x, 268));
+            TitleUi.Panel(on, TabOn, raycast: false);
+            Localized(TitleUi.Text(on.Object, "Label", "", 36, new Vector2(230, 100), Vector2.Zero, Color.White), s_tabKeys[i]);
+            view.ActiveTabs[i] = on.Object;
+            view.InactiveTabs[i] = off;
+        }
+
+        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(CellWidth + 40, 540), new Vector2(0, -150));
+        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
+        listArea.Object.AddComponent<Mask>();
+        var scroll = listArea.Object.AddComponent<ScrollRect>();
+        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(CellWidth, 0), Vector2.Zero);
+        var list = listArea.Object.AddComponent<RecyclingList>();
+        list.Spacing = 16f;
+        list.PaddingStart = 16f;
+        list.PaddingEnd = 16f;
+
+        var contents = TitleUi.Stretch(panel.Object, "Contents");
+        view.TabContent[(int)ShopType.Limited] = Content<ShopLimitedView>(contents, "Limited", list);
+        view.TabContent[(int)ShopType.BoosterHint] = BoosterContent(contents, "Hint", list, BoosterType.Hint);
+        view.TabContent[(int)ShopType.BoosterExtendTime] = BoosterContent(contents, "ExtendTime", list, BoosterType.ExtendTime);
+        view.TabContent[(int)ShopType.Heart] = HeartContent(contents, list);
+        view.TabContent[(int)ShopType.Coin] = Content<ShopCoinView>(contents, "Coin", list);
+        var prize = Content<ShopPrizeView>(contents, "Prize", list);
+        prize.SoldOut = Localized(TitleUi.Text(prize.Object, "SoldOut", "", 44, new Vector2(1200, 100), new Vector2(0, -150), Muted), "sh_sold_out");
+        view.TabContent[(int)ShopType.Prize] = prize;
+        view.DrawLimited = TitleUi.Text(panel.Object, "DrawLimited", "", 36, new Vector2(600, 60), new Vector2(480, 170));
+        view.DrawLimited.Object.SetActive(false);
+        view.Wire();
+
+        var layer = ItemGetLayer(root);
+        var sound = root.AddComponent<ShopSE>();
+        var presenter = root.AddComponent<ShopPresenter>();
+        presenter.View = view;
+        presenter.Event = ev;
+        presenter.Scroller = list;
+        presenter.CellSize = ItemCellHeight;
+        presenter.CellTemplate = ItemCell;
+        presenter.PackageCellTemplate = PackageCell;
+        presenter.PrizeCellTemplate = PrizeCell;
+        presenter.GemShortageTemplate = GemShortage;
+        presenter.PackageResultTemplate = PackageResult;
+        presenter.LootBoxTemplate = LootBoxPopup;
+        presenter.ItemGet = layer;
+        presenter.Sound = sound;
+
+        var shop = root.AddComponent<Shop>();
+        shop.Event = ev;
+        shop.Presenter = presenter;
+        shop.View = view;
+        shop.Wire();
+        BindGems(shop, gems);
+        Animate(root);
+        TextSystem.Warm(root);
+        return shop;
+    }
+
+    public static ShopCell ItemCell(Transform parent)
+    {
+        var rect = CellRoot(parent, "ShopCell", ItemCellHeight);
+        var cell = rect.Object.AddComponent<ShopCell>();
+        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
+        icon.Object.AddComponent<Image>().RaycastTarget = false;
+        cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
+        cell.ItemIcon.PreferredSize = new Vector2(120, 120);
+        cell.ItemCount = TitleUi.Text(rect.Object, "Count", "", 44, new Vector2(500, 100), new Vector2(-200, 0));
+        cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
+        var pop = TitleUi.Rect(rect.Object, "DiscountPop", new Vector2(130, 60), new Vector2(-640, 45));
+        TitleUi.Panel(pop, Sale, raycast: false);
+        cell.DiscountPop = pop.Object;
+        cell.DiscountText = TitleUi.Text(pop.Object, "Text", "", 36, new Vector2(130, 60), Vector2.Zero, Color.White);
+        cell.OriginalPrice = TitleUi.Text(rect.Object, "OriginalPrice", "", 36, new Vector2(200, 60), new Vector2(260, 0), Muted);
+        var strike = TitleUi.Rect(cell.OriginalPrice.Object, "Strike", new Vector2(110, 4), Vector2.Zero);
+        TitleUi.Fill(strike, Muted, raycast: false);
+        cell.Strikethrough = strike.Object;
+        var (buy, price) = PriceButton(rect.Object, new Vector2(500, 0));
+        cell.BuyButton = buy;
+        cell.Price = price;
+        cell.DiscountPrice = TitleUi.Text(buy.Object, "DiscountPrice", "", 44, new Vector2(160, 90), new Vector2(30, 0), Color.White);
+        return cell;
+    }
+
+    public static ShopPackageCell PackageCell(Transform parent)
+    {
+        var rect = CellRoot(parent, "ShopPackageCell", ShopPresenter.PackageCellSize);
+        rect.Object.GetComponent<Image>()!.Color = Color.Clear;
+        var cell = rect.Object.AddComponent<ShopPackageCell>();
+        var panel = TitleUi.Stretch(rect.Object, "Panel");
+        TitleUi.Panel(panel, Card, raycast: false);
+        cell.Panel = panel.Object;
+        var ribbon = TitleUi.Rect(panel.Object, "Ribbon", new Vector2(CellWidth, 80), new Vector2(0, 140));
+        TitleUi.Panel(ribbon, new Color(0.99f, 0.8f, 0.62f), raycast: false);
+        cell.Name = TitleUi.Text(panel.Object, "Name", "", 44, new Vector2(800, 80), new Vector2(-250, 140));
+        cell.Name.Alignment = TextAnchor.MiddleLeft;
+        var remaining = TitleUi.Rect(panel.Object, "RemainingBase", new Vector2(360, 60), new Vector2(470, 140));
+        var remainingText = TitleUi.Text(remaining.Object, "Remaining", "", 36, new Vector2(360, 60), Vector2.Zero, Sale);
+        remainingText.Alignment = TextAnchor.MiddleRight;
+        cell.Remaining = remainingText.Object.AddComponent<DurationLabel>();
+        for (var i = 0; i < 3; i++)
+        {
+            var icon = PackageIcon(panel.Object.Transform, new Vector2(-540 + (i * 200), 0), 160);
+            icon.Object.SetActive(false);
+            cell.Icons.Add(icon);
+        }
+
+        cell.Description = TitleUi.Text(panel.Object, "Description", "", 36, new Vector2(700, 90), new Vector2(-300, -125), Muted);
+        cell.Description.Alignment = TextAnchor.MiddleLeft;
+        var (buy, price) = PriceButton(panel.Object, new Vector2(500, -60));
+        cell.BuyButton = buy;
+        cell.Price = price;
+        var link = TitleUi.Button(rect.Object, "PrizeLink", "", new Vector2(CellWidth - 200, 150), Vector2.Zero, Header);
+        var linkLabel = link.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        linkLabel.Color = Ink;
+        Localized(linkLabel, "sh_prize_link");
+        cell.Button = link;
+        return cell;
+    }
+
+    public static PrizeShopCell PrizeCell(Transform parent)
+    {
+        var rect = CellRoot(parent, "PrizeShopCell", ShopPresenter.PrizeCellSize);
+        var cell = rect.Object.AddComponent<PrizeShopCell>();
+        var frame = TitleUi.Rect(rect.Object, "PrizeFrame", new Vector2(300, 300), new Vector2(-500, 0));
+        TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = TitleUi.Rect(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
+        cell.PrizeIcon = picture.Object.AddComponent<Image>();
+        cell.PrizeIcon.RaycastTarget = false;
+        cell.PrizeIconSize = new Vector2(260, 260);
+        cell.ItemIcon = PackageIcon(frame.Object.Transform, Vector2.Zero, 220);
+        cell.Title = TitleUi.Text(rect.Object, "Title", "", 44, new Vector2(700, 80), new Vector2(0, 130));
+        cell.Title.Alignment = TextAnchor.MiddleLeft;
+        cell.Desc = TitleUi.Text(rect.Object, "Desc", "", 36, new Vector2(700, 80), new Vector2(0, 50), Muted);
+        cell.Desc.Alignment = TextAnchor.MiddleLeft;
+        var cost = TitleUi.Rect(rect.Object, "Cost", new Vector2(90, 90), new Vector2(-300, -60));
+        cost.Object.AddComponent<Image>().RaycastTarget = false;
+        cell.RequiredItemSprite = cost.Object.AddComponent<ItemIconSprite>();
+        cell.RequiredItemSprite.PreferredSize = new Vector2(90, 90);
+        cell.ItemCount = TitleUi.Text(rect.Object, "Owned", "", 44, new Vector2(140, 80), new Vector2(-170, -60));
+        TitleUi.Text(rect.Object, "Slash", "/", 44, new Vector2(40, 80), new Vector2(-90, -60));
+        cell.RequiredItemCount = TitleUi.Text(rect.Object, "Required", "", 44, new Vector2(140, 80), new Vector2(-10, -60));
+        var alert = TitleUi.Rect(rect.Object, "Alert", new Vector2(50, 50), new Vector2(-340, -20));
+        TitleUi.Panel(alert, Sale, raycast: false);
+        TitleUi.Text(alert.Object, "Mark", "!", 36, new Vector2(50, 50), Vector2.Zero, Color.White);
+        cell.Alert = alert.Object;
+        var remaining = TitleUi.Rect(rect.Object, "RemainingBase", new Vector2(400, 60), new Vector2(460, 150));
+        var remainingText = TitleUi.Text(remaining.Object, "Remaining", "", 36, new Vector2(400, 60), Vector2.Zero, Sale);
+        remainingText.Alignment = TextAnchor.MiddleRight;
+        cell.Duration = remainingText.Object.AddComponent<DurationLabel>();
+        cell.GetButton = CaptionButton(rect.Object, "Get", "sh_exchange", new Vector2(480, 10), Buy);
+        cell.BuyButton = CaptionButton(rect.Object, "BuyCoupons", "sh_buy_coupon", new Vector2(480, -115), TabOn);
+        return cell;
+    }
+
+    public static GemShortage GemShortage(Transform parent)
+    {
+        var root = PopupRoot("GemShortage", parent, new Vector2(960, 560), out var panel, out var blocker);
+        var popup = root.AddComponent<GemShortage>();
+        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(860, 100), new Vector2(0, 210), Ink), "sh_gem_shortage_title");
+        Localized(TitleUi.Text(panel.Object, "Body", "", 40, new Vector2(840, 200), new Vector2(0, 40), Ink), "sh_gem_shortage_body");
+        popup.Blocker = blocker;
+        popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_cancel", new Vector2(-210, -180), Muted);
+        popup.OpenGemShopButton = CaptionButton(panel.Object, "OpenGemShop", "sh_gem_shortage_shop", new Vector2(210, -180), Gem);
+        Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    public static GemBreakdown GemBreakdown(Transform parent)
+    {
+        var root = PopupRoot("GemBreakdown", parent, new Vector2(900, 560), out var panel, out var blocker);
+        var popup = root.AddComponent<GemBreakdown>();
+        popup.Presenter = root.AddComponent<GemBreakdownPresenter>();
+        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 210), Ink), "sh_gem_breakdown_title");
+        Localized(TitleUi.Text(panel.Object, "PaidLabel", "", 44, new Vector2(380, 90), new Vector2(-200, 70), Ink), "sh_gem_paid");
+        Localized(TitleUi.Text(panel.Object, "FreeLabel", "", 44, new Vector2(380, 90), new Vector2(-200, -40), Ink), "sh_gem_free");
+        popup.PaidGem = TitleUi.Text(panel.Object, "Paid", " ", 44, new Vector2(380, 90), new Vector2(200, 70), Gem);
+        popup.FreeGem = TitleUi.Text(panel.Object, "Free", " ", 44, new Vector2(380, 90), new Vector2(200, -40), Gem);
+        popup.Blocker = blocker;
+        popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_ok", new Vector2(0, -190), Buy);
+        Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    public static ItemPackageResultPopup PackageResult(Transform parent)
+    {
+        var root = PopupRoot("ItemPackageResultPopup", parent, new Vector2(1100, 640), out var panel, out _);
+        var popup = root.AddComponent<ItemPackageResultPopup>();
+        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 250), Ink), "sh_package_result_title");
+        popup.IconContainerSingle = Row(panel.Object, "Single", 220, 20);
+        popup.IconContainerMulti1 = Row(panel.Object, "Multi1", 170, 110);
+        popup.IconContainerMulti2 = Row(panel.Object, "Multi2", 170, -80);
+        popup.IconTemplate = PopupIcon;
+        popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
+        Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    public static ItemPackageLootBoxPopup LootBoxPopup(Transform parent)
+    {
+        var root = PopupRoot("ItemPackageLootBoxPopup", parent, new Vector2(900, 640), out var panel, out _);
+        var popup = root.AddComponent<ItemPackageLootBoxPopup>();
+        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 250), Ink), "sh_lootbox_title");
+        popup.IconRoot = TitleUi.Rect(panel.Object, "IconRoot", new Vector2(240, 240), new Vector2(0, 50));
+        popup.IconTemplate = PopupIcon;
+        popup.Contents = TitleUi.Text(panel.Object, "Contents", "", 44, new Vector2(800, 80), new Vector2(0, -120), Ink);
+        popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
+        Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    /// <summary>An item of the package popups under a container: the item with its count, or a closed bag.</summary>
+    public static ItemPackageItemIcon PopupIcon(Transform parent)
+    {
+        var rect = new SceneObject("ItemPackageItemIcon", parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(200, 200);
+        var icon = rect.Object.AddComponent<ItemPackageItemIcon>();
+        var item = TitleUi.Stretch(rect.Object, "Item");
+        TitleUi.Panel(item, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = TitleUi.Stretch(item.Object, "Picture");
+        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        icon.ImageSprite = picture.Object.AddComponent<ItemIconSprite>();
+        var countBase = TitleUi.Rect(item.Object, "CountBase", new Vector2(150, 56), new Vector2(0, -90));
+        TitleUi.Panel(countBase, Ink, raycast: false);
+        icon.Count = TitleUi.Text(countBase.Object, "Count", "", 36, new Vector2(150, 56), Vector2.Zero, Color.White);
+        icon.ItemRoot = item.Object;
+        var bag = TitleUi.Stretch(rect.Object, "Treasure");
+        var bagPicture = bag.Object.AddComponent<Image>();
+        bagPicture.RaycastTarget = false;
+        bagPicture.Color = Color.White;
+        icon.TreasureRoot = bag.Object;
+        icon.TreasureSprite = bagPicture;
+        icon.PreferredSize = new Vector2(200, 200);
+        bag.Object.SetActive(false);
+        return icon;
+    }
+
+    private static ItemGetUI ItemGetLayer(SceneObject root)
+    {
+        var layer = TitleUi.Stretch(root, "ItemGet");
+        var blocker = layer.Object.AddComponent<Image>();
+        blocker.Color = Color.Clear;
+        var ui = layer.Object.AddComponent<ItemGetUI>();
+        ui.Blocker = blocker;
+        ui.SpawnRoot = layer;
+        ui.DefaultRoot = TitleUi.Rect(layer.Object, "Default", new Vector2(10, 10), new Vector2(0, -100));
+        ui.TargetCoin = TitleUi.Rect(layer.Object, "TargetCoin", new Vector2(10, 10), new Vector2(-100, 490));
+        ui.TargetGem = TitleUi.Rect(layer.Object, "TargetGem", new Vector2(10, 10), new Vector2(-600, 380));
+        ui.TargetHeart = TitleUi.Rect(layer.Object, "TargetHeart", new Vector2(10, 10), new Vector2(470, 490));
+        ui.TargetItem = TitleUi.Rect(layer.Object, "TargetItem", new Vector2(10, 10), new Vector2(0, 260));
+        // thrown about 150 units up over 0.6 s and scattered 120 to 240 units around the button
+        ui.Gravity = 3200f;
+        ui.InitialVelocityY = 960f;
+        ui.RadiusMin = 120f;
+        ui.RadiusMax = 240f;
+        ui.IconTemplate = static parent =>
+        {
+            var rect = new SceneObject("ItemGetIcon", parent.Object).AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(110, 110);
+            rect.Object.AddComponent<Image>().RaycastTarget = false;
+            rect.Object.AddComponent<ItemIconSprite>().PreferredSize = new Vector2(110, 110);
+            return rect.Object.AddComponent<ItemGetIcon>();
+        };
+        return ui;
+    }
+
+    private static T Content<T>(RectTransform contents, string name, RecyclingList list)
+        where T : ShopTabContentView, new()
+    {
+        var rect = TitleUi.Stretch(contents.Object, name);
+        var view = rect.Object.AddComponent<T>();
+        view.Scroller = list;
+        rect.Object.SetActive(false);
+        return view;
+    }
+
+    private static ShopBoosterView BoosterContent(RectTransform contents, string name, RecyclingList list, BoosterType type)
+    {
+        var view = Content<ShopBoosterView>(contents, name, list);
+        view.BoosterType = type;
+        view.CurrentItemCount = TitleUi.Text(view.Object, "CurrentCount", "", 40, new Vector2(500, 60), new Vector2(-430, 170));
+        view.CurrentItemCount.Alignment = TextAnchor.MiddleLeft;
+        if (type == BoosterType.ExtendTime)
+        {
+            view.ExtendTimeTitle = TitleUi.Text(view.Object, "ExtendTitle", "", 40, new Vector2(600, 60), new Vector2(380, 170), Muted);
+            view.ExtendTimeTitle.Alignment = TextAnchor.MiddleRight;
+        }
+
+        return view;
+    }
+
+    private static ShopHeartRecoverView HeartContent(RectTransform contents, RecyclingList list)
+    {
+        var view = Content<ShopHeartRecoverView>(contents, "Heart", list);
+        var card = TitleUi.Rect(view.Object, "Card", new Vector2(CellWidth, 540), new Vector2(0, -150));
+        TitleUi.Panel(card, Card, raycast: false);
+        var recoverable = TitleUi.Stretch(card.Object, "Recoverable");
+        var heart = TitleUi.Rect(recoverable.Object, "Heart", new Vector2(180, 180), new Vector2(0, 130));
+        heart.Object.AddComponent<Image>().RaycastTarget = false;
+        heart.Object.AddComponent<ItemIconSprite>().PreferredSize = new Vector2(180, 180);
+        view.RecoverText = TitleUi.Text(recoverable.Object, "Recover", "", 52, new Vector2(1000, 90), new Vector2(0, -10));
+        var button = TitleUi.Button(recoverable.Object, "Refill", "", new Vector2(380, 120), new Vector2(0, -160), Buy);
+        GemIcon(button.Object, new Vector2(-120, 0));
+        view.ConsumeText = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        view.ConsumeText.Value = string.Empty;
+        view.ConsumeText.RectTransform.AnchoredPosition = new Vector2(30, 0);
+        view.RecoverButton = button;
+        view.Recoverable = recoverable.Object;
+        var full = TitleUi.Stretch(card.Object, "NotRecoverable");
+        Localized(TitleUi.Text(full.Object, "Full", "", 52, new Vector2(1200, 120), Vector2.Zero, Muted), "sh_heart_full");
+        view.NotRecoverable = full.Object;
+        heart.Object.GetComponent<ItemIconSprite>()!.Replace((int)ItemType.Heart, 0);
+        return view;
+    }
+
+    private static RectTransform CellRoot(Transform parent, string name, float height)
+    {
+        var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(CellWidth, height);
+        TitleUi.Panel(rect, Card, raycast: false);
+        return rect;
+    }
+
+    private static ShopPackageItemIcon PackageIcon(Transform parent, Vector2 position, float size)
+    {
+        var rect = TitleUi.Rect(parent.Object, "PackageIcon", new Vector2(size, size), position);
+        TitleUi.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = TitleUi.Rect(rect.Object, "Picture", new Vector2(size * 0.8f, size * 0.8f), new Vector2(0, 8));
+        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var icon = rect.Object.AddComponent<ShopPackageItemIcon>();
+        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
+        icon.Icon.PreferredSize = new Vector2(size * 0.8f, size * 0.8f);
+        var frame = TitleUi.Rect(rect.Object, "PriceFrame", new Vector2(110, 50), new Vector2(0, -(size / 2) + 10));
+        TitleUi.Panel(frame, Ink, raycast: false);
+        icon.Price = TitleUi.Text(frame.Object, "Count", "", 36, new Vector2(170, 50), Vector2.Zero, Color.White);
+        icon.PriceFrame = frame;
+        return icon;
+    }
+
+    private static (Button Button, Label Price) PriceButton(SceneObject parent, Vector2 position)
+    {
+        var button = TitleUi.Button(parent, "Buy", "", new Vector2(300, 104), position, Buy);
+        GemIcon(button.Object, new Vector2(-90, 0));
+        var label = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        label.RectTransform.SizeDelta = new Vector2(160, 90);
+        label.RectTransform.AnchoredPosition = new Vector2(30, 0);
+        return (button, label);
+    }
+
+    private static Button CaptionButton(SceneObject parent, string name, string key, Vector2 position, Color color)
+    {
+        var button = TitleUi.Button(parent, name, "", new Vector2(360, 104), position, color);
+        Localized(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, key);
+        return button;
+    }
+
+    private static Button RoundButton(SceneObject parent, string name, string caption, Vector2 position, Color color)
+    {
+        var button = TitleUi.Button(parent, name, caption, new Vector2(96, 96), position, color);
+        button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 56;
+        return button;
+    }
+
+    private static void GemIcon(SceneObject parent, Vector2 position)
+    {
+        var gem = TitleUi.Rect(parent, "Gem", new Vector2(64, 64), position);
+        gem.Object.AddComponent<Image>().RaycastTarget = false;
+        var sprite = gem.Object.AddComponent<ItemIconSprite>();
+        sprite.PreferredSize = new Vector2(64, 64);
+        sprite.Replace((int)ItemType.Gem, 0);
+    }
+
+    private static Label GemBadge(SceneObject parent, Vector2 position)
+    {
+        var badge = TitleUi.Rect(parent, "Gems", new Vector2(300, 80), position);
+        TitleUi.Panel(badge, new Color(1f, 1f, 1f, 0.85f), raycast: false);
+        GemIcon(badge.Object, new Vector2(-105, 0));
+        return TitleUi.Text(badge.Object, "Count", "", 44, new Vector2(200, 80), new Vector2(30, 0), Ink);
+    }
+
+    private static void BindGems(Shop shop, Label label)
+    {
+        shop.Subscriptions.Add(UserData.Instance.ResourceData.Gem.Subscribe(value => label.Value = ShopCell.Number(value)));
+    }
+
+    private static RectTransform Row(SceneObject parent, string name, float height, float y)
+    {
+        var row = TitleUi.Rect(parent, name, new Vector2(1000, height), new Vector2(0, y));
+        var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 30f;
+        layout.ChildAlignment = new Vector2(0.5f, 0.5f);
+        return row;
+    }
+
+    private static SceneObject PopupRoot(string name, Transform parent, Vector2 size, out RectTransform panel, out TouchBlocker blocker)
+    {
+        var root = TitleUi.ScreenRoot(name, parent);
+        root.AddComponent<CanvasGroup>();
+        var backdrop = TitleUi.Stretch(root, "Backdrop");
+        TitleUi.Fill(backdrop, TitleUi.Dim);
+        blocker = backdrop.Object.AddComponent<TouchBlocker>();
+        panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, size, Vector2.Zero);
+        TitleUi.Panel(panel, Paper);
+        return root;
+    }
+
+    private static void Animate(SceneObject root)
+    {
+        if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
+        {
+            root.AddComponent<Animator>().Controller = controller;
+        }
+    }
+
+    private static Label Localized(Label label, string key)
+    {
+        label.Value = LocalizedString.Get(key);
+        return label;
+    }
+}

@@ -1,0 +1,110 @@
+using Fennick.Engine;
+using Fennick.Engine.Tests.Window;
+using Fennick.Server;
+
+namespace Fennick.EndToEnd.Tests.Shop;
+
+/// <summary>The item shop in the game's window, played by scripts: a coin pack, a booster and a package bought with gems.</summary>
+public sealed class ShopWindowTests
+{
+    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null };
+
+    [WindowFact]
+    public async Task The_top_bar_opens_the_shop_where_gems_buy_a_booster_and_a_package()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-shop-window-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "road.txt"), """
+                until scene Title 120
+                wait 1.5
+                tap 960 800
+                until text "Download" 90
+                wait 0.5
+                tap "Download"
+                until scene Map 180
+                wait 1
+                shot map.png
+                """);
+            var road = GameProcess.Run(["--script", "road.txt"], folder, TimeSpan.FromSeconds(400), environment: s_english);
+            Assert.True(road.ExitCode == 0, road.ToString());
+            await GrantGems(folder, free: 20, paid: 50);
+
+            File.WriteAllText(Path.Combine(folder, "shop.txt"), """
+                until scene Title 120
+                wait 1.5
+                tap 960 800
+                until scene Map 180
+                wait 1
+                # the coin button of the top bar
+                tap 1084 55
+                until text "Shop"
+                wait 1
+                tap "Hint"
+                wait 0.6
+                shot hint.png
+                tap 1460 582
+                wait 0.3
+                shot flying.png
+                until text "You have: 1" 10
+                wait 0.5
+                shot bought.png
+                tap "Limited"
+                wait 0.6
+                tap "50"
+                until text "Purchased!"
+                wait 0.6
+                shot package.png
+                tap "OK"
+                wait 4
+                shot done.png
+                tap "Coins"
+                wait 0.6
+                tap 1460 912
+                wait 1
+                shot shortage.png
+                """);
+            var run = GameProcess.Run(["--script", "shop.txt"], folder, TimeSpan.FromSeconds(400), environment: s_english);
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            (string Shot, int X, int Y, byte[] Colour, string What)[] checks =
+            [
+                ("map.png", 708, 50, [77, 168, 107], "the top bar's coin button"),
+                ("hint.png", 390, 228, [245, 153, 77], "the selected hint tab"),
+                ("hint.png", 1050, 405, [77, 168, 107], "a booster's buy button"),
+                ("hint.png", 190, 460, [230, 71, 64], "the discount badge"),
+                ("bought.png", 640, 150, [250, 219, 140], "the shop's header"),
+                ("package.png", 560, 530, [77, 168, 107], "the package popup's OK button"),
+                ("package.png", 330, 460, [252, 247, 235], "the package popup's body"),
+                ("done.png", 170, 240, [245, 153, 77], "the selected limited tab"),
+                ("shortage.png", 700, 500, [92, 153, 242], "the shortage popup's gem shop button"),
+            ];
+            foreach (var (shot, x, y, colour, what) in checks)
+            {
+                var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, shot)))!;
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                var c = image.GetPixel(x, y);
+                Assert.True(
+                    Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12,
+                    $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Gives the window's first account gems through the server it keeps in its data folder (there is no gem shop yet).</summary>
+    private static async Task GrantGems(string folder, int free, int paid)
+    {
+        var data = Path.Combine(folder, "data", "fennick", "server");
+        await using var server = await FennickServer.StartAsync(new FennickServerOptions
+        {
+            DataFolder = data,
+            ContentFolder = Path.Combine(data, "content"),
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+        });
+        server.Admin.GrantGems(1, free, paid);
+    }
+}
