@@ -54,7 +54,7 @@ public static class Program
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            FixedFrameTime = script is not null,
+            FixedFrameTime = script is not null || options.Frames is not null,
         };
         DesktopHost host;
         try
