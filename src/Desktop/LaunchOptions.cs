@@ -6,12 +6,13 @@ namespace Fennick.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage = """
-        usage: Fennick [--frames N [--screenshot FILE.png]] [--sample NAME] [--server URL] [--dev]
+        usage: Fennick [--frames N [--screenshot FILE.png]] [--sample NAME] [--server URL] [--dev [--stage ID]]
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write the last frame as a PNG
           --sample NAME      start a sample scene instead of the game
           --server URL       use this game server instead of the built-in one
           --dev              developer mode
+          --stage ID         with --dev: play this stage once the map is reached
         """;
 
     public int? Frames { get; init; }
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
     public Uri? Server { get; init; }
 
     public bool Dev { get; init; }
+
+    public int? Stage { get; init; }
 
     public bool Help { get; init; }
 
@@ -75,6 +78,14 @@ public sealed record LaunchOptions
 
                     options = options with { Server = server };
                     break;
+                case "--stage":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var stage) || stage < 1)
+                    {
+                        return (null, "--stage needs a stage id above 0");
+                    }
+
+                    options = options with { Stage = stage };
+                    break;
                 case "--dev":
                     options = options with { Dev = true };
                     break;
@@ -89,6 +100,11 @@ public sealed record LaunchOptions
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             return (null, "--screenshot needs --frames");
+        }
+
+        if (options.Stage is not null && !options.Dev)
+        {
+            return (null, "--stage needs --dev");
         }
 
         return (options, null);
