@@ -266,8 +266,16 @@ public sealed class PuzzlePresenter : Presenter
             return null;
         }
 
-        var others = _usingAssetBundles.Values.Select(static h => h.Value).OfType<AssetArchive>().Where(a => a != archive);
-        return (template, new ArchiveAssetResolver(archive, others));
+        var dependencies = new List<AssetArchive>();
+        foreach (var name in archive.Dependencies)
+        {
+            if (_usingAssetBundles.TryGetValue(name, out var dependency) && dependency.Value is { } open)
+            {
+                dependencies.Add(open);
+            }
+        }
+
+        return (template, dependencies.Count == 0 ? new ArchiveAssetResolver(archive) : new ArchiveAssetResolver(archive, dependencies));
     }
 
     private PuzzleModel SetupModel(StageData stage)

@@ -147,7 +147,7 @@ public sealed class PuzzleView : Behaviour
         var y = first.AnchoredPosition.Y;
         while (_targetBarScale.ChildCount < totalTargets - 1)
         {
-            TemplateInstantiator.Clone(first.Object, _targetBarScale);
+            CopyMark(first, _targetBarScale);
         }
 
         for (var i = 0; i < _targetBarScale.ChildCount; i++)
@@ -375,7 +375,7 @@ public sealed class PuzzleView : Behaviour
             }
         }
 
-        if (_background is not null && _puzzleCamera is not null && renderers.Count > 0)
+        if (_background is not null && _puzzleCamera is not null && renderers.Count > 0 && renderers[0].Bounds.Extents.Y > 0f)
         {
             var bounds = renderers[0].Bounds;
             _background.Setup(_puzzleCamera, new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y), new PanZoomLimits(2f, 2.5f, bounds.Extents.Y));
@@ -420,6 +420,22 @@ public sealed class PuzzleView : Behaviour
             {
                 button.Interactable = false;
             }
+        }
+    }
+
+    private static void CopyMark(RectTransform first, RectTransform parent)
+    {
+        var copy = new SceneObject(first.Object.Name, parent.Object).AddComponent<RectTransform>();
+        copy.AnchorMin = first.AnchorMin;
+        copy.AnchorMax = first.AnchorMax;
+        copy.Pivot = first.Pivot;
+        copy.SizeDelta = first.SizeDelta;
+        if (first.Object.GetComponent<Image>() is { } image)
+        {
+            var copied = copy.Object.AddComponent<Image>();
+            copied.Sprite = image.Sprite;
+            copied.Color = image.Color;
+            copied.RaycastTarget = false;
         }
     }
 
