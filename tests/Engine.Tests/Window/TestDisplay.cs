@@ -144,13 +144,16 @@ internal sealed class TestDisplay
         process.Dispose();
     }
 
-    private static string? FindXvfb()
+    /// <summary>The program of this name on the PATH, or null.</summary>
+    public static string? FindOnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin";
         return path.Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, "Xvfb"))
+            .Select(folder => Path.Combine(folder, program))
             .FirstOrDefault(File.Exists);
     }
+
+    private static string? FindXvfb() => FindOnPath("Xvfb");
 
     private static bool CanLoad(string library)
     {

@@ -55,6 +55,7 @@ public sealed class WindowTests
     [InlineData("--server", "ftp://example")]
     [InlineData("--sample", "no-such-sample")]
     [InlineData("--bogus", "")]
+    [InlineData("--script", "no-such-script.txt")]
     public void Bad_command_lines_are_refused_before_any_window_opens(string option, string value)
     {
         var run = GameProcess.Run([option, value], needsDisplay: false);
