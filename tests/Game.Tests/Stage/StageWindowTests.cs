@@ -55,7 +55,7 @@ public sealed class StageWindowTests
             var stage = Shot(folder, "stage.png");
             Expect(stage, 640, 47, [252, 250, 235], "the timer panel");
             Expect(stage, 100, 640, [245, 235, 209], "the first target slot");
-            ExpectGreen(stage, 1106, 620, "the hint booster's plus badge");
+            Expect(stage, 1106, 620, [250, 179, 51], "the hint booster");
             var clear = Shot(folder, "clear.png");
             ExpectGreen(clear, 580, 480, "the clear screen's OK button");
             Expect(clear, 640, 300, [252, 247, 235], "the clear screen's panel");
