@@ -93,8 +93,20 @@ public sealed class GameStart : IDisposable
             DataFolder = dataFolder,
             ContentFolder = contentFolder,
             LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+            LogSink = ServerLine,
         }).GetAwaiter().GetResult();
     }
+
+    /// <summary>The embedded server's log lines go to the game's log.</summary>
+    private static void ServerLine(Microsoft.Extensions.Logging.LogLevel level, string text) =>
+        EngineLog.Write(
+            level switch
+            {
+                >= Microsoft.Extensions.Logging.LogLevel.Error => LogLevel.Error,
+                Microsoft.Extensions.Logging.LogLevel.Warning => LogLevel.Warning,
+                _ => LogLevel.Info,
+            },
+            "server " + text);
 
     /// <summary>The addresses of a server given on the command line, laid out as the embedded server lays out its own.</summary>
     private static Dictionary<string, string?> RemoteSettings(Uri server)
