@@ -6,11 +6,12 @@ namespace Fennick.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage = """
-        usage: Fennick [--frames N [--screenshot FILE.png]] [--sample NAME] [--server URL] [--dev]
+        usage: Fennick [--frames N [--screenshot FILE.png]] [--sample NAME] [--server URL --client-settings FILE] [--dev]
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write the last frame as a PNG
           --sample NAME      start a sample scene instead of the game
           --server URL       use this game server instead of the built-in one
+          --client-settings FILE  with --server: the client_settings.json that server wrote
           --dev              developer mode
         """;
 
@@ -21,6 +22,8 @@ public sealed record LaunchOptions
     public string? Sample { get; init; }
 
     public Uri? Server { get; init; }
+
+    public string? ClientSettingsPath { get; init; }
 
     public bool Dev { get; init; }
 
@@ -74,6 +77,15 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { Server = server };
+                    break;
+                case "--client-settings":
+                    var settings = Value();
+                    if (string.IsNullOrWhiteSpace(settings))
+                    {
+                        return (null, "--client-settings needs a file name");
+                    }
+
+                    options = options with { ClientSettingsPath = Path.GetFullPath(settings) };
                     break;
                 case "--dev":
                     options = options with { Dev = true };

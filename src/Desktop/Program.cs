@@ -80,7 +80,7 @@ public static class Program
                 return ExitFailed;
             }
 
-            return host.ScreenshotError is null ? 0 : ExitFailed;
+            return host.ScreenshotError is null && started?.Failure is null ? 0 : ExitFailed;
         }
     }
 

@@ -76,19 +76,59 @@ internal sealed class GameDatabase : IDisposable
 
     public GameDatabase(string dataFolder)
     {
+        var path = Path.Combine(dataFolder, FileName);
         _connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataFolder, FileName),
+            DataSource = path,
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        Writer = Open();
-        using (var command = Writer.CreateCommand())
+        try
         {
-            command.CommandText = Schema;
-            command.ExecuteNonQuery();
+            OwnerOnly(path);
+            Writer = Open();
+            using (var command = Writer.CreateCommand())
+            {
+                command.CommandText = Schema;
+                command.ExecuteNonQuery();
+            }
         }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Writer?.Dispose();
+            SqliteConnection.ClearAllPools();
+            throw new ServerDataException(path,
+                $"The server database {path} cannot be opened ({ex.Message}). It was left as it is: restore it from a "
+                + "backup, or move the whole server folder away to start a new, empty server.", ex);
+        }
+
         Sql.KeepPrepared(Writer);
+    }
+
+    /// <summary>
+    /// Accounts, password hashes and backups live in these files: readable by the owner only, whatever the folder. SQLite
+    /// gives its journal files the database file's mode, so the database is created owner-only before SQLite opens it.
+    /// </summary>
+    private static void OwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(path))
+        {
+            return;
+        }
+
+        const UnixFileMode mode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = mode });
+        }
+
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (File.Exists(file) && File.GetUnixFileMode(file) != mode)
+            {
+                File.SetUnixFileMode(file, mode);
+            }
+        }
     }
 
     /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>
