@@ -41,6 +41,11 @@ internal sealed class GameDatabase : IDisposable
             user_id INTEGER NOT NULL, nonce TEXT NOT NULL, body_hash TEXT NOT NULL, status INTEGER NOT NULL,
             response TEXT NOT NULL, at INTEGER NOT NULL, PRIMARY KEY(user_id, nonce));
         CREATE INDEX IF NOT EXISTS nonces_at ON nonces(at);
+        CREATE TABLE IF NOT EXISTS replays(
+            user_id INTEGER NOT NULL, endpoint TEXT NOT NULL, nonce TEXT NOT NULL, body_hash TEXT NOT NULL,
+            status INTEGER NOT NULL, response TEXT NOT NULL, at INTEGER NOT NULL,
+            PRIMARY KEY(user_id, endpoint, nonce, body_hash));
+        CREATE INDEX IF NOT EXISTS replays_at ON replays(at);
         CREATE TABLE IF NOT EXISTS migrations(
             user_id INTEGER PRIMARY KEY, code_hash TEXT NOT NULL, created_at INTEGER NOT NULL,
             attempts INTEGER NOT NULL DEFAULT 0);
