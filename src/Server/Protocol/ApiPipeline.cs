@@ -75,6 +75,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         var body = endpoint.Method == "POST" ? await ReadBodyAsync(http).ConfigureAwait(false) : "";
         if (body is null)
         {
+            services.Logger.LogWarning("refused {Path}: body over {Limit} bytes", path, MaxBodyBytes);
             await WriteErrorAsync(http, ApiResult.Error(413, ErrorCodes.BadBody)).ConfigureAwait(false);
             return;
         }
@@ -331,6 +332,12 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
 
     private static async Task<string?> ReadBodyAsync(HttpContext http)
     {
+        if (http.Request.ContentLength > MaxBodyBytes)
+        {
+            // refused before a byte is read, as a chunked body that grows too large is
+            return null;
+        }
+
         using var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int read;

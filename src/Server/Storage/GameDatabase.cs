@@ -49,6 +49,8 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS migrations(
             user_id INTEGER PRIMARY KEY, code_hash TEXT NOT NULL, created_at INTEGER NOT NULL,
             attempts INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS migration_guesses(caller INTEGER NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS migration_guesses_caller ON migration_guesses(caller, at);
         CREATE TABLE IF NOT EXISTS coupons(
             id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, type_id INTEGER NOT NULL, extra_type_id INTEGER NOT NULL,
             item_operation_type INTEGER NOT NULL, amount INTEGER NOT NULL,
