@@ -23,7 +23,7 @@ internal static class LocalUser
         {
             if (Directory.Exists(path))
             {
-                return Refuse($"the account file {path} is a folder: move it away so the account can be read");
+                return Refuse($"The account file {path} is a folder: move it away so the account can be read");
             }
 
             if (TryRead(path, out var uin))
@@ -48,7 +48,7 @@ internal static class LocalUser
 
             if (hadFile || File.Exists(previous) || Directory.Exists(previous) || File.Exists(path + UnreadableSuffix))
             {
-                return Refuse($"the account file {path} could not be read (the damaged file is kept as {path}{UnreadableSuffix}): "
+                return Refuse($"The account file {path} could not be read (the damaged file is kept as {path}{UnreadableSuffix}): "
                     + "restore it from a backup to keep playing this account");
             }
 
@@ -60,7 +60,7 @@ internal static class LocalUser
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Refuse($"the account file {path} cannot be written: {ex.Message}");
+            return Refuse($"The account file {path} cannot be written: {ex.Message}");
         }
     }
 
