@@ -24,6 +24,8 @@ public sealed partial class UserAssetBundleData
     /// <summary>No archive is this large: a larger file is damaged (and is not read to find out).</summary>
     internal const long MaxArchiveBytes = 512L * 1024 * 1024;
 
+    private const string MissingFile = "its file is missing";
+
     /// <summary>Device files found whole this run.</summary>
     private readonly HashSet<string> _checkedFiles = new(StringComparer.Ordinal);
 
@@ -169,7 +171,7 @@ public sealed partial class UserAssetBundleData
         return false;
     }
 
-    /// <summary>Removes a damaged archive from the device and the state, with one log line.</summary>
+    /// <summary>Removes a damaged archive from the device and the state, with one log line (a file never written is no damage).</summary>
     internal void ForgetDamaged(string name, string why)
     {
         if (!_downloadedAssets.Remove(name, out var present))
@@ -177,7 +179,16 @@ public sealed partial class UserAssetBundleData
             return;
         }
 
-        EngineLog.Warning($"archive '{name}' on the device is damaged ({why}): removed, it is downloaded again when next needed");
+        var line = $"archive '{name}' on the device is damaged ({why}): removed, it is downloaded again when next needed";
+        if (why == MissingFile)
+        {
+            EngineLog.Info($"archive '{name}' is not on the device yet");
+        }
+        else
+        {
+            EngineLog.Warning(line);
+        }
+
         if (AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, present.HashText) is { } file)
         {
             _checkedFiles.Remove(file);
@@ -227,7 +238,7 @@ public sealed partial class UserAssetBundleData
                     return null;
                 }
 
-                return Directory.Exists(file) ? "a folder in place of its file" : "its file is missing";
+                return Directory.Exists(file) ? "a folder in place of its file" : MissingFile;
             }
 
             if (info.Length > MaxArchiveBytes)
