@@ -28,15 +28,15 @@ public sealed class GlobalCanvas : Behaviour
     private ConnectingView? _connecting;
     private UIStack? _stack;
     private Routine? _transition;
-
-    /// <summary>Counts transitions started, so that only the newest one clears the transition state when it ends.</summary>
-    private int _transitionGeneration;
     private LoadingView? _loadingView;
     private Action? _onBack;
     private Action? _onBeforeTransition;
     private int _blockingCount;
     private int _connectingCount;
     private int _ignoreBackKeyCount;
+
+    // counts transitions started, so that only the newest one clears the transition state when it ends
+    private int _transitionGeneration;
 
     /// <summary>Popup and screen templates; the built-in ones unless a host sets others.</summary>
     public TemplateData? ConfirmTemplate { get; set; }
