@@ -93,6 +93,7 @@ public static class ContentBuilder
     /// <summary>Builds when the folder is missing or was made by another builder version or seed; true when it built.</summary>
     public static bool EnsureBuilt(string outDir, int seed = DefaultSeed)
     {
+        RemoveAbandonedBuilds(outDir);
         var marker = Path.Combine(outDir, VersionFileName);
         if (File.Exists(marker) && File.ReadAllText(marker) == VersionText(seed))
         {
@@ -101,6 +102,54 @@ public static class ContentBuilder
 
         Build(outDir, seed);
         return true;
+    }
+
+    /// <summary>
+    /// Removes the staging folders of builds whose process is gone (killed mid-build); a build still running in another
+    /// process keeps its folder.
+    /// </summary>
+    internal static void RemoveAbandonedBuilds(string outDir)
+    {
+        var full = Path.GetFullPath(outDir.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+        var parent = Path.GetDirectoryName(full);
+        if (parent is null || !Directory.Exists(parent))
+        {
+            return;
+        }
+
+        var prefix = Path.GetFileName(full) + ".building-";
+        foreach (var staging in Directory.EnumerateDirectories(parent, prefix + "*"))
+        {
+            var rest = Path.GetFileName(staging)[prefix.Length..];
+            var dash = rest.IndexOf('-', StringComparison.Ordinal);
+            if (dash > 0 && int.TryParse(rest.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsRunning(pid))
+            {
+                continue;
+            }
+
+            try
+            {
+                Directory.Delete(staging, recursive: true);
+                EngineLog.Info($"removed the abandoned content build {staging}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"could not remove the abandoned content build {staging}: {ex.Message}");
+            }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The builder version, the seed and the builder assembly's id, which changes with any change of its code.</summary>

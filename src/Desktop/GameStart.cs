@@ -22,10 +22,14 @@ public sealed class GameStart : IDisposable
 
     private readonly FennickServer? _server;
 
-    private GameStart(FennickServer? server)
+    private GameStart(FennickServer? server, string? failure)
     {
         _server = server;
+        Failure = failure;
     }
+
+    /// <summary>Why the game could not start (shown in the window instead of the game); null when it started.</summary>
+    public string? Failure { get; }
 
     /// <summary>Prepares everything and queues the first scene; the caller runs the window, then disposes.</summary>
     public static GameStart Prepare(LaunchOptions options)
@@ -34,31 +38,32 @@ public sealed class GameStart : IDisposable
         QN.tool.Debug.OpenLogFile();
         SilentAudioDevice.ReportFile = Paths.Persistent(Path.Combine("logs", AudioReportFileName));
         FennickServer? server = null;
-        Dictionary<string, string?> publish = [];
-        string? clientSettings = null;
+        string? clientSettings;
         if (options.Server is { } remote)
         {
-            publish = RemoteSettings(remote);
+            clientSettings = options.ClientSettingsPath;
+            if (RemoteServerSettings.Use(remote, clientSettings) is { } problem)
+            {
+                return Failed(problem);
+            }
         }
         else
         {
-            server = StartEmbeddedServer();
+            try
+            {
+                server = StartEmbeddedServer();
+            }
+            catch (ServerDataException ex)
+            {
+                return Failed(ex.Message);
+            }
+
             clientSettings = server.ClientSettingsPath;
             TipsPictures.Folder = Path.Combine(server.ContentFolder, ContentBuilder.TipsFolderName);
-        }
-
-        DesktopPlatform.Configure(
-            PlatformSettings.LoadShipped(),
-            new ClientSettingsSecret(clientSettings ?? Paths.Persistent(Server.Hosting.ClientSettings.FileName)));
-        if (clientSettings is not null)
-        {
             ClientBuildSettings.Load(clientSettings);
         }
-        else
-        {
-            URLManager.PublishKey = key => publish.GetValueOrDefault(key);
-        }
 
+        DesktopPlatform.Configure(PlatformSettings.LoadShipped(), new ClientSettingsSecret(clientSettings!));
         StartupBindings.Bind();
         AppDelegate.Register();
         TextureTitleScene.Register();
@@ -78,7 +83,15 @@ public sealed class GameStart : IDisposable
 
         TipsPictures.Preload();
         Scenes.LoadAsync(TextureTitleScene.Name);
-        return new GameStart(server);
+        return new GameStart(server, null);
+    }
+
+    /// <summary>Logs why the game cannot start and shows it in the window; nothing is changed or deleted.</summary>
+    private static GameStart Failed(string message)
+    {
+        EngineLog.Error("cannot start: " + message);
+        StartFailedScene.Show(message);
+        return new GameStart(null, message);
     }
 
     public void Dispose()
@@ -105,24 +118,20 @@ public sealed class GameStart : IDisposable
             DataFolder = dataFolder,
             ContentFolder = contentFolder,
             LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+            LogSink = ServerLine,
         }).GetAwaiter().GetResult();
     }
 
-    /// <summary>The addresses of a server given on the command line, laid out as the embedded server lays out its own.</summary>
-    private static Dictionary<string, string?> RemoteSettings(Uri server)
-    {
-        var root = server.GetLeftPart(UriPartial.Authority);
-        return new Dictionary<string, string?>(StringComparer.Ordinal)
-        {
-            ["url_api"] = root + "/api/",
-            ["url_asset"] = root + "/content/",
-            ["url_name"] = Server.Hosting.ClientSettings.BootstrapName,
-            ["url_maintenance"] = root + "/content/maintenance.txt",
-            ["url_gift"] = root + "/gift/",
-            ["url_notice"] = root + "/notice?site=",
-            ["url_store_android"] = root + "/store",
-        };
-    }
+    /// <summary>The embedded server's log lines go to the game's log.</summary>
+    private static void ServerLine(Microsoft.Extensions.Logging.LogLevel level, string text) =>
+        EngineLog.Write(
+            level switch
+            {
+                >= Microsoft.Extensions.Logging.LogLevel.Error => LogLevel.Error,
+                Microsoft.Extensions.Logging.LogLevel.Warning => LogLevel.Warning,
+                _ => LogLevel.Info,
+            },
+            "server " + text);
 
     /// <summary>A plain title screen until the title is built.</summary>
     private static void BuildTitlePlaceholder(Scene scene)

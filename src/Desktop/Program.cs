@@ -97,6 +97,11 @@ public static class Program
                 return ExitFailed;
             }
 
+            if (started?.Failure is not null)
+            {
+                return ExitFailed;
+            }
+
             if (script is not null)
             {
                 return script.Finish(ExitFailed);

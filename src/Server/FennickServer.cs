@@ -72,7 +72,15 @@ public sealed class FennickServer : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = dataFolder });
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        if (options.LogSink is { } sink)
+        {
+            builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+        }
+        else
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        }
+
         builder.Logging.SetMinimumLevel(options.LogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k =>
@@ -83,8 +91,27 @@ public sealed class FennickServer : IAsyncDisposable
         var app = builder.Build();
 
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Fennick.Server");
-        var secrets = ServerSecrets.LoadOrCreate(dataFolder);
-        var database = new GameDatabase(dataFolder);
+        ServerSecrets secrets;
+        GameDatabase database;
+        try
+        {
+            secrets = ServerSecrets.LoadOrCreate(dataFolder);
+            try
+            {
+                database = new GameDatabase(dataFolder);
+            }
+            catch
+            {
+                secrets.Dispose();
+                throw;
+            }
+        }
+        catch (ServerDataException)
+        {
+            // the caller tells the operator or the player
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
         var services = new ServerServices(secrets, database, new ContentCatalog(contentFolder, logger), new FaultInjector(), options.Clock, logger);
         var pipeline = new ApiPipeline(services, EndpointTable.Build());
         app.Map("/api/{**path}", (HttpContext http, string path) => pipeline.HandleAsync(http, path));
@@ -120,6 +147,28 @@ public sealed class FennickServer : IAsyncDisposable
             logger.LogDebug("housekeeping stopped");
         }
     }
+
+    /// <summary>
+    /// Completes when the host is asked to stop (SIGTERM, SIGINT, SIGQUIT through the host's lifetime) or the token is
+    /// cancelled; never throws for either.
+    /// </summary>
+    public async Task WaitForShutdownAsync(CancellationToken cancellationToken)
+    {
+        var lifetime = _app.Services.GetRequiredService<Microsoft.Extensions.Hosting.IHostApplicationLifetime>();
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, lifetime.ApplicationStopping);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, either.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // asked to stop
+        }
+    }
+
+    /// <summary>Asks the host to stop, as a termination signal does.</summary>
+    public void RequestShutdown() =>
+        _app.Services.GetRequiredService<Microsoft.Extensions.Hosting.IHostApplicationLifetime>().StopApplication();
 
     public async Task StopAsync()
     {

@@ -15,6 +15,9 @@ public sealed class FennickServerOptions
     /// <summary>The server clock; tests move it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>Lowest level written to the console log.</summary>
+    /// <summary>Where log lines go instead of the console (the game's log file when embedded).</summary>
+    public Action<Microsoft.Extensions.Logging.LogLevel, string>? LogSink { get; init; }
+
+    /// <summary>Lowest level written to the log.</summary>
     public Microsoft.Extensions.Logging.LogLevel LogLevel { get; init; } = Microsoft.Extensions.Logging.LogLevel.Information;
 }

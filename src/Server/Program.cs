@@ -20,14 +20,20 @@ public static class Program
             e.Cancel = true;
             stop.Cancel();
         };
-        await using var server = await FennickServer.StartAsync(options).ConfigureAwait(false);
-        Console.WriteLine(server.BaseUrl);
+        FennickServer server;
         try
         {
-            await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);
+            server = await FennickServer.StartAsync(options).ConfigureAwait(false);
         }
-        catch (OperationCanceledException)
+        catch (ServerDataException ex)
         {
+            await Console.Error.WriteLineAsync(ex.Message).ConfigureAwait(false);
+            return 1;
+        }
+        await using (server.ConfigureAwait(false))
+        {
+            Console.WriteLine(server.BaseUrl);
+            await server.WaitForShutdownAsync(stop.Token).ConfigureAwait(false);
             Console.WriteLine("stopping");
         }
         return 0;

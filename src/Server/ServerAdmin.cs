@@ -13,7 +13,8 @@ public sealed class ServerAdmin
 
     /// <summary>Drops nonces older than their lifetime.</summary>
     public int ForgetOldNonces() =>
-        Write(db => Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime)));
+        Write(db => Sql.Execute(db, "DELETE FROM replays WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime))
+            + Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime)));
 
     /// <summary>Runs a write on the writing connection, in turn with the requests.</summary>
     private T Write<T>(Func<Microsoft.Data.Sqlite.SqliteConnection, T> write)
@@ -33,6 +34,14 @@ public sealed class ServerAdmin
     {
         using var db = _services.Database.Open();
         return Wallets.Balance(db, userId);
+    }
+
+    /// <summary>The free and paid deltas of the gem journal added up.</summary>
+    public (long Free, long Paid) GemJournalSum(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Sql.Rows(db, "SELECT COALESCE(SUM(free_delta),0), COALESCE(SUM(paid_delta),0) FROM gem_log WHERE user_id=$u",
+            r => (r.GetInt64(0), r.GetInt64(1)), ("$u", userId)).First();
     }
 
     public void GrantGems(long userId, int free, int paid) =>

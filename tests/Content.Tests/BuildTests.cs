@@ -58,14 +58,37 @@ public sealed class BuildTests(BuiltContent content) : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Combine(_scratch, "notes.txt")));
     }
 
+    [Fact]
+    public void A_start_removes_builds_abandoned_by_a_killed_process_and_keeps_a_running_ones_and_other_folders()
+    {
+        Directory.CreateDirectory(_scratch);
+        File.Copy(Path.Combine(content.Root, ContentBuilder.VersionFileName), Path.Combine(_scratch, ContentBuilder.VersionFileName));
+        var folders = new Dictionary<string, bool>
+        {
+            [$"{_scratch}.building-2147483646-0123abcd"] = false,
+            [$"{_scratch}.building-notapid"] = false,
+            [$"{_scratch}.building-{Environment.ProcessId}-4567ef"] = true,
+            [$"{_scratch}.kept"] = true,
+        };
+        foreach (var folder in folders.Keys)
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "datatable"));
+            File.WriteAllText(Path.Combine(folder, "datatable", "stage.json"), "[]");
+        }
+
+        Assert.False(ContentBuilder.EnsureBuilt(_scratch));
+
+        Assert.All(folders, f => Assert.True(Directory.Exists(f.Key) == f.Value, f.Key));
+    }
+
     private static SortedDictionary<string, string> Files(string root) =>
         new(Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(root, f), f => f), StringComparer.Ordinal);
 
     public void Dispose()
     {
-        if (Directory.Exists(_scratch))
+        foreach (var folder in Directory.EnumerateDirectories(Path.GetDirectoryName(_scratch)!, Path.GetFileName(_scratch) + "*"))
         {
-            Directory.Delete(_scratch, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

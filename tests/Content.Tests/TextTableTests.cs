@@ -33,7 +33,7 @@ public sealed partial class TextTableTests(BuiltContent content)
         "rs_friendship_hint_max", "rt_spot_lv", "rvw_initial_body", "rvw_initial_no_button", "rvw_initial_ok_button", "rvw_no_body", "rvw_ok_body",
         "sh_current_count", "sh_heart_recover_heart", "sh_heart_required_gem", "sh_tab_extend_body", "share_failed", "share_received",
         "share_success", "sys_require_goto_title", "sys_require_update_app", "sys_require_update_asset", "sys_require_update_master",
-        "ti_app_version", "ti_clear_cache_body", "ti_clear_cache_title", "ti_confirm_cs", "ti_finish_app_body", "ti_support_menu", "ti_user_id",
+        "ti_app_version", "ti_clear_cache_body", "ti_clear_cache_title", "ti_confirm_cs", "ti_finish_app_body", "ti_sdk_login_error", "ti_support_menu", "ti_user_id",
         "tu_result_1", "tu_result_2", "tup_popup_1_1", "tup_popup_1_2", "tup_popup_2_1", "tup_popup_3_1", "tup_popup_3_2", "tup_popup_3_3",
         "tup_popup_3_4", "ui_cancel", "ui_day", "ui_hour", "ui_max_level", "ui_minute", "ui_ok", "ui_second", "w_coin", "w_coin_desc", "w_gem",
         "w_gem_desc", "w_heart", "w_heart_desc", "wr_current_rank", "wr_current_season", "wr_new_season_start", "wr_point_format", "wr_point_reward",

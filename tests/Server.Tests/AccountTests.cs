@@ -95,6 +95,59 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Theory]
+    [InlineData(6, false)]
+    [InlineData(4, true)]
+    public async Task Wrong_migration_codes_slow_down_their_caller_and_never_lock_the_owner_out(int wrongGuesses, bool guesserStillTries)
+    {
+        using var owner = await fixture.LoggedInClientAsync();
+        var code = (await owner.GetAsync("migration")).Body["migration"]!["code"]!.GetValue<string>();
+        JsonObject Attempt(string guess) => new() { ["user_id"] = owner.UserId, ["code"] = guess, ["application_version"] = "1.0" };
+        using var guesser = await fixture.LoggedInClientAsync();
+        for (var i = 0; i < wrongGuesses; i++)
+        {
+            var wrong = await guesser.PostAsync("migration/migrate_strict", Attempt("WRONG" + i));
+            Assert.Equal((400, 4001), (wrong.Status, wrong.Code));
+        }
+
+        // the guesser's own next try of another account is held back too once its budget is spent
+        using var other = await fixture.LoggedInClientAsync();
+        var otherCode = (await other.GetAsync("migration")).Body["migration"]!["code"]!.GetValue<string>();
+        var held = await guesser.PostAsync("migration/migrate_strict",
+            new JsonObject { ["user_id"] = other.UserId, ["code"] = otherCode, ["application_version"] = "1.0" });
+        Assert.Equal(guesserStillTries ? 200 : 400, held.Status);
+
+        using var ownersNewDevice = await fixture.LoggedInClientAsync();
+        var migrated = await ownersNewDevice.PostAsync("migration/migrate_strict", Attempt(code));
+        Assert.Equal(200, migrated.Status);
+        Assert.Equal(owner.UserId, migrated.Body["user_id"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_callers_wrong_guesses_are_forgotten_after_an_hour()
+    {
+        using var guesser = await fixture.LoggedInClientAsync();
+        using var target = await fixture.LoggedInClientAsync();
+        var code = (await target.GetAsync("migration")).Body["migration"]!["code"]!.GetValue<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            await guesser.PostAsync("migration/migrate_strict", new JsonObject { ["user_id"] = target.UserId, ["code"] = "WRONG" + i, ["application_version"] = "1.0" });
+        }
+
+        var right = new JsonObject { ["user_id"] = target.UserId, ["code"] = code, ["application_version"] = "1.0" };
+        Assert.Equal(400, (await guesser.PostAsync("migration/migrate_strict", right.DeepClone().AsObject())).Status);
+        fixture.Clock.OffsetSeconds += 3601;
+        try
+        {
+            guesser.ClockOffset = fixture.Clock.OffsetSeconds;
+            Assert.Equal(200, (await guesser.PostAsync("migration/migrate_strict", right)).Status);
+        }
+        finally
+        {
+            fixture.Clock.OffsetSeconds -= 3601;
+        }
+    }
+
+    [Theory]
     [InlineData("", 403)]
     [InlineData("   ", 403)]
     [InlineData("NineChars", 403)]

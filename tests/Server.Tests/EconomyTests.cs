@@ -12,6 +12,47 @@ public sealed class EconomyTests(ServerFixture fixture) : IClassFixture<ServerFi
         ["count"] = count,
     };
 
+    [Theory]
+    [InlineData(3, 1_000_000, 1, int.MaxValue - 1)]
+    [InlineData(3, 1_000_000, 0, int.MaxValue)]
+    [InlineData(1, 100, 30, 1000 * 100 - 30)]
+    public async Task A_capped_item_count_and_its_journal_agree(int batches, int each, int use, int expected)
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        for (var i = 0; i < batches; i++)
+        {
+            // a thousand entries to a batch
+            var items = new JsonArray(Enumerable.Range(0, 1000).Select(_ => (JsonNode?)Entry(1, 0, each)).ToArray());
+            Assert.Equal(200, (await client.PostAsync("items/gain", new JsonObject { ["items"] = items })).Status);
+        }
+
+        if (use > 0)
+        {
+            Assert.Equal(200, (await client.PostAsync("item/use", Entry(1, 0, use, 2000))).Status);
+        }
+
+        Assert.Equal(expected, fixture.Server.Admin.ItemCount(client.UserId, 1, 0));
+        Assert.Equal(expected, fixture.Server.Admin.ItemJournalSum(client.UserId, 1, 0));
+    }
+
+    [Theory]
+    [InlineData(1_000_000_000, 3, 0)]
+    [InlineData(int.MaxValue, 2, int.MaxValue)]
+    [InlineData(7, 2, 0)]
+    public async Task Capped_gem_balances_and_their_journal_agree(int free, int grants, int paid)
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        for (var i = 0; i < grants; i++)
+        {
+            fixture.Server.Admin.GrantGems(client.UserId, free, paid);
+        }
+
+        var balance = fixture.Server.Admin.Gems(client.UserId);
+        var journal = fixture.Server.Admin.GemJournalSum(client.UserId);
+        Assert.Equal(((long)balance.Free, (long)balance.Paid), journal);
+        Assert.Equal(Math.Min((long)free * grants, int.MaxValue), balance.Free);
+    }
+
     [Fact]
     public async Task The_ledger_adds_spends_and_reports_totals_with_a_heart_row_at_zero()
     {

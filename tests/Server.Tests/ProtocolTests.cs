@@ -102,13 +102,40 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var first = await client.PostAsync("item/gain", Coins(7), nonce, stamp);
         var again = await client.PostAsync("item/gain", Coins(7), nonce, stamp);
-        var other = await client.PostAsync("item/gain", Coins(8), nonce, stamp);
 
         Assert.Equal(200, first.Status);
         Assert.Equal(first.Body.ToJsonString(), again.Body.ToJsonString());
-        Assert.Equal(409, other.Status);
-        Assert.Equal(1004, other.Code);
         Assert.Equal(7, fixture.Server.Admin.ItemCount(client.UserId, 1, 0));
+    }
+
+    public static TheoryData<string, int, int, int> NewWorkUnderAnOldNonce => new()
+    {
+        // endpoint of the second request, its count, its timestamp offset, coins afterwards (7 granted first)
+        { "item/use", 7, 0, 0 },
+        { "item/gain", 8, 0, 15 },
+        { "item/gain", 8, -3600, 7 },
+        { "item/use", 7, -3600, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NewWorkUnderAnOldNonce))]
+    public async Task Another_endpoint_or_body_under_an_old_nonce_is_new_work_when_fresh_and_refused_when_stale(string endpoint, int count, int offset, int coins)
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        var nonce = WireCrypto.NewNonce();
+        var first = await client.PostAsync("item/gain", Coins(7), nonce, client.Stamp);
+        var body = Coins(count);
+        if (endpoint == "item/use")
+        {
+            body["item_operation_type"] = 2000;
+        }
+
+        var second = await client.PostAsync(endpoint, body, nonce, client.Stamp + offset);
+
+        Assert.Equal(200, first.Status);
+        Assert.Equal(offset == 0 ? 200 : 400, second.Status);
+        Assert.NotEqual(first.Body.ToJsonString(), second.Body.ToJsonString());
+        Assert.Equal(coins, fixture.Server.Admin.ItemCount(client.UserId, 1, 0));
     }
 
     [Theory]

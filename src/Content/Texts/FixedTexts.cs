@@ -52,6 +52,7 @@ internal static class FixedTexts
         ("ti_support_user_center", new("アカウント", "Account", "帳號中心", "Conta", "Cuenta", "账号中心")),
         ("ti_clear_cache_title", new("キャッシュ削除", "Clear Cache", "清除快取", "Limpar Cache", "Borrar Caché", "清除缓存")),
         ("ti_clear_cache_body", new("ダウンロードしたデータを削除して、タイトルに戻ります。", "Downloaded data will be deleted and the game will return to the title.", "將刪除已下載的資料並返回標題畫面。", "Os dados baixados serão apagados e o jogo voltará ao título.", "Se borrarán los datos descargados y el juego volverá al título.", "将删除已下载的资料并返回标题画面。")),
+        ("ti_sdk_login_error", new("サインインできませんでした。", "Sign-in failed.", "無法登入。", "Não foi possível entrar.", "No se pudo iniciar sesión.", "无法登录。")),
         ("ti_finish_app_body", new("ゲームを終了しますか？", "Quit the game?", "要結束遊戲嗎？", "Sair do jogo?", "¿Salir del juego?", "要结束游戏吗？")),
         ("mp_back_to_title_body", new("タイトルに戻りますか？", "Return to the title screen?", "要返回標題畫面嗎？", "Voltar à tela de título?", "¿Volver a la pantalla de título?", "要返回标题画面吗？")),
         ("mp_comeback_bonus_body", new("おかえりなさい！プレゼントをメールボックスに送りました。", "Welcome back! A gift is waiting in your inbox.", "歡迎回來！禮物已送到信箱。", "Bem-vindo de volta! Um presente espera na caixa de entrada.", "¡Bienvenido de nuevo! Hay un regalo en tu buzón.", "欢迎回来！礼物已送到信箱。")),

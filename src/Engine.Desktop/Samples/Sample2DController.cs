@@ -36,8 +36,12 @@ public sealed class Sample2DController : Behaviour
 
         if (_frames == 5)
         {
-            camera.CaptureToPng(Sample2DScene.CaptureFile, 320, 180, ok => EngineLog.Info($"sample capture written: {ok}"));
-            RenderPipeline.RequestCaptureToPng(null, Sample2DScene.ScreenCaptureFile, 640, 360, ok => EngineLog.Info($"sample screen capture written: {ok}"));
+            // into the player's data folder, never the folder the game was started from
+            var capture = Paths.Persistent(Sample2DScene.SamplesFolder + "/" + Sample2DScene.CaptureFile);
+            Directory.CreateDirectory(Path.GetDirectoryName(capture)!);
+            camera.CaptureToPng(capture, 320, 180, ok => EngineLog.Info($"sample capture written to {capture}: {ok}"));
+            var screen = Paths.Persistent(Sample2DScene.SamplesFolder + "/" + Sample2DScene.ScreenCaptureFile);
+            RenderPipeline.RequestCaptureToPng(null, screen, 640, 360, ok => EngineLog.Info($"sample screen capture written to {screen}: {ok}"));
         }
 
         if (Input.TryGetPinch(out var centre, out var previous, out var now) && now > 1f)

@@ -6,11 +6,14 @@ namespace Fennick.Engine.Desktop.Samples;
 /// The 2D engine in a window: a large picture under a camera that pans (drag) and zooms (wheel, or Ctrl with a drag),
 /// three overlapping squares in sorting order, a white flash and a brightened square, a nine-slice panel, an additive
 /// glow, particle bursts where the mouse presses (with a sound), a clipped screen-space bar, a minimap drawn by a
-/// second camera into a texture, and on the fifth frame a capture of the camera to "sample2d-capture.png" at 320x180
-/// and of the whole screen to "sample2d-screen.png" at 640x360.
+/// second camera into a texture, and on the fifth frame a capture of the camera to "samples/sample2d-capture.png" in the data folder at 320x180
+/// and of the whole screen to "samples/sample2d-screen.png" at 640x360.
 /// </summary>
 public sealed class Sample2DScene : ISampleScene
 {
+    /// <summary>Where the captures go, inside the player's data folder.</summary>
+    public const string SamplesFolder = "samples";
+
     public const string CaptureFile = "sample2d-capture.png";
     public const string ScreenCaptureFile = "sample2d-screen.png";
 

@@ -101,7 +101,13 @@ public sealed class DesktopSdk(ISigningSecretSource secret, Func<DateTimeOffset>
             return (kind, [], SdkResultCode.Error, "the local game server's signing secret is not available");
         }
 
-        var uin = LocalUser.Uin();
+        var (uin, problem) = LocalUser.Read();
+        if (uin is null)
+        {
+            SignedIn = false;
+            return (kind, [], SdkResultCode.Error, problem ?? "");
+        }
+
         var expiry = _clock().ToUnixTimeSeconds() + settings.LoginTokenLifetimeSeconds;
         SignedIn = true;
         return (kind, new JsonObject { ["sess"] = PlatformSigner.LoginToken(key, uin, expiry), ["uin"] = uin, ["sdk"] = settings.SdkName }, SdkResultCode.Success, "");

@@ -202,17 +202,26 @@ public sealed partial class MasterData
     /// are written, then the tables replaced, and the version file goes last. A table text that fails to parse
     /// changes nothing; an interrupted write leaves the old version, so the tables are fetched again.
     /// </summary>
-    public void UpdateFromApiResponse(RemoteMasterData? values, int updatedAt)
+    public bool UpdateFromApiResponse(RemoteMasterData? values, int updatedAt)
     {
         if (values is null)
         {
-            return;
+            return false;
         }
 
         var parsed = new object?[s_tables.Length];
         for (var i = 0; i < s_tables.Length; i++)
         {
-            parsed[i] = s_tables[i].Parse(values);
+            try
+            {
+                parsed[i] = s_tables[i].Parse(values);
+            }
+            catch (System.Text.Json.JsonException ex)
+            {
+                // one table that does not read fails the whole answer: the tables on the device stay as they were
+                Fennick.Engine.EngineLog.Warning("datatable answer refused, the tables stay as they were: " + ex.Message);
+                return false;
+            }
         }
 
         for (var i = 0; i < s_tables.Length; i++)
@@ -232,6 +241,7 @@ public sealed partial class MasterData
         }
 
         SetUpdatedAt(updatedAt, true);
+        return true;
     }
 
     private void Save() => LocalData.Save(this, SaveFileName, Folder);

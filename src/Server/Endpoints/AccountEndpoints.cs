@@ -14,7 +14,10 @@ namespace Fennick.Server.Endpoints;
 internal static class AccountEndpoints
 {
     private const string MigrationAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
-    private const int MigrationAttempts = 5;
+    /// <summary>Wrong migration codes one caller may try in <see cref="MigrationGuessWindow"/>; the codes themselves are never locked.</summary>
+    private const int MigrationGuesses = 5;
+
+    private const long MigrationGuessWindow = 3600;
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
@@ -223,15 +226,19 @@ internal static class AccountEndpoints
         var target = ctx.Int("user_id");
         var code = (ctx.TextOrNull("code") ?? "").Trim().ToUpperInvariant();
         var session = ctx.Session!;
-        var stored = Sql.Rows(ctx.Db, "SELECT code_hash, attempts FROM migrations WHERE user_id=$u",
-            r => (Hash: r.GetString(0), Attempts: r.GetInt32(1)), ("$u", target));
-        if (target == session.UserId || stored.Count == 0 || stored[0].Attempts >= MigrationAttempts)
+        // wrong guesses slow down the one who makes them; the owner's code stays good for the owner's new device
+        var caller = session.UserId;
+        Sql.Execute(ctx.Db, "DELETE FROM migration_guesses WHERE at <= $t", ("$t", ctx.Now - MigrationGuessWindow));
+        var guesses = Sql.ScalarLong(ctx.Db, "SELECT COUNT(*) FROM migration_guesses WHERE caller=$c", ("$c", caller)) ?? 0;
+        if (guesses >= MigrationGuesses)
         {
             return ApiResult.BadRequest(ErrorCodes.MigrationRefused);
         }
-        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored[0].Hash), Encoding.ASCII.GetBytes(HashCode(code))))
+        var stored = Sql.Rows(ctx.Db, "SELECT code_hash FROM migrations WHERE user_id=$u", r => r.GetString(0), ("$u", target));
+        if (target == caller || stored.Count == 0
+            || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored[0]), Encoding.ASCII.GetBytes(HashCode(code))))
         {
-            Sql.Execute(ctx.Db, "UPDATE migrations SET attempts=attempts+1 WHERE user_id=$u", ("$u", target));
+            Sql.Execute(ctx.Db, "INSERT INTO migration_guesses(caller, at) VALUES($c,$a)", ("$c", caller), ("$a", ctx.Now));
             return ApiResult.BadRequest(ErrorCodes.MigrationRefused);
         }
         Sql.Execute(ctx.Db, "DELETE FROM migrations WHERE user_id=$u", ("$u", target));

@@ -8,16 +8,22 @@ internal static class AtomicFile
     public static void WriteAllText(string path, string text, bool ownerOnly)
     {
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (ownerOnly && !OperatingSystem.IsWindows())
         {
-            if (ownerOnly && !OperatingSystem.IsWindows())
-            {
-                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            }
+            // the secret never sits in a file others can read, not even for a moment: a leftover temp file keeps its
+            // old mode on truncation, so start from a new one created owner-only
+            File.Delete(temp);
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var stream = new FileStream(temp, options))
+        {
             var bytes = new UTF8Encoding(false).GetBytes(text);
             stream.Write(bytes);
             stream.Flush(true);
         }
+
         File.Move(temp, path, overwrite: true);
     }
 }

@@ -41,14 +41,20 @@ internal sealed class ServerSecrets : IDisposable
     public static ServerSecrets LoadOrCreate(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new InvalidDataException(path + " is not a JSON object");
-            var rsa = RSA.Create();
-            rsa.ImportPkcs8PrivateKey(Convert.FromBase64String(Required(node, "rsa_private_key", path)), out _);
-            return new ServerSecrets(rsa, Required(node, "signature_constant", path), Required(node, "login_text", path),
-                Required(node, "sdk_secret", path), Required(node, "gift_app_id", path));
+            try
+            {
+                return Read(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
+                or InvalidDataException or InvalidOperationException or FormatException or CryptographicException)
+            {
+                // the accounts on this server are signed with these keys: never replace them
+                throw new ServerDataException(path,
+                    $"The server's key file {path} cannot be read ({ex.Message}). It was left as it is: restore it from a "
+                    + "backup, or move the whole server folder away to start a new, empty server.", ex);
+            }
         }
 
         var created = new ServerSecrets(RSA.Create(1024),
@@ -68,8 +74,26 @@ internal sealed class ServerSecrets : IDisposable
         return created;
     }
 
+    private static ServerSecrets Read(string path)
+    {
+        var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            ?? throw new InvalidDataException("not a JSON object");
+        var rsa = RSA.Create();
+        try
+        {
+            rsa.ImportPkcs8PrivateKey(Convert.FromBase64String(Required(node, "rsa_private_key", path)), out _);
+            return new ServerSecrets(rsa, Required(node, "signature_constant", path), Required(node, "login_text", path),
+                Required(node, "sdk_secret", path), Required(node, "gift_app_id", path));
+        }
+        catch
+        {
+            rsa.Dispose();
+            throw;
+        }
+    }
+
     private static string Required(JsonObject node, string key, string path) =>
-        node[key]?.GetValue<string>() is { Length: > 0 } value ? value : throw new InvalidDataException(path + " lacks " + key);
+        node[key] is JsonValue v && v.TryGetValue<string>(out var value) && value.Length > 0 ? value : throw new InvalidDataException(Path.GetFileName(path) + " lacks " + key);
 
     public void Dispose() => Rsa.Dispose();
 }

@@ -75,6 +75,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         var body = endpoint.Method == "POST" ? await ReadBodyAsync(http).ConfigureAwait(false) : "";
         if (body is null)
         {
+            services.Logger.LogWarning("refused {Path}: body over {Limit} bytes", path, MaxBodyBytes);
             await WriteErrorAsync(http, ApiResult.Error(413, ErrorCodes.BadBody)).ConfigureAwait(false);
             return;
         }
@@ -192,16 +193,14 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         {
             var db = services.Database.Writer;
             var userAtStart = session.UserId;
-            var known = Storage.Sql.Rows(db, "SELECT body_hash, status, response FROM nonces WHERE user_id=$u AND nonce=$n",
-                r => (Hash: r.GetString(0), Status: r.GetInt32(1), Response: r.GetString(2)),
-                ("$u", userAtStart), ("$n", nonce));
+            // a request already applied is the same user, endpoint, nonce and body; anything else under an old nonce
+            // is new work (with a fresh timestamp)
+            var known = Storage.Sql.Rows(db,
+                "SELECT status, response FROM replays WHERE user_id=$u AND endpoint=$e AND nonce=$n AND body_hash=$h",
+                r => (Status: r.GetInt32(0), Response: r.GetString(1)),
+                ("$u", userAtStart), ("$e", endpoint.Path), ("$n", nonce), ("$h", bodyHash));
             if (known.Count > 0)
             {
-                if (known[0].Hash != bodyHash)
-                {
-                    services.Logger.LogWarning("refused {Path}: nonce reused with another body", endpoint.Path);
-                    return new Outcome(ApiResult.Error(409, ErrorCodes.NonceReused), null, false);
-                }
                 var stored = (JsonObject)JsonNode.Parse(known[0].Response)!;
                 return new Outcome(new ApiResult(known[0].Status, stored), session, (endpoint.DeliversKey || underPreviousKey) && known[0].Status == 200);
             }
@@ -211,7 +210,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             }
 
             var context = new ApiContext(services, db, json, http.Request.Query, now) { Session = session };
-            var result = RunInTransaction(context, endpoint, (userAtStart, nonce, bodyHash));
+            var result = RunInTransaction(context, endpoint, (userAtStart, endpoint.Path, nonce, bodyHash));
             return new Outcome(result, session, context.DeliverKey || underPreviousKey);
         }
         finally
@@ -245,7 +244,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
     }
 
     /// <summary>Runs the handler and, for a POST, remembers its nonce, all in one transaction.</summary>
-    private ApiResult RunInTransaction(ApiContext context, ApiEndpoint endpoint, (long User, string Nonce, string Hash)? replay = null)
+    private ApiResult RunInTransaction(ApiContext context, ApiEndpoint endpoint, (long User, string Endpoint, string Nonce, string Hash)? replay = null)
     {
         var db = context.Db;
         try
@@ -258,10 +257,10 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
                 if (replay is { } r)
                 {
                     var response = result.Body.ToJsonString();
-                    Remember(db, r.User, r.Nonce, r.Hash, result.Status, response, context.Now);
+                    Remember(db, r.User, r.Endpoint, r.Nonce, r.Hash, result.Status, response, context.Now);
                     if (context.Session is { } s && s.UserId != r.User)
                     {
-                        Remember(db, s.UserId, r.Nonce, r.Hash, result.Status, response, context.Now);
+                        Remember(db, s.UserId, r.Endpoint, r.Nonce, r.Hash, result.Status, response, context.Now);
                     }
                 }
                 return true;
@@ -275,10 +274,10 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         }
     }
 
-    private static void Remember(Microsoft.Data.Sqlite.SqliteConnection db, long user, string nonce, string hash, int status, string response, long now) =>
+    private static void Remember(Microsoft.Data.Sqlite.SqliteConnection db, long user, string endpoint, string nonce, string hash, int status, string response, long now) =>
         Storage.Sql.Execute(db,
-            "INSERT OR REPLACE INTO nonces(user_id, nonce, body_hash, status, response, at) VALUES($u,$n,$h,$s,$r,$a)",
-            ("$u", user), ("$n", nonce), ("$h", hash), ("$s", status), ("$r", response), ("$a", now));
+            "INSERT OR REPLACE INTO replays(user_id, endpoint, nonce, body_hash, status, response, at) VALUES($u,$e,$n,$h,$s,$r,$a)",
+            ("$u", user), ("$e", endpoint), ("$n", nonce), ("$h", hash), ("$s", status), ("$r", response), ("$a", now));
 
     private async Task WriteSuccessAsync(HttpContext http, ApiEndpoint endpoint, Outcome outcome)
     {
@@ -333,6 +332,12 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
 
     private static async Task<string?> ReadBodyAsync(HttpContext http)
     {
+        if (http.Request.ContentLength > MaxBodyBytes)
+        {
+            // refused before a byte is read, as a chunked body that grows too large is
+            return null;
+        }
+
         using var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int read;

@@ -41,9 +41,16 @@ internal sealed class GameDatabase : IDisposable
             user_id INTEGER NOT NULL, nonce TEXT NOT NULL, body_hash TEXT NOT NULL, status INTEGER NOT NULL,
             response TEXT NOT NULL, at INTEGER NOT NULL, PRIMARY KEY(user_id, nonce));
         CREATE INDEX IF NOT EXISTS nonces_at ON nonces(at);
+        CREATE TABLE IF NOT EXISTS replays(
+            user_id INTEGER NOT NULL, endpoint TEXT NOT NULL, nonce TEXT NOT NULL, body_hash TEXT NOT NULL,
+            status INTEGER NOT NULL, response TEXT NOT NULL, at INTEGER NOT NULL,
+            PRIMARY KEY(user_id, endpoint, nonce, body_hash));
+        CREATE INDEX IF NOT EXISTS replays_at ON replays(at);
         CREATE TABLE IF NOT EXISTS migrations(
             user_id INTEGER PRIMARY KEY, code_hash TEXT NOT NULL, created_at INTEGER NOT NULL,
             attempts INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS migration_guesses(caller INTEGER NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS migration_guesses_caller ON migration_guesses(caller, at);
         CREATE TABLE IF NOT EXISTS coupons(
             id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, type_id INTEGER NOT NULL, extra_type_id INTEGER NOT NULL,
             item_operation_type INTEGER NOT NULL, amount INTEGER NOT NULL,
@@ -76,19 +83,59 @@ internal sealed class GameDatabase : IDisposable
 
     public GameDatabase(string dataFolder)
     {
+        var path = Path.Combine(dataFolder, FileName);
         _connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataFolder, FileName),
+            DataSource = path,
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        Writer = Open();
-        using (var command = Writer.CreateCommand())
+        try
         {
-            command.CommandText = Schema;
-            command.ExecuteNonQuery();
+            OwnerOnly(path);
+            Writer = Open();
+            using (var command = Writer.CreateCommand())
+            {
+                command.CommandText = Schema;
+                command.ExecuteNonQuery();
+            }
         }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Writer?.Dispose();
+            SqliteConnection.ClearAllPools();
+            throw new ServerDataException(path,
+                $"The server database {path} cannot be opened ({ex.Message}). It was left as it is: restore it from a "
+                + "backup, or move the whole server folder away to start a new, empty server.", ex);
+        }
+
         Sql.KeepPrepared(Writer);
+    }
+
+    /// <summary>
+    /// Accounts, password hashes and backups live in these files: readable by the owner only, whatever the folder. SQLite
+    /// gives its journal files the database file's mode, so the database is created owner-only before SQLite opens it.
+    /// </summary>
+    private static void OwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(path))
+        {
+            return;
+        }
+
+        const UnixFileMode mode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = mode });
+        }
+
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (File.Exists(file) && File.GetUnixFileMode(file) != mode)
+            {
+                File.SetUnixFileMode(file, mode);
+            }
+        }
     }
 
     /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>

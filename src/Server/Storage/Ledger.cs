@@ -22,13 +22,15 @@ internal static class Ledger
         {
             return false;
         }
+        // a count stops at the top of the range; the journal holds what was applied, so it always adds up to the count
+        var capped = (int)Math.Min(next, int.MaxValue);
         Sql.Execute(db, """
             INSERT INTO items(user_id, type_id, extra_type_id, amount) VALUES($u,$t,$i,$a)
             ON CONFLICT(user_id, type_id, extra_type_id) DO UPDATE SET amount=$a
-            """, ("$u", userId), ("$t", type), ("$i", id), ("$a", (int)Math.Min(next, int.MaxValue)));
+            """, ("$u", userId), ("$t", type), ("$i", id), ("$a", capped));
         Sql.Execute(db, """
             INSERT INTO item_log(user_id, type_id, extra_type_id, operation_type, delta, at) VALUES($u,$t,$i,$o,$d,$a)
-            """, ("$u", userId), ("$t", type), ("$i", id), ("$o", operation), ("$d", delta), ("$a", now));
+            """, ("$u", userId), ("$t", type), ("$i", id), ("$o", operation), ("$d", capped - current), ("$a", now));
         return true;
     }
 }

@@ -14,11 +14,15 @@ internal static class Wallets
 
     public static void Credit(SqliteConnection db, long userId, int free, int paid, string reason, int detail, string transactionId, long now)
     {
+        // a balance stops at the top of the range; the journal holds what was applied
+        var (freeBefore, paidBefore) = Balance(db, userId);
+        var freeAfter = (int)Math.Clamp((long)freeBefore + free, 0, int.MaxValue);
+        var paidAfter = (int)Math.Clamp((long)paidBefore + paid, 0, int.MaxValue);
         Sql.Execute(db, """
             INSERT INTO wallets(user_id) VALUES($u) ON CONFLICT(user_id) DO NOTHING;
-            UPDATE wallets SET free=MIN(free+$f, 2147483647), paid=MIN(paid+$p, 2147483647) WHERE user_id=$u;
-            """, ("$u", userId), ("$f", free), ("$p", paid));
-        Journal(db, userId, free, paid, reason, detail, transactionId, now);
+            UPDATE wallets SET free=$f, paid=$p WHERE user_id=$u;
+            """, ("$u", userId), ("$f", freeAfter), ("$p", paidAfter));
+        Journal(db, userId, freeAfter - freeBefore, paidAfter - paidBefore, reason, detail, transactionId, now);
     }
 
     /// <summary>

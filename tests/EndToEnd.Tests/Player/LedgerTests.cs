@@ -62,15 +62,17 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Equal(0, _user.USP!.UnansweredCount);
     }
 
-    [Fact]
-    public void Two_grants_005_s_apart_go_in_one_batch_and_each_calls_back_after_its_answer()
+    [Theory]
+    [InlineData(0.05, 1)]
+    [InlineData(0.15, 2)]
+    public void Grants_within_a_tenth_of_a_second_go_in_one_batch_and_each_calls_back_after_its_answer(double apart, int expectedBatches)
     {
         _server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "items/gain", Delay = TimeSpan.FromMilliseconds(300), Times = 1 });
         var start = _user.GetItemCount(ItemType.Coin, 0);
         var seenAtCallback = new List<int>();
         var batches = new HashSet<ApiRequest>();
         _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 10)], () => seenAtCallback.Add(_user.GetItemCount(ItemType.Coin, 0)), null);
-        _client.StepFor(0.05);
+        _client.StepFor(apart);
         _user.AddItems([new ObscuredDroppedItem(1014, 1, 0, 5), new ObscuredDroppedItem(1002, 4, 1, 2)], () => seenAtCallback.Add(_user.GetItemCount(ItemType.Coin, 0)), null);
 
         _client.StepUntil(() =>
@@ -79,8 +81,8 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
             return seenAtCallback.Count == 2;
         });
 
-        Assert.Single(batches);
-        Assert.Equal([start + 15, start + 15], seenAtCallback);
+        Assert.Equal(expectedBatches, batches.Count);
+        Assert.Equal(expectedBatches == 1 ? [start + 15, start + 15] : [start + 10, start + 15], seenAtCallback);
         Assert.Equal(2, _user.GetItemCount(ItemType.Booster, 1));
         Assert.Equal(start + 15, ServerCount(ItemType.Coin, 0));
     }

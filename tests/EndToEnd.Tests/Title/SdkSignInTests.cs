@@ -13,16 +13,7 @@ public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(f
     [Fact]
     public void A_fresh_device_signs_in_through_the_sdk_and_reaches_the_map()
     {
-        using var device = new TitleDevice(Fixture.Server, Folder);
-        TitleSignIn.Developer = false;
-        DesktopPlatform.Configure(
-            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
-            new ClientSettingsSecret(Fixture.Server.ClientSettingsPath));
-        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
-        var creating = new SceneObject("sdk").AddComponent<Runner>().StartRoutine(SDKProcess.CreateSDK(sdkConfig, null));
-        device.StepUntil(() => !creating.IsRunning, "the SDK set-up");
-
-        SDKLogin.Init();
+        using var device = SdkDevice();
         device.Start();
         device.TapThroughToMap();
 
@@ -30,6 +21,38 @@ public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(f
         Assert.True(device.Player.Id > 0);
         Assert.Equal(SceneName.Map, Scenes.Active.Name);
         Assert.Equal((device.Player.FreeGems, device.Player.PaidGems), Fixture.Server.Admin.Gems(device.Player.Id));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_account_file_is_an_error_popup_naming_it_not_a_silent_title()
+    {
+        using var device = SdkDevice();
+        var accountFile = Paths.Persistent("platform/desktop_user.json");
+        Directory.CreateDirectory(accountFile);
+        device.Start();
+
+        device.StepUntil(() => device.Title is { } title && title.LoadLocalAssetbundleFinish, "the title");
+        device.Title!.OnScreenClicked();
+        device.StepUntil(() => device.Screens.Popups.Count > 0, "a popup");
+
+        var popup = Assert.Single(device.Screens.Popups);
+        Assert.Contains(accountFile, popup.Body, StringComparison.Ordinal);
+        Assert.False(SDKLogin.IsLogin);
+        Assert.True(Directory.Exists(accountFile));
+    }
+
+    private TitleDevice SdkDevice()
+    {
+        var device = new TitleDevice(Fixture.Server, Folder);
+        TitleSignIn.Developer = false;
+        DesktopPlatform.Configure(
+            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
+            new ClientSettingsSecret(Fixture.Server.ClientSettingsPath));
+        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
+        var creating = new SceneObject("sdk").AddComponent<Runner>().StartRoutine(SDKProcess.CreateSDK(sdkConfig, null));
+        device.StepUntil(() => !creating.IsRunning, "the SDK set-up");
+        SDKLogin.Init();
+        return device;
     }
 
     private sealed class Runner : Behaviour;

@@ -49,13 +49,16 @@ public sealed class Sample2DWindowTests
             var beside = Pixel(shot, 4.3f, -2.5f);
             Assert.All(Enumerable.Range(0, 3), c => Assert.True(glow[c] >= Math.Min(255, beside[c] + 120), $"additive {Describe(glow)} over {Describe(beside)}"));
 
-            var capture = Load(Path.Combine(folder, "sample2d-capture.png"));
+            // captures go to the data folder, never the folder the game was started from
+            Assert.Equal(["shot.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+            var samples = Path.Combine(folder, "data", "fennick", "samples");
+            var capture = Load(Path.Combine(samples, "sample2d-capture.png"));
             Assert.Equal((320, 180), (capture.Width, capture.Height));
             var at = ((45 * 320) + 214) * 3;
             Assert.True(Near(capture.Data[at..(at + 3)], [20, 30, 110], 20), Describe(capture.Data[at..(at + 3)]));
 
             // the screen capture holds the overlay too, scaled by half
-            var screen = Load(Path.Combine(folder, "sample2d-screen.png"));
+            var screen = Load(Path.Combine(samples, "sample2d-screen.png"));
             Assert.Equal((640, 360), (screen.Width, screen.Height));
             var bar = Raw(screen, 550, 360 - 20);
             Assert.True(bar.All(v => v > 200), $"screen capture overlay {Describe(bar)}");

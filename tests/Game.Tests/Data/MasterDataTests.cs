@@ -169,7 +169,7 @@ public sealed class MasterDataTests : IDisposable
 
         var answer = Answer(s_tableKeys);
         answer.activity_list = badText;
-        Assert.ThrowsAny<JsonException>(() => store.UpdateFromApiResponse(answer, 8));
+        Assert.False(store.UpdateFromApiResponse(answer, 8));
 
         Assert.Same(stages, store.Stage);
         Assert.Equal(7, store.UpdatedAt);

@@ -140,10 +140,61 @@ public sealed partial class DebugTests : IDisposable
             Debug.LogWarning("last", Tag);
             Debug.CloseLogFile();
 
-            var lines = File.ReadAllLines(Path.Combine(directory, "fennick.log"));
+            var lines = File.ReadAllLines(Path.Combine(directory, "fennick.log")).Where(l => l.Contains(Tag, StringComparison.Ordinal)).ToArray();
             Assert.Equal(51, lines.Length);
             Assert.All(Enumerable.Range(0, 50), i => Assert.Contains(lines, l => l.EndsWith($"line {i}", StringComparison.Ordinal)));
             Assert.StartsWith("[Warning] " + Tag, lines[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+            Directory.Delete(directory, true);
+        }
+    }
+
+    public static TheoryData<string, string, bool> FileLines => new()
+    {
+        { "LogWarning(text)", "[Warning] " + Tag, true },
+        { "LogWarning(func)", "[Warning] " + Tag, true },
+        { "LogError(text)", "[Error] " + Tag, true },
+        { "LogError(func)", "[Error] " + Tag, true },
+        { "LogException", "[Error] " + Tag, true },
+        { "Log(text)", Tag, false },
+        { "Log(func)", Tag, false },
+        { "engine warning", "[Warning] engine", true },
+        { "engine error", "[Error] engine", true },
+        { "engine info", "engine", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileLines))]
+    public void Warnings_errors_and_engine_lines_reach_the_log_file_with_no_tag_enabled(string operation, string start, bool written)
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "qn-log-" + Guid.NewGuid().ToString("N"));
+        var marker = "marker-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            Assert.True(Debug.OpenLogFile(directory));
+            switch (operation)
+            {
+                case "LogException": Debug.LogException(new InvalidOperationException(marker), Tag); break;
+                case "engine warning": EngineLog.Warning("engine " + marker); break;
+                case "engine error": EngineLog.Error("engine " + marker); break;
+                case "engine info": EngineLog.Info("engine " + marker); break;
+                default: Call(operation, marker, Tag); break;
+            }
+
+            Debug.CloseLogFile();
+
+            var lines = File.ReadAllLines(Path.Combine(directory, "fennick.log")).Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();
+            if (written)
+            {
+                Assert.StartsWith(start, Assert.Single(lines), StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Empty(lines);
+            }
         }
         finally
         {

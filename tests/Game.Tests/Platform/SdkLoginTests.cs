@@ -83,12 +83,12 @@ public sealed class SdkLoginTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SdkResultCode.Cancel)]
-    [InlineData(SdkResultCode.Fail)]
-    [InlineData(SdkResultCode.Error)]
-    public void A_login_that_does_not_succeed_completes_with_nothing(SdkResultCode code)
+    [InlineData(SdkResultCode.Cancel, "")]
+    [InlineData(SdkResultCode.Fail, "")]
+    [InlineData(SdkResultCode.Error, "the account file is damaged")]
+    public void A_login_that_does_not_succeed_completes_with_nothing_and_keeps_an_error_for_the_player(SdkResultCode code, string kept)
     {
-        _host.Bridge.ScriptNext("SDKHandler", new ScriptedAnswer { Result = code }, "Login");
+        _host.Bridge.ScriptNext("SDKHandler", new ScriptedAnswer { Result = code, Message = "the account file is damaged" }, "Login");
         var calls = new List<Dictionary<string, object?>?>();
 
         Assert.True(_host.Run(SDKLogin.SignIn(calls.Add)));
@@ -96,6 +96,32 @@ public sealed class SdkLoginTests : IDisposable
         Assert.Null(Assert.Single(calls));
         Assert.False(SDKLogin.IsLogin);
         Assert.Null(SDKLogin.Token);
+        Assert.Equal(kept, SDKLogin.LastError);
+    }
+
+    [Theory]
+    [InlineData("absent")]
+    [InlineData("null")]
+    public void A_login_success_without_parameters_signs_nobody_in(string parameters)
+    {
+        _host.Bridge.ScriptNext("SDKHandler", new ScriptedAnswer { Silent = true }, "Login");
+        var calls = new List<Dictionary<string, object?>?>();
+        var routine = QN.QNSingleMono.CreateMono().StartRoutine(SDKLogin.SignIn(calls.Add));
+        _host.Host.StepFrames(2);
+        var result = new Dictionary<string, object?> { ["SDK_Event"] = "Login", ["SDK_Result"] = "Success" };
+        if (parameters == "null")
+        {
+            result["SDK_Param"] = null;
+            result["Param"] = null;
+        }
+
+        QN.Host.HostInteraction.OnResponse(new Dictionary<string, object?> { ["receiver"] = "SDKHandler", ["task_id"] = 2, ["result"] = result });
+        _host.Host.StepFrames(2);
+
+        Assert.False(routine.IsRunning);
+        Assert.Null(Assert.Single(calls));
+        Assert.False(SDKLogin.IsLogin);
+        Assert.Null(SDKLogin.ChannelUserID);
     }
 
     [Fact]

@@ -66,6 +66,25 @@ public sealed class DroppedItemAndCounterTests : IDisposable
         Assert.Equal(expected, counters.GetCount(3));
     }
 
+    [Theory]
+    [InlineData(new[] { ObscuredLogData.DefaultMax, ObscuredLogData.DefaultMax }, int.MaxValue)]
+    [InlineData(new[] { int.MaxValue, int.MaxValue, int.MaxValue }, int.MaxValue)]
+    [InlineData(new[] { ObscuredLogData.DefaultMax, 147_483_649 }, int.MaxValue)]
+    [InlineData(new[] { ObscuredLogData.DefaultMax, 1 }, ObscuredLogData.DefaultMax + 1)]
+    [InlineData(new int[0], 0)]
+    public void The_sum_of_counts_at_the_cap_stays_at_the_top_of_the_range(int[] counts, int expected)
+    {
+        var counters = new ObscuredLogData(int.MaxValue);
+        for (var i = 0; i < counts.Length; i++)
+        {
+            counters._count[i] = counts[i];
+        }
+
+        Assert.Equal(expected, counters.GetSum());
+        counters.IncrementCount(0);
+        Assert.True(counters.GetCount(0) > 0);
+    }
+
     [Fact]
     public void Counters_read_back_from_the_backup_get_the_cap_again()
     {

@@ -132,8 +132,7 @@ public sealed class ArchiveCacheTests : IDisposable
     public void ASynchronousLoadFollowsOneLevelOfDependencies()
     {
         StartupWorld.OnDevice(Archive("dep", "x"), StartupWorld.Hash(2));
-        var manifest = StartupWorld.Record("main", StartupWorld.Hash(1), "dep", "absent");
-        Archive("main", "x").Save(Path.Combine(AssetBundleCache.PersistentPath, "main", manifest.HashText));
+        StartupWorld.OnDevice(Archive("main", "x"), StartupWorld.Hash(1), "dep", "absent");
 
         Assert.False(StartupWorld.Cache.LoadAssetBundleSyncWithDependency("main"));
         Assert.True(StartupWorld.Cache.Exist("dep"));

@@ -71,7 +71,7 @@ public sealed class AssetStateTests : IDisposable
     {
         if (presentHash is not null)
         {
-            StartupWorld.Record("a", presentHash);
+            StartupWorld.Present("a", presentHash);
         }
 
         var entry = new AssetBundleManifestInfo("a-0000000000000000000000000000abcd-manifest.json");
@@ -120,7 +120,7 @@ public sealed class AssetStateTests : IDisposable
         Assert.False(LocalData.Exist(UserAssetBundleData.FileName));
 
         state.UpdateManifestFromApiResponse([Entry("spot_1", 7)], 12);
-        StartupWorld.Record("spot_1", StartupWorld.Hash(7));
+        StartupWorld.Present("spot_1", StartupWorld.Hash(7));
         Assert.Equal(-1, state.UpdatedAt);
         state.ResetUpdatedAt();
 

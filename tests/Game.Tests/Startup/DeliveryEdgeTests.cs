@@ -62,8 +62,8 @@ public sealed class DeliveryEdgeTests : IDisposable
         StartupWorld.State.UpdateManifestFromApiResponse(
             [$"level_layout_3-{hash}-m.json", $"level_item_8-{hash}-m.json", $"dep-{hash}-m.json", $"deeper-{hash}-m.json"],
             1);
-        StartupWorld.Record("level_item_8", hash, "dep", "unlisted");
-        StartupWorld.Record("dep", StartupWorld.Hash(2), "deeper");
+        StartupWorld.Present("level_item_8", hash, "dep", "unlisted");
+        StartupWorld.Present("dep", StartupWorld.Hash(2), "deeper");
 
         var list = StageAssetBundleList.CreateManifestList(["level_layout_3", "level_item_8", "level_background_8"], checkDependency: true);
 

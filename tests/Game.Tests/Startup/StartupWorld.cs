@@ -58,11 +58,22 @@ public sealed class StartupWorld : IDisposable
     }
 
     /// <summary>Writes an archive where the cache finds a downloaded version of it and records it as present.</summary>
-    public static AssetBundleInfo OnDevice(AssetArchiveWriter writer, string hash)
+    public static AssetBundleInfo OnDevice(AssetArchiveWriter writer, string hash, params string[] dependencies)
     {
-        var manifest = Record(writer.Name, hash);
-        writer.Save(Path.Combine(AssetBundleCache.PersistentPath, writer.Name, manifest.HashText));
+        ArgumentNullException.ThrowIfNull(writer);
+        var manifest = Record(writer.Name, hash, dependencies);
+        var file = Path.Combine(AssetBundleCache.PersistentPath, writer.Name, manifest.HashText);
+        writer.Save(file);
+        manifest.crc = AssetBundleCheck.Crc(File.ReadAllBytes(file));
         return manifest;
+    }
+
+    /// <summary>A small archive on the device under the hash, recorded as present.</summary>
+    public static AssetBundleInfo Present(string name, string hash, params string[] dependencies)
+    {
+        var writer = new AssetArchiveWriter(name);
+        writer.AddData("marker", "{}");
+        return OnDevice(writer, hash, dependencies);
     }
 
     public static AssetArchive OpenBytes(AssetArchiveWriter writer)

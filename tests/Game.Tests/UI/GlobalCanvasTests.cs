@@ -184,6 +184,52 @@ public sealed class GlobalCanvasTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_pressed_during_a_transition_reaches_nothing()
+    {
+        Activations("Map");
+        GlobalCanvas.Transition(SceneName.Map, () => _log.Add("finished"));
+        _screens.Step(2);
+
+        // what the new scene sets up while the loading view still covers it
+        GlobalCanvas.RegisterOnBackHandler(() => _log.Add("scene back"));
+        Assert.True(GlobalCanvas.IsTransitioning);
+        _screens.PressBackKey();
+        _screens.StepUntil(() => _log.Contains("finished"), "transition finished");
+
+        Assert.DoesNotContain("scene back", _log);
+        _screens.PressBackKey();
+        Assert.Contains("scene back", _log);
+    }
+
+    [Fact]
+    public void A_transition_started_from_the_finished_action_keeps_the_transition_state_and_a_third_one_stops_it()
+    {
+        Activations("Map");
+        Activations("Title");
+        Scenes.Register("Stage", s => _log.Add($"activated {s.Name}"));
+        GlobalCanvas.Transition(SceneName.Map, () =>
+        {
+            _log.Add("map finished");
+            GlobalCanvas.Transition(SceneName.Title, () => _log.Add("title finished"));
+        });
+        _screens.StepUntil(() => _log.Contains("map finished"), "first transition finished");
+        _screens.Step(2);
+
+        Assert.True(GlobalCanvas.IsTransitioning);
+        GlobalCanvas.RegisterOnBackHandler(() => _log.Add("scene back"));
+        _screens.PressBackKey();
+        Assert.DoesNotContain("scene back", _log);
+
+        GlobalCanvas.Transition("Stage", () => _log.Add("stage finished"));
+        _screens.StepUntil(() => _log.Contains("stage finished"), "third transition finished");
+        _screens.Step(60);
+
+        Assert.Equal(["activated Map", "map finished", "activated Stage", "stage finished"], _log);
+        Assert.False(GlobalCanvas.IsTransitioning);
+        Assert.True(GlobalCanvas.IsCurrentScene("Stage"));
+    }
+
+    [Fact]
     public void A_transition_to_a_scene_that_cannot_load_does_not_leave_the_loading_view_up()
     {
         GlobalCanvas.Transition("NoSuchScene", () => _log.Add("finished"));

@@ -109,7 +109,7 @@ public sealed class URLManager : GenericSingleton<URLManager>
         SetDefault();
     }
 
-    private static string? DefaultPublishKey(string key)
+    public static string? DefaultPublishKey(string key)
     {
         if (ClientBuildSettings.IsLoaded)
         {

@@ -21,6 +21,7 @@ public static class Debug
     private static volatile HashSet<int> s_tags = [];
     private static volatile LogFile? s_file;
     private static int s_exitHooked;
+    private static readonly Action<LogLevel, string> s_fileSink = ToFile;
 
     public static void Log(Func<string> text_func, string? tag = DefaultTag) => Emit(LogLevel.Info, tag, ThreeBlanks, text_func);
 
@@ -119,17 +120,38 @@ public static class Debug
             AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseLogFile();
         }
 
+        // every engine line (and so every line of this logger) reaches the file
+        EngineLog.RemoveSink(s_fileSink);
+        EngineLog.AddSink(s_fileSink);
         return true;
     }
 
     /// <summary>Flushes and closes the log file, if one is open.</summary>
-    public static void CloseLogFile() => Interlocked.Exchange(ref s_file, null)?.Dispose();
+    public static void CloseLogFile()
+    {
+        EngineLog.RemoveSink(s_fileSink);
+        Interlocked.Exchange(ref s_file, null)?.Dispose();
+    }
+
+    private static void ToFile(LogLevel level, string line)
+    {
+        s_file?.Write(level, line);
+        if (level != LogLevel.Info)
+        {
+            // a developer at a terminal still sees what went wrong
+            Console.Error.WriteLine($"[{level}] {line}");
+        }
+    }
 
     private static void Emit(LogLevel level, string? tag, string blanks, Func<string> text_func)
     {
         if (IsTagEnable(tag))
         {
             Write(level, tag, blanks, Produce(text_func));
+        }
+        else if (level != LogLevel.Info && s_file is { } file)
+        {
+            file.Write(level, Line(tag, blanks, Produce(text_func)));
         }
     }
 
@@ -139,14 +161,18 @@ public static class Debug
         {
             Write(level, tag, blanks, TextOf(text));
         }
+        else if (level != LogLevel.Info && s_file is { } file)
+        {
+            // a warning or error is kept in the log file whatever the tags
+            file.Write(level, Line(tag, blanks, TextOf(text)));
+        }
     }
 
-    private static void Write(LogLevel level, string? tag, string blanks, string text)
-    {
-        var line = string.Concat(string.IsNullOrEmpty(tag) ? DefaultTag : tag, blanks, GetTextWithDT(text));
-        EngineLog.Write(level, line);
-        s_file?.Write(level, line);
-    }
+    private static void Write(LogLevel level, string? tag, string blanks, string text) =>
+        EngineLog.Write(level, Line(tag, blanks, text));
+
+    private static string Line(string? tag, string blanks, string text) =>
+        string.Concat(string.IsNullOrEmpty(tag) ? DefaultTag : tag, blanks, GetTextWithDT(text));
 
     private static string TextOf(object? value) => value switch
     {

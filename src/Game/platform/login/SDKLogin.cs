@@ -41,6 +41,9 @@ public static class SDKLogin
 
     public static string? ChannelID => Entry("sdk");
 
+    /// <summary>Why the last login failed, when the SDK said (an error, not a cancel); empty otherwise.</summary>
+    public static string LastError { get; private set; } = "";
+
     internal static Action<Dictionary<string, object?>?>? LoginComplete { get; private set; }
 
     internal static Action? UserCenterComplete { get; private set; }
@@ -139,6 +142,7 @@ public static class SDKLogin
     private static void Take(SDKResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
+        LastError = result.result == SDKEventResult.Error ? result.msg ?? "" : "";
         if (result.result != SDKEventResult.Success)
         {
             account_result = null;
@@ -177,6 +181,7 @@ public static class SDKLogin
         inited = false;
         account_result = null;
         s_pending = null;
+        LastError = "";
         LoginComplete = null;
         UserCenterComplete = null;
         ChannelId = 0;

@@ -175,7 +175,7 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
         }
 
         var file = AssetBundleCheck.ArchiveFile(PersistentPath, name, manifest.HashText);
-        if (file is not null && File.Exists(file))
+        if (file is not null && state.IsOnDevice(name) && File.Exists(file))
         {
             var fromFile = AssetArchive.OpenFileAsync(file);
             yield return fromFile;
@@ -184,6 +184,8 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
                 Add(name, opened, file);
                 yield break;
             }
+
+            state.ForgetDamaged(name, "it cannot be opened");
         }
 
         using (var shipped = WebRequest.Get(ShippedUri(name)))
@@ -216,12 +218,13 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
             yield break;
         }
 
-        if (fetch.Manifest != manifest)
+        var stored = StoreArchive(fetch.Manifest, fetch.Bytes!);
+        if (fetch.Manifest != manifest || stored is not null)
         {
-            state.AddDownloadedAssetBundle(entry!, fetch.Manifest);
+            // a damaged copy was forgotten above: the fresh one is on the device again
+            state.AddDownloadedAssetBundle(name, fetch.Manifest);
         }
 
-        var stored = StoreArchive(fetch.Manifest, fetch.Bytes!);
         Add(name, fetched, stored);
     }
 
@@ -256,14 +259,21 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
         }
 
         var file = AssetBundleCheck.ArchiveFile(PersistentPath, assetBundleName, manifest.HashText);
-        if (file is not null && File.Exists(file) && AssetArchive.TryOpenFile(file, out var opened, out var error))
+        AssetArchive? opened;
+        if (file is not null && UserAssetBundleData.Instance.IsOnDevice(assetBundleName) && File.Exists(file))
         {
-            Add(assetBundleName, opened, file);
-            return true;
+            if (AssetArchive.TryOpenFile(file, out opened, out var error))
+            {
+                Add(assetBundleName, opened, file);
+                return true;
+            }
+
+            UserAssetBundleData.Instance.ForgetDamaged(assetBundleName, "it cannot be opened: " + error);
+            return false;
         }
 
         var shipped = Paths.Inside(StreamingAssetsPath, assetBundleName);
-        if (File.Exists(shipped) && AssetArchive.TryOpenFile(shipped, out opened, out error))
+        if (File.Exists(shipped) && AssetArchive.TryOpenFile(shipped, out opened, out _))
         {
             Add(assetBundleName, opened, null);
             return true;

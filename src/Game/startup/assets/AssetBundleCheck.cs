@@ -110,4 +110,19 @@ internal static class AssetBundleCheck
         crc.Update(bytes);
         return (uint)crc.Value;
     }
+
+    /// <summary>CRC-32 of a stream read to its end.</summary>
+    public static uint Crc(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var crc = new ICSharpCode.SharpZipLib.Checksum.Crc32();
+        var buffer = new byte[1 << 16];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            crc.Update(new ArraySegment<byte>(buffer, 0, read));
+        }
+
+        return (uint)crc.Value;
+    }
 }

@@ -21,6 +21,14 @@ public sealed partial class UserAssetBundleData
 
     internal List<AssetBundleManifestInfo> _loadingManifests = [];
 
+    /// <summary>No archive is this large: a larger file is damaged (and is not read to find out).</summary>
+    internal const long MaxArchiveBytes = 512L * 1024 * 1024;
+
+    private const string MissingFile = "its file is missing";
+
+    /// <summary>Device files found whole this run.</summary>
+    private readonly HashSet<string> _checkedFiles = new(StringComparer.Ordinal);
+
     public static UserAssetBundleData Instance
     {
         get
@@ -125,13 +133,134 @@ public sealed partial class UserAssetBundleData
     public bool NeedDownloadAssetBundle(bool includeLevelData, bool includeMetaFile) =>
         _newmManifests.Values.Any(m => NeedDownloadAssetBundle(m, includeLevelData, includeMetaFile));
 
-    /// <summary>True when the archive is not present, or present under another hash (case-sensitive).</summary>
+    /// <summary>True when the archive is not present whole on the device, or present under another hash (case-sensitive).</summary>
     public bool NeedDownloadAssetBundle(AssetBundleManifestInfo manifest, bool includeLevelData, bool includeMetaFile) =>
-        !_downloadedAssets.TryGetValue(manifest.AssetBundleName, out var present)
-        || !string.Equals(present.asset_hash, manifest.AssetHash, StringComparison.Ordinal);
+        !IsOnDevice(manifest.AssetBundleName)
+        || !string.Equals(_downloadedAssets[manifest.AssetBundleName].asset_hash, manifest.AssetHash, StringComparison.Ordinal);
 
     public void AddDownloadedAssetBundle(AssetBundleManifestInfo manifest, AssetBundleInfo asset) =>
-        _downloadedAssets[manifest.AssetBundleName] = asset;
+        AddDownloadedAssetBundle(manifest.AssetBundleName, asset);
+
+    internal void AddDownloadedAssetBundle(string name, AssetBundleInfo asset)
+    {
+        _downloadedAssets[name] = asset;
+        if (AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, asset.HashText) is { } file)
+        {
+            _checkedFiles.Remove(file);
+        }
+    }
+
+    /// <summary>
+    /// Whether the state records the archive and the device holds it whole: its file (or the shipped one) is there,
+    /// not larger than any archive can be, and matches the manifest's CRC. A damaged archive is removed and forgotten,
+    /// so it is downloaded again when next needed. Each file is read once a run.
+    /// </summary>
+    internal bool IsOnDevice(string name)
+    {
+        if (!_downloadedAssets.TryGetValue(name, out var present))
+        {
+            return false;
+        }
+
+        if (Damage(name, present) is not { } why)
+        {
+            return true;
+        }
+
+        ForgetDamaged(name, why);
+        return false;
+    }
+
+    /// <summary>Removes a damaged archive from the device and the state, with one log line (a file never written is no damage).</summary>
+    internal void ForgetDamaged(string name, string why)
+    {
+        if (!_downloadedAssets.Remove(name, out var present))
+        {
+            return;
+        }
+
+        var line = $"archive '{name}' on the device is damaged ({why}): removed, it is downloaded again when next needed";
+        if (why == MissingFile)
+        {
+            EngineLog.Info($"archive '{name}' is not on the device yet");
+        }
+        else
+        {
+            EngineLog.Warning(line);
+        }
+
+        if (AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, present.HashText) is { } file)
+        {
+            _checkedFiles.Remove(file);
+            try
+            {
+                if (Directory.Exists(file))
+                {
+                    // inside the archive cache: nothing of the player's
+                    Directory.Delete(file, recursive: true);
+                }
+                else if (File.Exists(file) && !AssetBundleCache.Instance.IsOpenFile(file))
+                {
+                    File.Delete(file);
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"damaged archive file {file} could not be removed: {ex.Message}");
+            }
+        }
+
+        Save();
+    }
+
+    private string? Damage(string name, AssetBundleInfo present)
+    {
+        var file = AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, present.HashText);
+        if (file is null)
+        {
+            return "no valid hash";
+        }
+
+        if (_checkedFiles.Contains(file))
+        {
+            return null;
+        }
+
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists)
+            {
+                if (File.Exists(Paths.Inside(AssetBundleCache.StreamingAssetsPath, name)))
+                {
+                    // shipped with the game, not downloaded
+                    _checkedFiles.Add(file);
+                    return null;
+                }
+
+                return Directory.Exists(file) ? "a folder in place of its file" : MissingFile;
+            }
+
+            if (info.Length > MaxArchiveBytes)
+            {
+                return $"{info.Length} bytes";
+            }
+
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            var crc = AssetBundleCheck.Crc(stream);
+            if (crc != present.crc)
+            {
+                return $"CRC {crc:x8}, its manifest says {present.crc:x8}";
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+
+        _checkedFiles.Add(file);
+        return null;
+    }
 
     public void ClearDownloadedAssets() => _downloadedAssets.Clear();
 

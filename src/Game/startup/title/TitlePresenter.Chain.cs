@@ -65,14 +65,13 @@ public sealed partial class TitlePresenter
         {
             yield return request.Send();
             var answer = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.DatatableApi>() : null;
-            if (answer?.datatable is not { } table)
+            if (answer?.datatable is not { } table || !MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at))
             {
                 OpenApiErrorPopup(request, null);
                 _connecRoutine = null;
                 yield break;
             }
 
-            MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at);
             yield return Fennick.Engine.Wait.EndOfFrame;
             LocalizedString.Instance.UpdateFromApiResponse(table.values);
             yield return Fennick.Engine.Wait.EndOfFrame;

@@ -133,17 +133,5 @@ public sealed partial class TitlePresenter
     }
 
     /// <summary>The server clock.</summary>
-    public static IEnumerator GetServerData()
-    {
-        using var request = ApiRequest.Create(ApiType.GetServerTime, null);
-        yield return request.Send();
-        if (request.StatusCode == 200 && request.DeserializeResponseToDictionary() is { } answer && answer.GetValueOrDefault("time") is long time)
-        {
-            GlobalTimer.Instance.ApplyServerTime(time);
-        }
-        else
-        {
-            Debug.LogWarning("the server clock could not be read: " + request.StatusCode, Tag);
-        }
-    }
+    public static IEnumerator GetServerData() => GlobalTimer.GetServerData(null);
 }

@@ -182,6 +182,11 @@ public sealed partial class TitlePresenter : Presenter
         {
             _connecRoutine = StartRoutine(SendSDKLoginApi(result));
         }
+        else if (SDKLogin.LastError.Length > 0)
+        {
+            // the platform could not sign anyone in (an unreadable account file, no signing secret): say why
+            OpenMessage(LocalizedString.Get("api_error_title"), LocalizedString.Get("ti_sdk_login_error") + "\n" + SDKLogin.LastError, null);
+        }
     }
 
     public void LocalLogin(string id, string password) => _connecRoutine = StartRoutine(SendLocalLoginApi(id, password));

@@ -21,9 +21,9 @@ public sealed class UpdateIcon : Behaviour
         using var scope = new ConnectingScope(0f);
         using var request = ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = Suffix });
         yield return request.Send();
-        if (request.StatusCode == 200 && request.DeserializeResponse<ApiResponseSchema.DatatableApi>()?.datatable is { } table)
+        if (request.StatusCode == 200 && request.DeserializeResponse<ApiResponseSchema.DatatableApi>()?.datatable is { } table
+            && MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at))
         {
-            MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at);
             yield break;
         }
 

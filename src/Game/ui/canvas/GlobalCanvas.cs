@@ -35,6 +35,9 @@ public sealed class GlobalCanvas : Behaviour
     private int _connectingCount;
     private int _ignoreBackKeyCount;
 
+    // counts transitions started, so that only the newest one clears the transition state when it ends
+    private int _transitionGeneration;
+
     /// <summary>Popup and screen templates; the built-in ones unless a host sets others.</summary>
     public TemplateData? ConfirmTemplate { get; set; }
 
@@ -383,6 +386,15 @@ public sealed class GlobalCanvas : Behaviour
 
     protected override void OnFixedUpdate() => GlobalTimer.Instance.UpdateTick();
 
+    /// <summary>Back from a pause while signed in: the device clock may have moved, so the server time is read again.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused && (Corvane.SDKLogin.IsLogin || Quenby.Network.ApiRequest.HasSession))
+        {
+            StartRoutine(GlobalTimer.GetServerData(null));
+        }
+    }
+
     private static int Lowered(int count, string what)
     {
         if (count > 0)
@@ -418,10 +430,15 @@ public sealed class GlobalCanvas : Behaviour
 
         _transition = null;
         RunBeforeTransition();
-        _transition = StartRoutine(TransitionRoutine(loading, sceneName, onFinished, animate));
+        var generation = ++_transitionGeneration;
+        var routine = StartRoutine(TransitionRoutine(loading, sceneName, onFinished, animate, generation));
+        if (generation == _transitionGeneration)
+        {
+            _transition = routine;
+        }
     }
 
-    private IEnumerator TransitionRoutine(LoadingView loading, string sceneName, Action? onFinished, bool animate)
+    private IEnumerator TransitionRoutine(LoadingView loading, string sceneName, Action? onFinished, bool animate, int generation)
     {
         _onBack = null;
         IsTransitioning = true;
@@ -470,8 +487,12 @@ public sealed class GlobalCanvas : Behaviour
         }
         finally
         {
-            IsTransitioning = false;
-            _transition = null;
+            // a transition started from the finished action (or replacing this one) owns the state now
+            if (generation == _transitionGeneration)
+            {
+                IsTransitioning = false;
+                _transition = null;
+            }
         }
     }
 }

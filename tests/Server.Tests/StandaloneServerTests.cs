@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Fennick.Server.Tests;
+
+/// <summary>The standalone server as an operator runs it: its own process, stopped by a signal.</summary>
+public sealed class StandaloneServerTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "fennick-standalone-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task A_termination_or_interrupt_signal_stops_it_cleanly(string signal)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var server = Start();
+        // the log comes first; the address line says it serves
+        string? line;
+        while ((line = await server.StandardOutput.ReadLineAsync()) is not null && !line.StartsWith("http://127.0.0.1:", StringComparison.Ordinal))
+        {
+        }
+
+        Assert.NotNull(line);
+
+        using (var kill = Process.Start("kill", ["-" + signal, server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync();
+            Assert.Equal(0, kill.ExitCode);
+        }
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await server.WaitForExitAsync(patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            server.Kill(true);
+            Assert.Fail($"the server kept serving after signal {signal}");
+        }
+
+        Assert.Equal(0, server.ExitCode);
+    }
+
+    [Fact]
+    public async Task A_damaged_secrets_file_stops_the_start_with_one_message_naming_it()
+    {
+        Directory.CreateDirectory(_data);
+        var secrets = Path.Combine(_data, "server_secrets.json");
+        await File.WriteAllTextAsync(secrets, "{\"rsa_private_key\":");
+
+        using var server = Start();
+        var error = await server.StandardError.ReadToEndAsync();
+        await server.WaitForExitAsync();
+
+        Assert.Equal(1, server.ExitCode);
+        Assert.Contains(secrets, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        Assert.Equal("{\"rsa_private_key\":", await File.ReadAllTextAsync(secrets));
+    }
+
+    private Process Start()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Fennick.Server.dll"), "--port", "0", "--data", _data })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return Process.Start(start)!;
+    }
+}
