@@ -20,15 +20,18 @@ public static class GameProcess
     /// <summary>Runs the game with the arguments and waits for it to end (killing it after the time-out).</summary>
     /// <param name="workingFolder">Where the game runs and keeps its data (XDG_DATA_HOME); a fresh temporary folder when null.</param>
     /// <param name="environment">Variables set (a null value removes one) after the display's.</param>
+    /// <param name="display">The display to run on (a caller that talks to the window itself holds one); else one is held for the run.</param>
     public static GameRun Run(
         IEnumerable<string> arguments,
         string? workingFolder = null,
         TimeSpan? timeout = null,
         bool needsDisplay = true,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null,
+        TestDisplay? display = null)
     {
         ArgumentNullException.ThrowIfNull(arguments);
-        var display = TestDisplay.Shared;
+        using var lease = display is null && needsDisplay && TestDisplay.Shared.Unavailable is null ? TestDisplay.Lease() : null;
+        display ??= lease?.Display ?? TestDisplay.Shared;
         if (needsDisplay && display.Unavailable is not null)
         {
             throw new InvalidOperationException(display.Unavailable);

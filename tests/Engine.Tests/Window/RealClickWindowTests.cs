@@ -26,7 +26,8 @@ public sealed class RealClickWindowTests
                 until scene Map 180
                 shot map.png
                 """);
-            var display = TestDisplay.Shared.Display ?? throw new InvalidOperationException("no X display");
+            using var lease = TestDisplay.Lease();
+            var display = lease.Display.Display ?? throw new InvalidOperationException("no X display");
             var clicker = Task.Run(() =>
             {
                 WaitForFile(Path.Combine(folder, "ready.png"), gameEnded.Token);
@@ -36,7 +37,7 @@ public sealed class RealClickWindowTests
                 Xdotool(display, "mousemove", "--window", window, "780", "490", "click", "1");
             });
 
-            var run = GameProcess.Run(["--script", "clicks.txt"], folder, s_gameLimit, environment: new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8" });
+            var run = GameProcess.Run(["--script", "clicks.txt"], folder, s_gameLimit, environment: new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8" }, display: lease.Display);
             gameEnded.Cancel();
 
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -68,7 +69,8 @@ public sealed class RealClickWindowTests
                 until text "Cell 12 / 項目 12" 60
                 shot typed.png
                 """);
-            var display = TestDisplay.Shared.Display ?? throw new InvalidOperationException("no X display");
+            using var lease = TestDisplay.Lease();
+            var display = lease.Display.Display ?? throw new InvalidOperationException("no X display");
             var typist = Task.Run(() =>
             {
                 WaitForFile(Path.Combine(folder, "ready.png"), gameEnded.Token);
@@ -80,7 +82,7 @@ public sealed class RealClickWindowTests
                 Xdotool(display, "mousemove", "--window", window, "240", "360", "click", "--repeat", "3", "5");
             });
 
-            var run = GameProcess.Run(["--sample", "ui", "--script", "typing.txt"], folder, s_gameLimit);
+            var run = GameProcess.Run(["--sample", "ui", "--script", "typing.txt"], folder, s_gameLimit, display: lease.Display);
             gameEnded.Cancel();
 
             Assert.True(run.ExitCode == 0, run.ToString());

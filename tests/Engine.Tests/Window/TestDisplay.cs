@@ -4,12 +4,16 @@ using System.Runtime.InteropServices;
 namespace Fennick.Engine.Tests.Window;
 
 /// <summary>
-/// The display window tests use: an Xvfb server started once for the test process on a free display number and
-/// stopped when the process ends; SDL's offscreen driver where Xvfb is missing; or the reason neither can work.
+/// The display window tests use: Xvfb servers on free display numbers, stopped when the test process ends; SDL's
+/// offscreen driver where Xvfb is missing; or the reason neither can work. Each game window gets an X display of its
+/// own for as long as it runs (<see cref="Lease"/>): windows of tests running side by side on one display overlap,
+/// and the hidden part of a window reads back black.
 /// </summary>
-internal sealed class TestDisplay
+public sealed class TestDisplay
 {
     private static readonly Lazy<TestDisplay> _shared = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly System.Collections.Concurrent.ConcurrentBag<TestDisplay> _idle = [];
+    private static int _sharedTaken;
 
     private TestDisplay(string? display, bool offscreen, string? unavailable)
     {
@@ -29,6 +33,34 @@ internal sealed class TestDisplay
     public string? Unavailable { get; }
 
     public string Mode => Display is not null ? $"Xvfb {Display}" : Offscreen ? "SDL offscreen" : "no display";
+
+    /// <summary>
+    /// A display no other window uses until the lease is disposed: an idle Xvfb server of this process, or a new one.
+    /// Without Xvfb the shared setting (offscreen or none), whose windows never overlap.
+    /// </summary>
+    public static DisplayLease Lease()
+    {
+        var shared = Shared;
+        if (shared.Display is null)
+        {
+            return new DisplayLease(shared, null);
+        }
+
+        if (Interlocked.Exchange(ref _sharedTaken, 1) == 0)
+        {
+            return new DisplayLease(shared, _idle);
+        }
+
+        if (_idle.TryTake(out var idle))
+        {
+            return new DisplayLease(idle, _idle);
+        }
+
+        var started = FindXvfb() is { } xvfb ? StartXvfb(xvfb) : null;
+        return started is null
+            ? throw new InvalidOperationException("no further Xvfb display could be started")
+            : new DisplayLease(new TestDisplay(started, offscreen: false, null), _idle);
+    }
 
     /// <summary>Cheap check, for test discovery: what is installed, without starting anything.</summary>
     public static string? ProbeUnavailable()
@@ -83,47 +115,32 @@ internal sealed class TestDisplay
 
     private static string? StartXvfb(string xvfb)
     {
-        for (var number = 90 + (Environment.ProcessId % 50); number < 200; number++)
+        // Xvfb picks a free display itself and names it on standard output once it accepts connections, so lock
+        // files left behind by killed servers never send the tests to another display
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-
-            var start = new ProcessStartInfo(xvfb)
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            process.ErrorDataReceived += static (_, _) => { };
-            process.OutputDataReceived += static (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var ready = Stopwatch.StartNew();
-            while (ready.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(process);
-                return $":{number}";
-            }
-
-            // lost a race for the number: try the next one
-            Stop(process);
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var process = Process.Start(start);
+        if (process is null)
+        {
+            return null;
         }
 
-        return null;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        {
+            Stop(process);
+            return null;
+        }
+
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(process);
+        return $":{number}";
     }
 
     private static void Stop(Process process)
@@ -164,5 +181,28 @@ internal sealed class TestDisplay
 
         NativeLibrary.Free(handle);
         return true;
+    }
+
+    /// <summary>One window's hold on a display; disposing hands the display back for the next window.</summary>
+    public sealed class DisplayLease : IDisposable
+    {
+        private readonly System.Collections.Concurrent.ConcurrentBag<TestDisplay>? _pool;
+        private int _returned;
+
+        internal DisplayLease(TestDisplay display, System.Collections.Concurrent.ConcurrentBag<TestDisplay>? pool)
+        {
+            Display = display;
+            _pool = pool;
+        }
+
+        public TestDisplay Display { get; }
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _returned, 1) == 0)
+            {
+                _pool?.Add(Display);
+            }
+        }
     }
 }

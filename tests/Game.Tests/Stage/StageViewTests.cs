@@ -78,10 +78,10 @@ public sealed class StageViewTests
         Assert.Equal("40", view._coinCount!.Value);
         Assert.Equal(Constant.FontColor.AlertRed, view._itemCount!.Color);
 
-        // the shop is not built: continue without a booster opens nothing and the screen stays
+        // continue without a booster opens the item shop over the time-up screen; nothing is continued yet
         timeUp._presenter!.UseItem();
         scene.Step(2);
-        Assert.Same(timeUp, GlobalCanvas.UIStack.Top);
+        Assert.IsType<Quenby.Shop>(GlobalCanvas.UIStack.Top);
         Assert.Equal(PuzzleState.Lose, scene.Model.State.CurrentValue);
     }
 }

@@ -77,6 +77,10 @@ public sealed class StageWindowTests
             wait 1
             shot timeup.png
             tap 960 770
+            until screen Shop 10
+            wait 1
+            shot shop.png
+            key Escape
             wait 1
             shot continue.png
             tap 960 870
@@ -91,7 +95,8 @@ public sealed class StageWindowTests
             ExpectGreen(timeUp, 480, 515, "the continue button");
             Expect(timeUp, 330, 400, [252, 247, 235], "the time-up panel");
 
-            // without an extend-time booster continue leaves the screen as it was
+            // without an extend-time booster continue opens the item shop; closing it leaves the time-up screen as it was
+            Assert.NotEqual(timeUp.GetPixel(480, 515), Shot(folder, "shop.png").GetPixel(480, 515));
             var stays = Shot(folder, "continue.png");
             ExpectGreen(stays, 480, 515, "the continue button, still there");
             Expect(Shot(folder, "map.png"), 640, 300, [252, 247, 235], "the map's player card");
