@@ -9,6 +9,7 @@ namespace Fennick.Engine.Net;
 /// </summary>
 internal sealed class SinkPump(DownloadSink sink)
 {
+    private readonly BackgroundWork _work = EngineState.Current.Background;
     private const int MaxQueued = 8;
 
     private readonly ConcurrentQueue<(byte[] Data, int Length)> _chunks = new();
@@ -38,7 +39,7 @@ internal sealed class SinkPump(DownloadSink sink)
     /// <summary>Worker thread: queues a copy of the bytes, waiting while the main thread is behind.</summary>
     public async Task AddAsync(byte[] data, int length, CancellationToken token)
     {
-        await _space.WaitAsync(token).ConfigureAwait(false);
+        await _work.WaitForMainAsync(_space.WaitAsync(token)).ConfigureAwait(false);
         var copy = ArrayPool<byte>.Shared.Rent(length);
         Array.Copy(data, copy, length);
         _chunks.Enqueue((copy, length));

@@ -154,7 +154,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     {
         if (Start(out var refused) is { } uri)
         {
-            _ = Task.Run(async () =>
+            EngineState.Current.Background.Run(async () =>
             {
                 Outcome outcome;
                 try

@@ -13,7 +13,7 @@ public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(f
     [Fact]
     public void A_fresh_device_signs_in_through_the_sdk_and_reaches_the_map()
     {
-        using var device = new TitleDevice(Fixture.Server, Folder);
+        using var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         TitleSignIn.Developer = false;
         DesktopPlatform.Configure(
             PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),

@@ -1,26 +1,32 @@
-using System.Diagnostics;
 using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
 using Fennick.Server;
+using Fennick.Tests.Driver;
+using Microsoft.Extensions.Time.Testing;
 using Quenby;
 using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>
-/// One device: a data folder kept across starts, the client settings and addresses of the server, the global
-/// canvas, the title and map scenes and the local account sign-in. Frames run in real time so answers arrive.
+/// One device: a data folder kept across starts, a <see cref="ServerClient"/> of the server (its clock following the
+/// frames), the global canvas, the title and map scenes and the local account sign-in. Waits are in game seconds.
 /// </summary>
 public sealed class TitleDevice : IDisposable
 {
-    private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
+    private readonly ServerClient _client;
 
     public TitleDevice(FennickServer server, string folder)
+        : this(server, null, folder)
+    {
+    }
+
+    public TitleDevice(FennickServer server, FakeTimeProvider? clock, string folder)
     {
         ArgumentNullException.ThrowIfNull(server);
         Folder = folder;
-        Host = new HeadlessHost(Path.Combine(folder, "data"));
+        _client = new ServerClient(server, clock, Screens, Path.Combine(folder, "data"));
         Paths.OverrideShippedData(Path.Combine(folder, "shipped"));
         JsonResolverChain.Install();
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
@@ -30,18 +36,12 @@ public sealed class TitleDevice : IDisposable
         LocalizedString.ResetForTests();
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
-        ApiRequest.ResetSession();
         ServerUpdateFlags.ShouldUpdateApplication = false;
         ServerUpdateFlags.ShouldUpdateDatatable = false;
-        var settings = ClientBuildSettings.Load(server.ClientSettingsPath);
-        URLManager.PublishKey = settings.Get;
-        URLManager.SetDefault();
         AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
         UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
         TitlePlayer.Reset();
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
-        Presenter.Services = Screens;
         Screen.SetSize(1920, 1080);
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
         TitleScene.Register();
@@ -51,7 +51,9 @@ public sealed class TitleDevice : IDisposable
 
     public string Folder { get; }
 
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver => _client.Driver;
+
+    public HeadlessHost Host => _client.Host;
 
     public ITitlePlayer Player => TitlePlayer.Current;
 
@@ -67,16 +69,9 @@ public sealed class TitleDevice : IDisposable
 
     public void Start() => Scenes.LoadAsync(SceneName.Title);
 
-    public void StepUntil(Func<bool> condition, string what, double seconds = 60)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "never happened: " + what);
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds; fails after the given game seconds.</summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = FrameDriver.DefaultLimitSeconds) =>
+        Driver.StepUntil(condition, what, seconds);
 
     /// <summary>Waits for the login window and signs in with the account typed into it.</summary>
     public void SignIn(string id, string password)
@@ -93,10 +88,10 @@ public sealed class TitleDevice : IDisposable
     public void TapThroughToMap(bool dismissPopups = false)
     {
         StepUntil(() => Title is { isLogin: true }, "the login");
-        var watch = Stopwatch.StartNew();
+        var end = FrameDriver.Now + FrameDriver.DefaultLimitSeconds;
         while (Scenes.Active.Name != SceneName.Map)
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 60, "never reached the map: " + Describe());
+            Assert.True(FrameDriver.Now < end, "never reached the map: " + Describe() + "; " + FrameDriver.SeedNote);
             if (dismissPopups && Screens.Popups.Count > 0)
             {
                 DismissedPopups.AddRange(Screens.Popups);
@@ -114,8 +109,7 @@ public sealed class TitleDevice : IDisposable
                 title.OnScreenClicked();
             }
 
-            Host.Step();
-            Thread.Sleep(1);
+            Driver.Step();
         }
     }
 
@@ -130,15 +124,8 @@ public sealed class TitleDevice : IDisposable
         MasterData.ResetForTests();
         LocalizedString.ResetForTests();
         GlobalCanvas.ResetForTests();
-        ApiRequest.ResetSession();
-        URLManager.PublishKey = _publishKey;
-        URLManager.ResetAddressesForTests();
-        PlayerFacts.ResetForTests();
-        ClientBuildSettings.ResetForTests();
-        GlobalTimer.ResetForTests();
-        Presenter.Services = new GlobalCanvasPresenterServices();
         Paths.OverrideShippedData(null);
-        Host.Dispose();
+        _client.Dispose();
         Paths.OverridePersistentData(null);
     }
 
