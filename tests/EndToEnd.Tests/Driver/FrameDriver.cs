@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.Tests.Driver;
 
@@ -23,11 +22,21 @@ public sealed class FrameDriver : IDisposable
     private static readonly TimeSpan s_hangGuard = TimeSpan.FromMinutes(3);
 
     private readonly List<Hold> _holds = [];
-    private RoutineHost? _runner;
+    private readonly bool _ownsHost;
+    private Runner? _runner;
 
+    /// <summary>A driver of a new headless host on the given data folder (a fresh temporary one when null).</summary>
     public FrameDriver(string? persistentData = null)
     {
         Host = new HeadlessHost(persistentData);
+        _ownsHost = true;
+    }
+
+    /// <summary>A driver of a host the caller owns.</summary>
+    public FrameDriver(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Host = host;
     }
 
     public HeadlessHost Host { get; }
@@ -99,7 +108,7 @@ public sealed class FrameDriver : IDisposable
     /// <summary>Runs a routine on a test object until it ends.</summary>
     public void Run(IEnumerator routine, string what = "the routine", double limitSeconds = DefaultLimitSeconds)
     {
-        _runner ??= RoutineHost.Create("test routine");
+        _runner ??= new SceneObject("test routine").AddComponent<Runner>();
         Run(_runner, routine, what, limitSeconds);
     }
 
@@ -111,19 +120,36 @@ public sealed class FrameDriver : IDisposable
         StepUntil(() => !running.IsRunning, what + " to end", limitSeconds);
     }
 
-    /// <summary>Waits until every background job has handed over its result, waits for the main thread, or is held.</summary>
+    /// <summary>
+    /// Waits until every background job has handed over its result, waits for the main thread, or is held, and every
+    /// job told to stop has ended.
+    /// </summary>
     public void Settle()
     {
         var work = EngineState.Current.Background;
-        var handles = new List<WaitHandle> { work.Changed };
+        WaitUntil(
+            () => work.Stopping == 0 && work.Busy <= _holds.Sum(h => h.Held()),
+            () => $"background work to settle ({work.Busy} job(s) busy, {work.Stopping} stopping, {_holds.Sum(h => h.Held())} held)");
+    }
+
+    /// <summary>
+    /// Waits, without stepping (so no game time passes), until the condition holds; it is checked whenever background
+    /// work or a hold changes. For what other threads do on their own, such as a server letting go of a request
+    /// whose client went away.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, string what) => WaitUntil(condition, () => what);
+
+    private void WaitUntil(Func<bool> condition, Func<string> what)
+    {
+        var handles = new List<WaitHandle> { EngineState.Current.Background.Changed };
         handles.AddRange(_holds.Select(h => h.Changed));
         var waited = TimeSpan.Zero;
         var slice = TimeSpan.FromSeconds(1);
-        while (work.Busy > _holds.Sum(h => h.Held()))
+        while (!condition())
         {
             if (waited >= s_hangGuard)
             {
-                Assert.Fail($"background work hung: {work.Busy} job(s) busy, {_holds.Sum(h => h.Held())} held; {SeedNote}");
+                Assert.Fail($"hung waiting for {what()}; {SeedNote}");
             }
 
             if (WaitHandle.WaitAny([.. handles], slice) == WaitHandle.WaitTimeout)
@@ -136,8 +162,14 @@ public sealed class FrameDriver : IDisposable
     public void Dispose()
     {
         Settle();
-        Host.Dispose();
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
     }
 
     private sealed record Hold(Func<int> Held, WaitHandle Changed);
+
+    /// <summary>Owns the routines a test runs.</summary>
+    private sealed class Runner : Behaviour;
 }
