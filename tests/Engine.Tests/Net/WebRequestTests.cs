@@ -120,10 +120,15 @@ public sealed class WebRequestTests : LoopbackTestBase
         trickleServer = Serve(
             async (_, stream) =>
             {
-                await LoopbackServer.WriteHead(stream, 200, 8);
                 for (var i = 0; i < 8; i++)
                 {
+                    // the head goes with the first byte, so that the first hold finds the client waiting for it
                     await trickleServer.HoldAsync();
+                    if (i == 0)
+                    {
+                        await LoopbackServer.WriteHead(stream, 200, 8);
+                    }
+
                     await stream.WriteAsync(new byte[1]);
                     await stream.FlushAsync();
                     Interlocked.Increment(ref written);
