@@ -55,13 +55,13 @@ public sealed class SteppedClock : TimeProvider
         while (NextDue(end) is { } due)
         {
             Interlocked.Exchange(ref _ticks, Math.Max(Interlocked.Read(ref _ticks), due.At));
-            due.Timer.Fire();
+            due.Timer.Fire(due.Version);
         }
 
         Interlocked.Exchange(ref _ticks, Math.Max(Interlocked.Read(ref _ticks), end));
     }
 
-    private (SteppedTimer Timer, long At)? NextDue(long end)
+    private (SteppedTimer Timer, long At, int Version)? NextDue(long end)
     {
         lock (_gate)
         {
@@ -89,7 +89,7 @@ public sealed class SteppedClock : TimeProvider
                 _timers.Remove(first);
             }
 
-            return (first, at);
+            return (first, at, first.Version);
         }
     }
 
@@ -99,11 +99,15 @@ public sealed class SteppedClock : TimeProvider
 
         public long Period { get; private set; }
 
+        /// <summary>Counts changes, so a timer re-armed while its old time was being fired does not fire.</summary>
+        public int Version { get; private set; }
+
         public bool Change(TimeSpan dueTime, TimeSpan period)
         {
             lock (clock._gate)
             {
                 clock._timers.Remove(this);
+                Version++;
                 if (dueTime == Timeout.InfiniteTimeSpan)
                 {
                     return true;
@@ -117,13 +121,25 @@ public sealed class SteppedClock : TimeProvider
             return true;
         }
 
-        public void Fire() => callback(state);
+        public void Fire(int version)
+        {
+            lock (clock._gate)
+            {
+                if (version != Version)
+                {
+                    return;
+                }
+            }
+
+            callback(state);
+        }
 
         public void Dispose()
         {
             lock (clock._gate)
             {
                 clock._timers.Remove(this);
+                Version++;
             }
         }
 

@@ -98,7 +98,7 @@ public sealed class TitleDevice : IDisposable
                 Screens.Popups.Clear();
             }
 
-            Assert.Empty(Screens.Popups);
+            Assert.True(Screens.Popups.Count == 0, "a popup on the way to the map: " + string.Join("; ", Screens.Popups.Select(p => p.Title + ": " + p.Body)) + "; " + Describe());
             SawDownloadScreen |= GlobalCanvas.UIStack.Elements.Any(e => e.ui is AssetDownload);
             if (GlobalCanvas.UIStack.Top is CommonPopup { OkButton: { } ok, IsAnimationRunning: false })
             {

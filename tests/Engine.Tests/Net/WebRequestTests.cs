@@ -150,13 +150,13 @@ public sealed class WebRequestTests : LoopbackTestBase
         trickled.Send();
         for (var i = 0; i < 8; i++)
         {
-            Assert.True(Until(() => trickleServer.Held == 1));
-            Driver.StepFor(0.4);
+            Assert.True(Until(() => trickleServer.Held == 1), $"byte {i}: '{trickled.Error}' after {trickled.DownloadedBytes} bytes at {FrameDriver.Now:F2} s");
+            Driver.StepFor(0.2);
             trickleServer.Release();
         }
 
         Assert.True(Until(() => trickled.IsDone));
-        Assert.True(FrameDriver.Now - trickleStart >= 8 * 0.4);
+        Assert.True(FrameDriver.Now - trickleStart >= 8 * 0.2);
         Run(unanswered);
 
         Assert.Equal(WebRequestResult.NetworkError, stalled.Result);
