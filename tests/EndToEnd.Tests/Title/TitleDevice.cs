@@ -16,6 +16,8 @@ namespace Fennick.EndToEnd.Tests.Title;
 public sealed class TitleDevice : IDisposable
 {
     private readonly ServerClient _client;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _problems = new();
+    private readonly Action<LogLevel, string> _logSink;
 
     public TitleDevice(FennickServer server, string folder)
         : this(server, null, folder)
@@ -27,6 +29,14 @@ public sealed class TitleDevice : IDisposable
         ArgumentNullException.ThrowIfNull(server);
         Folder = folder;
         _client = new ServerClient(server, clock, Screens, Path.Combine(folder, "data"));
+        _logSink = (level, text) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                _problems.Enqueue(text);
+            }
+        };
+        EngineLog.AddSink(_logSink);
         Paths.OverrideShippedData(Path.Combine(folder, "shipped"));
         JsonResolverChain.Install();
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
@@ -126,13 +136,15 @@ public sealed class TitleDevice : IDisposable
         GlobalCanvas.ResetForTests();
         Paths.OverrideShippedData(null);
         _client.Dispose();
+        EngineLog.RemoveSink(_logSink);
         Paths.OverridePersistentData(null);
     }
 
     private string Describe() =>
         $"scene {Scenes.Active.Name}, top {GlobalCanvas.UIStack.Top?.GetType().Name ?? "none"}, login {Title?.isLogin}, "
         + $"step running {Title?._connecRoutine?.IsRunning}, leaving {Title?.IsLeaving}, queue {Quenby.Network.ApiRequest.RequestQueue.Count}, "
-        + $"popups [{string.Join("; ", DismissedPopups.Select(p => p.Title + ": " + p.Body))}], dropped {UserData.Instance.DroppedItem.Item.Count}";
+        + $"popups [{string.Join("; ", DismissedPopups.Select(p => p.Title + ": " + p.Body))}], dropped {UserData.Instance.DroppedItem.Item.Count}, "
+        + $"log [{string.Join(" | ", _problems.TakeLast(8))}]";
 
     private static TitlePresenter? FindTitle()
     {
