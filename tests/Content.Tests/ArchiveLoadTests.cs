@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Fennick.Content.Output;
 using Fennick.Engine;
 using Fennick.Engine.Animation;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
+using Fennick.Tests.Driver;
 
 namespace Fennick.Content.Tests;
 
@@ -68,12 +68,7 @@ public sealed class ArchiveLoadTests : IDisposable
         Assert.Contains("sound", archives.Keys);
 
         var loads = archives.Values.Select(a => (Archive: a, Load: a.LoadAllAssetsAsync<object>())).ToList();
-        var clock = Stopwatch.StartNew();
-        while (loads.Any(l => !l.Load.IsDone) && clock.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
+        new FrameDriver(_host).TryStepUntil(() => loads.All(l => l.Load.IsDone));
 
         Assert.All(loads, l => Assert.True(l.Load.IsDone, $"{l.Archive.Name} did not load"));
         foreach (var (archive, _) in loads)

@@ -20,7 +20,7 @@ public sealed class ArchiveOpenOperation : IAsyncOperation
     internal static ArchiveOpenOperation Start(Func<(AssetArchive? Archive, string Error)> open)
     {
         var operation = new ArchiveOpenOperation();
-        _ = Task.Run(() =>
+        EngineState.Current.Background.Run(() =>
         {
             (AssetArchive? Archive, string Error) result;
             try

@@ -33,7 +33,7 @@ public sealed class AssetLoadOperation : IAsyncOperation
     internal static AssetLoadOperation Start(AssetArchive archive, IReadOnlyList<AssetEntryInfo> entries, Type wanted, bool single)
     {
         var operation = new AssetLoadOperation(archive, entries, wanted, single);
-        _ = Task.Run(operation.PrepareAll);
+        EngineState.Current.Background.Run(operation.PrepareAll);
         return operation;
     }
 

@@ -18,13 +18,18 @@ public sealed class GameLoop
     private double _fixedAccumulator;
     private int _targetFrameRate = 30;
 
+    /// <summary>Makes a loop that owns the current engine state.</summary>
     public GameLoop()
     {
-        Current = this;
+        State = EngineState.Current;
+        State.Loop = this;
     }
 
-    /// <summary>The loop most recently made or stepped.</summary>
-    public static GameLoop? Current { get; private set; }
+    /// <summary>The loop of the current engine state.</summary>
+    public static GameLoop? Current => EngineState.Current.Loop;
+
+    /// <summary>The engine state this loop steps.</summary>
+    public EngineState State { get; }
 
     /// <summary>Frames per second the host aims for (30 by default; 60 while something animates).</summary>
     public int TargetFrameRate
@@ -82,7 +87,7 @@ public sealed class GameLoop
             throw new InvalidOperationException("Step called from inside a frame");
         }
 
-        Current = this;
+        State.MakeCurrent();
         InFrame = true;
         try
         {
@@ -123,8 +128,6 @@ public sealed class GameLoop
         World.Broadcast(Lifecycle.AppQuit, false);
         Preferences.Save();
     }
-
-    internal static void ResetCurrent() => Current = null;
 
     private void RunFixedSteps()
     {

@@ -1,13 +1,20 @@
 namespace Fennick.Engine;
 
 /// <summary>
-/// Drives a <see cref="GameLoop"/> with a stepped clock and no window, for tests. Making one resets every
-/// process-wide engine state and points <see cref="Paths.PersistentData"/> at a fresh temporary folder (removed on
-/// dispose) unless a folder is given. Engine tests share that state, so they must not run in parallel.
+/// Drives a <see cref="GameLoop"/> with a stepped clock and no window, for tests. Making one starts a new
+/// <see cref="EngineState"/> (its clock a <see cref="SteppedClock"/> that each step advances, its random generator
+/// seeded with <see cref="Seed"/>) and points <see cref="Paths.PersistentData"/> at a fresh temporary folder (removed
+/// on dispose) unless a folder is given. Engine tests share the current state, so they must not run in parallel.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const double DefaultFrameSeconds = 1.0 / 30.0;
+
+    /// <summary>The environment variable that sets <see cref="Seed"/>.</summary>
+    public const string SeedVariable = "FENNICK_TEST_SEED";
+
+    /// <summary>The seed of the shared random generator when <see cref="SeedVariable"/> is not set.</summary>
+    public const int DefaultSeed = 20_260_302;
 
     private static readonly List<Action> _resetHooks = [];
     private readonly string? _ownedFolder;
@@ -21,11 +28,16 @@ public sealed class HeadlessHost : IDisposable
         }
 
         Paths.OverridePersistentData(persistentData);
-        ResetEngineState();
-        Loop = new GameLoop();
+        Reset();
     }
 
-    public GameLoop Loop { get; private set; }
+    /// <summary>The seed every host gives the shared random generator: <see cref="SeedVariable"/>, else <see cref="DefaultSeed"/>.</summary>
+    public static int Seed { get; } = ReadSeed();
+
+    public GameLoop Loop { get; private set; } = null!;
+
+    /// <summary>The clock of this host's engine state; each step advances it by the step's seconds.</summary>
+    public SteppedClock Clock { get; private set; } = null!;
 
     /// <summary>
     /// Registers a reset of state a subsystem keeps outside the engine core; <see cref="ResetEngineState"/> runs
@@ -43,40 +55,29 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Clears scenes, objects, routines, time, the main-thread queue, loaded preferences and credentials.</summary>
-    public static void ResetEngineState()
+    /// <summary>
+    /// Starts a new engine state (scenes, objects, routines, time, the main-thread queue, loaded preferences and
+    /// credentials all fresh) after running every registered reset; the state has no loop until one is made.
+    /// </summary>
+    public static void ResetEngineState() => EngineState.Begin(new SteppedClock(), Seed);
+
+    /// <summary>Runs one frame, the host's clock moved on by its seconds first.</summary>
+    public void Step(double seconds = DefaultFrameSeconds)
     {
-        Action[] hooks;
-        lock (_resetHooks)
+        if (seconds > 0 && !double.IsInfinity(seconds))
         {
-            hooks = [.. _resetHooks];
+            Clock.Advance(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
         }
 
-        foreach (var hook in hooks)
-        {
-            hook();
-        }
-
-        RoutineScheduler.Reset();
-        World.Reset();
-        Scenes.Reset();
-        MainThread.Reset();
-        Time.Reset();
-        Preferences.Unload();
-        Credentials.Unload();
-        SharedRandom.Seed(Environment.TickCount);
-        GameLoop.ResetCurrent();
+        Loop.Step(seconds);
     }
-
-    /// <summary>Runs one frame.</summary>
-    public void Step(double seconds = DefaultFrameSeconds) => Loop.Step(seconds);
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> each.</summary>
     public void StepFrames(int count, double seconds = DefaultFrameSeconds)
     {
         for (var i = 0; i < count; i++)
         {
-            Loop.Step(seconds);
+            Step(seconds);
         }
     }
 
@@ -91,7 +92,7 @@ public sealed class HeadlessHost : IDisposable
                 return true;
             }
 
-            Loop.Step(seconds);
+            Step(seconds);
         }
 
         return condition();
@@ -100,8 +101,41 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Clears all engine state and starts a fresh loop (the persistent folder stays).</summary>
     public void Reset()
     {
-        ResetEngineState();
+        Clock = new SteppedClock();
+        EngineState.Begin(Clock, Seed);
         Loop = new GameLoop();
+    }
+
+    /// <summary>Runs every registered reset (a new engine state does so before it starts).</summary>
+    internal static void RunResetHooks()
+    {
+        Action[] hooks;
+        lock (_resetHooks)
+        {
+            hooks = [.. _resetHooks];
+        }
+
+        foreach (var hook in hooks)
+        {
+            hook();
+        }
+    }
+
+    private static int ReadSeed()
+    {
+        var text = Environment.GetEnvironmentVariable(SeedVariable);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return DefaultSeed;
+        }
+
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+
+        EngineLog.Warning($"{SeedVariable}='{text}' is not a whole number; seed {DefaultSeed} is used");
+        return DefaultSeed;
     }
 
     public void Dispose()

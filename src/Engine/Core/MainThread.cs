@@ -7,30 +7,28 @@ namespace Fennick.Engine;
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> _pending = new();
-    private static int _mainThreadId = -1;
 
     /// <summary>True on the thread that runs the frame loop (or before any loop has claimed a thread).</summary>
-    public static bool IsMainThread => _mainThreadId < 0 || Environment.CurrentManagedThreadId == _mainThreadId;
+    public static bool IsMainThread => S.MainThreadId < 0 || Environment.CurrentManagedThreadId == S.MainThreadId;
 
     /// <summary>Queues an action to run on the main thread during the next frame.</summary>
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _pending.Enqueue(action);
+        S.Pending.Enqueue(action);
     }
 
     /// <summary>Number of actions waiting.</summary>
-    public static int PendingCount => _pending.Count;
+    public static int PendingCount => S.Pending.Count;
 
     /// <summary>Claims the calling thread as the main thread.</summary>
-    public static void Claim() => _mainThreadId = Environment.CurrentManagedThreadId;
+    public static void Claim() => S.MainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Runs every action queued before the call; actions queued while running wait for the next drain.</summary>
     public static void Drain()
     {
-        var count = _pending.Count;
-        for (var i = 0; i < count && _pending.TryDequeue(out var action); i++)
+        var count = S.Pending.Count;
+        for (var i = 0; i < count && S.Pending.TryDequeue(out var action); i++)
         {
             try
             {
@@ -46,7 +44,16 @@ public static class MainThread
     /// <summary>Forgets queued actions and the claimed thread (tests).</summary>
     public static void Reset()
     {
-        _pending.Clear();
-        _mainThreadId = -1;
+        S.Pending.Clear();
+        S.MainThreadId = -1;
+    }
+
+    private static State S => EngineState.Current.MainThread;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
+    {
+        public readonly ConcurrentQueue<Action> Pending = new();
+        public int MainThreadId = -1;
     }
 }

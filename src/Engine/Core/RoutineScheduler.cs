@@ -3,23 +3,30 @@ namespace Fennick.Engine;
 /// <summary>Every running routine, resumed by the frame loop at its phases.</summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> _running = [];
     private static readonly Predicate<Routine> _ended = r => !r.IsRunning;
 
     /// <summary>End-of-frame phases begun so far.</summary>
-    public static long EndOfFramePhases { get; private set; }
+    public static long EndOfFramePhases
+    {
+        get => S.EndOfFramePhases;
+        private set => S.EndOfFramePhases = value;
+    }
 
     /// <summary>Fixed steps run so far.</summary>
-    public static long FixedSteps { get; private set; }
+    public static long FixedSteps
+    {
+        get => S.FixedSteps;
+        private set => S.FixedSteps = value;
+    }
 
-    public static int Count => _running.Count;
+    public static int Count => S.Running.Count;
 
     public static void Start(Routine routine)
     {
         routine.Advance();
         if (routine.IsRunning)
         {
-            _running.Add(routine);
+            S.Running.Add(routine);
         }
     }
 
@@ -39,12 +46,12 @@ internal static class RoutineScheduler
 
     public static void Reset()
     {
-        foreach (var routine in _running.ToArray())
+        foreach (var routine in S.Running.ToArray())
         {
             routine.Stop();
         }
 
-        _running.Clear();
+        S.Running.Clear();
         EndOfFramePhases = 0;
         FixedSteps = 0;
     }
@@ -52,10 +59,10 @@ internal static class RoutineScheduler
     private static void Run(RoutinePhase phase)
     {
         // routines started during the pass ran their first step already and wait for a later pass
-        var count = _running.Count;
+        var count = S.Running.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = _running[i];
+            var routine = S.Running[i];
             bool ready;
             try
             {
@@ -75,6 +82,16 @@ internal static class RoutineScheduler
             }
         }
 
-        _running.RemoveAll(_ended);
+        S.Running.RemoveAll(_ended);
+    }
+
+    private static State S => EngineState.Current.Routines;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
+    {
+        public readonly List<Routine> Running = [];
+        public long EndOfFramePhases;
+        public long FixedSteps;
     }
 }

@@ -8,19 +8,20 @@ public static class Time
     /// <summary>Longest scaled frame the loop accepts; a longer pause (a debugger, a dragged window) is cut to this.</summary>
     public const double MaxDelta = 1.0 / 3.0;
 
-    private static float _scale = 1f;
-    private static float _fixedDelta = 0.02f;
-
     /// <summary>Scaled seconds of this frame (inside a fixed step: <see cref="FixedDelta"/>).</summary>
-    public static float Delta => InFixedStep ? _fixedDelta : FrameDelta;
+    public static float Delta => InFixedStep ? S.FixedDelta : FrameDelta;
 
     /// <summary>Real seconds of this frame, not scaled and not capped.</summary>
-    public static float UnscaledDelta { get; private set; }
+    public static float UnscaledDelta
+    {
+        get => S.UnscaledDelta;
+        private set => S.UnscaledDelta = value;
+    }
 
     /// <summary>Time scale; 0 pauses scaled time, fixed steps and scaled waits.</summary>
     public static float Scale
     {
-        get => _scale;
+        get => S.Scale;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value))
@@ -28,14 +29,14 @@ public static class Time
                 throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be finite and not negative");
             }
 
-            _scale = value;
+            S.Scale = value;
         }
     }
 
     /// <summary>Seconds per fixed step (0.02 by default).</summary>
     public static float FixedDelta
     {
-        get => _fixedDelta;
+        get => S.FixedDelta;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value))
@@ -43,23 +44,43 @@ public static class Time
                 throw new ArgumentOutOfRangeException(nameof(value), value, "fixed step must be positive");
             }
 
-            _fixedDelta = value;
+            S.FixedDelta = value;
         }
     }
 
     /// <summary>Scaled seconds since start.</summary>
-    public static double SinceStart { get; private set; }
+    public static double SinceStart
+    {
+        get => S.SinceStart;
+        private set => S.SinceStart = value;
+    }
 
     /// <summary>Real seconds since start.</summary>
-    public static double RealSinceStart { get; private set; }
+    public static double RealSinceStart
+    {
+        get => S.RealSinceStart;
+        private set => S.RealSinceStart = value;
+    }
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount
+    {
+        get => S.FrameCount;
+        private set => S.FrameCount = value;
+    }
 
     /// <summary>True while fixed-step callbacks run.</summary>
-    public static bool InFixedStep { get; internal set; }
+    public static bool InFixedStep
+    {
+        get => S.InFixedStep;
+        internal set => S.InFixedStep = value;
+    }
 
-    internal static float FrameDelta { get; private set; }
+    internal static float FrameDelta
+    {
+        get => S.FrameDelta;
+        private set => S.FrameDelta = value;
+    }
 
     internal static void BeginFrame(double unscaled)
     {
@@ -71,20 +92,23 @@ public static class Time
         FrameCount++;
         UnscaledDelta = (float)unscaled;
         RealSinceStart += unscaled;
-        var scaled = Math.Min(unscaled, MaxDelta) * _scale;
+        var scaled = Math.Min(unscaled, MaxDelta) * S.Scale;
         FrameDelta = (float)scaled;
         SinceStart += scaled;
     }
 
-    internal static void Reset()
+    private static State S => EngineState.Current.Time;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
     {
-        _scale = 1f;
-        _fixedDelta = 0.02f;
-        UnscaledDelta = 0;
-        FrameDelta = 0;
-        SinceStart = 0;
-        RealSinceStart = 0;
-        FrameCount = 0;
-        InFixedStep = false;
+        public float Scale = 1f;
+        public float FixedDelta = 0.02f;
+        public float UnscaledDelta;
+        public float FrameDelta;
+        public double SinceStart;
+        public double RealSinceStart;
+        public int FrameCount;
+        public bool InFixedStep;
     }
 }

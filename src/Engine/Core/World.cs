@@ -8,18 +8,10 @@ internal static class World
     private const int LateSlot = 2;
     private const int FixedSlot = 3;
 
-    private static readonly BehaviourSet _live = new(LiveSlot);
-    private static readonly BehaviourSet _update = new(UpdateSlot);
-    private static readonly BehaviourSet _late = new(LateSlot);
-    private static readonly BehaviourSet _fixed = new(FixedSlot);
-    private static readonly List<Behaviour> _pendingStart = [];
-    private static readonly List<Behaviour> _batched = [];
-    private static readonly List<object> _destroyQueue = [];
-    private static int _batchDepth;
 
-    public static int LiveCount => _live.Count;
+    public static int LiveCount => S.Live.Count;
 
-    public static int BatchDepth => _batchDepth;
+    public static int BatchDepth => S.BatchDepth;
 
     /// <summary>Brings a behaviour's callbacks in line with its enabled flag and its object's active state.</summary>
     public static void Refresh(Behaviour behaviour)
@@ -37,9 +29,9 @@ internal static class World
                 return;
             }
 
-            if (_batchDepth > 0)
+            if (S.BatchDepth > 0)
             {
-                _batched.Add(behaviour);
+                S.Batched.Add(behaviour);
                 return;
             }
 
@@ -62,7 +54,7 @@ internal static class World
         behaviour.IsLive = live;
         if (live)
         {
-            _live.Add(behaviour);
+            S.Live.Add(behaviour);
             if (behaviour.IsStarted)
             {
                 AddToFrameSets(behaviour);
@@ -70,7 +62,7 @@ internal static class World
             else if (!behaviour.IsStartPending)
             {
                 behaviour.IsStartPending = true;
-                _pendingStart.Add(behaviour);
+                S.PendingStart.Add(behaviour);
             }
 
             behaviour.Invoke(Lifecycle.Enabled);
@@ -82,39 +74,39 @@ internal static class World
         }
     }
 
-    public static void BeginBatch() => _batchDepth++;
+    public static void BeginBatch() => S.BatchDepth++;
 
     public static void EndBatch()
     {
-        if (_batchDepth == 0)
+        if (S.BatchDepth == 0)
         {
             throw new InvalidOperationException("EndBatch without BeginBatch");
         }
 
-        if (--_batchDepth > 0)
+        if (--S.BatchDepth > 0)
         {
             return;
         }
 
         // behaviours created by these callbacks are handled at once, in order, by the same loop
-        for (var i = 0; i < _batched.Count; i++)
+        for (var i = 0; i < S.Batched.Count; i++)
         {
-            Refresh(_batched[i]);
+            Refresh(S.Batched[i]);
         }
 
-        _batched.Clear();
+        S.Batched.Clear();
     }
 
     /// <summary>First-frame callbacks of behaviours that became live since the last call.</summary>
     public static void RunFirstFrames()
     {
-        if (_pendingStart.Count == 0)
+        if (S.PendingStart.Count == 0)
         {
             return;
         }
 
-        var pending = _pendingStart.ToArray();
-        _pendingStart.Clear();
+        var pending = S.PendingStart.ToArray();
+        S.PendingStart.Clear();
         foreach (var behaviour in pending)
         {
             behaviour.IsStartPending = false;
@@ -132,20 +124,20 @@ internal static class World
         }
     }
 
-    public static void RunFixedUpdate() => _fixed.Walk(Lifecycle.FixedUpdate);
+    public static void RunFixedUpdate() => S.Fixed.Walk(Lifecycle.FixedUpdate);
 
-    public static void RunUpdate() => _update.Walk(Lifecycle.Update);
+    public static void RunUpdate() => S.Update.Walk(Lifecycle.Update);
 
-    public static void RunLateUpdate() => _late.Walk(Lifecycle.LateUpdate);
+    public static void RunLateUpdate() => S.Late.Walk(Lifecycle.LateUpdate);
 
-    public static void Broadcast(Lifecycle step, bool flag) => _live.Walk(step, flag);
+    public static void Broadcast(Lifecycle step, bool flag) => S.Live.Walk(step, flag);
 
     public static void QueueDestroy(SceneObject target)
     {
         if (!target.IsDestroyed && !target.DestroyQueued)
         {
             target.DestroyQueued = true;
-            _destroyQueue.Add(target);
+            S.DestroyQueue.Add(target);
         }
     }
 
@@ -154,16 +146,16 @@ internal static class World
         if (!target.IsDestroyed && !target.DestroyQueued)
         {
             target.DestroyQueued = true;
-            _destroyQueue.Add(target);
+            S.DestroyQueue.Add(target);
         }
     }
 
     /// <summary>Destroys what was queued, including what the destroy callbacks queue.</summary>
     public static void RunDestroys()
     {
-        for (var i = 0; i < _destroyQueue.Count; i++)
+        for (var i = 0; i < S.DestroyQueue.Count; i++)
         {
-            switch (_destroyQueue[i])
+            switch (S.DestroyQueue[i])
             {
                 case SceneObject sceneObject:
                     DestroyNow(sceneObject);
@@ -176,7 +168,7 @@ internal static class World
             }
         }
 
-        _destroyQueue.Clear();
+        S.DestroyQueue.Clear();
     }
 
     public static void DestroyNow(SceneObject target)
@@ -249,14 +241,14 @@ internal static class World
 
     public static void Reset()
     {
-        _live.Clear();
-        _update.Clear();
-        _late.Clear();
-        _fixed.Clear();
-        _pendingStart.Clear();
-        _batched.Clear();
-        _destroyQueue.Clear();
-        _batchDepth = 0;
+        S.Live.Clear();
+        S.Update.Clear();
+        S.Late.Clear();
+        S.Fixed.Clear();
+        S.PendingStart.Clear();
+        S.Batched.Clear();
+        S.DestroyQueue.Clear();
+        S.BatchDepth = 0;
     }
 
     private static void EndLife(Behaviour behaviour)
@@ -286,25 +278,40 @@ internal static class World
         var callbacks = behaviour.Callbacks;
         if (callbacks.Update)
         {
-            _update.Add(behaviour);
+            S.Update.Add(behaviour);
         }
 
         if (callbacks.LateUpdate)
         {
-            _late.Add(behaviour);
+            S.Late.Add(behaviour);
         }
 
         if (callbacks.FixedUpdate)
         {
-            _fixed.Add(behaviour);
+            S.Fixed.Add(behaviour);
         }
     }
 
     private static void RemoveFromSets(Behaviour behaviour)
     {
-        _live.Remove(behaviour);
-        _update.Remove(behaviour);
-        _late.Remove(behaviour);
-        _fixed.Remove(behaviour);
+        S.Live.Remove(behaviour);
+        S.Update.Remove(behaviour);
+        S.Late.Remove(behaviour);
+        S.Fixed.Remove(behaviour);
+    }
+
+    private static State S => EngineState.Current.World;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
+    {
+        public readonly BehaviourSet Live = new(LiveSlot);
+        public readonly BehaviourSet Update = new(UpdateSlot);
+        public readonly BehaviourSet Late = new(LateSlot);
+        public readonly BehaviourSet Fixed = new(FixedSlot);
+        public readonly List<Behaviour> PendingStart = [];
+        public readonly List<Behaviour> Batched = [];
+        public readonly List<object> DestroyQueue = [];
+        public int BatchDepth;
     }
 }

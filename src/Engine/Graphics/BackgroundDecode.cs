@@ -8,7 +8,7 @@ internal static class BackgroundDecode
     {
         ArgumentNullException.ThrowIfNull(decode);
         ArgumentNullException.ThrowIfNull(onDone);
-        _ = Task.Run(() =>
+        EngineState.Current.Background.Run(() =>
         {
             T? result = null;
             try

@@ -9,6 +9,7 @@ namespace Fennick.Engine.Net;
 /// </summary>
 internal sealed class SinkPump(DownloadSink sink)
 {
+    private readonly BackgroundWork.Mark _waiting = EngineState.Current.Background.NewMainWaitMark();
     private const int MaxQueued = 8;
 
     private readonly ConcurrentQueue<(byte[] Data, int Length)> _chunks = new();
@@ -38,7 +39,20 @@ internal sealed class SinkPump(DownloadSink sink)
     /// <summary>Worker thread: queues a copy of the bytes, waiting while the main thread is behind.</summary>
     public async Task AddAsync(byte[] data, int length, CancellationToken token)
     {
-        await _space.WaitAsync(token).ConfigureAwait(false);
+        if (!_space.Wait(0, CancellationToken.None))
+        {
+            // the main thread clears the mark when it frees a place
+            _waiting.Set();
+            try
+            {
+                await _space.WaitAsync(token).ConfigureAwait(false);
+            }
+            finally
+            {
+                _waiting.Clear();
+            }
+        }
+
         var copy = ArrayPool<byte>.Shared.Rent(length);
         Array.Copy(data, copy, length);
         _chunks.Enqueue((copy, length));
@@ -92,6 +106,7 @@ internal sealed class SinkPump(DownloadSink sink)
 
             ArrayPool<byte>.Shared.Return(chunk.Data);
             _space.Release();
+            _waiting.Clear();
         }
 
         if (finish is not null)

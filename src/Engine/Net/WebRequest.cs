@@ -19,6 +19,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
     private readonly CancellationTokenSource _abort = new();
+    private readonly TimeProvider _clock = EngineState.Current.Clock;
+    private readonly BackgroundWork _work = EngineState.Current.Background;
     private readonly byte[]? _body;
     private readonly string? _contentType;
     private long _received;
@@ -154,12 +156,13 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     {
         if (Start(out var refused) is { } uri)
         {
-            _ = Task.Run(async () =>
+            _work.Run(async () =>
             {
+                using var stopping = _work.NewStopMark();
                 Outcome outcome;
                 try
                 {
-                    outcome = await RunAsync(uri).ConfigureAwait(false);
+                    outcome = await RunAsync(uri, stopping).ConfigureAwait(false);
                 }
                 catch (Exception ex)
                 {
@@ -196,7 +199,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             throw new InvalidOperationException("a request with a sink needs frames to run: use Send");
         }
 
-        Finish(Start(out var refused) is { } uri ? Task.Run(() => RunAsync(uri)).GetAwaiter().GetResult() : refused!);
+        Finish(Start(out var refused) is { } uri ? Task.Run(() => RunAsync(uri, null)).GetAwaiter().GetResult() : refused!);
         return this;
     }
 
@@ -270,12 +273,15 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         Finished?.Invoke();
     }
 
-    private async Task<Outcome> RunAsync(Uri uri)
+    /// <param name="stopping">Set when the transfer is told to stop, so a stepping test waits for its end.</param>
+    private async Task<Outcome> RunAsync(Uri uri, BackgroundWork.Mark? stopping)
     {
         Outcome outcome;
-        using var limit = TimeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds)) : new CancellationTokenSource();
-        using var stall = new CancellationTokenSource();
+        // time-outs run on the engine's clock, so a test's stepped clock decides when they fire
+        using var limit = new CancellationTokenSource(TimeoutSeconds > 0 ? TimeSpan.FromSeconds(TimeoutSeconds) : Timeout.InfiniteTimeSpan, _clock);
+        using var stall = new CancellationTokenSource(Timeout.InfiniteTimeSpan, _clock);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, limit.Token, stall.Token, _pump?.Stopped ?? CancellationToken.None);
+        using var stopped = stopping is null ? default : linked.Token.Register(static m => ((BackgroundWork.Mark)m!).Set(), stopping);
         var watch = new StallWatch(stall, StallTimeoutSeconds);
         watch.Touch();
         try
@@ -418,6 +424,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         {
             await pump.AddAsync(buffer, read, token).ConfigureAwait(false);
             Interlocked.Add(ref _received, read);
+            _work.Signal();
             watch.Touch();
         }
 
@@ -436,6 +443,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             {
                 memory.Write(buffer, 0, read);
                 Interlocked.Add(ref _received, read);
+                _work.Signal();
                 watch.Touch();
             }
 
@@ -454,6 +462,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
                 {
                     await DiskAsync(file.WriteAsync(buffer.AsMemory(0, read), token), temp).ConfigureAwait(false);
                     Interlocked.Add(ref _received, read);
+                    _work.Signal();
                     watch.Touch();
                 }
 

@@ -166,7 +166,7 @@ public static class RenderPipeline
                 return;
             }
 
-            _ = Task.Run(() =>
+            EngineState.Current.Background.Run(() =>
             {
                 var ok = false;
                 try

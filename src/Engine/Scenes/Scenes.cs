@@ -13,48 +13,52 @@ public static class Scenes
 
     private const float StepProgress = 0.45f;
 
-    private static readonly Dictionary<string, (Action<Scene> Build, double LoadSeconds)> _builders = new(StringComparer.Ordinal);
-    private static readonly List<Scene> _loaded = [];
-    private static readonly List<SceneLoad> _loads = [];
-    private static readonly List<SceneUnload> _unloads = [];
-    private static Scene? _active;
-    private static Scene? _kept;
-    private static Scene? _buildTarget;
-    private static bool _firstSceneActivated;
 
     /// <summary>Runs once, just before any object of the first scene is built.</summary>
-    public static event Action? BeforeFirstScene;
+    public static event Action? BeforeFirstScene
+    {
+        add => S.BeforeFirstScene += value;
+        remove => S.BeforeFirstScene -= value;
+    }
 
     /// <summary>Runs once, after the first scene's objects were built and before their first frame.</summary>
-    public static event Action? AfterFirstSceneLoaded;
+    public static event Action? AfterFirstSceneLoaded
+    {
+        add => S.AfterFirstSceneLoaded += value;
+        remove => S.AfterFirstSceneLoaded -= value;
+    }
 
     /// <summary>Runs after each load activated its scene.</summary>
-    public static event Action<Scene>? SceneActivated;
+    public static event Action<Scene>? SceneActivated
+    {
+        add => S.SceneActivated += value;
+        remove => S.SceneActivated -= value;
+    }
 
     /// <summary>The scene new root objects go to; an untitled scene is made when none is loaded.</summary>
-    public static Scene Active => _active ?? CreateUntitled();
+    public static Scene Active => S.Active ?? CreateUntitled();
 
     /// <summary>Loaded scenes, not counting the scene of kept objects.</summary>
-    public static IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public static IReadOnlyList<Scene> LoadedScenes => S.Loaded;
 
     /// <summary>The scene holding objects kept across scene changes.</summary>
-    public static Scene Kept => _kept ??= new Scene(KeptName);
+    public static Scene Kept => S.Kept ??= new Scene(KeptName);
 
     /// <summary>Loads still in progress or held.</summary>
-    public static int PendingLoads => _loads.Count;
+    public static int PendingLoads => S.Loads.Count;
 
     internal static IEnumerable<Scene> Loaded
     {
         get
         {
-            foreach (var scene in _loaded)
+            foreach (var scene in S.Loaded)
             {
                 yield return scene;
             }
 
-            if (_kept is not null)
+            if (S.Kept is not null)
             {
-                yield return _kept;
+                yield return S.Kept;
             }
         }
     }
@@ -68,23 +72,23 @@ public static class Scenes
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
         ArgumentOutOfRangeException.ThrowIfNegative(loadSeconds);
-        _builders[name] = (build, loadSeconds);
+        S.Builders[name] = (build, loadSeconds);
     }
 
-    public static bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => S.Builders.ContainsKey(name);
 
     /// <summary>The most recently loaded scene with this name (or the kept scene's), or null.</summary>
     public static Scene? GetByName(string name)
     {
-        for (var i = _loaded.Count - 1; i >= 0; i--)
+        for (var i = S.Loaded.Count - 1; i >= 0; i--)
         {
-            if (_loaded[i].Name == name)
+            if (S.Loaded[i].Name == name)
             {
-                return _loaded[i];
+                return S.Loaded[i];
             }
         }
 
-        return _kept is not null && _kept.Name == name ? _kept : null;
+        return S.Kept is not null && S.Kept.Name == name ? S.Kept : null;
     }
 
     /// <summary>Starts loading a registered scene; an unknown name gives a load that is done with an error.</summary>
@@ -92,7 +96,7 @@ public static class Scenes
     {
         ArgumentNullException.ThrowIfNull(name);
         var load = new SceneLoad(name, additive, Time.RealSinceStart);
-        if (!_builders.ContainsKey(name))
+        if (!S.Builders.ContainsKey(name))
         {
             var error = $"scene '{name}' is not registered";
             EngineLog.Error(error);
@@ -102,7 +106,7 @@ public static class Scenes
 
         if (!additive)
         {
-            foreach (var earlier in _loads)
+            foreach (var earlier in S.Loads)
             {
                 if (!earlier.Additive && !earlier.IsDone && !earlier.AllowActivation)
                 {
@@ -111,10 +115,10 @@ public static class Scenes
                 }
             }
 
-            _loads.RemoveAll(static l => l.IsDone);
+            S.Loads.RemoveAll(static l => l.IsDone);
         }
 
-        _loads.Add(load);
+        S.Loads.Add(load);
         return load;
     }
 
@@ -123,14 +127,14 @@ public static class Scenes
     {
         var scene = GetByName(name);
         var unload = new SceneUnload(scene);
-        if (scene is null || scene == _kept)
+        if (scene is null || scene == S.Kept)
         {
             EngineLog.Warning($"cannot unload scene '{name}': it is not loaded");
             unload.Finish();
         }
         else
         {
-            _unloads.Add(unload);
+            S.Unloads.Add(unload);
         }
 
         return unload;
@@ -140,28 +144,28 @@ public static class Scenes
     public static void SetActive(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (!_loaded.Contains(scene))
+        if (!S.Loaded.Contains(scene))
         {
             throw new InvalidOperationException($"scene '{scene.Name}' is not loaded");
         }
 
-        _active = scene;
+        S.Active = scene;
     }
 
-    internal static Scene TargetForNewObject() => _buildTarget ?? Active;
+    internal static Scene TargetForNewObject() => S.BuildTarget ?? Active;
 
     /// <summary>Advances loads and unloads; the frame loop calls it once per frame.</summary>
     internal static void Tick()
     {
-        if (_loads.Count > 0)
+        if (S.Loads.Count > 0)
         {
             TickLoads();
         }
 
-        if (_unloads.Count > 0)
+        if (S.Unloads.Count > 0)
         {
-            var unloads = _unloads.ToArray();
-            _unloads.Clear();
+            var unloads = S.Unloads.ToArray();
+            S.Unloads.Clear();
             foreach (var unload in unloads)
             {
                 Unload(unload);
@@ -171,28 +175,28 @@ public static class Scenes
 
     internal static void Reset()
     {
-        foreach (var load in _loads)
+        foreach (var load in S.Loads)
         {
             load.Finish(null, "engine reset", superseded: true);
         }
 
-        _builders.Clear();
-        _loaded.Clear();
-        _loads.Clear();
-        _unloads.Clear();
-        _active = null;
-        _kept = null;
-        _buildTarget = null;
-        _firstSceneActivated = false;
-        BeforeFirstScene = null;
-        AfterFirstSceneLoaded = null;
-        SceneActivated = null;
+        S.Builders.Clear();
+        S.Loaded.Clear();
+        S.Loads.Clear();
+        S.Unloads.Clear();
+        S.Active = null;
+        S.Kept = null;
+        S.BuildTarget = null;
+        S.FirstSceneActivated = false;
+        S.BeforeFirstScene = null;
+        S.AfterFirstSceneLoaded = null;
+        S.SceneActivated = null;
     }
 
     private static void TickLoads()
     {
         var blocked = false;
-        foreach (var load in _loads.ToArray())
+        foreach (var load in S.Loads.ToArray())
         {
             if (load.IsDone)
             {
@@ -216,12 +220,12 @@ public static class Scenes
             }
         }
 
-        _loads.RemoveAll(static l => l.IsDone);
+        S.Loads.RemoveAll(static l => l.IsDone);
     }
 
     private static float NextProgress(SceneLoad load)
     {
-        var seconds = _builders.TryGetValue(load.SceneName, out var entry) ? entry.LoadSeconds : 0;
+        var seconds = S.Builders.TryGetValue(load.SceneName, out var entry) ? entry.LoadSeconds : 0;
         if (seconds <= 0)
         {
             return Math.Min(0.9f, load.Progress + StepProgress);
@@ -233,37 +237,37 @@ public static class Scenes
 
     private static void Activate(SceneLoad load)
     {
-        var first = !_firstSceneActivated;
+        var first = !S.FirstSceneActivated;
         if (first)
         {
-            _firstSceneActivated = true;
-            Run(BeforeFirstScene, "BeforeFirstScene");
+            S.FirstSceneActivated = true;
+            Run(S.BeforeFirstScene, "BeforeFirstScene");
         }
 
         if (!load.Additive)
         {
-            foreach (var old in _loaded.ToArray())
+            foreach (var old in S.Loaded.ToArray())
             {
                 old.IsLoaded = false;
                 old.DestroyAll();
             }
 
-            _loaded.Clear();
+            S.Loaded.Clear();
         }
 
         var scene = new Scene(load.SceneName);
-        _loaded.Add(scene);
-        if (!load.Additive || _active is null || !_active.IsLoaded)
+        S.Loaded.Add(scene);
+        if (!load.Additive || S.Active is null || !S.Active.IsLoaded)
         {
-            _active = scene;
+            S.Active = scene;
         }
 
         string? error = null;
-        var previousTarget = _buildTarget;
-        _buildTarget = scene;
+        var previousTarget = S.BuildTarget;
+        S.BuildTarget = scene;
         try
         {
-            _builders[load.SceneName].Build(scene);
+            S.Builders[load.SceneName].Build(scene);
         }
         catch (Exception ex)
         {
@@ -272,17 +276,17 @@ public static class Scenes
         }
         finally
         {
-            _buildTarget = previousTarget;
+            S.BuildTarget = previousTarget;
         }
 
         if (first)
         {
-            Run(AfterFirstSceneLoaded, "AfterFirstSceneLoaded");
+            Run(S.AfterFirstSceneLoaded, "AfterFirstSceneLoaded");
         }
 
         try
         {
-            SceneActivated?.Invoke(scene);
+            S.SceneActivated?.Invoke(scene);
         }
         catch (Exception ex)
         {
@@ -301,7 +305,7 @@ public static class Scenes
             return;
         }
 
-        if (_loaded.Count == 1)
+        if (S.Loaded.Count == 1)
         {
             EngineLog.Warning($"cannot unload '{scene.Name}': it is the only loaded scene");
             unload.Finish();
@@ -310,10 +314,10 @@ public static class Scenes
 
         scene.IsLoaded = false;
         scene.DestroyAll();
-        _loaded.Remove(scene);
-        if (_active == scene)
+        S.Loaded.Remove(scene);
+        if (S.Active == scene)
         {
-            _active = _loaded[0];
+            S.Active = S.Loaded[0];
         }
 
         unload.Finish();
@@ -322,8 +326,8 @@ public static class Scenes
     private static Scene CreateUntitled()
     {
         var scene = new Scene(UntitledName);
-        _loaded.Add(scene);
-        _active = scene;
+        S.Loaded.Add(scene);
+        S.Active = scene;
         return scene;
     }
 
@@ -337,5 +341,23 @@ public static class Scenes
         {
             EngineLog.Error($"{name} hook failed: {ex}");
         }
+    }
+
+    private static State S => EngineState.Current.Scenes;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, (Action<Scene> Build, double LoadSeconds)> Builders = new(StringComparer.Ordinal);
+        public readonly List<Scene> Loaded = [];
+        public readonly List<SceneLoad> Loads = [];
+        public readonly List<SceneUnload> Unloads = [];
+        public Scene? Active;
+        public Scene? Kept;
+        public Scene? BuildTarget;
+        public bool FirstSceneActivated;
+        public Action? BeforeFirstScene;
+        public Action? AfterFirstSceneLoaded;
+        public Action<Scene>? SceneActivated;
     }
 }

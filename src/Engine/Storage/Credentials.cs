@@ -13,7 +13,6 @@ public static class Credentials
     public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private static readonly object _gate = new();
-    private static Dictionary<string, string>? _values;
 
     public static string FilePath => Path.Combine(Paths.PersistentData, FileName);
 
@@ -53,17 +52,17 @@ public static class Credentials
     {
         lock (_gate)
         {
-            _values = null;
+            S.Values = null;
         }
     }
 
-    private static Dictionary<string, string> Values => _values ??= Load();
+    private static Dictionary<string, string> Values => S.Values ??= Load();
 
     private static bool Write(string key)
     {
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, CredentialsJson.Default.DictionaryStringString);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(S.Values, CredentialsJson.Default.DictionaryStringString);
             AtomicFile.Write(FilePath, bytes, FileMode);
             return true;
         }
@@ -100,5 +99,13 @@ public static class Credentials
             EngineLog.Error($"credentials file {path} is not readable ({ex.GetType().Name}); kept as {aside}, starting empty");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
+    }
+
+    private static State S => EngineState.Current.Credentials;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
+    {
+        public Dictionary<string, string>? Values;
     }
 }

@@ -13,8 +13,6 @@ public static class Preferences
     public const string FileName = "preferences.json";
 
     private static readonly object _gate = new();
-    private static Dictionary<string, StoredValue>? _values;
-    private static bool _dirty;
 
     public static string FilePath => Path.Combine(Paths.PersistentData, FileName);
 
@@ -46,7 +44,7 @@ public static class Preferences
         {
             if (Values.Remove(key))
             {
-                _dirty = true;
+                S.Dirty = true;
             }
         }
     }
@@ -60,7 +58,7 @@ public static class Preferences
                 Values.Clear();
             }
 
-            _dirty = true;
+            S.Dirty = true;
         }
     }
 
@@ -69,15 +67,15 @@ public static class Preferences
     {
         lock (_gate)
         {
-            if (_values is null || !_dirty)
+            if (S.Values is null || !S.Dirty)
             {
                 return true;
             }
 
             try
             {
-                AtomicFile.Write(FilePath, Serialize(_values));
-                _dirty = false;
+                AtomicFile.Write(FilePath, Serialize(S.Values));
+                S.Dirty = false;
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -93,8 +91,8 @@ public static class Preferences
     {
         lock (_gate)
         {
-            _values = Load(FilePath);
-            _dirty = false;
+            S.Values = Load(FilePath);
+            S.Dirty = false;
         }
     }
 
@@ -103,12 +101,12 @@ public static class Preferences
     {
         lock (_gate)
         {
-            _values = null;
-            _dirty = false;
+            S.Values = null;
+            S.Dirty = false;
         }
     }
 
-    private static Dictionary<string, StoredValue> Values => _values ??= Load(FilePath);
+    private static Dictionary<string, StoredValue> Values => S.Values ??= Load(FilePath);
 
     private static StoredValue? Find(string key)
     {
@@ -125,7 +123,7 @@ public static class Preferences
         lock (_gate)
         {
             Values[key] = value;
-            _dirty = true;
+            S.Dirty = true;
         }
     }
 
@@ -220,12 +218,21 @@ public static class Preferences
         return null;
     }
 
-    private enum ValueKind
+    internal enum ValueKind
     {
         String,
         Int,
         Float,
     }
 
-    private sealed record StoredValue(ValueKind Kind, string? Text, int Int, float Float);
+    internal sealed record StoredValue(ValueKind Kind, string? Text, int Int, float Float);
+
+    private static State S => EngineState.Current.Preferences;
+
+    /// <summary>What a fresh engine state starts from.</summary>
+    internal sealed class State
+    {
+        public Dictionary<string, StoredValue>? Values;
+        public bool Dirty;
+    }
 }

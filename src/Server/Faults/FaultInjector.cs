@@ -5,6 +5,67 @@ public sealed class FaultInjector
 {
     private readonly Lock _gate = new();
     private readonly List<Entry> _entries = [];
+    private readonly List<TaskCompletionSource> _held = [];
+    private readonly AutoResetEvent _heldChanged = new(false);
+
+    /// <summary>Requests waiting at a <see cref="FaultKind.Hold"/> fault.</summary>
+    public int Held
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _held.Count;
+            }
+        }
+    }
+
+    /// <summary>Set whenever <see cref="Held"/> changes.</summary>
+    public WaitHandle HeldChanged => _heldChanged;
+
+    /// <summary>Lets every held request go on; returns how many there were.</summary>
+    public int Release()
+    {
+        TaskCompletionSource[] held;
+        lock (_gate)
+        {
+            held = [.. _held];
+            _held.Clear();
+        }
+
+        _heldChanged.Set();
+        foreach (var h in held)
+        {
+            h.TrySetResult();
+        }
+
+        return held.Length;
+    }
+
+    /// <summary>Waits until <see cref="Release"/> (or until the caller goes away).</summary>
+    internal async Task HoldAsync(CancellationToken aborted)
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_gate)
+        {
+            _held.Add(gate);
+        }
+
+        _heldChanged.Set();
+        try
+        {
+            await gate.Task.WaitAsync(aborted).ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _held.Remove(gate);
+            }
+
+            _heldChanged.Set();
+        }
+    }
 
     public void Set(Fault fault)
     {
@@ -15,12 +76,15 @@ public sealed class FaultInjector
         }
     }
 
+    /// <summary>Removes every fault and lets held requests go on.</summary>
     public void Clear()
     {
         lock (_gate)
         {
             _entries.Clear();
         }
+
+        Release();
     }
 
     /// <summary>The end time of an active maintenance, or null when none is set.</summary>

@@ -14,6 +14,9 @@ public enum FaultKind
     /// <summary>The answer is held back for the given delay before the work starts.</summary>
     Delay,
 
+    /// <summary>The request waits before the work starts until <see cref="FaultInjector.Release"/> is called.</summary>
+    Hold,
+
     /// <summary>The work is done and remembered, then the connection is closed without an answer.</summary>
     DropAnswer,
 

@@ -56,6 +56,10 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         {
             await Task.Delay(delay.Delay, http.RequestAborted).ConfigureAwait(false);
         }
+        if (faults.Take(FaultKind.Hold, path) is not null)
+        {
+            await faults.HoldAsync(http.RequestAborted).ConfigureAwait(false);
+        }
         if (faults.MaintenanceEndsAt is not null)
         {
             await WriteErrorAsync(http, ApiResult.Error(503, ErrorCodes.Maintenance)).ConfigureAwait(false);

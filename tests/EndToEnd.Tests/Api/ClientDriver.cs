@@ -1,33 +1,44 @@
 using System.Collections;
-using System.Diagnostics;
 using Fennick.Engine;
 using Fennick.Game.Tests.Api;
+using Fennick.Server;
+using Fennick.Tests.Driver;
+using Microsoft.Extensions.Time.Testing;
 using Quenby;
 using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>
-/// The client side of an end-to-end test: a headless host, the client settings of the given server, its addresses,
-/// and a runner for request routines; frames are stepped in real time so answers from the loopback server arrive.
+/// The client side of an end-to-end test: a <see cref="FrameDriver"/>, the client settings of the given server, its
+/// addresses, and a runner for request routines. Given the server, its held requests count as settled and its fake
+/// clock follows the frames.
 /// </summary>
 public sealed class ClientDriver : IDisposable
 {
-    private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
+    private readonly ServerClient _client;
 
     public ClientDriver(string clientSettingsPath)
+        : this(clientSettingsPath, null, null)
     {
-        Host = new HeadlessHost();
-        ApiRequest.ResetSession();
-        ClientBuildSettings.Load(clientSettingsPath);
-        URLManager.SetDefault();
+    }
+
+    public ClientDriver(FennickServer server, FakeTimeProvider clock)
+        : this(server?.ClientSettingsPath ?? throw new ArgumentNullException(nameof(server)), server, clock)
+    {
+    }
+
+    private ClientDriver(string clientSettingsPath, FennickServer? server, FakeTimeProvider? clock)
+    {
+        _client = new ServerClient(clientSettingsPath, server, clock, Screens, publishKey: false);
         PlayerFacts.DatatableUpdatedAt = static () => 1;
         PlayerFacts.AssetUpdatedAt = static () => 1;
-        Presenter.Services = Screens;
         Runner = new SceneObject("runner").AddComponent<RoutineRunner>();
     }
 
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver => _client.Driver;
+
+    public HeadlessHost Host => Driver.Host;
 
     public RoutineRunner Runner { get; }
 
@@ -35,17 +46,9 @@ public sealed class ClientDriver : IDisposable
 
     public Routine Start(IEnumerator routine) => Runner.StartRoutine(routine);
 
-    /// <summary>Steps frames until the condition holds; fails the test after the time limit.</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 15)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting for the client");
-            Host.Step();
-            Thread.Sleep(2);
-        }
-    }
+    /// <summary>Steps frames until the condition holds; fails the test after the given game seconds.</summary>
+    public void StepUntil(Func<bool> condition, double seconds = FrameDriver.DefaultLimitSeconds) =>
+        Driver.StepUntil(condition, "the client", seconds);
 
     /// <summary>Sends the request and steps until its routine has ended.</summary>
     public ApiRequest Run(ApiRequest request)
@@ -69,15 +72,5 @@ public sealed class ClientDriver : IDisposable
         GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
     }
 
-    public void Dispose()
-    {
-        ApiRequest.ResetSession();
-        URLManager.PublishKey = _publishKey;
-        URLManager.ResetAddressesForTests();
-        PlayerFacts.ResetForTests();
-        ClientBuildSettings.ResetForTests();
-        GlobalTimer.ResetForTests();
-        Presenter.Services = new GlobalCanvasPresenterServices();
-        Host.Dispose();
-    }
+    public void Dispose() => _client.Dispose();
 }

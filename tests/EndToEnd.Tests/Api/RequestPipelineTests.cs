@@ -74,14 +74,19 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     public void Requests_go_out_one_at_a_time_in_creation_order_also_after_a_failure()
     {
         Client.LogIn();
-        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromMilliseconds(400), Times = 1 });
-        Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/get", Status = 400, Code = 2003, Times = 1 });
+        var faults = Server.Server.Faults;
+        faults.Set(new Fault(FaultKind.Hold) { Path = "item/get", Times = 1 });
+        faults.Set(new Fault(FaultKind.Error) { Path = "item/get", Status = 400, Code = 2003, Times = 1 });
         var first = ApiRequest.Create(ApiType.GetCount, null);
         var second = ApiRequest.Create(ApiType.GetServerTime, null);
         var finished = new List<ApiRequest>();
 
         var late = Client.Start(Track(second, finished));
         var early = Client.Start(Track(first, finished));
+        Client.StepUntil(() => faults.Held == 1);
+        Client.Driver.StepFor(1);
+        Assert.Empty(finished);
+        faults.Release();
         Client.StepUntil(() => !late.IsRunning && !early.IsRunning);
 
         Assert.Equal([first, second], finished);
@@ -96,7 +101,8 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     public void A_waiting_request_that_is_abandoned_or_disposed_holds_back_nobody()
     {
         Client.LogIn();
-        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromMilliseconds(300), Times = 1 });
+        var faults = Server.Server.Faults;
+        faults.Set(new Fault(FaultKind.Hold) { Path = "item/get", Times = 1 });
         using var onWire = ApiRequest.Create(ApiType.GetCount, null);
         using var abandoned = ApiRequest.Create(ApiType.Home, null);
         using var disposed = ApiRequest.Create(ApiType.Ranking, null);
@@ -105,9 +111,12 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
         var first = Client.Start(onWire.Send());
         var stopped = Client.Start(abandoned.Send());
         var tail = Client.Start(last.Send());
-        Client.Host.Step();
+        Client.StepUntil(() => faults.Held == 1);
         stopped.Stop();
         disposed.Dispose();
+        Client.Driver.StepFor(1);
+        Assert.True(first.IsRunning);
+        faults.Release();
         Client.StepUntil(() => !tail.IsRunning);
 
         Assert.False(first.IsRunning);
@@ -121,15 +130,17 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     public void Stopping_the_routine_of_a_request_on_the_wire_ends_its_exchange_and_lets_the_next_go()
     {
         Client.LogIn();
-        Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "item/get", Delay = TimeSpan.FromSeconds(10), Times = 1 });
+        var faults = Server.Server.Faults;
+        faults.Set(new Fault(FaultKind.Hold) { Path = "item/get", Times = 1 });
         using var slow = ApiRequest.Create(ApiType.GetCount, null);
         using var next = ApiRequest.Create(ApiType.GetServerTime, null);
         var first = Client.Start(slow.Send());
         var second = Client.Start(next.Send());
-        Client.Host.StepFrames(3);
+        Client.StepUntil(() => faults.Held == 1);
         Assert.Equal([slow, next], ApiRequest.RequestQueue);
 
         first.Stop();
+        Client.Driver.WaitUntil(() => faults.Held == 0, "the server to let go of the stopped request");
         Client.StepUntil(() => !second.IsRunning, seconds: 5);
 
         Assert.True(slow.IsNetworkError);

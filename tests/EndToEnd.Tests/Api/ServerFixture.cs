@@ -1,4 +1,6 @@
+using Fennick.Engine;
 using Fennick.Server;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Fennick.EndToEnd.Tests.Api;
 
@@ -7,11 +9,15 @@ public sealed class ServerFixture : IAsyncLifetime
 {
     public FennickServer Server { get; private set; } = null!;
 
+    /// <summary>The server's clock; the client's frames move it on.</summary>
+    public FakeTimeProvider Clock { get; } = new(SteppedClock.DefaultStart);
+
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-api-" + Guid.NewGuid().ToString("N"));
 
     public async Task InitializeAsync() => Server = await FennickServer.StartAsync(new FennickServerOptions
     {
         DataFolder = DataFolder,
+        Clock = Clock,
         LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
     });
 

@@ -8,7 +8,7 @@ public abstract class ServerTestBase : IDisposable
         ArgumentNullException.ThrowIfNull(server);
         Server = server;
         Server.Server.Faults.Clear();
-        Client = new ClientDriver(server.Server.ClientSettingsPath);
+        Client = new ClientDriver(server.Server, server.Clock);
     }
 
     protected ServerFixture Server { get; }

@@ -37,9 +37,12 @@ public sealed class BackupTests : IClassFixture<PlayerServer>, IDisposable
         return PlayerClient.Now - start;
     }
 
+    private FaultInjector Faults => _client.Server.Server.Faults;
+
     [Fact]
     public void Saves_3_s_apart_send_one_backup_10_s_after_the_first()
     {
+        Faults.Set(new Fault(FaultKind.Hold) { Path = "backup", Times = 1 });
         var user = UserData.Instance;
         var start = PlayerClient.Now;
         user.UpdatePlayerName("first");
@@ -49,8 +52,10 @@ public sealed class BackupTests : IClassFixture<PlayerServer>, IDisposable
         user.Save(false);
         _client.StepUntil(BackupOnWire);
         Assert.InRange(PlayerClient.Now - start, 9.95, 10.05);
+        _client.StepUntil(() => Faults.Held == 1);
         Assert.Equal("", StoredName());
 
+        Faults.Release();
         WaitForBackupNamed("second");
         _client.StepUntil(() => !user.IsBackup);
         var end = PlayerClient.Now + 11;
@@ -81,13 +86,18 @@ public sealed class BackupTests : IClassFixture<PlayerServer>, IDisposable
     [Fact]
     public void A_save_while_a_backup_is_on_the_wire_goes_with_a_second_backup()
     {
-        _client.Server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "backup", Delay = TimeSpan.FromMilliseconds(600), Times = 1 });
+        Faults.Set(new Fault(FaultKind.Hold) { Path = "backup", Times = 1 });
         var user = UserData.Instance;
         user.UpdatePlayerName("one");
         user.Save(true);
-        _client.StepUntil(BackupOnWire);
+        _client.StepUntil(() => Faults.Held == 1);
         user.UpdatePlayerName("two");
         user.Save(true);
+        _client.StepFor(1);
+        Assert.True(BackupOnWire());
+        Assert.Equal("", StoredName());
+
+        Faults.Release();
         _client.StepUntil(() => !BackupOnWire());
         Assert.Equal("one", StoredName());
         Assert.True(user.IsBackup);

@@ -67,14 +67,23 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
     [InlineData(0.15, 2)]
     public void Grants_within_a_tenth_of_a_second_go_in_one_batch_and_each_calls_back_after_its_answer(double apart, int expectedBatches)
     {
-        _server.Server.Faults.Set(new Fault(FaultKind.Delay) { Path = "items/gain", Delay = TimeSpan.FromMilliseconds(300), Times = 1 });
+        var faults = _server.Server.Faults;
+        faults.Set(new Fault(FaultKind.Hold) { Path = "items/gain", Times = 1 });
         var start = _user.GetItemCount(ItemType.Coin, 0);
         var seenAtCallback = new List<int>();
         var batches = new HashSet<ApiRequest>();
         _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 10)], () => seenAtCallback.Add(_user.GetItemCount(ItemType.Coin, 0)), null);
         _client.StepFor(apart);
         _user.AddItems([new ObscuredDroppedItem(1014, 1, 0, 5), new ObscuredDroppedItem(1002, 4, 1, 2)], () => seenAtCallback.Add(_user.GetItemCount(ItemType.Coin, 0)), null);
+        _client.StepUntil(() =>
+        {
+            batches.UnionWith(ApiRequest.RequestQueue.Where(r => r.ApiType == ApiType.GainItemS));
+            return faults.Held == 1;
+        });
+        _client.StepFor(1);
+        Assert.Empty(seenAtCallback);
 
+        faults.Release();
         _client.StepUntil(() =>
         {
             batches.UnionWith(ApiRequest.RequestQueue.Where(r => r.ApiType == ApiType.GainItemS));
@@ -139,7 +148,7 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
     [InlineData(51, false)]
     public void The_clock_check_allows_exactly_50_s_and_takes_the_servers_time(int clockBehind, bool correct)
     {
-        var serverTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var serverTime = _server.Clock.GetUtcNow().ToUnixTimeSeconds();
         _server.Clock.Held = DateTimeOffset.FromUnixTimeSeconds(serverTime);
         GlobalTimer.ResetForTests();
         GlobalTimer.Instance.ServerTick = DateTime.UnixEpoch.Ticks + ((serverTime - clockBehind) * TimeSpan.TicksPerSecond);

@@ -1,40 +1,37 @@
 using System.Collections;
-using System.Diagnostics;
 using Fennick.Engine;
+using Fennick.Tests.Driver;
 using Quenby;
 using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Player;
 
 /// <summary>
-/// The client side: a headless host, the settings and addresses of the server, and the title's login steps
-/// (login, restore, server time, master tables, start-up repair). Engine time is stepped in frames of 1/30 s
-/// while the loopback server answers in real time.
+/// The client side: a <see cref="ServerClient"/> of the player server (its clock following the frames), the settings
+/// and addresses of the server, and the title's login steps (login, restore, server time, master tables, start-up
+/// repair). Frames are 1/30 s of game time; waits are limited in game seconds.
 /// </summary>
 public sealed class PlayerClient : IDisposable
 {
-    private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
+    private readonly ServerClient _client;
 
     public PlayerClient(PlayerServer server)
     {
+        ArgumentNullException.ThrowIfNull(server);
         Server = server;
-        Host = new HeadlessHost();
+        server.Server.Faults.Clear();
+        _client = new ServerClient(server.Server, server.Clock.Fake, Screens);
         JsonResolverChain.Install();
         LocalData.PersistentRoot = Paths.PersistentData;
         MasterData.ResetForTests();
         UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
-        ApiRequest.ResetSession();
-        var settings = ClientBuildSettings.Load(server.Server.ClientSettingsPath);
-        URLManager.PublishKey = settings.Get;
-        URLManager.SetDefault();
-        Presenter.Services = Screens;
-        server.Server.Faults.Clear();
     }
 
     public PlayerServer Server { get; }
 
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver => _client.Driver;
+
+    public HeadlessHost Host => _client.Host;
 
     public RecordingScreens Screens { get; } = new();
 
@@ -45,39 +42,16 @@ public sealed class PlayerClient : IDisposable
     /// <summary>Engine seconds since the host started.</summary>
     public static double Now => Time.SinceStart;
 
-    public void Step()
-    {
-        Host.Step();
-        Thread.Sleep(1);
-    }
+    public void Step() => Driver.Step();
 
-    /// <summary>Steps frames until the condition holds; fails after the real-time limit.</summary>
-    public void StepUntil(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < realSeconds, "timed out waiting for the client");
-            Step();
-        }
-    }
+    /// <summary>Steps frames until the condition holds; fails after the given game seconds.</summary>
+    public void StepUntil(Func<bool> condition, double limitSeconds = FrameDriver.DefaultLimitSeconds) =>
+        Driver.StepUntil(condition, "the client", limitSeconds);
 
     /// <summary>Steps frames for the given engine seconds.</summary>
-    public void StepFor(double seconds)
-    {
-        var end = Now + seconds;
-        while (Now < end - 1e-6)
-        {
-            Step();
-        }
-    }
+    public void StepFor(double seconds) => Driver.StepFor(seconds);
 
-    public void Run(IEnumerator routine)
-    {
-        var running = UserData.UserDataObj.StartRoutine(routine);
-        StepUntil(() => !running.IsRunning);
-    }
-
+    public void Run(IEnumerator routine) => Driver.Run(UserData.UserDataObj, routine);
     /// <summary>A new session for the same account, the player state untouched.</summary>
     public void Reconnect() =>
         Run(Send(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?> { ["name"] = Name, ["password"] = "secret-pass" }), static _ => { }));
@@ -109,16 +83,10 @@ public sealed class PlayerClient : IDisposable
     public void Dispose()
     {
         Server.Server.Faults.Clear();
+        Driver.Settle();
         UserData.ResetForTests();
         MasterData.ResetForTests();
-        GlobalTimer.ResetForTests();
-        ApiRequest.ResetSession();
-        URLManager.PublishKey = _publishKey;
-        URLManager.ResetAddressesForTests();
-        PlayerFacts.ResetForTests();
-        ClientBuildSettings.ResetForTests();
-        Presenter.Services = new GlobalCanvasPresenterServices();
-        Host.Dispose();
+        _client.Dispose();
     }
 
     private static IEnumerator Send(ApiRequest request, Action<ApiRequest> onAnswer)

@@ -1,26 +1,20 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Fennick.Engine;
+using Fennick.Game.Tests.Startup;
+using Fennick.Tests.Driver;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 
-/// <summary>A headless client with fresh data folders whose asset downloads go to the fixture's content host.</summary>
-public sealed class DeliveryWorld : IDisposable
+/// <summary>The startup world with real picture decoders, its asset downloads going to the fixture's content host.</summary>
+public sealed class DeliveryWorld(string assetBase) : IDisposable
 {
-    public DeliveryWorld(string assetBase)
-    {
-        Host = new HeadlessHost();
-        Paths.OverrideShippedData(Path.Combine(Paths.PersistentData, "shipped"));
-        LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
-        LocalData.PersistentRoot = Paths.PersistentData;
-        UserAssetBundleData.ResetForTests();
-        AssetBundleCache.ResetForTests();
-        AssetUrls.Asset = () => assetBase;
-    }
+    public StartupWorld World { get; } = new(assetBase, sizeDecoders: false);
 
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver => World.Driver;
+
+    public HeadlessHost Host => World.Host;
 
     public static UserAssetBundleData State => UserAssetBundleData.Instance;
 
@@ -33,36 +27,9 @@ public sealed class DeliveryWorld : IDisposable
     /// <summary>The host's list merged into the state, as the title does after login.</summary>
     public void MergeHostList(string androidFolder) => State.UpdateManifestFromApiResponse(HostList(androidFolder), 1);
 
-    public void Run(IEnumerator routine, double timeoutSeconds = 60)
-    {
-        var host = RoutineHost.Create("test routine");
-        var running = host.StartRoutine(routine);
-        Assert.True(Until(() => !running.IsRunning, timeoutSeconds), "the routine did not end in time");
-    }
+    public void Run(IEnumerator routine, double limitSeconds = FrameDriver.DefaultLimitSeconds) => World.Run(routine, limitSeconds);
 
-    public bool Until(Func<bool> condition, double timeoutSeconds = 60)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > timeoutSeconds)
-            {
-                return false;
-            }
+    public bool Until(Func<bool> condition, double limitSeconds = FrameDriver.DefaultLimitSeconds) => World.Until(condition, limitSeconds);
 
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
-
-    public void Dispose()
-    {
-        AssetBundleCache.Instance.RemoveAll(false);
-        UserAssetBundleData.ResetForTests();
-        AssetBundleCache.ResetForTests();
-        Paths.OverrideShippedData(null);
-        Host.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -26,7 +26,7 @@ public sealed class DeviceMigrationTests(TitleServerFixture fixture) : IDisposab
     {
         int oldId;
         string code;
-        using (var device = new TitleDevice(fixture.Server, _old))
+        using (var device = new TitleDevice(fixture.Server, fixture.Clock, _old))
         {
             device.Start();
             device.SignIn("old-" + Guid.NewGuid().ToString("N")[..10], Password);
@@ -49,7 +49,7 @@ public sealed class DeviceMigrationTests(TitleServerFixture fixture) : IDisposab
         }
 
         fixture.Server.Admin.GrantGems(oldId, 77, 0);
-        using (var device = new TitleDevice(fixture.Server, _new))
+        using (var device = new TitleDevice(fixture.Server, fixture.Clock, _new))
         {
             device.Start();
             device.SignIn("new-" + Guid.NewGuid().ToString("N")[..10], Password);
@@ -63,7 +63,7 @@ public sealed class DeviceMigrationTests(TitleServerFixture fixture) : IDisposab
             device.StepUntil(() => !GlobalCanvas.UIStack.HasUI, "the window closes");
         }
 
-        using (var restarted = new TitleDevice(fixture.Server, _new))
+        using (var restarted = new TitleDevice(fixture.Server, fixture.Clock, _new))
         {
             restarted.Start();
             restarted.StepUntil(() => GlobalCanvas.UIStack.Top is UserLoginChangeInput { _view.IsShowing: false }, "the login window");

@@ -10,7 +10,7 @@ public sealed class LanguageChangeTests(TitleServerFixture fixture) : TitleTestB
     public void A_backup_in_another_language_switches_the_preference_and_fetches_every_table_again()
     {
         var name = NewName();
-        using (var device = new TitleDevice(Fixture.Server, Folder))
+        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
         {
             device.Start();
             device.SignIn(name, Password);
@@ -21,7 +21,7 @@ public sealed class LanguageChangeTests(TitleServerFixture fixture) : TitleTestB
             device.StepUntil(() => !UserData.Instance.IsBackup, "the backup");
         }
 
-        using var again = new TitleDevice(Fixture.Server, Folder);
+        using var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         Assert.True(MasterData.Instance.UpdatedAt > 0);
         again.Start();
         again.StepUntil(() => GlobalCanvas.UIStack.Top is UserLoginChangeInput { _view.IsShowing: false }, "the login window");

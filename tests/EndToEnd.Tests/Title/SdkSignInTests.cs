@@ -43,7 +43,7 @@ public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(f
 
     private TitleDevice SdkDevice()
     {
-        var device = new TitleDevice(Fixture.Server, Folder);
+        var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         TitleSignIn.Developer = false;
         DesktopPlatform.Configure(
             PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),

@@ -1,26 +1,42 @@
-using System.Diagnostics;
 using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
 using Fennick.Server;
+using Fennick.Tests.Driver;
+using Microsoft.Extensions.Time.Testing;
 using Quenby;
 using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>
-/// One device: a data folder kept across starts, the client settings and addresses of the server, the global
-/// canvas, the title and map scenes and the local account sign-in. Frames run in real time so answers arrive.
+/// One device: a data folder kept across starts, a <see cref="ServerClient"/> of the server (its clock following the
+/// frames), the global canvas, the title and map scenes and the local account sign-in. Waits are in game seconds.
 /// </summary>
 public sealed class TitleDevice : IDisposable
 {
-    private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
+    private readonly ServerClient _client;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _problems = new();
+    private readonly Action<LogLevel, string> _logSink;
 
     public TitleDevice(FennickServer server, string folder)
+        : this(server, null, folder)
+    {
+    }
+
+    public TitleDevice(FennickServer server, FakeTimeProvider? clock, string folder)
     {
         ArgumentNullException.ThrowIfNull(server);
         Folder = folder;
-        Host = new HeadlessHost(Path.Combine(folder, "data"));
+        _client = new ServerClient(server, clock, Screens, Path.Combine(folder, "data"));
+        _logSink = (level, text) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                _problems.Enqueue(text);
+            }
+        };
+        EngineLog.AddSink(_logSink);
         Paths.OverrideShippedData(Path.Combine(folder, "shipped"));
         JsonResolverChain.Install();
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
@@ -30,18 +46,12 @@ public sealed class TitleDevice : IDisposable
         LocalizedString.ResetForTests();
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
-        ApiRequest.ResetSession();
         ServerUpdateFlags.ShouldUpdateApplication = false;
         ServerUpdateFlags.ShouldUpdateDatatable = false;
-        var settings = ClientBuildSettings.Load(server.ClientSettingsPath);
-        URLManager.PublishKey = settings.Get;
-        URLManager.SetDefault();
         AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
         UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
         TitlePlayer.Reset();
         PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
-        Presenter.Services = Screens;
         Screen.SetSize(1920, 1080);
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
         TitleScene.Register();
@@ -51,7 +61,9 @@ public sealed class TitleDevice : IDisposable
 
     public string Folder { get; }
 
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver => _client.Driver;
+
+    public HeadlessHost Host => _client.Host;
 
     public ITitlePlayer Player => TitlePlayer.Current;
 
@@ -67,16 +79,9 @@ public sealed class TitleDevice : IDisposable
 
     public void Start() => Scenes.LoadAsync(SceneName.Title);
 
-    public void StepUntil(Func<bool> condition, string what, double seconds = 60)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "never happened: " + what);
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds; fails after the given game seconds.</summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = FrameDriver.DefaultLimitSeconds) =>
+        Driver.StepUntil(condition, what, seconds);
 
     /// <summary>Waits for the login window and signs in with the account typed into it.</summary>
     public void SignIn(string id, string password)
@@ -93,17 +98,17 @@ public sealed class TitleDevice : IDisposable
     public void TapThroughToMap(bool dismissPopups = false)
     {
         StepUntil(() => Title is { isLogin: true }, "the login");
-        var watch = Stopwatch.StartNew();
+        var end = FrameDriver.Now + FrameDriver.DefaultLimitSeconds;
         while (Scenes.Active.Name != SceneName.Map)
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 60, "never reached the map: " + Describe());
+            Assert.True(FrameDriver.Now < end, "never reached the map: " + Describe() + "; " + FrameDriver.SeedNote);
             if (dismissPopups && Screens.Popups.Count > 0)
             {
                 DismissedPopups.AddRange(Screens.Popups);
                 Screens.Popups.Clear();
             }
 
-            Assert.Empty(Screens.Popups);
+            Assert.True(Screens.Popups.Count == 0, "a popup on the way to the map: " + string.Join("; ", Screens.Popups.Select(p => p.Title + ": " + p.Body)) + "; " + Describe());
             SawDownloadScreen |= GlobalCanvas.UIStack.Elements.Any(e => e.ui is AssetDownload);
             if (GlobalCanvas.UIStack.Top is CommonPopup { OkButton: { } ok, IsAnimationRunning: false })
             {
@@ -114,8 +119,7 @@ public sealed class TitleDevice : IDisposable
                 title.OnScreenClicked();
             }
 
-            Host.Step();
-            Thread.Sleep(1);
+            Driver.Step();
         }
     }
 
@@ -130,22 +134,17 @@ public sealed class TitleDevice : IDisposable
         MasterData.ResetForTests();
         LocalizedString.ResetForTests();
         GlobalCanvas.ResetForTests();
-        ApiRequest.ResetSession();
-        URLManager.PublishKey = _publishKey;
-        URLManager.ResetAddressesForTests();
-        PlayerFacts.ResetForTests();
-        ClientBuildSettings.ResetForTests();
-        GlobalTimer.ResetForTests();
-        Presenter.Services = new GlobalCanvasPresenterServices();
         Paths.OverrideShippedData(null);
-        Host.Dispose();
+        _client.Dispose();
+        EngineLog.RemoveSink(_logSink);
         Paths.OverridePersistentData(null);
     }
 
     private string Describe() =>
         $"scene {Scenes.Active.Name}, top {GlobalCanvas.UIStack.Top?.GetType().Name ?? "none"}, login {Title?.isLogin}, "
         + $"step running {Title?._connecRoutine?.IsRunning}, leaving {Title?.IsLeaving}, queue {Quenby.Network.ApiRequest.RequestQueue.Count}, "
-        + $"popups [{string.Join("; ", DismissedPopups.Select(p => p.Title + ": " + p.Body))}], dropped {UserData.Instance.DroppedItem.Item.Count}";
+        + $"popups [{string.Join("; ", DismissedPopups.Select(p => p.Title + ": " + p.Body))}], dropped {UserData.Instance.DroppedItem.Item.Count}, "
+        + $"log [{string.Join(" | ", _problems.TakeLast(8))}]";
 
     private static TitlePresenter? FindTitle()
     {

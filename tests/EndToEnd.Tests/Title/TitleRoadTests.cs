@@ -12,7 +12,7 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : TitleTestBase(f
     {
         var name = NewName();
         int userId;
-        using (var device = new TitleDevice(Fixture.Server, Folder))
+        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
         {
             device.Start();
             device.SignIn(name, Password);
@@ -28,7 +28,7 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : TitleTestBase(f
             Assert.Empty(Quenby.Network.ApiRequest.RequestQueue);
         }
 
-        using (var again = new TitleDevice(Fixture.Server, Folder))
+        using (var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
         {
             again.Start();
             again.StepUntil(() => GlobalCanvas.UIStack.Top is UserLoginChangeInput { _view.IsShowing: false }, "the login window");
@@ -48,7 +48,7 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : TitleTestBase(f
     public void Maintenance_at_login_leaves_the_player_logged_out_with_the_indicator_down_and_the_next_tap_signs_in()
     {
         Fixture.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 2_000_000_000 });
-        using var device = new TitleDevice(Fixture.Server, Folder);
+        using var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         device.Start();
         device.SignIn(NewName(), Password);
         device.StepUntil(() => device.Screens.Popups.Count > 0, "the maintenance notice");
@@ -71,7 +71,7 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : TitleTestBase(f
     public void An_application_update_required_at_login_stops_the_tap_with_the_store_message()
     {
         Fixture.Server.Faults.Set(new Fault(FaultKind.UpdateRequired) { Updates = UpdateFlags.Application });
-        using var device = new TitleDevice(Fixture.Server, Folder);
+        using var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         device.Start();
         device.SignIn(NewName(), Password);
         var title = device.Title!;

@@ -1,5 +1,7 @@
 using Fennick.Content;
+using Fennick.Engine;
 using Fennick.Server;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Fennick.EndToEnd.Tests.Title;
 
@@ -12,6 +14,9 @@ public sealed class TitleServerFixture : IAsyncLifetime
 
     public FennickServer Server { get; private set; } = null!;
 
+    /// <summary>The server's clock; the devices' frames move it on.</summary>
+    public FakeTimeProvider Clock { get; } = new(SteppedClock.DefaultStart);
+
     public async Task InitializeAsync()
     {
         ContentBuilder.EnsureBuilt(ContentFolder);
@@ -19,6 +24,7 @@ public sealed class TitleServerFixture : IAsyncLifetime
         {
             DataFolder = _data,
             ContentFolder = ContentFolder,
+            Clock = Clock,
             LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
         });
     }

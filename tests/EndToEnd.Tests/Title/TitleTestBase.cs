@@ -14,7 +14,7 @@ public abstract class TitleTestBase(TitleServerFixture fixture) : IDisposable
     /// <summary>A device on <see cref="Folder"/> signed in with a new local account.</summary>
     protected TitleDevice SignedIn()
     {
-        var device = new TitleDevice(Fixture.Server, Folder);
+        var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         device.Start();
         device.SignIn(NewName(), Password);
         return device;

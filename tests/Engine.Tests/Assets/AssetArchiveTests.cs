@@ -2,6 +2,7 @@ using System.Collections;
 using System.IO.Compression;
 using System.Text;
 using Fennick.Engine.Assets;
+using Fennick.Tests.Driver;
 
 namespace Fennick.Engine.Tests.Assets;
 
@@ -109,7 +110,8 @@ public sealed class AssetArchiveTests : IDisposable
     public void Background_results_are_set_on_a_later_frame_not_before()
     {
         var open = AssetArchive.OpenBytesAsync(TestAssets.Sample().ToBytes());
-        Assert.True(SpinWait.SpinUntil(() => MainThread.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        new FrameDriver(_host).Settle();
+        Assert.True(MainThread.PendingCount > 0);
         Assert.False(open.IsDone);
 
         _host.Step();

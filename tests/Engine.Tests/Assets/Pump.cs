@@ -1,23 +1,26 @@
-using System.Diagnostics;
+using Fennick.Tests.Driver;
 
 namespace Fennick.Engine.Tests;
 
 /// <summary>Steps frames while worker threads run, for tests of background work.</summary>
 public static class Pump
 {
-    /// <summary>Steps one frame every millisecond until the condition holds or the real time-out passes.</summary>
-    public static bool Until(HeadlessHost host, Func<bool> condition, double timeoutSeconds = 10, double frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    /// <summary>
+    /// Steps frames, each after the background work has handed over its result, until the condition holds; false when
+    /// it still fails after <paramref name="limitSeconds"/> game seconds.
+    /// </summary>
+    public static bool Until(HeadlessHost host, Func<bool> condition, double limitSeconds = 10, double frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
-        var clock = Stopwatch.StartNew();
+        var driver = new FrameDriver(host);
+        var end = FrameDriver.Now + limitSeconds;
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > timeoutSeconds)
+            if (FrameDriver.Now >= end)
             {
                 return false;
             }
 
-            host.Step(frameSeconds);
-            Thread.Sleep(1);
+            driver.Step(frameSeconds);
         }
 
         return true;

@@ -215,13 +215,8 @@ public sealed class AudioTests : IDisposable
             done = true;
         });
 
-        for (var i = 0; i < 1000 && !done; i++)
-        {
-            Thread.Sleep(2);
-            _host.Step();
-        }
-
-        Assert.True(done && onMain);
+        Assert.True(Pump.Until(_host, () => done));
+        Assert.True(onMain);
         Assert.Equal(8, clip!.FrameCount);
     }
 

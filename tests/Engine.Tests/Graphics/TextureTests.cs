@@ -66,13 +66,7 @@ public sealed class TextureTests : IDisposable
             done = true;
         });
 
-        for (var i = 0; i < 1000 && !done; i++)
-        {
-            Thread.Sleep(2);
-            _host.Step();
-        }
-
-        Assert.True(done);
+        Assert.True(Pump.Until(_host, () => done));
         Assert.True(answeredOnMain);
         Assert.Equal((3, 2, "async"), (loaded!.Width, loaded.Height, loaded.Name));
         Assert.NotNull(loaded.PendingPixels);

@@ -18,7 +18,7 @@ public sealed class DownloadSinkTests : LoopbackTestBase
         request.Sink = sink;
 
         request.Send();
-        Assert.True(Pump.Until(Host, () => request.IsDone));
+        Assert.True(Until(() => request.IsDone));
 
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Null(request.Body);
@@ -39,7 +39,6 @@ public sealed class DownloadSinkTests : LoopbackTestBase
             for (var i = 0; i < 100; i++)
             {
                 await stream.WriteAsync(new byte[1000]);
-                await Task.Delay(5);
             }
         });
         var request = WebRequest.Get(server.Url("/big"));
@@ -47,7 +46,7 @@ public sealed class DownloadSinkTests : LoopbackTestBase
         request.Sink = sink;
 
         request.Send();
-        Assert.True(Pump.Until(Host, () => request.IsDone));
+        Assert.True(Until(() => request.IsDone));
 
         Assert.Equal(WebRequestResult.NetworkError, request.Result);
         Assert.Contains("download handler", request.Error, StringComparison.Ordinal);
@@ -64,7 +63,7 @@ public sealed class DownloadSinkTests : LoopbackTestBase
         request.Sink = sink;
 
         request.Send();
-        Assert.True(Pump.Until(Host, () => request.IsDone));
+        Assert.True(Until(() => request.IsDone));
 
         Assert.Equal((WebRequestResult.HttpError, "missing"), (request.Result, request.Text));
         Assert.Empty(sink.Journal);

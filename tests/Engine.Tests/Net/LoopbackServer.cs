@@ -14,6 +14,8 @@ public sealed class LoopbackServer : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<RecordedRequest, Stream, Task> _handler;
     private readonly CancellationTokenSource _stop = new();
+    private readonly AutoResetEvent _heldChanged = new(false);
+    private readonly List<TaskCompletionSource> _holds = [];
 
     public LoopbackServer(Func<RecordedRequest, Stream, Task> handler)
     {
@@ -27,6 +29,67 @@ public sealed class LoopbackServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
 
     public CancellationToken Stopping => _stop.Token;
+
+    /// <summary>Handlers waiting in <see cref="HoldAsync"/>.</summary>
+    public int Held
+    {
+        get
+        {
+            lock (_holds)
+            {
+                return _holds.Count;
+            }
+        }
+    }
+
+    /// <summary>Set whenever <see cref="Held"/> changes.</summary>
+    public WaitHandle HeldChanged => _heldChanged;
+
+    /// <summary>
+    /// Handler side: waits until the test calls <see cref="Release"/>, the server stops or, given the connection's
+    /// stream, the client goes away (one such wait per connection).
+    /// </summary>
+    public async Task HoldAsync(Stream? connection = null)
+    {
+        var hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_holds)
+        {
+            _holds.Add(hold);
+        }
+
+        _heldChanged.Set();
+        try
+        {
+            var done = connection is null ? hold.Task : Task.WhenAny(hold.Task, ClientGoneAsync(connection));
+            await done.WaitAsync(_stop.Token);
+        }
+        finally
+        {
+            lock (_holds)
+            {
+                _holds.Remove(hold);
+            }
+
+            _heldChanged.Set();
+        }
+    }
+
+    /// <summary>Lets every handler waiting in <see cref="HoldAsync"/> go on; they stop counting as held at once.</summary>
+    public void Release()
+    {
+        TaskCompletionSource[] holds;
+        lock (_holds)
+        {
+            holds = [.. _holds];
+            _holds.Clear();
+        }
+
+        _heldChanged.Set();
+        foreach (var hold in holds)
+        {
+            hold.TrySetResult();
+        }
+    }
 
     /// <summary>Writes a whole answer with a Content-Length.</summary>
     public static async Task Answer(Stream stream, int code, string body, params string[] headers)
@@ -46,6 +109,20 @@ public sealed class LoopbackServer : IDisposable
 
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.Append("\r\n").ToString()));
         await stream.FlushAsync();
+    }
+
+    private async Task ClientGoneAsync(Stream connection)
+    {
+        try
+        {
+            while (await connection.ReadAsync(new byte[1], _stop.Token) > 0)
+            {
+            }
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            // the connection is gone either way
+        }
     }
 
     public void Dispose()

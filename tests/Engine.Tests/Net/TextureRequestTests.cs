@@ -44,7 +44,7 @@ public sealed class TextureRequestTests : LoopbackTestBase
     {
         request.Request.TimeoutSeconds = 10;
         request.Send();
-        Assert.True(Pump.Until(Host, () => request.IsDone, timeoutSeconds: 15), $"{request.Request.Url} did not finish");
+        Assert.True(Until(() => request.IsDone, limitSeconds: 15), $"{request.Request.Url} did not finish");
         return request;
     }
 }

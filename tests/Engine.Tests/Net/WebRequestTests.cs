@@ -1,5 +1,6 @@
 using System.Text;
 using Fennick.Engine.Net;
+using Fennick.Tests.Driver;
 
 namespace Fennick.Engine.Tests.Net;
 
@@ -90,7 +91,8 @@ public sealed class WebRequestTests : LoopbackTestBase
     [Fact]
     public void Time_out_ends_a_request_that_gets_no_answer()
     {
-        var server = Serve((_, stream) => Task.Delay(Timeout.Infinite, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(20)));
+        LoopbackServer server = null!;
+        server = Serve((_, stream) => server.HoldAsync(stream));
         var request = WebRequest.Get(server.Url("/slow"));
         request.TimeoutSeconds = 0.5f;
 
@@ -98,38 +100,63 @@ public sealed class WebRequestTests : LoopbackTestBase
 
         Assert.Equal(WebRequestResult.NetworkError, request.Result);
         Assert.Contains("timed out", request.Error, StringComparison.Ordinal);
+        Assert.InRange(FrameDriver.Now, 0.5, 0.6);
     }
 
     [Fact]
     public void Stall_time_out_ends_a_transfer_that_stops_moving_but_not_one_that_trickles()
     {
-        var stallServer = Serve(async (_, stream) =>
-        {
-            await LoopbackServer.WriteHead(stream, 200, 1000);
-            await stream.WriteAsync(new byte[100]);
-            await stream.FlushAsync();
-            await Task.Delay(TimeSpan.FromSeconds(20));
-        });
-        var trickleServer = Serve(async (_, stream) =>
-        {
-            await LoopbackServer.WriteHead(stream, 200, 8);
-            for (var i = 0; i < 8; i++)
+        LoopbackServer stallServer = null!, trickleServer = null!, silentServer = null!;
+        stallServer = Serve(
+            async (_, stream) =>
             {
-                await Task.Delay(150);
-                await stream.WriteAsync(new byte[1]);
+                await LoopbackServer.WriteHead(stream, 200, 1000);
+                await stream.WriteAsync(new byte[100]);
                 await stream.FlushAsync();
-            }
-        });
-        var silentServer = Serve((_, _) => Task.Delay(TimeSpan.FromSeconds(20)));
+                await stallServer.HoldAsync(stream);
+            },
+            countHolds: false);
+        var written = 0;
+        trickleServer = Serve(
+            async (_, stream) =>
+            {
+                for (var i = 0; i < 8; i++)
+                {
+                    // the head goes with the first byte, so that the first hold finds the client waiting for it
+                    await trickleServer.HoldAsync();
+                    if (i == 0)
+                    {
+                        await LoopbackServer.WriteHead(stream, 200, 8);
+                    }
+
+                    await stream.WriteAsync(new byte[1]);
+                    await stream.FlushAsync();
+                    Interlocked.Increment(ref written);
+                }
+            },
+            countHolds: false);
+        silentServer = Serve((_, stream) => silentServer.HoldAsync(stream));
         var stalled = WebRequest.Get(stallServer.Url("/stall"));
         stalled.StallTimeoutSeconds = 0.6f;
+        CountHoldsOnceRead(stallServer, () => !stalled.IsDone && stalled.DownloadedBytes == 100);
         var trickled = WebRequest.Get(trickleServer.Url("/trickle"));
         trickled.StallTimeoutSeconds = 0.6f;
+        CountHoldsOnceRead(trickleServer, () => !trickled.IsDone && trickled.DownloadedBytes >= Volatile.Read(ref written));
         var unanswered = WebRequest.Get(silentServer.Url("/silent"));
         unanswered.StallTimeoutSeconds = 0.6f;
 
         Run(stalled);
-        Run(trickled);
+        var trickleStart = FrameDriver.Now;
+        trickled.Send();
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.True(Until(() => trickleServer.Held == 1), $"byte {i}: '{trickled.Error}' after {trickled.DownloadedBytes} bytes at {FrameDriver.Now:F2} s");
+            Driver.StepFor(0.2);
+            trickleServer.Release();
+        }
+
+        Assert.True(Until(() => trickled.IsDone));
+        Assert.True(FrameDriver.Now - trickleStart >= 8 * 0.2);
         Run(unanswered);
 
         Assert.Equal(WebRequestResult.NetworkError, stalled.Result);
@@ -142,22 +169,26 @@ public sealed class WebRequestTests : LoopbackTestBase
     [Fact]
     public void Progress_follows_the_received_bytes()
     {
-        using var gate = new SemaphoreSlim(0);
-        var server = Serve(async (_, stream) =>
-        {
-            await LoopbackServer.WriteHead(stream, 200, 200);
-            await stream.WriteAsync(new byte[50]);
-            await stream.FlushAsync();
-            await gate.WaitAsync(TimeSpan.FromSeconds(10));
-            await stream.WriteAsync(new byte[150]);
-        });
-        var request = WebRequest.Get(server.Url("/big")).Send();
+        LoopbackServer server = null!;
+        server = Serve(
+            async (_, stream) =>
+            {
+                await LoopbackServer.WriteHead(stream, 200, 200);
+                await stream.WriteAsync(new byte[50]);
+                await stream.FlushAsync();
+                await server.HoldAsync();
+                await stream.WriteAsync(new byte[150]);
+            },
+            countHolds: false);
+        var request = WebRequest.Get(server.Url("/big"));
+        CountHoldsOnceRead(server, () => !request.IsDone && request.DownloadedBytes == 50);
+        request.Send();
 
-        Assert.True(Pump.Until(Host, () => request.Progress >= 0.25f));
+        Assert.True(Until(() => request.Progress >= 0.25f));
         Assert.Equal(0.25f, request.Progress);
         Assert.False(request.IsDone);
-        gate.Release();
-        Assert.True(Pump.Until(Host, () => request.IsDone));
+        server.Release();
+        Assert.True(Until(() => request.IsDone));
         Assert.Equal(1f, request.Progress);
     }
 
@@ -245,22 +276,21 @@ public sealed class WebRequestTests : LoopbackTestBase
     [Fact]
     public void Outcome_is_set_on_a_frame_and_abort_ends_at_once()
     {
-        using var answered = new SemaphoreSlim(0);
-        var server = Serve(async (request, stream) =>
+        LoopbackServer server = null!;
+        server = Serve(async (request, stream) =>
         {
             if (request.Path == "/hang")
             {
-                await Task.Delay(TimeSpan.FromSeconds(20));
+                await server.HoldAsync(stream);
             }
 
             await LoopbackServer.Answer(stream, 200, "ok");
-            answered.Release();
         });
         var quick = WebRequest.Get(server.Url("/quick")).Send();
-        Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
-        Thread.Sleep(200);
+        Driver.Settle();
         Assert.False(quick.IsDone);
-        Assert.True(Pump.Until(Host, () => quick.IsDone));
+        Driver.Step();
+        Assert.True(quick.IsDone);
 
         var hanging = WebRequest.Get(server.Url("/hang")).Send();
         hanging.Abort();
@@ -310,7 +340,7 @@ public sealed class WebRequestTests : LoopbackTestBase
     private WebRequest Run(WebRequest request)
     {
         request.Send();
-        Assert.True(Pump.Until(Host, () => request.IsDone, timeoutSeconds: 15), $"{request.Url} did not finish");
+        Assert.True(Until(() => request.IsDone, limitSeconds: 15), $"{request.Url} did not finish");
         return request;
     }
 }

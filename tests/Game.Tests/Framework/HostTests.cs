@@ -1,5 +1,6 @@
 using System.Collections;
 using Fennick.Engine;
+using Fennick.Tests.Driver;
 using QN;
 using Status = QN.LifecycleManager.Status;
 
@@ -120,9 +121,11 @@ public sealed class HostTests : IDisposable
         var ran = new ManualResetEventSlim();
         var routine = CoroutineManager.GetInstance().StartRoutine(CoroutineManager.EnumeratorWithThread(ran.Set));
 
-        Assert.True(ran.Wait(TimeSpan.FromSeconds(10)));
+        new FrameDriver(_engine).Settle();
+        Assert.True(ran.IsSet);
         Assert.True(routine.IsRunning);
-        Assert.True(_engine.StepUntil(() => !routine.IsRunning, maxFrames: 1000));
+        _engine.Step();
+        Assert.False(routine.IsRunning);
     }
 
     [Fact]
@@ -136,25 +139,17 @@ public sealed class HostTests : IDisposable
         Assert.True(slow.MoveNext());
         Assert.True(slow.MoveNext());
         release.Set();
-        Assert.True(SpinUntilDone(slow));
-        Assert.True(SpinUntilDone(failing));
+        Assert.True(EndsOnceItsWorkerEnded(slow));
+        Assert.True(EndsOnceItsWorkerEnded(failing));
         Assert.Contains("worker broke", Assert.Single(log.Lines), StringComparison.Ordinal);
     }
 
-    private static bool SpinUntilDone(IEnumerator routine)
+    /// <summary>Steps a worker routine by hand, waits for its worker to end, and tells whether the next step ends it.</summary>
+    private bool EndsOnceItsWorkerEnded(IEnumerator routine)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (routine.MoveNext())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-
-            Thread.Sleep(1);
-        }
-
-        return true;
+        routine.MoveNext();
+        new FrameDriver(_engine).Settle();
+        return !routine.MoveNext();
     }
 
     private static IEnumerator Forever(Action onStopped)

@@ -1,37 +1,50 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
+using Fennick.Tests.Driver;
 using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 
 /// <summary>
-/// A headless engine with fresh folders for the player's data and the shipped data, a fresh asset state and archive
-/// cache, and sprite decoders whose "pictures" are their size as text ("200x100").
+/// A headless engine stepped by a <see cref="FrameDriver"/> with fresh folders for the player's data and the shipped
+/// data, a fresh asset state and archive cache, and (unless real pictures are wanted) sprite decoders whose
+/// "pictures" are their size as text ("200x100").
 /// </summary>
 public sealed class StartupWorld : IDisposable
 {
     private readonly string _shipped = Path.Combine(Path.GetTempPath(), "fennick-shipped-" + Guid.NewGuid().ToString("N"));
 
     public StartupWorld()
+        : this("http://127.0.0.1:9/android/", sizeDecoders: true)
     {
-        Host = new HeadlessHost();
+    }
+
+    /// <param name="assetBase">Where archives are downloaded from.</param>
+    /// <param name="sizeDecoders">Whether sprites decode from their size as text instead of from pictures.</param>
+    public StartupWorld(string assetBase, bool sizeDecoders)
+    {
+        Driver = new FrameDriver();
         Directory.CreateDirectory(ShippedArchives);
         Paths.OverrideShippedData(_shipped);
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
         LocalData.PersistentRoot = Paths.PersistentData;
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
-        AssetUrls.Asset = static () => "http://127.0.0.1:9/android/";
-        RegisterDecoders();
+        AssetUrls.Asset = () => assetBase;
+        if (sizeDecoders)
+        {
+            RegisterDecoders();
+        }
     }
 
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver { get; }
+
+    public HeadlessHost Host => Driver.Host;
 
     public string ShippedArchives => Path.Combine(_shipped, AssetBundleCache.StreamingFolderName);
 
@@ -85,30 +98,12 @@ public sealed class StartupWorld : IDisposable
     public void Shipped(AssetArchiveWriter writer) => writer.Save(Path.Combine(ShippedArchives, writer.Name));
 
     /// <summary>Runs a routine on a fresh host object, stepping frames until it ends.</summary>
-    public void Run(IEnumerator routine, double timeoutSeconds = 20)
-    {
-        var host = RoutineHost.Create("test routine");
-        var running = host.StartRoutine(routine);
-        Assert.True(Until(() => !running.IsRunning, timeoutSeconds), "the routine did not end in time");
-    }
+    public void Run(IEnumerator routine, double limitSeconds = FrameDriver.DefaultLimitSeconds) =>
+        Driver.Run(RoutineHost.Create("test routine"), routine, "the routine", limitSeconds);
 
-    /// <summary>Steps a frame every millisecond until the condition holds or the real time-out passes.</summary>
-    public bool Until(Func<bool> condition, double timeoutSeconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > timeoutSeconds)
-            {
-                return false;
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    /// <summary>Steps frames until the condition holds; false when it still fails after the given game seconds.</summary>
+    public bool Until(Func<bool> condition, double limitSeconds = FrameDriver.DefaultLimitSeconds) =>
+        Driver.TryStepUntil(condition, limitSeconds);
 
     public void Dispose()
     {
@@ -116,7 +111,7 @@ public sealed class StartupWorld : IDisposable
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
         Paths.OverrideShippedData(null);
-        Host.Dispose();
+        Driver.Dispose();
         try
         {
             Directory.Delete(_shipped, recursive: true);

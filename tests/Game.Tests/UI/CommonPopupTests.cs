@@ -183,8 +183,11 @@ public sealed class CommonPopupTests : IDisposable
     {
         LocalizedString.Instance.AddDic(new()
         {
-            ["rvw_initial_body"] = "Like it?", ["rvw_initial_ok_button"] = "Yes", ["rvw_initial_no_button"] = "No",
-            ["rvw_ok_body"] = "Open the store?", ["rvw_no_body"] = "Thanks",
+            ["rvw_initial_body"] = "Like it?",
+            ["rvw_initial_ok_button"] = "Yes",
+            ["rvw_initial_no_button"] = "No",
+            ["rvw_ok_body"] = "Open the store?",
+            ["rvw_no_body"] = "Thanks",
         });
         GlobalCanvas.GotoReview = () =>
         {

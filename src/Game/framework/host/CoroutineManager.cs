@@ -1,4 +1,5 @@
 using System.Collections;
+using Fennick.Engine;
 using QN.tool;
 
 namespace QN;
@@ -24,6 +25,7 @@ public static class CoroutineManager
     private static IEnumerator Run(Action action)
     {
         var done = new DoneFlag();
+        var job = EngineState.Current.Background.Track();
         var worker = new Thread(() =>
         {
             try
@@ -37,6 +39,7 @@ public static class CoroutineManager
             finally
             {
                 done.Set();
+                job.Dispose();
             }
         })
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fennick.Engine;
 using Fennick.Engine.UI;
-using EngineRect = Fennick.Engine.Rect;
 using EngineImage = Fennick.Engine.UI.Image;
+using EngineRect = Fennick.Engine.Rect;
 
 namespace Quenby;
 
