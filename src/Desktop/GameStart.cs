@@ -58,7 +58,7 @@ public sealed class GameStart : IDisposable
         AppDelegate.Register();
         TextureTitleScene.Register();
         TitleScene.Register();
-        MapPlaceholderScene.RegisterIfMissing();
+        MapScene.Register();
         TitleSignIn.Developer = options.Dev;
         if (!Scenes.IsRegistered(SceneName.Title))
         {
