@@ -1,96 +1,200 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Fennick.Desktop;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for. One declaration gives the parsing, the errors and the help text.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = """
-        usage: Fennick [--frames N [--screenshot FILE.png]] [--sample NAME] [--server URL] [--dev]
-          --frames N         run N frames, then exit
-          --screenshot FILE  with --frames: write the last frame as a PNG
-          --sample NAME      start a sample scene instead of the game
-          --server URL       use this game server instead of the built-in one
-          --dev              developer mode
-        """;
+    private static readonly Option<int?> s_frames = new("--frames")
+    {
+        Description = "run N frames, then exit",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    private static readonly Option<string?> s_screenshot = new("--screenshot")
+    {
+        Description = "with --frames: write the last frame as a PNG",
+        HelpName = "FILE.png",
+        CustomParser = r => FullPath(r, "--screenshot needs a file name"),
+    };
+
+    private static readonly Option<string?> s_script = new("--script")
+    {
+        Description = "play a script of waits, taps, drags, keys and screenshots in the window, then exit",
+        HelpName = "FILE",
+        CustomParser = r => FullPath(r, "--script needs a file name"),
+    };
+
+    private static readonly Option<string?> s_sample = new("--sample")
+    {
+        Description = "start a sample scene instead of the game",
+        HelpName = "NAME",
+        CustomParser = ParseSample,
+    };
+
+    private static readonly Option<Uri?> s_server = new("--server")
+    {
+        Description = "use this game server instead of the built-in one",
+        HelpName = "URL",
+        CustomParser = ParseServer,
+    };
+
+    private static readonly Option<string?> s_clientSettings = new("--client-settings")
+    {
+        Description = "with --server: the client settings that server wrote",
+        HelpName = "FILE",
+        CustomParser = r => FullPath(r, "--client-settings needs a file name"),
+    };
+
+    private static readonly Option<bool> s_dev = new("--dev") { Description = "developer mode" };
+
+    private static readonly RootCommand s_command = Build();
 
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The play script to run in the window (a full path).</summary>
+    public string? ScriptPath { get; init; }
+
     public string? Sample { get; init; }
 
     public Uri? Server { get; init; }
+
+    /// <summary>With <see cref="Server"/>: the client settings file that server wrote.</summary>
+    public string? ClientSettingsPath { get; init; }
 
     public bool Dev { get; init; }
 
     public bool Help { get; init; }
 
+    /// <summary>The help text, from the declaration.</summary>
+    public static string Usage { get; } = RenderHelp();
+
     /// <summary>Reads the arguments; a message instead of options when they are wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var options = new LaunchOptions();
-        for (var i = 0; i < args.Count; i++)
+        var result = s_command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Action is HelpAction)
         {
-            var arg = args[i];
-            string? Value()
-            {
-                return i + 1 < args.Count ? args[++i] : null;
-            }
-
-            switch (arg)
-            {
-                case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                    {
-                        return (null, "--frames needs a whole number of frames above 0");
-                    }
-
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    var path = Value();
-                    if (string.IsNullOrWhiteSpace(path))
-                    {
-                        return (null, "--screenshot needs a file name");
-                    }
-
-                    options = options with { ScreenshotPath = Path.GetFullPath(path) };
-                    break;
-                case "--sample":
-                    var sample = Value();
-                    if (string.IsNullOrWhiteSpace(sample))
-                    {
-                        return (null, "--sample needs a name");
-                    }
-
-                    options = options with { Sample = sample };
-                    break;
-                case "--server":
-                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
-                    {
-                        return (null, "--server needs an absolute http or https URL");
-                    }
-
-                    options = options with { Server = server };
-                    break;
-                case "--dev":
-                    options = options with { Dev = true };
-                    break;
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                default:
-                    return (null, $"unknown option '{arg}'");
-            }
+            return (new LaunchOptions { Help = true }, null);
         }
 
-        if (options.ScreenshotPath is not null && options.Frames is null)
+        if (result.Errors.Count > 0)
         {
-            return (null, "--screenshot needs --frames");
+            return (null, result.Errors[0].Message);
         }
 
-        return (options, null);
+        return (new LaunchOptions
+        {
+            Frames = result.GetValue(s_frames),
+            ScreenshotPath = result.GetValue(s_screenshot),
+            ScriptPath = result.GetValue(s_script),
+            Sample = result.GetValue(s_sample),
+            Server = result.GetValue(s_server),
+            ClientSettingsPath = result.GetValue(s_clientSettings),
+            Dev = result.GetValue(s_dev),
+        }, null);
+    }
+
+    private static RootCommand Build()
+    {
+        var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
+        {
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev,
+        };
+
+        // only the options above: no version option, no directives
+        foreach (var version in command.Options.OfType<VersionOption>().ToArray())
+        {
+            command.Options.Remove(version);
+        }
+
+        command.Directives.Clear();
+        command.Validators.Add(result =>
+        {
+            bool Given(Option option) => result.GetResult(option) is not null;
+            if (Given(s_screenshot) && !Given(s_frames))
+            {
+                result.AddError("--screenshot needs --frames");
+            }
+            else if (Given(s_script) && Given(s_frames))
+            {
+                result.AddError("--script runs until its script ends: it cannot be combined with --frames");
+            }
+            else if (Given(s_clientSettings) && !Given(s_server))
+            {
+                result.AddError("--client-settings is for a server given with --server");
+            }
+        });
+        return command;
+    }
+
+    private static string RenderHelp()
+    {
+        using var output = new StringWriter(CultureInfo.InvariantCulture);
+        s_command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+        return output.ToString().TrimEnd();
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        {
+            return frames;
+        }
+
+        result.AddError("--frames needs a whole number of frames above 0");
+        return null;
+    }
+
+    private static string? FullPath(ArgumentResult result, string error)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError(error);
+            return null;
+        }
+
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{error}: '{text}' is not one ({ex.Message})");
+            return null;
+        }
+    }
+
+    private static string? ParseSample(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError("--sample needs a name");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static Uri? ParseServer(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Uri.TryCreate(text, UriKind.Absolute, out var server) && (server.Scheme == Uri.UriSchemeHttp || server.Scheme == Uri.UriSchemeHttps))
+        {
+            return server;
+        }
+
+        result.AddError("--server needs an absolute http or https URL");
+        return null;
     }
 }

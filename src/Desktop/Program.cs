@@ -33,13 +33,29 @@ public static class Program
             return ExitUsage;
         }
 
-        return Run(options);
+        ScriptedPlay? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            (script, var scriptError) = ScriptedPlay.Load(scriptPath);
+            if (script is null)
+            {
+                Console.Error.WriteLine($"Fennick: {scriptError}");
+                return ExitUsage;
+            }
+        }
+
+        return Run(options, script);
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, ScriptedPlay? script)
     {
         Quenby.DeveloperMode.Enabled = options.Dev;
-        var settings = new DesktopHostSettings { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        var settings = new DesktopHostSettings
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FixedFrameTime = script is not null,
+        };
         DesktopHost host;
         try
         {
@@ -65,6 +81,7 @@ public static class Program
             }
 
             using var started = game;
+            script?.Attach(host.Loop);
 
             try
             {
@@ -78,6 +95,11 @@ public static class Program
             {
                 Console.Error.WriteLine($"Fennick stopped after {host.FramesDrawn} frames: {ex}");
                 return ExitFailed;
+            }
+
+            if (script is not null)
+            {
+                return script.Finish(ExitFailed);
             }
 
             return host.ScreenshotError is null ? 0 : ExitFailed;

@@ -68,7 +68,7 @@ public sealed class DesktopHost : Game
         var now = _clock.Elapsed;
         var delta = (now - _lastStep).TotalSeconds;
         _lastStep = now;
-        Loop.Step(_framesDrawn == 0 ? 1.0 / Loop.TargetFrameRate : delta);
+        Loop.Step(_framesDrawn == 0 || _settings.FixedFrameTime ? 1.0 / Loop.TargetFrameRate : delta);
         if (Loop.QuitRequested)
         {
             Exit();

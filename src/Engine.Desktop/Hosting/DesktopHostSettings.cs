@@ -16,4 +16,10 @@ public sealed record DesktopHostSettings
 
     /// <summary>When set with <see cref="FrameLimit"/>, the last frame is written there as a PNG.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// When set, every frame advances the game by one frame at the target rate whatever the real time was, so a
+    /// scripted run plays the same on a slow machine.
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
 }

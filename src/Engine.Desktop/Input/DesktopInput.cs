@@ -1,29 +1,24 @@
 using System.Globalization;
 using Fennick.Engine.Desktop.Hosting;
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using EngineInput = Fennick.Engine.Input;
 
 namespace Fennick.Engine.Desktop.Devices;
 
 /// <summary>
-/// Reads the window's mouse, wheel, keyboard and typed text once per frame (the loop's input hook) and hands them to
-/// the engine's input as one sample, with the screen size and density.
+/// Feeds the engine's input from the window's own events (every press, release, move, wheel notch, key and typed
+/// text, queued in order as the window receives them), and each frame (the loop's input hook) sets the screen size
+/// and lets the engine take the frame's events.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     /// <summary>Environment setting that overrides the density the window system reports.</summary>
     public const string DpiVariable = "FENNICK_DPI";
 
-    private const float WheelNotch = 120f;
-
-    private static readonly (Key Key, Keys Xna)[] s_keys = BuildKeyMap();
-
     private readonly DesktopHost _host;
-    private readonly InputSample _sample = new();
-    private readonly object _textGate = new();
-    private readonly System.Text.StringBuilder _typed = new();
-    private int? _lastWheel;
+    private SdlEventWatch? _watch;
+    private volatile float _height = Screen.Height;
+    private volatile float _scaleX = 1f;
+    private volatile float _scaleY = 1f;
 
     private DesktopInput(DesktopHost host)
     {
@@ -35,63 +30,43 @@ public sealed class DesktopInput
     {
         ArgumentNullException.ThrowIfNull(host);
         var input = new DesktopInput(host);
-        host.Window.TextInput += input.OnTextInput;
-        host.Loop.InputHook = input.Sample;
+        input.UpdateScreen();
+        input._watch = SdlEventWatch.TryStart(input.ToScreen, EngineInput.Enqueue);
+        host.Loop.InputHook = input.Frame;
+        host.Disposed += (_, _) => input.Dispose();
         Screen.Dpi = ReadDpi();
         return input;
     }
 
-    private void Sample()
+    public void Dispose()
     {
-        var device = _host.GraphicsDevice;
-        var height = device?.PresentationParameters.BackBufferHeight ?? Screen.Height;
-        if (device is not null)
-        {
-            Screen.SetSize(device.PresentationParameters.BackBufferWidth, height);
-        }
+        _watch?.Dispose();
+        _watch = null;
+    }
 
-        var mouse = Mouse.GetState();
-        var active = _host.IsActive;
-        _sample.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
-        _sample.LeftButton = active && mouse.LeftButton == ButtonState.Pressed;
-        _sample.WheelDelta = _lastWheel is { } last && active ? (mouse.ScrollWheelValue - last) / WheelNotch : 0f;
-        _lastWheel = mouse.ScrollWheelValue;
-        _sample.KeysDown.Clear();
-        if (active)
-        {
-            var keyboard = Keyboard.GetState();
-            foreach (var (key, xna) in s_keys)
-            {
-                if (keyboard.IsKeyDown(xna))
-                {
-                    _sample.KeysDown.Add(key);
-                }
-            }
-        }
-
-        _sample.Text.Clear();
-        lock (_textGate)
-        {
-            _sample.Text.Append(_typed);
-            _typed.Clear();
-        }
-
-        EngineInput.Push(_sample);
+    private void Frame()
+    {
+        UpdateScreen();
         EngineInput.Update(Time.UnscaledDelta);
     }
 
-    private void OnTextInput(object? sender, TextInputEventArgs e)
+    private void UpdateScreen()
     {
-        if (char.IsControl(e.Character))
+        if (_host.GraphicsDevice is not { } device)
         {
             return;
         }
 
-        lock (_textGate)
-        {
-            _typed.Append(e.Character);
-        }
+        var width = device.PresentationParameters.BackBufferWidth;
+        var height = device.PresentationParameters.BackBufferHeight;
+        Screen.SetSize(width, height);
+        var window = _host.Window.ClientBounds;
+        _scaleX = window.Width > 0 ? width / (float)window.Width : 1f;
+        _scaleY = window.Height > 0 ? height / (float)window.Height : 1f;
+        _height = height;
     }
+
+    private System.Numerics.Vector2 ToScreen(int x, int y) => new(x * _scaleX, _height - (y * _scaleY));
 
     private static float ReadDpi()
     {
@@ -114,34 +89,5 @@ public sealed class DesktopInput
         }
 
         return reported.Value;
-    }
-
-    private static (Key, Keys)[] BuildKeyMap()
-    {
-        var map = new List<(Key, Keys)>
-        {
-            (Key.Escape, Keys.Escape), (Key.Enter, Keys.Enter), (Key.Backspace, Keys.Back), (Key.Tab, Keys.Tab),
-            (Key.Space, Keys.Space), (Key.Delete, Keys.Delete), (Key.Left, Keys.Left), (Key.Right, Keys.Right),
-            (Key.Up, Keys.Up), (Key.Down, Keys.Down), (Key.Home, Keys.Home), (Key.End, Keys.End),
-            (Key.PageUp, Keys.PageUp), (Key.PageDown, Keys.PageDown), (Key.LeftControl, Keys.LeftControl),
-            (Key.RightControl, Keys.RightControl), (Key.LeftShift, Keys.LeftShift), (Key.RightShift, Keys.RightShift),
-            (Key.LeftAlt, Keys.LeftAlt), (Key.RightAlt, Keys.RightAlt),
-        };
-        for (var i = 0; i < 26; i++)
-        {
-            map.Add((Key.A + i, Keys.A + i));
-        }
-
-        for (var i = 0; i < 10; i++)
-        {
-            map.Add((Key.D0 + i, Keys.D0 + i));
-        }
-
-        for (var i = 0; i < 12; i++)
-        {
-            map.Add((Key.F1 + i, Keys.F1 + i));
-        }
-
-        return [.. map];
     }
 }

@@ -3,11 +3,16 @@ using System.Numerics;
 namespace Fennick.Engine;
 
 /// <summary>
-/// Input of the current frame, read by game code. On a desktop the left mouse button is one touch; the wheel, or Ctrl
-/// held while pressing and dragging, is a two-finger pinch about the mouse (the wheel spreads the fingers by
-/// <see cref="WheelPinchStep"/> per notch away from the user; the pinch ends <see cref="WheelPinchHoldSeconds"/> after
-/// the last notch). Escape is the back key. The backend pushes one <see cref="InputSample"/> per frame; the loop's
-/// input hook turns the latest into this frame's state. Screen points are pixels from the bottom-left.
+/// Input of the current frame, read by game code. The window (or a script, or a test) queues every event it receives
+/// with <see cref="Enqueue"/>; at the start of each frame the loop's input hook drains the queue in order. A frame
+/// takes events until one would hide another: a second change of the left button or of one key, a pointer event after
+/// the button changed, a button change after wheel notches, or typed text after an editing key went down. That event
+/// and the rest wait for the next frame, so a press and release between two frames is still a tap (down in one frame,
+/// up in the next) and two quick clicks are two taps.
+/// On a desktop the left mouse button is one touch; the wheel, or Ctrl held while pressing and dragging, is a
+/// two-finger pinch about the mouse (the wheel spreads the fingers by <see cref="WheelPinchStep"/> per notch away from
+/// the user; the pinch ends <see cref="WheelPinchHoldSeconds"/> after the last notch), except over a scroll view, which
+/// the wheel scrolls. Escape is the back key. Screen points are pixels from the bottom-left.
 /// </summary>
 public static class Input
 {
@@ -20,12 +25,23 @@ public static class Input
     /// <summary>Drag threshold at <see cref="Screen.DefaultDpi"/>; it scales with the density.</summary>
     public const int BaseDragThresholdPixels = 10;
 
-    private static readonly InputSample s_latest = new();
+    /// <summary>Events the queue holds at most (consecutive moves merge into one); more are dropped with a warning.</summary>
+    public const int MaxQueuedEvents = 16384;
+
+    private static readonly object s_gate = new();
+    private static readonly List<InputEvent> s_queue = [];
+    private static readonly List<InputEvent> s_frameEvents = [];
+    private static readonly HashSet<Key> s_queuedKeys = [];
+    private static readonly HashSet<Key> s_takenKeys = [];
+    private static readonly HashSet<Key> s_changedKeys = [];
+    private static readonly System.Text.StringBuilder s_text = new();
     private static readonly HashSet<Key> s_keys = [];
     private static readonly HashSet<Key> s_previousKeys = [];
     private static readonly Finger[] s_fingers = new Finger[2];
     private static readonly Touch[] s_touches = new Touch[2];
-    private static bool s_hasSample;
+    private static Vector2 s_queuedPosition;
+    private static bool s_queuedButton;
+    private static bool s_overflowWarned;
     private static int s_touchCount;
     private static Gesture s_gesture;
     private static bool s_gestureEnding;
@@ -36,6 +52,7 @@ public static class Input
     private static double s_now;
     private static bool s_button;
     private static bool s_previousButton;
+    private static bool s_pressPending;
     private static int? s_dragThresholdOverride;
 
     static Input()
@@ -58,6 +75,21 @@ public static class Input
 
     /// <summary>Text typed this frame.</summary>
     public static string InputString { get; private set; } = string.Empty;
+
+    /// <summary>The events this frame took from the queue, in the order they came.</summary>
+    public static IReadOnlyList<InputEvent> FrameEvents => s_frameEvents;
+
+    /// <summary>Events queued and not yet taken by a frame.</summary>
+    public static int PendingEvents
+    {
+        get
+        {
+            lock (s_gate)
+            {
+                return s_queue.Count;
+            }
+        }
+    }
 
     public static int TouchCount => s_touchCount;
 
@@ -116,65 +148,257 @@ public static class Input
         return true;
     }
 
-    /// <summary>Hands the backend's (or a test's) latest raw input over; the next frame reads it.</summary>
+    /// <summary>
+    /// Queues one event for the next frames (any thread). The event a scroll view takes from the wheel is given the
+    /// position and the notches; it answers whether it scrolled.
+    /// </summary>
+    public static void Enqueue(InputEvent e)
+    {
+        lock (s_gate)
+        {
+            if (e.Kind == InputEventKind.PointerMove && s_queue.Count > 0 && s_queue[^1].Kind == InputEventKind.PointerMove)
+            {
+                s_queue[^1] = e;
+            }
+            else if (s_queue.Count >= MaxQueuedEvents)
+            {
+                if (!s_overflowWarned)
+                {
+                    s_overflowWarned = true;
+                    EngineLog.Warning($"input queue full ({MaxQueuedEvents} events not taken by any frame): dropping events");
+                }
+
+                return;
+            }
+            else
+            {
+                s_queue.Add(e);
+            }
+
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerMove or InputEventKind.Wheel:
+                    s_queuedPosition = e.Position;
+                    break;
+                case InputEventKind.PointerDown or InputEventKind.PointerUp:
+                    s_queuedPosition = e.Position;
+                    s_queuedButton = e.Kind == InputEventKind.PointerDown;
+                    break;
+                case InputEventKind.KeyDown:
+                    s_queuedKeys.Add(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    s_queuedKeys.Remove(e.Key);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Queues the events that lead from the input queued so far to a whole state (text, keys, pointer, button, wheel,
+    /// in that order): for tests and hosts that only know states.
+    /// </summary>
     public static void Push(InputSample sample)
     {
         ArgumentNullException.ThrowIfNull(sample);
-        sample.CopyTo(s_latest);
-        s_hasSample = true;
+        Vector2 position;
+        bool button;
+        Key[] released;
+        Key[] pressed;
+        lock (s_gate)
+        {
+            position = s_queuedPosition;
+            button = s_queuedButton;
+            released = [.. s_queuedKeys.Where(k => !sample.KeysDown.Contains(k))];
+            pressed = [.. sample.KeysDown.Where(k => !s_queuedKeys.Contains(k))];
+        }
+
+        if (sample.Text.Length > 0)
+        {
+            Enqueue(InputEvent.Typed(sample.Text.ToString()));
+        }
+
+        foreach (var key in released)
+        {
+            Enqueue(InputEvent.KeyUp(key));
+        }
+
+        foreach (var key in pressed)
+        {
+            Enqueue(InputEvent.KeyDown(key));
+        }
+
+        if (sample.MousePosition != position)
+        {
+            Enqueue(InputEvent.Move(sample.MousePosition));
+        }
+
+        if (sample.LeftButton != button)
+        {
+            Enqueue(sample.LeftButton ? InputEvent.Down(sample.MousePosition) : InputEvent.Up(sample.MousePosition));
+        }
+
+        if (sample.WheelDelta != 0f)
+        {
+            Enqueue(InputEvent.Wheel(sample.MousePosition, sample.WheelDelta));
+        }
     }
 
-    /// <summary>Makes the loop read the pushed input at the start of each frame.</summary>
+    /// <summary>Makes the loop read the queued input at the start of each frame.</summary>
     public static void Install(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
         loop.InputHook = () => Update(Time.UnscaledDelta);
     }
 
-    /// <summary>
-    /// Advances the input state by one frame of <paramref name="deltaSeconds"/> from the latest pushed sample (the
-    /// previous one is held when nothing new was pushed; text and wheel count once).
-    /// </summary>
+    /// <summary>Advances the input state by one frame of <paramref name="deltaSeconds"/>, taking this frame's events from the queue.</summary>
     public static void Update(float deltaSeconds)
     {
         s_now += Math.Max(0f, deltaSeconds);
-        var sample = s_latest;
         s_previousKeys.Clear();
         s_previousKeys.UnionWith(s_keys);
-        s_keys.Clear();
-        s_keys.UnionWith(sample.KeysDown);
-        InputString = s_hasSample && sample.Text.Length > 0 ? sample.Text.ToString() : string.Empty;
-        var wheel = s_hasSample ? sample.WheelDelta : 0f;
-        MouseScrollDelta = new Vector2(0f, wheel);
-        MousePosition = sample.MousePosition;
         s_previousButton = s_button;
-        s_button = sample.LeftButton;
-        s_hasSample = false;
-        sample.Text.Clear();
-        sample.WheelDelta = 0f;
-        UpdateTouches(wheel, sample.Ctrl);
+        TakeFrameEvents();
+
+        s_text.Clear();
+        var wheel = 0f;
+        foreach (var e in s_frameEvents)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerMove:
+                    MousePosition = e.Position;
+                    break;
+                case InputEventKind.PointerDown:
+                    MousePosition = e.Position;
+                    s_pressPending |= !s_button;
+                    s_button = true;
+                    break;
+                case InputEventKind.PointerUp:
+                    MousePosition = e.Position;
+                    s_button = false;
+                    break;
+                case InputEventKind.Wheel:
+                    MousePosition = e.Position;
+                    if (!(WheelScroller?.Invoke(e.Position, e.Notches) ?? false))
+                    {
+                        wheel += e.Notches;
+                    }
+
+                    break;
+                case InputEventKind.KeyDown:
+                    s_keys.Add(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    s_keys.Remove(e.Key);
+                    break;
+                case InputEventKind.Text:
+                    s_text.Append(e.Text);
+                    break;
+            }
+        }
+
+        if (!s_button)
+        {
+            s_pressPending = false;
+        }
+
+        InputString = s_text.Length > 0 ? s_text.ToString() : string.Empty;
+        MouseScrollDelta = new Vector2(0f, wheel);
+        UpdateTouches(wheel, s_keys.Contains(Key.LeftControl) || s_keys.Contains(Key.RightControl));
     }
 
     public static void Reset()
     {
-        s_latest.MousePosition = default;
-        s_latest.LeftButton = false;
-        s_latest.WheelDelta = 0f;
-        s_latest.KeysDown.Clear();
-        s_latest.Text.Clear();
+        lock (s_gate)
+        {
+            s_queue.Clear();
+            s_queuedKeys.Clear();
+            s_queuedPosition = default;
+            s_queuedButton = false;
+            s_overflowWarned = false;
+        }
+
+        s_frameEvents.Clear();
         s_keys.Clear();
         s_previousKeys.Clear();
-        s_hasSample = false;
         s_touchCount = 0;
         s_gesture = Gesture.None;
         s_gestureEnding = false;
         s_pendingSpread = 1f;
         s_now = 0;
-        s_button = s_previousButton = false;
+        s_button = s_previousButton = s_pressPending = false;
         s_dragThresholdOverride = null;
         MousePosition = default;
         MouseScrollDelta = default;
         InputString = string.Empty;
+    }
+
+    /// <summary>Scrolls what lies under a screen point by wheel notches; true when something scrolled (the UI sets it).</summary>
+    internal static Func<Vector2, float, bool>? WheelScroller { get; set; }
+
+    /// <summary>Keys whose text editing depends on the order against typed text.</summary>
+    private static bool IsEditingKey(Key key) => key is Key.Backspace or Key.Delete or Key.Enter or Key.Tab
+        or Key.Left or Key.Right or Key.Up or Key.Down or Key.Home or Key.End;
+
+    /// <summary>Moves the queue's leading events that fit in one frame to <see cref="FrameEvents"/>.</summary>
+    private static void TakeFrameEvents()
+    {
+        s_frameEvents.Clear();
+        s_takenKeys.Clear();
+        s_takenKeys.UnionWith(s_keys);
+        s_changedKeys.Clear();
+        var button = s_button;
+        var buttonChanged = false;
+        var wheelSeen = false;
+        var editingDown = false;
+        lock (s_gate)
+        {
+            var taken = 0;
+            for (; taken < s_queue.Count; taken++)
+            {
+                var e = s_queue[taken];
+                var ends = false;
+                switch (e.Kind)
+                {
+                    case InputEventKind.PointerMove:
+                        ends = buttonChanged;
+                        break;
+                    case InputEventKind.Wheel:
+                        ends = buttonChanged;
+                        wheelSeen = true;
+                        break;
+                    case InputEventKind.PointerDown or InputEventKind.PointerUp:
+                        var down = e.Kind == InputEventKind.PointerDown;
+                        ends = buttonChanged || (down != button && wheelSeen);
+                        buttonChanged |= down != button;
+                        button = down;
+                        break;
+                    case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                        var held = e.Kind == InputEventKind.KeyDown;
+                        if (s_takenKeys.Contains(e.Key) != held)
+                        {
+                            ends = !s_changedKeys.Add(e.Key);
+                            _ = held ? s_takenKeys.Add(e.Key) : s_takenKeys.Remove(e.Key);
+                            editingDown |= held && IsEditingKey(e.Key);
+                        }
+
+                        break;
+                    case InputEventKind.Text:
+                        ends = editingDown;
+                        break;
+                }
+
+                if (ends)
+                {
+                    break;
+                }
+
+                s_frameEvents.Add(e);
+            }
+
+            s_queue.RemoveRange(0, taken);
+        }
     }
 
     private static void UpdateTouches(float wheel, bool ctrl)
@@ -186,13 +410,14 @@ public static class Input
             s_touchCount = 0;
         }
 
-        var pressed = s_button && !s_previousButton;
+        var pressed = s_button && s_pressPending;
         var mouse = MousePosition;
         switch (s_gesture)
         {
             case Gesture.None:
                 if (pressed && ctrl)
                 {
+                    s_pressPending = false;
                     s_gesture = Gesture.CtrlPinch;
                     s_anchor = mouse;
                     var (a, b) = CtrlPinchFingers(mouse);
@@ -200,6 +425,7 @@ public static class Input
                 }
                 else if (pressed)
                 {
+                    s_pressPending = false;
                     s_gesture = Gesture.Mouse;
                     Begin(1, mouse, default);
                 }

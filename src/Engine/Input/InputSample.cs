@@ -4,9 +4,9 @@ using System.Text;
 namespace Fennick.Engine;
 
 /// <summary>
-/// The raw input state of one frame as the window reports it: mouse in screen pixels from the bottom-left, the left
-/// button, wheel notches since the last sample (positive away from the user), keys held, text typed. The backend fills
-/// one each frame; tests build them by hand.
+/// A whole input state: mouse in screen pixels from the bottom-left, the left button, wheel notches since the last
+/// sample (positive away from the user), keys held, text typed. <see cref="Input.Push"/> turns it into the events
+/// that lead to it; tests build them by hand.
 /// </summary>
 public sealed class InputSample
 {

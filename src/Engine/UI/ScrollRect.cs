@@ -5,14 +5,25 @@ namespace Fennick.Engine.UI;
 /// <summary>
 /// Scrolls <see cref="Content"/> inside its own rectangle (the viewport) by dragging, with inertia, clamped at the
 /// edges. The content is kept at the viewport's top-left (pivot top-left); <see cref="ScrollOffset"/> is how far it
-/// is scrolled: right and down in UI units.
+/// is scrolled: right and down in UI units. The mouse wheel over it scrolls it by <see cref="WheelStepUnits"/> per notch
+/// (along its vertical axis when it has one).
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>UI units one wheel notch scrolls.</summary>
+    public const float WheelStepUnits = 120f;
+
+    private static readonly List<ScrollRect> s_live = [];
     private RectTransform? _content;
     private Vector2 _velocity;
     private bool _dragging;
     private Vector2 _lastLocal;
+
+    static ScrollRect()
+    {
+        Input.WheelScroller = ScrollUnder;
+        HeadlessHost.RegisterReset(s_live.Clear);
+    }
 
     public RectTransform? Content
     {
@@ -111,7 +122,28 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>Scrolls by wheel notches (positive away from the user: towards the top, or the left).</summary>
+    public void ScrollByWheel(float notches)
+    {
+        if (_dragging || _content is null)
+        {
+            return;
+        }
+
+        StopMovement();
+        var step = notches * WheelStepUnits;
+        SetOffset(Vertical ? ScrollOffset - new Vector2(0f, step) : ScrollOffset - new Vector2(step, 0f));
+    }
+
     protected override void OnCreated() => PrepareContent();
+
+    protected override void OnEnabled() => s_live.Add(this);
+
+    protected override void OnDisabled()
+    {
+        s_live.Remove(this);
+        _dragging = false;
+    }
 
     protected override void OnLateUpdate()
     {
@@ -141,6 +173,35 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         {
             _velocity = Vector2.Zero;
         }
+    }
+
+    /// <summary>
+    /// The wheel at a screen point: the scroll view holding the top-most UI target there scrolls (or, with no target
+    /// there, the latest enabled scroll view whose viewport holds the point). False when none is there.
+    /// </summary>
+    private static bool ScrollUnder(Vector2 screen, float notches)
+    {
+        UiSystem.UpdateLayout();
+        ScrollRect? target = null;
+        if (UiSystem.Raycast(screen) is { } hit)
+        {
+            for (var t = hit.Transform; t is not null && target is null; t = t.Parent)
+            {
+                target = t.Object.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } scroll ? scroll : null;
+            }
+        }
+        else
+        {
+            for (var i = s_live.Count - 1; i >= 0 && target is null; i--)
+            {
+                var scroll = s_live[i];
+                var camera = scroll.Object.GetComponentInParent<Canvas>()?.DrawCamera;
+                target = scroll.Viewport.ContainsScreenPoint(screen, camera) ? scroll : null;
+            }
+        }
+
+        target?.ScrollByWheel(notches);
+        return target is not null;
     }
 
     private void SetOffset(Vector2 offset)

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Fennick.Engine.Scripting;
+using Fennick.Engine.Tests.UI;
+using Fennick.Engine.UI;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Fennick.Engine.Tests.Input;
+
+/// <summary>Scripts played headless on a stepped clock, through the same input queue as the window's events.</summary>
+public sealed class ScriptRunnerTests : IDisposable
+{
+    private const double Frame = 1.0 / 30.0;
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _clicks = [];
+
+    public ScriptRunnerTests()
+    {
+        Engine.Input.Install(_ui.Host.Loop);
+        RenderPipeline.Install(_ui.Host.Loop);
+        Scenes.Register("Menu", _ => BuildMenu());
+        Scenes.LoadAsync("Menu");
+        Assert.True(_ui.Host.StepUntil(() => Scenes.Active.Name == "Menu", 10, Frame));
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void A_script_taps_buttons_by_text_and_point_types_and_presses_keys_then_ends()
+    {
+        var field = new SceneObject("Field");
+        var backs = 0;
+        var typed = "";
+        field.AddComponent<FrameWatch>().OnFrame = () =>
+        {
+            backs += Engine.Input.BackKeyDown ? 1 : 0;
+            typed += Engine.Input.InputString;
+        };
+
+        var runner = Play("""
+            until scene Menu
+            until text "Start"
+            tap "Start"
+            tap 1500 300
+            tap "Help"
+            type "Ann"
+            key Escape
+            wait 1
+            quit
+            frames 1
+            """, out var frames);
+
+        Assert.Equal(ScriptState.Finished, runner.State);
+        Assert.Equal(["menu:Start", "menu:Corner", "popup:Help"], _clicks);
+        Assert.Equal((1, "Ann"), (backs, typed));
+        Assert.True(_ui.Host.Loop.QuitRequested);
+        Assert.InRange(frames, 35, 45); // 30 frames waited, two per tap and key
+    }
+
+    [Theory]
+    [InlineData("wait 0.1\nuntil text \"Never\" 2", 2, "no active label showed \"Never\" within 2 s", 64, 66)]
+    [InlineData("until scene Map 1.5", 1, "scene Map did not come (the scene is Menu) within 1.5 s", 45, 47)]
+    [InlineData("until text \"Hidden\" 1", 1, "no active label showed \"Hidden\"", 30, 32)]
+    [InlineData("tap \"Nowhere\"", 1, "no active button or label shows \"Nowhere\"", 1, 1)]
+    [InlineData("frames 3\nuntil screen Shop", 2, "screens are not known here", 4, 4)]
+    [InlineData("shot title.png", 1, "the frame could not be written", 1, 2)]
+    public void A_failing_step_stops_the_script_at_its_line_after_its_time_out(string script, int line, string reason, int minFrames, int maxFrames)
+    {
+        var runner = Play(script, out var frames);
+
+        Assert.Equal(ScriptState.Failed, runner.State);
+        Assert.Equal(line, runner.Failure!.Line);
+        Assert.Contains(reason, runner.Failure.Reason, StringComparison.Ordinal);
+        Assert.InRange(frames, minFrames, maxFrames);
+        Assert.True(_ui.Host.Loop.QuitRequested);
+    }
+
+    [Fact]
+    public void A_drag_moves_a_scroll_view_as_a_finger_would()
+    {
+        var canvas = UiFixture.Canvas("list canvas", 5);
+        var viewport = UiFixture.Rect("viewport", canvas, new Vector2(400, 400));
+        UiFixture.With<Image>(viewport);
+        var scroll = UiFixture.With<ScrollRect>(viewport);
+        scroll.Inertia = false;
+        scroll.Content = UiFixture.Rect("content", viewport, new Vector2(400, 2000));
+
+        var runner = Play("drag 960 700 960 400 0.5\nwheel -1 960 540");
+
+        Assert.Equal(ScriptState.Finished, runner.State);
+        Assert.Equal(300f + ScrollRect.WheelStepUnits, scroll.ScrollOffset.Y, 1);
+    }
+
+    private ScriptRunner Play(string script, out int frames)
+    {
+        var (steps, error) = ScriptReader.Read(script);
+        Assert.Null(error);
+        var runner = new ScriptRunner(steps);
+        runner.Attach(_ui.Host.Loop);
+        frames = 0;
+        while (runner.State == ScriptState.Running && frames < 3000)
+        {
+            _ui.Host.Step(Frame);
+            frames++;
+        }
+
+        return runner;
+    }
+
+    private ScriptRunner Play(string script) => Play(script, out _);
+
+    private void BuildMenu()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>().DragThreshold = 10;
+        var canvas = UiFixture.Canvas("menu", 0);
+        AddButton(canvas, "Start", new Vector2(0, 200));
+        AddButton(canvas, "Corner", new Vector2(540, 240));
+        AddButton(canvas, "Help", new Vector2(0, -200));
+
+        // the same text higher up the sorting order wins; a hidden one does not count
+        var popup = UiFixture.Canvas("popup", 10);
+        AddButton(popup, "Help", new Vector2(0, -400));
+        AddButton(popup, "Hidden", new Vector2(0, 0)).Object.SetActive(false);
+    }
+
+    private Button AddButton(Canvas canvas, string text, Vector2 at)
+    {
+        var rect = UiFixture.Rect(text, canvas, new Vector2(300, 100), at);
+        UiFixture.With<Image>(rect);
+        var button = UiFixture.With<Button>(rect);
+        var name = canvas.Object.Name + ":" + text;
+        button.OnClick.AddListener(() => _clicks.Add(name));
+        var label = UiFixture.With<Label>(UiFixture.Rect(text + " label", rect, new Vector2(300, 100)));
+        label.Value = text;
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    private sealed class FrameWatch : Behaviour
+    {
+        public Action? OnFrame { get; set; }
+
+        protected override void OnUpdate() => OnFrame?.Invoke();
+    }
+}
