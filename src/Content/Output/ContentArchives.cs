@@ -351,6 +351,9 @@ internal static class ContentArchives
         return archive;
     }
 
+    /// <summary>The village picture draws behind everything standing on it, however high up the map it stands.</summary>
+    internal const int VillagePictureOrder = -32000;
+
     /// <summary>The scenery object that the visibility list switches off (a festival tent kept for events).</summary>
     internal const string HiddenScenery = "festival_tent";
 
@@ -563,7 +566,7 @@ internal static class ContentArchives
         var picture = village.Picture with { Name = "VillagePicture" };
         ArchivePacker.AddSprite(archive, picture);
         var b = new TemplateBuilder("Village");
-        ArchivePacker.Renderer(b.Root, picture.Name, -100);
+        ArchivePacker.Renderer(b.Root, picture.Name, VillagePictureOrder);
         var navigation = b.Root.Child("Navigation");
         var nodes = village.Waypoints.Select(w =>
         {

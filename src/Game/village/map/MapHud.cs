@@ -50,12 +50,12 @@ internal static class MapHud
         ui._activityBadge = BadgeDot(activity.Button.Object);
 
         // the left column
-        var info = HudButton(root.Object, "InfoButton", "mp_hud_info", new Vector2(-850, 300), new Color(0.4f, 0.66f, 0.86f), 0, 0);
+        var info = HudButton(root.Object, "InfoButton", "mp_hud_info", new Vector2(-850, 300), new Color(0.4f, 0.66f, 0.86f), 0, 0, HudGlyphs.Info);
         ui._infoButton = info.Button;
         info.Button.Object.AddComponent<MapNewsBadge>()._badge = BadgeDot(info.Button.Object);
-        ui._shareButton = HudButton(root.Object, "ShareButton", "mp_hud_share", new Vector2(-850, 150), new Color(0.46f, 0.72f, 0.4f), 0, 0).Button;
-        ui._centerButton = HudButton(root.Object, "CenterButton", "mp_hud_center", new Vector2(-850, 0), new Color(0.9f, 0.5f, 0.36f), 0, 0).Button;
-        ui._hideButton = HudButton(root.Object, "HideButton", "mp_hud_hide", new Vector2(-850, -300), new Color(0.55f, 0.55f, 0.6f), 0, 0).Button;
+        ui._shareButton = HudButton(root.Object, "ShareButton", "mp_hud_share", new Vector2(-850, 150), new Color(0.46f, 0.72f, 0.4f), 0, 0, HudGlyphs.Share).Button;
+        ui._centerButton = HudButton(root.Object, "CenterButton", "mp_hud_center", new Vector2(-850, 0), new Color(0.9f, 0.5f, 0.36f), 0, 0, HudGlyphs.Star).Button;
+        ui._hideButton = HudButton(root.Object, "HideButton", "mp_hud_hide", new Vector2(-850, -300), new Color(0.55f, 0.55f, 0.6f), 0, 0, HudGlyphs.Eye).Button;
 
         // the bottom row
         var building = HudButton(root.Object, "BuildingButton", "mp_hud_build", new Vector2(-500, -455), new Color(0.85f, 0.52f, 0.28f), 5, 1);
@@ -73,7 +73,7 @@ internal static class MapHud
         var couponBadge = coupon.Button.Object.AddComponent<MapCouponBadge>();
         couponBadge._badgeImage = BadgeDot(coupon.Button.Object);
         couponBadge._count = TitleUi.Text(couponBadge._badgeImage.Object, "Count", " ", 22, new Vector2(44, 40), Vector2.Zero, Color.White);
-        ui._optionButton = HudButton(root.Object, "OptionButton", "mp_hud_option", new Vector2(500, -455), new Color(0.55f, 0.58f, 0.64f), 0, 0).Button;
+        ui._optionButton = HudButton(root.Object, "OptionButton", "mp_hud_option", new Vector2(500, -455), new Color(0.55f, 0.58f, 0.64f), 0, 0, HudGlyphs.Gear).Button;
         var sale = new SceneObject("CurrencySaleBadge", ui._shopButton.Object);
         sale.AddComponent<MapCurrencySaleBadge>()._badge = BadgeDot(ui._shopButton.Object).Object;
         return new Built(ui, header, coin, gem, heart, keyIcon.Transform, items.Button.Transform);
@@ -85,7 +85,11 @@ internal static class MapHud
         TitleUi.Panel(bar, BarColor, raycast: false);
         var iconBack = TitleUi.Rect(bar.Object, "IconBack", new Vector2(84, 84), new Vector2(-880, 0));
         TitleUi.Panel(iconBack, Cream, raycast: false);
-        var icon = TitleUi.Rect(iconBack.Object, "Icon", new Vector2(76, 76), Vector2.Zero).Object.AddComponent<Image>();
+        var iconRect = TitleUi.Rect(iconBack.Object, "Icon", new Vector2(76, 76), Vector2.Zero);
+        var icon = iconRect.Object.AddComponent<Image>();
+
+        // the top bar sets the icon at its native size (128 pixels): shown at 76
+        iconRect.LocalScale = new Vector3(76f / 128f, 76f / 128f, 1f);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         TitleUi.Text(bar.Object, "Lv", "Lv", 30, new Vector2(60, 50), new Vector2(-805, 14), Cream);
@@ -141,7 +145,7 @@ internal static class MapHud
         return image;
     }
 
-    private static (Button Button, Label Caption) HudButton(SceneObject root, string name, string key, Vector2 position, Color color, int iconType, int iconId)
+    private static (Button Button, Label Caption) HudButton(SceneObject root, string name, string key, Vector2 position, Color color, int iconType, int iconId, string glyph = HudGlyphs.Star)
     {
         var rect = TitleUi.Rect(root, name, new Vector2(150, 130), position);
         var shadow = TitleUi.Rect(rect.Object, "Shadow", new Vector2(150, 130), new Vector2(0, -6));
@@ -157,10 +161,10 @@ internal static class MapHud
         }
         else
         {
-            var dot = TitleUi.Rect(rect.Object, "Mark", new Vector2(56, 56), new Vector2(0, 16));
+            var dot = TitleUi.Rect(rect.Object, "Mark", new Vector2(64, 64), new Vector2(0, 16));
             var mark = dot.Object.AddComponent<Image>();
-            mark.Sprite = ScreenArt.Get(ScreenArt.Dot);
-            mark.Color = new Color(1f, 1f, 1f, 0.85f);
+            mark.Sprite = HudGlyphs.Get(glyph);
+            mark.Color = new Color(1f, 1f, 1f, 0.95f);
             mark.RaycastTarget = false;
         }
 

@@ -74,6 +74,7 @@ public sealed partial class MapPresenter : Presenter
     private IEnumerator Enter()
     {
         var fromTitle = false;
+        UserDataValidator.ValidateAndRepair();
         _view?.MainUI?.ShowUI();
         _Map_Cloud_root?.SetActive(false);
         yield return null;
@@ -174,7 +175,7 @@ public sealed partial class MapPresenter : Presenter
         }
 
         yield return Wait.Seconds(0.5f);
-        Debug.Log("the village is ready" + (fromTitle ? " (from the title)" : " (after a stage)"), Tag);
+        EngineLog.Warning("the village is ready" + (fromTitle ? " (from the title)" : " (after a stage)") + ", camera size " + (_mapCamera?.OrthographicSize ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " residents " + (Background?.ResidentManager?.Residents.Count ?? -1) + " spots " + (Background?.Spots.Count ?? -1));
     }
 
     private void BindEvents(bool fromTitle)

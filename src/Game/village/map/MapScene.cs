@@ -62,9 +62,8 @@ public static class MapScene
             var (min, max, limits) = CameraBounds(village);
             MapStaticDecoRoot? statics = null;
             SceneObject? clouds = null;
-            if (village?.LoadAsset<TemplateData>(VillageTemplate) is { } template)
+            if (village?.LoadAsset<TemplateData>(VillageTemplate) is { } template && Village(template, village, root) is { } instance)
             {
-                var instance = TemplateInstantiator.Instantiate(template, root.Transform, new ArchiveAssetResolver(village), ComponentRegistry.Default);
                 statics = instance.GetComponentInChildren<MapStaticDecoRoot>(includeInactive: true);
                 clouds = instance.Transform.Find("Clouds")?.Object;
                 residents.Navigation = instance.GetComponentInChildren<MapNavigationSystem>(includeInactive: true);
@@ -161,6 +160,19 @@ public static class MapScene
         node is JsonArray { Count: 2 } a && Number(a[0]) is { } x && Number(a[1]) is { } y ? new Vector2(x, y) : null;
 
     private static float? Number(JsonNode? node) => node is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : null;
+
+    private static SceneObject? Village(TemplateData template, AssetArchive village, SceneObject root)
+    {
+        try
+        {
+            return TemplateInstantiator.Instantiate(template, root.Transform, new ArchiveAssetResolver(village), ComponentRegistry.Default);
+        }
+        catch (TemplateException ex)
+        {
+            Debug.LogError("the village template cannot be built: " + ex.Message, MapPresenter.Tag);
+            return null;
+        }
+    }
 
     private static MapDroppedItem DroppedItem(Transform parent)
     {

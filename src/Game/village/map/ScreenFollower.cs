@@ -8,6 +8,7 @@ namespace Quenby;
 public sealed class ScreenFollower : Behaviour
 {
     private CanvasGroup? _group;
+    private RectTransform? _rect;
 
     public Transform? Target { get; set; }
 
@@ -15,7 +16,11 @@ public sealed class ScreenFollower : Behaviour
 
     public Camera? ViewCamera { get; set; }
 
-    protected override void OnCreated() => _group = Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
+    protected override void OnCreated()
+    {
+        _group = Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
+        _rect = Object.GetComponent<RectTransform>();
+    }
 
     protected override void OnLateUpdate()
     {
@@ -32,10 +37,14 @@ public sealed class ScreenFollower : Behaviour
             _group.Alpha = shown ? 1f : 0f;
         }
 
-        if (shown && (ViewCamera ?? Camera.Main) is { } camera)
+        if (shown && (ViewCamera ?? Camera.Main) is { } camera && _rect?.Parent is RectTransform parent)
         {
-            var screen = camera.WorldToScreenPoint(target.Position + Offset);
-            Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+            var world = target.Position + Offset;
+            var screen = camera.WorldToScreenPoint(new Vector2(world.X, world.Y));
+            if (parent.ScreenPointToLocalPoint(screen, null, out var local))
+            {
+                _rect.AnchoredPosition = local;
+            }
         }
     }
 }
