@@ -15,6 +15,7 @@ public sealed class MapResidentPopup : MapProducePopup
     internal Button? _costumeButton;
     internal int _residentId;
     internal bool _forceHidden;
+    internal GlobalTimer? _timer;
     private IDisposable? _disposable;
 
     public Action<int>? OnChangeCostume { get; set; }
@@ -31,7 +32,7 @@ public sealed class MapResidentPopup : MapProducePopup
         }
     }
 
-    private static long Tick => GlobalTimer.Instance.CorrectTick;
+    private long Tick => (_timer ?? GlobalTimer.Instance).CorrectTick;
 
     private ObscuredResidentData? Record => UserData.Instance.Resident.GetResident(_residentId);
 
