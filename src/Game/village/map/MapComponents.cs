@@ -9,6 +9,7 @@ public static class MapComponents
     public static ComponentRegistry Register(ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        EngineComponents.RegisterAll(registry);
         if (registry.Contains(nameof(MapSpot)))
         {
             return registry;

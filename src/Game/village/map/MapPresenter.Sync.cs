@@ -152,25 +152,30 @@ public sealed partial class MapPresenter
         }
     }
 
-    /// <summary>Throws every dropped item out of a point, flies them to the head-up display and grants them in one batch.</summary>
+    /// <summary>
+    /// Throws every dropped item out of a point, flies them to the head-up display and grants them in one batch.
+    /// Entries already handed to the item ledger (by the title, or an earlier drop) are left to it.
+    /// </summary>
     public IEnumerator DroppedItemAnimation(Vector2 dropCenter)
     {
-        using var blocker = new TouchBlockingScope();
+        using var blocker = GlobalCanvas.Instance is null ? null : new TouchBlockingScope();
         var dropped = User.DroppedItem;
         var materials = new List<MapDroppedItem>();
         var others = new List<MapDroppedItem>();
         var spawns = new List<Routine>();
         var index = 0;
-        var shown = dropped.Item.Where(static e => e.ItemType != (int)ItemType.Gem).ToList();
-        var gemIcons = _reportedGems + dropped.TotalGem;
+        var pending = PendingDrops().ToList();
         if (_effect is { } effect)
         {
-            foreach (var entry in shown)
+            foreach (var entry in pending)
             {
-                Spawn(effect, entry.ItemType, entry.ItemId);
+                if (entry.ItemType != (int)ItemType.Gem)
+                {
+                    Spawn(effect, entry.ItemType, entry.ItemId);
+                }
             }
 
-            for (var i = 0; i < Math.Min(gemIcons, 1); i++)
+            if (_reportedGems + dropped.TotalGem > 0)
             {
                 Spawn(effect, (int)ItemType.Gem, 0);
             }
@@ -181,11 +186,19 @@ public sealed partial class MapPresenter
         if (gemTotal > 0)
         {
             dropped.RemoveGem();
+            pending.RemoveAll(static e => e.ItemType == (int)ItemType.Gem);
             User.Save(false);
         }
 
         _reportedGems = 0;
-        dropped.MoveItemTotemporal();
+
+        // the very entries move to the temporary list and back, so the ledger's confirmation still finds them
+        foreach (var entry in pending)
+        {
+            dropped._item.Remove(entry);
+            dropped._temporalItem.Add(entry);
+        }
+
         (_sound ?? MapSound.Find())?.PlayItemDropped();
         foreach (var spawn in spawns)
         {
@@ -200,7 +213,12 @@ public sealed partial class MapPresenter
             yield return Fly(item);
         }
 
-        dropped.RestoreTemporalItem();
+        foreach (var entry in pending)
+        {
+            dropped._temporalItem.Remove(entry);
+            dropped._item.Add(entry);
+        }
+
         var anyOther = Grant(dropped);
         if (gemTotal > 0)
         {
@@ -226,6 +244,10 @@ public sealed partial class MapPresenter
         }
     }
 
+    /// <summary>Dropped items not yet handed to the item ledger.</summary>
+    internal static IEnumerable<ObscuredDroppedItem> PendingDrops() =>
+        User.DroppedItem.Item.Where(static e => !DroppedItemHandover.Entries.Contains(e));
+
     /// <summary>
     /// Grants the dropped items: what the device counts at once (leaving the list at once), what the server counts
     /// as one batch, leaving the list only when the ledger has accepted it. True when anything is not a material.
@@ -234,13 +256,9 @@ public sealed partial class MapPresenter
     {
         var anyOther = false;
         var ledger = new List<ObscuredDroppedItem>();
-        foreach (var entry in dropped.Item.ToList())
+        foreach (var entry in PendingDrops().ToList())
         {
             anyOther |= entry.ItemType != (int)ItemType.BuildingMaterial;
-            if (DroppedItemHandover.Entries.Contains(entry))
-            {
-                continue;
-            }
 
             if (UserDataTitlePlayer.IsLedgerKind(entry.ItemType))
             {

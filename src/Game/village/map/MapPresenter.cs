@@ -142,7 +142,7 @@ public sealed partial class MapPresenter : Presenter
 
         using (HasClearedChallenge() ? new TouchBlockingScope() : null)
         {
-            if (User.DroppedItem.HasDroppedItems || _reportedGems > 0)
+            if (PendingDrops().Any() || _reportedGems > 0)
             {
                 yield return DroppedItemAnimationWithBlockingIfNeeded(Background?.GetSpotPosition(playedSpot) ?? Vector2.Zero);
             }

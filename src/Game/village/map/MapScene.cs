@@ -32,6 +32,7 @@ public static class MapScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        EngineAssets.RegisterDecoders();
         MapComponents.Register(ComponentRegistry.Default);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Object.Tag = Camera.MainCameraTag;
