@@ -56,6 +56,19 @@ public sealed partial class MapPresenter : Presenter
 
     private static UserData User => UserData.Instance;
 
+    /// <summary>The news badge comes on when the news were last read more than six hours ago; true when it changed.</summary>
+    public static bool TurnNewsOn(UserLatestNewsData news, long now)
+    {
+        ArgumentNullException.ThrowIfNull(news);
+        if (news.HasNewInfo.Value || now - news.LastReadAt <= NewsIntervalSeconds)
+        {
+            return false;
+        }
+
+        news.HasNewInfo.Value = true;
+        return true;
+    }
+
     public bool HasClearedChallenge() => User.GetAchievedChallengeId() != 0 || User.DailyChallenge.HasAchievedChallenge;
 
     protected override void OnFirstFrame() => EntryRoutine = StartRoutine(Enter());
@@ -154,9 +167,8 @@ public sealed partial class MapPresenter : Presenter
         BindEvents(fromTitle);
 
         var news = UserLatestNewsData.Instance;
-        if (!news.HasNewInfo.Value && DateUtil.UnixTimeNow() - news.LastReadAt > NewsIntervalSeconds)
+        if (TurnNewsOn(news, DateUtil.UnixTimeNow()))
         {
-            news.HasNewInfo.Value = true;
             news.Save();
         }
 
