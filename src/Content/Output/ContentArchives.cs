@@ -387,7 +387,7 @@ internal static class ContentArchives
             ArchivePacker.AddSprite(archive, cloud);
             var (cx, cy) = World(500 + (i * 950), 180 + (i % 2 * 260));
             var node = clouds.Child($"Cloud{Num(i)}").At(cx, cy);
-            ArchivePacker.Renderer(node, cloud.Name, 20000 + i, "Effect").Set("Color", new Vector4(1, 1, 1, 0.75f));
+            ArchivePacker.Renderer(node, cloud.Name, 20000 + i, "Effect").Set("Color", new Vector4(1, 1, 1, 0.55f));
             var drift = new AnimationClip("Drift", 40f + (i * 7), loop: true);
             drift.Track(string.Empty, AnimatedProperty.PositionX).Key(0, cx).Key(drift.Length * 0.5f, cx + 2.5f).Key(drift.Length, cx);
             var controller = new AnimatorController($"Cloud{Num(i)}.controller") { DefaultState = "Drift" };

@@ -58,13 +58,13 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
     public SceneObject CreateSpotPopup(MapSpot spot)
     {
         var anchor = new SceneObject("SpotPopup", spot.Object);
-        var rect = TitleUi.Rect(canvas.Object, "SpotName" + spot.SpotId.ToString(CultureInfo.InvariantCulture), new Vector2(260, 52), Vector2.Zero);
+        var rect = TitleUi.Rect(canvas.Object, "SpotName" + spot.SpotId.ToString(CultureInfo.InvariantCulture), new Vector2(190, 38), Vector2.Zero);
         var follower = rect.Object.AddComponent<ScreenFollower>();
         follower.Target = anchor.Transform;
         follower.ViewCamera = camera;
         follower.Offset = new Vector3(0f, -0.35f, 0f);
         TitleUi.Panel(rect, Plate, raycast: false);
-        var label = TitleUi.Text(rect.Object, "Name", LocalizedString.Get("spot_name_" + spot.SpotId.ToString(CultureInfo.InvariantCulture)), 30, new Vector2(250, 48), Vector2.Zero, Color.White);
+        var label = TitleUi.Text(rect.Object, "Name", LocalizedString.Get("spot_name_" + spot.SpotId.ToString(CultureInfo.InvariantCulture)), 22, new Vector2(186, 36), Vector2.Zero, Color.White);
         _ = label;
         anchor.Transform.LocalPosition = Vector3.Zero;
         return anchor;
