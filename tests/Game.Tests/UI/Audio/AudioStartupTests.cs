@@ -50,7 +50,7 @@ public sealed class AudioStartupTests : IDisposable
         var manager = AudioManager.Instance;
         manager.PlayTapSE();
         manager.PlayPuzzleBGM(2);
-        manager.ChangeBGM(MapPlaceholderScene.Music);
+        manager.ChangeBGM(MapScene.Music);
         manager.PauseBGM();
         manager.ResumeBGM();
         _world.Host.StepFrames(3);
@@ -71,7 +71,7 @@ public sealed class AudioStartupTests : IDisposable
     public void Named_music_plays_once_the_sound_archive_is_on_the_device(string archive, bool plays)
     {
         var manager = AudioManager.Instance;
-        manager.ChangeBGM(MapPlaceholderScene.Music);
+        manager.ChangeBGM(MapScene.Music);
         _world.Host.StepFrames(3);
         Assert.Null(manager.CurrentBgmSource.Clip);
 
@@ -89,11 +89,11 @@ public sealed class AudioStartupTests : IDisposable
         }
 
         // the map of the next scene asks again
-        manager.ChangeBGM(MapPlaceholderScene.Music);
+        manager.ChangeBGM(MapScene.Music);
         _world.Until(() => manager.CurrentBgmSource.Clip is not null || !IsLoading(manager), 10);
         _world.Host.StepFrames(2);
 
-        Assert.Equal(plays ? MapPlaceholderScene.Music : null, manager.CurrentBgmSource.Clip?.Name);
+        Assert.Equal(plays ? MapScene.Music : null, manager.CurrentBgmSource.Clip?.Name);
         Assert.Equal(plays, manager.CurrentBgmSource.IsPlaying);
         Assert.Equal(plays ? AudioManager.TapSEName : null, manager.DefaultTapSE?.Name);
     }
@@ -125,11 +125,11 @@ public sealed class AudioStartupTests : IDisposable
     public void A_scene_naming_music_starts_it_on_its_first_frame()
     {
         StartupWorld.OnDevice(SoundWriter(), StartupWorld.Hash(4));
-        Scenes.Register("Music", static _ => new SceneObject("Canvas").AddComponent<BGMSetting>().BgmName = MapPlaceholderScene.Music);
+        Scenes.Register("Music", static _ => new SceneObject("Canvas").AddComponent<BGMSetting>().BgmName = MapScene.Music);
         Scenes.LoadAsync("Music");
 
         Assert.True(_world.Until(() => AudioManager.HasInstance && AudioManager.Instance.CurrentBgmSource.Clip is not null, 10));
-        Assert.Equal(MapPlaceholderScene.Music, AudioManager.Instance.CurrentBgmSource.Clip!.Name);
+        Assert.Equal(MapScene.Music, AudioManager.Instance.CurrentBgmSource.Clip!.Name);
     }
 
     private static bool IsLoading(AudioManager manager) => manager.IsLoadingSounds;
@@ -137,7 +137,7 @@ public sealed class AudioStartupTests : IDisposable
     private static AssetArchiveWriter SoundWriter()
     {
         var writer = new AssetArchiveWriter(AssetBundleName.Sound);
-        foreach (var name in new[] { "se_tap", "se_hide", TitleScene.Music, MapPlaceholderScene.Music, "bgm_puzzle_10", "bgm_puzzle_2", "bgm_puzzle_1", "bgm_puzzle_x" })
+        foreach (var name in new[] { "se_tap", "se_hide", TitleScene.Music, MapScene.Music, "bgm_puzzle_10", "bgm_puzzle_2", "bgm_puzzle_1", "bgm_puzzle_x" })
         {
             writer.AddSound(name, Wav(0.05f), "wav");
         }
