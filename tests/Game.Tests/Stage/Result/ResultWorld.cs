@@ -7,7 +7,7 @@ namespace Fennick.Game.Tests.Stage.Result;
 
 /// <summary>
 /// A headless host with the tables a clear is credited from: spot 1 (normal, three levels), spot 2 (weekly),
-/// spot 3 (a daily-event spot), spot 4 (one level only); player levels 1 to 4 from 0, 100, 250 and 500
+/// spot 3 (a daily-event spot), spot 4 (one level only), spot 5 (a limited-event spot, one level, bringing resident 12); player levels 1 to 4 from 0, 100, 250 and 500
 /// experience; residents 11 and 12 taking presents 71 and 72; decoration 40 unlocked by three tickets 40.
 /// </summary>
 public sealed class ResultWorld : IDisposable
@@ -30,13 +30,14 @@ public sealed class ResultWorld : IDisposable
         var tables = new Dictionary<string, object[]>
         {
             ["setting"] = [StageWorld.Setting(0)],
-            ["spot"] = [Spot(1, 0), Spot(2, 2), Spot(3, 0), Spot(4, 0)],
+            ["spot"] = [Spot(1, 0), Spot(2, 2), Spot(3, 0), Spot(4, 0), new { id = 5, type = 3, order = 5, bgm_id = 0, background_id = 7, resident_id = 12 }],
             ["stage"] = [
                 Stage(101, 1, 1, 0, silhouette), Stage(102, 1, 2, 2, 0), Stage(103, 1, 3, 2, 0),
                 Stage(201, 2, 1, 0, 0), Stage(202, 2, 2, 1, 0),
                 Stage(301, 3, 1, 0, 0), Stage(302, 3, 2, 1, 0),
-                Stage(401, 4, 1, 0, 0),
+                Stage(401, 4, 1, 0, 0), Stage(501, 5, 1, 0, 0),
             ],
+            ["limited_event"] = [new { id = 1, type = 1, spot_id = 5, resident_encount_spot_level = 0, opened_at = 0, closed_at = int.MaxValue }],
             ["daily_event"] = [new { id = 1, spot_id = 3, week_id = 1 }],
             ["player_level"] = [Level(1, 0, 5, 0), Level(2, 100, 6, 3), Level(3, 250, 7, 5), Level(4, 500, 8, 10)],
             ["campaign"] = campaignLevel == 0 ? [] : [new { id = 9, level = campaignLevel, started_at = 0, finished_at = int.MaxValue }],
