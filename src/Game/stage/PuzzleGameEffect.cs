@@ -16,7 +16,10 @@ public sealed class PuzzleGameEffect : Behaviour
     public const float DropLeaveSeconds = 0.3f;
     public const float DropFirstLeaveSeconds = 0.2f;
     public const float DropFlightSeconds = 0.65f;
-    private float _defaultCameraSize = 1f;
+
+    /// <summary>The world size of a dropped item's icon at rest, before the zoom is accounted for.</summary>
+    public const float DroppedItemSize = 0.9f;
+    private float _defaultCameraSize;
 
     public Camera? _camera { get; set; }
 
@@ -34,6 +37,15 @@ public sealed class PuzzleGameEffect : Behaviour
     }
 
     public float ConsistentScale() => _camera is { } camera && _defaultCameraSize > 0f ? camera.OrthographicSize / _defaultCameraSize : 1f;
+
+    /// <summary>Takes the camera's present size as the one at which effects have their own size (the picture's first view).</summary>
+    public void ResetDefaultCameraSize()
+    {
+        if (_camera is not null)
+        {
+            _defaultCameraSize = _camera.OrthographicSize;
+        }
+    }
 
     public void AddTapEffect(Vector2 screenPos)
     {
@@ -117,7 +129,8 @@ public sealed class PuzzleGameEffect : Behaviour
         renderer.SortingLayerName = EffectLayer;
         renderer.SortingOrder = 20;
         item.Transform.Position = from;
-        item.Transform.LocalScale = new Vector3(ConsistentScale());
+        var size = sprite is null ? 1f : Math.Max(sprite.WorldSize.X, sprite.WorldSize.Y);
+        item.Transform.LocalScale = new Vector3(DroppedItemSize / Math.Max(size, 0.01f) * ConsistentScale());
         var bounce = item.AddComponent<MapDroppedItem>();
         StartRoutine(MoveDroppedItemToUI(bounce, new Vector2(from.X, from.Y), targetItem, index, onComplete));
     }
@@ -137,7 +150,7 @@ public sealed class PuzzleGameEffect : Behaviour
             var e = t * (2f - t);
             var target = targetItem is { IsDestroyed: false } ? ToWorld(ScreenOf(targetItem)) : new Vector2(start.X, start.Y);
             transform.Position = Vector3.Lerp(start, new Vector3(target, start.Z), e);
-            transform.LocalScale = Vector3.Lerp(startScale, new Vector3(0.35f, 0.35f, 1f), e) * ConsistentScale();
+            transform.LocalScale = Vector3.Lerp(startScale, startScale * 0.35f, e);
             yield return null;
             elapsed += Time.Delta;
         }
@@ -195,11 +208,7 @@ public sealed class PuzzleGameEffect : Behaviour
 
     protected override void OnCreated()
     {
-        if (_camera is not null)
-        {
-            _defaultCameraSize = _camera.OrthographicSize;
-        }
-
+        ResetDefaultCameraSize();
         _timeParticle?.Object.SetActive(false);
     }
 

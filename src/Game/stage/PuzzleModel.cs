@@ -99,6 +99,9 @@ public sealed class PuzzleModel : IDisposable
 
     public IReadOnlyList<int> AquiredItems => _aquiredItems;
 
+    /// <summary>The targets not yet shown; slots are refilled from the end.</summary>
+    public IReadOnlyList<int> RemainTargetItems => _remainTargetItem;
+
     public int HintCount => IsSupportActive(SupportType.ExtraHint) ? _supportData!.value : 1;
 
     public int ExtendTime => IsSupportActive(SupportType.ExtraExtendTime) ? _config.booster_extend_sec * _supportData!.value : _config.booster_extend_sec;

@@ -65,12 +65,19 @@ public static class PuzzleScene
         var panZoom = surface.Object.AddComponent<PanZoomBackground>();
         panZoom.Setup(camera, new Vector2(-10, -5.76f), new Vector2(10, 5.76f));
 
+        // the picture is played between the top bar and the target bar, so every object can be brought into view
+        var playArea = TitleUi.Stretch(ui, "PlayArea");
+        playArea.SizeDelta = new Vector2(0, -330);
+        playArea.AnchoredPosition = new Vector2(0, -35);
+        panZoom.SetViewport(playArea);
+
         var view = ui.AddComponent<PuzzleView>();
         view._event = events;
         view._puzzleCamera = camera;
         view._background = panZoom;
         view._pictureRoot = picture;
         view._gameEffect = effects;
+        view._viewPortForSilhouetteMode = playArea;
 
         BuildTopBar(ui, view);
         BuildTargetBar(ui, view);
@@ -254,7 +261,7 @@ public static class PuzzleScene
         start._footerCover = footerGroup;
         start._blocker = blocker;
         start._panel = panel;
-        start._hideInStart = [view._startDashBonusUI!];
+        start._hideInStart = [view._pauseButton!.Object, view._boosterHint!.Object, view._boosterExtendTime!.Object];
         return start;
     }
 

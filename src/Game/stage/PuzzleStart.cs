@@ -57,6 +57,16 @@ public sealed class PuzzleStart : Behaviour
         }
 
         _support?.SetActive(false);
+        if (_panel is not null)
+        {
+            _panel.SizeDelta = new Vector2(_panel.SizeDelta.X, supportResidentId > 0 ? 460f : 220f);
+        }
+
+        if (_targetLabel?.Transform is RectTransform label)
+        {
+            label.AnchoredPosition = new Vector2(0f, supportResidentId > 0 ? 130f : 0f);
+        }
+
         if (_footerCover is not null)
         {
             _footerCover.Object.SetActive(true);

@@ -19,7 +19,7 @@ public sealed class PuzzleView : Behaviour
     public const string AnimatorRemainTime = "RemainTime";
     private const float PopupSeconds = 1.1f;
 
-    private readonly Vector3[] _corners = new Vector3[4];
+    private static readonly string?[] s_remainTexts = new string?[3600];
     private string _remainText = string.Empty;
     private int _shownRemainSec = -1;
 
@@ -71,11 +71,18 @@ public sealed class PuzzleView : Behaviour
 
     public string RemainText => _remainText;
 
-    /// <summary>"mm:ss" of whole seconds.</summary>
+    /// <summary>"mm:ss" of whole seconds; the texts of the first hour are made once and kept, so the running clock allocates nothing.</summary>
     public static string FormatRemainTime(int remainSec)
     {
         var sec = Math.Max(remainSec, 0);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", sec / 60, sec % 60);
+        if (sec < s_remainTexts.Length)
+        {
+            return s_remainTexts[sec] ??= Format(sec);
+        }
+
+        return Format(sec);
+
+        static string Format(int sec) => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", sec / 60, sec % 60);
     }
 
     public void UpdateRemainTime(int remainSec)
@@ -125,7 +132,11 @@ public sealed class PuzzleView : Behaviour
         _background?.SetViewport(_viewPortForSilhouetteMode);
     }
 
-    public void InitializeBackground() => _background?.ZoomInMax();
+    public void InitializeBackground()
+    {
+        _background?.ZoomInMax();
+        _gameEffect?.ResetDefaultCameraSize();
+    }
 
     public void InitializePausePopup(int type, int count) => _pausePopup?.SetConfirmBody(type, count);
 
