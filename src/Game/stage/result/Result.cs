@@ -8,6 +8,9 @@ namespace Quenby;
 /// <summary>The result screen pushed over the cleared stage: it credits the clear at once and animates the gains.</summary>
 public sealed class Result : UIGroup
 {
+    /// <summary>Where the OK button stands, under the found items (the popups that come after it take its place).</summary>
+    public static readonly Vector2 OkPosition = new(390, -390);
+
     private static readonly Color CardInk = new(0.3f, 0.26f, 0.32f);
     private static readonly Color SpotColor = new(0.36f, 0.66f, 0.92f);
     private static readonly Color XpColor = new(0.46f, 0.78f, 0.38f);
@@ -78,12 +81,12 @@ public sealed class Result : UIGroup
 
         BuildSpotCard(panel, view);
         BuildXpCard(panel, view);
-        var coin = Card(panel, "CoinCard", new Vector2(-390, -130), 130);
+        var coin = Card(panel, "CoinCard", new Vector2(-390, -120), 120);
         Coin(coin, new Vector2(-250, 0));
         TitleUi.Text(coin.Object, "Caption", LocalizedString.Get("w_coin"), 38, new Vector2(220, 60), new Vector2(-100, 0), CardInk);
         view._coin = TitleUi.Text(coin.Object, "Count", "0", 60, new Vector2(300, 90), new Vector2(170, 0), new Color(0.75f, 0.5f, 0.05f));
         view._coinRoot = coin.Object;
-        var ranking = Card(panel, "RankingCard", new Vector2(-390, -290), 130);
+        var ranking = Card(panel, "RankingCard", new Vector2(-390, -265), 120);
         view._ranking = TitleUi.Text(ranking.Object, "Text", "", 36, new Vector2(680, 110), Vector2.Zero, CardInk);
         view._rankingRoot = ranking.Object;
 
@@ -100,7 +103,7 @@ public sealed class Result : UIGroup
         view._decoPopup = ResultDecoProgressPopup.Create(panel.Object, "DecoPopup", new Vector2(390, -200));
         view._decoPopupDummy = ResultDecoProgressPopup.Create(panel.Object, "DecoPopupAfter", new Vector2(390, -200));
 
-        view._okButton = TitleUi.Button(root, "OK", LocalizedString.Get("ui_ok"), new Vector2(420, 120), new Vector2(0, -420), TitleUi.Accent);
+        view._okButton = TitleUi.Button(root, "OK", LocalizedString.Get("ui_ok"), new Vector2(420, 120), OkPosition, TitleUi.Accent);
 
         var skip = TitleUi.Stretch(root, "SkipPanel");
         TitleUi.Fill(skip, new Color(0f, 0f, 0f, 0f));
