@@ -317,7 +317,8 @@ public sealed partial class ResultView
             return;
         }
 
-        var speed = 8f + (4f * (1f - Math.Clamp(candidates.Count * 0.125f, 0f, 1f)));
+        // 8 to 12 units a second, a unit being 100 canvas units as sprites are drawn
+        var speed = (8f + (4f * (1f - Math.Clamp(candidates.Count * 0.125f, 0f, 1f)))) * Image.ReferencePixelsPerUnit;
         var random = new Random(candidates.Count);
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -340,22 +341,25 @@ public sealed partial class ResultView
             AddTween(copy.TweenFade(1f, FadeStep));
             AddTween(flying.Transform.TweenScale(flying.Transform.LocalScale * 2f, FadeStep));
             icon.FadeOut(FadeStep);
-            var lift = (float)((random.NextDouble() * 1.75) - 0.25);
+            var lift = (float)((random.NextDouble() * 1.75) - 0.25) * Image.ReferencePixelsPerUnit;
             AddTween(Tweening.Delay(0.5f + (0.025f * i), () =>
             {
                 var from = flying.Transform.Position;
                 var to = target.Position;
                 var duration = Math.Max(0.05f, Vector3.Distance(from, to) / speed);
                 var middle = new Vector3((from.X + to.X) / 2f, to.Y + lift, to.Z);
-                AddTween(flying.Transform.TweenPath([from, middle, to], duration).SetEase(Ease.InOutQuad));
-                AddTween(Tweening.Sequence()
-                    .AppendInterval(duration * 0.75f)
-                    .Append(flying.Transform.TweenScale(0f, duration * 0.25f))
-                    .AppendCallback(() =>
+                AddTween(Tweening.Float(0f, 1f, duration, t =>
+                {
+                    var e = EaseCurves.Evaluate(Ease.InOutQuad, t);
+                    var u = 1f - e;
+                    flying.Transform.Position = (u * u * from) + (2f * u * e * middle) + (e * e * to);
+                }));
+                AddTween(Tweening.Delay(duration * 0.75f, () =>
+                    AddTween(flying.Transform.TweenScale(0f, duration * 0.25f).WhenComplete(() =>
                     {
                         flying.SetActive(false);
                         arrived(noted, first, last);
-                    }));
+                    }))));
             }));
             if (used != icon.ItemCount)
             {
