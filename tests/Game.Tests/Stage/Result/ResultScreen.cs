@@ -66,6 +66,10 @@ public sealed class ResultScreen : IDisposable
     {
         public List<(ApiType Api, object? Body)> Sent { get; } = [];
 
+        public Quenby.ResultState.IStateFactory? Factory { get; set; }
+
+        public override Quenby.ResultState.IStateFactory CreateStateFactory() => Factory ?? base.CreateStateFactory();
+
         protected override System.Collections.IEnumerator Send<T>(ApiType apiType, T body, bool errorPopup)
         {
             Sent.Add((apiType, body));

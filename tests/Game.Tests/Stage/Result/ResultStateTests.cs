@@ -248,4 +248,39 @@ public sealed class ResultStateTests : IDisposable
         Events.OnCoinAnimationFinished!();
         Events.OnDroppedItemAnimationFinished!();
     }
+
+    [Fact]
+    public void The_tutorial_present_step_holds_the_flight_until_both_messages_are_closed()
+    {
+        StageWorld.AddResident(11, 1);
+        var record = Record(401, gameTime: 0);
+        record.DroppedItems.Add(new PuzzleResultData.Item { Type = 7, ItemId = PresentFor11, Count = 1 });
+        _screen.Presenter.Factory = new TutorialFactory();
+        _screen.Presenter.Open(record);
+        Events.OnShowAnimationFinished!();
+        Events.OnXpAnimationFinished!();
+        Events.OnCoinAnimationFinished!();
+        Events.OnDroppedItemAnimationFinished!();
+        Events.OnOkPushed!();
+        var state = Assert.IsType<TutorialResultPresentState>(_screen.Presenter.State);
+        Assert.Contains("PlayPresentWithCallback", _screen.View.Calls);
+        Events.OnSkip!(); // taps do nothing here
+        Assert.Same(state, _screen.Presenter.State);
+        _screen.Seconds(1.1);
+        Assert.IsType<TutorialPopup>(GlobalCanvas.UIStack.Top);
+        Assert.False(state.Presentable());
+        _screen.CloseTop();
+        Assert.IsType<TutorialPopup>(GlobalCanvas.UIStack.Top);
+        Assert.False(state.Presentable());
+        _screen.CloseTop();
+        Assert.True(state.Presentable());
+    }
+
+    private sealed class TutorialFactory : IStateFactory
+    {
+        private readonly DefaultStateFactory _default = new();
+
+        public StateBase Create(Type type, StateBase currentState) =>
+            type == typeof(Present) ? new TutorialResultPresentState(currentState, TutorialPopup.Create) : _default.Create(type, currentState);
+    }
 }
