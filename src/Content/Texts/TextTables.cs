@@ -16,7 +16,7 @@ internal sealed class TextTables
     {
         var entries = new List<(string Key, Loc Text)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in FixedTexts.All.Concat(RowTexts.All(tables, seed)))
+        foreach (var entry in FixedTexts.All.Concat(ResultTexts.All).Concat(RowTexts.All(tables, seed)))
         {
             if (!seen.Add(entry.Key))
             {

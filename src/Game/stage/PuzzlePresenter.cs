@@ -52,8 +52,8 @@ public sealed class PuzzlePresenter : Presenter
     /// <summary>Builds the time-up screen under the stack's root.</summary>
     public Func<Transform?, TimeUp> _timeUpTemplate { get; set; } = TimeUp.Create;
 
-    /// <summary>Builds the result screen under the stack's root; a plain clear screen until the result flow exists.</summary>
-    public Func<Transform?, PuzzleClearScreen> _resultTemplate { get; set; } = PuzzleClearScreen.Create;
+    /// <summary>Builds the result screen under the stack's root.</summary>
+    public Func<Transform?, Result> _resultTemplate { get; set; } = Result.Create;
 
     public SceneObject? _puzzleUI { get; set; }
 

@@ -74,10 +74,10 @@ public sealed class PuzzlePresenterTests
         Assert.Equal(PuzzleState.Win, scene.Model.State.CurrentValue);
         var elapsed = scene.Model.ElapsedTimeMilliSec;
         scene.StepSeconds(PuzzlePresenter.WinDelaySeconds + 0.2);
-        var clear = Assert.IsType<PuzzleClearScreen>(GlobalCanvas.UIStack.Top);
-        Assert.Same(scene.Model.ResultData, clear.Result);
-        Assert.Equal(elapsed, clear.Result!.GameTime);
-        Assert.Equal(scene.Model.RemainSec.CurrentValue, clear.Result.RemainSec);
+        var clear = Assert.IsType<Quenby.Result>(GlobalCanvas.UIStack.Top);
+        Assert.Same(scene.Model.ResultData, clear.Record);
+        Assert.Equal(elapsed, clear.Record!.GameTime);
+        Assert.Equal(scene.Model.RemainSec.CurrentValue, clear.Record.RemainSec);
     }
 
     [Fact]

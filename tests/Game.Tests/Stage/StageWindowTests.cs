@@ -36,7 +36,7 @@ public sealed class StageWindowTests
     private static readonly string[] Arguments = ["--dev", "--stage", "101", "--script", "play.txt"];
 
     [WindowFact]
-    public void A_script_finds_every_target_by_its_hit_shape_and_the_win_opens_the_clear_screen()
+    public void A_script_finds_every_target_by_its_hit_shape_and_the_win_opens_the_result()
     {
         // the first play learns where the targets lie (the developer stage is seeded); the second taps them
         var plan = Play(Road, folder => File.ReadAllLines(Path.Combine(folder, "data", "fennick", "stage-plan.txt")));
@@ -49,7 +49,8 @@ public sealed class StageWindowTests
             script.Append(CultureInfo.InvariantCulture, $"tap {words[1]} {words[2]}\nwait 1.2\n");
         }
 
-        script.Append("until screen PuzzleClear 20\nwait 1\nshot clear.png\ntap 960 750\nuntil scene Map 60\n");
+        // the result counts up its cards, then shows OK under the found items
+        script.Append("until screen Result 20\nwait 9\nshot clear.png\ntap 1350 930\nuntil scene Map 60\n");
         Play(script.ToString(), folder =>
         {
             var stage = Shot(folder, "stage.png");
@@ -57,8 +58,8 @@ public sealed class StageWindowTests
             Expect(stage, 100, 640, [245, 235, 209], "the first target slot");
             Expect(stage, 1106, 620, [250, 179, 51], "the hint booster");
             var clear = Shot(folder, "clear.png");
-            ExpectGreen(clear, 580, 480, "the clear screen's OK button");
-            Expect(clear, 640, 300, [252, 247, 235], "the clear screen's panel");
+            ExpectGreen(clear, 900, 620, "the result's OK button");
+            Expect(clear, 640, 640, [252, 247, 235], "the result's panel");
             return 0;
         });
     }
