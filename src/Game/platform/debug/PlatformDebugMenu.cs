@@ -38,17 +38,18 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         canvas.SortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>();
 
-        var list = TitleUi.Rect(root, "List", new Vector2(640, 760), new Vector2(-560, 0));
+        var list = TitleUi.Rect(root, "List", new Vector2(640, 980), new Vector2(-560, 0));
         TitleUi.Panel(list, new Color(0.16f, 0.18f, 0.22f, 0.94f));
-        TitleUi.Text(list.Object, "Title", "Platform services", 42, new Vector2(560, 80), new Vector2(0, 320), Color.White);
-        var last = TitleUi.Text(list.Object, "LastAdvert", "", 30, new Vector2(560, 60), new Vector2(0, -330), new Color(0.8f, 0.86f, 0.8f));
+        TitleUi.Text(list.Object, "Title", "Platform services", 42, new Vector2(560, 80), new Vector2(0, 430), Color.White);
+        var last = TitleUi.Text(list.Object, "LastAdvert", "", 30, new Vector2(560, 60), new Vector2(0, -450), new Color(0.8f, 0.86f, 0.8f));
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(list.Object, name, caption, new Vector2(520, 88), new Vector2(0, 220 - (row * 104)), TitleUi.Accent);
+            TitleUi.Button(list.Object, name, caption, new Vector2(520, 88), new Vector2(0, 340 - (row * 104)), TitleUi.Accent);
         var advert = Entry("RewardedAdvert", "Rewarded advert", 0);
         var share = Entry("ShareForReward", "Share for reward", 1);
         var support = Entry("SupportPage", "Support page", 2);
         var movie = Entry("RewardMovie", "Reward movie", 3);
         var screenshot = Entry("Screenshot", "Screenshot", 4);
+        var options = Entry("Options", "Options screen", 5);
         var rewardMovie = DebugRewardMovie.Create(list.Object);
         rewardMovie.Object.SetActive(false);
 
@@ -66,6 +67,7 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         support.OnClick.AddListener(menu.OnSupportPage);
         movie.OnClick.AddListener(menu.OnRewardMovie);
         screenshot.OnClick.AddListener(menu.OnScreenshot);
+        options.OnClick.AddListener(menu.OnOptions);
         return menu;
     }
 
@@ -109,6 +111,12 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
     {
         _list?.SetActive(false);
         StartRoutine(Screenshot());
+    }
+
+    public void OnOptions()
+    {
+        _list?.SetActive(false);
+        Option.OpenOnGlobalStack();
     }
 
     public void OnRewardMovie() => _rewardMovie?.Object.SetActive(true);

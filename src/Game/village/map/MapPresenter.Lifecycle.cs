@@ -319,7 +319,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenResidentWindow() => NotYet("collection");
 
-    private void OnOpenShopWindow() => NotYet("shop");
+    private void OnOpenShopWindow() => GlobalCanvas.OpenShop(ShopType.Limited, false);
 
     private void OnOpenInfo() => NotYet("news");
 
@@ -327,7 +327,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenCoupon() => NotYet("inbox");
 
-    private void OnOpenOption() => NotYet("options");
+    private void OnOpenOption() => Option.OpenOnGlobalStack();
 
     private void OnOpenChallengeWindow() => NotYet("challenges");
 

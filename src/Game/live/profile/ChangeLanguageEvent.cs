@@ -1,0 +1,6 @@
+namespace Quenby;
+
+public sealed class ChangeLanguageEvent : BaseEvent
+{
+    public Action<Language.Type>? OnChangeLanguage { get; set; }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The change-name screen's root; it pops itself once its window has hidden.</summary>
+public sealed class ChangeUserName : UIGroup
+{
+    public static readonly Vector2 PanelSize = new(1000, 620);
+
+    public ChangeUserNameEvent? _event { get; set; }
+
+    public ChangeUserNamePresenter? _presenter { get; set; }
+
+    public ChangeUserNameView? _view { get; set; }
+
+    public void Open() => _presenter?.Open();
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+        }
+    }
+
+    public static ChangeUserName Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("ChangeUserName", parent);
+        var (panel, blockerButton) = TitleUi.Dialog(root, PanelSize);
+        var blocker = blockerButton.Object.AddComponent<TouchBlocker>();
+        LiveUi.Title(panel, PanelSize, LocalizedString.Get("cn_title"));
+        var close = LiveUi.Close(panel, PanelSize);
+        TitleUi.Text(panel.Object, "Body", LocalizedString.Get("cn_body"), 38, new Vector2(880, 80), new Vector2(0, 120));
+        var input = TitleUi.Input(panel.Object, "NameField", new Vector2(0, 0), secret: false);
+        if (UserData.Instance.PlayerName.CurrentValue is { } name)
+        {
+            input.Value = name;
+        }
+
+        var change = TitleUi.Button(panel.Object, "ChangeButton", LocalizedString.Get("cn_button"), new Vector2(420, 100), new Vector2(0, -190), TitleUi.Accent);
+        var events = root.AddComponent<ChangeUserNameEvent>();
+        var view = root.AddComponent<ChangeUserNameView>();
+        view._event = events;
+        view._blocker = blocker;
+        view._closeButton = close;
+        view._inputField = input;
+        view._changeButton = change;
+        var presenter = root.AddComponent<ChangeUserNamePresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<ChangeUserName>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        TextSystem.Warm(root);
+        return group;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quenby;
+
+public sealed class ChangeUserNameEvent : BaseEvent
+{
+    public Action<string>? OnChangeName { get; set; }
+}

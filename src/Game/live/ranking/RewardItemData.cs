@@ -1,0 +1,8 @@
+namespace Quenby;
+
+/// <summary>One item of a ranking reward.</summary>
+public sealed record RewardItemData(int item_type_id, int item_extra_type_id, int item_amount)
+{
+    internal static RewardItemData From(Dictionary<string, object?> entry) =>
+        new(RankingValues.Int(entry, "item_type_id"), RankingValues.Int(entry, "item_extra_type_id"), RankingValues.Int(entry, "item_amount"));
+}
