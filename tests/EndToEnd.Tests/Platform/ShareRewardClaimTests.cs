@@ -33,6 +33,7 @@ public sealed class ShareRewardClaimTests : ServerTestBase, IClassFixture<Server
     void IDisposable.Dispose()
     {
         GlobalCanvas.IsShare.Value = false;
+        GlobalCanvas.ResetForTests();
         Dispose();
     }
 

@@ -11,7 +11,7 @@ namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The item shop against the local server: gem purchases under the journal, packages, shortages and the gem breakdown.</summary>
 [Collection(ApiCollection.Name)]
-public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixture>
+public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
 {
     private const int Booster = 4;
     private const int Coupon = 9;
@@ -29,7 +29,7 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
         VirtualCurrencyTransactionData.ResetForTests();
         GlobalCanvas.ResetForTests();
         SharedRandom.Seed(7);
-        LoadTables();
+        LoadTables(server.Clock.GetUtcNow().ToUnixTimeSeconds());
         using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
         {
             ["name"] = "shop-" + Guid.NewGuid().ToString("N")[..10],
@@ -52,6 +52,13 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
     private static VirtualCurrencyTransactionData Journal => VirtualCurrencyTransactionData.Instance;
 
     private ShopPresenter Presenter => _shop.Presenter!;
+
+    /// <summary>The canvas goes while its world is still up: the client's host ends with the base's dispose.</summary>
+    void IDisposable.Dispose()
+    {
+        GlobalCanvas.ResetForTests();
+        Dispose();
+    }
 
     public static TheoryData<ShopType, int, int, int, int, int> Offers => new()
     {
@@ -357,9 +364,9 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
         Assert.Equal(accepted ? 2 : 5, Server.Server.Admin.ItemCount(_userId, Coupon, 2));
     }
 
-    private static void LoadTables()
+    /// <summary>The tables, with the limited and prize offers on sale since just before <paramref name="now"/> (the server's time).</summary>
+    private static void LoadTables(long now)
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var values = new Dictionary<string, string>
         {
             ["setting"] = """[{"id":1,"heart_recover_sec":600,"heart_recover_gem":10,"booster_extend_sec":15}]""",

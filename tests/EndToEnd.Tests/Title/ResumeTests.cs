@@ -27,7 +27,8 @@ public sealed class ResumeTests(TitleServerFixture fixture) : TitleTestBase(fixt
         if (read)
         {
             device.StepUntil(() => GlobalTimer.Instance.ServerTime != Drifted, "the server time");
-            Assert.InRange(GlobalTimer.Instance.ServerTime, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 3600, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3600);
+            var serverNow = Fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
+            Assert.InRange(GlobalTimer.Instance.ServerTime, serverNow - 5, serverNow);
         }
         else
         {
