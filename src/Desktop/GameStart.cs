@@ -59,6 +59,12 @@ public sealed class GameStart : IDisposable
         TextureTitleScene.Register();
         TitleScene.Register();
         MapPlaceholderScene.RegisterIfMissing();
+        PuzzleScene.Register();
+        if (options.Dev && options.Stage is { } stage)
+        {
+            DeveloperStageEntry.PlayOnMap(stage);
+        }
+
         TitleSignIn.Developer = options.Dev;
         if (!Scenes.IsRegistered(SceneName.Title))
         {

@@ -52,6 +52,13 @@ public sealed record LaunchOptions
 
     private static readonly Option<bool> s_dev = new("--dev") { Description = "developer mode" };
 
+    private static readonly Option<int?> s_stage = new("--stage")
+    {
+        Description = "with --dev: play this stage once the map is reached",
+        HelpName = "ID",
+        CustomParser = ParseStage,
+    };
+
     private static readonly RootCommand s_command = Build();
 
     public int? Frames { get; init; }
@@ -69,6 +76,9 @@ public sealed record LaunchOptions
     public string? ClientSettingsPath { get; init; }
 
     public bool Dev { get; init; }
+
+    /// <summary>With <see cref="Dev"/>: the stage to play once the map is reached.</summary>
+    public int? Stage { get; init; }
 
     public bool Help { get; init; }
 
@@ -99,6 +109,7 @@ public sealed record LaunchOptions
             Server = result.GetValue(s_server),
             ClientSettingsPath = result.GetValue(s_clientSettings),
             Dev = result.GetValue(s_dev),
+            Stage = result.GetValue(s_stage),
         }, null);
     }
 
@@ -106,7 +117,7 @@ public sealed record LaunchOptions
     {
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
-            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev,
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev, s_stage,
         };
 
         // only the options above: no version option, no directives
@@ -131,6 +142,10 @@ public sealed record LaunchOptions
             {
                 result.AddError("--client-settings is for a server given with --server");
             }
+            else if (Given(s_stage) && !Given(s_dev))
+            {
+                result.AddError("--stage needs --dev");
+            }
         });
         return command;
     }
@@ -151,6 +166,18 @@ public sealed record LaunchOptions
         }
 
         result.AddError("--frames needs a whole number of frames above 0");
+        return null;
+    }
+
+    private static int? ParseStage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) && stage >= 1)
+        {
+            return stage;
+        }
+
+        result.AddError("--stage needs a stage id above 0");
         return null;
     }
 

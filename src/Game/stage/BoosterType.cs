@@ -1,0 +1,8 @@
+namespace Quenby;
+
+/// <summary>The two stage boosters, by their booster item id.</summary>
+public enum BoosterType
+{
+    Hint = 1,
+    ExtendTime = 2,
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>
+/// The time-up screen: what the run has earned so far, the seconds one extend-time booster gives and how many the
+/// player has; continue with one, or give up.
+/// </summary>
+public sealed class TimeUp : UIGroup
+{
+    private static readonly Color CoinInk = new(0.74f, 0.5f, 0.08f);
+    private static readonly Color XpInk = new(0.24f, 0.5f, 0.78f);
+
+    public TimeUpEvent? _event { get; set; }
+
+    public TimeUpPresenter? _presenter { get; set; }
+
+    public TimeUpView? _view { get; set; }
+
+    /// <summary>The stage's continue handler.</summary>
+    public Action? OnUseExtendTime { get; set; }
+
+    /// <summary>Called by the stage once the booster is spent: the screen closes.</summary>
+    public Action? OnSucceed { get; set; }
+
+    public void Open(PuzzleModel puzzle, Action giveupAction)
+    {
+        if (_event is { } events)
+        {
+            events.GiveUpAction += giveupAction;
+        }
+
+        _presenter?.Open(puzzle);
+    }
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+        }
+
+        if (_event is { } events)
+        {
+            events.OnUseExtendTime += () => OnUseExtendTime?.Invoke();
+        }
+
+        OnSucceed += () => _view?.Hide(true);
+    }
+
+    public static TimeUp Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("TimeUp", parent);
+        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(1000, 760));
+        var events = root.AddComponent<TimeUpEvent>();
+        var view = root.AddComponent<TimeUpView>();
+        view._event = events;
+        view._blocker = blocker;
+        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("pz_ui_timeup_title"), 72, new Vector2(900, 110), new Vector2(0, 300), new Color(0.86f, 0.3f, 0.16f));
+        var coin = TitleUi.Rect(panel.Object, "Coin", new Vector2(380, 90), new Vector2(-210, 190));
+        TitleUi.Panel(coin, new Color(1f, 0.95f, 0.78f), raycast: false);
+        TitleUi.Text(coin.Object, "Caption", LocalizedString.Get("w_coin"), 34, new Vector2(160, 80), new Vector2(-100, 0), CoinInk);
+        view._coinCount = TitleUi.Text(coin.Object, "Count", "0", 44, new Vector2(200, 80), new Vector2(80, 0), CoinInk);
+        var xp = TitleUi.Rect(panel.Object, "Xp", new Vector2(380, 90), new Vector2(210, 190));
+        TitleUi.Panel(xp, new Color(0.86f, 0.93f, 1f), raycast: false);
+        TitleUi.Text(xp.Object, "Caption", "EXP", 34, new Vector2(160, 80), new Vector2(-100, 0), XpInk);
+        view._expCount = TitleUi.Text(xp.Object, "Count", "0", 44, new Vector2(200, 80), new Vector2(80, 0), XpInk);
+        TitleUi.Text(panel.Object, "FoundCaption", LocalizedString.Get("pz_ui_timeup_found"), 32, new Vector2(800, 50), new Vector2(0, 110));
+        var items = TitleUi.Rect(panel.Object, "Items", new Vector2(820, 100), new Vector2(0, 40));
+        TitleUi.Fill(items, new Color(0.93f, 0.9f, 0.82f), raycast: false);
+        var row = items.Object.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 8;
+        row.ChildAlignment = new Vector2(0.5f, 0.5f);
+        view._items = items;
+        view._support = TitleUi.Text(panel.Object, "Support", "", 30, new Vector2(820, 50), new Vector2(0, -40), new Color(0.3f, 0.5f, 0.3f)).Object;
+        view._addTimeLabel = TitleUi.Text(panel.Object, "AddTime", "", 60, new Vector2(400, 90), new Vector2(-150, -120), new Color(0.2f, 0.56f, 0.3f));
+        view._itemCount = TitleUi.Text(panel.Object, "BoosterCount", "", 44, new Vector2(300, 90), new Vector2(200, -120));
+        view._useItemButton = TitleUi.Button(panel.Object, "UseItem", LocalizedString.Get("pz_ui_timeup_continue"), new Vector2(560, 110), new Vector2(0, -230), TitleUi.Accent);
+        view._giveupButton = TitleUi.Button(panel.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(300, 80), new Vector2(0, -330), new Color(0.56f, 0.58f, 0.63f));
+        var presenter = root.AddComponent<TimeUpPresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<TimeUp>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+}

@@ -1,0 +1,86 @@
+using Fennick.Engine;
+using Fennick.Engine.Templates;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>One possible reward: its icon, and a balloon naming it while the finger is down.</summary>
+public sealed class SpotRewardCell : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    private ItemInfoPopup? _infoPopup;
+
+    public Image? _icon { get; set; }
+
+    public Image? _ticketIcon { get; set; }
+
+    public TemplateData? _itemInfoPopup { get; set; }
+
+    public Image? _defaultBase { get; set; }
+
+    public Image? _presentBase { get; set; }
+
+    public int ItemType { get; private set; }
+
+    public int ItemId { get; private set; }
+
+    public void UpdateIcon(int itemType, int itemId)
+    {
+        ItemType = itemType;
+        ItemId = itemId;
+        var ticket = itemType == (int)Quenby.ItemType.DecoTicket;
+        var present = itemType == (int)Quenby.ItemType.Present;
+        if (ticket)
+        {
+            Enable(_defaultBase, false);
+            Enable(_presentBase, false);
+            _ticketIcon?.Object.SetActive(true);
+            _icon?.Object.SetActive(false);
+            Put(_ticketIcon, itemType, itemId);
+            return;
+        }
+
+        _ticketIcon?.Object.SetActive(false);
+        _icon?.Object.SetActive(true);
+        Put(_icon, itemType, itemId);
+        Enable(_presentBase, present);
+        Enable(_defaultBase, !present);
+    }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        if (_infoPopup is not null || _itemInfoPopup is null)
+        {
+            return;
+        }
+
+        _infoPopup = ScreenTemplates.Instantiate<ItemInfoPopup>(_itemInfoPopup, Transform);
+        _infoPopup.Show(ItemType, ItemId);
+    }
+
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        if (_infoPopup is null)
+        {
+            return;
+        }
+
+        _infoPopup.Hide(true);
+        _infoPopup = null;
+    }
+
+    private static void Enable(Image? image, bool enabled)
+    {
+        if (image is not null)
+        {
+            image.Enabled = enabled;
+        }
+    }
+
+    private static void Put(Image? image, int itemType, int itemId)
+    {
+        if (image is not null && CacheManager.IconCache is { } icons)
+        {
+            icons.ReplaceItemIconWithPreferredSize(itemType, itemId, image, image.RectTransform.SizeDelta);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Fennick.EndToEnd.Tests.Player;
+using Fennick.Engine;
+using Fennick.Engine.Assets;
+using Fennick.Engine.Templates;
+using Fennick.Server.Faults;
+using Quenby;
+
+namespace Fennick.EndToEnd.Tests.Stage;
+
+/// <summary>The stage's spends against the server: the entry cost and the boosters, with refusals and lost answers.</summary>
+[Collection(PlayerCollection.Name)]
+public sealed class StageSpendTests : IClassFixture<PlayerServer>, IDisposable
+{
+    private const int StageId = 101;
+    private readonly PlayerServer _server;
+    private readonly PlayerClient _client;
+    private readonly UserData _user;
+
+    public StageSpendTests(PlayerServer server)
+    {
+        _server = server;
+        _client = new PlayerClient(server);
+        _client.LogIn();
+        _user = UserData.Instance;
+        Grant(ItemType.Heart, 0, 5);
+    }
+
+    public void Dispose()
+    {
+        _server.Server.Faults.Clear();
+        AssetBundleCache.Instance.RemoveAll(true);
+        AssetBundleCache.ResetForTests();
+        _client.Dispose();
+    }
+
+    private int ServerCount(ItemType kind, int id) => _server.Server.Admin.ItemCount(_client.UserId, (int)kind, id);
+
+    [Fact]
+    public void A_refused_entry_spend_gives_no_free_play()
+    {
+        var hearts = ServerCount(ItemType.Heart, 0);
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/use", Status = 400, Code = 2003, Times = 1 });
+        var stage = Enter();
+        _client.StepUntil(() => _client.Screens.Messages.Count > 0);
+        _client.StepFor(0.2);
+
+        Assert.Equal(PuzzleState.Pause, stage.Model!.State.CurrentValue);
+        var remain = stage.Model.RemainMilliSec.CurrentValue;
+        _client.StepFor(1);
+        Assert.Equal(remain, stage.Model.RemainMilliSec.CurrentValue);
+        Assert.Equal(hearts, ServerCount(ItemType.Heart, 0));
+    }
+
+    [Fact]
+    public void An_entry_spend_whose_answer_was_lost_plays_on_and_is_settled_once()
+    {
+        var hearts = ServerCount(ItemType.Heart, 0);
+        _server.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "item/use", Times = 1 });
+        var stage = Enter();
+
+        // the spend is sent again as it was, and the server applies it once
+        _client.StepUntil(() => _user.USP!.UnansweredCount == 0 && ServerCount(ItemType.Heart, 0) == hearts - 1);
+        _client.StepFor(1);
+        Assert.Equal(PuzzleState.Playing, stage.Model!.State.CurrentValue);
+        Assert.Equal(hearts - 1, ServerCount(ItemType.Heart, 0));
+        Assert.Empty(_client.Screens.Messages);
+    }
+
+    [Fact]
+    public void A_booster_spend_on_its_way_blocks_a_second_and_a_failed_one_gives_the_booster_back()
+    {
+        Grant(ItemType.Booster, 1, 2);
+        Grant(ItemType.Booster, 2, 1);
+        var stage = Enter();
+        _client.StepFor(0.5);
+
+        Assert.Equal((PuzzleState.Playing, 2), (stage.Model!.State.CurrentValue, _user.GetItemCount(ItemType.Booster, 1)));
+        stage.OnUseBooster(BoosterType.Hint);
+        stage.OnUseBooster(BoosterType.Hint);
+        Assert.Equal(1, _user.GetItemCount(ItemType.Booster, 1));
+        _client.StepUntil(() => stage.Model!.IsRemainingHintTime());
+        _client.StepFor(0.3);
+        Assert.Equal((1, 1), (ServerCount(ItemType.Booster, 1), _user.GetItemCount(ItemType.Booster, 1)));
+
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/use", Status = 400, Code = 2003, Times = 1 });
+        var remain = stage.Model!.RemainMilliSec.CurrentValue;
+        stage.OnUseBooster(BoosterType.ExtendTime);
+        Assert.Equal(0, _user.GetItemCount(ItemType.Booster, 2));
+        _client.StepUntil(() => _client.Screens.Messages.Count > 0);
+        _client.StepFor(0.2);
+        Assert.Equal((1, 1), (ServerCount(ItemType.Booster, 2), _user.GetItemCount(ItemType.Booster, 2)));
+        Assert.True(stage.Model.RemainMilliSec.CurrentValue <= remain);
+    }
+
+    private void Grant(ItemType kind, int id, int count)
+    {
+        var done = false;
+        _user.AddItem((int)OperationType.OperationTypeGetDebug, (int)kind, id, count, () => done = true, null);
+        _client.StepUntil(() => done);
+    }
+
+    /// <summary>The stage scene with layouts of eight boxed objects in place of the stage's archives; play begins.</summary>
+    private PuzzlePresenter Enter()
+    {
+        Screen.SetSize(1280, 720);
+        EngineAssets.RegisterDecoders();
+        EngineComponents.RegisterAll(ComponentRegistry.Default);
+        var stage = MasterData.Instance.Stage!.ByID(StageId)!;
+        var spot = MasterData.Instance.Spot!.ByID(stage.spot_id)!;
+        Archive(AssetBundleName.GetPuzzleItem(spot.background_id));
+        Archive(AssetBundleName.GetPuzzleLevel(spot.id), [.. stage.file_ids.Select(file => Layout($"Level{spot.id}-{file}"))]);
+        var background = new TemplateBuilder($"Background_{spot.background_id}");
+        background.Root.Component("SpriteRenderer");
+        Archive(AssetBundleName.GetPuzzleBackground(spot.background_id), background.Build());
+        _user.PlayingStageDataId = StageId;
+        var presenter = PuzzleScene.Create();
+        _client.StepUntil(() => presenter.Model is { } model && model.State.CurrentValue != PuzzleState.NotStarted);
+        return presenter;
+    }
+
+    private static TemplateData Layout(string name)
+    {
+        var b = new TemplateBuilder(name);
+        var refs = new List<TemplateValue>();
+        for (var i = 0; i < 16; i++)
+        {
+            var node = b.Root.Child($"Item{i + 1}").At(-7f + i, 0f).OnLayer(Constant.Layer.PuzzleItem);
+            node.Component("SpriteRenderer");
+            node.Component("BoxCollider2D").Set("Size", new Vector2(0.8f, 0.8f));
+            node.Component("PuzzleItem").Set("_itemId", i + 1);
+            refs.Add(node.Ref("PuzzleItem"));
+        }
+
+        b.Root.Component("PuzzleLevel").Set("_items", TemplateValue.List(refs));
+        return b.Build();
+    }
+
+    private static void Archive(string name, params TemplateData[] templates)
+    {
+        var writer = new AssetArchiveWriter(name);
+        foreach (var template in templates)
+        {
+            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
+        }
+
+        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
+        AssetBundleCache.Instance.Add(name, archive);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.Assets;
+using Fennick.Engine.Templates;
+using Fennick.Engine.UI;
+using Quenby;
+
+namespace Fennick.Game.Tests.Stage;
+
+/// <summary>
+/// The stage scene headless: a 1280×720 screen, the global canvas, the stage's archives in the archive cache, a
+/// placeholder map scene, and the player entering stage 101 with three spot keys.
+/// </summary>
+public sealed class StageScene : IDisposable
+{
+    public const double Frame = 1.0 / 30.0;
+
+    private readonly StageWorld _world;
+
+    public StageScene(int[] objects, int targetCount = 4, object? stage = null, object? support = null)
+    {
+        _world = new StageWorld(targetCount, support, support is null ? 0 : 1000, stage is null ? null : [stage]);
+        if (support is not null)
+        {
+            StageWorld.AddResident(11, 3);
+        }
+
+        Screen.SetSize(1280, 720);
+        Input.Install(Host.Loop);
+        LocalizedString.ResetForTests();
+        Canvas = GlobalCanvas.Create();
+        Canvas.Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        Scenes.Register(SceneName.Map, static _ => new SceneObject("Map"));
+        AddArchive(AssetBundleName.GetPuzzleItem(StageWorld.BackgroundId));
+        AddArchive(AssetBundleName.GetPuzzleLevel(StageWorld.SpotId), StageWorld.Layout(objects));
+        var background = new TemplateBuilder($"Background_{StageWorld.BackgroundId}");
+        background.Root.Component("SpriteRenderer");
+        AddArchive(AssetBundleName.GetPuzzleBackground(StageWorld.BackgroundId), background.Build());
+        StageWorld.User.PlayingStageDataId = StageWorld.StageId;
+        StageWorld.User.ItemData.SpotKey.SetCount(1, 3);
+        Presenter = PuzzleScene.Create();
+        Assert.True(Host.StepUntil(() => Presenter.Model is not null, 30, Frame), "the stage never set up");
+        Step(2);
+    }
+
+    public HeadlessHost Host => _world.Host;
+
+    public GlobalCanvas Canvas { get; }
+
+    public PuzzlePresenter Presenter { get; }
+
+    public PuzzleModel Model => Presenter.Model!;
+
+    public PuzzleView View => Presenter._view!;
+
+    public void Step(int frames = 1) => Host.StepFrames(frames, Frame);
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame));
+
+    /// <summary>Lets the start banner run to its end; play starts.</summary>
+    public void Start()
+    {
+        Assert.True(Host.StepUntil(() => Model.State.CurrentValue != PuzzleState.NotStarted, 400, Frame), "the start banner never hid");
+    }
+
+    /// <summary>The screen point over an object of the layout.</summary>
+    public Vector2 ScreenOf(int itemId)
+    {
+        var item = Presenter.Level!.PuzzleItems.First(i => i.ItemId == itemId);
+        var p = item.Transform.Position;
+        return Presenter._puzzleCamera!.WorldToScreenPoint(new Vector2(p.X, p.Y));
+    }
+
+    public void Tap(int itemId) => Presenter.OnTouchScreen(ScreenOf(itemId));
+
+    public int[] Slots() => [.. Enumerable.Range(0, PuzzleModel.kMaxCurrentTarget).Select(Model.GetCurrentTargetItem)];
+
+    public void Dispose()
+    {
+        GlobalCanvas.ResetForTests();
+        AssetBundleCache.Instance.RemoveAll(true);
+        AssetBundleCache.ResetForTests();
+        Input.Reset();
+        LocalizedString.ResetForTests();
+        _world.Dispose();
+    }
+
+    private static void AddArchive(string name, params TemplateData[] templates)
+    {
+        var writer = new AssetArchiveWriter(name);
+        foreach (var template in templates)
+        {
+            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
+        }
+
+        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
+        AssetBundleCache.Instance.Add(name, archive);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text;
+using Fennick.Engine;
+using Fennick.Engine.Tests.Window;
+
+namespace Fennick.Game.Tests.Stage;
+
+/// <summary>
+/// Stages played in the window by scripts, from a fresh data folder: the developer account signs in, the map comes,
+/// and the developer entry starts stage 101. Points are in the 1920×1080 canvas from its top-left.
+/// </summary>
+public sealed class StageWindowTests
+{
+    private const string Road = """
+        until scene Title 120
+        wait 1.5
+        tap 960 429
+        type "tester01"
+        tap 960 560
+        type "secret-pass1"
+        wait 0.3
+        tap 960 740
+        wait 3
+        tap 960 800
+        wait 3
+        tap 1170 735
+        until scene Map 180
+        until scene Puzzle 120
+        wait 1.2
+        shot banner.png
+        wait 4.5
+        shot stage.png
+
+        """;
+
+    private static readonly string[] Arguments = ["--dev", "--stage", "101", "--script", "play.txt"];
+
+    [WindowFact]
+    public void A_script_finds_every_target_by_its_hit_shape_and_the_win_opens_the_clear_screen()
+    {
+        // the first play learns where the targets lie (the developer stage is seeded); the second taps them
+        var plan = Play(Road, folder => File.ReadAllLines(Path.Combine(folder, "data", "fennick", "stage-plan.txt")));
+        Assert.NotEmpty(plan);
+        var script = new StringBuilder(Road);
+        foreach (var line in plan)
+        {
+            var words = line.Split(' ');
+            Assert.True(words.Length == 3, $"target {words[0]} has no free point to tap");
+            script.Append(CultureInfo.InvariantCulture, $"tap {words[1]} {words[2]}\nwait 1.2\n");
+        }
+
+        script.Append("until screen PuzzleClear 20\nwait 1\nshot clear.png\ntap 960 750\nuntil scene Map 60\n");
+        Play(script.ToString(), folder =>
+        {
+            var stage = Shot(folder, "stage.png");
+            Expect(stage, 640, 47, [252, 250, 235], "the timer panel");
+            Expect(stage, 100, 640, [245, 235, 209], "the first target slot");
+            Expect(stage, 1106, 620, [250, 179, 51], "the hint booster");
+            var clear = Shot(folder, "clear.png");
+            ExpectGreen(clear, 580, 480, "the clear screen's OK button");
+            Expect(clear, 640, 300, [252, 247, 235], "the clear screen's panel");
+            return 0;
+        });
+    }
+
+    [WindowFact]
+    public void Wrong_taps_run_the_clock_down_to_the_time_up_screen_whose_give_up_goes_to_the_map()
+    {
+        var script = new StringBuilder(Road);
+        for (var i = 0; i < 90; i++)
+        {
+            script.Append("tap 720 630\nwait 0.15\n");
+        }
+
+        script.Append("""
+            until screen TimeUp 120
+            wait 1
+            shot timeup.png
+            tap 960 770
+            wait 1
+            shot continue.png
+            tap 960 870
+            until scene Map 60
+            wait 1
+            shot map.png
+
+            """);
+        Play(script.ToString(), folder =>
+        {
+            var timeUp = Shot(folder, "timeup.png");
+            ExpectGreen(timeUp, 480, 515, "the continue button");
+            Expect(timeUp, 330, 400, [252, 247, 235], "the time-up panel");
+
+            // without an extend-time booster continue leaves the screen as it was
+            var stays = Shot(folder, "continue.png");
+            ExpectGreen(stays, 480, 515, "the continue button, still there");
+            Expect(Shot(folder, "map.png"), 640, 300, [252, 247, 235], "the map's player card");
+            return 0;
+        });
+    }
+
+    private static T Play<T>(string script, Func<string, T> check)
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-stage-window-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "play.txt"), script);
+            var run = GameProcess.Run(Arguments, folder, TimeSpan.FromSeconds(500), environment: new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null });
+            Assert.True(run.ExitCode == 0, run.ToString());
+            return check(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static ImageData Shot(string folder, string name)
+    {
+        var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, name)))!;
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        return image;
+    }
+
+    /// <summary>A green button, whatever its press tint.</summary>
+    private static void ExpectGreen(ImageData image, int x, int y, string what)
+    {
+        var c = image.GetPixel(x, y);
+        Assert.True(c.G > c.R + 40 && c.G > c.B + 20, $"{what} at {x},{y}: {c.R},{c.G},{c.B}");
+    }
+
+    private static void Expect(ImageData image, int x, int y, int[] colour, string what)
+    {
+        var c = image.GetPixel(x, y);
+        Assert.True(
+            Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12,
+            $"{what} at {x},{y}: {c.R},{c.G},{c.B}");
+    }
+}
