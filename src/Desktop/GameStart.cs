@@ -58,7 +58,7 @@ public sealed class GameStart : IDisposable
         AppDelegate.Register();
         TextureTitleScene.Register();
         TitleScene.Register();
-        MapPlaceholderScene.RegisterIfMissing();
+        MapScene.Register();
         PuzzleScene.Register();
         if (options.Dev && options.Stage is { } stage)
         {

@@ -301,7 +301,7 @@ internal static class ContentArchives
             }
 
             var controllerName = $"Deco{Num(d.Id)}.controller";
-            var play = new AnimationClip("Play", 0.5f);
+            var play = new AnimationClip("Play", 0.5f, loop: true);
             var track = play.Track(string.Empty, AnimatedProperty.Sprite);
             track.SpriteKeys.Add(new SpriteKey(0, frames[0].Name));
             track.SpriteKeys.Add(new SpriteKey(0.25f, frames[1].Name));
@@ -314,7 +314,6 @@ internal static class ContentArchives
             controller.State("Idle", idle);
             controller.State("Play", play);
             controller.Transition(null, "Play").When("Play");
-            controller.Transition("Play", "Idle").AfterExitTime();
             ArchivePacker.AddController(archive, controller);
             var moving = b.Root.Child("Animation").Inactive();
             ArchivePacker.Renderer(moving, frames[0].Name, order + 2);
@@ -352,10 +351,212 @@ internal static class ContentArchives
         return archive;
     }
 
+    /// <summary>The village picture draws behind everything standing on it, however high up the map it stands.</summary>
+    internal const int VillagePictureOrder = -32000;
+
+    /// <summary>The scenery object that the visibility list switches off (a festival tent kept for events).</summary>
+    internal const string HiddenScenery = "festival_tent";
+
+    private static (float X, float Y) World(float px, float py) => VillageArt.ToWorld(px, py);
+
+    /// <summary>A looping clip of sprite frames, its controller and an animator on the node.</summary>
+    private static void Flap(AssetArchiveWriter archive, TemplateNode node, string controllerName, string state, float length, params string[] frames)
+    {
+        var clip = new AnimationClip(state, length, loop: true);
+        var track = clip.Track(string.Empty, AnimatedProperty.Sprite);
+        for (var i = 0; i < frames.Length; i++)
+        {
+            track.SpriteKeys.Add(new SpriteKey(length * i / frames.Length, frames[i]));
+        }
+
+        var controller = new AnimatorController(controllerName) { DefaultState = state };
+        controller.Clips.Add(clip);
+        controller.State(state, clip);
+        ArchivePacker.AddController(archive, controller);
+
+        node.Component("Animator").SetAsset("Controller", controllerName);
+    }
+
+    /// <summary>Clouds, fixed scenery, a windmill, the build smoke and the ambient creatures of the village.</summary>
+    private static void Ambient(AssetArchiveWriter archive, TemplateNode root)
+    {
+        var clouds = root.Child("Clouds");
+        for (var i = 0; i < 4; i++)
+        {
+            var cloud = AmbientPainter.Cloud($"Cloud{Num(i)}", 1.3f + (i % 2 * 0.5f));
+            ArchivePacker.AddSprite(archive, cloud);
+            var (cx, cy) = World(500 + (i * 950), 180 + (i % 2 * 260));
+            var node = clouds.Child($"Cloud{Num(i)}").At(cx, cy);
+            ArchivePacker.Renderer(node, cloud.Name, 20000 + i, "Effect").Set("Color", new Vector4(1, 1, 1, 0.55f));
+            var drift = new AnimationClip("Drift", 40f + (i * 7), loop: true);
+            drift.Track(string.Empty, AnimatedProperty.PositionX).Key(0, cx).Key(drift.Length * 0.5f, cx + 2.5f).Key(drift.Length, cx);
+            var controller = new AnimatorController($"Cloud{Num(i)}.controller") { DefaultState = "Drift" };
+            controller.Clips.Add(drift);
+            controller.State("Drift", drift);
+            ArchivePacker.AddController(archive, controller);
+            node.Component("Animator").SetAsset("Controller", controller.Name);
+        }
+
+        var scenery = root.Child("Scenery");
+        scenery.Component("MapStaticDecoRoot");
+        void Fixed(string id, DrawnSprite sprite, float px, float py)
+        {
+            ArchivePacker.AddSprite(archive, sprite);
+            var (x, y) = World(px, py);
+            var node = scenery.Child(id).At(x, y);
+            ArchivePacker.Renderer(node, sprite.Name, ArchivePacker.DepthOrder(y));
+            node.Component("MapUniqueIdentifier").Set("_identifier", id);
+        }
+
+        Fixed("signpost", AmbientPainter.Signpost("Signpost"), 1240, 1320);
+        Fixed("well", AmbientPainter.Well("Well"), 1020, 760);
+        Fixed(HiddenScenery, AmbientPainter.Tent("FestivalTent"), 2100, 1530);
+
+        var tower = AmbientPainter.WindmillTower("WindmillTower");
+        var blades = AmbientPainter.WindmillBlades("WindmillBlades");
+        ArchivePacker.AddSprite(archive, tower);
+        ArchivePacker.AddSprite(archive, blades);
+        var (wx, wy) = World(3480, 640);
+        var mill = scenery.Child("windmill").At(wx, wy);
+        ArchivePacker.Renderer(mill, tower.Name, ArchivePacker.DepthOrder(wy));
+        mill.Component("MapUniqueIdentifier").Set("_identifier", "windmill");
+        var blade = mill.Child("Blades").At(0, 2.3f).OnLayer(ArchivePacker.MapClickableLayer);
+        ArchivePacker.Renderer(blade, blades.Name, ArchivePacker.DepthOrder(wy) + 1);
+        blade.Component("CircleCollider2D").Set("Radius", 1.4f);
+        var spin = new AnimationClip("Spin", 8f, loop: true);
+        spin.Track(string.Empty, AnimatedProperty.Rotation).Key(0, 0).Key(8f, -360);
+        var spinner = new AnimatorController("Windmill.controller") { DefaultState = "Spin" };
+        spinner.Clips.Add(spin);
+        spinner.State("Spin", spin);
+        ArchivePacker.AddController(archive, spinner);
+        blade.Component("Animator").SetAsset("Controller", spinner.Name);
+        blade.Component("MapVariableAnimation");
+
+        var smoke = EffectPainter.Smoke("BuildSmoke");
+        ArchivePacker.AddSprite(archive, smoke);
+        root.Child("BuildEffect").Inactive().Component("ParticleEmitter")
+            .SetAsset("Sprite", smoke.Name).Set("Duration", 1.2).Set("Rate", 30).Set("MinLifetime", 0.5).Set("MaxLifetime", 1)
+            .Set("MinSize", 0.5).Set("MaxSize", 1.1).Set("SortingLayerName", "Effect").Set("PlayOnEnable", false);
+
+        var creatures = root.Child("Creatures");
+        var birdFrames = new[] { AmbientPainter.Bird("Bird_0", 0), AmbientPainter.Bird("Bird_1", 1) };
+        foreach (var frame in birdFrames)
+        {
+            ArchivePacker.AddSprite(archive, frame);
+        }
+
+        var (sx, sy) = World(-200, 420);
+        var (dx, dy) = World(4100, 760);
+        var from = creatures.Child("BirdFrom").At(sx, sy);
+        var to = creatures.Child("BirdTo").At(dx, dy);
+        var bird = creatures.Child("Bird").At(sx, sy);
+        ArchivePacker.Renderer(bird, birdFrames[0].Name, 19000, "Effect");
+        Flap(archive, bird, "Bird.controller", "Fly", 0.4f, birdFrames[0].Name, birdFrames[1].Name);
+        bird.Component("MapBird").Set("_sourcePoints", from.Ref()).Set("_destinationPoints", to.Ref())
+            .Set("_duration", 9).Set("_minInterval", 4).Set("_maxInterval", 18);
+
+        (float X, float Y)[][] paths =
+        [
+            [(1250, 1180), (1480, 1120), (1560, 1300), (1330, 1380)],
+            [(2450, 1250), (2700, 1200), (2760, 1420), (2500, 1460), (2380, 1360)],
+            [(2250, 1640), (2450, 1600), (2420, 1790)],
+        ];
+        for (var p = 0; p < paths.Length; p++)
+        {
+            var frames = new[] { AmbientPainter.Butterfly($"Butterfly{Num(p)}_0", 0, 30 + (p * 110)), AmbientPainter.Butterfly($"Butterfly{Num(p)}_1", 1, 30 + (p * 110)) };
+            foreach (var frame in frames)
+            {
+                ArchivePacker.AddSprite(archive, frame);
+            }
+
+            var anchors = paths[p].Select((point, i) =>
+            {
+                var (ax, ay) = World(point.X, point.Y);
+                return creatures.Child($"Butterfly{Num(p)}Point{Num(i)}").At(ax, ay).Ref();
+            }).ToList();
+            var butterfly = creatures.Child($"Butterfly{Num(p)}");
+            ArchivePacker.Renderer(butterfly, frames[0].Name, 18000 + p, "Effect");
+            Flap(archive, butterfly, $"Butterfly{Num(p)}.controller", "Flap", 0.25f, frames[0].Name, frames[1].Name);
+            butterfly.Component("MapButterfly").Set("_targetPos", TemplateValue.List(anchors)).Set("_speed", 0.7);
+        }
+
+        var fishFrames = new[] { AmbientPainter.Fish("Fish_0", 0), AmbientPainter.Fish("Fish_1", 1) };
+        foreach (var frame in fishFrames)
+        {
+            ArchivePacker.AddSprite(archive, frame);
+        }
+
+        var splash = AmbientPainter.Splash("Splash");
+        ArchivePacker.AddSprite(archive, splash);
+        var pond = new (float X, float Y)[] { (300, 640), (430, 600), (470, 680), (330, 690) };
+        var fishAnchors = pond.Select((point, i) =>
+        {
+            var (ax, ay) = World(point.X, point.Y);
+            return creatures.Child($"FishPoint{Num(i)}").At(ax, ay).Ref();
+        }).ToList();
+        var splashNode = creatures.Child("FishSplash");
+        ArchivePacker.Renderer(splashNode, splash.Name, -50).Set("Color", new Vector4(1, 1, 1, 0));
+        var tap = new AnimationClip("Tap", 0.6f);
+        tap.Track(string.Empty, AnimatedProperty.ColorA).Key(0, 1).Key(0.6f, 0);
+        tap.Track(string.Empty, AnimatedProperty.ScaleX).Key(0, 0.6f).Key(0.6f, 1.3f);
+        tap.Track(string.Empty, AnimatedProperty.ScaleY).Key(0, 0.6f).Key(0.6f, 1.3f);
+        var still = new AnimationClip("Still", 0.1f, loop: true);
+        still.Track(string.Empty, AnimatedProperty.ColorA).Key(0, 0);
+        var splashController = new AnimatorController("FishSplash.controller") { DefaultState = "Still" };
+        splashController.Clips.Add(tap);
+        splashController.Clips.Add(still);
+        splashController.State("Still", still);
+        splashController.State("Tap", tap);
+        splashController.Transition("Tap", "Still").AfterExitTime();
+        ArchivePacker.AddController(archive, splashController);
+        splashNode.Component("Animator").SetAsset("Controller", splashController.Name);
+        var fish = creatures.Child("Fish").OnLayer(ArchivePacker.MapClickableLayer);
+        ArchivePacker.Renderer(fish, fishFrames[0].Name, -60).Set("Color", new Vector4(1, 1, 1, 0.85f));
+        fish.Component("CircleCollider2D").Set("Radius", 0.5f);
+        Flap(archive, fish, "Fish.controller", "Default", 0.8f, fishFrames[0].Name, fishFrames[1].Name);
+        fish.Component("MapFish").Set("_targetPoints", TemplateValue.List(fishAnchors)).Set("_tapAnimator", splashNode.Ref("Animator"));
+    }
+
+    /// <summary>The building site the builder works at: a fence that fades in and out round the builder, with smoke.</summary>
+    private static TemplateData BuilderSite(AssetArchiveWriter archive)
+    {
+        var site = AmbientPainter.Site("BuildingSite");
+        ArchivePacker.AddSprite(archive, site);
+        var b = new TemplateBuilder("MapBuilderEffect");
+        var container = b.Root.Child("Container");
+        ArchivePacker.Renderer(container, site.Name, 9999).Set("Color", new Vector4(1, 1, 1, 0));
+        var smoke = b.Root.Child("Smoke").At(0, 1.2f).Inactive();
+        smoke.Component("ParticleEmitter").SetAsset("Sprite", "BuildSmoke").Set("Duration", 1).Set("Rate", 12)
+            .Set("MinSize", 0.4).Set("MaxSize", 0.9).Set("MinSpeed", 0.3).Set("MaxSpeed", 0.8);
+        var show = new AnimationClip("Show", 0.4f);
+        show.Track("Container", AnimatedProperty.ColorA).Key(0, 0).Key(0.4f, 1);
+        var hide = new AnimationClip("Hide", 0.4f);
+        hide.Track("Container", AnimatedProperty.ColorA).Key(0, 1).Key(0.4f, 0);
+        var hidden = new AnimationClip("Hidden", 0.1f, loop: true);
+        hidden.Track("Container", AnimatedProperty.ColorA).Key(0, 0);
+        var controller = new AnimatorController("MapBuilderEffect.controller") { DefaultState = "Hidden" };
+        foreach (var clip in new[] { show, hide, hidden })
+        {
+            controller.Clips.Add(clip);
+        }
+
+        controller.Parameter("Show", AnimatorParameterType.Trigger);
+        controller.Parameter("Hide", AnimatorParameterType.Trigger);
+        controller.State("Hidden", hidden);
+        controller.State("Show", show);
+        controller.State("Hide", hide);
+        controller.Transition(null, "Show").When("Show");
+        controller.Transition(null, "Hide").When("Hide");
+        ArchivePacker.AddController(archive, controller);
+        b.Root.Component("Animator").SetAsset("Controller", controller.Name);
+        b.Root.Component("MapBuilderEffect").Set("_container", container.Ref("SpriteRenderer")).Set("_smoke", smoke.Ref("ParticleEmitter"));
+        return b.Build();
+    }
+
     private static AssetArchiveWriter MapVisibility()
     {
         var archive = new AssetArchiveWriter("map_visibility");
-        archive.AddData("map_visibility.asset", "{\"InactiveList\":[]}");
+        archive.AddData("map_visibility.asset", "{\"InactiveList\":[\"" + HiddenScenery + "\"]}");
         return archive;
     }
 
@@ -365,7 +566,7 @@ internal static class ContentArchives
         var picture = village.Picture with { Name = "VillagePicture" };
         ArchivePacker.AddSprite(archive, picture);
         var b = new TemplateBuilder("Village");
-        ArchivePacker.Renderer(b.Root, picture.Name, -100);
+        ArchivePacker.Renderer(b.Root, picture.Name, VillagePictureOrder);
         var navigation = b.Root.Child("Navigation");
         var nodes = village.Waypoints.Select(w =>
         {
@@ -389,7 +590,9 @@ internal static class ContentArchives
             .Set("_primaryNavigator", nodes[village.PrimaryWaypoint].Ref("MapNavigator"))
             .Set("_mapPositions", TemplateValue.List(village.SpotWaypoints.OrderBy(p => p.Key).Select(p =>
                 TemplateValue.List([TemplateValue.Of(p.Key), nodes[p.Value].Ref("MapNavigator")]))));
+        Ambient(archive, b.Root);
         ArchivePacker.AddTemplate(archive, b.Build());
+        ArchivePacker.AddTemplate(archive, BuilderSite(archive));
         var halfW = VillageArt.Width / 2f / DrawnSprite.PixelsPerUnit;
         var halfH = VillageArt.Height / 2f / DrawnSprite.PixelsPerUnit;
         archive.AddData("village_camera", string.Create(CultureInfo.InvariantCulture, $"{{\"bounds_min\":[{-halfW},{-halfH}],\"bounds_max\":[{halfW},{halfH}],\"min_zoom\":4,\"max_zoom\":9,\"default_zoom\":6.5}}"));

@@ -278,7 +278,7 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
-            if (!transition.Conditions.TrueForAll(Holds))
+            if (!AllHold(transition.Conditions))
             {
                 continue;
             }
@@ -297,6 +297,20 @@ public sealed class Animator : Behaviour
         }
 
         return false;
+    }
+
+    // a loop, not TrueForAll(Holds): the method group would make a delegate on every frame of every animator
+    private bool AllHold(List<TransitionCondition> conditions)
+    {
+        foreach (var condition in conditions)
+        {
+            if (!Holds(condition))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Holds(TransitionCondition condition)

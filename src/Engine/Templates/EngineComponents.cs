@@ -3,7 +3,7 @@ using Fennick.Engine.UI;
 namespace Fennick.Engine.Templates;
 
 /// <summary>
-/// Registers every component the engine lets templates name (the UI and animation ones, sprite renderers and 2D
+/// Registers every component the engine lets templates name (the UI and animation ones, sprite renderers, particle emitters and 2D
 /// colliders) and the value converters they need. Registering twice changes nothing; the game adds its own.
 /// </summary>
 public static class EngineComponents
@@ -16,6 +16,7 @@ public static class EngineComponents
             .Register<BoxCollider2D>()
             .Register<CircleCollider2D>()
             .Register<PolygonCollider2D>()
+            .Register<ParticleEmitter>()
             .AddConverter<Material>(ToMaterial);
     }
 

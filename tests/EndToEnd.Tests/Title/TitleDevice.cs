@@ -45,7 +45,7 @@ public sealed class TitleDevice : IDisposable
         Screen.SetSize(1920, 1080);
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
         TitleScene.Register();
-        MapPlaceholderScene.RegisterIfMissing();
+        MapScene.Register();
         TitleSignIn.Developer = true;
     }
 

@@ -15,8 +15,8 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
 
     private const int GemType = 2;
 
-    // ledger entries already handed over in this run; the player state's ledger delivers or keeps them
-    private readonly HashSet<ObscuredDroppedItem> _handedOver = new(ReferenceEqualityComparer.Instance);
+    // ledger entries already handed over in this run (shared with the map); the player state's ledger delivers or keeps them
+    private static HashSet<ObscuredDroppedItem> HandedOver => DroppedItemHandover.Entries;
 
     private static UserData Data => UserData.Instance;
 
@@ -36,7 +36,7 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
 
     public bool HasPendingSpend => VirtualCurrencyTransactionData.Instance.TransactionGUID is not null;
 
-    public bool HasPendingDroppedItems => Data.DroppedItem.Item.Any(e => !_handedOver.Contains(e));
+    public bool HasPendingDroppedItems => Data.DroppedItem.Item.Any(e => !HandedOver.Contains(e));
 
     public void UpdateUser(int userId, string password) => Data.UpdateUser(userId, password);
 
@@ -98,7 +98,7 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
         var ledger = new List<ObscuredDroppedItem>();
         foreach (var entry in dropped.Item.ToList())
         {
-            if (entry.ItemType == GemType || _handedOver.Contains(entry))
+            if (entry.ItemType == GemType || HandedOver.Contains(entry))
             {
                 continue;
             }
@@ -115,12 +115,12 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
 
         if (ledger.Count > 0)
         {
-            _handedOver.UnionWith(ledger);
+            HandedOver.UnionWith(ledger);
             Data.AddItems(ledger, () =>
             {
                 foreach (var entry in ledger)
                 {
-                    _handedOver.Remove(entry);
+                    HandedOver.Remove(entry);
                     dropped.RemoveItem(entry);
                 }
 
@@ -157,7 +157,7 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
     public void Save(bool immediate) => Data.Save(immediate);
 
     /// <summary>The gems of pending rewards: they leave the list only once the server has granted them.</summary>
-    private static IEnumerator GrantGems(int gemTotal, Action<TitleStepOutcome, ApiRequest?> done)
+    internal static IEnumerator GrantGems(int gemTotal, Action<TitleStepOutcome, ApiRequest?> done)
     {
         var kept = LocalData.Exist(GemGrantFileName) ? LocalData.Load<VirtualCurrencyGrantData>(GemGrantFileName) : null;
         var key = gemTotal.ToString(System.Globalization.CultureInfo.InvariantCulture);

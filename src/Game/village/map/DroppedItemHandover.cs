@@ -1,0 +1,14 @@
+using Fennick.Engine;
+
+namespace Quenby;
+
+/// <summary>
+/// Dropped-item entries handed to the server's item ledger in this run and not yet confirmed: they stay in the list
+/// until the ledger accepts them, and nothing hands them over a second time meanwhile.
+/// </summary>
+internal static class DroppedItemHandover
+{
+    static DroppedItemHandover() => HeadlessHost.RegisterReset(static () => Entries.Clear());
+
+    public static HashSet<ObscuredDroppedItem> Entries { get; } = new(ReferenceEqualityComparer.Instance);
+}

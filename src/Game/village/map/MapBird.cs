@@ -1,0 +1,54 @@
+using System.Collections;
+using Fennick.Engine;
+using Fennick.Engine.Tweens;
+
+namespace Quenby;
+
+/// <summary>A bird that crosses the map from time to time.</summary>
+public sealed class MapBird : Behaviour
+{
+    internal Transform? _sourcePoints;
+    internal Transform? _destinationPoints;
+    internal float _duration = 2f;
+    internal float _minInterval = 30f;
+    internal float _maxInterval = 120f;
+    private SpriteRenderer? _sprite;
+
+    protected override void OnCreated()
+    {
+        _sprite = Object.GetComponent<SpriteRenderer>();
+        StartRoutine(Fly());
+    }
+
+    private IEnumerator Fly()
+    {
+        while (true)
+        {
+            if (_sprite is not null)
+            {
+                _sprite.Enabled = false;
+            }
+
+            yield return Wait.Seconds(SharedRandom.Range(_minInterval, _maxInterval));
+            if (_sourcePoints is null || _destinationPoints is null)
+            {
+                yield break;
+            }
+
+            Transform.Position = _sourcePoints.Position;
+            if (_sprite is not null)
+            {
+                _sprite.Enabled = true;
+                _sprite.FlipX = _destinationPoints.Position.X > _sourcePoints.Position.X;
+            }
+
+            var move = Transform.TweenMove(_destinationPoints.Position, _duration).SetTarget(this);
+            while (move.IsActive && !move.IsComplete)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    protected override void OnDestroyed() => Tweening.Kill(this);
+}
