@@ -28,6 +28,12 @@ public sealed class ItemIconSprite : Behaviour
     public bool ReplaceDroppedItem(int itemType, int itemId) =>
         CacheManager.IconCache is { } cache && Image is { } image && cache.ReplaceDroppedItemIconWithPreferredSize(itemType, itemId, image, PreferredSize);
 
+    public bool Replace(ItemType itemType, int itemId) => Replace((int)itemType, itemId);
+
+    public bool ReplaceWithNativeSize(ItemType itemType, int itemId) => ReplaceWithNativeSize((int)itemType, itemId);
+
+    public bool ReplaceDroppedItem(ItemType itemType, int itemId) => ReplaceDroppedItem((int)itemType, itemId);
+
     protected override void OnCreated()
     {
         if (Image is { } image)

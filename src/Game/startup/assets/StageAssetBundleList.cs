@@ -15,6 +15,10 @@ public static class StageAssetBundleList
     public static List<AssetBundleManifestInfo> CreateEssentialManifestList(int spotId, bool checkDependency) =>
         MasterData.Instance.Spot?.ByID(spotId) is { } spot ? CreateManifestList(CreateEssentialAssetBundleNames(spot), checkDependency) : [];
 
+    /// <summary>The entries to download for the spot of the stage being entered; empty when that stage has no row.</summary>
+    public static List<AssetBundleManifestInfo> CreateEssentialManifestList() =>
+        MasterData.Instance.Stage?.ByID(UserData.Instance.PlayingStageDataId) is { } stage ? CreateEssentialManifestList(stage.spot_id, true) : [];
+
     /// <summary>
     /// For each listed name the newest list holds: its entry when it needs a download, else (with
     /// <paramref name="checkDependency"/>) what its present record's dependencies need, one level deep.
