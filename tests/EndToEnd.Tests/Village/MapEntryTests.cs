@@ -136,6 +136,29 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
     }
 
     [Fact]
+    public void An_entry_already_handed_to_the_item_ledger_is_neither_thrown_nor_sent_again()
+    {
+        using var device = SignedIn();
+        device.TapThroughToMap();
+        var map = Entered(device);
+        var handed = new ObscuredDroppedItem(1001, 1, 0, 40);
+        UserData.Instance.DroppedItem._item.Add(handed);
+        DroppedItemHandover.Entries.Add(handed);
+        UserData.Instance.DroppedItem.AddItem(1001, 5, 1, 1);
+        try
+        {
+            var drop = map.StartRoutine(map.DroppedItemAnimation(Vector2.Zero));
+            Assert.Equal(1, map.Effect!.Transform.ChildCount);
+            device.StepUntil(() => !drop.IsRunning, "the drop animation");
+            Assert.Same(handed, Assert.Single(UserData.Instance.DroppedItem.Item));
+        }
+        finally
+        {
+            DroppedItemHandover.Entries.Remove(handed);
+        }
+    }
+
+    [Fact]
     public void Gems_won_in_a_stage_are_reported_once_even_when_the_first_answer_is_lost()
     {
         using var device = SignedIn();

@@ -93,6 +93,7 @@ public sealed class NavigationTests : IDisposable
     [InlineData(0f, 0f)]
     [InlineData(-4.9f, 0.2f)]
     [InlineData(4.2f, 3.9f)]
+    [InlineData(2.5f, 0f)]
     public void A_restart_begins_at_the_nearest_node_of_the_set_and_skips_excluded_nodes(float x, float y)
     {
         var system = System();
