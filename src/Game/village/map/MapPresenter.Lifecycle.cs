@@ -212,6 +212,7 @@ public sealed partial class MapPresenter
         {
             spot.PlayTapAnimation();
             Background?.CenteringSpot(spot.SpotId, null, false);
+            OpenSpotDetail(spot.SpotId);
             return true;
         }
 
@@ -343,6 +344,12 @@ public sealed partial class MapPresenter
     {
         GlobalCanvas.IsActiv.Value = false;
         NotYet("activity board");
+    }
+
+    private static void OpenSpotDetail(int spotId)
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(SpotDetail.Create(stack.Root), true).Open(spotId);
     }
 
     private static void NotYet(string screen) => Debug.Log("the " + screen + " screen is not there yet", Tag);
