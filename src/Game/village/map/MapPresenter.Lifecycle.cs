@@ -316,7 +316,14 @@ public sealed partial class MapPresenter
     }
 
     // screens that are not built yet: their buttons stay and do nothing
-    private void OnOpenBuildingWindow() => NotYet("build");
+    private void OnOpenBuildingWindow()
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(BuildFacility.Create(stack.Root), true).Open(
+            static id => VillageBuild.BuildSpot(id),
+            static id => VillageBuild.BuildProductionFacility(id),
+            (spotId, _) => Background?.CenteringSpot(spotId, null, false));
+    }
 
     private void OnOpenResidentWindow() => NotYet("collection");
 

@@ -60,7 +60,7 @@ public sealed class SpotDetail : UIGroup
 
         var illustFrame = TitleUi.Rect(panel.Object, "IllustFrame", new Vector2(560, 460), new Vector2(-350, 110));
         TitleUi.Fill(illustFrame, new Color(0.83f, 0.9f, 0.8f), raycast: false);
-        view._spotIllust = TitleUi.Rect(illustFrame.Object, "SpotIllust", new Vector2(520, 420), Vector2.Zero).Object.AddComponent<Image>();
+        view._spotIllust = TitleUi.Rect(illustFrame.Object, "SpotIllust", SpotDetailView.IllustSize, Vector2.Zero).Object.AddComponent<Image>();
         view._spotIllust.RaycastTarget = false;
         view._spotIllust.PreserveAspect = true;
         var mode = TitleUi.Rect(illustFrame.Object, "ModeIcon", new Vector2(200, 50), new Vector2(-160, 200));
@@ -74,7 +74,7 @@ public sealed class SpotDetail : UIGroup
 
         var level = TitleUi.Rect(panel.Object, "Level", new Vector2(620, 100), new Vector2(330, 100));
         TitleUi.Text(level.Object, "Caption", "Lv.", 36, new Vector2(80, 60), new Vector2(-260, 0), SpotDetailView.TitleInk);
-        view._spotLevel = TitleUi.Text(level.Object, "SpotLevel", "", 48, new Vector2(90, 60), new Vector2(-180, 0), SpotDetailView.TitleInk);
+        view._spotLevel = TitleUi.Text(level.Object, "SpotLevel", "", 48, new Vector2(90, 60), new Vector2(-200, 0), SpotDetailView.TitleInk);
         view._spotLevelMax = TitleUi.Text(level.Object, "SpotLevelMax", LocalizedString.Get("ui_max_level"), 44, new Vector2(160, 60), new Vector2(-150, 0), new Color(0.86f, 0.4f, 0.1f));
         var progress = TitleUi.Rect(level.Object, "Progress", new Vector2(400, 40), new Vector2(100, 0));
         TitleUi.Panel(progress, Track, raycast: false);
@@ -105,11 +105,12 @@ public sealed class SpotDetail : UIGroup
         view._tipsButton = TitleUi.Button(cost.Object, "Tips", "?", new Vector2(64, 64), new Vector2(280, 0), new Color(0.4f, 0.6f, 0.85f));
 
         TitleUi.Text(panel.Object, "RewardCaption", LocalizedString.Get("sd_rewards"), 32, new Vector2(560, 50), new Vector2(-350, -170), SpotDetailView.TitleInk);
-        var rewards = TitleUi.Rect(panel.Object, "Rewards", new Vector2(560, 220), new Vector2(-350, -300));
+        var rewards = TitleUi.Rect(panel.Object, "Rewards", new Vector2(560, 130), new Vector2(-350, -270));
         TitleUi.Fill(rewards, new Color(0.95f, 0.92f, 0.85f), raycast: false);
         var grid = rewards.Object.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(SpotDetailView.RewardCellSize);
         grid.Spacing = new Vector2(8f);
+        grid.Padding = new Vector4(15f);
         view._rewardList = rewards;
 
         view._startButton = TitleUi.Button(panel.Object, "Start", LocalizedString.Get("sd_start"), new Vector2(440, 130), new Vector2(330, -280), TitleUi.Accent);

@@ -15,6 +15,7 @@ public sealed class SpotDetailView : Window
 {
     public const int SilhouetteMode = 1;
     public const float RewardCellSize = 100f;
+    public static readonly Vector2 IllustSize = new(520, 420);
     public static readonly Color TitleInk = new(0.4f, 0.24f, 0.12f);
     private const int KeyStride = 1000000;
 
@@ -114,10 +115,10 @@ public sealed class SpotDetailView : Window
         _windowDeco?.SetActive(daily is null);
         _windowDecoEvent?.SetActive(daily is not null);
         _modeIcon?.SetActive((int)user.PuzzleMode.GetPuzzleMode(spotId) == SilhouetteMode);
-        if (_spotIllust is not null && _spriteLoader is not null
-            && _spriteLoader.ReplaceSprite(AssetBundleName.GetMapSpot(spotId), "SpotIllust" + spotId.ToString(CultureInfo.InvariantCulture), _spotIllust))
+        if (_spotIllust is not null && _spriteLoader is not null)
         {
-            _spotIllust.SetNativeSize();
+            // fitted inside the picture frame, so a large picture never spills over the panel
+            _spriteLoader.ReplaceSpriteWithPreferredSize(AssetBundleName.GetMapSpot(spotId), "SpotIllust" + spotId.ToString(CultureInfo.InvariantCulture), _spotIllust, IllustSize, true);
         }
 
         CreateRewardList(current);
