@@ -93,6 +93,36 @@ public sealed class StageSpendTests : IClassFixture<PlayerServer>, IDisposable
         Assert.True(stage.Model.RemainMilliSec.CurrentValue <= remain);
     }
 
+    [Fact]
+    public void At_time_up_a_continue_spends_one_extend_time_booster_and_plays_on_with_its_seconds()
+    {
+        Grant(ItemType.Booster, 2, 1);
+        GlobalCanvas.Create();
+        try
+        {
+            var stage = Enter();
+            _client.StepFor(0.5);
+            stage.Model!.UpdateRemainTime(1000f);
+            _client.StepUntil(() => GlobalCanvas.UIStack.Top is TimeUp);
+            var timeUp = (TimeUp)GlobalCanvas.UIStack.Top!;
+            Assert.Equal(PuzzleState.Lose, stage.Model.State.CurrentValue);
+
+            timeUp._presenter!.UseItem();
+            timeUp._presenter.UseItem();
+            _client.StepUntil(() => stage.Model.State.CurrentValue == PuzzleState.Playing);
+            _client.StepUntil(() => !GlobalCanvas.UIStack.HasUI);
+            Assert.InRange(stage.Model.RemainMilliSec.CurrentValue, (stage.Model.ExtendTime * 1000) - 1000, stage.Model.ExtendTime * 1000);
+            Assert.Equal((0, 0), (ServerCount(ItemType.Booster, 2), _user.GetItemCount(ItemType.Booster, 2)));
+
+            // the second tap came while the first spend was on its way: it sent nothing the server could refuse
+            Assert.Empty(_client.Screens.Messages);
+        }
+        finally
+        {
+            GlobalCanvas.ResetForTests();
+        }
+    }
+
     private void Grant(ItemType kind, int id, int count)
     {
         var done = false;
