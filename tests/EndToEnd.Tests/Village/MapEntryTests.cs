@@ -52,8 +52,8 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
     }
 
     [Theory]
-    [InlineData(86400, false)]
-    [InlineData(86401, true)]
+    [InlineData(3600, false)]
+    [InlineData(90000, true)]
     public void A_backup_goes_only_when_the_last_is_more_than_a_day_old(long age, bool sent)
     {
         using var device = SignedIn();

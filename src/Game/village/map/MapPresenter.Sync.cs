@@ -14,12 +14,15 @@ public sealed partial class MapPresenter
 
     private static readonly Wait GrantPause = Wait.Seconds(0.2f);
 
+    /// <summary>A backup is due once the last one is more than a day old (one exactly a day old is not).</summary>
+    public static bool IsBackupDue(long now, long lastBackupTime) => now - lastBackupTime > BackupIntervalSeconds;
+
     /// <summary>The home synchronisation: home, then the resident update, campaign report, backup and profile when due.</summary>
     public IEnumerator SendHomeApi()
     {
         using var scope = new ConnectingScope(0f);
         var now = DateUtil.UnixTimeNow();
-        var backupDue = now - User.LastBackupTime > BackupIntervalSeconds;
+        var backupDue = IsBackupDue(now, User.LastBackupTime);
         var owned = (MasterData.Instance.Resident?.Array ?? []).Where(r => User.Resident.Exist(r.id)).Select(static r => r.id).ToList();
         var residentUpdateNeeded = false;
 
