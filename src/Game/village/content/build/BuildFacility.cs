@@ -64,7 +64,7 @@ public sealed class BuildFacility : UIGroup
             var at = new Vector2(-450 + (i * 330), 330);
             var on = TitleUi.Rect(panel.Object, "ActiveTab" + i, new Vector2(310, 80), at);
             TitleUi.Panel(on, TabOn, raycast: false);
-            TitleUi.Text(on.Object, "Label", LocalizedString.Get(captions[i]), 34, new Vector2(300, 70), Vector2.Zero, Color.White);
+            TitleUi.Text(on.Object, "Label", LocalizedString.Get(captions[i]), 40, new Vector2(300, 70), Vector2.Zero, Color.White);
             actives.Add(on.Object);
             inactives.Add(TitleUi.Button(panel.Object, "Tab" + i, LocalizedString.Get(captions[i]), new Vector2(310, 80), at, TabOff));
         }

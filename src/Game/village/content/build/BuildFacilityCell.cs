@@ -12,6 +12,7 @@ public class BuildFacilityCell : Behaviour
     public const float Height = 210f;
     public const float Width = 1240f;
     public const int MaterialSlots = 3;
+    public static readonly Vector2 IconSize = new(200, 160);
 
     private AssetBundleSpriteLoader? _spriteLoader;
 
@@ -149,8 +150,7 @@ public class BuildFacilityCell : Behaviour
     {
         if (_icon is not null && _spriteLoader is not null)
         {
-            // the icon keeps its laid-out box and its picture's aspect inside it
-            _spriteLoader.ReplaceSprite(bundle, sprite, _icon);
+            _spriteLoader.ReplaceSpriteWithPreferredSize(bundle, sprite, _icon, IconSize, true);
         }
     }
 
@@ -173,7 +173,7 @@ public class BuildFacilityCell : Behaviour
         TitleUi.Panel(rect, new Color(1f, 0.99f, 0.95f));
         var iconBox = TitleUi.Rect(rect.Object, "IconBox", new Vector2(220, 170), new Vector2(-490, 0));
         TitleUi.Fill(iconBox, new Color(0.86f, 0.92f, 0.82f), raycast: false);
-        var icon = TitleUi.Rect(iconBox.Object, "Icon", new Vector2(200, 160), Vector2.Zero).Object.AddComponent<Image>();
+        var icon = TitleUi.Rect(iconBox.Object, "Icon", IconSize, Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         var name = TitleUi.Text(rect.Object, "Name", "", 40, new Vector2(440, 60), new Vector2(-130, 55), SpotDetailView.TitleInk);

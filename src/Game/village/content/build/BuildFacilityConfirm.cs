@@ -9,6 +9,8 @@ namespace Quenby;
 /// <summary>The build confirmation: the building and every requirement next to what the player holds.</summary>
 public sealed class BuildFacilityConfirm : UIGroupWindow
 {
+    public static readonly Vector2 IconSize = new(320, 240);
+
     private AssetBundleSpriteLoader? _spriteLoader;
 
     public Image? _icon { get; set; }
@@ -68,7 +70,7 @@ public sealed class BuildFacilityConfirm : UIGroupWindow
     {
         if (_icon is not null)
         {
-            _spriteLoader?.ReplaceSprite(bundle, sprite, _icon);
+            _spriteLoader?.ReplaceSpriteWithPreferredSize(bundle, sprite, _icon, IconSize, true);
         }
 
         if (_name is not null)
@@ -151,7 +153,7 @@ public sealed class BuildFacilityConfirm : UIGroupWindow
         var (panel, blocker) = TitleUi.Dialog(root, size);
         var popup = root.AddComponent<BuildFacilityConfirm>();
         popup._blocker = blocker;
-        popup._icon = TitleUi.Rect(panel.Object, "Icon", new Vector2(320, 240), new Vector2(0, 230)).Object.AddComponent<Image>();
+        popup._icon = TitleUi.Rect(panel.Object, "Icon", IconSize, new Vector2(0, 230)).Object.AddComponent<Image>();
         popup._icon.RaycastTarget = false;
         popup._icon.PreserveAspect = true;
         popup._name = TitleUi.Text(panel.Object, "Name", "", 52, new Vector2(1000, 70), new Vector2(0, 70), SpotDetailView.TitleInk);
