@@ -20,7 +20,7 @@ public sealed partial class MapPresenter
     /// <summary>The home synchronisation: home, then the resident update, campaign report, backup and profile when due.</summary>
     public IEnumerator SendHomeApi()
     {
-        using var scope = new ConnectingScope(0f);
+        using var scope = CanvasHold.Connecting();
         var now = DateUtil.UnixTimeNow();
         var backupDue = IsBackupDue(now, User.LastBackupTime);
         var owned = (MasterData.Instance.Resident?.Array ?? []).Where(r => User.Resident.Exist(r.id)).Select(static r => r.id).ToList();
@@ -149,7 +149,7 @@ public sealed partial class MapPresenter
 
     public IEnumerator DroppedItemAnimationWithBlockingIfNeeded(Vector2 dropCenter)
     {
-        using (HasClearedChallenge() ? new TouchBlockingScope() : null)
+        using (HasClearedChallenge() ? CanvasHold.Blocking() : null)
         {
             yield return DroppedItemAnimation(dropCenter);
         }
@@ -161,7 +161,7 @@ public sealed partial class MapPresenter
     /// </summary>
     public IEnumerator DroppedItemAnimation(Vector2 dropCenter)
     {
-        using var blocker = GlobalCanvas.Instance is null ? null : new TouchBlockingScope();
+        using var blocker = CanvasHold.Blocking();
         var dropped = User.DroppedItem;
         var materials = new List<MapDroppedItem>();
         var others = new List<MapDroppedItem>();

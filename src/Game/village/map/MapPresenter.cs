@@ -153,7 +153,7 @@ public sealed partial class MapPresenter : Presenter
             Background?.ZoomOutSpot(playedSpot, null);
         }
 
-        using (HasClearedChallenge() ? new TouchBlockingScope() : null)
+        using (HasClearedChallenge() ? CanvasHold.Blocking() : null)
         {
             if (PendingDrops().Any() || _reportedGems > 0)
             {
