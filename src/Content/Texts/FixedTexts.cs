@@ -210,6 +210,8 @@ internal static class FixedTexts
         ("bu_possessed", new("所持", "You have", "持有", "Você tem", "Tienes", "持有")),
         ("bu_lacked", new("足りないものがあります", "Something is still missing", "還缺少一些東西", "Ainda falta algo", "Todavía falta algo", "还缺少一些东西")),
         ("bu_build", new("建てる", "Build", "建造", "Construir", "Construir", "建造")),
+        ("ev_deco_title", new("イベントで手に入るデコ", "Event decorations", "活動裝飾", "Decorações do evento", "Decoraciones del evento", "活动装饰")),
+        ("ev_deco_get", new("入手済み", "Obtained", "已取得", "Obtido", "Obtenido", "已取得")),
         ("pz_ui_clear_title", new("クリア！", "Stage clear!", "過關！", "Fase concluída!", "¡Fase superada!", "过关！")),
         ("pz_ui_clear_time", new("残り${count}秒", "${count}s left", "剩餘${count}秒", "${count}s restantes", "${count}s restantes", "剩余${count}秒")),
         ("pz_silhouette_guide", new("影の形をたよりにアイテムを探そう！", "Find each object by its shadow!", "依照影子的形狀找出物品吧！", "Encontre cada objeto pela sombra!", "¡Encuentra cada objeto por su sombra!", "依照影子的形状找出物品吧！")),
