@@ -5,7 +5,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The build screen: what can still be built, in a spot tab and a production facility tab.</summary>
-public sealed class BuildFacility : UIGroup
+public sealed class BuildFacility : EventGroup
 {
     private static readonly Color TabOn = new(0.85f, 0.52f, 0.28f);
     private static readonly Color TabOff = new(0.7f, 0.64f, 0.56f);
@@ -29,21 +29,9 @@ public sealed class BuildFacility : UIGroup
         _view?.Show();
     }
 
-    public override void OnBack()
-    {
-        if (_event?.OnBack is { } back)
-        {
-            back();
-        }
-    }
+    protected override BaseEvent? Events => _event;
 
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    protected override Window? View => _view;
 
     public static BuildFacility Create(Transform? parent)
     {

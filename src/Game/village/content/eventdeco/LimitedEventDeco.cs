@@ -5,7 +5,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The panel of the decorations a limited event's drops unlock, alone on the stack or inside the event screen.</summary>
-public sealed class LimitedEventDeco : UIGroup
+public sealed class LimitedEventDeco : EventGroup
 {
     public LimitedEventDecoEvent? _event { get; set; }
 
@@ -18,21 +18,9 @@ public sealed class LimitedEventDeco : UIGroup
     public void OpenAsChild(int eventId, Action onBack, bool showAnimation, float offsetX) =>
         _presenter?.OpenAsChild(eventId, onBack, showAnimation, offsetX);
 
-    public override void OnBack()
-    {
-        if (_event?.OnBack is { } back)
-        {
-            back();
-        }
-    }
+    protected override BaseEvent? Events => _event;
 
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    protected override Window? View => _view;
 
     public static LimitedEventDeco Create(Transform? parent)
     {

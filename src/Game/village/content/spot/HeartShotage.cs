@@ -5,7 +5,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The popup a start with too few hearts opens.</summary>
-public sealed class HeartShotage : UIGroup
+public sealed class HeartShotage : EventGroup
 {
     public HeartShotageEvent? _event { get; set; }
 
@@ -15,21 +15,9 @@ public sealed class HeartShotage : UIGroup
 
     public void Open() => _view?.Show();
 
-    public override void OnBack()
-    {
-        if (_event?.OnBack is { } back)
-        {
-            back();
-        }
-    }
+    protected override BaseEvent? Events => _event;
 
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    protected override Window? View => _view;
 
     public static HeartShotage Create(Transform? parent)
     {

@@ -5,7 +5,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The spot detail popup: every stage is entered through it.</summary>
-public sealed class SpotDetail : UIGroup
+public sealed class SpotDetail : EventGroup
 {
     private static readonly Color Frame = new(0.55f, 0.38f, 0.22f);
     private static readonly Color EventFrame = new(0.42f, 0.3f, 0.66f);
@@ -28,21 +28,9 @@ public sealed class SpotDetail : UIGroup
         _view?.SetPopupOffset(offsetX);
     }
 
-    public override void OnBack()
-    {
-        if (_event?.OnBack is { } back)
-        {
-            back();
-        }
-    }
+    protected override BaseEvent? Events => _event;
 
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    protected override Window? View => _view;
 
     public static SpotDetail Create(Transform? parent)
     {
