@@ -19,4 +19,13 @@ public static class CostumeUtil
         var owned = GetCostumes(residentId).Count(c => user.CostumeData.HasCostume(c.id));
         return owned + (record.HasDefaultCostume ? 1 : 0) > 1;
     }
+
+    /// <summary>Whether the costume counts as the player's: the costume is held and its resident has been met.</summary>
+    public static bool IsOwned(int costumeId)
+    {
+        var user = UserData.Instance;
+        return MasterData.Instance.Costume?.ByID(costumeId) is { } row
+            && user.CostumeData.HasCostume(costumeId)
+            && user.Resident.Exist(row.resident_id);
+    }
 }

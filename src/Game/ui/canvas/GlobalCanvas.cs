@@ -216,6 +216,15 @@ public sealed class GlobalCanvas : Behaviour
     }
 
     /// <summary>Asks for a store review; yes asks once more before the store page opens, no thanks the player.</summary>
+    /// <summary>Pushes the heart-shortage popup on the global stack and opens it.</summary>
+    public static HeartShotage OpenHeartShortage()
+    {
+        var stack = UIStack;
+        var popup = stack.Push(HeartShotage.Create(stack.Root), true);
+        popup.Open();
+        return popup;
+    }
+
     public static void OpenReviewPopup()
     {
         var popup = UIStack.PushTemplate<CommonPopup>(Live.ConfirmTemplate ?? ScreenTemplates.ConfirmPopup());

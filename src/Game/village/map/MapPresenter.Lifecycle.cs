@@ -212,6 +212,7 @@ public sealed partial class MapPresenter
         {
             spot.PlayTapAnimation();
             Background?.CenteringSpot(spot.SpotId, null, false);
+            OpenSpotDetail(spot.SpotId);
             return true;
         }
 
@@ -315,7 +316,14 @@ public sealed partial class MapPresenter
     }
 
     // screens that are not built yet: their buttons stay and do nothing
-    private void OnOpenBuildingWindow() => NotYet("build");
+    private void OnOpenBuildingWindow()
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(BuildFacility.Create(stack.Root), true).Open(
+            static id => VillageBuild.BuildSpot(id),
+            static id => VillageBuild.BuildProductionFacility(id),
+            (spotId, _) => Background?.CenteringSpot(spotId, null, false));
+    }
 
     private void OnOpenResidentWindow() => NotYet("collection");
 
@@ -343,6 +351,12 @@ public sealed partial class MapPresenter
     {
         GlobalCanvas.IsActiv.Value = false;
         NotYet("activity board");
+    }
+
+    private static void OpenSpotDetail(int spotId)
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(SpotDetail.Create(stack.Root), true).Open(spotId);
     }
 
     private static void NotYet(string screen) => Debug.Log("the " + screen + " screen is not there yet", Tag);

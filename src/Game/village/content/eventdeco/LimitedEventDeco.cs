@@ -1,0 +1,55 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The panel of the decorations a limited event's drops unlock, alone on the stack or inside the event screen.</summary>
+public sealed class LimitedEventDeco : EventGroup
+{
+    public LimitedEventDecoEvent? _event { get; set; }
+
+    public LimitedEventDecoPresenter? _presenter { get; set; }
+
+    public LimitedEventDecoView? _view { get; set; }
+
+    public void Open(int eventId) => _view?.Show(eventId, false);
+
+    public void OpenAsChild(int eventId, Action onBack, bool showAnimation, float offsetX) =>
+        _presenter?.OpenAsChild(eventId, onBack, showAnimation, offsetX);
+
+    protected override BaseEvent? Events => _event;
+
+    protected override Window? View => _view;
+
+    public static LimitedEventDeco Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("LimitedEventDeco", parent);
+        var size = new Vector2(1200, 820);
+        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var events = root.AddComponent<LimitedEventDecoEvent>();
+        var view = root.AddComponent<LimitedEventDecoView>();
+        view._event = events;
+        view._blocker = blocker;
+        view._popup = panel;
+        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("ev_deco_title"), 52, new Vector2(1000, 80), new Vector2(0, 345), SpotDetailView.TitleInk);
+        view._spotImage = TitleUi.Rect(panel.Object, "SpotImage", LimitedEventDecoView.PictureSize, new Vector2(-300, 20)).Object.AddComponent<Image>();
+        view._spotImage.RaycastTarget = false;
+        var layout = TitleUi.Rect(panel.Object, "Rewards", new Vector2(580, 620), new Vector2(290, -40));
+        var grid = layout.Object.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(560, 96);
+        grid.Spacing = new Vector2(0f, 12f);
+        grid.ColumnCount = 1;
+        view._rewardLayout = layout;
+        view._closeButton = SpotDetailView.CloseButton(panel, size);
+        var presenter = root.AddComponent<LimitedEventDecoPresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<LimitedEventDeco>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+}

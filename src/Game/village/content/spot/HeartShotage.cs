@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The popup a start with too few hearts opens.</summary>
+public sealed class HeartShotage : EventGroup
+{
+    public HeartShotageEvent? _event { get; set; }
+
+    public HeartShotagePresenter? _presenter { get; set; }
+
+    public HeartShotageView? _view { get; set; }
+
+    public void Open() => _view?.Show();
+
+    protected override BaseEvent? Events => _event;
+
+    protected override Window? View => _view;
+
+    public static HeartShotage Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("HeartShotage", parent);
+        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(860, 600));
+        var events = root.AddComponent<HeartShotageEvent>();
+        var view = root.AddComponent<HeartShotageView>();
+        view._event = events;
+        view._blocker = blocker;
+        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("sd_heart_shortage_title"), 56, new Vector2(780, 90), new Vector2(0, 210), SpotDetailView.TitleInk);
+        var iconRect = TitleUi.Rect(panel.Object, "Icon", new Vector2(150, 150), new Vector2(0, 70));
+        iconRect.Object.AddComponent<Image>().RaycastTarget = false;
+        var icon = iconRect.Object.AddComponent<ItemIconSprite>();
+        icon.PreferredSize = new Vector2(150, 150);
+        icon.Replace(ItemType.Heart, 0);
+        var body = TitleUi.Text(panel.Object, "Body", LocalizedString.Get("sd_heart_shortage_body"), 34, new Vector2(760, 110), new Vector2(0, -70));
+        body.Wrap = true;
+        view._openShopButton = TitleUi.Button(panel.Object, "Shop", LocalizedString.Get("sd_heart_shortage_shop"), new Vector2(360, 100), new Vector2(0, -210), TitleUi.Accent);
+        view._closeButton = SpotDetailView.CloseButton(panel, new Vector2(860, 600));
+        var presenter = root.AddComponent<HeartShotagePresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<HeartShotage>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The spot detail popup: every stage is entered through it.</summary>
+public sealed class SpotDetail : EventGroup
+{
+    private static readonly Color Frame = new(0.55f, 0.38f, 0.22f);
+    private static readonly Color EventFrame = new(0.42f, 0.3f, 0.66f);
+    private static readonly Color Track = new(0.86f, 0.82f, 0.74f);
+    private static readonly Color Fill = new(0.36f, 0.7f, 0.42f);
+
+    public SpotDetailEvent? _event { get; set; }
+
+    public SpotDetailPresenter? _presenter { get; set; }
+
+    public SpotDetailView? _view { get; set; }
+
+    public void Open(int spotId) => _view?.Show(spotId, false);
+
+    public void OpenAsChild(int spotId, Action onBack, bool showAnimation, float offsetX)
+    {
+        ArgumentNullException.ThrowIfNull(onBack);
+        _presenter?.ReplaceBackHandler(onBack);
+        _view?.Show(spotId, !showAnimation);
+        _view?.SetPopupOffset(offsetX);
+    }
+
+    protected override BaseEvent? Events => _event;
+
+    protected override Window? View => _view;
+
+    public static SpotDetail Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("SpotDetail", parent);
+        var size = new Vector2(1360, 860);
+        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var events = root.AddComponent<SpotDetailEvent>();
+        var view = root.AddComponent<SpotDetailView>();
+        view._event = events;
+        view._blocker = blocker;
+        view._popup = panel;
+        view._windowDeco = Border(panel, "WindowDeco", size, Frame);
+        view._windowDecoEvent = Border(panel, "WindowDecoEvent", size, EventFrame);
+
+        var illustFrame = TitleUi.Rect(panel.Object, "IllustFrame", new Vector2(560, 460), new Vector2(-350, 110));
+        TitleUi.Fill(illustFrame, new Color(0.83f, 0.9f, 0.8f), raycast: false);
+        view._spotIllust = TitleUi.Rect(illustFrame.Object, "SpotIllust", SpotDetailView.IllustSize, Vector2.Zero).Object.AddComponent<Image>();
+        view._spotIllust.RaycastTarget = false;
+        view._spotIllust.PreserveAspect = true;
+        var mode = TitleUi.Rect(illustFrame.Object, "ModeIcon", new Vector2(200, 50), new Vector2(-160, 200));
+        TitleUi.Panel(mode, new Color(0.2f, 0.2f, 0.25f, 0.85f), raycast: false);
+        TitleUi.Text(mode.Object, "Label", LocalizedString.Get("sd_silhouette"), 26, new Vector2(190, 46), Vector2.Zero, Color.White);
+        view._modeIcon = mode.Object;
+
+        view._title = TitleUi.Text(panel.Object, "Title", "", 60, new Vector2(620, 90), new Vector2(330, 320), SpotDetailView.TitleInk);
+        view._description = TitleUi.Text(panel.Object, "Description", "", 32, new Vector2(620, 110), new Vector2(330, 215));
+        view._description.Wrap = true;
+
+        var level = TitleUi.Rect(panel.Object, "Level", new Vector2(620, 100), new Vector2(330, 100));
+        TitleUi.Text(level.Object, "Caption", "Lv.", 36, new Vector2(80, 60), new Vector2(-260, 0), SpotDetailView.TitleInk);
+        view._spotLevel = TitleUi.Text(level.Object, "SpotLevel", "", 48, new Vector2(90, 60), new Vector2(-200, 0), SpotDetailView.TitleInk);
+        view._spotLevelMax = TitleUi.Text(level.Object, "SpotLevelMax", LocalizedString.Get("ui_max_level"), 44, new Vector2(160, 60), new Vector2(-150, 0), new Color(0.86f, 0.4f, 0.1f));
+        var progress = TitleUi.Rect(level.Object, "Progress", new Vector2(400, 40), new Vector2(100, 0));
+        TitleUi.Panel(progress, Track, raycast: false);
+        var bar = TitleUi.Rect(progress.Object, "Bar", new Vector2(392, 32), Vector2.Zero).Object.AddComponent<Image>();
+        bar.Sprite = ScreenArt.Get(ScreenArt.Dot);
+        bar.Color = Fill;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        view._spotProgressBar = bar;
+        view._progressBegin = TitleUi.Rect(progress.Object, "Begin", Vector2.One, new Vector2(-196, 0));
+        view._progressEnd = TitleUi.Rect(progress.Object, "End", Vector2.One, new Vector2(196, 0));
+        var marker = TitleUi.Rect(progress.Object, "Marker", new Vector2(30, 52), new Vector2(-196, 0));
+        TitleUi.Panel(marker, new Color(0.98f, 0.8f, 0.3f), raycast: false);
+        view._spotProgressIcon = marker;
+        view._spotProgressRoot = progress.Object;
+
+        var cost = TitleUi.Rect(panel.Object, "Cost", new Vector2(620, 100), new Vector2(330, -10));
+        TitleUi.Text(cost.Object, "Caption", LocalizedString.Get("sd_entry_cost"), 32, new Vector2(260, 60), new Vector2(-170, 0));
+        var costIcon = TitleUi.Rect(cost.Object, "Icon", new Vector2(80, 80), new Vector2(20, 0));
+        costIcon.Object.AddComponent<Image>().RaycastTarget = false;
+        view._requiredItemIcon = costIcon.Object.AddComponent<ItemIconSprite>();
+        view._requiredItemCount = TitleUi.Text(cost.Object, "Count", "", 44, new Vector2(160, 60), new Vector2(140, 0));
+        var pass = TitleUi.Rect(cost.Object, "Pass", new Vector2(190, 54), new Vector2(210, 0));
+        TitleUi.Panel(pass, new Color(0.36f, 0.7f, 0.42f), raycast: false);
+        TitleUi.Text(pass.Object, "Label", LocalizedString.Get("sd_pass_open"), 28, new Vector2(180, 50), Vector2.Zero, Color.White);
+        view._requiredPass = pass.Object;
+        view._tipsButton = TitleUi.Button(cost.Object, "Tips", "?", new Vector2(64, 64), new Vector2(280, 0), new Color(0.4f, 0.6f, 0.85f));
+
+        TitleUi.Text(panel.Object, "RewardCaption", LocalizedString.Get("sd_rewards"), 32, new Vector2(560, 50), new Vector2(-350, -170), SpotDetailView.TitleInk);
+        var rewards = TitleUi.Rect(panel.Object, "Rewards", new Vector2(560, 130), new Vector2(-350, -270));
+        TitleUi.Fill(rewards, new Color(0.95f, 0.92f, 0.85f), raycast: false);
+        var grid = rewards.Object.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(SpotDetailView.RewardCellSize);
+        grid.Spacing = new Vector2(8f);
+        grid.Padding = new Vector4(15f);
+        view._rewardList = rewards;
+
+        view._startButton = TitleUi.Button(panel.Object, "Start", LocalizedString.Get("sd_start"), new Vector2(440, 130), new Vector2(330, -280), TitleUi.Accent);
+        view._closeButton = SpotDetailView.CloseButton(panel, size);
+
+        var tips = TitleUi.Stretch(root, "Tips");
+        view._tipsBlocker = tips.Object.AddComponent<Button>();
+        TitleUi.Fill(tips, new Color(0f, 0f, 0f, 0.01f));
+        var balloon = TitleUi.Rect(tips.Object, "Balloon", new Vector2(560, 150), new Vector2(330, -120));
+        TitleUi.Panel(balloon, new Color(1f, 0.98f, 0.86f), raycast: false);
+        var tipsText = TitleUi.Text(balloon.Object, "Text", LocalizedString.Get("sd_daily_tips"), 28, new Vector2(520, 130), Vector2.Zero);
+        tipsText.Wrap = true;
+        view._tipsRoot = tips.Object;
+
+        var presenter = root.AddComponent<SpotDetailPresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<SpotDetail>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+
+    private static SceneObject Border(RectTransform panel, string name, Vector2 size, Color color)
+    {
+        var top = TitleUi.Rect(panel.Object, name, new Vector2(size.X, 24), new Vector2(0, (size.Y / 2f) - 12f));
+        TitleUi.Fill(top, color, raycast: false);
+        return top.Object;
+    }
+}
