@@ -58,7 +58,7 @@ public sealed class PlatformWindowTests
                 ("share.png", 520, 527, [66, 114, 201], "the share button"),
                 ("support.png", 640, 127, [77, 168, 107], "the web page panel's header"),
                 ("support.png", 520, 547, [77, 168, 107], "the copy button"),
-                ("closed.png", 640, 127, [158, 204, 140], "the map again where the panel was"),
+                ("closed.png", 640, 127, [131, 196, 105], "the village's grass again where the panel was"),
             ];
             foreach (var (shot, x, y, colour, what) in checks)
             {

@@ -100,7 +100,7 @@ public sealed class StageWindowTests
             Assert.NotEqual(timeUp.GetPixel(480, 515), Shot(folder, "shop.png").GetPixel(480, 515));
             var stays = Shot(folder, "continue.png");
             ExpectGreen(stays, 480, 515, "the continue button, still there");
-            Expect(Shot(folder, "map.png"), 640, 300, [252, 247, 235], "the map's player card");
+            Expect(Shot(folder, "map.png"), 797, 28, [77, 168, 107], "the village top bar's coin button");
             return 0;
         });
     }
