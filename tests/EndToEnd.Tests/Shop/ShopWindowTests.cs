@@ -38,7 +38,7 @@ public sealed class ShopWindowTests
                 wait 1
                 # the coin button of the top bar
                 tap 1084 55
-                until text "Shop"
+                until text "Hint"
                 wait 1
                 tap "Hint"
                 wait 0.6
