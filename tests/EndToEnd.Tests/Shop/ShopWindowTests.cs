@@ -37,7 +37,7 @@ public sealed class ShopWindowTests
                 until scene Map 180
                 wait 1
                 # the coin button of the top bar
-                tap 1084 55
+                tap 1214 56
                 until text "Hint"
                 wait 1
                 tap "Hint"
@@ -69,7 +69,7 @@ public sealed class ShopWindowTests
             Assert.True(run.ExitCode == 0, run.ToString());
             (string Shot, int X, int Y, byte[] Colour, string What)[] checks =
             [
-                ("map.png", 708, 50, [77, 168, 107], "the top bar's coin button"),
+                ("map.png", 800, 30, [77, 168, 107], "the top bar's coin button"),
                 ("hint.png", 390, 228, [245, 153, 77], "the selected hint tab"),
                 ("hint.png", 1050, 405, [77, 168, 107], "a booster's buy button"),
                 ("hint.png", 190, 460, [230, 71, 64], "the discount badge"),
