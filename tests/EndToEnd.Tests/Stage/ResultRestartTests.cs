@@ -20,6 +20,9 @@ public sealed class ResultRestartTests(TitleServerFixture fixture) : TitleTestBa
         {
             device.SignIn(name, Password);
             device.TapThroughToMap();
+
+            // a clear is credited in the stage, never while the village is still handing over its entry drops
+            device.StepUntilMapEntered();
             userId = device.Player.Id;
             coinsBefore = Fixture.Server.Admin.ItemCount(userId, (int)ItemType.Coin, 0);
             var stage = MasterData.Instance.Stage!.ByID(StageId)!;

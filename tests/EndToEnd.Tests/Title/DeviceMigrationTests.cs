@@ -196,9 +196,11 @@ public sealed class DeviceMigrationTests(TitleServerFixture fixture) : IDisposab
 
         device.Host.StepFrames(3, 0.02);
         var screen = Assert.IsType<DeviceChange>(GlobalCanvas.UIStack.Top);
+        // the village's entry requests may still be queued ahead: a double tap adds one request, not two
+        var queued = ApiRequest.RequestQueue.Count;
         screen._view!._createCodeButton!.OnClick.Invoke();
         screen._view._createCodeButton.OnClick.Invoke();
-        Assert.True(ApiRequest.RequestQueue.Count <= 1, "one request at a time");
+        Assert.True(ApiRequest.RequestQueue.Count == queued + 1, "one request at a time");
         device.StepUntil(() => GlobalCanvas.UIStack.Top is DeviceChangeCodeWindow, "the code window");
         device.Host.StepFrames(3, 0.02);
         Assert.Empty(device.Screens.Popups);

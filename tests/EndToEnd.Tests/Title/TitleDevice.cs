@@ -123,6 +123,24 @@ public sealed class TitleDevice : IDisposable
         }
     }
 
+    /// <summary>Steps until the village's entry routine (synchronisation, drops, binding) has ended.</summary>
+    public void StepUntilMapEntered() =>
+        StepUntil(() => FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+
+    /// <summary>The map presenter of the active scene, when the map is on.</summary>
+    public static MapPresenter? FindMap()
+    {
+        foreach (var root in Scenes.Active.Roots)
+        {
+            if (root.GetComponentInChildren<MapPresenter>() is { IsDestroyed: false } presenter)
+            {
+                return presenter;
+            }
+        }
+
+        return null;
+    }
+
     public void Dispose()
     {
         TitleSignIn.Developer = false;

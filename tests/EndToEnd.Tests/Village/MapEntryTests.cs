@@ -175,7 +175,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
 
         device.Screens.Popups.Clear();
         Scenes.LoadAsync(SceneName.Map);
-        device.StepUntil(() => FindMap() is { Entered: true }, "the village entered again");
+        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true }, "the village entered again");
         Assert.Equal((free + 7, paid), Fixture.Server.Admin.Gems(userId));
         Assert.Equal(0, UserData.Instance.DroppedItem.TotalGem);
         Assert.False(LocalData.Exist(UserDataTitlePlayer.GemGrantFileName));
@@ -183,20 +183,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
 
     private static MapPresenter Entered(TitleDevice device)
     {
-        device.StepUntil(() => FindMap() is { Entered: true, HomeRoutine.IsRunning: false }, "the village entry");
-        return FindMap()!;
-    }
-
-    private static MapPresenter? FindMap()
-    {
-        foreach (var root in Scenes.Active.Roots)
-        {
-            if (root.GetComponentInChildren<MapPresenter>() is { IsDestroyed: false } presenter)
-            {
-                return presenter;
-            }
-        }
-
-        return null;
+        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, HomeRoutine.IsRunning: false }, "the village entry");
+        return TitleDevice.FindMap()!;
     }
 }
