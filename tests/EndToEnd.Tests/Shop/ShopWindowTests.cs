@@ -36,9 +36,9 @@ public sealed class ShopWindowTests
                 tap 960 800
                 until scene Map 180
                 wait 1
-                # the coin slot's "+" button in the village's top bar
+                # the coin slot's "+" button in the village's top bar; the shop's own hint tab shows it opened
                 tap 1214 56
-                until text "Shop"
+                until text "Hint"
                 wait 1
                 tap "Hint"
                 wait 0.6
