@@ -99,22 +99,6 @@ public sealed class TimeUpView : Window
         }
     }
 
-    private static void AddCell(RectTransform parent, int type, int id)
-    {
-        var rect = TitleUi.Rect(parent.Object, "Reward", new Vector2(CellSize, CellSize), Vector2.Zero);
-        var baseImage = TitleUi.Panel(rect, new Color(1f, 1f, 1f, 0.9f));
-        var present = TitleUi.Rect(rect.Object, "PresentBase", new Vector2(CellSize, CellSize), Vector2.Zero);
-        var presentBase = TitleUi.Panel(present, new Color(1f, 0.86f, 0.9f), raycast: false);
-        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(CellSize - 14f, CellSize - 14f), Vector2.Zero).Object.AddComponent<Image>();
-        icon.RaycastTarget = false;
-        var ticket = TitleUi.Rect(rect.Object, "Ticket", new Vector2(CellSize - 10f, CellSize - 24f), Vector2.Zero).Object.AddComponent<Image>();
-        ticket.RaycastTarget = false;
-        var cell = rect.Object.AddComponent<SpotRewardCell>();
-        cell._icon = icon;
-        cell._ticketIcon = ticket;
-        cell._defaultBase = baseImage;
-        cell._presentBase = presentBase;
-        cell._itemInfoPopup = ScreenTemplates.ItemInfoPopup();
-        cell.UpdateIcon(type, id);
-    }
+    private static void AddCell(RectTransform parent, int type, int id) =>
+        SpotRewardCell.Build(parent, CellSize, 14f, new Vector2(10f, 24f), 0.9f, type, id);
 }

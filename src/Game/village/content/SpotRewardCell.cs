@@ -23,6 +23,32 @@ public sealed class SpotRewardCell : Behaviour, IPointerDownHandler, IPointerUpH
 
     public int ItemId { get; private set; }
 
+    /// <summary>
+    /// Builds a cell in code under <paramref name="parent"/>: a square of <paramref name="size"/> with its base, present
+    /// base, icon (<paramref name="iconInset"/> smaller) and ticket (<paramref name="ticketInset"/> smaller), showing the item.
+    /// </summary>
+    public static SpotRewardCell Build(RectTransform parent, float size, float iconInset, System.Numerics.Vector2 ticketInset, float baseAlpha, int itemType, int itemId)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var square = new System.Numerics.Vector2(size, size);
+        var rect = TitleUi.Rect(parent.Object, "Reward", square, System.Numerics.Vector2.Zero);
+        var baseImage = TitleUi.Panel(rect, new Color(1f, 1f, 1f, baseAlpha));
+        var present = TitleUi.Rect(rect.Object, "PresentBase", square, System.Numerics.Vector2.Zero);
+        var presentBase = TitleUi.Panel(present, new Color(1f, 0.86f, 0.9f), raycast: false);
+        var icon = TitleUi.Rect(rect.Object, "Icon", square - new System.Numerics.Vector2(iconInset, iconInset), System.Numerics.Vector2.Zero).Object.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var ticket = TitleUi.Rect(rect.Object, "Ticket", square - ticketInset, System.Numerics.Vector2.Zero).Object.AddComponent<Image>();
+        ticket.RaycastTarget = false;
+        var cell = rect.Object.AddComponent<SpotRewardCell>();
+        cell._icon = icon;
+        cell._ticketIcon = ticket;
+        cell._defaultBase = baseImage;
+        cell._presentBase = presentBase;
+        cell._itemInfoPopup = ScreenTemplates.ItemInfoPopup();
+        cell.UpdateIcon(itemType, itemId);
+        return cell;
+    }
+
     public void UpdateIcon(int itemType, int itemId)
     {
         ItemType = itemType;

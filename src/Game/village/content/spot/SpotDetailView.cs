@@ -247,21 +247,7 @@ public sealed class SpotDetailView : Window
 
         foreach (var key in RewardKeys(stage))
         {
-            var rect = TitleUi.Rect(_rewardList.Object, "Reward", new Vector2(RewardCellSize, RewardCellSize), Vector2.Zero);
-            var baseImage = TitleUi.Panel(rect, new Color(1f, 1f, 1f, 0.92f));
-            var presentRect = TitleUi.Rect(rect.Object, "PresentBase", new Vector2(RewardCellSize, RewardCellSize), Vector2.Zero);
-            var presentBase = TitleUi.Panel(presentRect, new Color(1f, 0.86f, 0.9f), raycast: false);
-            var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(RewardCellSize - 16f, RewardCellSize - 16f), Vector2.Zero).Object.AddComponent<Image>();
-            icon.RaycastTarget = false;
-            var ticket = TitleUi.Rect(rect.Object, "Ticket", new Vector2(RewardCellSize - 12f, RewardCellSize - 28f), Vector2.Zero).Object.AddComponent<Image>();
-            ticket.RaycastTarget = false;
-            var cell = rect.Object.AddComponent<SpotRewardCell>();
-            cell._icon = icon;
-            cell._ticketIcon = ticket;
-            cell._defaultBase = baseImage;
-            cell._presentBase = presentBase;
-            cell._itemInfoPopup = ScreenTemplates.ItemInfoPopup();
-            cell.UpdateIcon(key / KeyStride, key % KeyStride);
+            SpotRewardCell.Build(_rewardList, RewardCellSize, 16f, new Vector2(12f, 28f), 0.92f, key / KeyStride, key % KeyStride);
         }
     }
 
