@@ -31,7 +31,9 @@ public sealed class OversizedBodyTests : IAsyncLifetime
     [InlineData(5, true)]
     public async Task An_oversized_body_is_answered_413_with_one_warning(int megabytes, bool chunked)
     {
-        using var http = new HttpClient();
+        // a loaded machine may answer later than the client's default one second of waiting for "continue", after
+        // which it would send the body into a connection the server has closed
+        using var http = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromMinutes(2) });
         var bytes = new byte[megabytes * 1024 * 1024];
         HttpContent content = chunked ? new StreamContent(new MemoryStream(bytes)) : new ByteArrayContent(bytes);
         if (chunked)

@@ -5,32 +5,29 @@ internal static class AnimatorSystem
 {
     public const int FrameHookOrder = 200;
 
-    private static readonly List<Animator> s_animators = [];
+    private static readonly EngineSlot<List<Animator>> s_animatorsSlot = new(static () => []);
     private static readonly LoopHook s_hook = new(FrameHookOrder, Step);
     private static Animator[] s_snapshot = new Animator[16];
 
-    static AnimatorSystem()
-    {
-        HeadlessHost.RegisterReset(s_animators.Clear);
-    }
+    private static List<Animator> Animators => s_animatorsSlot.Value;
 
     public static void Add(Animator animator)
     {
         s_hook.Ensure();
-        s_animators.Add(animator);
+        Animators.Add(animator);
     }
 
-    public static void Remove(Animator animator) => s_animators.Remove(animator);
+    public static void Remove(Animator animator) => Animators.Remove(animator);
 
     private static void Step()
     {
-        var count = s_animators.Count;
+        var count = Animators.Count;
         if (s_snapshot.Length < count)
         {
             s_snapshot = new Animator[Math.Max(count, s_snapshot.Length * 2)];
         }
 
-        s_animators.CopyTo(s_snapshot);
+        Animators.CopyTo(s_snapshot);
         for (var i = 0; i < count; i++)
         {
             var animator = s_snapshot[i];

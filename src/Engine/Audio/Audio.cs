@@ -6,19 +6,24 @@ namespace Fennick.Engine;
 /// </summary>
 public static class Audio
 {
-    private static readonly List<AudioSource> s_playing = [];
+    private static readonly EngineSlot<State> s_state = new(static () => new State(), static state =>
+    {
+        foreach (var source in state.Playing)
+        {
+            source.DropVoices();
+        }
+    });
+
     private static readonly List<AudioSource> s_scratch = [];
-    private static IAudioDevice s_device = SilentAudioDevice.Instance;
     private static bool s_silentReported;
 
-    static Audio()
+    public static IAudioDevice Device => S.Device;
+
+    public static AudioMixer Mixer
     {
-        HeadlessHost.RegisterReset(Reset);
+        get => S.Mixer;
+        private set => S.Mixer = value;
     }
-
-    public static IAudioDevice Device => s_device;
-
-    public static AudioMixer Mixer { get; private set; } = AudioMixer.CreateDefault();
 
     /// <summary>Frame-hook order of the audio update (after routines and tweens).</summary>
     public const int FrameHookOrder = 900;
@@ -27,12 +32,12 @@ public static class Audio
     public static void UseDevice(IAudioDevice device)
     {
         ArgumentNullException.ThrowIfNull(device);
-        foreach (var source in s_playing)
+        foreach (var source in S.Playing)
         {
             source.DropVoices();
         }
 
-        s_device = device;
+        S.Device = device;
     }
 
     /// <summary>Switches to silence for the rest of the process, saying why once.</summary>
@@ -58,21 +63,21 @@ public static class Audio
     internal static void Advance(double seconds)
     {
         s_scratch.Clear();
-        s_scratch.AddRange(s_playing);
+        s_scratch.AddRange(S.Playing);
         foreach (var source in s_scratch)
         {
             if (source.IsDestroyed || !source.Advance(seconds))
             {
-                s_playing.Remove(source);
+                S.Playing.Remove(source);
             }
         }
     }
 
     internal static void Track(AudioSource source)
     {
-        if (!s_playing.Contains(source))
+        if (!S.Playing.Contains(source))
         {
-            s_playing.Add(source);
+            S.Playing.Add(source);
         }
     }
 
@@ -81,7 +86,7 @@ public static class Audio
         IAudioVoice? voice = null;
         try
         {
-            voice = s_device.CreateVoice(clip, loop);
+            voice = S.Device.CreateVoice(clip, loop);
             if (voice is null)
             {
                 return null;
@@ -99,15 +104,12 @@ public static class Audio
         }
     }
 
-    private static void Reset()
-    {
-        foreach (var source in s_playing)
-        {
-            source.DropVoices();
-        }
+    private static State S => s_state.Value;
 
-        s_playing.Clear();
-        Mixer = AudioMixer.CreateDefault();
-        s_device = SilentAudioDevice.Instance;
+    private sealed class State
+    {
+        public readonly List<AudioSource> Playing = [];
+        public IAudioDevice Device = SilentAudioDevice.Instance;
+        public AudioMixer Mixer = AudioMixer.CreateDefault();
     }
 }

@@ -7,24 +7,18 @@ namespace Fennick.Engine;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private static string? s_reportFile;
-    private static bool s_reportFailed;
-
-    static SilentAudioDevice()
-    {
-        HeadlessHost.RegisterReset(static () => ReportFile = null);
-    }
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public static SilentAudioDevice Instance { get; } = new();
 
     /// <summary>The file the stand-in reports to; none by default.</summary>
     public static string? ReportFile
     {
-        get => s_reportFile;
+        get => S.ReportFile;
         set
         {
-            s_reportFile = value;
-            s_reportFailed = false;
+            S.ReportFile = value;
+            S.ReportFailed = false;
         }
     }
 
@@ -35,7 +29,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public IAudioVoice? CreateVoice(AudioClip clip, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (s_reportFile is { } file && !s_reportFailed)
+        if (S.ReportFile is { } file && !S.ReportFailed)
         {
             try
             {
@@ -43,11 +37,19 @@ public sealed class SilentAudioDevice : IAudioDevice
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                s_reportFailed = true;
+                S.ReportFailed = true;
                 EngineLog.Warning($"audio stand-in: cannot report to {file}: {ex.Message}");
             }
         }
 
         return null;
+    }
+
+    private static State S => s_state.Value;
+
+    private sealed class State
+    {
+        public string? ReportFile;
+        public bool ReportFailed;
     }
 }

@@ -3,12 +3,16 @@ namespace Fennick.Engine;
 /// <summary>
 /// Everything the engine keeps for the process: time, live objects, scenes, routines, the main-thread queue, loaded
 /// preferences and credentials, the shared random generator, the clock stopwatches read and the background jobs in
-/// flight. The loop owns one; the static entry points (<see cref="Time"/>, <see cref="Scenes"/>,
+/// flight, and every subsystem's <see cref="EngineSlot{T}"/> (input, tweens, animators, cameras, renderers, colliders,
+/// canvases, audio, the draw list, the screen). The loop owns one; the static entry points (<see cref="Time"/>, <see cref="Scenes"/>,
 /// <see cref="MainThread"/>, <see cref="Preferences"/>, ...) read the current one. A test starts from a new one.
 /// </summary>
 public sealed class EngineState
 {
+    private static readonly List<Action<object>> s_slotEnds = [];
     private static EngineState s_current = new(TimeProvider.System, new Random());
+    private readonly Lock _slotGate = new();
+    private object?[] _slots = [];
 
     private EngineState(TimeProvider clock, Random random)
     {
@@ -54,11 +58,84 @@ public sealed class EngineState
         Engine.RoutineScheduler.Reset();
         Engine.Scenes.Reset();
         HeadlessHost.RunResetHooks();
+        var previous = Current;
         var state = new EngineState(clock, new Random(seed));
         Volatile.Write(ref s_current, state);
+        previous.EndSlots();
         return state;
+    }
+
+    internal static int NewSlotIndex<T>(EngineSlot<T> slot)
+        where T : class
+    {
+        lock (s_slotEnds)
+        {
+            s_slotEnds.Add(slot.End);
+            return s_slotEnds.Count - 1;
+        }
+    }
+
+    internal T Slot<T>(EngineSlot<T> slot)
+        where T : class
+    {
+        var slots = Volatile.Read(ref _slots);
+        var index = slot.Index;
+        if ((uint)index < (uint)slots.Length && slots[index] is T value)
+        {
+            return value;
+        }
+
+        return CreateSlot(slot);
     }
 
     /// <summary>Makes this state current again (a loop does so at each frame).</summary>
     internal void MakeCurrent() => Volatile.Write(ref s_current, this);
+
+    private T CreateSlot<T>(EngineSlot<T> slot)
+        where T : class
+    {
+        lock (_slotGate)
+        {
+            var slots = _slots;
+            if (slot.Index < slots.Length && slots[slot.Index] is T existing)
+            {
+                return existing;
+            }
+
+            if (slot.Index >= slots.Length)
+            {
+                var grown = new object?[Math.Max(slot.Index + 1, slots.Length * 2)];
+                Array.Copy(slots, grown, slots.Length);
+                slots = grown;
+            }
+
+            var value = slot.Create();
+            slots[slot.Index] = value;
+            Volatile.Write(ref _slots, slots);
+            return value;
+        }
+    }
+
+    private void EndSlots()
+    {
+        object?[] slots;
+        lock (_slotGate)
+        {
+            slots = _slots;
+        }
+
+        Action<object>[] ends;
+        lock (s_slotEnds)
+        {
+            ends = [.. s_slotEnds];
+        }
+
+        for (var i = 0; i < slots.Length && i < ends.Length; i++)
+        {
+            if (slots[i] is { } value)
+            {
+                ends[i](value);
+            }
+        }
+    }
 }

@@ -6,25 +6,19 @@ namespace Fennick.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> s_live = [];
+    private static readonly EngineSlot<List<Renderer>> s_liveSlot = new(static () => [], static live =>
+    {
+        foreach (var r in live)
+        {
+            r._liveIndex = -1;
+        }
+    });
+
     private string _sortingLayerName = SortingLayer.Default;
     private int _liveIndex = -1;
 
-    static Renderer()
-    {
-        HeadlessHost.RegisterReset(static () =>
-        {
-            foreach (var r in s_live)
-            {
-                r._liveIndex = -1;
-            }
-
-            s_live.Clear();
-        });
-    }
-
     /// <summary>The live renderers, in the order they were enabled.</summary>
-    internal static List<Renderer> Live => s_live;
+    internal static List<Renderer> Live => s_liveSlot.Value;
 
     public string SortingLayerName
     {
@@ -58,8 +52,8 @@ public abstract class Renderer : Behaviour
     {
         if (_liveIndex < 0)
         {
-            _liveIndex = s_live.Count;
-            s_live.Add(this);
+            _liveIndex = Live.Count;
+            Live.Add(this);
         }
     }
 
@@ -69,10 +63,10 @@ public abstract class Renderer : Behaviour
         if (_liveIndex >= 0)
         {
             // keep enable order: the list is small compared with a frame's work and removal is rare
-            s_live.RemoveAt(_liveIndex);
-            for (var i = _liveIndex; i < s_live.Count; i++)
+            Live.RemoveAt(_liveIndex);
+            for (var i = _liveIndex; i < Live.Count; i++)
             {
-                s_live[i]._liveIndex = i;
+                Live[i]._liveIndex = i;
             }
 
             _liveIndex = -1;

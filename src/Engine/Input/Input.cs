@@ -29,36 +29,7 @@ public static class Input
     public const int MaxQueuedEvents = 16384;
 
     private static readonly object s_gate = new();
-    private static readonly List<InputEvent> s_queue = [];
-    private static readonly List<InputEvent> s_frameEvents = [];
-    private static readonly HashSet<Key> s_queuedKeys = [];
-    private static readonly HashSet<Key> s_takenKeys = [];
-    private static readonly HashSet<Key> s_changedKeys = [];
-    private static readonly System.Text.StringBuilder s_text = new();
-    private static readonly HashSet<Key> s_keys = [];
-    private static readonly HashSet<Key> s_previousKeys = [];
-    private static readonly Finger[] s_fingers = new Finger[2];
-    private static readonly Touch[] s_touches = new Touch[2];
-    private static Vector2 s_queuedPosition;
-    private static bool s_queuedButton;
-    private static bool s_overflowWarned;
-    private static int s_touchCount;
-    private static Gesture s_gesture;
-    private static bool s_gestureEnding;
-    private static Vector2 s_anchor;
-    private static float s_wheelRadius;
-    private static float s_pendingSpread = 1f;
-    private static double s_lastWheel;
-    private static double s_now;
-    private static bool s_button;
-    private static bool s_previousButton;
-    private static bool s_pressPending;
-    private static int? s_dragThresholdOverride;
-
-    static Input()
-    {
-        HeadlessHost.RegisterReset(Reset);
-    }
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     private enum Gesture
     {
@@ -68,13 +39,25 @@ public static class Input
         WheelPinch,
     }
 
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition
+    {
+        get => S.MousePosition;
+        private set => S.MousePosition = value;
+    }
 
     /// <summary>Wheel notches this frame (y; positive away from the user).</summary>
-    public static Vector2 MouseScrollDelta { get; private set; }
+    public static Vector2 MouseScrollDelta
+    {
+        get => S.MouseScrollDelta;
+        private set => S.MouseScrollDelta = value;
+    }
 
     /// <summary>Text typed this frame.</summary>
-    public static string InputString { get; private set; } = string.Empty;
+    public static string InputString
+    {
+        get => S.InputString;
+        private set => S.InputString = value;
+    }
 
     /// <summary>Events queued and not yet taken by a frame.</summary>
     public static int PendingEvents
@@ -83,14 +66,14 @@ public static class Input
         {
             lock (s_gate)
             {
-                return s_queue.Count;
+                return S.Queue.Count;
             }
         }
     }
 
-    public static int TouchCount => s_touchCount;
+    public static int TouchCount => S.TouchCount;
 
-    public static ReadOnlySpan<Touch> Touches => s_touches.AsSpan(0, s_touchCount);
+    public static ReadOnlySpan<Touch> Touches => S.Touches.AsSpan(0, S.TouchCount);
 
     /// <summary>True in the frame the back key (Escape) went down.</summary>
     public static bool BackKeyDown => GetKeyDown(Key.Escape);
@@ -98,47 +81,47 @@ public static class Input
     /// <summary>Pixels a press may move and still not be a drag; from the density unless set.</summary>
     public static int DragThresholdPixels
     {
-        get => s_dragThresholdOverride ?? Math.Max(1, (int)MathF.Round(BaseDragThresholdPixels * Screen.Dpi / Screen.DefaultDpi));
-        set => s_dragThresholdOverride = value > 0 ? value : null;
+        get => S.DragThresholdOverride ?? Math.Max(1, (int)MathF.Round(BaseDragThresholdPixels * Screen.Dpi / Screen.DefaultDpi));
+        set => S.DragThresholdOverride = value > 0 ? value : null;
     }
 
     /// <summary>True while two fingers are down.</summary>
-    public static bool IsPinching => s_touchCount >= 2;
+    public static bool IsPinching => S.TouchCount >= 2;
 
     public static Touch GetTouch(int index)
     {
-        if ((uint)index >= (uint)s_touchCount)
+        if ((uint)index >= (uint)S.TouchCount)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"{s_touchCount} touches");
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{S.TouchCount} touches");
         }
 
-        return s_touches[index];
+        return S.Touches[index];
     }
 
-    public static bool GetMouseButton(int button) => button == 0 && s_button;
+    public static bool GetMouseButton(int button) => button == 0 && S.Button;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && s_button && !s_previousButton;
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.Button && !S.PreviousButton;
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && !s_button && s_previousButton;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !S.Button && S.PreviousButton;
 
-    public static bool GetKey(Key key) => s_keys.Contains(key);
+    public static bool GetKey(Key key) => S.Keys.Contains(key);
 
-    public static bool GetKeyDown(Key key) => s_keys.Contains(key) && !s_previousKeys.Contains(key);
+    public static bool GetKeyDown(Key key) => S.Keys.Contains(key) && !S.PreviousKeys.Contains(key);
 
-    public static bool GetKeyUp(Key key) => !s_keys.Contains(key) && s_previousKeys.Contains(key);
+    public static bool GetKeyUp(Key key) => !S.Keys.Contains(key) && S.PreviousKeys.Contains(key);
 
     /// <summary>Midpoint and finger distances now and in the previous frame of a two-finger touch.</summary>
     public static bool TryGetPinch(out Vector2 center, out float previousDistance, out float distance)
     {
-        if (s_touchCount < 2)
+        if (S.TouchCount < 2)
         {
             center = default;
             previousDistance = distance = 0f;
             return false;
         }
 
-        var a = s_touches[0];
-        var b = s_touches[1];
+        var a = S.Touches[0];
+        var b = S.Touches[1];
         center = (a.Position + b.Position) * 0.5f;
         distance = Vector2.Distance(a.Position, b.Position);
         previousDistance = Vector2.Distance(a.PreviousPosition, b.PreviousPosition);
@@ -150,15 +133,15 @@ public static class Input
     {
         lock (s_gate)
         {
-            if (e.Kind == InputEventKind.PointerMove && s_queue.Count > 0 && s_queue[^1].Kind == InputEventKind.PointerMove)
+            if (e.Kind == InputEventKind.PointerMove && S.Queue.Count > 0 && S.Queue[^1].Kind == InputEventKind.PointerMove)
             {
-                s_queue[^1] = e;
+                S.Queue[^1] = e;
             }
-            else if (s_queue.Count >= MaxQueuedEvents)
+            else if (S.Queue.Count >= MaxQueuedEvents)
             {
-                if (!s_overflowWarned)
+                if (!S.OverflowWarned)
                 {
-                    s_overflowWarned = true;
+                    S.OverflowWarned = true;
                     EngineLog.Warning($"input queue full ({MaxQueuedEvents} events not taken by any frame): dropping events");
                 }
 
@@ -166,23 +149,23 @@ public static class Input
             }
             else
             {
-                s_queue.Add(e);
+                S.Queue.Add(e);
             }
 
             switch (e.Kind)
             {
                 case InputEventKind.PointerMove or InputEventKind.Wheel:
-                    s_queuedPosition = e.Position;
+                    S.QueuedPosition = e.Position;
                     break;
                 case InputEventKind.PointerDown or InputEventKind.PointerUp:
-                    s_queuedPosition = e.Position;
-                    s_queuedButton = e.Kind == InputEventKind.PointerDown;
+                    S.QueuedPosition = e.Position;
+                    S.QueuedButton = e.Kind == InputEventKind.PointerDown;
                     break;
                 case InputEventKind.KeyDown:
-                    s_queuedKeys.Add(e.Key);
+                    S.QueuedKeys.Add(e.Key);
                     break;
                 case InputEventKind.KeyUp:
-                    s_queuedKeys.Remove(e.Key);
+                    S.QueuedKeys.Remove(e.Key);
                     break;
             }
         }
@@ -201,10 +184,10 @@ public static class Input
         Key[] pressed;
         lock (s_gate)
         {
-            position = s_queuedPosition;
-            button = s_queuedButton;
-            released = [.. s_queuedKeys.Where(k => !sample.KeysDown.Contains(k))];
-            pressed = [.. sample.KeysDown.Where(k => !s_queuedKeys.Contains(k))];
+            position = S.QueuedPosition;
+            button = S.QueuedButton;
+            released = [.. S.QueuedKeys.Where(k => !sample.KeysDown.Contains(k))];
+            pressed = [.. sample.KeysDown.Where(k => !S.QueuedKeys.Contains(k))];
         }
 
         if (sample.Text.Length > 0)
@@ -248,15 +231,15 @@ public static class Input
     /// <summary>Advances the input state by one frame of <paramref name="deltaSeconds"/>, taking this frame's events from the queue.</summary>
     public static void Update(float deltaSeconds)
     {
-        s_now += Math.Max(0f, deltaSeconds);
-        s_previousKeys.Clear();
-        s_previousKeys.UnionWith(s_keys);
-        s_previousButton = s_button;
+        S.Now += Math.Max(0f, deltaSeconds);
+        S.PreviousKeys.Clear();
+        S.PreviousKeys.UnionWith(S.Keys);
+        S.PreviousButton = S.Button;
         TakeFrameEvents();
 
-        s_text.Clear();
+        S.Text.Clear();
         var wheel = 0f;
-        foreach (var e in s_frameEvents)
+        foreach (var e in S.FrameEvents)
         {
             switch (e.Kind)
             {
@@ -265,12 +248,12 @@ public static class Input
                     break;
                 case InputEventKind.PointerDown:
                     MousePosition = e.Position;
-                    s_pressPending |= !s_button;
-                    s_button = true;
+                    S.PressPending |= !S.Button;
+                    S.Button = true;
                     break;
                 case InputEventKind.PointerUp:
                     MousePosition = e.Position;
-                    s_button = false;
+                    S.Button = false;
                     break;
                 case InputEventKind.Wheel:
                     MousePosition = e.Position;
@@ -281,48 +264,48 @@ public static class Input
 
                     break;
                 case InputEventKind.KeyDown:
-                    s_keys.Add(e.Key);
+                    S.Keys.Add(e.Key);
                     break;
                 case InputEventKind.KeyUp:
-                    s_keys.Remove(e.Key);
+                    S.Keys.Remove(e.Key);
                     break;
                 case InputEventKind.Text:
-                    s_text.Append(e.Text);
+                    S.Text.Append(e.Text);
                     break;
             }
         }
 
-        if (!s_button)
+        if (!S.Button)
         {
-            s_pressPending = false;
+            S.PressPending = false;
         }
 
-        InputString = s_text.Length > 0 ? s_text.ToString() : string.Empty;
+        InputString = S.Text.Length > 0 ? S.Text.ToString() : string.Empty;
         MouseScrollDelta = new Vector2(0f, wheel);
-        UpdateTouches(wheel, s_keys.Contains(Key.LeftControl) || s_keys.Contains(Key.RightControl));
+        UpdateTouches(wheel, S.Keys.Contains(Key.LeftControl) || S.Keys.Contains(Key.RightControl));
     }
 
     public static void Reset()
     {
         lock (s_gate)
         {
-            s_queue.Clear();
-            s_queuedKeys.Clear();
-            s_queuedPosition = default;
-            s_queuedButton = false;
-            s_overflowWarned = false;
+            S.Queue.Clear();
+            S.QueuedKeys.Clear();
+            S.QueuedPosition = default;
+            S.QueuedButton = false;
+            S.OverflowWarned = false;
         }
 
-        s_frameEvents.Clear();
-        s_keys.Clear();
-        s_previousKeys.Clear();
-        s_touchCount = 0;
-        s_gesture = Gesture.None;
-        s_gestureEnding = false;
-        s_pendingSpread = 1f;
-        s_now = 0;
-        s_button = s_previousButton = s_pressPending = false;
-        s_dragThresholdOverride = null;
+        S.FrameEvents.Clear();
+        S.Keys.Clear();
+        S.PreviousKeys.Clear();
+        S.TouchCount = 0;
+        S.Gesture = Gesture.None;
+        S.GestureEnding = false;
+        S.PendingSpread = 1f;
+        S.Now = 0;
+        S.Button = S.PreviousButton = S.PressPending = false;
+        S.DragThresholdOverride = null;
         MousePosition = default;
         MouseScrollDelta = default;
         InputString = string.Empty;
@@ -338,20 +321,20 @@ public static class Input
     /// <summary>Moves the queue's leading events that fit in one frame to the frame's list.</summary>
     private static void TakeFrameEvents()
     {
-        s_frameEvents.Clear();
-        s_takenKeys.Clear();
-        s_takenKeys.UnionWith(s_keys);
-        s_changedKeys.Clear();
-        var button = s_button;
+        S.FrameEvents.Clear();
+        S.TakenKeys.Clear();
+        S.TakenKeys.UnionWith(S.Keys);
+        S.ChangedKeys.Clear();
+        var button = S.Button;
         var buttonChanged = false;
         var wheelSeen = false;
         var editingDown = false;
         lock (s_gate)
         {
             var taken = 0;
-            for (; taken < s_queue.Count; taken++)
+            for (; taken < S.Queue.Count; taken++)
             {
-                var e = s_queue[taken];
+                var e = S.Queue[taken];
                 var ends = false;
                 switch (e.Kind)
                 {
@@ -370,10 +353,10 @@ public static class Input
                         break;
                     case InputEventKind.KeyDown or InputEventKind.KeyUp:
                         var held = e.Kind == InputEventKind.KeyDown;
-                        if (s_takenKeys.Contains(e.Key) != held)
+                        if (S.TakenKeys.Contains(e.Key) != held)
                         {
-                            ends = !s_changedKeys.Add(e.Key);
-                            _ = held ? s_takenKeys.Add(e.Key) : s_takenKeys.Remove(e.Key);
+                            ends = !S.ChangedKeys.Add(e.Key);
+                            _ = held ? S.TakenKeys.Add(e.Key) : S.TakenKeys.Remove(e.Key);
                             editingDown |= held && IsEditingKey(e.Key);
                         }
 
@@ -388,63 +371,63 @@ public static class Input
                     break;
                 }
 
-                s_frameEvents.Add(e);
+                S.FrameEvents.Add(e);
             }
 
-            s_queue.RemoveRange(0, taken);
+            S.Queue.RemoveRange(0, taken);
         }
     }
 
     private static void UpdateTouches(float wheel, bool ctrl)
     {
-        if (s_gestureEnding)
+        if (S.GestureEnding)
         {
-            s_gesture = Gesture.None;
-            s_gestureEnding = false;
-            s_touchCount = 0;
+            S.Gesture = Gesture.None;
+            S.GestureEnding = false;
+            S.TouchCount = 0;
         }
 
-        var pressed = s_button && s_pressPending;
+        var pressed = S.Button && S.PressPending;
         var mouse = MousePosition;
-        switch (s_gesture)
+        switch (S.Gesture)
         {
             case Gesture.None:
                 if (pressed && ctrl)
                 {
-                    s_pressPending = false;
-                    s_gesture = Gesture.CtrlPinch;
-                    s_anchor = mouse;
+                    S.PressPending = false;
+                    S.Gesture = Gesture.CtrlPinch;
+                    S.Anchor = mouse;
                     var (a, b) = CtrlPinchFingers(mouse);
                     Begin(2, a, b);
                 }
                 else if (pressed)
                 {
-                    s_pressPending = false;
-                    s_gesture = Gesture.Mouse;
+                    S.PressPending = false;
+                    S.Gesture = Gesture.Mouse;
                     Begin(1, mouse, default);
                 }
                 else if (wheel != 0f)
                 {
-                    s_gesture = Gesture.WheelPinch;
-                    s_wheelRadius = PinchRadius();
-                    s_pendingSpread = MathF.Pow(WheelPinchStep, wheel);
-                    s_lastWheel = s_now;
-                    Begin(2, mouse + new Vector2(s_wheelRadius, 0f), mouse - new Vector2(s_wheelRadius, 0f));
+                    S.Gesture = Gesture.WheelPinch;
+                    S.WheelRadius = PinchRadius();
+                    S.PendingSpread = MathF.Pow(WheelPinchStep, wheel);
+                    S.LastWheel = S.Now;
+                    Begin(2, mouse + new Vector2(S.WheelRadius, 0f), mouse - new Vector2(S.WheelRadius, 0f));
                 }
                 else
                 {
-                    s_touchCount = 0;
+                    S.TouchCount = 0;
                 }
 
                 break;
             case Gesture.Mouse:
-                MoveTo(0, mouse, !s_button);
+                MoveTo(0, mouse, !S.Button);
                 break;
             case Gesture.CtrlPinch:
                 {
                     var (a, b) = CtrlPinchFingers(mouse);
-                    MoveTo(0, a, !s_button);
-                    MoveTo(1, b, !s_button);
+                    MoveTo(0, a, !S.Button);
+                    MoveTo(1, b, !S.Button);
                     break;
                 }
 
@@ -452,64 +435,64 @@ public static class Input
                 {
                     if (wheel != 0f)
                     {
-                        s_pendingSpread *= MathF.Pow(WheelPinchStep, wheel);
-                        s_lastWheel = s_now;
+                        S.PendingSpread *= MathF.Pow(WheelPinchStep, wheel);
+                        S.LastWheel = S.Now;
                     }
 
-                    var end = pressed || (s_now - s_lastWheel > WheelPinchHoldSeconds);
-                    var center = (s_fingers[0].Position + s_fingers[1].Position) * 0.5f;
+                    var end = pressed || (S.Now - S.LastWheel > WheelPinchHoldSeconds);
+                    var center = (S.Fingers[0].Position + S.Fingers[1].Position) * 0.5f;
                     if (!end)
                     {
-                        s_wheelRadius = Math.Clamp(s_wheelRadius * s_pendingSpread, 2f, 100000f);
-                        s_pendingSpread = 1f;
+                        S.WheelRadius = Math.Clamp(S.WheelRadius * S.PendingSpread, 2f, 100000f);
+                        S.PendingSpread = 1f;
                     }
 
-                    MoveTo(0, center + new Vector2(s_wheelRadius, 0f), end);
-                    MoveTo(1, center - new Vector2(s_wheelRadius, 0f), end);
+                    MoveTo(0, center + new Vector2(S.WheelRadius, 0f), end);
+                    MoveTo(1, center - new Vector2(S.WheelRadius, 0f), end);
                     break;
                 }
         }
 
-        for (var i = 0; i < s_touchCount; i++)
+        for (var i = 0; i < S.TouchCount; i++)
         {
-            ref var f = ref s_fingers[i];
-            s_touches[i] = new Touch(i, f.Position, f.Position - f.PreviousPosition, (float)(s_now - f.LastChange), f.Phase, i == 1);
+            ref var f = ref S.Fingers[i];
+            S.Touches[i] = new Touch(i, f.Position, f.Position - f.PreviousPosition, (float)(S.Now - f.LastChange), f.Phase, i == 1);
             if (f.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && f.Position != f.PreviousPosition)
             {
-                f.LastChange = s_now;
+                f.LastChange = S.Now;
             }
         }
     }
 
     private static void Begin(int count, Vector2 a, Vector2 b)
     {
-        s_touchCount = count;
-        s_fingers[0] = new Finger { Position = a, PreviousPosition = a, LastChange = s_now, Phase = TouchPhase.Began };
-        s_fingers[1] = new Finger { Position = b, PreviousPosition = b, LastChange = s_now, Phase = TouchPhase.Began };
+        S.TouchCount = count;
+        S.Fingers[0] = new Finger { Position = a, PreviousPosition = a, LastChange = S.Now, Phase = TouchPhase.Began };
+        S.Fingers[1] = new Finger { Position = b, PreviousPosition = b, LastChange = S.Now, Phase = TouchPhase.Began };
     }
 
     private static void MoveTo(int index, Vector2 position, bool end)
     {
-        ref var f = ref s_fingers[index];
+        ref var f = ref S.Fingers[index];
         f.PreviousPosition = f.Position;
         f.Position = position;
         f.Phase = end ? TouchPhase.Ended : position != f.PreviousPosition ? TouchPhase.Moved : TouchPhase.Stationary;
         if (end)
         {
-            s_gestureEnding = true;
+            S.GestureEnding = true;
         }
     }
 
     /// <summary>Ctrl-drag: one finger follows the mouse (held at least a pinch radius right of the press), the other mirrors it about the press.</summary>
     private static (Vector2 A, Vector2 B) CtrlPinchFingers(Vector2 mouse)
     {
-        var offset = mouse - s_anchor + new Vector2(PinchRadius(), 0f);
+        var offset = mouse - S.Anchor + new Vector2(PinchRadius(), 0f);
         if (offset.X < 2f)
         {
             offset.X = 2f;
         }
 
-        return (s_anchor + offset, s_anchor - offset);
+        return (S.Anchor + offset, S.Anchor - offset);
     }
 
     /// <summary>Half the finger distance a pinch starts at: wide enough that one wheel notch moves a finger past the drag threshold.</summary>
@@ -521,5 +504,39 @@ public static class Input
         public Vector2 PreviousPosition;
         public double LastChange;
         public TouchPhase Phase;
+    }
+
+    private static State S => s_state.Value;
+
+    private sealed class State
+    {
+        public readonly List<InputEvent> Queue = [];
+        public readonly List<InputEvent> FrameEvents = [];
+        public readonly HashSet<Key> QueuedKeys = [];
+        public readonly HashSet<Key> TakenKeys = [];
+        public readonly HashSet<Key> ChangedKeys = [];
+        public readonly System.Text.StringBuilder Text = new();
+        public readonly HashSet<Key> Keys = [];
+        public readonly HashSet<Key> PreviousKeys = [];
+        public readonly Finger[] Fingers = new Finger[2];
+        public readonly Touch[] Touches = new Touch[2];
+        public Vector2 QueuedPosition;
+        public bool QueuedButton;
+        public bool OverflowWarned;
+        public int TouchCount;
+        public Gesture Gesture;
+        public bool GestureEnding;
+        public Vector2 Anchor;
+        public float WheelRadius;
+        public float PendingSpread = 1f;
+        public double LastWheel;
+        public double Now;
+        public bool Button;
+        public bool PreviousButton;
+        public bool PressPending;
+        public int? DragThresholdOverride;
+        public Vector2 MousePosition;
+        public Vector2 MouseScrollDelta;
+        public string InputString = string.Empty;
     }
 }

@@ -8,16 +8,9 @@ public readonly record struct LayerMask(int Value)
 {
     public const string DefaultLayerName = "Default";
 
-    private static readonly string?[] s_names = NewNames();
+    private static readonly EngineSlot<string?[]> s_namesSlot = new(NewNames);
 
-    static LayerMask()
-    {
-        HeadlessHost.RegisterReset(static () =>
-        {
-            Array.Clear(s_names);
-            s_names[0] = DefaultLayerName;
-        });
-    }
+    private static string?[] Names => s_namesSlot.Value;
 
     public static LayerMask Everything => new(-1);
 
@@ -29,20 +22,20 @@ public readonly record struct LayerMask(int Value)
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var existing = Array.IndexOf(s_names, name);
+        var existing = Array.IndexOf(Names, name);
         if (existing >= 0 && existing != layer)
         {
             throw new InvalidOperationException($"layer name '{name}' already names layer {existing}");
         }
 
-        s_names[layer] = name;
+        Names[layer] = name;
     }
 
     /// <summary>The layer of a name, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(s_names, name);
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
     /// <summary>The name of a layer, or the empty text.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? s_names[layer] ?? string.Empty : string.Empty;
+    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? Names[layer] ?? string.Empty : string.Empty;
 
     /// <summary>The mask of the named layers; unknown names add nothing (and are logged).</summary>
     public static LayerMask GetMask(params string[] names)

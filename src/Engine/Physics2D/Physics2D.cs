@@ -5,27 +5,20 @@ namespace Fennick.Engine;
 /// <summary>Point queries over the live 2D colliders.</summary>
 public static class Physics2D
 {
-    private static readonly List<Collider2D> s_live = [];
+    private static readonly EngineSlot<List<Collider2D>> s_liveSlot = new(static () => [], static live =>
+    {
+        foreach (var c in live)
+        {
+            c.ForgetLive();
+        }
+    });
     private static readonly List<Collider2D> s_scratch = [];
     private static readonly HitComparer s_comparer = new();
 
-    static Physics2D()
-    {
-        HeadlessHost.RegisterReset(static () =>
-        {
-            foreach (var c in s_live)
-            {
-                c.ForgetLive();
-            }
-
-            s_live.Clear();
-        });
-    }
-
-    internal static List<Collider2D> Live => s_live;
+    internal static List<Collider2D> Live => s_liveSlot.Value;
 
     /// <summary>Number of colliders that queries can hit now.</summary>
-    public static int LiveCount => s_live.Count;
+    public static int LiveCount => Live.Count;
 
     /// <summary>
     /// Every enabled collider on an active object whose layer is in <paramref name="layerMask"/> and whose shape holds
@@ -45,7 +38,7 @@ public static class Physics2D
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var c in s_live)
+        foreach (var c in Live)
         {
             if ((layerMask & (1 << (c.Object.Layer & 31))) != 0 && c.BoxContains(point) && c.OverlapPoint(point))
             {

@@ -7,9 +7,7 @@ namespace Fennick.Engine.Platform;
 /// </summary>
 public sealed class DesktopPlatform
 {
-    private static DesktopPlatform? _current;
-
-    static DesktopPlatform() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<Holder> s_current = new(static () => new Holder(), static h => h.Platform?.WebView.Redirect.Dispose());
 
     public DesktopPlatform(PlatformSettings settings, ISigningSecretSource secret, IProcessLauncher? launcher = null, Func<DateTimeOffset>? clock = null)
     {
@@ -35,7 +33,7 @@ public sealed class DesktopPlatform
         Device = new DeviceFacts(settings);
     }
 
-    public static DesktopPlatform Current => _current ??= new DesktopPlatform(
+    public static DesktopPlatform Current => s_current.Value.Platform ??= new DesktopPlatform(
         PlatformSettings.LoadShipped(),
         new ClientSettingsSecret(Paths.Persistent("client_settings.json")));
 
@@ -66,13 +64,20 @@ public sealed class DesktopPlatform
     /// <summary>Replaces <see cref="Current"/>.</summary>
     public static DesktopPlatform Configure(PlatformSettings settings, ISigningSecretSource secret, IProcessLauncher? launcher = null)
     {
-        _current?.WebView.Redirect.Dispose();
-        return _current = new DesktopPlatform(settings, secret, launcher);
+        var holder = s_current.Value;
+        holder.Platform?.WebView.Redirect.Dispose();
+        return holder.Platform = new DesktopPlatform(settings, secret, launcher);
     }
 
     public static void Reset()
     {
-        _current?.WebView.Redirect.Dispose();
-        _current = null;
+        var holder = s_current.Value;
+        holder.Platform?.WebView.Redirect.Dispose();
+        holder.Platform = null;
+    }
+
+    private sealed class Holder
+    {
+        public DesktopPlatform? Platform;
     }
 }

@@ -7,19 +7,20 @@ public sealed class EngineFrameProvider : FrameProvider
 {
     public const int FrameHookOrder = 50;
 
-    private readonly List<IFrameRunnerWorkItem> _items = [];
+    private readonly EngineSlot<List<IFrameRunnerWorkItem>> _itemsSlot = new(static () => []);
     private readonly Animation.LoopHook _hook;
 
     private EngineFrameProvider()
     {
         _hook = new Animation.LoopHook(FrameHookOrder, Run);
-        HeadlessHost.RegisterReset(_items.Clear);
     }
 
     public static EngineFrameProvider Instance { get; } = new();
 
+    private List<IFrameRunnerWorkItem> Items => _itemsSlot.Value;
+
     /// <summary>Work items waiting to run.</summary>
-    public int Count => _items.Count;
+    public int Count => Items.Count;
 
     public override long GetFrameCount() => Time.FrameCount;
 
@@ -27,17 +28,17 @@ public sealed class EngineFrameProvider : FrameProvider
     {
         ArgumentNullException.ThrowIfNull(callback);
         _hook.Ensure();
-        _items.Add(callback);
+        Items.Add(callback);
     }
 
     private void Run()
     {
         var frame = GetFrameCount();
-        var count = _items.Count;
+        var count = Items.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var item = _items[i];
+            var item = Items[i];
             bool again;
             try
             {
@@ -51,11 +52,11 @@ public sealed class EngineFrameProvider : FrameProvider
 
             if (again)
             {
-                _items[kept++] = item;
+                Items[kept++] = item;
             }
         }
 
         // items registered while running stay after the kept ones
-        _items.RemoveRange(kept, count - kept);
+        Items.RemoveRange(kept, count - kept);
     }
 }

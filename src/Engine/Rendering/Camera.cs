@@ -10,17 +10,14 @@ namespace Fennick.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> s_live = [];
+    private static readonly EngineSlot<List<Camera>> s_liveSlot = new(static () => []);
     private float _orthographicSize = 5f;
     private Rect _viewport = new(0f, 0f, 1f, 1f);
 
-    static Camera()
-    {
-        HeadlessHost.RegisterReset(s_live.Clear);
-    }
+    private static List<Camera> LiveCameras => s_liveSlot.Value;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => s_live;
+    public static IReadOnlyList<Camera> AllCameras => LiveCameras;
 
     public const string MainCameraTag = "MainCamera";
     public const string MainCameraName = "Main Camera";
@@ -33,7 +30,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in s_live)
+            foreach (var c in LiveCameras)
             {
                 if (c.Object.Tag == MainCameraTag)
                 {
@@ -41,7 +38,7 @@ public sealed class Camera : Behaviour
                 }
             }
 
-            return Find(MainCameraName) ?? (s_live.Count > 0 ? s_live[0] : null);
+            return Find(MainCameraName) ?? (LiveCameras.Count > 0 ? LiveCameras[0] : null);
         }
     }
 
@@ -95,7 +92,7 @@ public sealed class Camera : Behaviour
     /// <summary>Finds an enabled camera by its object's name.</summary>
     public static Camera? Find(string name)
     {
-        foreach (var c in s_live)
+        foreach (var c in LiveCameras)
         {
             if (c.Object.Name == name)
             {
@@ -146,11 +143,11 @@ public sealed class Camera : Behaviour
 
     protected override void OnEnabled()
     {
-        if (!s_live.Contains(this))
+        if (!LiveCameras.Contains(this))
         {
-            s_live.Add(this);
+            LiveCameras.Add(this);
         }
     }
 
-    protected override void OnDisabled() => s_live.Remove(this);
+    protected override void OnDisabled() => LiveCameras.Remove(this);
 }

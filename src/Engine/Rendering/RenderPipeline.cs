@@ -11,34 +11,32 @@ public static class RenderPipeline
     /// <summary>Order of the overlay pass: after every camera.</summary>
     public const double OverlayOrder = 1e9;
 
-    private static readonly List<(int Order, long Sequence, Action<DrawList> Contribute)> s_contributors = [];
-    private static readonly List<CaptureRequest> s_captures = [];
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
     private static readonly List<CaptureRequest> s_takenCaptures = [];
     private static readonly List<Camera> s_cameraOrder = [];
     private static long s_sequence;
 
-    static RenderPipeline()
-    {
-        HeadlessHost.RegisterReset(Reset);
-    }
-
-    public static DrawList List { get; } = new();
+    public static DrawList List => S.List;
 
     /// <summary>The backend that draws; null when headless (captures then fail).</summary>
-    public static IRenderBackend? Backend { get; set; }
+    public static IRenderBackend? Backend
+    {
+        get => S.Backend;
+        set => S.Backend = value;
+    }
 
     /// <summary>Adds something that draws every frame after the world (lower orders first). Returns it for removal.</summary>
     public static Action<DrawList> AddContributor(int order, Action<DrawList> contribute)
     {
         ArgumentNullException.ThrowIfNull(contribute);
         var entry = (order, s_sequence++, contribute);
-        var index = s_contributors.FindIndex(c => c.Order > order);
-        s_contributors.Insert(index < 0 ? s_contributors.Count : index, entry);
+        var index = S.Contributors.FindIndex(c => c.Order > order);
+        S.Contributors.Insert(index < 0 ? S.Contributors.Count : index, entry);
         return contribute;
     }
 
     public static bool RemoveContributor(Action<DrawList> contribute)
-        => s_contributors.RemoveAll(c => c.Contribute == contribute) > 0;
+        => S.Contributors.RemoveAll(c => c.Contribute == contribute) > 0;
 
     /// <summary>Puts the frame's drawing into the loop as its draw hook.</summary>
     public static void Install(GameLoop loop)
@@ -52,8 +50,8 @@ public static class RenderPipeline
     {
         Build();
         s_takenCaptures.Clear();
-        s_takenCaptures.AddRange(s_captures);
-        s_captures.Clear();
+        s_takenCaptures.AddRange(S.Captures);
+        S.Captures.Clear();
         if (Backend is { } backend)
         {
             backend.Render(List, s_takenCaptures);
@@ -125,11 +123,11 @@ public static class RenderPipeline
         }
 
         list.AddPass(new DrawPass("Overlay", true, default, 0f, new PixelRect(0, 0, Screen.Width, Screen.Height), null, null, OverlayOrder, null));
-        for (var i = 0; i < s_contributors.Count; i++)
+        for (var i = 0; i < S.Contributors.Count; i++)
         {
             try
             {
-                s_contributors[i].Contribute(list);
+                S.Contributors[i].Contribute(list);
             }
             catch (Exception ex)
             {
@@ -151,7 +149,7 @@ public static class RenderPipeline
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is larger than {PngCodec.MaxSide}");
         }
 
-        s_captures.Add(new CaptureRequest(camera, width, height, onDone));
+        S.Captures.Add(new CaptureRequest(camera, width, height, onDone));
     }
 
     /// <summary>Captures and writes a PNG file off the main thread; the result reaches <paramref name="onDone"/> on it.</summary>
@@ -189,11 +187,13 @@ public static class RenderPipeline
 
     private static double OrderOf(Camera camera) => (camera.TargetTexture is null ? 1e6 : 0) + camera.Depth;
 
-    private static void Reset()
+    private static State S => s_state.Value;
+
+    private sealed class State
     {
-        s_contributors.Clear();
-        s_captures.Clear();
-        List.Clear();
-        Backend = null;
+        public readonly List<(int Order, long Sequence, Action<DrawList> Contribute)> Contributors = [];
+        public readonly List<CaptureRequest> Captures = [];
+        public IRenderBackend? Backend;
+        public readonly DrawList List = new();
     }
 }

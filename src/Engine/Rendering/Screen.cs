@@ -9,23 +9,28 @@ public static class Screen
     /// <summary>Density assumed when nothing better is known (a typical desktop monitor).</summary>
     public const float DefaultDpi = 96f;
 
-    private static float s_dpi = DefaultDpi;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
-    static Screen()
+    public static int Width
     {
-        HeadlessHost.RegisterReset(Reset);
+        get => S.Width;
+        private set => S.Width = value;
     }
 
-    public static int Width { get; private set; } = 1280;
-
-    public static int Height { get; private set; } = 720;
+    public static int Height
+    {
+        get => S.Height;
+        private set => S.Height = value;
+    }
 
     /// <summary>Dots per inch; never 0 or absurd (a bad report falls back to <see cref="DefaultDpi"/>).</summary>
     public static float Dpi
     {
-        get => s_dpi;
-        set => s_dpi = value is >= 30f and <= 1200f ? value : DefaultDpi;
+        get => S.Dpi;
+        set => S.Dpi = value is >= 30f and <= 1200f ? value : DefaultDpi;
     }
+
+    private static State S => s_state.Value;
 
     /// <summary>Pixels in one centimetre at the current density.</summary>
     public static float PixelsPerCentimeter => Dpi / 2.54f;
@@ -36,10 +41,10 @@ public static class Screen
         Height = Math.Max(1, height);
     }
 
-    internal static void Reset()
+    private sealed class State
     {
-        Width = 1280;
-        Height = 720;
-        s_dpi = DefaultDpi;
+        public int Width = 1280;
+        public int Height = 720;
+        public float Dpi = DefaultDpi;
     }
 }

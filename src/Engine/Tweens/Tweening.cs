@@ -10,14 +10,11 @@ public static class Tweening
 {
     public const int FrameHookOrder = 100;
 
-    private static readonly List<Tween> s_tweens = [];
+    private static readonly EngineSlot<List<Tween>> s_tweensSlot = new(static () => []);
     private static readonly Animation.LoopHook s_hook = new(FrameHookOrder, Step);
     private static readonly Predicate<Tween> s_finished = static t => !t.IsActive || t.Parent is not null;
 
-    static Tweening()
-    {
-        HeadlessHost.RegisterReset(() => s_tweens.Clear());
-    }
+    private static List<Tween> Tweens => s_tweensSlot.Value;
 
     /// <summary>The easing of new tweens.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -28,7 +25,7 @@ public static class Tweening
         get
         {
             var count = 0;
-            foreach (var tween in s_tweens)
+            foreach (var tween in Tweens)
             {
                 if (tween.IsActive && tween.Parent is null)
                 {
@@ -73,10 +70,10 @@ public static class Tweening
     {
         ArgumentNullException.ThrowIfNull(target);
         var killed = 0;
-        var count = s_tweens.Count;
+        var count = Tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = s_tweens[i];
+            var tween = Tweens[i];
             if (!tween.IsActive || tween.Parent is not null)
             {
                 continue;
@@ -99,7 +96,7 @@ public static class Tweening
     public static bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        foreach (var tween in s_tweens)
+        foreach (var tween in Tweens)
         {
             if (tween.IsActive && tween.Parent is null && !tween.IsComplete && tween.Animates(target))
             {
@@ -112,7 +109,7 @@ public static class Tweening
 
     public static void KillAll(bool complete = false)
     {
-        foreach (var tween in s_tweens.ToArray())
+        foreach (var tween in Tweens.ToArray())
         {
             if (tween.Parent is null)
             {
@@ -120,14 +117,14 @@ public static class Tweening
             }
         }
 
-        s_tweens.Clear();
+        Tweens.Clear();
     }
 
     internal static T Register<T>(T tween)
         where T : Tween
     {
         s_hook.Ensure();
-        s_tweens.Add(tween);
+        Tweens.Add(tween);
         return tween;
     }
 
@@ -135,17 +132,17 @@ public static class Tweening
     {
         var scaled = Time.Delta;
         var real = Time.UnscaledDelta;
-        var count = s_tweens.Count;
+        var count = Tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = s_tweens[i];
+            var tween = Tweens[i];
             if (tween.Parent is null)
             {
                 tween.Step(tween.IgnoreTimeScale ? real : scaled);
             }
         }
 
-        s_tweens.RemoveAll(s_finished);
+        Tweens.RemoveAll(s_finished);
     }
 
     private sealed class IntervalTween(float seconds) : Tween(seconds);

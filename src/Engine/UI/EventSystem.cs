@@ -11,7 +11,7 @@ namespace Fennick.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    private static readonly List<EventSystem> s_live = [];
+    private static readonly EngineSlot<List<EventSystem>> s_liveSlot = new(static () => []);
     private readonly PointerEvent _event = new();
     private readonly List<Behaviour> _components = [];
     private int? _dragThreshold;
@@ -20,12 +20,9 @@ public sealed class EventSystem : Behaviour
     private IPointerClickHandler? _click;
     private Behaviour? _dragSource;
 
-    static EventSystem()
-    {
-        HeadlessHost.RegisterReset(s_live.Clear);
-    }
+    private static List<EventSystem> LiveSystems => s_liveSlot.Value;
 
-    public static EventSystem? Current => s_live.Count > 0 ? s_live[^1] : null;
+    public static EventSystem? Current => LiveSystems.Count > 0 ? LiveSystems[^1] : null;
 
     /// <summary>Pixels a press may move and still click; the input layer's density-based value unless set.</summary>
     public int DragThreshold
@@ -79,11 +76,11 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    protected override void OnEnabled() => s_live.Add(this);
+    protected override void OnEnabled() => LiveSystems.Add(this);
 
     protected override void OnDisabled()
     {
-        s_live.Remove(this);
+        LiveSystems.Remove(this);
         _pressed = false;
     }
 

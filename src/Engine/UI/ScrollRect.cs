@@ -13,16 +13,17 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>UI units one wheel notch scrolls.</summary>
     public const float WheelStepUnits = 120f;
 
-    private static readonly List<ScrollRect> s_live = [];
+    private static readonly EngineSlot<List<ScrollRect>> s_liveSlot = new(static () => []);
     private RectTransform? _content;
     private Vector2 _velocity;
     private bool _dragging;
     private Vector2 _lastLocal;
 
+    private static List<ScrollRect> LiveScrolls => s_liveSlot.Value;
+
     static ScrollRect()
     {
         Input.WheelScroller = ScrollUnder;
-        HeadlessHost.RegisterReset(s_live.Clear);
     }
 
     public RectTransform? Content
@@ -137,11 +138,11 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     protected override void OnCreated() => PrepareContent();
 
-    protected override void OnEnabled() => s_live.Add(this);
+    protected override void OnEnabled() => LiveScrolls.Add(this);
 
     protected override void OnDisabled()
     {
-        s_live.Remove(this);
+        LiveScrolls.Remove(this);
         _dragging = false;
     }
 
@@ -192,9 +193,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
         else
         {
-            for (var i = s_live.Count - 1; i >= 0 && target is null; i--)
+            for (var i = LiveScrolls.Count - 1; i >= 0 && target is null; i--)
             {
-                var scroll = s_live[i];
+                var scroll = LiveScrolls[i];
                 var camera = scroll.Object.GetComponentInParent<Canvas>()?.DrawCamera;
                 target = scroll.Viewport.ContainsScreenPoint(screen, camera) ? scroll : null;
             }

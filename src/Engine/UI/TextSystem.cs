@@ -3,17 +3,12 @@ namespace Fennick.Engine.UI;
 /// <summary>The text backend labels use (headless until a window sets its own) and the warm-up of a screen's texts.</summary>
 public static class TextSystem
 {
-    private static ITextBackend s_backend = new HeadlessTextBackend();
-
-    static TextSystem()
-    {
-        HeadlessHost.RegisterReset(() => s_backend = new HeadlessTextBackend());
-    }
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public static ITextBackend Backend
     {
-        get => s_backend;
-        set => s_backend = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Backend;
+        set => S.Backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Rasterises every label under <paramref name="root"/>, active or not, so its first draw costs nothing.</summary>
@@ -28,11 +23,18 @@ public static class TextSystem
         {
             if (!string.IsNullOrEmpty(text.Value))
             {
-                s_backend.Warm(text.Font, Math.Max(1, (int)MathF.Round(text.FontSize * text.PixelScale)), text.Value);
+                S.Backend.Warm(text.Font, Math.Max(1, (int)MathF.Round(text.FontSize * text.PixelScale)), text.Value);
                 count++;
             }
         }
 
         return count;
+    }
+
+    private static State S => s_state.Value;
+
+    private sealed class State
+    {
+        public ITextBackend Backend = new HeadlessTextBackend();
     }
 }

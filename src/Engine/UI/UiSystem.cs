@@ -12,25 +12,15 @@ public static class UiSystem
     public const int EventFrameHookOrder = 10;
     public const int DrawOrder = 0;
 
-    private static readonly List<Canvas> s_canvases = [];
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
     private static readonly List<Canvas> s_roots = [];
     private static readonly List<UiHit> s_hits = [];
     private static readonly Animation.LoopHook s_hook = new(EventFrameHookOrder, FrameStep);
     private static readonly Action<DrawList> s_contribute = Contribute;
     private static readonly Vector3[] s_corners = new Vector3[4];
-    private static bool s_drawing;
     private static int s_depth;
 
-    static UiSystem()
-    {
-        HeadlessHost.RegisterReset(() =>
-        {
-            s_canvases.Clear();
-            s_drawing = false;
-        });
-    }
-
-    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+    public static IReadOnlyList<Canvas> Canvases => S.Canvases;
 
     /// <summary>Lays out every canvas tree now (the draw and the pointer do it each frame).</summary>
     public static void UpdateLayout()
@@ -66,23 +56,23 @@ public static class UiSystem
 
     internal static void Add(Canvas canvas)
     {
-        s_canvases.Add(canvas);
+        S.Canvases.Add(canvas);
         s_hook.Ensure();
-        if (!s_drawing)
+        if (!S.Drawing)
         {
             RenderPipeline.AddContributor(DrawOrder, s_contribute);
-            s_drawing = true;
+            S.Drawing = true;
         }
     }
 
-    internal static void Remove(Canvas canvas) => s_canvases.Remove(canvas);
+    internal static void Remove(Canvas canvas) => S.Canvases.Remove(canvas);
 
     private static void FrameStep() => EventSystem.Current?.ReadInput();
 
     private static void CollectRoots()
     {
         s_roots.Clear();
-        foreach (var canvas in s_canvases)
+        foreach (var canvas in S.Canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
             {
@@ -230,5 +220,13 @@ public static class UiSystem
         }
 
         return PixelRect.Enclosing(Rect.FromMinMax(min, max));
+    }
+
+    private static State S => s_state.Value;
+
+    private sealed class State
+    {
+        public readonly List<Canvas> Canvases = [];
+        public bool Drawing;
     }
 }

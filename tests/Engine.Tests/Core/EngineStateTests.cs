@@ -31,6 +31,52 @@ public sealed class EngineStateTests
     }
 
     [Fact]
+    public void A_new_host_starts_every_subsystem_afresh()
+    {
+        using (var first = new HeadlessHost())
+        {
+            new SceneObject("cam").AddComponent<Camera>();
+            new SceneObject("canvas").AddComponent<Fennick.Engine.UI.Canvas>();
+            Fennick.Engine.Tweens.Tweening.Delay(10f, () => { });
+            Screen.SetSize(300, 200);
+            LayerMask.Define(9, "first-only");
+            RenderPipeline.AddContributor(0, list => list.AddQuad(new DrawState(list.OverlayPass, 0, 0), null, default, default, default, default, default, Color32.White));
+            first.Step();
+            Fennick.Engine.Input.Enqueue(InputEvent.Down(new System.Numerics.Vector2(5, 5)));
+            Assert.NotEmpty(Camera.AllCameras);
+            Assert.Equal(1, Fennick.Engine.Input.PendingEvents);
+        }
+
+        using var second = new HeadlessHost();
+
+        Assert.Empty(Camera.AllCameras);
+        Assert.Empty(Fennick.Engine.UI.UiSystem.Canvases);
+        Assert.Equal(0, Fennick.Engine.Tweens.Tweening.ActiveCount);
+        Assert.Equal(0, Fennick.Engine.Input.PendingEvents);
+        Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
+        Assert.Equal(-1, LayerMask.NameToLayer("first-only"));
+        RenderPipeline.Build();
+        Assert.Equal(0, RenderPipeline.List.Commands.Length);
+    }
+
+    [Fact]
+    public void A_slot_value_lives_in_its_state_and_is_ended_when_a_new_state_replaces_it()
+    {
+        var ended = new List<List<int>>();
+        var slot = new EngineSlot<List<int>>(static () => [], ended.Add);
+        using var first = new HeadlessHost();
+        var before = slot.Value;
+        before.Add(1);
+        Assert.Same(before, slot.Value);
+
+        first.Reset();
+
+        Assert.Equal([before], ended);
+        Assert.Empty(slot.Value);
+        Assert.NotSame(before, slot.Value);
+    }
+
+    [Fact]
     public void Every_host_seeds_the_shared_generator_alike_so_a_run_repeats()
     {
         int[] Draw()
