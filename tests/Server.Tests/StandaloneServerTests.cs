@@ -48,7 +48,10 @@ public sealed class StandaloneServerTests : IDisposable
         catch (OperationCanceledException)
         {
             server.Kill(true);
-            Assert.Fail($"the server kept serving after signal {signal}");
+            await server.WaitForExitAsync();
+            var output = await server.StandardOutput.ReadToEndAsync();
+            var errors = await server.StandardError.ReadToEndAsync();
+            Assert.Fail($"the server kept serving after signal {signal}; it wrote: {output} / {errors}");
         }
 
         Assert.Equal(0, server.ExitCode);
