@@ -167,11 +167,24 @@ public sealed class GameLoop
         // a hook removed by an earlier hook of this frame does not run
         foreach (var hook in _hookSnapshot)
         {
-            if (!_hooksChanged || _frameHooks.Exists(h => h.Hook == hook))
+            if (!_hooksChanged || HasFrameHook(hook))
             {
                 RunHook(hook, "frame");
             }
         }
+    }
+
+    private bool HasFrameHook(Action hook)
+    {
+        foreach (var entry in _frameHooks)
+        {
+            if (entry.Hook == hook)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void RunHook(Action? hook, string name)

@@ -1,0 +1,53 @@
+using System.Collections;
+using Fennick.Engine.Animation;
+
+namespace Fennick.Engine.Tests.Core;
+
+/// <summary>A frame in which nothing new happens allocates nothing: no collections while a screen just stands there.</summary>
+public sealed class SteadyFrameAllocationTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_steady_frame_of_the_loop_its_hooks_routines_behaviours_and_a_looping_animator_allocates_nothing()
+    {
+        var owner = new SceneObject("owner");
+        var ticker = owner.AddComponent<Ticker>();
+        ticker.StartRoutine(Forever());
+        var ticks = 0;
+        _host.Loop.AddFrameHook(5, () => ticks++);
+        var clip = new AnimationClip("bob", 0.5f, loop: true);
+        clip.Track("", AnimatedProperty.PositionY).Key(0f, 0f).Key(0.25f, 1f).Key(0.5f, 0f);
+        var controller = new AnimatorController("bobber");
+        controller.State("Bob", clip);
+        var animator = new SceneObject("bobber").AddComponent<Animator>();
+        animator.Controller = controller;
+        _host.StepFrames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ticks > 600 && ticker.Updates > 600);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void OnUpdate() => Updates++;
+
+        protected override void OnLateUpdate() => Updates += 0;
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+}
