@@ -34,6 +34,34 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_steady_frame_of_a_scaled_canvas_with_an_image_a_label_and_a_button_allocates_nothing()
+    {
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        var canvas = UI.UiFixture.Canvas("screen", 0);
+        var panel = UI.UiFixture.Rect("panel", canvas, new System.Numerics.Vector2(800, 400));
+        panel.Object.AddComponent<Fennick.Engine.UI.Image>();
+        var label = UI.UiFixture.Rect("label", panel, new System.Numerics.Vector2(600, 80)).Object.AddComponent<Fennick.Engine.UI.Text>();
+        label.Value = "Tap to start";
+        UI.UiFixture.Rect("button", panel, new System.Numerics.Vector2(200, 80)).Object.AddComponent<Fennick.Engine.UI.Button>();
+        StepAndDraw(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepAndDraw(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private void StepAndDraw(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _host.Step();
+            RenderPipeline.Build();
+        }
+    }
+
     private sealed class Ticker : Behaviour
     {
         public int Updates { get; private set; }
