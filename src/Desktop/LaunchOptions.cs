@@ -50,6 +50,13 @@ public sealed record LaunchOptions
         CustomParser = r => FullPath(r, "--client-settings needs a file name"),
     };
 
+    private static readonly Option<string?> s_frameLog = new("--frame-log")
+    {
+        Description = "write each frame's update, draw and present times, allocations, collections and marks to a file",
+        HelpName = "FILE",
+        CustomParser = r => FullPath(r, "--frame-log needs a file name"),
+    };
+
     private static readonly Option<bool> s_dev = new("--dev") { Description = "developer mode" };
 
     private static readonly Option<int?> s_stage = new("--stage")
@@ -74,6 +81,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Server"/>: the client settings file that server wrote.</summary>
     public string? ClientSettingsPath { get; init; }
+
+    /// <summary>The file the per-frame measurements go to (a full path).</summary>
+    public string? FrameLogPath { get; init; }
 
     public bool Dev { get; init; }
 
@@ -108,6 +118,7 @@ public sealed record LaunchOptions
             Sample = result.GetValue(s_sample),
             Server = result.GetValue(s_server),
             ClientSettingsPath = result.GetValue(s_clientSettings),
+            FrameLogPath = result.GetValue(s_frameLog),
             Dev = result.GetValue(s_dev),
             Stage = result.GetValue(s_stage),
         }, null);
@@ -117,7 +128,7 @@ public sealed record LaunchOptions
     {
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
-            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev, s_stage,
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage,
         };
 
         // only the options above: no version option, no directives

@@ -68,6 +68,14 @@ public static class Program
 
         using (host)
         {
+            using var frameLog = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath) : null;
+            if (frameLog is not null)
+            {
+                host.FrameLog = frameLog;
+                Scenes.SceneActivated += scene => frameLog.Mark("scene " + scene.Name);
+                Quenby.UIStack.AnyPushed = group => frameLog.Mark("screen " + group.Object.Name);
+            }
+
             GameStart? game = null;
             if (options.Sample is { } name)
             {

@@ -45,6 +45,9 @@ public sealed class DesktopHost : Game
 
     public IDesktopRenderer Renderer { get; set; } = RendererFactory();
 
+    /// <summary>When set, every frame's timings, allocations and marks are written to it.</summary>
+    public FrameLog? FrameLog { get; set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => _framesDrawn;
 
@@ -66,11 +69,13 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         HoldToTargetRate();
+        FrameLog?.BeginFrame();
         _visibility.Check(Window.Handle, Loop);
         var now = _clock.Elapsed;
         var delta = (now - _lastStep).TotalSeconds;
         _lastStep = now;
         Loop.Step(_framesDrawn == 0 || _settings.FixedFrameTime ? 1.0 / Loop.TargetFrameRate : delta);
+        FrameLog?.EndUpdate();
         if (Loop.QuitRequested)
         {
             Exit();
@@ -90,6 +95,7 @@ public sealed class DesktopHost : Game
             EngineLog.Error($"drawing failed: {ex}");
         }
 
+        FrameLog?.EndDraw();
         _framesDrawn++;
         if (_settings.FrameLimit is { } limit && _framesDrawn >= limit)
         {
@@ -102,6 +108,12 @@ public sealed class DesktopHost : Game
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        FrameLog?.EndFrame();
     }
 
     private void HoldToTargetRate()

@@ -10,8 +10,8 @@ namespace Quenby;
 /// <summary>The first scene's logo: two background pictures laid out by the screen size and a fading logo.</summary>
 public sealed class TextureTitleView : Behaviour
 {
-    public const float FadeSeconds = 1.2f;
-    public const float HoldSeconds = 0.6f;
+    public const float FadeSeconds = 0.5f;
+    public const float HoldSeconds = 0.25f;
 
     public Image? Background_1 { get; set; }
 

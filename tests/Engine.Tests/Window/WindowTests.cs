@@ -37,6 +37,30 @@ public sealed class WindowTests
         }
     }
 
+    [WindowFact]
+    public void The_frame_log_has_a_line_per_frame_with_its_times_allocations_and_the_scene_loaded()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-frame-log-").FullName;
+        try
+        {
+            var run = GameProcess.Run(["--frames", "20", "--frame-log", "frames.tsv"], folder);
+            Assert.True(run.ExitCode == 0, run.ToString());
+
+            var lines = File.ReadAllLines(Path.Combine(folder, "frames.tsv"));
+            Assert.Equal("frame\tstart_ms\tupdate_ms\tdraw_ms\tpresent_ms\tallocated_bytes\tgc0\tgc1\tgc2\tmarks", lines[0]);
+            var rows = lines.Skip(1).Select(l => l.Split('\t')).ToArray();
+            Assert.Equal(Enumerable.Range(0, 20).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
+            Assert.All(rows, r => Assert.Equal(10, r.Length));
+            Assert.All(rows, r => Assert.All(r[1..5], v => Assert.True(double.Parse(v, System.Globalization.CultureInfo.InvariantCulture) >= 0, v)));
+            Assert.All(rows, r => Assert.True(long.Parse(r[5], System.Globalization.CultureInfo.InvariantCulture) >= 0));
+            Assert.Contains(rows, r => r[9].Contains("scene Start", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Without_a_graphics_device_the_game_says_so_and_exits()
     {
@@ -59,6 +83,7 @@ public sealed class WindowTests
     [InlineData("--client-settings", "client_settings.json")]
     [InlineData("--script", "a.txt", "--frames", "3")]
     [InlineData("--frames")]
+    [InlineData("--frame-log")]
     public void Bad_command_lines_are_refused_before_any_window_opens(params string[] arguments)
     {
         var run = GameProcess.Run(arguments, needsDisplay: false);
@@ -73,7 +98,7 @@ public sealed class WindowTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.All(
-            ["--frames <N>", "--screenshot <FILE.png>", "--script <FILE>", "--sample <NAME>", "--server <URL>", "--client-settings <FILE>", "--dev", "--help"],
+            ["--frames <N>", "--screenshot <FILE.png>", "--script <FILE>", "--sample <NAME>", "--server <URL>", "--client-settings <FILE>", "--frame-log <FILE>", "--dev", "--help"],
             option => Assert.Contains(option, run.Output, StringComparison.Ordinal));
         Assert.DoesNotContain("--version", run.Output, StringComparison.Ordinal);
     }

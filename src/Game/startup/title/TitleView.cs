@@ -9,7 +9,7 @@ namespace Quenby;
 public sealed class TitleView : Behaviour
 {
     /// <summary>Seconds of the logo's fade-in; the buttons answer only after it.</summary>
-    public const float FadeSeconds = 0.6f;
+    public const float FadeSeconds = 0.3f;
 
     public const string NowLoading = "Loading";
 

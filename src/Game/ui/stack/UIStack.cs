@@ -40,6 +40,9 @@ public sealed class UIStack : Behaviour
     /// <summary>Raised after each pop with the remaining count and the popped group's type.</summary>
     public Action<int, Type>? OnStackPopped { get; set; }
 
+    /// <summary>Raised after a push on any stack (the desktop's frame log marks the screens shown).</summary>
+    public static Action<UIGroup>? AnyPushed { get; set; }
+
     /// <summary>Raised after each push with the new count and the pushed group's type.</summary>
     public Action<int, Type>? OnStackPushed { get; set; }
 
@@ -73,6 +76,7 @@ public sealed class UIStack : Behaviour
         group.UpdateSortingOrder(_baseSortingOrder + (_sortingOrderStride * count));
         Run(group.OnPushedToStack, group, "OnPushedToStack");
         OnStackPushed?.Invoke(count, group.GetType());
+        AnyPushed?.Invoke(group);
         return group;
     }
 
