@@ -76,17 +76,40 @@ public sealed class StandaloneServerTests : IDisposable
 
     private Process Start()
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A runner started in the background ignores SIGINT and its children inherit that, and the runtime keeps an
+        // inherited ignore: give the server the default actions back, as a shell in the foreground would.
+        var restore = IgnoredStopSignals();
+        var start = new ProcessStartInfo(restore.Length > 0 ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (restore.Length > 0)
+        {
+            start.ArgumentList.Add("--default-signal=" + string.Join(',', restore));
+            start.ArgumentList.Add("dotnet");
+        }
+
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Fennick.Server.dll"), "--port", "0", "--data", _data })
         {
             start.ArgumentList.Add(argument);
         }
 
         return Process.Start(start)!;
+    }
+
+    /// <summary>Which of SIGHUP, SIGINT and SIGQUIT this process was started ignoring.</summary>
+    private static string[] IgnoredStopSignals()
+    {
+        const string status = "/proc/self/status";
+        var line = File.Exists(status) ? File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) : null;
+        if (line is null
+            || !ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask))
+        {
+            return [];
+        }
+
+        return [.. new[] { (1, "HUP"), (2, "INT"), (3, "QUIT") }.Where(s => (mask & (1UL << (s.Item1 - 1))) != 0).Select(s => s.Item2)];
     }
 }
