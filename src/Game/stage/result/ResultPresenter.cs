@@ -23,8 +23,7 @@ public class ResultPresenter : Presenter
 
     public IResultView? _view { get; set; }
 
-    /// <summary>Opens the spot level-up window (spot, level before, level after) and calls back once it has closed.</summary>
-    public Action<int, int, int, Action> OpenSpotLevelupWindow { get; set; } = DefaultSpotLevelup;
+    public Func<Transform?, SpotLevelupWindow> SpotLevelupWindow { get; set; } = Quenby.SpotLevelupWindow.Create;
 
     public Func<Transform?, UserLevelupWindow> UserLevelupWindow { get; set; } = Quenby.UserLevelupWindow.Create;
 
@@ -151,15 +150,5 @@ public class ResultPresenter : Presenter
         }
 
         yield return Send(ApiType.UpdateRanking, new ApiRequestSchema.UpdateRankingApi { score = record.DiscoveredItemCount }, errorPopup: true);
-    }
-
-    private static void DefaultSpotLevelup(int spotId, int levelBefore, int levelAfter, Action onClosed)
-    {
-        var body = LocalizedString.Get("spl_levelup_title") is { Length: > 0 } title ? title : "Lv";
-        var popup = GlobalCanvas.OpenMessage(
-            LocalizeUtil.GetSpotName(spotId),
-            body + "\n" + levelBefore.ToString(CultureInfo.InvariantCulture) + "  \u2192  " + levelAfter.ToString(CultureInfo.InvariantCulture),
-            null);
-        popup.OnPoppedFromStack += onClosed;
     }
 }
