@@ -12,7 +12,7 @@ public sealed class Result : UIGroup
     public static readonly Vector2 OkPosition = new(390, -390);
 
     /// <summary>Where the share button stands, under the cards.</summary>
-    public static readonly Vector2 SharePosition = new(-390, -400);
+    public static readonly Vector2 SharePosition = new(-390, -420);
 
     private static readonly Color ShareColor = new(0.26f, 0.46f, 0.82f);
     private static readonly Color CardInk = new(0.3f, 0.26f, 0.32f);
@@ -108,7 +108,7 @@ public sealed class Result : UIGroup
         view._decoPopupDummy = ResultDecoProgressPopup.Create(panel.Object, "DecoPopupAfter", new Vector2(390, -200));
 
         view._okButton = TitleUi.Button(root, "OK", LocalizedString.Get("ui_ok"), new Vector2(420, 120), OkPosition, TitleUi.Accent);
-        view._shareButton = TitleUi.Button(root, "Share", LocalizedString.Get("share_button"), new Vector2(360, 110), SharePosition, ShareColor);
+        view._shareButton = TitleUi.Button(root, "Share", LocalizedString.Get("share_button"), new Vector2(360, 96), SharePosition, ShareColor);
         view._shareIconRoot = BuildShareOverlay(root);
 
         var skip = TitleUi.Stretch(root, "SkipPanel");
