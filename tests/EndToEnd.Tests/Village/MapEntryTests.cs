@@ -48,6 +48,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
         Assert.True(background.Spots.Count > 0, $"manifests {UserAssetBundleData.Instance.NewManifests.Count}, spot_1 {UserAssetBundleData.Instance.NewManifests.ContainsKey("spot_1")}, open {string.Join(",", AssetBundleCache.Instance.OpenNames)}, spots table {MasterData.Instance.Spot?.Count}");
         Assert.All(background.Spots.Values, s => Assert.Equal(UserData.Instance.SpotData.HasSpot(s.SpotId), s.Object.ActiveSelf));
         Assert.NotNull(map.MapDeco);
+        device.StepUntil(() => GlobalCanvas.ActivCount.Value == 2, "the running activities counted for the activity button");
         Assert.True(device.Screens.Popups.Count == 0, string.Join("; ", device.Screens.Popups.Select(p => p.Title + ": " + p.Body)) + " " + Problems());
     }
 

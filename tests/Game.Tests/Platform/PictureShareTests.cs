@@ -239,6 +239,51 @@ public sealed class PictureShareTests : IDisposable
         Assert.Equal(0, _screens.Canvas!.ConnectingCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_share_replaces_its_picture_shares_it_and_claims_the_reward_or_says_it_failed(bool camera)
+    {
+        if (camera)
+        {
+            new SceneObject("Main Camera").AddComponent<Camera>();
+        }
+
+        RenderPipeline.Backend = new PaintingBackend();
+        Directory.CreateDirectory(Paths.PersistentData);
+        File.WriteAllBytes(ResultPresenter.SharePicturePath, [1, 2, 3]); // an earlier share's picture
+        var presenter = new SceneObject("Result").AddComponent<ResultPresenter>();
+        var overlay = new SceneObject("ShareOverlay");
+        new SceneObject("Logo").Transform.SetParent(overlay.Transform);
+        new SceneObject("Badge").Transform.SetParent(overlay.Transform);
+        _popups.Texts["share_failed"] = "share_failed";
+        _popups.Texts["api_error_title"] = "api_error_title";
+        var steps = new List<string>();
+        var message = Path.Combine(DesktopPlatform.Current.Share.ShareFolder, DesktopShare.MessageFile);
+
+        presenter.OnShareResult(() => steps.Add("start"), () => steps.Add("end"), overlay);
+        Assert.Equal(["start"], steps);
+        StepUntil(() => steps.Count == 2, "the share ends");
+
+        var popup = Assert.Single(_popups.Popups);
+        Assert.Equal(0, _screens.Canvas!.ConnectingCount);
+        Assert.True(overlay.Transform.GetChild(0).Object.ActiveSelf && overlay.Transform.GetChild(1).Object.ActiveSelf); // the marks come back for the next share
+        if (!camera)
+        {
+            Assert.Equal("share_failed", popup.Body);
+            Assert.False(File.Exists(message));
+            Assert.False(File.Exists(ResultPresenter.SharePicturePath));
+            return;
+        }
+
+        var picture = PngCodec.Decode(File.ReadAllBytes(ResultPresenter.SharePicturePath))!;
+        Assert.Equal(TextureUtil.ScreenshotWidth, picture.Width);
+        var sent = JsonNode.Parse(File.ReadAllText(message))!;
+        Assert.Equal(ResultPresenter.SharePicturePath, sent["content"]!["img_path"]!.GetValue<string>());
+        Assert.Equal("SHARE_TYPE_BMP", sent["shareType"]!.GetValue<string>());
+        Assert.Equal("api_error_title", popup.Title); // no session here: the claim is refused, and the share still ends
+    }
+
     private sealed class ToleranceOfOne : IEqualityComparer<(int, int, int, int)>
     {
         public bool Equals((int, int, int, int) x, (int, int, int, int) y) =>

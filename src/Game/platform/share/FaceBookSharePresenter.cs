@@ -82,53 +82,28 @@ public sealed class FaceBookSharePresenter : Presenter
             yield break;
         }
 
-        var content = new QNShare.ShareContent
-        {
-            title = "title",
-            description = "description",
-            url = DesktopPlatform.Current.Settings.PublicPageUrl,
-            img_path = path,
-        };
-        QNShare.Instance.ShareToPlatform(content, QNShare.ShareType.SHARE_TYPE_BMP, QNShare.PlatformType.PLATFORM_TYPE_FACEBOOK, null);
+        ShareReward.SharePicture(path);
         yield return Wait.Seconds(ClaimDelaySeconds);
         yield return ClaimReward();
     }
 
     /// <summary>The share reward: "share_success" then the window closes and the coupon count is refreshed, or "share_received" then it closes.</summary>
-    public IEnumerator ClaimReward()
-    {
-        var scope = new ConnectingScope(0f);
-        var request = ApiRequest.Create(ApiType.FacebookShare, new Dictionary<string, object?>());
-        try
-        {
-            yield return request.Send();
-            if (request.StatusCode != 200)
-            {
-                Debug.LogError("Error=" + request.Url + "  " + request.Error, Tag);
-                OpenApiErrorPopup(request, () => SetShareInteractable(true));
-                yield break;
-            }
+    public IEnumerator ClaimReward() => ShareReward.Claim(ApiType.FacebookShare, Tag, OnRewardAnswer, request => OpenApiErrorPopup(request, () => SetShareInteractable(true)));
 
-            var answer = request.DeserializeResponseToDictionary();
-            var success = answer is not null && answer.TryGetValue("success", out var value) && value is true;
-            if (success)
-            {
-                GlobalCanvas.IsShare.Value = false;
-                OpenMessage("", Services.GetText("share_success"), () =>
-                {
-                    _view?.Hide(true);
-                    RefreshCouponCount(OpenApiErrorPopup);
-                });
-            }
-            else
-            {
-                OpenMessage("", Services.GetText("share_received"), () => _event?.OnBack?.Invoke());
-            }
-        }
-        finally
+    private void OnRewardAnswer(bool success)
+    {
+        if (success)
         {
-            request.Dispose();
-            scope.Dispose();
+            GlobalCanvas.IsShare.Value = false;
+            OpenMessage("", Services.GetText("share_success"), () =>
+            {
+                _view?.Hide(true);
+                RefreshCouponCount(OpenApiErrorPopup);
+            });
+        }
+        else
+        {
+            OpenMessage("", Services.GetText("share_received"), () => _event?.OnBack?.Invoke());
         }
     }
 

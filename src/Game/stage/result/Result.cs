@@ -11,6 +11,10 @@ public sealed class Result : UIGroup
     /// <summary>Where the OK button stands, under the found items (the popups that come after it take its place).</summary>
     public static readonly Vector2 OkPosition = new(390, -390);
 
+    /// <summary>Where the share button stands, under the cards.</summary>
+    public static readonly Vector2 SharePosition = new(-390, -420);
+
+    private static readonly Color ShareColor = new(0.26f, 0.46f, 0.82f);
     private static readonly Color CardInk = new(0.3f, 0.26f, 0.32f);
     private static readonly Color SpotColor = new(0.36f, 0.66f, 0.92f);
     private static readonly Color XpColor = new(0.46f, 0.78f, 0.38f);
@@ -104,12 +108,33 @@ public sealed class Result : UIGroup
         view._decoPopupDummy = ResultDecoProgressPopup.Create(panel.Object, "DecoPopupAfter", new Vector2(390, -200));
 
         view._okButton = TitleUi.Button(root, "OK", LocalizedString.Get("ui_ok"), new Vector2(420, 120), OkPosition, TitleUi.Accent);
+        view._shareButton = TitleUi.Button(root, "Share", LocalizedString.Get("share_button"), new Vector2(360, 96), SharePosition, ShareColor);
+        view._shareIconRoot = BuildShareOverlay(root);
 
         var skip = TitleUi.Stretch(root, "SkipPanel");
         TitleUi.Fill(skip, new Color(0f, 0f, 0f, 0f));
         TitleUi.Text(skip.Object, "Hint", LocalizedString.Get("result_tap_skip"), 28, new Vector2(400, 50), new Vector2(720, -500), new Color(1f, 1f, 1f, 0.8f));
         view._skipPanel = skip.Object.AddComponent<TouchBlocker>();
         return result;
+    }
+
+    /// <summary>The marks shown in the corners while the picture is taken: child 0 the logo, child 1 the badge.</summary>
+    private static SceneObject BuildShareOverlay(SceneObject root)
+    {
+        var overlay = TitleUi.Stretch(root, "ShareOverlay");
+        TitleUi.Fill(overlay, new Color(1f, 1f, 1f, 0.25f), raycast: false);
+        Mark(overlay, "Logo", ResultShareArt.Logo(), new Vector2(-790, 460));
+        Mark(overlay, "Badge", ResultShareArt.Badge(), new Vector2(865, -445));
+        overlay.Object.SetActive(false);
+        return overlay.Object;
+    }
+
+    private static void Mark(RectTransform overlay, string name, ImageData picture, Vector2 position)
+    {
+        var rect = TitleUi.Rect(overlay.Object, name, new Vector2(picture.Width, picture.Height), position);
+        var image = rect.Object.AddComponent<Image>();
+        image.Sprite = ResultShareArt.ToSprite(picture, "result_share_" + name.ToLowerInvariant());
+        image.RaycastTarget = false;
     }
 
     private static RectTransform Card(RectTransform panel, string name, Vector2 position, float height)

@@ -14,6 +14,8 @@ namespace Quenby;
 public class ResultPresenter : Presenter
 {
     public const string Tag = "Result";
+    public const string SharePictureFile = "/ResultShare.png";
+    public const float ClaimDelaySeconds = 1f;
 
     private StateBase? _state;
     private IStateFactory? _stateFactory;
@@ -23,8 +25,7 @@ public class ResultPresenter : Presenter
 
     public IResultView? _view { get; set; }
 
-    /// <summary>Opens the spot level-up window (spot, level before, level after) and calls back once it has closed.</summary>
-    public Action<int, int, int, Action> OpenSpotLevelupWindow { get; set; } = DefaultSpotLevelup;
+    public Func<Transform?, SpotLevelupWindow> SpotLevelupWindow { get; set; } = Quenby.SpotLevelupWindow.Create;
 
     public Func<Transform?, UserLevelupWindow> UserLevelupWindow { get; set; } = Quenby.UserLevelupWindow.Create;
 
@@ -43,6 +44,12 @@ public class ResultPresenter : Presenter
     public IStateFactory StateFactory => _stateFactory ?? throw new InvalidOperationException("the result screen is not open");
 
     public StateBase? State => _state;
+
+    /// <summary>Where the shared picture of the cleared stage is written, replaced by every share.</summary>
+    public static string SharePicturePath => Paths.PersistentData + SharePictureFile;
+
+    /// <summary>Asks the server for the receivable coupon count, with the error popup as its failure handler.</summary>
+    public Action<Action<ApiRequest, Action?>> RefreshCouponCount { get; set; } = static error => UserData.Instance.OnGetAvailableCount(error);
 
     public ResultModel? Model => _model;
 
@@ -89,6 +96,16 @@ public class ResultPresenter : Presenter
 
     public void OnLevelUp() => StartRoutine(UpdateProfile());
 
+    /// <summary>Shares a picture of the cleared stage, then claims the share reward; <paramref name="end"/> runs whatever happens.</summary>
+    public void OnShareResult(Action? start, Action? end, SceneObject? picture)
+    {
+        start?.Invoke();
+        StartRoutine(ShareRoutine(end, picture));
+    }
+
+    /// <summary>The share reward: "share_success", whose OK refreshes the inbox count, or "share_received".</summary>
+    public IEnumerator ClaimShareReward() => ShareReward.Claim(ApiType.ResultShare, Tag, OnShareRewardAnswer, request => OpenApiErrorPopup(request, null));
+
     /// <summary>The back key has no effect on this screen.</summary>
     public void OnBack()
     {
@@ -100,6 +117,7 @@ public class ResultPresenter : Presenter
         {
             events.OnBack += OnBack;
             events.OnSkip += OnSkip;
+            events.OnSharePushed += OnShareResult;
         }
     }
 
@@ -111,6 +129,7 @@ public class ResultPresenter : Presenter
         {
             events.OnBack -= OnBack;
             events.OnSkip -= OnSkip;
+            events.OnSharePushed -= OnShareResult;
         }
     }
 
@@ -129,6 +148,49 @@ public class ResultPresenter : Presenter
         if (errorPopup)
         {
             OpenApiErrorPopup(request, null);
+        }
+    }
+
+    private IEnumerator ShareRoutine(Action? end, SceneObject? picture)
+    {
+        try
+        {
+            yield return null;
+            var path = SharePicturePath;
+            Debug.Log(path, Tag);
+            var logo = picture is { Transform.ChildCount: > 0 } ? picture.Transform.GetChild(0).Object : null;
+            var badge = picture is { Transform.ChildCount: > 1 } ? picture.Transform.GetChild(1).Object : null;
+            logo?.SetActive(false);
+            badge?.SetActive(false);
+            yield return TextureUtil.CaptureScreenshot(path, 0, 0, ResultShareArt.Logo(), ResultShareArt.Badge());
+            logo?.SetActive(true);
+            badge?.SetActive(true);
+            if (!File.Exists(path))
+            {
+                // nothing to share: no picture goes out and no reward is claimed
+                OpenMessage("", Services.GetText("share_failed"), null);
+                yield break;
+            }
+
+            ShareReward.SharePicture(path);
+            yield return Fennick.Engine.Wait.Seconds(ClaimDelaySeconds);
+            yield return ClaimShareReward();
+        }
+        finally
+        {
+            end?.Invoke();
+        }
+    }
+
+    private void OnShareRewardAnswer(bool success)
+    {
+        if (success)
+        {
+            OpenMessage("", Services.GetText("share_success"), () => RefreshCouponCount(OpenApiErrorPopup));
+        }
+        else
+        {
+            OpenMessage("", Services.GetText("share_received"), null);
         }
     }
 
@@ -151,15 +213,5 @@ public class ResultPresenter : Presenter
         }
 
         yield return Send(ApiType.UpdateRanking, new ApiRequestSchema.UpdateRankingApi { score = record.DiscoveredItemCount }, errorPopup: true);
-    }
-
-    private static void DefaultSpotLevelup(int spotId, int levelBefore, int levelAfter, Action onClosed)
-    {
-        var body = LocalizedString.Get("spl_levelup_title") is { Length: > 0 } title ? title : "Lv";
-        var popup = GlobalCanvas.OpenMessage(
-            LocalizeUtil.GetSpotName(spotId),
-            body + "\n" + levelBefore.ToString(CultureInfo.InvariantCulture) + "  \u2192  " + levelAfter.ToString(CultureInfo.InvariantCulture),
-            null);
-        popup.OnPoppedFromStack += onClosed;
     }
 }

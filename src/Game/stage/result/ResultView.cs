@@ -275,6 +275,7 @@ public sealed partial class ResultView : Window, IResultView
         }
 
         _okButton?.OnClick.AddListener(() => Raise(_event?.OnOkPushed));
+        _shareButton?.OnClick.AddListener(() => _event?.OnSharePushed?.Invoke(() => SetSharing(true), () => SetSharing(false), _shareIconRoot));
         _presentPopup?.Object.SetActive(false);
         _decoPopup?.Object.SetActive(false);
         _decoPopupDummy?.Object.SetActive(false);
@@ -288,6 +289,15 @@ public sealed partial class ResultView : Window, IResultView
     }
 
     private static void Raise(Action? action) => action?.Invoke();
+
+    /// <summary>While a share runs its overlay is up and the buttons are away.</summary>
+    private void SetSharing(bool sharing)
+    {
+        _shareIconRoot?.SetActive(sharing);
+        _movable_highlight?.SetActive(!sharing);
+        _okButton?.Object.SetActive(!sharing);
+        _shareButton?.Object.SetActive(!sharing);
+    }
 
     private static void SetText(Label? label, string value)
     {

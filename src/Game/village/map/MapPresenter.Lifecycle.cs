@@ -283,12 +283,7 @@ public sealed partial class MapPresenter
             return true;
         }
 
-        record.PassFreePresent(GlobalTimer.Instance.CorrectTick);
-        User.DroppedItem.AddItem((int)OperationType.OperationTypeGetGift, (int)ItemType.Present, row.present_id, 1);
-        User.Save(true);
-        popup.UpdateVisivility();
-        var position = resident.Transform.Position;
-        StartRoutine(CollectRoutine(new Vector2(position.X, position.Y + 1f)));
+        FreePresents.Take(resident, record, row, popup);
         return true;
     }
 

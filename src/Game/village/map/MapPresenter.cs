@@ -186,6 +186,7 @@ public sealed partial class MapPresenter : Presenter
             yield break;
         }
 
+        StartRoutine(LimitedActivityPresenter.SendApi(LimitedActivityPresenter.UpdateActivityCount, null));
         yield return Wait.Seconds(0.5f);
         EngineLog.Warning("the village is ready" + (fromTitle ? " (from the title)" : " (after a stage)") + ", camera size " + (_mapCamera?.OrthographicSize ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " residents " + (Background?.ResidentManager?.Residents.Count ?? -1) + " spots " + (Background?.Spots.Count ?? -1));
     }

@@ -128,6 +128,7 @@ public static class MapScene
             presenter._Map_Cloud_root = clouds;
             presenter._decoParent = root.Transform;
             presenter._builderEffectTemplate = parent => BuilderEffect(village, parent);
+            presenter._residentPresentTemplate = parent => MapResidentPresentEffect.Create(parent, popupCanvas, camera);
 
             var watch = UserData.IsTutorialFinished && !UserData.Instance.Log.MapPinchOut;
             pinch.Setup(panZoom, camera, watch, () => events.OnMapPinchOut?.Invoke());

@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Engine.Platform;
 using Fennick.Engine.UI;
 using Quenby;
 using Quenby.Network;
@@ -18,6 +19,10 @@ public sealed class ResultScreen : IDisposable
         Canvas = GlobalCanvas.Create();
         Canvas.Object.GetComponent<EventSystem>()!.ReadsInput = false;
         Scenes.Register(SceneName.Map, static _ => new SceneObject("Map"));
+
+        // the desktop advert service behind the treasure offer, started as the first scene starts it
+        Adverts = DesktopPlatform.Configure(new PlatformSettings(), new NoSecret()).Adverts;
+        AdManage.Instance.Initialize();
         using (SceneObject.BeginBatch())
         {
             var root = new SceneObject("Result");
@@ -29,6 +34,9 @@ public sealed class ResultScreen : IDisposable
     }
 
     public ResultWorld World { get; }
+
+    /// <summary>The advert stand-in, which can be told to fail or close early.</summary>
+    public DesktopAdverts Adverts { get; }
 
     public GlobalCanvas Canvas { get; }
 
@@ -59,6 +67,11 @@ public sealed class ResultScreen : IDisposable
         GlobalCanvas.ResetForTests();
         LocalizedString.ResetForTests();
         World.Dispose();
+    }
+
+    private sealed class NoSecret : ISigningSecretSource
+    {
+        public string? GetSecret() => null;
     }
 
     /// <summary>Writes down the requests instead of sending them.</summary>

@@ -119,6 +119,31 @@ public sealed class ResultStateTests : IDisposable
         Assert.False(GlobalCanvas.UIStack.HasUI);
     }
 
+    [Fact]
+    public void A_spot_two_levels_up_opens_its_level_up_window_per_step_then_goes_on()
+    {
+        LocalizedString.Instance.AddDic(new() { ["spot_name_1"] = "Bakery" });
+        var record = Record(101);
+        record.SpotLevelBeforePlay = 1;
+        User.SpotData.SetSpotLevel(1, 3);
+        _screen.Presenter.Open(record);
+        Events.OnShowAnimationFinished!();
+        Events.OnSpotAnimationFinished!();
+        Assert.Equal(typeof(SpotLevelup), _screen.State);
+        var steps = new List<(string, string, string)>();
+        while (GlobalCanvas.UIStack.Top is SpotLevelupWindow window)
+        {
+            steps.Add((window._spotName!.Value, window._spotLevelBefore!.Value, window._spotLevelAfter!.Value));
+            _screen.Step(20);
+            window._okButton!.OnClick.Invoke();
+            _screen.Step(20);
+        }
+
+        Assert.Equal([("Bakery", "1", "2"), ("Bakery", "2", "3")], steps);
+        Assert.Equal(typeof(UserXp), _screen.State);
+        Assert.Contains("SkipSpot", _screen.View.Calls); // the spot card restarts in its skip form behind the windows
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(10, false)]
@@ -157,6 +182,49 @@ public sealed class ResultStateTests : IDisposable
         Assert.Equal((1, 1), (User.Log.DiscoveredTreasureCount, User.Log.OpenedTreasureCount));
         Events.OnTreasureOpened!();
         Assert.Equal(typeof(WaitingOk), _screen.State);
+    }
+
+    [Theory]
+    [InlineData("display")]
+    [InlineData("closed")]
+    [InlineData("not loaded")]
+    public void An_advert_without_a_reward_leaves_the_offer_open_and_a_second_watch_opens_it(string fault)
+    {
+        var record = TreasureRun();
+        var adverts = _screen.Adverts;
+        switch (fault)
+        {
+            case "display":
+                adverts.FailNextDisplay = true;
+                break;
+            case "closed":
+                adverts.CloseNextBeforeReward = true;
+                break;
+            default:
+                adverts.FailNextLoads = 3; // every load and both retries fail
+                break;
+        }
+
+        PlayToTreasure(record);
+        var popup = Assert.IsType<ResultOpenTreasurePopup>(GlobalCanvas.UIStack.Top);
+        popup._watchButton!.OnClick.Invoke();
+        _screen.Seconds(fault == "not loaded" ? 7 : 1);
+        if (fault == "not loaded")
+        {
+            // no advert could be had: the player is asked whether to try again, and declines
+            var question = Assert.IsType<CommonPopup>(GlobalCanvas.UIStack.Top);
+            question.CancelButton!.OnClick.Invoke();
+            _screen.Step(20);
+        }
+
+        Assert.Same(popup, GlobalCanvas.UIStack.Top);
+        Assert.Empty(Dropped);
+        Assert.Equal(typeof(Treasure), _screen.State);
+
+        popup._watchButton!.OnClick.Invoke(); // the next advert loads and pays
+        _screen.Seconds(3);
+        Assert.Equal([(1002, 2, 0, 5)], Dropped);
+        Assert.Equal(["OpenTreasure"], _screen.View.Calls.Where(static c => c.Contains("Treasure")));
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public sealed class SpotLevelup : StateBase
             return;
         }
 
-        _presenter.OpenSpotLevelupWindow(spotId, levelInitial, levelInitial + 1, () => OpenSpotLevelup(spotId, levelInitial + 1, levelEnd));
+        var window = Push(_presenter.SpotLevelupWindow);
+        window.OnPoppedFromStack += () => OpenSpotLevelup(spotId, levelInitial + 1, levelEnd);
+        window.Show(spotId, levelInitial, levelInitial + 1);
     }
 
     public override void OnSkipped()

@@ -54,13 +54,20 @@ public sealed class Treasure : StateBase
 
     public void OnWatchMovie(ResultOpenTreasurePopup popup) => PlayRewardAdMovie(popup);
 
-    /// <summary>The treasure opens only once the advert has given its reward; a closed advert leaves the offer open.</summary>
-    public void PlayRewardAdMovie(ResultOpenTreasurePopup popup) =>
-        ResultAdverts.ShowRewardedAd(() => OnMoviePlayed(popup), static message => Debug.Log("rewarded advert hidden: " + message, ResultPresenter.Tag));
+    /// <summary>
+    /// The treasure opens only once the advert has given its reward; an advert that fails or is closed early leaves
+    /// the offer open, to be watched again or declined.
+    /// </summary>
+    public void PlayRewardAdMovie(ResultOpenTreasurePopup popup)
+    {
+        AdManage.onRewardedAdReceivedRewardEvent = (_, _) => OnMoviePlayed(popup);
+        AdManage.onRewardedAdHiddenEvent = static message => Debug.Log("rewarded advert hidden: " + message, ResultPresenter.Tag);
+        AdManage.Instance.ShowRewardedAd();
+    }
 
     public void OnMoviePlayed(ResultOpenTreasurePopup popup)
     {
-        if (_answered)
+        if (_answered || popup.IsDestroyed)
         {
             return;
         }

@@ -1,0 +1,50 @@
+using System.Collections;
+using Quenby.Network;
+
+namespace Quenby;
+
+public sealed partial class LimitedActivityPresenter : Presenter
+{
+    /// <summary>
+    /// Fetches the server activities that run now: <paramref name="_OnLoadActivity"/> gets the answered request,
+    /// <paramref name="_ErrorPopup"/> a refused one; either may be absent.
+    /// </summary>
+    public static IEnumerator SendApi(Action<ApiRequest>? _OnLoadActivity, Action<ApiRequest>? _ErrorPopup)
+    {
+        var scope = new ConnectingScope(0f);
+        var request = ApiRequest.Create(ApiType.ActivityList, null);
+        try
+        {
+            yield return request.Send();
+            if (request.StatusCode == 200)
+            {
+                _OnLoadActivity?.Invoke(request);
+            }
+            else
+            {
+                _ErrorPopup?.Invoke(request);
+            }
+        }
+        finally
+        {
+            request.Dispose();
+            scope.Dispose();
+        }
+    }
+
+    /// <summary>The count-refresh action of the map and the purchase flow.</summary>
+    public static void UpdateActivityCount(ApiRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        UpdateActivityCount(request.DeserializeResponseToDictionary());
+    }
+
+    /// <summary>The activity count the map's button follows: the length of "activities" when the answer has that list; else unchanged.</summary>
+    public static void UpdateActivityCount(Dictionary<string, object?>? answer)
+    {
+        if (answer is not null && answer.TryGetValue("activities", out var value) && value is List<object?> activities)
+        {
+            GlobalCanvas.ActivCount.Value = activities.Count;
+        }
+    }
+}
