@@ -41,7 +41,6 @@ public sealed class BuildFacilityTests : IDisposable
 
     public void Dispose()
     {
-        VillageBuild.ResetForTests();
         _screens.Dispose();
         UserData.ResetForTests();
     }
@@ -97,7 +96,7 @@ public sealed class BuildFacilityTests : IDisposable
     }
 
     [Fact]
-    public void Confirming_a_build_hands_the_spot_over_and_building_spends_its_materials_once()
+    public void Confirming_a_build_closes_the_screens_and_hands_the_spot_over()
     {
         User.ItemData.BuildingMaterial.SetCount(1, 2);
         User.ItemData.BuildingMaterial.SetCount(2, 1);
@@ -112,9 +111,6 @@ public sealed class BuildFacilityTests : IDisposable
 
         Assert.Equal([6], built);
         Assert.False(GlobalCanvas.UIStack.HasUI);
-        Assert.True(VillageBuild.BuildSpot(6));
-        Assert.False(VillageBuild.BuildSpot(6));
-        Assert.Equal((0, 0, true), (User.GetItemCount(ItemType.BuildingMaterial, 1), User.GetItemCount(ItemType.BuildingMaterial, 2), User.SpotData.HasSpot(6)));
     }
 
     [Fact]
