@@ -114,6 +114,21 @@ public sealed class BuildFacilityTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_row_that_can_be_built_opens_its_confirmation()
+    {
+        User.ResourceData.SetCoin(1000);
+        var screen = Open();
+        var cell = screen._presenter!.Cells[0];
+        cell._name!.Value = "the first row";
+        Fennick.Engine.UI.UiSystem.UpdateLayout();
+        var centre = Fennick.Engine.Scripting.ScriptTargets.CentreOf("the first row")!.Value;
+        _screens.Click(centre.X, centre.Y);
+        _screens.Step(3);
+
+        Assert.IsType<BuildFacilityConfirm>(GlobalCanvas.UIStack.Top);
+    }
+
+    [Fact]
     public void A_missing_item_no_spot_drops_says_so_and_the_screen_stays()
     {
         var screen = Open();

@@ -309,6 +309,22 @@ public sealed partial class MapPresenter
         center(Centred);
     }
 
+    /// <summary>The drop of the dropped items from the middle of the screen, for the tutorial.</summary>
+    public System.Collections.IEnumerator PlayDroppedItemAnimationWithBlockingIfNeeded(Action? onCompleted)
+    {
+        yield return DroppedItemAnimationWithBlockingIfNeeded(ScreenCentre());
+        onCompleted?.Invoke();
+    }
+
+    /// <summary>The advert reward's drop, with touches blocked while it plays.</summary>
+    public System.Collections.IEnumerator PlayDropBoardReward(Vector2 dropCenter)
+    {
+        using var hold = CanvasHold.Blocking();
+        yield return DroppedItemAnimationWithBlockingIfNeeded(dropCenter);
+    }
+
+    public void DropBoardReward(Vector2 dropCenter) => StartRoutine(PlayDropBoardReward(dropCenter));
+
     /// <summary>Runs an action after a delay that ignores the time scale.</summary>
     private void After(float seconds, Action action) => StartRoutine(AfterRoutine(seconds, action));
 
