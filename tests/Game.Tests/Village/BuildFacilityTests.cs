@@ -129,6 +129,16 @@ public sealed class BuildFacilityTests : IDisposable
     }
 
     [Fact]
+    public void A_building_that_costs_no_coins_spends_its_materials_and_builds_at_once()
+    {
+        User.ItemData.BuildingMaterial.SetCount(1, 3);
+        var built = 0;
+        MapPresenter.ConsumeRequiredItemForBuild(0, [1], [2], () => built++, () => built = -1);
+
+        Assert.Equal((1, 1), (built, User.GetItemCount(ItemType.BuildingMaterial, 1)));
+    }
+
+    [Fact]
     public void A_missing_item_no_spot_drops_says_so_and_the_screen_stays()
     {
         var screen = Open();
