@@ -112,7 +112,10 @@ public sealed class FennickServer : IAsyncDisposable
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
-        var services = new ServerServices(secrets, database, new ContentCatalog(contentFolder, logger), new FaultInjector(), options.Clock, logger);
+        var services = new ServerServices(secrets, database, new ContentCatalog(contentFolder, logger), new FaultInjector(), options.Clock, logger)
+        {
+            ComebackSeconds = Math.Max(1, options.ComebackDays) * 86400L,
+        };
         var pipeline = new ApiPipeline(services, EndpointTable.Build());
         app.Map("/api/{**path}", (HttpContext http, string path) => pipeline.HandleAsync(http, path));
         app.MapPost(Endpoints.PurchaseEndpoints.CallbackPath, (Delegate)((HttpContext http) => new Endpoints.PurchaseCallback(services).HandleAsync(http)));

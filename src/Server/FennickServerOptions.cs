@@ -18,6 +18,9 @@ public sealed class FennickServerOptions
     /// <summary>Where log lines go instead of the console (the game's log file when embedded).</summary>
     public Action<Microsoft.Extensions.Logging.LogLevel, string>? LogSink { get; init; }
 
+    /// <summary>Days a player must have stayed away for the next home answer to publish a comeback bonus.</summary>
+    public int ComebackDays { get; init; } = 14;
+
     /// <summary>Lowest level written to the log.</summary>
     public Microsoft.Extensions.Logging.LogLevel LogLevel { get; init; } = Microsoft.Extensions.Logging.LogLevel.Information;
 }

@@ -51,6 +51,15 @@ public sealed class ServerAdmin
             return true;
         });
 
+    /// <summary>Publishes a comeback bonus: the player's next home answer says so, once.</summary>
+    public void PublishComebackBonus(long userId) =>
+        Write(db => Sql.Execute(db, "INSERT INTO home_visits(user_id, last_at, comeback_pending) VALUES($u, $t, 1) "
+            + "ON CONFLICT(user_id) DO UPDATE SET comeback_pending=1", ("$u", userId), ("$t", _services.Now)));
+
+    /// <summary>Adds to a ledger-counted item of the player, as a grant would.</summary>
+    public bool GrantItem(long userId, int type, int id, int amount) =>
+        Write(db => Ledger.TryAdd(db, userId, type, id, amount, 0, _services.Now));
+
     public int ItemCount(long userId, int type, int id)
     {
         using var db = _services.Database.Open();

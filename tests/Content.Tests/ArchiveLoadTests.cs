@@ -20,7 +20,7 @@ public sealed class ArchiveLoadTests : IDisposable
     [
         "PuzzleLevel", "PuzzleItem", "MapSpot", "MapProductionFacility", "MapResident", "AutoSortOrder",
         "MapNavigationSystem", "MapNavigator", "DecoAsset", "DecoAnimation", "DecoArea", "MapDeco",
-        "MapStaticDecoRoot", "MapUniqueIdentifier", "MapVariableAnimation", "MapBird", "MapButterfly", "MapFish", "MapBuilderEffect",
+        "MapStaticDecoRoot", "MapUniqueIdentifier", "MapVariableAnimation", "MapBird", "MapButterfly", "MapFish", "MapBoard", "MapIapPromoBalloon", "MapBuilderEffect",
     ];
 
     private static readonly Dictionary<string, Type> s_mainTypes = new()

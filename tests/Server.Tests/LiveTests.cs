@@ -94,6 +94,43 @@ public sealed class LiveTests(ServerFixture fixture) : IClassFixture<ServerFixtu
     }
 
     [Theory]
+    // a first visit is no comeback; away one second short of the configured time is none either
+    [InlineData(0, false)]
+    [InlineData((14 * 86400) - 1, false)]
+    [InlineData(14 * 86400, true)]
+    public async Task Home_publishes_a_comeback_bonus_once_after_the_configured_time_away(long awaySeconds, bool published)
+    {
+        var name = "player-" + Guid.NewGuid().ToString("N")[..10];
+        using var client = await fixture.LoggedInClientAsync(name);
+        static bool Comeback(JsonNode home) => home["comeback_bonus_published"]!.GetValue<bool>();
+        Assert.False(Comeback((await client.GetAsync("home")).Body));
+        fixture.Clock.OffsetSeconds += awaySeconds;
+        try
+        {
+            client.ClockOffset = fixture.Clock.OffsetSeconds;
+            Assert.Equal(200, (await client.LocalLoginAsync(name, "secret-pass")).Status);
+            Assert.Equal(published, Comeback((await client.GetAsync("home")).Body));
+            Assert.False(Comeback((await client.GetAsync("home")).Body));
+        }
+        finally
+        {
+            fixture.Clock.OffsetSeconds -= awaySeconds;
+        }
+    }
+
+    [Fact]
+    public async Task A_comeback_bonus_published_for_a_player_is_answered_by_their_next_home_only()
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        using var other = await fixture.LoggedInClientAsync();
+        fixture.Server.Admin.PublishComebackBonus(client.UserId);
+
+        Assert.False((await other.GetAsync("home")).Body["comeback_bonus_published"]!.GetValue<bool>());
+        Assert.True((await client.GetAsync("home")).Body["comeback_bonus_published"]!.GetValue<bool>());
+        Assert.False((await client.GetAsync("home")).Body["comeback_bonus_published"]!.GetValue<bool>());
+    }
+
+    [Theory]
     [InlineData("activity/get_share_reward")]
     [InlineData("activity/get_result_share_reward")]
     public async Task A_share_reward_is_granted_once_a_day(string path)

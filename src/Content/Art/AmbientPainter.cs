@@ -74,6 +74,30 @@ internal static class AmbientPainter
         Shape(c, Poly(40, 100, 150, 100, 150, 136, 40, 136, 18, 118), Hsl(35, 0.5f, 0.56f), 4);
     }, 0.04f);
 
+    /// <summary>The advert board: a framed notice board on two legs with a coin pinned to it.</summary>
+    public static DrawnSprite AdBoard(string name) => Render(name, 220, 230, c =>
+    {
+        Shadow(c, 110, 222, 70, 10);
+        Shape(c, Rect(44, 120, 16, 104, 4), Hsl(28, 0.45f, 0.38f), 3);
+        Shape(c, Rect(160, 120, 16, 104, 4), Hsl(28, 0.45f, 0.38f), 3);
+        Shape(c, Rect(14, 14, 192, 136, 12), Hsl(30, 0.5f, 0.45f), 4);
+        Shape(c, Rect(28, 28, 164, 108, 8), Hsl(45, 0.6f, 0.86f), 3);
+        Shape(c, Circle(110, 82, 30), Hsl(46, 0.95f, 0.55f), 4);
+        Fill(c, Rect(102, 64, 16, 36, 4), Hsl(40, 0.9f, 0.42f));
+    }, 0.04f);
+
+    /// <summary>The promotion balloon: a striped balloon with its basket.</summary>
+    public static DrawnSprite Balloon(string name) => Render(name, 200, 280, c =>
+    {
+        Shape(c, Oval(100, 96, 84, 90), Hsl(350, 0.8f, 0.6f), 4);
+        Fill(c, Oval(100, 96, 30, 88), Hsl(48, 0.9f, 0.7f));
+        Fill(c, Oval(70, 60, 16, 22), Hsl(0, 0, 1, 120));
+        Shape(c, Rect(80, 226, 40, 34, 6), Hsl(30, 0.55f, 0.45f), 3);
+        using var rope = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Hsl(30, 0.3f, 0.3f) };
+        c.DrawLine(64, 170, 84, 226, rope);
+        c.DrawLine(136, 170, 116, 226, rope);
+    });
+
     public static DrawnSprite Well(string name) => Render(name, 200, 230, c =>
     {
         Shadow(c, 100, 218, 80, 14);

@@ -412,6 +412,32 @@ internal static class ContentArchives
         Fixed("well", AmbientPainter.Well("Well"), 1020, 760);
         Fixed(HiddenScenery, AmbientPainter.Tent("FestivalTent"), 2100, 1530);
 
+        var adBoard = AmbientPainter.AdBoard("AdBoard");
+        ArchivePacker.AddSprite(archive, adBoard);
+        var (bx, by) = World(2230, 1330);
+        var board = root.Child("AdBoard").At(bx, by).OnLayer(ArchivePacker.MapClickableLayer);
+        ArchivePacker.Renderer(board, adBoard.Name, ArchivePacker.DepthOrder(by));
+        board.Component("BoxCollider2D").Set("Size", new Vector2(2.2f, 2.3f)).Set("Offset", new Vector2(0, 1.1f));
+        board.Component("MapBoard");
+
+        var balloonSprite = AmbientPainter.Balloon("PromoBalloon");
+        ArchivePacker.AddSprite(archive, balloonSprite);
+        var (fromX, fromY) = World(-150, 560);
+        var (toX, toY) = World(4000, 380);
+        var (backX, backY) = World(4000, 820);
+        var (leftX, leftY) = World(-150, 300);
+        var balloonStart = root.Child("BalloonFrom0").At(fromX, fromY);
+        var balloonEnd = root.Child("BalloonTo0").At(toX, toY);
+        var balloonStart1 = root.Child("BalloonFrom1").At(backX, backY);
+        var balloonEnd1 = root.Child("BalloonTo1").At(leftX, leftY);
+        var balloon = root.Child("PromoBalloon").At(fromX, fromY).OnLayer(ArchivePacker.MapClickableLayer);
+        ArchivePacker.Renderer(balloon, balloonSprite.Name, 19500, "Effect");
+        balloon.Component("CircleCollider2D").Set("Radius", 1.3f);
+        balloon.Component("MapIapPromoBalloon")
+            .Set("_srcPoints", TemplateValue.List([balloonStart.Ref(), balloonStart1.Ref()]))
+            .Set("_dstPoints", TemplateValue.List([balloonEnd.Ref(), balloonEnd1.Ref()]))
+            .Set("_image", balloon.Ref("SpriteRenderer"));
+
         var tower = AmbientPainter.WindmillTower("WindmillTower");
         var blades = AmbientPainter.WindmillBlades("WindmillBlades");
         ArchivePacker.AddSprite(archive, tower);

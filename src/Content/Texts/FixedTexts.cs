@@ -126,6 +126,7 @@ internal static class FixedTexts
         ("cg_all_clear_daily", new("今日のチャレンジはすべて達成！", "All of today's challenges done!", "今天的挑戰全部完成！", "Desafios de hoje concluídos!", "¡Desafíos de hoy completados!", "今天的挑战全部完成！")),
         ("cg_all_clear_weekly", new("今週のチャレンジはすべて達成！", "All of this week's challenges done!", "本週的挑戰全部完成！", "Desafios da semana concluídos!", "¡Desafíos de la semana completados!", "本周的挑战全部完成！")),
         ("cg_remain_time", new("残り", "Ends in ", "剩餘", "Termina em ", "Termina en ", "剩余")),
+        ("cg_clear_title", new("チャレンジ達成！", "Challenge cleared!", "挑戰達成！", "Desafio concluído!", "¡Desafío superado!", "挑战达成！")),
         ("cg_reward_count", new("×${count}", "×${count}", "×${count}", "×${count}", "×${count}", "×${count}")),
         ("costume_new_body", new("${name}の新しい衣装です！", "A new outfit for ${name}!", "${name}的新服裝！", "Uma roupa nova para ${name}!", "¡Un traje nuevo para ${name}!", "${name}的新服装！")),
         ("costume_tutorial_1", new("新しい衣装を手に入れました！さっそく着せてみましょう。", "You got a new outfit! Let's try it on.", "獲得了新服裝！馬上換上看看吧。", "Você ganhou uma roupa nova! Vamos experimentar.", "¡Conseguiste un traje nuevo! Vamos a probarlo.", "获得了新服装！马上换上看看吧。")),

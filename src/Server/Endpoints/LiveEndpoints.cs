@@ -49,8 +49,21 @@ internal static class LiveEndpoints
             ["ranking_id"] = RankingEndpoints.Season(ctx, ctx.Now),
             ["user_rank_rewards_published"] = published,
             ["group_score_rewards_published"] = published,
-            ["comeback_bonus_published"] = false,
+            ["comeback_bonus_published"] = Comeback(ctx),
         });
+    }
+
+    /// <summary>
+    /// Records this visit; true once when the player had stayed away for the configured time since the last one,
+    /// or a bonus was published for them. A first visit is no comeback.
+    /// </summary>
+    private static bool Comeback(ApiContext ctx)
+    {
+        var row = Sql.Rows(ctx.Db, "SELECT last_at, comeback_pending FROM home_visits WHERE user_id=$u",
+            r => (Last: r.GetInt64(0), Pending: r.GetInt64(1) != 0), ("$u", ctx.UserId)).FirstOrDefault();
+        Sql.Execute(ctx.Db, "INSERT INTO home_visits(user_id, last_at, comeback_pending) VALUES($u, $t, 0) "
+            + "ON CONFLICT(user_id) DO UPDATE SET last_at=$t, comeback_pending=0", ("$u", ctx.UserId), ("$t", ctx.Now));
+        return row.Pending || (row.Last > 0 && ctx.Now - row.Last >= ctx.Services.ComebackSeconds);
     }
 
     private static JsonArray Residents(ApiContext ctx) =>

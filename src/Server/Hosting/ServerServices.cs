@@ -25,6 +25,9 @@ internal sealed class ServerServices(
     /// <summary>"http://127.0.0.1:port", set once the listener is bound.</summary>
     public string BaseUrl { get; set; } = "";
 
+    /// <summary>How long a player must have been away for a comeback bonus.</summary>
+    public long ComebackSeconds { get; init; } = 14 * 86400L;
+
     public long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>The server's local calendar date of a unix time, as "yyyy-MM-dd".</summary>

@@ -75,6 +75,8 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS purchases(
             purchase_id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, product_id TEXT NOT NULL, state TEXT NOT NULL,
             bonus INTEGER NOT NULL DEFAULT 0, created_at INTEGER NOT NULL, updated_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS home_visits(
+            user_id INTEGER PRIMARY KEY, last_at INTEGER NOT NULL, comeback_pending INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS tutorial_steps(
             user_id INTEGER NOT NULL, step INTEGER NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
         """;

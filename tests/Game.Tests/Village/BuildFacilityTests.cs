@@ -41,7 +41,6 @@ public sealed class BuildFacilityTests : IDisposable
 
     public void Dispose()
     {
-        VillageBuild.ResetForTests();
         _screens.Dispose();
         UserData.ResetForTests();
     }
@@ -97,7 +96,7 @@ public sealed class BuildFacilityTests : IDisposable
     }
 
     [Fact]
-    public void Confirming_a_build_hands_the_spot_over_and_building_spends_its_materials_once()
+    public void Confirming_a_build_closes_the_screens_and_hands_the_spot_over()
     {
         User.ItemData.BuildingMaterial.SetCount(1, 2);
         User.ItemData.BuildingMaterial.SetCount(2, 1);
@@ -112,9 +111,31 @@ public sealed class BuildFacilityTests : IDisposable
 
         Assert.Equal([6], built);
         Assert.False(GlobalCanvas.UIStack.HasUI);
-        Assert.True(VillageBuild.BuildSpot(6));
-        Assert.False(VillageBuild.BuildSpot(6));
-        Assert.Equal((0, 0, true), (User.GetItemCount(ItemType.BuildingMaterial, 1), User.GetItemCount(ItemType.BuildingMaterial, 2), User.SpotData.HasSpot(6)));
+    }
+
+    [Fact]
+    public void A_tap_on_a_row_that_can_be_built_opens_its_confirmation()
+    {
+        User.ResourceData.SetCoin(1000);
+        var screen = Open();
+        var cell = screen._presenter!.Cells[0];
+        cell._name!.Value = "the first row";
+        Fennick.Engine.UI.UiSystem.UpdateLayout();
+        var centre = Fennick.Engine.Scripting.ScriptTargets.CentreOf("the first row")!.Value;
+        _screens.Click(centre.X, centre.Y);
+        _screens.Step(3);
+
+        Assert.IsType<BuildFacilityConfirm>(GlobalCanvas.UIStack.Top);
+    }
+
+    [Fact]
+    public void A_building_that_costs_no_coins_spends_its_materials_and_builds_at_once()
+    {
+        User.ItemData.BuildingMaterial.SetCount(1, 3);
+        var built = 0;
+        MapPresenter.ConsumeRequiredItemForBuild(0, [1], [2], () => built++, () => built = -1);
+
+        Assert.Equal((1, 1), (built, User.GetItemCount(ItemType.BuildingMaterial, 1)));
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class GlobalCanvas : Behaviour
     private SceneObject? _globalBlocker;
     private ConnectingView? _connecting;
     private UIStack? _stack;
+    private LatestNewsObserver? _newsObserver;
     private Routine? _transition;
     private LoadingView? _loadingView;
     private Action? _onBack;
@@ -57,6 +58,9 @@ public sealed class GlobalCanvas : Behaviour
     public static GlobalCanvas? Instance => s_instance;
 
     public static UIStack UIStack => Live._stack!;
+
+    /// <summary>The news observer on the canvas object.</summary>
+    public static LatestNewsObserver LatestNewsObserver => Live._newsObserver!;
 
     public static bool IsBlocking => (Live._globalBlocker?.ActiveSelf ?? false) || IsConnecting;
 
@@ -372,6 +376,7 @@ public sealed class GlobalCanvas : Behaviour
         s_instance = this;
         _canvas = Object.GetComponent<Canvas>();
         _stack = Object.GetComponent<UIStack>() ?? Object.AddComponent<UIStack>();
+        _newsObserver = Object.GetComponent<LatestNewsObserver>() ?? Object.AddComponent<LatestNewsObserver>();
         _stack.BaseSortingOrder = _canvas?.SortingOrder ?? 0;
         _globalBlocker?.SetActive(false);
         _connecting?.Object.SetActive(false);

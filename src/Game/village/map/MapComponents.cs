@@ -33,6 +33,8 @@ public static class MapComponents
             .Register<MapBird>()
             .Register<MapButterfly>()
             .Register<MapFish>()
+            .Register<MapBoard>()
+            .Register<MapIapPromoBalloon>()
             .Register<MapBuilderEffect>();
         if (!registry.Contains(nameof(AutoSortOrder)))
         {

@@ -31,11 +31,25 @@ public sealed partial class MapPresenter
         _shownFacilityPopups.Clear();
     }
 
-    /// <summary>A tap on the village: the front-most map object under the point takes it.</summary>
+    /// <summary>
+    /// A tap on the village. While decorations are edited it only selects an area. Otherwise each map object under
+    /// the point, front-most first, is offered to the spot, facility, resident and decoration-area handlers in that
+    /// order; the first that takes it ends the tap, and an object none of them takes is clicked as a plain clickable
+    /// while the tap goes on to the next.
+    /// </summary>
     public void OnScreenTouched(Vector2 screen)
     {
+        HideAllFacilityPopup();
         if (_mapCamera is null || !IsIdleForTaps())
         {
+            return;
+        }
+
+        var world = _mapCamera.ScreenToWorldPoint(screen);
+        Physics2D.OverlapPoint(world, _hits, Constant.LayerMask.MapClickable);
+        if (_decoEditing)
+        {
+            SelectEditedArea();
             return;
         }
 
@@ -44,18 +58,25 @@ public sealed partial class MapPresenter
             _view.ShowUI();
         }
 
-        var world = _mapCamera.ScreenToWorldPoint(screen);
-        Physics2D.OverlapPoint(world, _hits, Constant.LayerMask.MapClickable);
-        HideAllFacilityPopup();
-        foreach (var hit in _hits)
+        if (_hits.Count > 0 && AudioManager.HasInstance)
+        {
+            AudioManager.Instance.PlayTapSE();
+        }
+
+        foreach (var hit in _hits.ToArray())
         {
             if (TakeTap(hit))
             {
                 _event?.OnMapSomethingClicked?.Invoke(hit);
                 return;
             }
+
+            hit.Object.GetComponent<MapClickable>()?.OnClicked(this);
         }
     }
+
+    /// <summary>The editor's answer to an area chosen while editing; none while no editor is attached.</summary>
+    public Func<int, bool>? SelectDecoArea { get; set; }
 
     public void OnBack() => OpenConfirm(string.Empty, LocalizedString.Get("mp_back_to_title_body"), () =>
     {
@@ -136,33 +157,70 @@ public sealed partial class MapPresenter
         }
     }
 
-    /// <summary>A decoration area touched by the player or chosen by the automatic animation: its decoration plays.</summary>
-    public bool OnDecoAredTouched(DecoArea area, bool touched)
+    /// <summary>
+    /// A decoration area touched by the player or chosen by the automatic animation: its decoration plays, with the
+    /// residents it names taken out of their walks for it (faded out first when any was in sight) and given back after.
+    /// </summary>
+    public bool OnDecoAredTouched(DecoArea area, bool touchInput)
     {
         ArgumentNullException.ThrowIfNull(area);
-        if (area.CurrentDeco is not { } deco)
+        if (area.CurrentDeco is not { } deco || MasterData.Instance.Deco?.ByID(deco.DecoId) is not { } row || row.motion == 0
+            || deco.Animation is null || deco.PlayingAnimation)
         {
             return false;
         }
 
-        var row = MasterData.Instance.Deco?.ByID(deco.DecoId);
-        if (!touched && (row is null || row.motion < 1))
+        var residentIds = row.residents ?? [];
+        if (residentIds.Count == 0)
         {
-            return false;
+            return deco.StartAnimation(static _ => { }, touchInput, 0f);
         }
 
         var manager = Background?.ResidentManager;
-        var residents = row?.residents ?? [];
-        var lent = residents.Count > 0 && manager is not null ? manager.AssignResidents(residents) : [];
-        if (lent is null)
+        if (manager?.AssignResidents(residentIds) is not { Length: > 0 } lent)
         {
-            return touched && deco.StartAnimation(null, true, 0f);
+            return false;
         }
 
-        var started = deco.StartAnimation(_ => manager?.FreeResidents(residents), touched, 0f);
-        if (!started && residents.Count > 0)
+        var anyShown = false;
+        foreach (var resident in lent)
         {
-            manager?.FreeResidents(residents);
+            anyShown |= resident.Object.ActiveInHierarchy;
+            if (resident.Popup is { } popup)
+            {
+                popup.ForceHidden = true;
+            }
+
+            resident.Idle();
+            resident.FadeOut();
+        }
+
+        var started = deco.StartAnimation(_ =>
+        {
+            manager.FreeResidents(residentIds);
+            var at = deco.Transform.Position;
+            foreach (var resident in lent.Where(static r => !r.IsDestroyed))
+            {
+                resident.FadeIn();
+                if (resident.Popup is { } popup)
+                {
+                    popup.ForceHidden = false;
+                }
+
+                manager.ResetNavigation(resident.ResidentId, at);
+            }
+        }, touchInput, anyShown ? 0.6f : 0f);
+        if (!started)
+        {
+            manager.FreeResidents(residentIds);
+            foreach (var resident in lent)
+            {
+                resident.FadeIn();
+                if (resident.Popup is { } popup)
+                {
+                    popup.ForceHidden = false;
+                }
+            }
         }
 
         return started;
@@ -185,99 +243,120 @@ public sealed partial class MapPresenter
     private static bool IsIdleForTaps() =>
         GlobalCanvas.Instance is null || !(GlobalCanvas.IsBlocking || GlobalCanvas.IsTransitioning || GlobalCanvas.UIStack.HasUI);
 
+    private void SelectEditedArea()
+    {
+        foreach (var hit in _hits)
+        {
+            if (hit.Object.GetComponent<DecoArea>() is not { } area)
+            {
+                continue;
+            }
+
+            if (SelectDecoArea?.Invoke(area.AreaId) == true)
+            {
+                var position = hit.Object.Transform.Position;
+                Background?.Centering(new Vector2(position.X, position.Y), 1f, null);
+            }
+
+            return;
+        }
+    }
+
     private bool TakeTap(Collider2D hit)
     {
         var target = hit.Object;
-        if (target.GetComponent<MapProductionFacilityPopupCollider>() is { } facilityPopup)
-        {
-            return TapFacility(facilityPopup.ProductionFacilityId);
-        }
-
-        if (target.GetComponent<MapProductionFacility>() is { } facility)
-        {
-            return TapFacility(facility.FacilityId);
-        }
-
-        if (target.GetComponent<MapResidentPopupCollider>() is { } residentPopup)
-        {
-            return TapResident(residentPopup.ResidentId);
-        }
-
-        if (target.GetComponent<MapResident>() is { } resident)
-        {
-            return TapResident(resident.ResidentId);
-        }
-
-        if (target.GetComponent<MapSpot>() is { } spot)
-        {
-            spot.PlayTapAnimation();
-            Background?.CenteringSpot(spot.SpotId, null, false);
-            OpenSpotDetail(spot.SpotId);
-            return true;
-        }
-
-        if (target.GetComponent<DecoArea>() is { } area)
-        {
-            return OnDecoAredTouched(area, true);
-        }
-
-        if (target.GetComponent<MapClickable>() is { } clickable)
-        {
-            clickable.OnClicked(this);
-            return true;
-        }
-
-        return false;
+        return OnSpotTouched(target.GetComponent<MapSpot>())
+            || OnProductFacilityTouched(target.GetComponent<MapProductionFacility>())
+            || OnProductFacilityTouched(target.GetComponent<MapProductionFacilityPopupCollider>())
+            || OnResidentTouched(target.GetComponent<MapResident>())
+            || OnResidentTouched(target.GetComponent<MapResidentPopupCollider>())
+            || (target.GetComponent<DecoArea>() is { } area && OnDecoAredTouched(area, true));
     }
 
-    private bool TapFacility(int facilityId)
+    public bool OnSpotTouched(MapSpot? spot)
     {
-        if (Background?.ProductionFacilities.GetValueOrDefault(facilityId) is not { Popup: { } popup } facility)
+        if (spot is null)
+        {
+            return false;
+        }
+
+        spot.PlayTapAnimation();
+        OpenSpotDetail(spot.SpotId);
+        return true;
+    }
+
+    public bool OnProductFacilityTouched(MapProductionFacilityPopupCollider? col) =>
+        col is not null && OnProductFacilityTouched(Background?.ProductionFacilities.GetValueOrDefault(col.ProductionFacilityId));
+
+    /// <summary>Collects the facility's product; false (the tap goes on) when it is not built or not ready.</summary>
+    public bool OnProductFacilityTouched(MapProductionFacility? facility)
+    {
+        if (facility is null || User.ProductionFacility.GetFacility(facility.FacilityId) is not { } record
+            || MasterData.Instance.ProductionFacility?.ByID(record.FacilityId) is not { } row)
         {
             return false;
         }
 
         facility.PlayTapAnimation();
+        if (facility.Popup is not { } popup)
+        {
+            return false;
+        }
+
         if (popup.ShowCountdownIfNeed())
         {
             _shownFacilityPopups.Add(popup);
-            return true;
-        }
-
-        if (popup.UserFacilityData is not { } record || popup.FacilityData is not { } row)
-        {
-            return true;
+            return false;
         }
 
         record.UpdateCollectedTick(GlobalTimer.Instance.CorrectTick);
         User.DroppedItem.AddItem((int)OperationType.OperationTypeGetFacilityTouched, row.produce_item_type, row.produce_item_id, row.produce_item_count);
         User.Save(true);
-        popup.UpdateVisivility();
-        Debug.Log("collected facility " + facilityId.ToString(System.Globalization.CultureInfo.InvariantCulture), Tag);
-        StartRoutine(CollectRoutine(Background!.GetFacilityPosition(facilityId)));
+        popup.HideAllPopup();
+        popup.StartProducing();
+        Debug.Log("collected facility " + facility.FacilityId.ToString(System.Globalization.CultureInfo.InvariantCulture), Tag);
+        StartRoutine(CollectRoutine(Background?.GetFacilityPosition(facility.FacilityId) ?? Vector2.Zero));
         return true;
     }
 
-    private bool TapResident(int residentId)
+    public bool OnResidentTouched(MapResidentPopupCollider? col) =>
+        col is not null && OnResidentTouched(Background?.ResidentManager?.GetResident(col.ResidentId));
+
+    /// <summary>
+    /// Takes the resident's free present. A present not ready shows its countdown and holds the resident still
+    /// until the countdown is hidden; the tap ends there either way.
+    /// </summary>
+    public bool OnResidentTouched(MapResident? resident)
     {
-        var manager = Background?.ResidentManager;
-        if (manager?.GetResident(residentId) is not { } resident)
+        if (resident is null || !User.Resident.Exist(resident.ResidentId) || !resident.EnableAI)
         {
             return false;
         }
 
-        (_sound ?? MapSound.Find())?.PlayTapResident();
-        resident.PlayTapAnimation();
-        if (resident.Popup is not { } popup || popup.ShowCountdownIfNeed())
+        var residentId = resident.ResidentId;
+        if (resident.Popup is not { } popup)
         {
-            if (resident.Popup is { } shown)
-            {
-                _shownFacilityPopups.Add(shown);
-            }
-
+            resident.PlayTapAnimation();
             return true;
         }
 
+        if (popup.ShowCountdownIfNeed())
+        {
+            resident.PlayTapAnimation();
+            resident.Idle();
+            resident.EnableAI = false;
+            popup.OnHideProducingPopup = () =>
+            {
+                resident.Walk();
+                resident.EnableAI = true;
+                popup.OnHideProducingPopup = null;
+            };
+            _shownFacilityPopups.Add(popup);
+            return true;
+        }
+
+        (_sound ?? MapSound.Find())?.PlayTapResident();
+        resident.PlayTapAnimation();
         if (User.Resident.GetResident(residentId) is not { } record || MasterData.Instance.Resident?.ByID(residentId) is not { } row)
         {
             return true;
@@ -314,19 +393,12 @@ public sealed partial class MapPresenter
     private void OnOpenBuildingWindow()
     {
         var stack = GlobalCanvas.UIStack;
-        stack.Push(BuildFacility.Create(stack.Root), true).Open(
-            static id => VillageBuild.BuildSpot(id),
-            static id => VillageBuild.BuildProductionFacility(id),
-            (spotId, _) => Background?.CenteringSpot(spotId, null, false));
+        stack.Push(BuildFacility.Create(stack.Root), true).Open(OnBuildSpot, OnBuildProductionFacility, OnFocusSpot);
     }
 
     private void OnOpenResidentWindow() => NotYet("collection");
 
     private void OnOpenShopWindow() => GlobalCanvas.OpenShop(ShopType.Limited, false);
-
-    private void OnOpenInfo() => NotYet("news");
-
-    private void OnCenterInfo() => NotYet("centre");
 
     private void OnOpenCoupon() => NotYet("inbox");
 
@@ -337,8 +409,6 @@ public sealed partial class MapPresenter
     private void OnOpenEventWindow() => NotYet("event");
 
     private void OnOpenShareWindow() => NotYet("share");
-
-    private void OnOpenLottery() => NotYet("lottery");
 
     private void OnOpenDecoEditWindow() => NotYet("decoration editing");
 

@@ -164,7 +164,7 @@ public sealed partial class MapPresenter : Presenter
         User.PlayingStageDataId = 0;
         User.PlayingEventId = 0;
         User.DailyChallenge.RefreshChallengeIfNeeded(User.SpotData);
-        BindEvents(fromTitle);
+        BindEvents();
 
         var news = UserLatestNewsData.Instance;
         if (TurnNewsOn(news, DateUtil.UnixTimeNow()))
@@ -188,10 +188,11 @@ public sealed partial class MapPresenter : Presenter
 
         StartRoutine(LimitedActivityPresenter.SendApi(LimitedActivityPresenter.UpdateActivityCount, null));
         yield return Wait.Seconds(0.5f);
+        WelcomeAfterChallenges(fromTitle);
         EngineLog.Warning("the village is ready" + (fromTitle ? " (from the title)" : " (after a stage)") + ", camera size " + (_mapCamera?.OrthographicSize ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " residents " + (Background?.ResidentManager?.Residents.Count ?? -1) + " spots " + (Background?.Spots.Count ?? -1));
     }
 
-    private void BindEvents(bool fromTitle)
+    private void BindEvents()
     {
         _entered = true;
         if (_event is { } bag)
@@ -209,13 +210,17 @@ public sealed partial class MapPresenter : Presenter
             bag.OnOpenChallengeWindow += OnOpenChallengeWindow;
             bag.OnOpenEventWindow += OnOpenEventWindow;
             bag.OnOpenShareWindow += OnOpenShareWindow;
-            bag.OnOpenLottery += OnOpenLottery;
+            bag.OnOpenLottery += () => OpenLottery(false);
             bag.OnOpenDecoEditWindow += OnOpenDecoEditWindow;
             bag.OnOpenActivityWindow += OnOpenActivity;
             bag.OnMapPinchOut += OnMapPinchOut;
         }
 
-        _ = fromTitle;
+        if (_header is { } header)
+        {
+            header.WelcomPopup = () => WelcomPopup(false);
+        }
+
         if (GlobalCanvas.Instance is not null)
         {
             GlobalCanvas.UIStack.OnStackPopped += OnGlobalStackPopped;

@@ -127,11 +127,7 @@ public class BuildFacilityCell : Behaviour
         }
     }
 
-    protected override void OnCreated()
-    {
-        _spriteLoader = new AssetBundleSpriteLoader();
-        _cellButton?.OnClick.AddListener(() => _event?.OnCellSelected?.Invoke(_tab, _dataIndex));
-    }
+    protected override void OnCreated() => _spriteLoader = new AssetBundleSpriteLoader();
 
     protected override void OnDestroyed()
     {
@@ -189,6 +185,7 @@ public class BuildFacilityCell : Behaviour
         cell._desc = desc;
         cell._shortageText = shortage;
         cell._cellButton = button;
+        button.OnClick.AddListener(() => cell._event?.OnCellSelected?.Invoke(cell._tab, cell._dataIndex));
         cell._requiredCoin = Slot(rect, new Vector2(190, 0));
         cell._requiredMaterial = [Slot(rect, new Vector2(320, 0)), Slot(rect, new Vector2(450, 0)), Slot(rect, new Vector2(580, 0))];
         var badge = TitleUi.Rect(rect.Object, "Badge", new Vector2(36, 36), new Vector2(-600, 80));

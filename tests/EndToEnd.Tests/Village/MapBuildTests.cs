@@ -1,0 +1,93 @@
+using Fennick.EndToEnd.Tests.Title;
+using Fennick.Engine;
+using Fennick.Server.Faults;
+using Quenby;
+
+namespace Fennick.EndToEnd.Tests.Village;
+
+/// <summary>Building a spot from the map against the local server: the coins go through the item ledger first.</summary>
+[Collection(TitleCollection.Name)]
+public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fixture)
+{
+    private const int Coins = 5000;
+
+    [Theory]
+    [InlineData("accepted")]
+    [InlineData("refused")]
+    [InlineData("lost")]
+    public void A_spot_is_built_only_when_the_server_took_its_coins_and_a_failed_spend_loses_nothing(string spend)
+    {
+        using var device = SignedIn();
+        var (map, row) = Ready(device);
+        var userId = device.Player.Id;
+        var materials = Materials(row);
+        if (spend == "refused")
+        {
+            Fixture.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "item/use", Status = 400, Code = 2003, Times = 1 });
+        }
+        else if (spend == "lost")
+        {
+            Fixture.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "item/use", Times = 10 });
+        }
+
+        map.OnBuildSpot(row.id);
+        Assert.True(map.IsBuilding);
+        device.StepUntil(() => !map.IsBuilding, "the build");
+
+        var built = spend == "accepted";
+        Assert.Equal(built, UserData.Instance.SpotData.HasSpot(row.id));
+        Assert.Equal(built ? Coins - row.required_coin : Coins, Fixture.Server.Admin.ItemCount(userId, 1, 0));
+        Assert.Equal(materials.Select(m => built ? m.Held - m.Needed : m.Held), Materials(row).Select(static m => m.Held));
+        Assert.Equal(built, map.View!.Background!.Spots[row.id].Object.ActiveSelf);
+        Assert.Equal(!built, device.Screens.Popups.Count > 0);
+        if (built && row.resident_id != 0)
+        {
+            Assert.IsType<MapResidentEncounterWindow>(GlobalCanvas.UIStack.Top);
+            Assert.True(UserData.Instance.Resident.Exist(row.resident_id));
+        }
+    }
+
+    [Fact]
+    public void A_second_build_confirmed_while_the_first_spend_is_on_its_way_is_refused_and_pays_nothing()
+    {
+        using var device = SignedIn();
+        var (map, row) = Ready(device);
+        Fixture.Server.Faults.Set(new Fault(FaultKind.Hold) { Path = "item/use", Times = 1 });
+        map.OnBuildSpot(row.id);
+        device.StepUntil(() => Fixture.Server.Faults.Held == 1, "the held spend");
+        Assert.True(GlobalCanvas.IsBlocking);
+
+        map.OnBuildSpot(row.id);
+        Fixture.Server.Faults.Release();
+        device.StepUntil(() => !map.IsBuilding, "the build");
+
+        Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(device.Player.Id, 1, 0));
+        Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
+        Assert.False(GlobalCanvas.IsBlocking);
+    }
+
+    /// <summary>The village idle, the player holding coins on the server and the materials of the first unbuilt spot.</summary>
+    private (MapPresenter Map, SpotData Row) Ready(TitleDevice device)
+    {
+        device.TapThroughToMap();
+        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+        device.StepUntil(() => !GlobalCanvas.IsBlocking && !GlobalCanvas.UIStack.HasUI, "the map idle");
+        var map = TitleDevice.FindMap()!;
+        var user = UserData.Instance;
+        var row = MasterData.Instance.Spot!.Array.First(s => !user.SpotData.HasSpot(s.id) && s.required_coin > 0
+            && s.disable_build == 0 && map.View!.Background!.Spots.ContainsKey(s.id));
+        Assert.True(Fixture.Server.Admin.GrantItem(device.Player.Id, 1, 0, Coins - Fixture.Server.Admin.ItemCount(device.Player.Id, 1, 0)));
+        user.ResourceData.SetCoin(Coins);
+        foreach (var (id, count) in (row.required_material_id ?? []).Zip(row.required_material_count ?? []))
+        {
+            user.ItemData.BuildingMaterial.SetCount(id, count + 1);
+        }
+
+        device.Screens.Popups.Clear();
+        return (map, row);
+    }
+
+    private static List<(int Held, int Needed)> Materials(SpotData row) =>
+        [.. (row.required_material_id ?? []).Zip(row.required_material_count ?? [])
+            .Select(m => (UserData.Instance.GetItemCount(ItemType.BuildingMaterial, m.First), m.Second))];
+}
