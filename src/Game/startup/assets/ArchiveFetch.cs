@@ -109,6 +109,13 @@ internal sealed class ArchiveFetch
         using var request = WebRequest.Get(entry.URI);
         request.StallTimeoutSeconds = AssetBundleCache.StallTimeoutSeconds;
         yield return request.Send();
-        done(request.Result == WebRequestResult.Success ? UserAssetBundleData.ReadManifest(request.Body, entry.AssetBundleName) : null);
+        if (request.Result != WebRequestResult.Success)
+        {
+            Debug.LogWarning($"manifest of '{entry.AssetBundleName}' could not be fetched: {request.Error}");
+            done(null);
+            yield break;
+        }
+
+        done(UserAssetBundleData.ReadManifest(request.Body, entry.AssetBundleName));
     }
 }
