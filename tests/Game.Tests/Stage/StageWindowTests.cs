@@ -49,8 +49,10 @@ public sealed class StageWindowTests
             script.Append(CultureInfo.InvariantCulture, $"tap {words[1]} {words[2]}\nwait 1.2\n");
         }
 
-        // the result counts up its cards, then shows OK under the found items
-        script.Append("until screen Result 20\nwait 9\nshot clear.png\ntap 1350 930\nuntil scene Map 60\n");
+        // the result counts up its cards, then shows OK under the found items and Share under the cards; a share
+        // takes the stage's picture and thanks for it (the day's first share pays a coupon)
+        script.Append("until screen Result 20\nwait 9\nshot clear.png\ntap 570 960\nwait 3\nshot shared.png\ntap 960 735\nwait 1\n");
+        script.Append("tap 1350 930\nuntil scene Map 60\n");
         Play(script.ToString(), folder =>
         {
             var stage = Shot(folder, "stage.png");
@@ -60,6 +62,11 @@ public sealed class StageWindowTests
             var clear = Shot(folder, "clear.png");
             ExpectGreen(clear, 900, 620, "the result's OK button");
             Expect(clear, 640, 640, [252, 247, 235], "the result's panel");
+            ExpectBlue(clear, 380, 640, "the result's share button");
+            var shared = Shot(folder, "shared.png");
+            ExpectGreen(shared, 640, 490, "the thanks popup's OK");
+            var picture = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "data", "fennick", "ResultShare.png")))!;
+            Assert.Equal(1200, picture.Width);
             return 0;
         });
     }
@@ -126,6 +133,13 @@ public sealed class StageWindowTests
         var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, name)))!;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         return image;
+    }
+
+    /// <summary>A blue button, whatever its press tint.</summary>
+    private static void ExpectBlue(ImageData image, int x, int y, string what)
+    {
+        var c = image.GetPixel(x, y);
+        Assert.True(c.B > c.R + 60 && c.B > c.G + 30, $"{what} at {x},{y}: {c.R},{c.G},{c.B}");
     }
 
     /// <summary>A green button, whatever its press tint.</summary>

@@ -157,7 +157,7 @@ public sealed class Result : UIGroup
         view._spotProgressEnd = TitleUi.Rect(card.Object, "End", new Vector2(1, 1), new Vector2(200, -30));
         var marker = TitleUi.Rect(card.Object, "Marker", new Vector2(46, 46), new Vector2(-320, -30));
         TitleUi.Panel(marker, Color.White, raycast: false);
-        TitleUi.Text(marker.Object, "Star", "\u2605", 34, new Vector2(46, 46), Vector2.Zero, SpotColor);
+        NoticeWindowUi.Dot(marker.Object, "Star", 28, Vector2.Zero, SpotColor);
         view._spotProgressIcon = marker;
     }
 

@@ -82,7 +82,7 @@ public sealed class SpotLevelupWindow : UIGroupWindow
         icon.RaycastTarget = false;
         var name = TitleUi.Text(panel.Object, "SpotName", "", 52, new Vector2(820, 80), new Vector2(0, 10), new Color(0.4f, 0.24f, 0.12f));
         var before = TitleUi.Text(panel.Object, "Before", "", 56, new Vector2(160, 80), new Vector2(-130, -80));
-        TitleUi.Text(panel.Object, "Arrow", "→", 56, new Vector2(100, 80), new Vector2(0, -80));
+        NoticeWindowUi.StepArrow(panel.Object, 52, new Vector2(0, -80), new Color(0.86f, 0.4f, 0.1f));
         var after = TitleUi.Text(panel.Object, "After", "", 64, new Vector2(160, 80), new Vector2(130, -80), new Color(0.86f, 0.4f, 0.1f));
         var descIconRect = TitleUi.Rect(panel.Object, "DescIcon", new Vector2(90, 90), new Vector2(-330, -180));
         var descImage = descIconRect.Object.AddComponent<Image>();

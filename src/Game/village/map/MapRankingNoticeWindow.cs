@@ -55,7 +55,8 @@ public sealed class MapRankingNoticeWindow : UIGroupWindow
         window._blocker = blocker;
         var badge = TitleUi.Rect(panel.Object, "Crown", new Vector2(150, 150), new Vector2(0, 120));
         TitleUi.Panel(badge, NoticeWindowUi.Frame, raycast: false);
-        TitleUi.Text(badge.Object, "Mark", "\u2605", 96, new Vector2(150, 150), Vector2.Zero, NoticeWindowUi.Ribbon);
+        NoticeWindowUi.Dot(badge.Object, "Medal", 110, Vector2.Zero, NoticeWindowUi.Ribbon);
+        TitleUi.Text(badge.Object, "Rank", "1", 72, new Vector2(110, 110), Vector2.Zero, Color.White);
         window._body = NoticeWindowUi.Body(panel, "Body", new Vector2(800, 150), new Vector2(0, -60), 38);
         window._body.Wrap = true;
         window._okButton = NoticeWindowUi.Ok(panel, -220);

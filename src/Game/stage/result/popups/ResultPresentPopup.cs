@@ -113,7 +113,7 @@ public sealed class ResultPresentPopup : Behaviour
         popup._residentIllust = illust;
         popup._presentTarget = illust.Transform;
         popup._residentName = TitleUi.Text(rect.Object, "Name", "", 36, new Vector2(340, 60), new Vector2(120, 90));
-        TitleUi.Text(rect.Object, "Heart", "\u2665", 44, new Vector2(60, 60), new Vector2(-10, 20), new Color(0.9f, 0.3f, 0.45f));
+        NoticeWindowUi.Dot(rect.Object, "Heart", 40, new Vector2(-10, 20), new Color(0.9f, 0.3f, 0.45f));
         popup._friendshipLevel = TitleUi.Text(rect.Object, "Level", "", 44, new Vector2(80, 60), new Vector2(50, 20), new Color(0.9f, 0.3f, 0.45f));
         popup._friendshipBar = ResultBar.Create(rect.Object, "Friendship", new Vector2(300, 34), new Vector2(140, -50), new Color(0.95f, 0.45f, 0.6f));
         return popup;

@@ -57,7 +57,7 @@ public sealed class UserLevelupWindow : UIGroupWindow
         window._blocker = blocker;
         TitleUi.Text(panel.Object, "Lv", "Lv.", 48, new Vector2(140, 100), new Vector2(-260, 150));
         window._levelBefore = TitleUi.Text(panel.Object, "Before", "", 96, new Vector2(180, 130), new Vector2(-110, 150));
-        TitleUi.Text(panel.Object, "Arrow", "\u25B6", 60, new Vector2(100, 100), new Vector2(40, 150), NoticeWindowUi.Ribbon);
+        NoticeWindowUi.StepArrow(panel.Object, 60, new Vector2(40, 150), NoticeWindowUi.Ribbon);
         window._levelAfter = TitleUi.Text(panel.Object, "After", "", 96, new Vector2(180, 130), new Vector2(190, 150), NoticeWindowUi.Ribbon);
         var rewards = TitleUi.Rect(panel.Object, "Rewards", new Vector2(720, 190), new Vector2(0, -40));
         TitleUi.Panel(rewards, NoticeWindowUi.Frame, raycast: false);

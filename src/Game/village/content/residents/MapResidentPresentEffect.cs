@@ -206,7 +206,7 @@ public sealed class MapResidentPresentEffect : Behaviour
 
         var plate = TitleUi.Rect(ui.Object, "Friendship", new Vector2(250, 64), new Vector2(0, -95));
         TitleUi.Panel(plate, new Color(0.36f, 0.24f, 0.14f, 0.86f), raycast: false);
-        TitleUi.Text(plate.Object, "Heart", "\u2665", 34, new Vector2(44, 56), new Vector2(-98, 0), new Color(1f, 0.45f, 0.55f));
+        NoticeWindowUi.Dot(plate.Object, "Heart", 30, new Vector2(-98, 0), new Color(1f, 0.45f, 0.55f));
         var level = TitleUi.Text(plate.Object, "Level", "", 30, new Vector2(44, 56), new Vector2(-56, 0), Color.White);
         var track = TitleUi.Rect(plate.Object, "Track", new Vector2(150, 22), new Vector2(44, 0));
         TitleUi.Panel(track, new Color(1f, 1f, 1f, 0.3f), raycast: false);

@@ -52,6 +52,27 @@ internal static class NoticeWindowUi
         window.Hide();
     }
 
+    /// <summary>A triangle pointing right, between a value before and after (drawn: the fonts have no arrow glyphs).</summary>
+    public static Image StepArrow(SceneObject parent, float size, Vector2 position, Color color)
+    {
+        var image = TitleUi.Rect(parent, "Arrow", new Vector2(size, size), position).Object.AddComponent<Image>();
+        image.Sprite = ScreenArt.Get(ScreenArt.Arrow);
+        image.Color = color;
+        image.RaycastTarget = false;
+        image.Transform.LocalRotation = 90f;
+        return image;
+    }
+
+    /// <summary>A round mark (drawn: the fonts have no heart or star glyphs).</summary>
+    public static Image Dot(SceneObject parent, string name, float size, Vector2 position, Color color)
+    {
+        var image = TitleUi.Rect(parent, name, new Vector2(size, size), position).Object.AddComponent<Image>();
+        image.Sprite = ScreenArt.Get(ScreenArt.Dot);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static void SetValue(this Label? label, string value)
     {
         if (label is not null)

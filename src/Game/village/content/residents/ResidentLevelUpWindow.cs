@@ -56,7 +56,7 @@ public sealed class ResidentLevelUpWindow : UIGroupWindow
         window._preferredIconSize = new Vector2(340, 340);
         window._residentName = NoticeWindowUi.Body(panel, "Name", new Vector2(400, 70), new Vector2(200, 190), 44);
         window._previousLevel = NoticeWindowUi.Body(panel, "Previous", new Vector2(120, 110), new Vector2(100, 60), 76);
-        NoticeWindowUi.Body(panel, "Arrow", new Vector2(80, 110), new Vector2(200, 60), 60).SetValue("\u25B6");
+        NoticeWindowUi.StepArrow(panel.Object, 56, new Vector2(200, 60), NoticeWindowUi.Ribbon);
         window._currentLevel = NoticeWindowUi.Body(panel, "Current", new Vector2(120, 110), new Vector2(300, 60), 76);
         window._currentLevel.Color = NoticeWindowUi.Ribbon;
         window._description = NoticeWindowUi.Body(panel, "Description", new Vector2(800, 90), new Vector2(0, -170), 32);
