@@ -39,6 +39,12 @@ public sealed partial class MapPresenter
             return;
         }
 
+        if (_decoEditing)
+        {
+            TapWhileDecoEditing(screen);
+            return;
+        }
+
         if (_view?.MainUI is { IsHidden: true })
         {
             _view.ShowUI();
@@ -57,7 +63,18 @@ public sealed partial class MapPresenter
         }
     }
 
-    public void OnBack() => OpenConfirm(string.Empty, LocalizedString.Get("mp_back_to_title_body"), () =>
+    public void OnBack()
+    {
+        if (_decoEditing)
+        {
+            _decoEditPresenter?._event?.OnBack?.Invoke();
+            return;
+        }
+
+        OpenBackToTitle();
+    }
+
+    private void OpenBackToTitle() => OpenConfirm(string.Empty, LocalizedString.Get("mp_back_to_title_body"), () =>
     {
         GlobalCanvas.RegisterOnBackHandler(null);
         Services.Transition(SceneName.Title);
@@ -345,7 +362,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenLottery() => NotYet("lottery");
 
-    private void OnOpenDecoEditWindow() => NotYet("decoration editing");
+    private void OnOpenDecoEditWindow() => BeginDecoEditing(0);
 
     private void OnOpenActivity()
     {
