@@ -102,6 +102,7 @@ internal static class DecoEditScreen
     /// <summary>One menu button: the icon on a cell, its number, the locked veil, the motion mark and the frame.</summary>
     public static DecoEditMenuButton MenuButton(Transform parent)
     {
+        using var batch = SceneObject.BeginBatch();
         var rect = TitleUi.Rect(parent.Object, "DecoButton", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
         var face = TitleUi.Panel(rect, Cell);
         var button = rect.Object.AddComponent<Button>();
