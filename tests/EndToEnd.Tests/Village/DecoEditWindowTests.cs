@@ -1,6 +1,5 @@
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
-using Microsoft.Data.Sqlite;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Village;
@@ -13,15 +12,6 @@ public sealed class DecoEditWindowTests
 {
     private const int Area = 1;
     private const int Bench = 2;
-
-    private const string Road = """
-        wait 3
-        tap 960 700
-        wait 6
-        tap 1170 735
-        until scene Map 300
-        wait 6
-        """;
 
     // Decorate in the bottom row, the new-decoration button, the bench (second in area 1's menu), Place, Done
     private const string Place = """
@@ -55,8 +45,6 @@ public sealed class DecoEditWindowTests
         quit
         """;
 
-    private static readonly int[] Bar = [61, 41, 26];
-
     [WindowFact]
     public void In_english_a_placed_decoration_is_there_after_a_restart() => Play("en_US.UTF-8");
 
@@ -69,77 +57,33 @@ public sealed class DecoEditWindowTests
         try
         {
             var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-            Run(folder, "first", Road + "\nwait 14\nquit", language);
-            EditBackup(folder, decos =>
+            VillageWindow.Run(folder, "first", VillageWindow.Road + "\nwait 14\nquit", language);
+            VillageWindow.EditBackup(folder, player =>
             {
-                Assert.Equal(DecoTutorialProgress.NotStart, decos.TutorialProgress);
-                var bench = decos.GetDeco(Bench);
-                bench._unlocked = true;
-                bench._unlockProgress = 3;
-                decos.SetIsNewDeco(Bench, true);
-                decos.SetTutorialToFirstDeco();
-                decos.TutorialNext();
+                Assert.Equal(DecoTutorialProgress.NotStart, player.DecoData.TutorialProgress);
+                VillageWindow.UnlockNewDeco(player, Bench);
             });
 
-            Run(folder, "place", Road + "\n" + Place.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal), language);
-            EditBackup(folder, decos => Assert.Equal(Bench, decos.GetDecoForArea(Area)));
-            Run(folder, "restart", Road + "\n" + Restarted.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal), language);
+            VillageWindow.Run(folder, "place", VillageWindow.Road + "\n" + Place.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal), language);
+            VillageWindow.EditBackup(folder, player => Assert.Equal(Bench, player.DecoData.GetDecoForArea(Area)));
+            VillageWindow.Run(folder, "restart", VillageWindow.Road + "\n" + Restarted.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal), language);
 
             ImageData Shot(string name) => PngCodec.Decode(File.ReadAllBytes(Path.Combine(shots, name)))!;
 
             // pixels of the 1280x720 window: the editor's top bar over the map, its menu with the Place button, the
             // village's own top bar back after editing and after the restart
-            Expect(Shot("editor.png"), 640, 8, Bar, "the editor's top bar");
-            Expect(Shot("menu.png"), 1100, 610, [77, 168, 107], "the Place button");
-            Expect(Shot("closed.png"), 440, 23, Bar, "the village's top bar after editing");
-            Expect(Shot("restarted.png"), 440, 23, Bar, "the village's top bar after the restart");
+            VillageWindow.Expect(Shot("editor.png"), 640, 8, VillageWindow.Bar, "the editor's top bar");
+            VillageWindow.Expect(Shot("menu.png"), 1100, 610, [77, 168, 107], "the Place button");
+            VillageWindow.Expect(Shot("closed.png"), 440, 23, VillageWindow.Bar, "the village's top bar after editing");
+            VillageWindow.Expect(Shot("restarted.png"), 440, 23, VillageWindow.Bar, "the village's top bar after the restart");
 
             // the restarted editor opens area 1's menu on the bench: its frame sits round the second button
-            Expect(Shot("again.png"), 296, 575, [250, 199, 64], "the selection frame round the bench");
-            Expect(Shot("again.png"), 156, 580, [245, 235, 214], "no frame round the fountain");
+            VillageWindow.Expect(Shot("again.png"), 296, 575, [250, 199, 64], "the selection frame round the bench");
+            VillageWindow.Expect(Shot("again.png"), 156, 580, [245, 235, 214], "no frame round the fountain");
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void Run(string folder, string name, string script, string language)
-    {
-        var path = Path.Combine(folder, name + ".txt");
-        File.WriteAllText(path, script);
-        var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-        var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(6), environment: environment);
-        Assert.True(run.ExitCode == 0, name + ": " + run);
-    }
-
-    /// <summary>Reads the window's only player from the backup on the server it keeps in its data folder, and writes it back changed.</summary>
-    private static void EditBackup(string folder, Action<UserDecoData> edit)
-    {
-        var database = Path.Combine(folder, "data", "fennick", "server", "fennick.db");
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Pooling = false }.ToString());
-        db.Open();
-        using var read = db.CreateCommand();
-        read.CommandText = "SELECT user_id, backup FROM accounts ORDER BY user_id";
-        using var rows = read.ExecuteReader();
-        Assert.True(rows.Read(), "no account on the window's server");
-        var userId = rows.GetInt64(0);
-        var backup = rows.IsDBNull(1) ? "" : rows.GetString(1);
-        rows.Close();
-        Assert.False(string.IsNullOrEmpty(backup), "the window's player was never backed up");
-        JsonResolverChain.Install();
-        var player = LocalData.FromCompressedBase64<UserData>(backup)!;
-        edit(player.DecoData);
-        using var write = db.CreateCommand();
-        write.CommandText = "UPDATE accounts SET backup=$b WHERE user_id=$u";
-        write.Parameters.AddWithValue("$b", LocalData.ToCompressedBase64(player));
-        write.Parameters.AddWithValue("$u", userId);
-        write.ExecuteNonQuery();
-    }
-
-    private static void Expect(ImageData shot, int x, int y, int[] colour, string what)
-    {
-        var c = shot.GetPixel(x, y);
-        Assert.True(Math.Abs(c.R - colour[0]) <= 30 && Math.Abs(c.G - colour[1]) <= 30 && Math.Abs(c.B - colour[2]) <= 30, $"{what}: {c.R},{c.G},{c.B}");
     }
 }

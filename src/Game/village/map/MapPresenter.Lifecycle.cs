@@ -342,7 +342,17 @@ public sealed partial class MapPresenter
             (spotId, _) => Background?.CenteringSpot(spotId, null, false));
     }
 
-    private void OnOpenResidentWindow() => NotYet("collection");
+    private void OnOpenResidentWindow()
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(Collection.Create(stack.Root), true).Open(
+            FocusSpotAfterEditing,
+            BeginDecoEditing,
+            static () => GlobalCanvas.OpenShop(ShopType.Prize, false),
+            OnOpenLottery,
+            ChangeCostumeFromCollection,
+            HeaderShopButtons.OpenGemShop);
+    }
 
     private void OnOpenShopWindow() => GlobalCanvas.OpenShop(ShopType.Limited, false);
 
