@@ -64,7 +64,25 @@ internal sealed class DecoFixture : IDisposable
         Host.Dispose();
     }
 
-    private static void Archive(int decoId, bool animated, int loops)
+    /// <summary>The decoration-area archive: a root with a decoration area per id, each with its touch box.</summary>
+    public static void AreaArchive(params int[] areaIds)
+    {
+        var writer = new AssetArchiveWriter(AssetBundleName.DecoArea);
+        var b = new TemplateBuilder("DecoArea");
+        b.Root.Component("MapDeco");
+        foreach (var id in areaIds)
+        {
+            var area = b.Root.Child("Area" + id);
+            area.Component("BoxCollider2D");
+            area.Component("DecoArea").Set("_areaId", id);
+        }
+
+        writer.AddEntry("DecoArea", AssetKinds.Template, TemplateSerializer.WriteBytes(b.Build()));
+        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
+        AssetBundleCache.Instance.Add(writer.Name, archive);
+    }
+
+    public static void Archive(int decoId, bool animated, int loops)
     {
         var writer = new AssetArchiveWriter("deco_" + decoId);
         var b = new TemplateBuilder("DecoAsset" + decoId);

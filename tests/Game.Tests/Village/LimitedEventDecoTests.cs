@@ -39,9 +39,7 @@ public sealed class LimitedEventDecoTests : IDisposable
         decos.GetDeco(2).AddProgress(progress2);
 
         Assert.Equal(expected, string.Join(' ', LimitedEventDecoView.Rewards(eventId).Select(static r => $"{r.DecoId}:{r.ItemType}:{r.ItemId}:{r.Remain}")));
-        var stack = GlobalCanvas.UIStack;
-        var panel = stack.Push(LimitedEventDeco.Create(stack.Root), true);
-        panel.Open(eventId);
+        var panel = LimitedEventDeco.OpenOnGlobalStack(eventId);
         _screens.Step(3);
         var cells = panel._view!.Cells;
         Assert.Equal(LimitedEventDecoView.Rewards(eventId).Select(static r => r.Remain <= 0), cells.Select(static c => c._get!.Object.ActiveSelf));

@@ -20,6 +20,7 @@ public sealed class DecoArea : Behaviour
     private DecoAsset? _editDeco;
     private int _assetLoadingCount;
     private BoxCollider2D? _touchArea;
+    private Routine? _loadAll;
 
     public enum Mode
     {
@@ -58,7 +59,10 @@ public sealed class DecoArea : Behaviour
         var count = (MasterData.Instance.Deco?.Array ?? []).Count(d => d.area_id == _areaId);
         if (_assetBundles.Count < count)
         {
-            StartRoutine(LoadAllDeco());
+            if (_loadAll is not { IsRunning: true })
+            {
+                _loadAll = StartRoutine(LoadAllDeco());
+            }
         }
         else
         {
@@ -68,6 +72,13 @@ public sealed class DecoArea : Behaviour
 
     public void UpdateState(Mode mode)
     {
+        // a later switch to display or selection wins over an edit still waiting for its archives
+        if (mode is Mode.Disable or Mode.Selectable && _loadAll is { IsRunning: true })
+        {
+            StopRoutine(_loadAll);
+            _loadAll = null;
+        }
+
         if (mode == _mode)
         {
             return;

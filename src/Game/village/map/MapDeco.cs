@@ -30,6 +30,7 @@ public sealed class MapDeco : Behaviour
         foreach (var area in _area)
         {
             area.ArrowAssets = Assets;
+            area.Arrow ??= _arrowTemplate;
             var decoId = decoData.GetDecoForArea(area.AreaId);
             if (decoId < 1)
             {

@@ -45,13 +45,14 @@ public sealed partial class MapPresenter
             return;
         }
 
-        var world = _mapCamera.ScreenToWorldPoint(screen);
-        Physics2D.OverlapPoint(world, _hits, Constant.LayerMask.MapClickable);
         if (_decoEditing)
         {
-            SelectEditedArea();
+            TapWhileDecoEditing(screen);
             return;
         }
+
+        var world = _mapCamera.ScreenToWorldPoint(screen);
+        Physics2D.OverlapPoint(world, _hits, Constant.LayerMask.MapClickable);
 
         if (_view?.MainUI is { IsHidden: true })
         {
@@ -75,10 +76,18 @@ public sealed partial class MapPresenter
         }
     }
 
-    /// <summary>The editor's answer to an area chosen while editing; none while no editor is attached.</summary>
-    public Func<int, bool>? SelectDecoArea { get; set; }
+    public void OnBack()
+    {
+        if (_decoEditing)
+        {
+            _decoEditPresenter?._event?.OnBack?.Invoke();
+            return;
+        }
 
-    public void OnBack() => OpenConfirm(string.Empty, LocalizedString.Get("mp_back_to_title_body"), () =>
+        OpenBackToTitle();
+    }
+
+    private void OpenBackToTitle() => OpenConfirm(string.Empty, LocalizedString.Get("mp_back_to_title_body"), () =>
     {
         GlobalCanvas.RegisterOnBackHandler(null);
         Services.Transition(SceneName.Title);
@@ -243,25 +252,6 @@ public sealed partial class MapPresenter
     private static bool IsIdleForTaps() =>
         GlobalCanvas.Instance is null || !(GlobalCanvas.IsBlocking || GlobalCanvas.IsTransitioning || GlobalCanvas.UIStack.HasUI);
 
-    private void SelectEditedArea()
-    {
-        foreach (var hit in _hits)
-        {
-            if (hit.Object.GetComponent<DecoArea>() is not { } area)
-            {
-                continue;
-            }
-
-            if (SelectDecoArea?.Invoke(area.AreaId) == true)
-            {
-                var position = hit.Object.Transform.Position;
-                Background?.Centering(new Vector2(position.X, position.Y), 1f, null);
-            }
-
-            return;
-        }
-    }
-
     private bool TakeTap(Collider2D hit)
     {
         var target = hit.Object;
@@ -396,7 +386,17 @@ public sealed partial class MapPresenter
         stack.Push(BuildFacility.Create(stack.Root), true).Open(OnBuildSpot, OnBuildProductionFacility, OnFocusSpot);
     }
 
-    private void OnOpenResidentWindow() => NotYet("collection");
+    private void OnOpenResidentWindow()
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(Collection.Create(stack.Root), true).Open(
+            FocusSpotAfterEditing,
+            BeginDecoEditing,
+            static () => GlobalCanvas.OpenShop(ShopType.Prize, false),
+            OnOpenLottery,
+            ChangeCostumeFromCollection,
+            HeaderShopButtons.OpenGemShop);
+    }
 
     private void OnOpenShopWindow() => GlobalCanvas.OpenShop(ShopType.Limited, false);
 
@@ -410,7 +410,9 @@ public sealed partial class MapPresenter
 
     private void OnOpenShareWindow() => NotYet("share");
 
-    private void OnOpenDecoEditWindow() => NotYet("decoration editing");
+    private void OnOpenLottery() => NotYet("lottery");
+
+    private void OnOpenDecoEditWindow() => BeginDecoEditing(0);
 
     private void OnOpenActivity()
     {

@@ -24,10 +24,8 @@ public sealed partial class MapPresenter : Presenter
     internal MapStaticDecoRoot? _staticDecos;
     internal SceneObject? _Map_Cloud_root;
     internal Func<Transform, MapBuilderEffect>? _builderEffectTemplate;
-    internal Transform? _decoParent;
+    internal DecoEditPresenter? _decoEditPresenter;
     private readonly HashSet<MapProducePopup> _shownFacilityPopups = [];
-    private MapDeco? _mapDeco;
-    private SharedReference<Fennick.Engine.Assets.AssetArchive>? _decoAreaArchive;
     internal bool _decoEditing;
     private float _autoInputTime;
     private int _reportedGems;
@@ -35,6 +33,9 @@ public sealed partial class MapPresenter : Presenter
 
     /// <summary>The decoration root once loaded.</summary>
     public MapDeco? MapDeco => _mapDeco;
+
+    /// <summary>The decoration editor, which also loads and owns the village's decoration areas.</summary>
+    public DecoEditPresenter? DecoEditPresenter => _decoEditPresenter;
 
     public MapView? View => _view;
 
@@ -53,6 +54,8 @@ public sealed partial class MapPresenter : Presenter
     public Routine? EntryRoutine { get; private set; }
 
     private MapBackground? Background => _view?.Background;
+
+    private MapDeco? _mapDeco => _decoEditPresenter?.MapDeco;
 
     private static UserData User => UserData.Instance;
 
@@ -79,9 +82,6 @@ public sealed partial class MapPresenter : Presenter
         {
             GlobalCanvas.UIStack.OnStackPopped -= OnGlobalStackPopped;
         }
-
-        _decoAreaArchive?.Dispose();
-        _decoAreaArchive = null;
     }
 
     private IEnumerator Enter()
@@ -228,31 +228,12 @@ public sealed partial class MapPresenter : Presenter
         }
     }
 
-    /// <summary>Loads the decoration areas from their archive and puts the player's decorations into them.</summary>
+    /// <summary>The decoration editor loads the decoration areas and puts the player's decorations into them.</summary>
     private IEnumerator LoadDeco()
     {
-        var name = AssetBundleName.DecoArea;
-        if (!AssetBundleCache.Instance.Exist(name))
+        if (_decoEditPresenter is not null)
         {
-            yield return AssetBundleCache.Instance.LoadAssetBundle(name);
+            yield return _decoEditPresenter.LoadDeco();
         }
-
-        _decoAreaArchive = AssetBundleCache.Instance.GetSharedReference(name);
-        if (_decoAreaArchive?.Value is not { } archive || archive.LoadAsset<Fennick.Engine.Templates.TemplateData>("DecoArea") is not { } template)
-        {
-            Debug.LogWarning("the decoration areas are missing: the village shows none", Tag);
-            yield break;
-        }
-
-        var resolver = new Fennick.Engine.Assets.ArchiveAssetResolver(archive);
-        var root = Fennick.Engine.Templates.TemplateInstantiator.Instantiate(template, _decoParent ?? Background?.Transform, resolver, Fennick.Engine.Templates.ComponentRegistry.Default);
-        _mapDeco = root.GetComponent<MapDeco>();
-        if (_mapDeco is null)
-        {
-            yield break;
-        }
-
-        _mapDeco.Assets = resolver;
-        yield return _mapDeco.LoadDecoArea();
     }
 }

@@ -126,7 +126,7 @@ public static class MapScene
             presenter._sound = sound;
             presenter._staticDecos = statics;
             presenter._Map_Cloud_root = clouds;
-            presenter._decoParent = root.Transform;
+            presenter._decoEditPresenter = DecoEditPresenter.Create(root, root.Transform, background, HudSortingOrder + 1);
             presenter._builderEffectTemplate = parent => BuilderEffect(village, parent);
             presenter._residentPresentTemplate = parent => MapResidentPresentEffect.Create(parent, popupCanvas, camera);
 

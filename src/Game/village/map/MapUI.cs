@@ -51,6 +51,7 @@ public sealed class MapUI : Behaviour
     public void ShowUI()
     {
         _isUIHidden = false;
+        SetHiddenWithoutAnimator(false);
         if (_animator is not null)
         {
             _animator.Enabled = true;
@@ -69,11 +70,16 @@ public sealed class MapUI : Behaviour
             animator.Enabled = true;
             animator.Play(HideState, 0f);
         }
+        else
+        {
+            SetHiddenWithoutAnimator(true);
+        }
     }
 
     public void StopShowUI()
     {
         _isUIHidden = false;
+        SetHiddenWithoutAnimator(false);
         if (_animator is not null)
         {
             _animator.Enabled = false;
@@ -160,4 +166,19 @@ public sealed class MapUI : Behaviour
     }
 
     private static void Bind(Button? button, Func<Action?> action) => button?.OnClick.AddListener(() => action()?.Invoke());
+
+    /// <summary>Without a hide animation the display goes out of sight and out of reach at once.</summary>
+    private void SetHiddenWithoutAnimator(bool hidden)
+    {
+        var group = Object.GetComponent<CanvasGroup>();
+        if (group is null && !hidden)
+        {
+            return;
+        }
+
+        group ??= Object.AddComponent<CanvasGroup>();
+        group.Alpha = hidden ? 0f : 1f;
+        group.Interactable = !hidden;
+        group.BlocksPointer = !hidden;
+    }
 }

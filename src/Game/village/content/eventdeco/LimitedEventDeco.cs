@@ -13,6 +13,14 @@ public sealed class LimitedEventDeco : EventGroup
 
     public LimitedEventDecoView? _view { get; set; }
 
+    /// <summary>Pushes the panel on the global stack and opens it for the event: the entry for the limited-event screen.</summary>
+    public static LimitedEventDeco OpenOnGlobalStack(int eventId)
+    {
+        var panel = GlobalCanvas.UIStack.Push(Create(GlobalCanvas.UIStack.Root), true);
+        panel.Open(eventId);
+        return panel;
+    }
+
     public void Open(int eventId) => _view?.Show(eventId, false);
 
     public void OpenAsChild(int eventId, Action onBack, bool showAnimation, float offsetX) =>
