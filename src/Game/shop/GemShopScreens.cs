@@ -84,7 +84,7 @@ public static class GemShopScreens
         cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
         cell.Bonus = TitleUi.Text(rect.Object, "Bonus", "", 34, new Vector2(520, 56), new Vector2(-180, -40), ShopScreens.Muted);
         cell.Bonus.Alignment = TextAnchor.MiddleLeft;
-        var sale = TitleUi.Rect(rect.Object, "Sale", new Vector2(280, 64), new Vector2(220, 0));
+        var sale = TitleUi.Rect(rect.Object, "Sale", new Vector2(280, 64), new Vector2(160, 0));
         TitleUi.Panel(sale, ShopScreens.Sale, raycast: false);
         ShopScreens.Localized(TitleUi.Text(sale.Object, "Text", "", 32, new Vector2(270, 64), Vector2.Zero, Color.White), "gsh_bonus_mark");
         cell.Sale = sale.Object;
