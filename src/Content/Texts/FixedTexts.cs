@@ -120,6 +120,7 @@ internal static class FixedTexts
         ("product_name", new("ジェム${count}個", "${count} Gems", "${count}顆寶石", "${count} Gemas", "${count} Gemas", "${count}颗宝石")),
         ("addition_purchase_stage", new("このバージョンでは購入できません。", "Purchases are not available in this version.", "此版本無法購買。", "Compras indisponíveis nesta versão.", "Las compras no están disponibles en esta versión.", "此版本无法购买。")),
         ("gempack_popup_title", new("期間限定パック", "Limited-time pack", "限時禮包", "Pacote por tempo limitado", "Pack por tiempo limitado", "限时礼包")),
+        ("gempack_popup_close", new("閉じる", "Close", "關閉", "Fechar", "Cerrar", "关闭")),
         ("gempack_popup_shop", new("ショップへ", "To the shop", "前往商店", "Ir à loja", "Ir a la tienda", "前往商店")),
         ("bu_disable_to_collect", new("今は手に入れられる場所がありません。", "There is no place to get this right now.", "目前沒有可以取得的地方。", "Não há onde conseguir isto agora.", "Ahora no hay dónde conseguir esto.", "目前没有可以获得的地方。")),
         ("bu_shortage_both", new("コインと資材が足りません", "Not enough coins and materials", "金幣和材料不足", "Moedas e materiais insuficientes", "Faltan monedas y materiales", "金币和材料不足")),

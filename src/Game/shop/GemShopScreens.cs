@@ -145,6 +145,77 @@ public static class GemShopScreens
         return cell;
     }
 
+    /// <summary>The advert of a currency-package offer, with its contents on one row of large icons or two of small ones.</summary>
+    public static CurrencyPackagePopup CurrencyPackagePopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CurrencyPackagePopup", parent, new Vector2(1100, 700), out var panel, out var blocker);
+        var popup = root.AddComponent<CurrencyPackagePopup>();
+        blocker.Enabled = false;
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1100, 110), new Vector2(0, 295));
+        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 295), Color.White), "gempack_popup_title");
+        popup.SubTitle = TitleUi.Text(panel.Object, "SubTitle", "", 44, new Vector2(1000, 80), new Vector2(0, 185));
+        var duration = TitleUi.Text(panel.Object, "Duration", "", 34, new Vector2(500, 60), new Vector2(-250, 120), ShopScreens.Sale);
+        popup.Duration = duration.Object.AddComponent<DurationLabel>();
+        popup.CountLabel = TitleUi.Text(panel.Object, "Count", "", 34, new Vector2(500, 60), new Vector2(250, 120), ShopScreens.Ink);
+        var single = TitleUi.Rect(panel.Object, "SingleLine", new Vector2(1000, 240), new Vector2(0, -20));
+        popup.SingleLine = single.Object;
+        popup.SingleLineContainer = ShopScreens.Row(single.Object, "Icons", 220, 0).Transform;
+        var multi = TitleUi.Rect(panel.Object, "MultiLine", new Vector2(1000, 300), new Vector2(0, -20));
+        popup.MultiLine = multi.Object;
+        popup.MultiLineContainer1 = ShopScreens.Row(multi.Object, "Icons1", 140, 75).Transform;
+        popup.MultiLineContainer2 = ShopScreens.Row(multi.Object, "Icons2", 140, -75).Transform;
+        popup.IconPrefab = static t => PopupItemIcon(t, 200);
+        popup.SmallIconPrefab = static t => PopupItemIcon(t, 130);
+        popup.Close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, -270), ShopScreens.Muted);
+        popup.GoToShop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, -270), ShopScreens.Buy);
+        popup.Wire();
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    /// <summary>The advert of a costume package: up to three standing pictures.</summary>
+    public static CostumePackagePopup CostumePackagePopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CostumePackagePopup", parent, new Vector2(1100, 760), out var panel, out var blocker);
+        var popup = root.AddComponent<CostumePackagePopup>();
+        blocker.Enabled = false;
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1100, 110), new Vector2(0, 325));
+        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 325), Color.White), "gempack_popup_title");
+        for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
+        {
+            var frame = TitleUi.Rect(panel.Object, "Slot" + i, new Vector2(300, 440), new Vector2(-330 + (i * 330), 20));
+            TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+            var picture = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
+            var image = picture.Object.AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            popup.Images.Add(image);
+        }
+
+        popup.Close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, -300), ShopScreens.Muted);
+        popup.GoToShop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, -300), ShopScreens.Buy);
+        popup.Wire();
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    private static CurrencyPackageItemIcon PopupItemIcon(Transform parent, float size)
+    {
+        var rect = new SceneObject("CurrencyPackageItemIcon", parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(size, size);
+        TitleUi.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = TitleUi.Rect(rect.Object, "Picture", new Vector2(size * 0.85f, size * 0.85f), Vector2.Zero);
+        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var icon = rect.Object.AddComponent<CurrencyPackageItemIcon>();
+        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
+        icon.Icon.PreferredSize = new Vector2(size * 0.85f, size * 0.85f);
+        return icon;
+    }
+
     private static (RectTransform Root, RectTransform Body) PackageRoot(Transform parent, string name)
     {
         var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();

@@ -156,6 +156,62 @@ public sealed class GemShopTests : IDisposable
         Assert.Equal(GemShopPresenter.DefaultPackageCellSize, shop.Presenter.GetCellViewSize(null!, 0));
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, 4, 0, 0)]
+    [InlineData(new[] { 1, 2, 3, 4 }, 0, 2, 3)]
+    [InlineData(new[] { 1, 99, 2 }, 3, 0, 0)]
+    public void The_package_popup_shows_the_gems_then_the_items_on_one_row_of_four_or_two_rows(int[] items, int single, int first, int second)
+    {
+        var popup = PushOnCanvas(GemShopScreens.CurrencyPackagePopup);
+
+        popup.Open("Starter", 100, items, 1, T + 60);
+
+        Assert.Equal((single, first, second), (popup.SingleLineContainer!.ChildCount, popup.MultiLineContainer1!.ChildCount, popup.MultiLineContainer2!.ChildCount));
+        Assert.Equal(single > 0, popup.SingleLine!.ActiveSelf);
+        Assert.Equal(single == 0, popup.MultiLine!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_package_popup_leads_to_the_gem_shop_without_going_on_with_the_welcome_chain(bool toShop)
+    {
+        var popup = PushOnCanvas(GemShopScreens.CurrencyPackagePopup);
+        var closed = 0;
+        popup.OnClose = () => closed++;
+        popup.Open("Starter", 100, [1], 1, -1);
+        Assert.True(_world.Host.StepUntil(() => !popup.IsAnimatingRoutine, 120));
+
+        (toShop ? popup.GoToShop! : popup.Close!).OnClick.Invoke();
+        Assert.True(_world.Host.StepUntil(() => popup.IsDestroyed || !popup.Object.ActiveInHierarchy, 120));
+
+        Assert.Equal(toShop ? 0 : 1, closed);
+        Assert.Equal(toShop, GlobalCanvas.UIStack.Top is GemShop);
+    }
+
+    [Fact]
+    public void A_costume_popup_shows_a_slot_only_for_a_costume_item()
+    {
+        ProgressWorld.Load(("item", [new { id = 1, type = 11, item_id = 3, count = 1 }, new { id = 2, type = 2, item_id = 0, count = 50 }, new { id = 3, type = 11, item_id = 4, count = 1 }]));
+        var popup = PushOnCanvas(GemShopScreens.CostumePackagePopup);
+
+        popup.Open(Quenby.Json.JsonCodec.Deserialize<InfoPopupData>("""{"id":1,"type":1,"required_level":1,"item_ids":[1,2]}""")!);
+
+        Assert.Equal([true, false, false], popup.Images.Select(static i => i.Transform.Parent!.Object.ActiveSelf));
+    }
+
+    private static T PushOnCanvas<T>(Func<Transform, T> template)
+        where T : UIGroup
+    {
+        Screen.SetSize(1920, 1080);
+        if (GlobalCanvas.Instance is null)
+        {
+            GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        }
+
+        return GlobalCanvas.UIStack.Push(template(GlobalCanvas.UIStack.Root), true);
+    }
+
     private static string Shown(List<ShopPackageItemIcon> icons) =>
         string.Join(' ', icons.Where(static i => i.Object.ActiveSelf).Select(static i => i.Price!.Value));
 
