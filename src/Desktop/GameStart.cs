@@ -63,7 +63,18 @@ public sealed class GameStart : IDisposable
             ClientBuildSettings.Load(clientSettings);
         }
 
-        DesktopPlatform.Configure(PlatformSettings.LoadShipped(), new ClientSettingsSecret(clientSettings!));
+        var platform = DesktopPlatform.Configure(PlatformSettings.LoadShipped(), new ClientSettingsSecret(clientSettings!));
+        foreach (var payment in options.Payments)
+        {
+            var answer = payment switch
+            {
+                "cancel" => ScriptedAnswer.Cancel,
+                "fail" => ScriptedAnswer.Fail,
+                _ => new ScriptedAnswer(),
+            };
+            platform.Bridge.ScriptNext(DesktopSdk.ReceiverName, answer, "Purchase");
+        }
+
         StartupBindings.Bind();
         AppDelegate.Register();
         TextureTitleScene.Register();

@@ -66,6 +66,14 @@ public sealed record LaunchOptions
         CustomParser = ParseStage,
     };
 
+    private static readonly Option<string[]> s_payments = new("--payments")
+    {
+        Description = "how the store answers the next payments, in order (cancel, fail or pay); later ones are paid",
+        HelpName = "ANSWER",
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ParsePayments,
+    };
+
     private static readonly RootCommand s_command = Build();
 
     public int? Frames { get; init; }
@@ -89,6 +97,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Dev"/>: the stage to play once the map is reached.</summary>
     public int? Stage { get; init; }
+
+    /// <summary>How the store stand-in answers the next payments: "cancel", "fail" or "pay".</summary>
+    public IReadOnlyList<string> Payments { get; init; } = [];
 
     public bool Help { get; init; }
 
@@ -121,6 +132,7 @@ public sealed record LaunchOptions
             FrameLogPath = result.GetValue(s_frameLog),
             Dev = result.GetValue(s_dev),
             Stage = result.GetValue(s_stage),
+            Payments = result.GetValue(s_payments) ?? [],
         }, null);
     }
 
@@ -128,7 +140,7 @@ public sealed record LaunchOptions
     {
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
-            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage,
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage, s_payments,
         };
 
         // only the options above: no version option, no directives
@@ -190,6 +202,18 @@ public sealed record LaunchOptions
 
         result.AddError("--stage needs a stage id above 0");
         return null;
+    }
+
+    private static string[] ParsePayments(ArgumentResult result)
+    {
+        var answers = result.Tokens.SelectMany(static t => t.Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToArray();
+        if (answers.Length == 0 || answers.Any(static a => a is not ("cancel" or "fail" or "pay")))
+        {
+            result.AddError("--payments takes cancel, fail or pay, separated by commas");
+            return [];
+        }
+
+        return answers;
     }
 
     private static string? FullPath(ArgumentResult result, string error)

@@ -44,6 +44,13 @@ public sealed class ServerAdmin
             r => (r.GetInt64(0), r.GetInt64(1)), ("$u", userId)).First();
     }
 
+    /// <summary>The states of a player's purchases, oldest first.</summary>
+    public IReadOnlyList<string> PurchaseStates(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Sql.Rows(db, "SELECT state FROM purchases WHERE user_id=$u ORDER BY created_at, rowid", r => r.GetString(0), ("$u", userId));
+    }
+
     public void GrantGems(long userId, int free, int paid) =>
         Write(db =>
         {

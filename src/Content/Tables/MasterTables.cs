@@ -406,7 +406,7 @@ internal sealed class MasterTables
         foreach (var (channel, prefix) in Channels)
         {
             var order = 0;
-            foreach (var (paid, free, price, bonus) in new[] { (60, 0, 199, 0), (300, 20, 899, 10), (980, 120, 2999, 50), (2000, 400, 5999, 100) })
+            foreach (var (paid, free, price, bonus) in new[] { (60, 0, 199, 6), (300, 20, 899, 10), (980, 120, 2999, 50), (2000, 400, 5999, 100) })
             {
                 rows.Add(CurrencyRow(++id, ++order, $"{prefix}.{paid}", channel, 1, paid, free, price, bonus));
             }

@@ -6,12 +6,17 @@ namespace Fennick.Engine.Platform;
 /// The publisher SDK on a desktop, behind the receiver "SDKHandler". Requests are {"event", "sdk", "param"}; answers
 /// carry {"SDK_Event", "SDK_Class", "SDK_Result", "Message", "Param", "SDK_Param"} with results by name. Login
 /// signs in the local user ("sess" is a token the local server verifies, "uin", "sdk"); Purchase completes with
-/// {"purchase_id", "receipt", "product_id"}, the receipt signed for the server. Scripted answers
+/// {"purchase_id", "receipt", "product_id"}, the receipt signed for the server, after reporting the payment to the
+/// purchase's callback address as the publisher's own server would (so a game that dies before verifying loses
+/// nothing); a report that fails is logged and the answer still goes out. Scripted answers
 /// (<see cref="NativeBridge.ScriptNext"/> with an event name) make any request cancel, fail, wait or stay silent.
 /// </summary>
 public sealed class DesktopSdk(ISigningSecretSource secret, Func<DateTimeOffset>? clock = null) : INativeReceiver
 {
     public const string ReceiverName = "SDKHandler";
+
+    /// <summary>Seconds the payment report to the game server may take.</summary>
+    public const float CallbackTimeoutSeconds = 10f;
 
     private readonly Func<DateTimeOffset> _clock = clock ?? (() => DateTimeOffset.UtcNow);
     private readonly Dictionary<int, string> _classes = [];
@@ -60,7 +65,52 @@ public sealed class DesktopSdk(ISigningSecretSource secret, Func<DateTimeOffset>
             ["Param"] = payload.DeepClone(),
             ["SDK_Param"] = payload,
         };
+        if (kind == "Purchase" && result == SdkResultCode.Success && payload["receipt"] is not null
+            && param["Purchase_URL"]?.ToString() is { Length: > 0 } callback)
+        {
+            var report = new JsonObject { ["purchase_id"] = payload["purchase_id"]?.DeepClone(), ["receipt"] = payload["receipt"]?.DeepClone() };
+            ReportPayment(callback, report, () => bridge.Answer(request, "", answer, script?.DelayFrames));
+            return;
+        }
+
         bridge.Answer(request, "", answer, script?.DelayFrames);
+    }
+
+    /// <summary>Posts the payment report, then runs <paramref name="then"/> on the main thread whatever came of it.</summary>
+    private static void ReportPayment(string url, JsonObject report, Action then)
+    {
+        Net.WebRequest web;
+        try
+        {
+            web = Net.WebRequest.Post(url, System.Text.Encoding.UTF8.GetBytes(report.ToJsonString()), "application/json");
+        }
+        catch (Exception ex) when (ex is UriFormatException or ArgumentException)
+        {
+            EngineLog.Warning($"sdk: the purchase callback address is not usable: {ex.Message}");
+            then();
+            return;
+        }
+
+        web.TimeoutSeconds = CallbackTimeoutSeconds;
+        web.Send();
+        void Poll()
+        {
+            if (!web.IsDone)
+            {
+                MainThread.Post(Poll);
+                return;
+            }
+
+            if (web.Result != Net.WebRequestResult.Success)
+            {
+                EngineLog.Warning($"sdk: the payment report was not taken ({web.ResponseCode} {web.Error}); the game's verification carries the receipt");
+            }
+
+            web.Dispose();
+            then();
+        }
+
+        MainThread.Post(Poll);
     }
 
     private (string? Kind, JsonObject Payload, SdkResultCode Result, string Message) Handle(string kind, JsonObject param, PlatformSettings settings, ScriptedAnswer? script)

@@ -95,6 +95,7 @@ public static class StartupBindings
         FirstSceneServices.CreateAnalytics = QNAnalytics.Create;
         FirstSceneServices.CreateSdk = static text => SDKProcess.CreateSDK(text, null);
         FirstSceneServices.InitLogin = SDKLogin.Init;
+        FirstSceneServices.InitPurchase = SDKPurchase.Init;
         FirstSceneServices.InitializeAd = static () =>
         {
             AdManage.Instance.Initialize();
@@ -102,6 +103,8 @@ public static class StartupBindings
         };
         FirstSceneServices.BuiltinText = ShippedSetting;
         SDKLogin.GotoTitle = static () => GlobalCanvas.Transition(SceneName.Title, null);
+        HeaderShopButtons.GemShop = static () => GlobalCanvas.OpenGemShop();
+        GemShortage.SwapGemShop = static () => GlobalCanvas.SwapGemShop();
     }
 
     private static string ShippedSetting(string name)

@@ -47,7 +47,7 @@ public sealed class NativeBridgeTests : IDisposable
     public void Purchase_completes_with_a_signed_receipt_for_its_purchase_id()
     {
         _fixture.SdkRequest("CreateProduct", 1, new JsonObject { ["Product_ID"] = "fennick.gem.60", ["Product_Price"] = 99 });
-        _fixture.SdkRequest("Purchase", 2, new JsonObject { ["Product_ID"] = "fennick.gem.60", ["Purchase_ID"] = "p-77", ["Purchase_URL"] = "http://127.0.0.1/cb" });
+        _fixture.SdkRequest("Purchase", 2, new JsonObject { ["Product_ID"] = "fennick.gem.60", ["Purchase_ID"] = "p-77", ["Purchase_URL"] = "" });
         Assert.True(_fixture.Host.StepUntil(() => _fixture.Messages.Count == 2, maxFrames: 10));
 
         var purchase = _fixture.Messages[1];
@@ -159,16 +159,16 @@ public sealed class NativeBridgeTests : IDisposable
     [Fact]
     public void Store_query_answers_known_products_from_the_settings()
     {
-        _fixture.Bridge.Request(DesktopStoreQuery.ReceiverName, 1, """{"products":["fennick.gem.60","unknown"]}""", true);
+        _fixture.Bridge.Request(DesktopStoreQuery.ReceiverName, 1, """{"products":["fennick.gems.60","unknown"]}""", true);
         var result = _fixture.Single()["result"]!.AsObject();
 
         var product = Assert.Single(result).Value!;
-        Assert.Equal(("fennick.gem.60", "$0.99", 990000, "USD"), (product["productId"]!.GetValue<string>(), product["price"]!.GetValue<string>(),
+        Assert.Equal(("fennick.gems.60", "$1.99", 1990000, "USD"), (product["productId"]!.GetValue<string>(), product["price"]!.GetValue<string>(),
             product["price_amount_micros"]!.GetValue<int>(), product["price_currency_code"]!.GetValue<string>()));
 
         _fixture.Messages.Clear();
         _fixture.Bridge.ScriptNext(DesktopStoreQuery.ReceiverName, new ScriptedAnswer { Error = "store unavailable" });
-        _fixture.Bridge.Request(DesktopStoreQuery.ReceiverName, 2, """{"products":["fennick.gem.60"]}""", true);
+        _fixture.Bridge.Request(DesktopStoreQuery.ReceiverName, 2, """{"products":["fennick.gems.60"]}""", true);
         Assert.Null(_fixture.Single()["result"]);
     }
 

@@ -162,10 +162,11 @@ public sealed class SdkProcessTests : IDisposable
         var heard = new List<SDKReponse>();
         SDKProcess.RegistListener(SDKReponse.CreateProduct, _ => heard.Add(SDKReponse.CreateProduct));
 
-        var product = SDKProcess.CreateProduct("item-1", "fennick.gem.60", "60 Gems", "gems", 99, 1, "USD", null);
+        var order = new Dictionary<string, object?>();
+        var product = SDKProcess.CreateProduct(order, "item-1", "fennick.gem.60", "60 Gems", "gems", 99, 1, "USD", null);
         Assert.True(_host.Host.StepUntil(() => product!.complete && heard.Count == 1, 10));
         SDKResult? paid = null;
-        var purchase = SDKProcess.Purchase("p-9", "http://127.0.0.1/cb", "info", (r, _) => paid = r);
+        var purchase = SDKProcess.Purchase(order, "p-9", "", "info", (r, _) => paid = r);
         Assert.True(_host.Host.StepUntil(() => purchase!.complete, 10));
 
         var sent = Assert.Single(_host.SdkRequests("Purchase")).Param["param"]!.AsObject();
@@ -186,7 +187,7 @@ public sealed class SdkProcessTests : IDisposable
         _host.Bridge.ScriptNext("SDKHandler", new ScriptedAnswer { Silent = true }, "Purchase");
         var calls = 0;
 
-        var purchase = SDKProcess.Purchase("p-1", "", "", (_, _) => calls++)!;
+        var purchase = SDKProcess.Purchase([], "p-1", "", "", (_, _) => calls++)!;
         _host.Host.Step(60);
         Assert.False(purchase.complete);
         _host.Host.Step(600);

@@ -40,7 +40,6 @@ public sealed class SpotDetailTests : IDisposable
             ("limited_event", [new { id = 70, type = 1, spot_id = 4, opened_at = 0, closed_at = int.MaxValue }]),
             ("resident", [new { id = 9 }]),
             ("deco", [new { id = 60, required_ticket_id = 6, required_count = 1 }]));
-        LocalizedString.Instance.AddDic(new() { ["sd_gem_shortage"] = "Not enough gems." });
         PlayerProgress.OnPlayingStage = (stage, eventId) => _entered.Add((stage, eventId));
     }
 
@@ -186,7 +185,7 @@ public sealed class SpotDetailTests : IDisposable
         {
             HeartShotage => "heart shortage",
             SpotKeyShortage => "key shortage",
-            CommonPopup popup when popup.Object.GetComponentsInChildren<Fennick.Engine.UI.Text>().Any(static t => t.Value == "Not enough gems.") => "gem shortage",
+            GemShortage => "gem shortage",
             CommonPopup => "gem confirm",
             _ when !detail._view!.Object.ActiveSelf || detail.IsDestroyed => "closed",
             var top => "nothing: " + top?.GetType().Name,

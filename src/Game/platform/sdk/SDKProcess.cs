@@ -37,9 +37,6 @@ public static class SDKProcess
 
     public static SDKHandler? handler { get; private set; }
 
-    /// <summary>The parameters of the last <see cref="CreateProduct"/>, extended by <see cref="Purchase"/>.</summary>
-    public static Dictionary<string, object?>? curr_purchase { get; private set; }
-
     private static bool IsRelease => handler is not null && sdk_config is { status: Status.Release };
 
     /// <summary>
@@ -140,8 +137,13 @@ public static class SDKProcess
 
     public static void RegistListener(SDKReponse evt, Action<SDKResult> fun) => broadcast.RegistDelegate(evt, fun);
 
-    /// <summary>Announces a product; none (nothing sent) unless the SDK runs in release.</summary>
+    /// <summary>
+    /// Announces a product; none (nothing sent) unless the SDK runs in release. <paramref name="order"/> belongs to
+    /// one purchase: it receives the product's parameters, which <see cref="Purchase"/> extends, so two purchases
+    /// never share them.
+    /// </summary>
     public static HostHandle.Task? CreateProduct(
+        Dictionary<string, object?> order,
         string Purachse_Item_ID,
         string product_id,
         string product_name,
@@ -151,45 +153,44 @@ public static class SDKProcess
         string currency,
         Action<SDKResult, string?>? complete)
     {
+        ArgumentNullException.ThrowIfNull(order);
         Debug.Log(() => "CreateProduct:   " + product_id, Tag);
-        var dic = new Dictionary<string, object?>(StringComparer.Ordinal);
-        JSONInput.Add(dic, InputKey.Purchase_Item_ID, Purachse_Item_ID);
-        JSONInput.Add(dic, InputKey.Product_Name, product_name);
-        JSONInput.Add(dic, InputKey.Product_Description, product_desc);
-        JSONInput.Add(dic, InputKey.Product_ID, product_id);
-        JSONInput.Add(dic, InputKey.Product_Price, price);
-        JSONInput.Add(dic, InputKey.Purchase_Count, count);
-        JSONInput.Add(dic, InputKey.Currency, currency);
-        curr_purchase = dic;
-        CollectionTool.Merge(dic, SDKData.map);
+        JSONInput.Add(order, InputKey.Purchase_Item_ID, Purachse_Item_ID);
+        JSONInput.Add(order, InputKey.Product_Name, product_name);
+        JSONInput.Add(order, InputKey.Product_Description, product_desc);
+        JSONInput.Add(order, InputKey.Product_ID, product_id);
+        JSONInput.Add(order, InputKey.Product_Price, price);
+        JSONInput.Add(order, InputKey.Purchase_Count, count);
+        JSONInput.Add(order, InputKey.Currency, currency);
+        CollectionTool.Merge(order, SDKData.map);
         if (!IsRelease)
         {
             return null;
         }
 
         // A product the SDK never confirms is a plain failure.
-        return handler!.SendEventTask(SDKRequest.CreateProduct, dic, Completion(complete), HostHandle.ShortTimeLimit, () =>
+        return handler!.SendEventTask(SDKRequest.CreateProduct, order, Completion(complete), HostHandle.ShortTimeLimit, () =>
             complete?.Invoke(new SDKResult { result = SDKEventResult.Error, msg = TimedOut }, TimedOut));
     }
 
     /// <summary>
-    /// Pays for the last product. The task waits on the player; when it expires the payment's fate is unknown, so
-    /// the completion is not called and the task reports <see cref="HostHandle.Task.expired"/>.
+    /// Pays for the product of <paramref name="order"/>. The task waits on the player; when it expires the payment's
+    /// fate is unknown, so the completion is not called and the task reports <see cref="HostHandle.Task.expired"/>.
     /// </summary>
-    public static HostHandle.Task? Purchase(string purchase_id, string purchase_url, string purchase_info, Action<SDKResult, string?>? complete)
+    public static HostHandle.Task? Purchase(Dictionary<string, object?> order, string purchase_id, string purchase_url, string purchase_info, Action<SDKResult, string?>? complete)
     {
+        ArgumentNullException.ThrowIfNull(order);
         Debug.Log(() => "Purchase:" + purchase_id, Tag);
-        var dic = curr_purchase ??= new Dictionary<string, object?>(StringComparer.Ordinal);
-        JSONInput.Add(dic, InputKey.Purchase_ID, purchase_id);
-        JSONInput.Add(dic, InputKey.Purchase_URL, purchase_url);
-        JSONInput.Add(dic, InputKey.Purchase_Info, purchase_info);
-        CollectionTool.Merge(dic, SDKData.map);
+        JSONInput.Add(order, InputKey.Purchase_ID, purchase_id);
+        JSONInput.Add(order, InputKey.Purchase_URL, purchase_url);
+        JSONInput.Add(order, InputKey.Purchase_Info, purchase_info);
+        CollectionTool.Merge(order, SDKData.map);
         if (!IsRelease)
         {
             return null;
         }
 
-        return handler!.SendEventTask(SDKRequest.Purchase, dic, Completion(complete), HostHandle.LongTimeLimit, () =>
+        return handler!.SendEventTask(SDKRequest.Purchase, order, Completion(complete), HostHandle.LongTimeLimit, () =>
             Debug.LogWarning(() => $"Purchase {purchase_id}: no answer in time, its outcome is unknown", Tag));
     }
 
@@ -341,6 +342,5 @@ public static class SDKProcess
         broadcast.RemoveAllDelegate();
         handler = null;
         sdk_config = null;
-        curr_purchase = null;
     }
 }

@@ -95,6 +95,7 @@ public sealed partial class TitlePresenter : Presenter
             assets.UpdateManifestFromApiResponse(list, 0);
             StartRoutine(assets.LoadLocalAssetbundles());
         }));
+        GlobalCanvas.CellRecordData = null;
         yield return null;
         if (GlobalCanvas.Instance is null)
         {

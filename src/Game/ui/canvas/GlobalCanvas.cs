@@ -55,7 +55,13 @@ public sealed class GlobalCanvas : Behaviour
     /// <summary>Makes the item shop under the stack's root; the built-in shop unless a host sets another.</summary>
     public Func<Transform, Shop>? ShopTemplate { get; set; }
 
+    /// <summary>Makes the gem shop under the stack's root; the built-in one unless a host sets another.</summary>
+    public Func<Transform, GemShop>? GemShopTemplate { get; set; }
+
     public static GlobalCanvas? Instance => s_instance;
+
+    /// <summary>The inbox's received records, kept while the process runs; none until the inbox loads them, cleared by the title.</summary>
+    public static List<CouponCellData>? CellRecordData { get; set; }
 
     public static UIStack UIStack => Live._stack!;
 
@@ -264,6 +270,28 @@ public sealed class GlobalCanvas : Behaviour
         return shop;
     }
 
+    /// <summary>Clears the package-on-sale mark (saving once when it was set) and pushes and opens the gem shop.</summary>
+    public static GemShop OpenGemShop()
+    {
+        var packages = UserData.Instance.CurrencyPackageData;
+        if (packages.HasSale.Value)
+        {
+            packages.HasSale.Value = false;
+            UserData.Instance.Save(false);
+        }
+
+        var shop = UIStack.Push((Live.GemShopTemplate ?? GemShopScreens.GemShop)(UIStack.Root), true);
+        shop.Open();
+        return shop;
+    }
+
+    /// <summary>Replaces the top screen (a shortage popup) with the gem shop.</summary>
+    public static GemShop SwapGemShop()
+    {
+        UIStack.Pop();
+        return OpenGemShop();
+    }
+
     /// <summary>Changes scene behind a new loading view, which stays up until the new scene calls <see cref="HideLoading"/>.</summary>
     public static void Transition(string sceneName, Action? onTransitionFinished)
     {
@@ -342,6 +370,7 @@ public sealed class GlobalCanvas : Behaviour
         IsShare = new ReactiveProperty<bool>(false);
         ShareType = 0;
         IsActiv = new ReactiveProperty<bool>(true);
+        CellRecordData = null;
         ActivCount = new ReactiveProperty<int>(0);
         ShowAd = true;
         GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();

@@ -85,7 +85,7 @@ public sealed class SpotDetailPresenter : Presenter
             }
             else
             {
-                OpenMessage("", LocalizedString.Get("sd_gem_shortage"), null);
+                GlobalCanvas.UIStack.Push(ShopScreens.GemShortage(GlobalCanvas.UIStack.Root), true).Open();
             }
 
             return;

@@ -1,0 +1,458 @@
+using System.Collections;
+using System.Globalization;
+using QN;
+using QN.Host;
+using QN.sdk;
+using QN.tool;
+using Quenby;
+using Quenby.Json;
+using Quenby.Network;
+
+namespace Corvane;
+
+/// <summary>
+/// Every real-money purchase, as a transaction the game server opens, the publisher SDK pays and the game server
+/// verifies: the client never credits gems itself, it takes over the balances the verification answers with. Keeps
+/// the store products, the first-purchase bonus state and the package purchase counts, and finishes purchases paid
+/// but not verified. The state of a payment belongs to its own purchase; routines run on the main thread.
+/// </summary>
+public static partial class SDKPurchase
+{
+    public const string Tag = "SDKPurchase";
+
+    /// <summary>Verification answers a purchase waits for before it counts as not verified.</summary>
+    public const int VerifyTries = 4;
+
+    /// <summary>Seconds between two verification tries, and after the last.</summary>
+    public const float VerifyPauseSeconds = 3f;
+
+    public const string SkuQueryReceiver = "SKUQuery";
+
+    private static bool s_inited;
+
+    // the purchase whose payment the SDK is asked for, for an answer that reaches the bus instead of its task
+    private static Transaction? s_paying;
+
+    static SDKPurchase() => Fennick.Engine.HeadlessHost.RegisterReset(Reset);
+
+    public enum PurchaseState
+    {
+        None = 0,
+        Pay = 1,
+        Sucess = 2,
+        Cancel = 3,
+        Fail = 4,
+    }
+
+    /// <summary>Store products known to the client.</summary>
+    public static List<PurchaseBase> PurchaseList { get; private set; } = [];
+
+    /// <summary>Product ids whose first-purchase bonus the player has had.</summary>
+    public static List<string> already_bonus { get; private set; } = [];
+
+    public static bool first_recharge_bonus_open { get; private set; }
+
+    /// <summary>Registers the listener for payment answers the SDK raises by itself, once.</summary>
+    public static void Init()
+    {
+        if (s_inited)
+        {
+            return;
+        }
+
+        s_inited = true;
+        SDKProcess.RegistListener(SDKReponse.Purchase, result =>
+        {
+            Debug.Log(() => "Callback From SDKProcess=" + result.result, Tag);
+            if (s_paying is { purahces_state: PurchaseState.Pay } paying)
+            {
+                paying.Take(result);
+            }
+            else
+            {
+                Debug.LogWarning("a payment answer came while no payment was asked for", Tag);
+            }
+        });
+    }
+
+    /// <summary>The product list of the "gash" channel, from the game server; products already known stay.</summary>
+    public static IEnumerator GetChannelProductList(Action<ApiRequest, Action?>? error)
+    {
+        using var request = ApiRequest.Create(ApiType.PurchaseGash, new Dictionary<string, object?> { ["channel"] = "gash" });
+        yield return request.Send();
+        if (request.StatusCode != 200)
+        {
+            LogFailure(request, false);
+            error?.Invoke(request, null);
+            yield break;
+        }
+
+        if (request.DeserializeResponseToDictionary()?.GetValueOrDefault("products") is not List<object?> products)
+        {
+            yield break;
+        }
+
+        foreach (var entry in products.OfType<Dictionary<string, object?>>())
+        {
+            var id = entry.GetValueOrDefault("product_id") is long number ? number : 0;
+            var price = entry.GetValueOrDefault("price") is long hundredths ? (int)Math.Clamp(hundredths, int.MinValue, int.MaxValue) : 0;
+            PurchaseList.Add(new PurchaseBase
+            {
+                ProductId = id.ToString(CultureInfo.InvariantCulture),
+                PriceAmount = price,
+                Price = "$" + (price / 100).ToString(CultureInfo.InvariantCulture),
+            });
+        }
+    }
+
+    /// <summary>The app store's products for every currency row of the app-store channels; <paramref name="error"/> when the store answers nothing.</summary>
+    public static IEnumerator GetProductList(Action? error)
+    {
+        PurchaseList = [];
+        var ids = (MasterData.Instance.Currency?.Array ?? []).Where(static c => string.IsNullOrEmpty(c.channel_id)).Select(static c => c.product_id ?? "").ToList();
+        var handle = HostInteraction.Find(SkuQueryReceiver) ?? new CommonHostHandle(SkuQueryReceiver, null);
+        var task = handle.RequestTask(
+            new Dictionary<string, object?> { ["products"] = ids.Cast<object?>().ToList() },
+            (result, failure) =>
+            {
+                Debug.Log(() => string.Format(CultureInfo.InvariantCulture, "error={0}", failure), Tag);
+                Debug.Log(() => string.Format(CultureInfo.InvariantCulture, "result={0}", UntypedJson.Serialize(result)), Tag);
+                if (result is null)
+                {
+                    error?.Invoke();
+                    return true;
+                }
+
+                foreach (var product in result.Values.OfType<Dictionary<string, object?>>())
+                {
+                    var item = new PurchaseBase();
+                    item.LoadFromDictionary(product);
+                    PurchaseList.Add(item);
+                }
+
+                return true;
+            },
+            true,
+            HostHandle.ShortTimeLimit,
+            () => error?.Invoke());
+        yield return task;
+    }
+
+    /// <summary>
+    /// One purchase of a store product: opened on the server, paid in the SDK, verified on the server. The outcome
+    /// reaches <paramref name="complete"/>, or <paramref name="error"/> with the request that failed.
+    /// </summary>
+    public static IEnumerator Purchase(
+        int CurrencyID,
+        string product_id,
+        string name,
+        string description,
+        int price,
+        string currency,
+        int count,
+        Action<PurchaseResult>? complete,
+        Action<ApiRequest?, Action?>? error)
+    {
+        var purchase = new Transaction();
+        var order = new Dictionary<string, object?>(StringComparer.Ordinal);
+        var created = SDKProcess.CreateProduct(order, product_id, product_id, name, description, price, count, currency, static (_, _) => { });
+        yield return created;
+
+        Debug.Log(() => "PurchaseStart=" + product_id, Tag);
+        string purchaseId;
+        string callbackUrl;
+        using (var start = ApiRequest.Create(ApiType.SDK_Purchase_Start, new Dictionary<string, object?> { ["product_id"] = product_id }))
+        {
+            yield return start.Send();
+            if (start.StatusCode != 200)
+            {
+                LogFailure(start, false);
+                error?.Invoke(start, null);
+                yield break;
+            }
+
+            QNAnalytics.PurchaseStart(price, product_id, name, currency);
+            var answer = start.DeserializeResponseToDictionary();
+            purchaseId = answer?.GetValueOrDefault("purchase_id") as string ?? "";
+            callbackUrl = answer?.GetValueOrDefault("callback_url") as string ?? "";
+            Debug.Log(() => "callback_url = " + callbackUrl, Tag);
+        }
+
+        purchase.PurchaseId = purchaseId;
+        purchase.purahces_state = PurchaseState.Pay;
+        s_paying = purchase;
+        var paying = SDKProcess.Purchase(order, purchaseId, callbackUrl, purchaseId, (result, _) => purchase.Take(result));
+        yield return paying;
+        if (s_paying == purchase)
+        {
+            s_paying = null;
+        }
+
+        if (paying is null)
+        {
+            Debug.LogWarning("the SDK takes no payments: the purchase is given up", Tag);
+            purchase.purahces_state = PurchaseState.Fail;
+        }
+        else if (purchase.purahces_state == PurchaseState.Pay)
+        {
+            // No answer in time: whether the player paid is unknown. Nothing is cancelled; the pending check finishes
+            // the purchase once the server knows it was paid.
+            Debug.LogWarning(() => "purchase " + purchaseId + ": the payment was not answered, left to the pending check", Tag);
+            complete?.Invoke(PurchaseResult.Unknown);
+            yield break;
+        }
+
+        ApiRequest? clockFailure = null;
+        yield return GlobalTimer.GetServerData(null, request => clockFailure = request);
+        if (clockFailure is not null)
+        {
+            // the purchase stays open on the server; the pending check verifies it later
+            error?.Invoke(clockFailure, null);
+            QNAnalytics.PurchaseCancel(price, product_id, name, currency, purchaseId);
+            yield break;
+        }
+
+        var verified = false;
+        if (purchase.purahces_state == PurchaseState.Fail)
+        {
+            // A failure in the SDK may still have been paid: the server decides before anything is cancelled.
+            var ended = ApiRequest.Create(ApiType.SDK_Purchase_End, PurchaseIdBody(purchaseId));
+            using (ended)
+            {
+                yield return ended.Send();
+                if (ended.StatusCode != 200)
+                {
+                    LogFailure(ended, true);
+                    error?.Invoke(ended, null);
+                    yield break;
+                }
+
+                verified = Purchase_End(ended);
+            }
+        }
+
+        if (!verified && purchase.purahces_state is PurchaseState.Cancel or PurchaseState.Fail)
+        {
+            using var cancel = ApiRequest.Create(ApiType.SDK_Purchase_Cancel, PurchaseIdBody(purchaseId));
+            yield return cancel.Send();
+            if (cancel.StatusCode != 200)
+            {
+                LogFailure(cancel, false);
+                error?.Invoke(cancel, null);
+                yield break;
+            }
+
+            QNAnalytics.PurchaseCancel(price, product_id, name, currency, purchaseId);
+            complete?.Invoke(PurchaseResult.UserCancelled);
+            yield break;
+        }
+
+        for (var attempt = 1; !verified; attempt++)
+        {
+            using (var end = ApiRequest.Create(ApiType.SDK_Purchase_End, purchase.purchaes_param ?? PurchaseIdBody(purchaseId)))
+            {
+                yield return end.Send();
+                if (end.StatusCode != 200)
+                {
+                    LogFailure(end, true);
+                    error?.Invoke(end, null);
+                    yield break;
+                }
+
+                verified = Purchase_End(end);
+            }
+
+            if (verified)
+            {
+                break;
+            }
+
+            yield return Fennick.Engine.Wait.Seconds(VerifyPauseSeconds);
+            if (attempt == VerifyTries)
+            {
+                complete?.Invoke(PurchaseResult.VerificationFailed);
+                yield break;
+            }
+        }
+
+        complete?.Invoke(PurchaseResult.Succeeded);
+        RefreshCouponCount(error);
+        yield return LimitedActivityPresenter.SendApi(LimitedActivityPresenter.UpdateActivCount, null);
+        QNAnalytics.PurchaseSucess(CurrencyID, price, product_id, name, currency, purchaseId, description);
+    }
+
+    /// <summary>
+    /// Loads the products when none are known, then verifies every purchase the server holds as paid but not
+    /// verified. <paramref name="check"/> runs once before the first; a failed verification request ends the check
+    /// and leaves the rest for a later one.
+    /// </summary>
+    public static IEnumerator PurchaseCheck(Action? check, Action<PurchaseResult>? complete, Action<ApiRequest, Action?>? error, Action? getError)
+    {
+        if (PurchaseList.Count == 0)
+        {
+            yield return SDKLogin.ChannelId == SDKLogin.tw_gashChannelId ? GetChannelProductList(error) : GetProductList(getError);
+        }
+
+        List<string> ids;
+        using (var request = ApiRequest.Create(ApiType.SDK_Purchase_Check, null))
+        {
+            yield return request.Send();
+            if (request.StatusCode != 200)
+            {
+                LogFailure(request, true);
+                error?.Invoke(request, null);
+                yield break;
+            }
+
+            var answer = request.DeserializeResponseToDictionary();
+            ids = answer is { Count: > 0 } && answer.GetValueOrDefault("purchase_ids") is List<object?> list ? [.. list.OfType<string>()] : [];
+            Debug.LogWarning(() => "PurchaseCheck = " + UntypedJson.Serialize(answer), Tag);
+        }
+
+        if (ids.Count == 0)
+        {
+            yield break;
+        }
+
+        check?.Invoke();
+        foreach (var id in ids)
+        {
+            using var end = ApiRequest.Create(ApiType.SDK_Purchase_End, PurchaseIdBody(id));
+            yield return end.Send();
+            if (end.StatusCode != 200)
+            {
+                LogFailure(end, true);
+                error?.Invoke(end, null);
+                yield break;
+            }
+
+            var verified = Purchase_End(end);
+            complete?.Invoke(verified ? PurchaseResult.Succeeded : PurchaseResult.VerificationFailed);
+        }
+
+        RefreshCouponCount(error);
+    }
+
+    /// <summary>Takes over the bonus state and the package purchase counts from the server.</summary>
+    public static IEnumerator SDKPurchaseLimitList(Action<ApiRequest, Action?>? error)
+    {
+        using var request = ApiRequest.Create(ApiType.SDK_Purchase_List, null);
+        yield return request.Send();
+        if (request.StatusCode != 200)
+        {
+            LogFailure(request, true);
+            error?.Invoke(request, null);
+            yield break;
+        }
+
+        var answer = request.DeserializeResponseToDictionary() ?? [];
+        Debug.Log(() => "dic_end=" + UntypedJson.Serialize(answer.GetValueOrDefault("already_bonus")), Tag);
+        Debug.Log(() => "dic_virtual_currency=" + UntypedJson.Serialize(answer.GetValueOrDefault("virtual_currency_limits")), Tag);
+        first_recharge_bonus_open = answer.GetValueOrDefault("first_recharge_bonus_open") is true;
+        already_bonus = first_recharge_bonus_open && answer.GetValueOrDefault("already_bonus") is List<object?> bonus ? [.. bonus.OfType<string>()] : [];
+        var matched = false;
+        var packages = UserData.Instance.CurrencyPackageData;
+        foreach (var limit in (answer.GetValueOrDefault("virtual_currency_limits") as List<object?> ?? []).OfType<Dictionary<string, object?>>())
+        {
+            var used = limit.GetValueOrDefault("used_count") is long count ? (int)Math.Clamp(count, 0, int.MaxValue) : 0;
+            matched |= packages.CheckCurrencyPackageCount(limit.GetValueOrDefault("product_id") as string, used);
+        }
+
+        if (matched)
+        {
+            UserData.Instance.Save(true);
+        }
+    }
+
+    /// <summary>Reads a verification answer: true when the server verified it; its balances replace the player's.</summary>
+    public static bool Purchase_End(ApiRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var answer = request.DeserializeResponseToDictionary();
+        if (answer?.GetValueOrDefault("status") is not long status || status == 0)
+        {
+            return false;
+        }
+
+        var balances = answer.GetValueOrDefault("virtual_currency");
+        Debug.Log(() => "dic_virtual_currency=" + UntypedJson.Serialize(balances), Tag);
+        if (balances is not Dictionary<string, object?> wallet)
+        {
+            return true;
+        }
+
+        var resources = UserData.Instance.ResourceData;
+        if (wallet.GetValueOrDefault("free_amount") is long free)
+        {
+            resources.SetFreeGem((int)Math.Clamp(free, 0, int.MaxValue));
+        }
+
+        if (wallet.GetValueOrDefault("paid_amount") is long paid)
+        {
+            resources.SetPaidGem((int)Math.Clamp(paid, 0, int.MaxValue));
+        }
+
+        return true;
+    }
+
+    private static Dictionary<string, object?> PurchaseIdBody(string purchaseId) => new(StringComparer.Ordinal) { ["purchase_id"] = purchaseId };
+
+    private static void RefreshCouponCount(Action<ApiRequest, Action?>? error)
+    {
+        if (UserData.Instance.USP is null)
+        {
+            Debug.LogWarning("no player state object: the coupon count is not refreshed", Tag);
+            return;
+        }
+
+        UserData.Instance.OnGetAvailableCount(error);
+    }
+
+    private static void LogFailure(ApiRequest request, bool withCode) =>
+        Debug.LogError(() => "Error=" + request.Url + "  " + request.Error + (withCode ? "   code = " + request.StatusCode.ToString(CultureInfo.InvariantCulture) : ""), Tag);
+
+    internal static void Reset()
+    {
+        PurchaseList = [];
+        already_bonus = [];
+        first_recharge_bonus_open = false;
+        s_paying = null;
+        s_inited = false;
+    }
+
+    /// <summary>The state of one purchase's payment and the body of its verification.</summary>
+    public sealed class Transaction
+    {
+        public string PurchaseId { get; internal set; } = "";
+
+        public PurchaseState purahces_state { get; internal set; }
+
+        /// <summary>The SDK's payment answer, sent as it came to be verified; none before the SDK paid.</summary>
+        public Dictionary<string, object?>? purchaes_param { get; internal set; }
+
+        internal void Take(SDKResult result)
+        {
+            if (purahces_state != PurchaseState.Pay)
+            {
+                Debug.LogWarning(() => "purchase " + PurchaseId + ": a second payment answer is ignored", Tag);
+                return;
+            }
+
+            switch (result.result)
+            {
+                case SDKEventResult.Success:
+                    purahces_state = PurchaseState.Sucess;
+                    purchaes_param = result.param;
+                    break;
+                case SDKEventResult.Cancel:
+                    purahces_state = PurchaseState.Cancel;
+                    break;
+                default:
+                    purahces_state = PurchaseState.Fail;
+                    break;
+            }
+
+            Debug.Log(() => "Callback From purahces_state=" + purahces_state, Tag);
+        }
+    }
+}

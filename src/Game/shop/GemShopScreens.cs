@@ -1,0 +1,248 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using R3;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Quenby;
+
+/// <summary>The gem shop, its cells and the package popups, made in code in 1920×1080 reference units.</summary>
+public static class GemShopScreens
+{
+    public const float CellWidth = 1240f;
+    public const float GemCellHeight = 160f;
+    public const float PackageIconSize = 150f;
+
+    private static readonly Color Ribbon = new(0.99f, 0.8f, 0.62f);
+    private static readonly Color Price = new(0.96f, 0.6f, 0.3f);
+
+    /// <summary>The whole gem shop: window, gem badge, close button and the list of packages and gems.</summary>
+    public static GemShop GemShop(Transform parent)
+    {
+        var root = TitleUi.ScreenRoot("GemShop", parent);
+        root.AddComponent<CanvasGroup>();
+        var ev = root.AddComponent<GemShopEvent>();
+        var backdrop = TitleUi.Stretch(root, "Backdrop");
+        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var blocker = backdrop.Object.AddComponent<TouchBlocker>();
+
+        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1400, 940), new Vector2(0, -40));
+        TitleUi.Panel(panel, ShopScreens.Paper);
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1400, 120), new Vector2(0, 410));
+        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(700, 100), new Vector2(0, 410), Color.White), "gsh_title");
+        var gems = ShopScreens.GemBadge(panel.Object, new Vector2(-480, 410));
+        var close = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(630, 410), ShopScreens.Sale);
+
+        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(CellWidth + 60, 780), new Vector2(0, -60));
+        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
+        listArea.Object.AddComponent<Mask>();
+        var scroll = listArea.Object.AddComponent<ScrollRect>();
+        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(CellWidth, 0), Vector2.Zero);
+        var list = listArea.Object.AddComponent<RecyclingList>();
+        list.Spacing = 16f;
+        list.PaddingStart = 16f;
+        list.PaddingEnd = 16f;
+
+        var view = root.AddComponent<GemShopView>();
+        view.Event = ev;
+        view.Blocker = blocker;
+        view.CloseButton = close;
+        view.Wire();
+
+        var presenter = root.AddComponent<GemShopPresenter>();
+        presenter.View = view;
+        presenter.Event = ev;
+        presenter.Scroller = list;
+        presenter.CellPrefab = GemCell;
+        presenter.PackageCellPrefab = PackageCell;
+        presenter.CostumePackageCellPrefab = CostumePackageCell;
+        presenter.CellSize = GemCellHeight;
+
+        var shop = root.AddComponent<GemShop>();
+        shop.Event = ev;
+        shop.Presenter = presenter;
+        shop.View = view;
+        shop.Wire();
+        shop.Subscriptions.Add(UserData.Instance.ResourceData.Gem.Subscribe(value => gems.Value = ShopCell.Number(value)));
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return shop;
+    }
+
+    public static GemShopCell GemCell(Transform parent)
+    {
+        var rect = ShopScreens.CellRoot(parent, "GemShopCell", GemCellHeight);
+        rect.SizeDelta = new Vector2(CellWidth, GemCellHeight);
+        var cell = rect.Object.AddComponent<GemShopCell>();
+        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-530, 0));
+        icon.Object.AddComponent<Image>().RaycastTarget = false;
+        var sprite = icon.Object.AddComponent<ItemIconSprite>();
+        sprite.PreferredSize = new Vector2(120, 120);
+        sprite.Replace((int)ItemType.Gem, 0);
+        cell.ItemCount = TitleUi.Text(rect.Object, "Count", "", 52, new Vector2(520, 80), new Vector2(-180, 28));
+        cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
+        cell.Bonus = TitleUi.Text(rect.Object, "Bonus", "", 34, new Vector2(520, 56), new Vector2(-180, -40), ShopScreens.Muted);
+        cell.Bonus.Alignment = TextAnchor.MiddleLeft;
+        var sale = TitleUi.Rect(rect.Object, "Sale", new Vector2(280, 64), new Vector2(160, 0));
+        TitleUi.Panel(sale, ShopScreens.Sale, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(sale.Object, "Text", "", 32, new Vector2(270, 64), Vector2.Zero, Color.White), "gsh_bonus_mark");
+        cell.Sale = sale.Object;
+        sale.Object.SetActive(false);
+        var buy = TitleUi.Button(rect.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, 0), ShopScreens.Buy);
+        cell.BuyButton = buy;
+        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        return cell;
+    }
+
+    public static CurrencyPackageCell PackageCell(Transform parent)
+    {
+        var (rect, body) = PackageRoot(parent, "CurrencyPackageCell");
+        var cell = rect.Object.AddComponent<CurrencyPackageCell>();
+        cell.Name = TitleUi.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(-230, 140));
+        cell.Name.Alignment = TextAnchor.MiddleLeft;
+        var remaining = TitleUi.Text(body.Object, "Remaining", "", 34, new Vector2(300, 60), new Vector2(440, 155), ShopScreens.Sale);
+        remaining.Alignment = TextAnchor.MiddleRight;
+        cell.Remaining = remaining.Object.AddComponent<DurationLabel>();
+        cell.Count = TitleUi.Text(body.Object, "Count", "", 32, new Vector2(300, 50), new Vector2(440, 110), ShopScreens.Ink);
+        cell.Count.Alignment = TextAnchor.MiddleRight;
+        cell.Top = IconRow(body.Object, "Top", new Vector2(-120, 0)).Object;
+        cell.Description = TitleUi.Text(body.Object, "Description", "", 34, new Vector2(760, 80), new Vector2(-220, -135), ShopScreens.Muted);
+        cell.Description.Alignment = TextAnchor.MiddleLeft;
+        var buy = TitleUi.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
+        cell.BuyButton = buy;
+        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var bottom = TitleUi.Rect(rect.Object, "BottomArea", new Vector2(CellWidth, 150), new Vector2(0, -370 - 70));
+        Top(bottom);
+        cell.Bottom = IconRow(bottom.Object, "Bottom", new Vector2(-120, 0)).Object;
+        cell.IconPrefab = static t => ShopScreens.PackageIcon(t, Vector2.Zero, PackageIconSize);
+        cell.CreateIcons();
+        return cell;
+    }
+
+    public static CostumePackageCell CostumePackageCell(Transform parent)
+    {
+        var (rect, body) = PackageRoot(parent, "CostumePackageCell");
+        var cell = rect.Object.AddComponent<CostumePackageCell>();
+        var frame = TitleUi.Rect(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
+        TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var stand = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 310), Vector2.Zero);
+        cell.StandIcon = stand.Object.AddComponent<Image>();
+        cell.StandIcon.RaycastTarget = false;
+        cell.StandIcon.PreserveAspect = true;
+        cell.Name = TitleUi.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(150, 130));
+        cell.Name.Alignment = TextAnchor.MiddleLeft;
+        cell.Description = TitleUi.Text(body.Object, "Description", "", 34, new Vector2(700, 80), new Vector2(150, 60), ShopScreens.Muted);
+        cell.Description.Alignment = TextAnchor.MiddleLeft;
+        var gem = ShopScreens.PopupIcon(body.Transform);
+        var gemRect = gem.GetComponent<RectTransform>()!;
+        gemRect.SizeDelta = new Vector2(PackageIconSize, PackageIconSize);
+        gemRect.AnchoredPosition = new Vector2(-120, -90);
+        cell.GemIcon = gem;
+        var buy = TitleUi.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
+        cell.BuyButton = buy;
+        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        return cell;
+    }
+
+    /// <summary>The advert of a currency-package offer, with its contents on one row of large icons or two of small ones.</summary>
+    public static CurrencyPackagePopup CurrencyPackagePopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CurrencyPackagePopup", parent, new Vector2(1100, 700), out var panel, out var blocker);
+        var popup = root.AddComponent<CurrencyPackagePopup>();
+        blocker.Enabled = false;
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1100, 110), new Vector2(0, 295));
+        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 295), Color.White), "gempack_popup_title");
+        popup.SubTitle = TitleUi.Text(panel.Object, "SubTitle", "", 44, new Vector2(1000, 80), new Vector2(0, 185));
+        var duration = TitleUi.Text(panel.Object, "Duration", "", 34, new Vector2(500, 60), new Vector2(-250, 120), ShopScreens.Sale);
+        popup.Duration = duration.Object.AddComponent<DurationLabel>();
+        popup.CountLabel = TitleUi.Text(panel.Object, "Count", "", 34, new Vector2(500, 60), new Vector2(250, 120), ShopScreens.Ink);
+        var single = TitleUi.Rect(panel.Object, "SingleLine", new Vector2(1000, 240), new Vector2(0, -20));
+        popup.SingleLine = single.Object;
+        popup.SingleLineContainer = ShopScreens.Row(single.Object, "Icons", 220, 0).Transform;
+        var multi = TitleUi.Rect(panel.Object, "MultiLine", new Vector2(1000, 300), new Vector2(0, -20));
+        popup.MultiLine = multi.Object;
+        popup.MultiLineContainer1 = ShopScreens.Row(multi.Object, "Icons1", 140, 75).Transform;
+        popup.MultiLineContainer2 = ShopScreens.Row(multi.Object, "Icons2", 140, -75).Transform;
+        popup.IconPrefab = static t => PopupItemIcon(t, 200);
+        popup.SmallIconPrefab = static t => PopupItemIcon(t, 130);
+        popup.Close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, -270), ShopScreens.Muted);
+        popup.GoToShop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, -270), ShopScreens.Buy);
+        popup.Wire();
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    /// <summary>The advert of a costume package: up to three standing pictures.</summary>
+    public static CostumePackagePopup CostumePackagePopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CostumePackagePopup", parent, new Vector2(1100, 760), out var panel, out var blocker);
+        var popup = root.AddComponent<CostumePackagePopup>();
+        blocker.Enabled = false;
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1100, 110), new Vector2(0, 325));
+        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 325), Color.White), "gempack_popup_title");
+        for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
+        {
+            var frame = TitleUi.Rect(panel.Object, "Slot" + i, new Vector2(300, 440), new Vector2(-330 + (i * 330), 20));
+            TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+            var picture = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
+            var image = picture.Object.AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            popup.Images.Add(image);
+        }
+
+        popup.Close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, -300), ShopScreens.Muted);
+        popup.GoToShop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, -300), ShopScreens.Buy);
+        popup.Wire();
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    private static CurrencyPackageItemIcon PopupItemIcon(Transform parent, float size)
+    {
+        var rect = new SceneObject("CurrencyPackageItemIcon", parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(size, size);
+        TitleUi.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = TitleUi.Rect(rect.Object, "Picture", new Vector2(size * 0.85f, size * 0.85f), Vector2.Zero);
+        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var icon = rect.Object.AddComponent<CurrencyPackageItemIcon>();
+        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
+        icon.Icon.PreferredSize = new Vector2(size * 0.85f, size * 0.85f);
+        return icon;
+    }
+
+    private static (RectTransform Root, RectTransform Body) PackageRoot(Transform parent, string name)
+    {
+        var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize);
+        TitleUi.Panel(rect, ShopScreens.Card, raycast: false);
+        var body = TitleUi.Rect(rect.Object, "Body", new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize), Vector2.Zero);
+        Top(body);
+        var ribbon = TitleUi.Rect(body.Object, "Ribbon", new Vector2(CellWidth, 90), new Vector2(0, 140));
+        TitleUi.Panel(ribbon, Ribbon, raycast: false);
+        return (rect, body);
+    }
+
+    /// <summary>Keeps a part at the top of its cell whatever height the list gives the cell.</summary>
+    private static void Top(RectTransform rect)
+    {
+        var y = rect.AnchoredPosition.Y;
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y - (rect.SizeDelta.Y / 2));
+    }
+
+    private static RectTransform IconRow(SceneObject parent, string name, Vector2 position)
+    {
+        var row = TitleUi.Rect(parent, name, new Vector2(4 * (PackageIconSize + 20), PackageIconSize), position);
+        var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20f;
+        layout.ChildAlignment = new Vector2(0f, 0.5f);
+        return row;
+    }
+}

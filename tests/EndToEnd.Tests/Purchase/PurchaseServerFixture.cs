@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Fennick.Engine;
+using Fennick.Server;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Fennick.EndToEnd.Tests.Purchase;
+
+/// <summary>The local game server with a currency table of its own: two gem products and a package product.</summary>
+public sealed class PurchaseServerFixture : IAsyncLifetime
+{
+    public const string Small = "fennick.gems.60";
+    public const string Pouch = "fennick.gems.300";
+    public const string Package = "fennick.gems.package";
+
+    public FennickServer Server { get; private set; } = null!;
+
+    public FakeTimeProvider Clock { get; } = new(SteppedClock.DefaultStart);
+
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-purchase-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The currency rows the server and the client share.</summary>
+    public static string CurrencyRows { get; } = JsonSerializer.Serialize(new object[]
+    {
+        new { id = 1, order = 2, product_id = Small, channel_id = "", type = 1, paid = 60, free = 0, bonus_free = 0, total = 60, price = 199 },
+        new { id = 2, order = 3, product_id = Pouch, channel_id = "", type = 1, paid = 300, free = 20, bonus_free = 10, total = 320, price = 899 },
+        new { id = 3, order = 1, product_id = Package, channel_id = "", type = 2, paid = 100, free = 0, bonus_free = 0, total = 100, price = 499 },
+    });
+
+    public async Task InitializeAsync()
+    {
+        var tables = Path.Combine(DataFolder, "content", "datatable");
+        Directory.CreateDirectory(tables);
+        await File.WriteAllTextAsync(Path.Combine(tables, "currency.json"), CurrencyRows);
+        Server = await FennickServer.StartAsync(new FennickServerOptions
+        {
+            DataFolder = DataFolder,
+            Clock = Clock,
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.WriteLine("could not remove " + DataFolder + ": " + e.Message);
+        }
+    }
+}

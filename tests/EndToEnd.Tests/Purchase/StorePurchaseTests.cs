@@ -1,0 +1,279 @@
+using System.Collections;
+using System.Text.Json;
+using Corvane;
+using Fennick.EndToEnd.Tests.Api;
+using Fennick.Engine;
+using Fennick.Engine.Platform;
+using Fennick.Engine.UI;
+using Fennick.Server.Faults;
+using Fennick.Tests.Driver;
+using QN.sdk;
+using Quenby;
+using Quenby.Network;
+
+namespace Fennick.EndToEnd.Tests.Purchase;
+
+/// <summary>
+/// Real-money purchases against the local server and the SDK stand-in: the server opens and verifies, the SDK pays
+/// and reports the payment; the client only takes over the balances the verification answers with.
+/// </summary>
+[Collection(ApiCollection.Name)]
+public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, IDisposable
+{
+    private const string Small = PurchaseServerFixture.Small;
+    private const string Pouch = PurchaseServerFixture.Pouch;
+    private readonly long _userId;
+    private readonly string _name = "buyer-" + Guid.NewGuid().ToString("N")[..10];
+
+    public StorePurchaseTests(PurchaseServerFixture server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        Server = server;
+        Server.Server.Faults.Clear();
+        Client = new ClientDriver(server.Server, server.Clock);
+        JsonResolverChain.Install();
+        LocalData.PersistentRoot = Paths.PersistentData;
+        MasterData.ResetForTests();
+        UserData.ResetForTests();
+        GlobalCanvas.ResetForTests();
+        LoadTables();
+        _userId = LogIn();
+        User.UpdateUser((int)_userId, "secret-pass");
+        Screen.SetSize(1920, 1080);
+        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        DesktopPlatform.Configure(
+            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
+            new ClientSettingsSecret(server.Server.ClientSettingsPath));
+        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
+        Drive(SDKProcess.CreateSDK(sdkConfig, null));
+        SDKPurchase.Init();
+    }
+
+    private PurchaseServerFixture Server { get; }
+
+    private ClientDriver Client { get; }
+
+    private static UserData User => UserData.Instance;
+
+    private static NativeBridge Bridge => DesktopPlatform.Current.Bridge;
+
+    private (int Free, int Paid) ServerGems => Server.Server.Admin.Gems(_userId);
+
+    private (int Free, int Paid) ClientGems => (User.ResourceData.FreeGem, User.ResourceData.Gem.CurrentValue - User.ResourceData.FreeGem);
+
+    public void Dispose()
+    {
+        GlobalCanvas.ResetForTests();
+        DesktopPlatform.Reset();
+        Server.Server.Faults.Clear();
+        Client.Dispose();
+    }
+
+    [Fact]
+    public void A_paid_purchase_is_verified_and_the_client_takes_the_servers_balances()
+    {
+        var (result, failed) = Buy(Pouch);
+
+        Assert.Equal(SDKPurchase.PurchaseResult.Succeeded, result);
+        Assert.Null(failed);
+        Assert.Equal((30, 300), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
+    }
+
+    [Theory]
+    [InlineData(SdkResultCode.Cancel)]
+    [InlineData(SdkResultCode.Fail)]
+    public void A_payment_the_sdk_did_not_make_is_cancelled_on_the_server_and_reported_as_cancelled(SdkResultCode outcome)
+    {
+        Bridge.ScriptNext(DesktopSdk.ReceiverName, new ScriptedAnswer { Result = outcome, Message = "no" }, "Purchase");
+
+        var (result, failed) = Buy(Small);
+
+        Assert.Equal(SDKPurchase.PurchaseResult.UserCancelled, result);
+        Assert.Null(failed);
+        Assert.Equal((0, 0), ServerGems);
+        Assert.Equal(["cancelled"], Server.Server.Admin.PurchaseStates(_userId));
+    }
+
+    [Fact]
+    public void A_failure_in_the_sdk_that_the_server_saw_paid_is_credited_not_cancelled()
+    {
+        // the store took the money (its report reached the server), then the SDK said it failed
+        Bridge.ScriptNext(DesktopSdk.ReceiverName, new ScriptedAnswer { Result = SdkResultCode.Fail, DelayFrames = 5 }, "Purchase");
+        SDKPurchase.PurchaseResult? result = null;
+        var routine = Client.Start(SDKPurchase.Purchase(0, Small, Small, Small, 199, "USD", 1, r => result = r, null));
+        Client.StepUntil(() => Bridge.Requests.Any(static r => r.Event == "Purchase"));
+        Assert.True(Report(Bridge.Requests.Last(static r => r.Event == "Purchase").Param["param"]!["Purchase_ID"]!.GetValue<string>()));
+        Client.StepUntil(() => !routine.IsRunning);
+
+        Assert.Equal(SDKPurchase.PurchaseResult.Succeeded, result);
+        Assert.Equal((0, 60), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
+    }
+
+    [Theory]
+    [InlineData(4, SDKPurchase.PurchaseResult.VerificationFailed)]
+    [InlineData(2, SDKPurchase.PurchaseResult.Succeeded)]
+    public void Unverified_answers_are_tried_four_times_three_seconds_apart(int unverified, SDKPurchase.PurchaseResult expected)
+    {
+        // 200 without "status": not verified
+        Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "transaction/purchase_end", Status = 200, Times = unverified });
+        var started = FrameDriver.Now;
+
+        var (result, _) = Buy(Small);
+
+        Assert.Equal(expected, result);
+        var paused = FrameDriver.Now - started;
+        var pauses = Math.Min(unverified, SDKPurchase.VerifyTries) * SDKPurchase.VerifyPauseSeconds;
+        Assert.InRange(paused, pauses, pauses + 2);
+        Assert.Equal(expected == SDKPurchase.PurchaseResult.Succeeded ? (0, 60) : (0, 0), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+
+        // what was paid and not verified is finished by the pending check, once
+        RunCheck();
+        RunCheck();
+        Assert.Equal((0, 60), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+    }
+
+    [Fact]
+    public void The_pending_check_verifies_every_paid_purchase_and_says_so_once()
+    {
+        var first = Start(Small);
+        var second = Start(Pouch);
+        Assert.True(Report(first) && Report(second));
+        var checks = 0;
+        var results = new List<SDKPurchase.PurchaseResult>();
+
+        RunCheck(() => checks++, results.Add);
+
+        Assert.Equal(1, checks);
+        Assert.Equal([SDKPurchase.PurchaseResult.Succeeded, SDKPurchase.PurchaseResult.Succeeded], results);
+        Assert.Equal((30, 360), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+        Assert.Equal(0, PendingOnServer());
+    }
+
+    [Fact]
+    public void The_pending_check_goes_on_past_an_unverified_answer_and_stops_at_a_failed_request()
+    {
+        Assert.True(Report(Start(Small)) && Report(Start(Pouch)));
+        var results = new List<SDKPurchase.PurchaseResult>();
+        var errors = new List<int>();
+
+        Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "transaction/purchase_end", Status = 500, Times = 1 });
+        RunCheck(null, results.Add, errors.Add);
+        Assert.Equal([500], errors);
+        Assert.Empty(results);
+        Assert.Equal(2, PendingOnServer());
+
+        Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "transaction/purchase_end", Status = 200, Times = 1 });
+        RunCheck(null, results.Add, errors.Add);
+        Assert.Equal([SDKPurchase.PurchaseResult.VerificationFailed, SDKPurchase.PurchaseResult.Succeeded], results);
+        Assert.Equal(1, PendingOnServer());
+        Assert.Equal((30, 300), ServerGems);
+    }
+
+    [Theory]
+    [InlineData(FaultKind.CloseConnection)]
+    [InlineData(FaultKind.DropAnswer)]
+    public void A_process_killed_after_the_store_took_the_money_gets_the_gems_exactly_once_after_a_restart(FaultKind lost)
+    {
+        // the verification never arrives (CloseConnection) or its answer never comes back (DropAnswer)
+        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = 1 });
+        var (result, failed) = Buy(Pouch);
+        Assert.Null(result);
+        Assert.NotNull(failed);
+
+        // a new process: nothing of the purchase survives on the device
+        SDKPurchase.Reset();
+        UserData.ResetForTests();
+        User.UpdateUser((int)_userId, "secret-pass");
+        LogIn(_name);
+        RunCheck();
+        RunCheck();
+
+        Assert.Equal((30, 300), ServerGems);
+        Assert.Equal(0, PendingOnServer());
+        if (lost == FaultKind.CloseConnection)
+        {
+            Assert.Equal(ServerGems, ClientGems);
+        }
+    }
+
+    [Fact]
+    public void A_payment_that_is_never_answered_is_left_pending_and_lowers_the_connecting_indicator()
+    {
+        Bridge.ScriptNext(DesktopSdk.ReceiverName, new ScriptedAnswer { Silent = true }, "Purchase");
+        SDKPurchase.PurchaseResult? result = null;
+        var routine = Client.Start(SDKPurchase.Purchase(0, Small, "60", "60", 199, "USD", 1, r => result = r, null));
+        Client.StepUntil(() => !routine.IsRunning, QN.Host.HostHandle.LongTimeLimit + 30);
+
+        Assert.Equal(SDKPurchase.PurchaseResult.Unknown, result);
+        Assert.False(GlobalCanvas.IsConnecting);
+        Assert.Equal(["started"], Server.Server.Admin.PurchaseStates(_userId));
+    }
+
+    private static void LoadTables()
+    {
+        var values = new Dictionary<string, string> { ["currency"] = PurchaseServerFixture.CurrencyRows };
+        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
+    }
+
+    private long LogIn(string? name = null)
+    {
+        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
+        {
+            ["name"] = name ?? _name,
+            ["password"] = "secret-pass",
+        }));
+        Assert.Equal(200, login.StatusCode);
+        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
+        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
+        return (long)login.DeserializeResponseToDictionary()!["user_id"]!;
+    }
+
+    private (SDKPurchase.PurchaseResult? Result, int? Failed) Buy(string product)
+    {
+        SDKPurchase.PurchaseResult? result = null;
+        int? failed = null;
+        Drive(SDKPurchase.Purchase(0, product, product, product, 199, "USD", 1, r => result = r, (request, _) => failed = request?.StatusCode ?? -1));
+        Assert.False(GlobalCanvas.IsConnecting);
+        return (result, failed);
+    }
+
+    /// <summary>Opens a purchase on the server as the purchase flow does.</summary>
+    private string Start(string product)
+    {
+        using var start = Client.Run(ApiRequest.Create(ApiType.SDK_Purchase_Start, new Dictionary<string, object?> { ["product_id"] = product }));
+        Assert.Equal(200, start.StatusCode);
+        return (string)start.DeserializeResponseToDictionary()!["purchase_id"]!;
+    }
+
+    /// <summary>The publisher reports the payment to the server's callback with the SDK's receipt.</summary>
+    private bool Report(string purchaseId)
+    {
+        var secret = new ClientSettingsSecret(Server.Server.ClientSettingsPath).GetSecret()!;
+        using var http = new HttpClient();
+        var body = JsonSerializer.Serialize(new { purchase_id = purchaseId, receipt = PlatformSigner.Receipt(secret, purchaseId) });
+        using var answer = http.PostAsync(Server.Server.BaseUrl + "/sdk/purchase_callback", new StringContent(body)).GetAwaiter().GetResult();
+        return answer.IsSuccessStatusCode;
+    }
+
+    private void RunCheck(Action? check = null, Action<SDKPurchase.PurchaseResult>? complete = null, Action<int>? error = null) =>
+        Drive(SDKPurchase.PurchaseCheck(check, complete, (request, _) => error?.Invoke(request.StatusCode), null));
+
+    private int PendingOnServer()
+    {
+        using var check = Client.Run(ApiRequest.Create(ApiType.SDK_Purchase_Check, null));
+        return ((List<object?>)check.DeserializeResponseToDictionary()!["purchase_ids"]!).Count;
+    }
+
+    private void Drive(IEnumerator routine)
+    {
+        var running = Client.Start(routine);
+        Client.StepUntil(() => !running.IsRunning, 60);
+    }
+}
