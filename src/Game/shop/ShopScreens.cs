@@ -407,21 +407,21 @@ public static class ShopScreens
         return (button, label);
     }
 
-    private static Button CaptionButton(SceneObject parent, string name, string key, Vector2 position, Color color)
+    internal static Button CaptionButton(SceneObject parent, string name, string key, Vector2 position, Color color)
     {
         var button = TitleUi.Button(parent, name, "", new Vector2(360, 104), position, color);
         Localized(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, key);
         return button;
     }
 
-    private static Button RoundButton(SceneObject parent, string name, string caption, Vector2 position, Color color)
+    internal static Button RoundButton(SceneObject parent, string name, string caption, Vector2 position, Color color)
     {
         var button = TitleUi.Button(parent, name, caption, new Vector2(96, 96), position, color);
         button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 56;
         return button;
     }
 
-    private static void GemIcon(SceneObject parent, Vector2 position)
+    internal static void GemIcon(SceneObject parent, Vector2 position)
     {
         var gem = TitleUi.Rect(parent, "Gem", new Vector2(64, 64), position);
         gem.Object.AddComponent<Image>().RaycastTarget = false;
@@ -430,7 +430,7 @@ public static class ShopScreens
         sprite.Replace((int)ItemType.Gem, 0);
     }
 
-    private static Label GemBadge(SceneObject parent, Vector2 position)
+    internal static Label GemBadge(SceneObject parent, Vector2 position)
     {
         var badge = TitleUi.Rect(parent, "Gems", new Vector2(300, 80), position);
         TitleUi.Panel(badge, new Color(1f, 1f, 1f, 0.85f), raycast: false);
@@ -443,7 +443,7 @@ public static class ShopScreens
         shop.Subscriptions.Add(UserData.Instance.ResourceData.Gem.Subscribe(value => label.Value = ShopCell.Number(value)));
     }
 
-    private static RectTransform Row(SceneObject parent, string name, float height, float y)
+    internal static RectTransform Row(SceneObject parent, string name, float height, float y)
     {
         var row = TitleUi.Rect(parent, name, new Vector2(1000, height), new Vector2(0, y));
         var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
@@ -452,7 +452,7 @@ public static class ShopScreens
         return row;
     }
 
-    private static SceneObject PopupRoot(string name, Transform parent, Vector2 size, out RectTransform panel, out TouchBlocker blocker)
+    internal static SceneObject PopupRoot(string name, Transform parent, Vector2 size, out RectTransform panel, out TouchBlocker blocker)
     {
         var root = TitleUi.ScreenRoot(name, parent);
         root.AddComponent<CanvasGroup>();
@@ -464,7 +464,7 @@ public static class ShopScreens
         return root;
     }
 
-    private static void Animate(SceneObject root)
+    internal static void Animate(SceneObject root)
     {
         if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
         {
@@ -472,7 +472,7 @@ public static class ShopScreens
         }
     }
 
-    private static Label Localized(Label label, string key)
+    internal static Label Localized(Label label, string key)
     {
         label.Value = LocalizedString.Get(key);
         return label;

@@ -67,6 +67,9 @@ public sealed class GlobalCanvas : Behaviour
 
     public static bool IsIosReview { get; set; }
 
+    /// <summary>The inbox's received-record list, fetched once per process and dropped by a receipt; none at start.</summary>
+    public static List<CouponCellData>? CellRecordData { get; set; }
+
     public static bool IsShowNotice { get; set; }
 
     public static bool IsShowSpread { get; set; }
@@ -332,6 +335,7 @@ public sealed class GlobalCanvas : Behaviour
         s_instance = null;
         IsTransitioning = false;
         IsIosReview = false;
+        CellRecordData = null;
         IsShowNotice = false;
         IsShowSpread = false;
         ISCustomerServiceOpen = false;

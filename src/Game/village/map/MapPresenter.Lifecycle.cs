@@ -333,7 +333,7 @@ public sealed partial class MapPresenter
 
     private void OnCenterInfo() => NotYet("centre");
 
-    private void OnOpenCoupon() => NotYet("inbox");
+    private void OnOpenCoupon() => Coupon.OpenOnGlobalStack(Background is { } map ? map.UpdateResidentActivation : null);
 
     private void OnOpenOption() => Option.OpenOnGlobalStack();
 
@@ -343,7 +343,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenShareWindow() => NotYet("share");
 
-    private void OnOpenLottery() => NotYet("lottery");
+    private void OnOpenLottery() => Lottery.OpenFromMap();
 
     private void OnOpenDecoEditWindow() => NotYet("decoration editing");
 

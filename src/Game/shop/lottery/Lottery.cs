@@ -1,0 +1,53 @@
+using R3;
+
+namespace Quenby;
+
+/// <summary>The lottery on the screen stack; it leaves the stack once its view has hidden.</summary>
+public sealed class Lottery : UIGroup
+{
+    public LotteryEvent? _event { get; set; }
+
+    public LotteryPresenter? _presenter { get; set; }
+
+    public LotteryView? _view { get; set; }
+
+    /// <summary>What the screen shows of the player state, ended with the screen.</summary>
+    public CompositeDisposable Subscriptions { get; } = [];
+
+    /// <summary>Pushes the lottery on the global stack and opens it on a lottery.</summary>
+    public static Lottery OpenOnGlobalStack(int gachaId)
+    {
+        var stack = GlobalCanvas.UIStack;
+        var lottery = stack.Push(LotteryScreens.Lottery(stack.Root), true);
+        lottery.Open(gachaId);
+        return lottery;
+    }
+
+    /// <summary>The map's entry: the tutorial lottery until its draw is done, then the first open lottery.</summary>
+    public static Lottery? OpenFromMap()
+    {
+        var tutorial = UserData.Instance.LotteryTutorialFinished ? null : MasterData.Instance.Gacha?.Array.FirstOrDefault(static g => g.tutorial == 1);
+        if ((tutorial ?? LimitedEventUtil.AvailableLotteries().FirstOrDefault()) is not { } row)
+        {
+            Presenter.Services.OpenMessage(string.Empty, Presenter.Services.GetText("gacha_not_open"), null);
+            return null;
+        }
+
+        return OpenOnGlobalStack(row.id);
+    }
+
+    public void Open(int gachaId) => _presenter?.Open(gachaId);
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    /// <summary>Connects the root once its parts are set.</summary>
+    public void Wire()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += PopSelf;
+        }
+    }
+
+    protected override void OnDestroyed() => Subscriptions.Dispose();
+}
