@@ -40,6 +40,9 @@ public sealed class Lottery : UIGroup
 
     public override void OnBack() => _event?.OnBack?.Invoke();
 
+    /// <summary>Takes the screen off its stack at once (tests and the map's scene change).</summary>
+    public void Close() => PopSelf();
+
     /// <summary>Connects the root once its parts are set.</summary>
     public void Wire()
     {
