@@ -13,7 +13,7 @@ public sealed class ItemListModelTests : IDisposable
     private readonly ProgressWorld _world = new(
         ("booster", [.. Enumerable.Range(1, 12).Select(static id => (object)new { id })]),
         ("building_material", [new { id = 5 }]),
-        ("coupon", [new { id = 1 }, new { id = 2 }]),
+        ("coupon", [.. Enumerable.Range(1, 12).Select(static id => (object)new { id })]),
         ("present", [new { id = 10 }, new { id = 11 }, new { id = 12 }]),
         ("resident", [
             new { id = 1, order = 1, present_id = 10, support_id = 0 },
@@ -36,7 +36,7 @@ public sealed class ItemListModelTests : IDisposable
 
         Assert.Equal([(4, 1, 0), (4, 2, 4), (4, 3, 0)], model.Boosts.Take(3).Select(static r => (r.ItemType, r.ItemId, r.ItemCount)));
         Assert.Equal(12, model.Boosts.Count);
-        Assert.Equal([(9, 1, 7), (9, 2, 0)], model.Coupons.Select(static r => (r.ItemType, r.ItemId, r.ItemCount)));
+        Assert.Equal([(9, 1, 7), (9, 2, 0)], model.Coupons.Take(2).Select(static r => (r.ItemType, r.ItemId, r.ItemCount)));
         Assert.Equal([(5, 5, 0)], model.Materials.Select(static r => (r.ItemType, r.ItemId, r.ItemCount)));
         Assert.Same(model.Boosts, model.GetData(ItemListType.Booster));
         Assert.Null(model.GetData((ItemListType)7));
@@ -83,7 +83,7 @@ public sealed class ItemListModelTests : IDisposable
         Assert.Equal([false, false, false, true], view.ActiveTabs.Select(static t => t!.ActiveSelf));
         Assert.Equal([true, true, true, false], view.InactiveTabs.Select(static t => t!.Object.ActiveSelf));
         Assert.Equal(0f, presenter.Scroller.ScrollPosition);
-        Assert.Equal(2, presenter.GetNumberOfCells(presenter.Scroller));
+        Assert.Equal(12, presenter.GetNumberOfCells(presenter.Scroller));
         list.OnBack();
         for (var i = 0; i < 120 && GlobalCanvas.UIStack.HasUI; i++)
         {
