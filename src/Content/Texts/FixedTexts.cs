@@ -188,6 +188,7 @@ internal static class FixedTexts
         ("gift_exchange_body", new("ギフトコードを入力してください。", "Type your gift code.", "請輸入禮物碼。", "Digite seu código de presente.", "Escribe tu código de regalo.", "请输入礼物码。")),
         ("gift_exchange_button", new("交換する", "Redeem", "兌換", "Resgatar", "Canjear", "兑换")),
         ("il_title", new("所持アイテム", "My items", "持有道具", "Meus itens", "Mis objetos", "持有道具")),
+        ("il_empty", new("ここに表示するアイテムはありません。", "Nothing to show here yet.", "這裡還沒有道具。", "Nada para mostrar aqui ainda.", "Aún no hay nada aquí.", "这里还没有道具。")),
         ("il_tab_booster", new("ブースター", "Boosters", "道具", "Reforços", "Potenciadores", "道具")),
         ("il_tab_material", new("建築資材", "Materials", "建材", "Materiais", "Materiales", "建材")),
         ("il_tab_present", new("プレゼント", "Presents", "禮物", "Presentes", "Regalos", "礼物")),

@@ -33,13 +33,16 @@ internal static class Coupons
         (int)(Sql.ScalarLong(db, "SELECT COUNT(*) FROM coupons WHERE user_id=$u AND received_at IS NULL AND finished_at > $now",
             ("$u", userId), ("$now", now)) ?? 0);
 
-    /// <summary>Waiting coupons (received false) or those received in the last 30 days, oldest first, in the answer's key order.</summary>
+    /// <summary>
+    /// Waiting coupons (received false) or those received in the last 30 days, oldest first, in the answer's key
+    /// order; a received record's "finished_at" is the time it was received.
+    /// </summary>
     public static JsonArray List(SqliteConnection db, long userId, bool received, long now)
     {
         var filter = received ? "received_at IS NOT NULL AND received_at > $since" : "received_at IS NULL AND finished_at > $now";
         return new JsonArray([.. Sql.Rows(db, $"""
             SELECT id, type_id, extra_type_id, item_operation_type, amount, message_ja, message_en, message_zhtw,
-                message_pt, message_es, finished_at, message_zhcn
+                message_pt, message_es, {(received ? "received_at" : "finished_at")}, message_zhcn
             FROM coupons WHERE user_id=$u AND {filter} ORDER BY created_at, id
             """, r => (JsonNode)new JsonObject
         {

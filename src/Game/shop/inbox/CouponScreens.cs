@@ -47,9 +47,9 @@ public static class CouponScreens
         }
 
         view.ReceiveAllButton = ShopScreens.CaptionButton(panel.Object, "ReceiveAll", "cpn_receive_all", new Vector2(480, 275), ShopScreens.Buy);
-        view.DescText = TitleUi.Text(panel.Object, "Desc", " ", 34, new Vector2(1300, 50), new Vector2(0, -405), ShopScreens.Muted);
+        view.DescText = TitleUi.Text(panel.Object, "Desc", " ", 34, new Vector2(1300, 44), new Vector2(0, -424), ShopScreens.Muted);
 
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(RowWidth + 40, 600), new Vector2(0, -70));
+        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(RowWidth + 40, 610), new Vector2(0, -95));
         TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
         listArea.Object.AddComponent<Mask>();
         var scroll = listArea.Object.AddComponent<ScrollRect>();
@@ -68,7 +68,7 @@ public static class CouponScreens
         presenter.CellSize = RowHeight;
         presenter.CellTemplate = Cell;
         presenter.SingleReceivedTemplate = ReceivedPopup;
-        presenter.AllReceivedTemplate = ReceivedPopup;
+        presenter.AllReceivedTemplate = ReceivedAllPopup;
 
         var coupon = root.AddComponent<Coupon>();
         coupon._event = ev;
@@ -104,6 +104,19 @@ public static class CouponScreens
         cell.RewardAt.Alignment = TextAnchor.MiddleLeft;
         cell.ReceiveButton = ShopScreens.CaptionButton(rect.Object, "Receive", "cpn_receive", new Vector2(480, 0), ShopScreens.Buy);
         return cell;
+    }
+
+    /// <summary>The receipt of several gifts: how many, without a picture.</summary>
+    public static CouponReceivedPopup ReceivedAllPopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CouponReceivedAllPopup", parent, new Vector2(860, 420), out var panel, out var blocker);
+        var popup = root.AddComponent<CouponReceivedPopup>();
+        popup.Body = TitleUi.Text(panel.Object, "Body", "", 50, new Vector2(780, 120), new Vector2(0, 60), ShopScreens.Ink);
+        popup.Blocker = blocker;
+        popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -120), ShopScreens.Buy);
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
     }
 
     public static CouponReceivedPopup ReceivedPopup(Transform parent)

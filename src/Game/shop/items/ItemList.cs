@@ -81,6 +81,8 @@ public sealed class ItemList : UIGroup
         list.PaddingStart = 12f;
         list.PaddingEnd = 12f;
         view.ScrollView = scroll;
+        view.EmptyText = ShopScreens.Localized(TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -95), ShopScreens.Muted), "il_empty");
+        view.EmptyText.Object.SetActive(false);
         view.Wire();
 
         var presenter = root.AddComponent<ItemListPresenter>();

@@ -41,6 +41,7 @@ public sealed class ItemListPresenter : Presenter, IRecyclingListDataSource
         CurrentType = type;
         Scroller?.ReloadData();
         View?.ActivateTab(type);
+        View?.ShowEmptyText(Model.GetDataCount(type) == 0);
     }
 
     public void OnBack() => View?.Hide(true);
@@ -68,5 +69,7 @@ public sealed class ItemListPresenter : Presenter, IRecyclingListDataSource
             list.DataSource = this;
             list.ReloadData();
         }
+
+        View?.ShowEmptyText(Model.GetDataCount(CurrentType) == 0);
     }
 }

@@ -16,6 +16,11 @@ public sealed class ItemListView : Window
 
     public ScrollRect? ScrollView { get; set; }
 
+    /// <summary>Shown over the list while the tab has no rows.</summary>
+    public Text? EmptyText { get; set; }
+
+    public void ShowEmptyText(bool show) => EmptyText?.Object.SetActive(show);
+
     public SceneObject?[] ActiveTabs { get; } = new SceneObject?[TabCount];
 
     public Button?[] InactiveTabs { get; } = new Button?[TabCount];

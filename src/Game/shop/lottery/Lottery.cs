@@ -23,16 +23,23 @@ public sealed class Lottery : UIGroup
         return lottery;
     }
 
-    /// <summary>The map's entry: the tutorial lottery until its draw is done, then the first open lottery.</summary>
+    /// <summary>
+    /// The map's lottery button: the first open lottery, its notice marked read; a message when none is open. (The
+    /// map's button is usable once the lottery tutorial is done.)
+    /// </summary>
     public static Lottery? OpenFromMap()
     {
-        var tutorial = UserData.Instance.LotteryTutorialFinished ? null : MasterData.Instance.Gacha?.Array.FirstOrDefault(static g => g.tutorial == 1);
-        if ((tutorial ?? LimitedEventUtil.AvailableLotteries().FirstOrDefault()) is not { } row)
+        if (LimitedEventUtil.AvailableLotteries().FirstOrDefault() is not { } row)
         {
             Presenter.Services.OpenMessage(string.Empty, Presenter.Services.GetText("gacha_not_open"), null);
             return null;
         }
 
+        UserData.Instance.HasLotteryNotice.Value = false;
+        var news = UserLatestNewsData.Instance;
+        news.LastReadLotteryId = row.id;
+        news.CurrentLotteryId = row.id;
+        news.Save();
         return OpenOnGlobalStack(row.id);
     }
 

@@ -60,8 +60,8 @@ public sealed class LotteryPresenter : Presenter
 
     public Func<Transform, GemShortage>? GemShortageTemplate { get; set; }
 
-    /// <summary>The screen's root group, hidden while the draw animation plays over the village.</summary>
-    public Fennick.Engine.UI.CanvasGroup? RootGroup { get; set; }
+    /// <summary>The screen's parts hidden while the draw animation plays over the village.</summary>
+    public List<SceneObject> HiddenDuringAnimation { get; } = [];
 
     public int GachaId => _gachaId;
 
@@ -352,6 +352,7 @@ public sealed class LotteryPresenter : Presenter
         }
         finally
         {
+            SetScreenShown(true);
             _showing = false;
             _canGoBack = true;
         }
@@ -404,9 +405,12 @@ public sealed class LotteryPresenter : Presenter
 
     private void SetScreenShown(bool shown)
     {
-        if (RootGroup is { } group)
+        foreach (var part in HiddenDuringAnimation)
         {
-            group.Alpha = shown ? 1f : 0f;
+            if (!part.IsDestroyed)
+            {
+                part.SetActive(shown);
+            }
         }
     }
 

@@ -22,6 +22,8 @@ public sealed class LotteryResultCell : Behaviour
 
     public Text? Count { get; set; }
 
+    public Text? DecoName { get; set; }
+
     public SceneObject? ItemRoot { get; set; }
 
     public SceneObject? DecoRoot { get; set; }
@@ -44,6 +46,11 @@ public sealed class LotteryResultCell : Behaviour
         }
 
         Image?.Replace((int)ItemType.Coupon, result.CouponId);
+        if (DecoName is not null)
+        {
+            DecoName.Value = LocalizeUtil.GetDecoName(result.DecoId);
+        }
+
         if (Count is not null)
         {
             Count.Value = "×" + result.CouponCount.ToString(CultureInfo.InvariantCulture);
