@@ -94,7 +94,7 @@ public sealed class CouponInboxTests : ServerTestBase, IClassFixture<ServerFixtu
 
         var announced = new List<string>();
         var popup = StepUntilTop<CouponReceivedPopup>();
-        Assert.False(popup.ItemCount!.Object.ActiveSelf);
+        Assert.Null(popup.ItemIcon);
         popup.Hide();
         for (var i = 0; i < 3; i++)
         {
