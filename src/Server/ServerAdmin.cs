@@ -87,6 +87,13 @@ public sealed class ServerAdmin
         return Accounts.Backup(db, userId);
     }
 
+    /// <summary>Replaces a player's stored backup (the compressed text the client sends).</summary>
+    public void SaveBackup(long userId, string backup) => Write(db =>
+    {
+        Accounts.SaveBackup(db, userId, backup, _services.Now);
+        return true;
+    });
+
     /// <summary>Puts a coupon into a player's inbox; returns its id.</summary>
     public string GiveCoupon(long userId, int type, int id, int amount, string message, long finishedAt) =>
         Write(db => Coupons.Give(db, userId, type, id, 1007, amount, new System.Text.Json.Nodes.JsonObject { ["message_en"] = message }, finishedAt, _services.Now));

@@ -6,6 +6,8 @@ namespace Fennick.Server.Storage;
 /// <summary>The inbox: coupons given to a player, waiting or received.</summary>
 internal static class Coupons
 {
+    private const int GemType = 2;
+
     public static readonly string[] MessageKeys = ["message_ja", "message_en", "message_zhtw", "message_pt", "message_es", "message_zhcn"];
 
     public static string Give(SqliteConnection db, long userId, int type, int id, int operation, int amount, JsonObject? messages, long finishedAt, long now)
@@ -31,13 +33,16 @@ internal static class Coupons
         (int)(Sql.ScalarLong(db, "SELECT COUNT(*) FROM coupons WHERE user_id=$u AND received_at IS NULL AND finished_at > $now",
             ("$u", userId), ("$now", now)) ?? 0);
 
-    /// <summary>Waiting coupons (received false) or those received in the last 30 days, oldest first, in the answer's key order.</summary>
+    /// <summary>
+    /// Waiting coupons (received false) or those received in the last 30 days, oldest first, in the answer's key
+    /// order; a received record's "finished_at" is the time it was received.
+    /// </summary>
     public static JsonArray List(SqliteConnection db, long userId, bool received, long now)
     {
         var filter = received ? "received_at IS NOT NULL AND received_at > $since" : "received_at IS NULL AND finished_at > $now";
         return new JsonArray([.. Sql.Rows(db, $"""
             SELECT id, type_id, extra_type_id, item_operation_type, amount, message_ja, message_en, message_zhtw,
-                message_pt, message_es, finished_at, message_zhcn
+                message_pt, message_es, {(received ? "received_at" : "finished_at")}, message_zhcn
             FROM coupons WHERE user_id=$u AND {filter} ORDER BY created_at, id
             """, r => (JsonNode)new JsonObject
         {
@@ -56,8 +61,25 @@ internal static class Coupons
         }, ("$u", userId), ("$now", now), ("$since", now - 30 * 86400))]);
     }
 
-    /// <summary>Marks one waiting, unexpired coupon of the player received; false when there is none.</summary>
-    public static bool Receive(SqliteConnection db, long userId, string couponId, long now) =>
-        Sql.Execute(db, "UPDATE coupons SET received_at=$now WHERE id=$id AND user_id=$u AND received_at IS NULL AND finished_at > $now",
-            ("$now", now), ("$id", couponId), ("$u", userId)) == 1;
+    /// <summary>
+    /// Marks one waiting, unexpired coupon of the player received; false when there is none. Gems are counted by the
+    /// wallet, so a gem coupon's free gems are credited here, in the caller's transaction; every other kind is granted
+    /// by the client through the ledger.
+    /// </summary>
+    public static bool Receive(SqliteConnection db, long userId, string couponId, long now)
+    {
+        if (Sql.Execute(db, "UPDATE coupons SET received_at=$now WHERE id=$id AND user_id=$u AND received_at IS NULL AND finished_at > $now",
+            ("$now", now), ("$id", couponId), ("$u", userId)) != 1)
+        {
+            return false;
+        }
+
+        var gems = Sql.Rows(db, "SELECT amount FROM coupons WHERE id=$id AND type_id=$gem", r => r.GetInt32(0), ("$id", couponId), ("$gem", GemType));
+        if (gems.Count == 1 && gems[0] > 0)
+        {
+            Wallets.Credit(db, userId, gems[0], 0, "coupon", 0, couponId, now);
+        }
+
+        return true;
+    }
 }

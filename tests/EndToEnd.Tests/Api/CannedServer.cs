@@ -13,6 +13,7 @@ namespace Fennick.EndToEnd.Tests.Api;
 public sealed class CannedServer : IAsyncLifetime
 {
     private WebApplication _app = null!;
+    private int _held;
 
     public string BaseUrl { get; private set; } = "";
 
@@ -21,6 +22,19 @@ public sealed class CannedServer : IAsyncLifetime
     public string Body { get; set; } = "";
 
     public string ContentType { get; set; } = "application/json; charset=utf-8";
+
+    /// <summary>While set, requests wait (unanswered) until it completes or the client gives up.</summary>
+    public TaskCompletionSource? Hold { get; set; }
+
+    /// <summary>Requests waiting on <see cref="Hold"/>, and the handle told whenever that number changes (for the frame driver's holds).</summary>
+    public int Held => Volatile.Read(ref _held);
+
+    public AutoResetEvent HeldChanged { get; } = new(false);
+
+    /// <summary>The headers and the body of the last request.</summary>
+    public Dictionary<string, string> LastHeaders { get; private set; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public string LastBody { get; private set; } = "";
 
     /// <summary>Answer headers; a name may repeat.</summary>
     public List<KeyValuePair<string, string>> Headers { get; } = [];
@@ -33,6 +47,31 @@ public sealed class CannedServer : IAsyncLifetime
         _app = builder.Build();
         _app.MapFallback(async http =>
         {
+            LastHeaders = http.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+            using (var reader = new StreamReader(http.Request.Body))
+            {
+                LastBody = await reader.ReadToEndAsync();
+            }
+
+            if (Hold is { } hold)
+            {
+                Interlocked.Increment(ref _held);
+                HeldChanged.Set();
+                try
+                {
+                    await hold.Task.WaitAsync(http.RequestAborted);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _held);
+                    HeldChanged.Set();
+                }
+            }
+
             http.Response.StatusCode = Status;
             http.Response.ContentType = ContentType;
             foreach (var (name, value) in Headers)
@@ -47,5 +86,9 @@ public sealed class CannedServer : IAsyncLifetime
         BaseUrl = new Uri(address).GetLeftPart(UriPartial.Authority);
     }
 
-    public async Task DisposeAsync() => await _app.DisposeAsync();
+    public async Task DisposeAsync()
+    {
+        await _app.DisposeAsync();
+        HeldChanged.Dispose();
+    }
 }

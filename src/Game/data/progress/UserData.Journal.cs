@@ -40,18 +40,19 @@ public sealed partial class UserData
         var grant = VirtualCurrencyGrantData.Find(guid) ?? GrantOnDevice(journal, operation_type, guid);
         if (grant.Body is { Length: > 0 } body)
         {
-            using var request = ApiRequest.CreateResend(ApiType.GainItemS, body);
-            yield return request.Send();
-            if (request.StatusCode != 200)
+            ApiRequest? failure = null;
+            yield return KeptLedgerGrant.Send(body, (ok, request) =>
             {
-                QN.tool.Debug.LogError("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
-                failed?.Invoke(request);
+                if (!ok)
+                {
+                    QN.tool.Debug.LogError("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
+                    failure = request;
+                    failed?.Invoke(request);
+                }
+            });
+            if (failure is not null)
+            {
                 yield break;
-            }
-
-            foreach (var row in request.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items ?? [])
-            {
-                UserDataPresenter.ResetItemCount(row);
             }
         }
 
@@ -108,28 +109,12 @@ public sealed partial class UserData
             }
         }
 
-        var ledger = new List<object?>();
-        foreach (var item in items)
+        foreach (var item in items.Where(static i => !IsLedgerKind(i.ItemType)))
         {
-            if (IsLedgerKind(item.ItemType))
-            {
-                if (item.ItemCount != 0)
-                {
-                    ledger.Add(USP!.SetOneLog(item.OperationType, item.ItemType, item.ItemId, item.ItemCount));
-                }
-            }
-            else
-            {
-                AddItem(item.OperationType, item.ItemType, item.ItemId, item.ItemCount, null, null);
-            }
+            AddItem(item.OperationType, item.ItemType, item.ItemId, item.ItemCount, null, null);
         }
 
-        var grant = new VirtualCurrencyGrantData { GUID = guid };
-        if (ledger.Count > 0)
-        {
-            using var template = ApiRequest.Create(ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = ledger });
-            grant.Body = template.PlainBody;
-        }
+        var grant = new VirtualCurrencyGrantData { GUID = guid, Body = KeptLedgerGrant.Body(USP!, items) };
 
         // the device part is granted: keep the grant so applying again cannot grant it twice
         grant.Save();

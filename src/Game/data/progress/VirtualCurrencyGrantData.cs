@@ -11,6 +11,9 @@ public sealed class VirtualCurrencyGrantData
 {
     public const string FileName = "zkvg.orzj";
 
+    /// <summary>The inbox's ledger grant, kept in the same form under a file of its own.</summary>
+    public const string CouponFileName = "zkcg.orzj";
+
     /// <summary>The transaction id of the journal entry the grant belongs to.</summary>
     public string? GUID { get; set; }
 
@@ -29,7 +32,15 @@ public sealed class VirtualCurrencyGrantData
         return grant.GUID == guid && !string.IsNullOrEmpty(grant.Body) ? grant : null;
     }
 
-    public void Save() => LocalData.Save(this, FileName);
+    public void Save() => Save(FileName);
 
-    public static void Delete() => LocalData.Delete(FileName);
+    public void Save(string fileName) => LocalData.Save(this, fileName);
+
+    public static void Delete() => Delete(FileName);
+
+    public static void Delete(string fileName) => LocalData.Delete(fileName);
+
+    /// <summary>The grant kept under a file, or null when there is none with a body (an unreadable file counts as none).</summary>
+    public static VirtualCurrencyGrantData? Kept(string fileName) =>
+        LocalData.Exist(fileName) && LocalData.Load<VirtualCurrencyGrantData>(fileName) is { Body.Length: > 0 } grant ? grant : null;
 }

@@ -131,7 +131,8 @@ public sealed partial class UserData
     /// <summary>What can be built depends on coins and materials: the build badges recompute here.</summary>
     static partial void UpdateBuildBadges();
 
-    private static bool IsLedgerKind(int itemType) =>
+    /// <summary>The kinds the server's item ledger counts.</summary>
+    internal static bool IsLedgerKind(int itemType) =>
         (ItemType)itemType is ItemType.Coin or ItemType.Heart or ItemType.Booster or ItemType.Coupon;
 
     private void AddItem(int operation_type, int itemType, int itemId, int itemCount, Action? act, Action? act1, Action? refused)

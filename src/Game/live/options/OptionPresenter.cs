@@ -28,13 +28,14 @@ public sealed class OptionPresenter : Presenter
     public bool _isUpdated { get; private set; }
 
     /// <summary>Pushes and opens the gift-code screen; null while the game has none.</summary>
-    public static Action? ExchangeCodeScreen { get; set; }
+    public static Action? ExchangeCodeScreen { get; set; } = static () => ExchangeCode.OpenOnGlobalStack();
 
     /// <summary>Pushes and opens the gem breakdown; null while the game has none.</summary>
-    public static Action? GemBreakdownScreen { get; set; }
+    public static Action? GemBreakdownScreen { get; set; } = static () =>
+        GlobalCanvas.UIStack.Push(ShopScreens.GemBreakdown(GlobalCanvas.UIStack.Root), true).Open();
 
     /// <summary>Pushes and opens the owned-items list; null while the game has none.</summary>
-    public static Action? ItemListScreen { get; set; }
+    public static Action? ItemListScreen { get; set; } = static () => ItemList.OpenOnGlobalStack();
 
     /// <summary>Starts the download of every archive on the global screen stack's object, so that it outlives this screen.</summary>
     public static Action DownloadAll { get; set; } = static () =>

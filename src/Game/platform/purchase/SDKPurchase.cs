@@ -277,7 +277,7 @@ public static partial class SDKPurchase
 
         complete?.Invoke(PurchaseResult.Succeeded);
         RefreshCouponCount(error);
-        yield return LimitedActivityPresenter.SendApi(LimitedActivityPresenter.UpdateActivCount, null);
+        yield return LimitedActivityPresenter.SendApi(LimitedActivityPresenter.UpdateActivityCount, null);
         QNAnalytics.PurchaseSucess(CurrencyID, price, product_id, name, currency, purchaseId, description);
     }
 

@@ -364,13 +364,13 @@ public sealed class GlobalCanvas : Behaviour
         s_instance = null;
         IsTransitioning = false;
         IsIosReview = false;
+        CellRecordData = null;
         IsShowNotice = false;
         IsShowSpread = false;
         ISCustomerServiceOpen = false;
         IsShare = new ReactiveProperty<bool>(false);
         ShareType = 0;
         IsActiv = new ReactiveProperty<bool>(true);
-        CellRecordData = null;
         ActivCount = new ReactiveProperty<int>(0);
         ShowAd = true;
         GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();

@@ -400,7 +400,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenShopWindow() => GlobalCanvas.OpenShop(ShopType.Limited, false);
 
-    private void OnOpenCoupon() => NotYet("inbox");
+    private void OnOpenCoupon() => Coupon.OpenOnGlobalStack(Background is { } map ? map.UpdateResidentActivation : null);
 
     private void OnOpenOption() => Option.OpenOnGlobalStack();
 
@@ -410,7 +410,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenShareWindow() => NotYet("share");
 
-    private void OnOpenLottery() => NotYet("lottery");
+    private void OnOpenLottery() => OpenLottery(false);
 
     private void OnOpenDecoEditWindow() => BeginDecoEditing(0);
 

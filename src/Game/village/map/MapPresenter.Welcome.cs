@@ -137,7 +137,7 @@ public sealed partial class MapPresenter
             news.Save();
         }
 
-        NotYet("lottery");
+        Lottery.OpenOnGlobalStack(lottery.id);
     }
 
     /// <summary>The news page; its close runs the welcome chain again.</summary>

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The gift-code screen's root; it pops itself once its window has hidden.</summary>
+public sealed class ExchangeCode : UIGroup
+{
+    public static readonly Vector2 PanelSize = new(1100, 620);
+
+    public ExchangeCodeEvent? _event { get; set; }
+
+    public ExchangeCodePresenter? _presenter { get; set; }
+
+    public ExchangeCodeView? _view { get; set; }
+
+    public static ExchangeCode OpenOnGlobalStack()
+    {
+        var stack = GlobalCanvas.UIStack;
+        var screen = stack.Push(Create(stack.Root), true);
+        screen.Open();
+        return screen;
+    }
+
+    public void Open() => _presenter?.Open();
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+        }
+    }
+
+    public static ExchangeCode Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("ExchangeCode", parent);
+        var (panel, _) = TitleUi.Dialog(root, PanelSize);
+        LiveUi.Title(panel, PanelSize, LocalizedString.Get("gift_exchange_title"));
+        var close = LiveUi.Close(panel, PanelSize);
+        TitleUi.Text(panel.Object, "Body", LocalizedString.Get("gift_exchange_body"), 40, new Vector2(980, 80), new Vector2(0, 120));
+        var input = TitleUi.Input(panel.Object, "CodeField", Vector2.Zero, secret: false);
+        input.CharacterLimit = 64;
+        var ok = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("gift_exchange_button"), new Vector2(420, 100), new Vector2(0, -190), TitleUi.Accent);
+        var events = root.AddComponent<ExchangeCodeEvent>();
+        var view = root.AddComponent<ExchangeCodeView>();
+        view._event = events;
+        view._codeInput = input;
+        view._okButton = ok;
+        view._closeButton = close;
+        var presenter = root.AddComponent<ExchangeCodePresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<ExchangeCode>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        TextSystem.Warm(root);
+        return group;
+    }
+}

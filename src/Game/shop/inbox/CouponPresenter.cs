@@ -1,0 +1,525 @@
+using System.Collections;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using QN;
+using Quenby.Network;
+
+namespace Quenby;
+
+/// <summary>
+/// The inbox: the mail tab lists what can be received, the record tab what was. A receipt asks the server first and
+/// grants only the ids it confirms; their ledger grant is kept on the device before it leaves, so a grant that
+/// fails is sent again (identically) when the inbox opens or before the next receipt, and never lost.
+/// </summary>
+public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
+{
+    public const string LogTag = "Coupon";
+    public const float DefaultCellSize = 100f;
+
+    private readonly List<CouponCellData> _cellData = [];
+    private CouponEvent? _event;
+    private CouponListType _currentType = CouponListType.Default;
+    private Routine? _receiveRoutine;
+
+    public CouponEvent? Event
+    {
+        get => _event;
+        set
+        {
+            _event = value;
+            if (value is not null)
+            {
+                value.OnBack = OnBack;
+                value.OnReceiveAll = OnReceivedAll;
+                value.OnChangeTab = OnChangeTab;
+            }
+        }
+    }
+
+    public CouponView? View { get; set; }
+
+    public RecyclingList? Scroller { get; set; }
+
+    public Func<Transform, CouponCell>? CellTemplate { get; set; }
+
+    public Func<Transform, CouponReceivedPopup>? SingleReceivedTemplate { get; set; }
+
+    public Func<Transform, CouponReceivedPopup>? AllReceivedTemplate { get; set; }
+
+    public Func<Transform?, MapDecoUnlockWindow> DecoUnlockTemplate { get; set; } = MapDecoUnlockWindow.Create;
+
+    public Func<Transform?, MapResidentNewCostumeWindow> NewCostumeTemplate { get; set; } = MapResidentNewCostumeWindow.Create;
+
+    public Func<Transform?, MapResidentEncounterWindow> EncounterTemplate { get; set; } = MapResidentEncounterWindow.Create;
+
+    public Action<int, int, bool>? OnChangeCostume { get; set; }
+
+    public Action<int, int>? OnActiveResident { get; set; }
+
+    public float CellSize { get; set; } = DefaultCellSize;
+
+    public IReadOnlyList<CouponCellData> Entries => _cellData;
+
+    public CouponListType CurrentType => _currentType;
+
+    public bool IsBusy => _receiveRoutine is { IsRunning: true };
+
+    /// <summary>The last receipt popup pushed (tests and scripts follow it).</summary>
+    public CouponReceivedPopup? LastPopup { get; private set; }
+
+    public void Open()
+    {
+        View?.Show();
+        if (VirtualCurrencyGrantData.Kept(VirtualCurrencyGrantData.CouponFileName) is not null)
+        {
+            _receiveRoutine = StartRoutine(SettleKeptGrantRoutine());
+        }
+
+        OnChangeTab(CouponListType.Maill);
+    }
+
+    public void OnChangeTab(CouponListType type)
+    {
+        if (type != _currentType)
+        {
+            _currentType = type;
+            _cellData.Clear();
+            if (type == CouponListType.Record)
+            {
+                if (GlobalCanvas.CellRecordData is not null)
+                {
+                    UpdateRecord();
+                }
+                else
+                {
+                    StartRoutine(FetchRecordList(UpdateRecord));
+                }
+            }
+            else
+            {
+                _currentType = CouponListType.Maill;
+                StartRoutine(FetchCouponList());
+            }
+        }
+
+        ReloadTable(true);
+        View?.ActivateTab(_currentType);
+    }
+
+    public IEnumerator FetchCouponList()
+    {
+        using var request = ApiRequest.Create(ApiType.ListCoupon, null);
+        yield return request.Send();
+        if (request.StatusCode != 200)
+        {
+            OpenApiErrorPopup(request, null);
+            yield break;
+        }
+
+        if (_currentType != CouponListType.Maill)
+        {
+            yield break;
+        }
+
+        _cellData.Clear();
+        _cellData.AddRange((request.DeserializeResponse<ApiResponseSchema.ListCouponApi>()?.coupons ?? []).Select(static c => new CouponCellData(c)));
+        if (Scroller is { } list)
+        {
+            list.DataSource = this;
+        }
+
+        ReloadTable(true);
+        View?.EnableReceiveAllButton(_cellData.Count > 0);
+        UserData.Instance.ReceivableCouponCount.Value = _cellData.Count;
+    }
+
+    public IEnumerator FetchRecordList(Action? OnRecord)
+    {
+        yield return null;
+        using var request = ApiRequest.Create(ApiType.GetReceivedList, null);
+        yield return request.Send();
+        if (request.StatusCode != 200)
+        {
+            OpenApiErrorPopup(request, null);
+            yield break;
+        }
+
+        GlobalCanvas.CellRecordData = [.. (request.DeserializeResponse<ApiResponseSchema.ListCouponApi>()?.coupons ?? []).Select(static c =>
+        {
+            var record = new CouponCellData(c);
+            record.Reward(c.finished_at);
+            return record;
+        })];
+        OnRecord?.Invoke();
+    }
+
+    public void UpdateRecord()
+    {
+        if (_currentType != CouponListType.Record)
+        {
+            return;
+        }
+
+        if (GlobalCanvas.CellRecordData is { } records)
+        {
+            _cellData.AddRange(records);
+        }
+
+        ReloadTable(true);
+    }
+
+    public void ReloadTable(bool resetPosition)
+    {
+        View?.ShowEmptyText(_cellData.Count == 0);
+        if (Scroller is { } list)
+        {
+            list.DataSource = this;
+            list.ReloadData(keepPosition: !resetPosition);
+        }
+    }
+
+    public int GetNumberOfCells(RecyclingList list) => _cellData.Count;
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
+
+    public Component GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var cell = list.GetCellView(nameof(CouponCell), CellTemplate ?? throw new InvalidOperationException("the inbox has no row template"));
+        cell.DataIndex = dataIndex;
+        cell.OnReceiveButtonClicked = OnReceived;
+        cell.UpdateCell(_cellData[dataIndex]);
+        return cell;
+    }
+
+    public void OnReceived(int index, RectTransform? sender)
+    {
+        if (IsBusy || (uint)index >= (uint)_cellData.Count || _currentType != CouponListType.Maill)
+        {
+            return;
+        }
+
+        _receiveRoutine = StartRoutine(ReceiveCoupon([_cellData[index].CouponId ?? string.Empty]));
+    }
+
+    public void OnReceivedAll()
+    {
+        if (IsBusy || _cellData.Count == 0 || _currentType != CouponListType.Maill)
+        {
+            return;
+        }
+
+        OpenConfirm(string.Empty, Services.GetText("cpn_confirm_receive_all"), () =>
+        {
+            if (!IsBusy)
+            {
+                _receiveRoutine = StartRoutine(ReceiveCoupon([.. _cellData.Select(static c => c.CouponId ?? string.Empty)]));
+            }
+        }, null);
+    }
+
+    public IEnumerator ReceiveCoupon(List<string> coupons)
+    {
+        ArgumentNullException.ThrowIfNull(coupons);
+        using var scope = new ConnectingScope(0f);
+        var settled = true;
+        yield return SettleKeptGrant(ok => settled = ok);
+        if (!settled)
+        {
+            _receiveRoutine = null;
+            yield break;
+        }
+
+        using var request = ApiRequest.Create(ApiType.ReceiveCoupon, new ApiRequestSchema.ReceiveCouponApi { coupon_ids = coupons });
+        yield return request.Send();
+        if (request.StatusCode != 200)
+        {
+            _receiveRoutine = null;
+            OpenApiErrorPopup(request, null);
+            yield break;
+        }
+
+        var received = request.DeserializeResponse<ApiResponseSchema.ReceiveCouponApi>()?.coupon_ids ?? [];
+        var map = new Dictionary<string, CouponCellData>(StringComparer.Ordinal);
+        foreach (var entry in _cellData)
+        {
+            if (entry.CouponId is { } id)
+            {
+                map.TryAdd(id, entry);
+            }
+        }
+
+        var (grants, decos, costumes) = GrantOnDevice(received.Where(map.ContainsKey).Distinct().Select(id => map[id]));
+        ActivateResidents(costumes);
+        var ledgerFailed = false;
+        if (KeptLedgerGrant.Body(UserData.UDP, grants) is { } body)
+        {
+            new VirtualCurrencyGrantData { GUID = "coupon", Body = body }.Save(VirtualCurrencyGrantData.CouponFileName);
+            UserData.Instance.Save(true);
+            yield return SendKept(body, ok => ledgerFailed = !ok);
+        }
+        else
+        {
+            UserData.Instance.Save(true);
+        }
+
+        _receiveRoutine = null;
+        var single = coupons.Count == 1 && received.Count > 0 && map.ContainsKey(received[0]);
+        var popup = single ? Push(SingleReceivedTemplate) : Push(AllReceivedTemplate);
+        if (popup is not null)
+        {
+            LastPopup = popup;
+            costumes.Sort(static (a, b) => a.IsNew != b.IsNew ? (a.IsNew ? -1 : 1) : a.CostumeId.CompareTo(b.CostumeId));
+            if (decos.Count > 0)
+            {
+                popup.OnPoppedFromStack += () => OnDecoUnlocked(decos, costumes);
+            }
+            else if (costumes.Count > 0)
+            {
+                popup.OnPoppedFromStack += () => OnCostumeUnlocked(costumes);
+            }
+
+            if (single)
+            {
+                var entry = map[received[0]];
+                popup.Open(entry.ItemType, entry.ItemId, entry.ItemCount);
+            }
+            else
+            {
+                popup.Open(received.Count);
+            }
+        }
+
+        foreach (var id in received)
+        {
+            map.Remove(id);
+        }
+
+        var remaining = _cellData.Where(c => c.CouponId is { } id && map.ContainsKey(id)).ToList();
+        _cellData.Clear();
+        _cellData.AddRange(remaining);
+        ReloadTable(false);
+        View?.EnableReceiveAllButton(_cellData.Count > 0);
+        UserData.Instance.ReceivableCouponCount.Value = _cellData.Count;
+        if (ledgerFailed)
+        {
+            QN.tool.Debug.LogWarning("the inbox's ledger grant is kept for the next try", LogTag);
+        }
+    }
+
+    public void OnDecoUnlocked(List<int> decoIds, List<(int CostumeId, bool IsNew)> costumes)
+    {
+        ArgumentNullException.ThrowIfNull(decoIds);
+        if (decoIds.Count == 0)
+        {
+            if (costumes is { Count: > 0 })
+            {
+                OnCostumeUnlocked(costumes);
+            }
+
+            return;
+        }
+
+        var decoId = decoIds[0];
+        decoIds.RemoveAt(0);
+        if (GlobalCanvas.Instance is null)
+        {
+            return;
+        }
+
+        var window = GlobalCanvas.UIStack.Push(DecoUnlockTemplate(GlobalCanvas.UIStack.Root), true);
+        window.OnPoppedFromStack += () => OnDecoUnlocked(decoIds, costumes);
+        window.Show(decoId);
+    }
+
+    public void OnCostumeUnlocked(List<(int CostumeId, bool IsNew)> costumes)
+    {
+        ArgumentNullException.ThrowIfNull(costumes);
+        if (costumes.Count == 0 || GlobalCanvas.Instance is null)
+        {
+            return;
+        }
+
+        var (costumeId, isNew) = costumes[0];
+        costumes.RemoveAt(0);
+        if (MasterData.Instance.Costume?.ByID(costumeId) is not { } row)
+        {
+            OnCostumeUnlocked(costumes);
+            return;
+        }
+
+        var stack = GlobalCanvas.UIStack;
+        var residentId = row.resident_id;
+        if (isNew)
+        {
+            var encounter = stack.Push(EncounterTemplate(stack.Root), true);
+            encounter.OnPoppedFromStack += () => OnCostumeUnlocked(costumes);
+            encounter.Show(residentId, costumeId);
+            return;
+        }
+
+        var window = stack.Push(NewCostumeTemplate(stack.Root), true);
+        var user = UserData.Instance;
+        if (user.CostumeData.IsTutorialFinished)
+        {
+            window.OnPutOnCostume = _ => OnChangeCostume?.Invoke(residentId, costumeId, false);
+            window.OnOk = () => OnCostumeUnlocked(costumes);
+            window.Show(residentId, costumeId);
+            return;
+        }
+
+        user.CostumeData.IsTutorialFinished = true;
+        user.Save(false);
+        window.Show(residentId, costumeId);
+        StartRoutine(CostumeTutorial(window, residentId, costumeId));
+    }
+
+    public void OnBack() => View?.Hide(true);
+
+    /// <summary>Applies on the device what the device counts and returns the ledger's part and what to announce.</summary>
+    private static (List<ObscuredDroppedItem> Grants, List<int> Decos, List<(int CostumeId, bool IsNew)> Costumes) GrantOnDevice(IEnumerable<CouponCellData> entries)
+    {
+        var user = UserData.Instance;
+        var grants = new List<ObscuredDroppedItem>();
+        var decos = new List<int>();
+        var costumes = new List<(int, bool)>();
+        var any = false;
+        foreach (var entry in entries)
+        {
+            any = true;
+            switch ((ItemType)entry.ItemType)
+            {
+                case ItemType.Costume:
+                    user.CostumeData.AddCostume(entry.ItemId);
+                    var residentId = MasterData.Instance.Costume?.ByID(entry.ItemId)?.resident_id ?? 0;
+                    var isNew = residentId != 0 && !user.Resident.Exist(residentId);
+                    if (isNew)
+                    {
+                        user.Resident.AddResident(residentId, false);
+                        if (user.Resident.GetResident(residentId) is { } resident)
+                        {
+                            resident.CurrentCostume = entry.ItemId;
+                        }
+                    }
+
+                    costumes.Add((entry.ItemId, isNew));
+                    break;
+                case ItemType.DecoCoupon:
+                    if (MasterData.Instance.Deco?.ByID(entry.ItemId) is { } deco)
+                    {
+                        user.DecoData.GetDeco(entry.ItemId).AddProgress(deco.required_count);
+                        user.DecoData.SetIsNewDeco(entry.ItemId, true);
+                        decos.Add(entry.ItemId);
+                    }
+                    else
+                    {
+                        QN.tool.Debug.LogError("inbox decoration " + entry.ItemId + " has no row; nothing unlocked", LogTag);
+                    }
+
+                    if (!user.DecoData.Available())
+                    {
+                        user.DecoData.SetTutorialToFirstDeco();
+                    }
+
+                    break;
+                case ItemType.Gem:
+                    // the server credited the gems when it marked the coupon received
+                    user.ResourceData.AddFreeGem(entry.ItemCount);
+                    break;
+                default:
+                    var grant = new ObscuredDroppedItem(entry.operationType, entry.ItemType, entry.ItemId, entry.ItemCount);
+                    if (UserData.IsLedgerKind(entry.ItemType))
+                    {
+                        grants.Add(grant);
+                    }
+                    else
+                    {
+                        user.AddItems([grant], null, null);
+                    }
+
+                    break;
+            }
+        }
+
+        if (any)
+        {
+            GlobalCanvas.CellRecordData = null;
+        }
+
+        return (grants, decos, costumes);
+    }
+
+    /// <summary>Announces the new residents of the inbox's costumes on the map.</summary>
+    private void ActivateResidents(IEnumerable<(int CostumeId, bool IsNew)> costumes)
+    {
+        foreach (var (costumeId, isNew) in costumes)
+        {
+            if (isNew && MasterData.Instance.Costume?.ByID(costumeId) is { } row)
+            {
+                OnActiveResident?.Invoke(row.resident_id, costumeId);
+            }
+        }
+    }
+
+    private IEnumerator CostumeTutorial(MapResidentNewCostumeWindow window, int residentId, int costumeId)
+    {
+        yield return Wait.RealSeconds(1f);
+        OpenMessage(string.Empty, Services.GetText("costume_tutorial_1"), () =>
+        {
+            if (!window.IsDestroyed && window.PutOnButton is { } putOn && GlobalCanvas.Instance is not null)
+            {
+                GlobalCanvas.AddUINavigator(putOn, () => OnChangeCostume?.Invoke(residentId, costumeId, true), true);
+            }
+            else
+            {
+                View?.Hide(true);
+                OnChangeCostume?.Invoke(residentId, costumeId, true);
+            }
+        });
+    }
+
+    private IEnumerator SettleKeptGrantRoutine()
+    {
+        using var scope = new ConnectingScope(0f);
+        yield return SettleKeptGrant(null);
+        _receiveRoutine = null;
+    }
+
+    /// <summary>Sends a grant kept from an earlier receipt; <paramref name="done"/> hears whether nothing is left pending.</summary>
+    private IEnumerator SettleKeptGrant(Action<bool>? done)
+    {
+        if (VirtualCurrencyGrantData.Kept(VirtualCurrencyGrantData.CouponFileName) is not { Body: { } body })
+        {
+            done?.Invoke(true);
+            yield break;
+        }
+
+        QN.tool.Debug.Log("an earlier receipt's ledger grant is sent again", LogTag);
+        yield return SendKept(body, done);
+    }
+
+    private IEnumerator SendKept(string body, Action<bool>? done)
+    {
+        var ok = false;
+        yield return KeptLedgerGrant.Send(body, (granted, request) =>
+        {
+            ok = granted;
+            if (!granted)
+            {
+                QN.tool.Debug.LogError("the inbox's ledger grant failed (status " + request.StatusCode + "); it is kept to be sent again", LogTag);
+                OpenApiErrorPopup(request, null);
+            }
+        });
+        if (ok)
+        {
+            VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
+            UserData.Instance.Save(true);
+        }
+
+        done?.Invoke(ok);
+    }
+
+    private static T? Push<T>(Func<Transform, T>? template)
+        where T : UIGroup
+        => template is null || GlobalCanvas.Instance is null ? null : GlobalCanvas.UIStack.Push(template(GlobalCanvas.UIStack.Root), true);
+}

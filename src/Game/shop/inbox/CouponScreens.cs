@@ -1,0 +1,143 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Quenby;
+
+/// <summary>The inbox's window, rows and receipt popups, made in code in 1920×1080 reference units.</summary>
+public static class CouponScreens
+{
+    public const float RowWidth = 1300f;
+    public const float RowHeight = 170f;
+
+    private static readonly string[] s_tabKeys = ["cpn_tab_mail", "cpn_tab_record"];
+
+    public static Coupon Coupon(Transform parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("Coupon", parent);
+        root.AddComponent<CanvasGroup>();
+        var ev = root.AddComponent<CouponEvent>();
+        var backdrop = TitleUi.Stretch(root, "Backdrop");
+        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var view = root.AddComponent<CouponView>();
+        view.Event = ev;
+        view.Blocker = backdrop.Object.AddComponent<TouchBlocker>();
+
+        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1460, 900), new Vector2(0, -40));
+        TitleUi.Panel(panel, ShopScreens.Paper);
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1460, 120), new Vector2(0, 390));
+        TitleUi.Panel(band, ShopScreens.Header, raycast: false);
+        view.TitleText = TitleUi.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink);
+        view.CloseButton = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(660, 390), ShopScreens.Sale);
+        for (var i = 0; i < CouponView.TabCount; i++)
+        {
+            var x = -500 + (i * 300);
+            var off = TitleUi.Button(panel.Object, "Tab" + i, "", new Vector2(280, 90), new Vector2(x, 275), ShopScreens.TabOff);
+            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+            offLabel.FontSize = 38;
+            offLabel.Color = ShopScreens.Ink;
+            ShopScreens.Localized(offLabel, s_tabKeys[i]);
+            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, new Vector2(280, 100), new Vector2(x, 280));
+            TitleUi.Panel(on, ShopScreens.TabOn, raycast: false);
+            ShopScreens.Localized(TitleUi.Text(on.Object, "Label", "", 38, new Vector2(270, 90), Vector2.Zero, Color.White), s_tabKeys[i]);
+            view.ActiveTabs[i] = on.Object;
+            view.InactiveTabs[i] = off;
+        }
+
+        view.ReceiveAllButton = ShopScreens.CaptionButton(panel.Object, "ReceiveAll", "cpn_receive_all", new Vector2(480, 275), ShopScreens.Buy);
+        view.DescText = TitleUi.Text(panel.Object, "Desc", " ", 34, new Vector2(1300, 44), new Vector2(0, -424), ShopScreens.Muted);
+
+        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(RowWidth + 40, 610), new Vector2(0, -95));
+        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
+        listArea.Object.AddComponent<Mask>();
+        var scroll = listArea.Object.AddComponent<ScrollRect>();
+        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(RowWidth, 0), Vector2.Zero);
+        var list = listArea.Object.AddComponent<RecyclingList>();
+        list.Spacing = 14f;
+        list.PaddingStart = 14f;
+        list.PaddingEnd = 14f;
+        view.EmptyText = TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -70), ShopScreens.Muted);
+        view.Wire();
+
+        var presenter = root.AddComponent<CouponPresenter>();
+        presenter.View = view;
+        presenter.Event = ev;
+        presenter.Scroller = list;
+        presenter.CellSize = RowHeight;
+        presenter.CellTemplate = Cell;
+        presenter.SingleReceivedTemplate = ReceivedPopup;
+        presenter.AllReceivedTemplate = ReceivedAllPopup;
+
+        var coupon = root.AddComponent<Coupon>();
+        coupon._event = ev;
+        coupon._presenter = presenter;
+        coupon._view = view;
+        coupon.Wire();
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return coupon;
+    }
+
+    public static CouponCell Cell(Transform parent)
+    {
+        var rect = new SceneObject("CouponCell", parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
+        TitleUi.Panel(rect, ShopScreens.Card, raycast: false);
+        var cell = rect.Object.AddComponent<CouponCell>();
+        var icon = TitleUi.Rect(rect.Object, "ItemIcon", new Vector2(120, 120), new Vector2(-560, 10));
+        icon.Object.AddComponent<Image>().RaycastTarget = false;
+        cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
+        cell.ItemIcon.PreferredSize = new Vector2(120, 120);
+        var costume = TitleUi.Rect(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
+        cell.CostumeIcon = costume.Object.AddComponent<Image>();
+        cell.CostumeIcon.RaycastTarget = false;
+        cell.CosPrefferredSize = new Vector2(130, 150);
+        costume.Object.SetActive(false);
+        cell.ItemCount = TitleUi.Text(rect.Object, "ItemCount", "", 36, new Vector2(160, 50), new Vector2(-560, -55), ShopScreens.Ink);
+        cell.Message = TitleUi.Text(rect.Object, "Message", "", 38, new Vector2(720, 90), new Vector2(-80, 25));
+        cell.Message.Alignment = TextAnchor.MiddleLeft;
+        cell.FinishedAt = TitleUi.Text(rect.Object, "FinishedAt", "", 32, new Vector2(720, 50), new Vector2(-80, -50), ShopScreens.Sale);
+        cell.FinishedAt.Alignment = TextAnchor.MiddleLeft;
+        cell.RewardAt = TitleUi.Text(rect.Object, "RewardAt", "", 32, new Vector2(720, 50), new Vector2(-80, -50), ShopScreens.Muted);
+        cell.RewardAt.Alignment = TextAnchor.MiddleLeft;
+        cell.ReceiveButton = ShopScreens.CaptionButton(rect.Object, "Receive", "cpn_receive", new Vector2(480, 0), ShopScreens.Buy);
+        return cell;
+    }
+
+    /// <summary>The receipt of several gifts: how many, without a picture.</summary>
+    public static CouponReceivedPopup ReceivedAllPopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CouponReceivedAllPopup", parent, new Vector2(860, 420), out var panel, out var blocker);
+        var popup = root.AddComponent<CouponReceivedPopup>();
+        popup.Body = TitleUi.Text(panel.Object, "Body", "", 50, new Vector2(780, 120), new Vector2(0, 60), ShopScreens.Ink);
+        popup.Blocker = blocker;
+        popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -120), ShopScreens.Buy);
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+
+    public static CouponReceivedPopup ReceivedPopup(Transform parent)
+    {
+        var root = ShopScreens.PopupRoot("CouponReceivedPopup", parent, new Vector2(900, 640), out var panel, out var blocker);
+        var popup = root.AddComponent<CouponReceivedPopup>();
+        var icon = TitleUi.Rect(panel.Object, "ItemIcon", new Vector2(220, 220), new Vector2(0, 110));
+        icon.Object.AddComponent<Image>().RaycastTarget = false;
+        popup.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
+        popup.ItemIcon.PreferredSize = new Vector2(220, 220);
+        var costume = TitleUi.Rect(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
+        popup.Costumeicon = costume.Object.AddComponent<Image>();
+        popup.Costumeicon.RaycastTarget = false;
+        popup.CostumeSize = new Vector2(220, 260);
+        costume.Object.SetActive(false);
+        popup.ItemCount = TitleUi.Text(panel.Object, "ItemCount", "", 44, new Vector2(400, 70), new Vector2(0, -40), ShopScreens.Ink);
+        popup.Body = TitleUi.Text(panel.Object, "Body", "", 48, new Vector2(820, 90), new Vector2(0, -120), ShopScreens.Ink);
+        popup.Blocker = blocker;
+        popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -235), ShopScreens.Buy);
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return popup;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Quenby;
+
+/// <summary>The owned-items list on the screen stack; it leaves the stack once its view has hidden.</summary>
+public sealed class ItemList : UIGroup
+{
+    public const float RowWidth = 1300f;
+    public const float RowHeight = 150f;
+
+    private static readonly string[] s_tabKeys = ["il_tab_booster", "il_tab_material", "il_tab_present", "il_tab_coupon"];
+
+    public ItemListEvent? _event { get; set; }
+
+    public ItemListPresenter? _presenter { get; set; }
+
+    public ItemListView? _view { get; set; }
+
+    public static ItemList OpenOnGlobalStack()
+    {
+        var stack = GlobalCanvas.UIStack;
+        var list = stack.Push(Create(stack.Root), true);
+        list.Open();
+        return list;
+    }
+
+    public void Open() => _presenter?.Open();
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += PopSelf;
+        }
+    }
+
+    public static ItemList Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("ItemList", parent);
+        root.AddComponent<CanvasGroup>();
+        var ev = root.AddComponent<ItemListEvent>();
+        var backdrop = TitleUi.Stretch(root, "Backdrop");
+        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var view = root.AddComponent<ItemListView>();
+        view.Event = ev;
+        view.Blocker = backdrop.Object.AddComponent<TouchBlocker>();
+        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1460, 900), new Vector2(0, -40));
+        TitleUi.Panel(panel, ShopScreens.Paper);
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1460, 120), new Vector2(0, 390));
+        TitleUi.Panel(band, ShopScreens.Header, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink), "il_title");
+        view.CloseButton = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(660, 390), ShopScreens.Sale);
+        for (var i = 0; i < ItemListView.TabCount; i++)
+        {
+            var x = -480 + (i * 320);
+            var off = TitleUi.Button(panel.Object, "Tab" + i, "", new Vector2(300, 90), new Vector2(x, 275), ShopScreens.TabOff);
+            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+            offLabel.FontSize = 38;
+            offLabel.Color = ShopScreens.Ink;
+            ShopScreens.Localized(offLabel, s_tabKeys[i]);
+            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, new Vector2(300, 100), new Vector2(x, 280));
+            TitleUi.Panel(on, ShopScreens.TabOn, raycast: false);
+            ShopScreens.Localized(TitleUi.Text(on.Object, "Label", "", 38, new Vector2(290, 90), Vector2.Zero, Color.White), s_tabKeys[i]);
+            view.ActiveTabs[i] = on.Object;
+            view.InactiveTabs[i] = off;
+        }
+
+        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(RowWidth + 40, 640), new Vector2(0, -95));
+        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
+        listArea.Object.AddComponent<Mask>();
+        var scroll = listArea.Object.AddComponent<ScrollRect>();
+        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(RowWidth, 0), Vector2.Zero);
+        var list = listArea.Object.AddComponent<RecyclingList>();
+        list.Spacing = 12f;
+        list.PaddingStart = 12f;
+        list.PaddingEnd = 12f;
+        view.ScrollView = scroll;
+        view.EmptyText = ShopScreens.Localized(TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -95), ShopScreens.Muted), "il_empty");
+        view.EmptyText.Object.SetActive(false);
+        view.Wire();
+
+        var presenter = root.AddComponent<ItemListPresenter>();
+        presenter.View = view;
+        presenter.Event = ev;
+        presenter.Scroller = list;
+        presenter.CellTemplate = Cell;
+        presenter.CellSize = RowHeight;
+        var group = root.AddComponent<ItemList>();
+        group._event = ev;
+        group._presenter = presenter;
+        group._view = view;
+        ShopScreens.Animate(root);
+        TextSystem.Warm(root);
+        return group;
+    }
+
+    public static ItemListCell Cell(Transform parent)
+    {
+        var rect = new SceneObject("ItemListCell", parent.Object).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
+        TitleUi.Panel(rect, ShopScreens.Card, raycast: false);
+        var cell = rect.Object.AddComponent<ItemListCell>();
+        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
+        icon.Object.AddComponent<Image>().RaycastTarget = false;
+        cell.Icon = icon.Object.AddComponent<ItemIconSprite>();
+        cell.Icon.PreferredSize = new Vector2(120, 120);
+        cell.ItemName = TitleUi.Text(rect.Object, "Name", "", 42, new Vector2(800, 60), new Vector2(-60, 30));
+        cell.ItemName.Alignment = TextAnchor.MiddleLeft;
+        cell.Description = TitleUi.Text(rect.Object, "Description", "", 32, new Vector2(800, 60), new Vector2(-60, -35), ShopScreens.Muted);
+        cell.Description.Alignment = TextAnchor.MiddleLeft;
+        TitleUi.Text(rect.Object, "Times", "×", 44, new Vector2(60, 80), new Vector2(420, 0), ShopScreens.Muted);
+        cell.Count = TitleUi.Text(rect.Object, "Count", "", 52, new Vector2(180, 80), new Vector2(530, 0));
+        return cell;
+    }
+}

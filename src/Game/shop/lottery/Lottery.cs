@@ -1,0 +1,63 @@
+using R3;
+
+namespace Quenby;
+
+/// <summary>The lottery on the screen stack; it leaves the stack once its view has hidden.</summary>
+public sealed class Lottery : UIGroup
+{
+    public LotteryEvent? _event { get; set; }
+
+    public LotteryPresenter? _presenter { get; set; }
+
+    public LotteryView? _view { get; set; }
+
+    /// <summary>What the screen shows of the player state, ended with the screen.</summary>
+    public CompositeDisposable Subscriptions { get; } = [];
+
+    /// <summary>Pushes the lottery on the global stack and opens it on a lottery.</summary>
+    public static Lottery OpenOnGlobalStack(int gachaId)
+    {
+        var stack = GlobalCanvas.UIStack;
+        var lottery = stack.Push(LotteryScreens.Lottery(stack.Root), true);
+        lottery.Open(gachaId);
+        return lottery;
+    }
+
+    /// <summary>
+    /// The map's lottery button: the first open lottery, its notice marked read; a message when none is open. (The
+    /// map's button is usable once the lottery tutorial is done.)
+    /// </summary>
+    public static Lottery? OpenFromMap()
+    {
+        if (LimitedEventUtil.AvailableLotteries().FirstOrDefault() is not { } row)
+        {
+            Presenter.Services.OpenMessage(string.Empty, Presenter.Services.GetText("gacha_not_open"), null);
+            return null;
+        }
+
+        UserData.Instance.HasLotteryNotice.Value = false;
+        var news = UserLatestNewsData.Instance;
+        news.LastReadLotteryId = row.id;
+        news.CurrentLotteryId = row.id;
+        news.Save();
+        return OpenOnGlobalStack(row.id);
+    }
+
+    public void Open(int gachaId) => _presenter?.Open(gachaId);
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    /// <summary>Takes the screen off its stack at once (tests and the map's scene change).</summary>
+    public void Close() => PopSelf();
+
+    /// <summary>Connects the root once its parts are set.</summary>
+    public void Wire()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += PopSelf;
+        }
+    }
+
+    protected override void OnDestroyed() => Subscriptions.Dispose();
+}
