@@ -339,7 +339,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenChallengeWindow() => NotYet("challenges");
 
-    private void OnOpenEventWindow() => NotYet("event");
+    private void OnOpenEventWindow() => LimitedEvent.OpenOnGlobalStack();
 
     private void OnOpenShareWindow() => NotYet("share");
 
