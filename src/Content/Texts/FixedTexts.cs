@@ -119,6 +119,8 @@ internal static class FixedTexts
         ("bu_shortage_both", new("コインと資材が足りません", "Not enough coins and materials", "金幣和材料不足", "Moedas e materiais insuficientes", "Faltan monedas y materiales", "金币和材料不足")),
         ("bu_shortage_coin", new("コインが足りません", "Not enough coins", "金幣不足", "Moedas insuficientes", "Faltan monedas", "金币不足")),
         ("bu_shortage_material", new("資材が足りません", "Not enough materials", "材料不足", "Materiais insuficientes", "Faltan materiales", "材料不足")),
+        ("cg_title", new("チャレンジ", "Challenges", "挑戰任務", "Desafios", "Desafíos", "挑战任务")),
+        ("cg_hint", new("ヒント", "Hint", "提示", "Dica", "Pista", "提示")),
         ("cg_tab_total", new("チャレンジ", "Challenges", "挑戰", "Desafios", "Desafíos", "挑战")),
         ("cg_tab_daily", new("デイリー", "Daily", "每日", "Diários", "Diarios", "每日")),
         ("cg_tab_weekly", new("ウィークリー", "Weekly", "每週", "Semanais", "Semanales", "每周")),

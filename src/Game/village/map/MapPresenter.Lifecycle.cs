@@ -337,7 +337,7 @@ public sealed partial class MapPresenter
 
     private void OnOpenOption() => Option.OpenOnGlobalStack();
 
-    private void OnOpenChallengeWindow() => NotYet("challenges");
+    private void OnOpenChallengeWindow() => Challenge.OpenOnGlobalStack();
 
     private void OnOpenEventWindow() => LimitedEvent.OpenOnGlobalStack();
 
