@@ -121,6 +121,8 @@ internal static class FixedTexts
         ("bu_shortage_material", new("資材が足りません", "Not enough materials", "材料不足", "Materiais insuficientes", "Faltan materiales", "材料不足")),
         ("cg_title", new("チャレンジ", "Challenges", "挑戰任務", "Desafios", "Desafíos", "挑战任务")),
         ("cg_hint", new("ヒント", "Hint", "提示", "Dica", "Pista", "提示")),
+        ("ac_title", new("お知らせイベント", "Activities", "活動公告", "Atividades", "Actividades", "活动公告")),
+        ("ac_empty", new("開催中のイベントはありません。", "No activities are running right now.", "目前沒有進行中的活動。", "Nenhuma atividade no momento.", "No hay actividades en este momento.", "目前没有进行中的活动。")),
         ("cg_tab_total", new("チャレンジ", "Challenges", "挑戰", "Desafios", "Desafíos", "挑战")),
         ("cg_tab_daily", new("デイリー", "Daily", "每日", "Diários", "Diarios", "每日")),
         ("cg_tab_weekly", new("ウィークリー", "Weekly", "每週", "Semanais", "Semanales", "每周")),

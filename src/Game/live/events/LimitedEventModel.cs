@@ -17,9 +17,9 @@ public sealed class LimitedEventModel
     public LimitedEventModel(Dictionary<string, object?> response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        var now = RankingValues.Long(response, "now");
+        var now = AnswerValues.Long(response, "now");
         DateUtil.SetServerTime(now);
-        var openedAt = RankingValues.Long(response, "opened_at");
+        var openedAt = AnswerValues.Long(response, "opened_at");
         var user = UserData.Instance;
         if (ApplyDailyAnswer(now, openedAt, MasterData.Instance.DailyEvent?.Array ?? [], user.DailyEventToken))
         {
@@ -57,7 +57,7 @@ public sealed class LimitedEventModel
     {
         ArgumentNullException.ThrowIfNull(res);
         RankingApiResponse = res;
-        var finishedAt = res.GetValueOrDefault("current_season") is Dictionary<string, object?> season ? RankingValues.Long(season, "finished_at") : 0;
+        var finishedAt = res.GetValueOrDefault("current_season") is Dictionary<string, object?> season ? AnswerValues.Long(season, "finished_at") : 0;
         WeeklyRankingRemainingTime = finishedAt - DateUtil.UnixTimeFromDate(DateUtil.ServerTime());
     }
 

@@ -350,7 +350,7 @@ public sealed partial class MapPresenter
     private void OnOpenActivity()
     {
         GlobalCanvas.IsActiv.Value = false;
-        NotYet("activity board");
+        LimitedActivity.OpenOnGlobalStack();
     }
 
     private static void OpenSpotDetail(int spotId)
