@@ -159,6 +159,32 @@ public sealed class LiveScreensTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Single(_client.Screens.Messages);
     }
 
+    [Fact]
+    public void On_a_weekday_without_a_daily_event_the_daily_tab_says_there_is_none_and_gives_no_token()
+    {
+        var today = (int)GlobalTimer.Instance.ServerNow.DayOfWeek;
+        var rows = MasterData.Instance.DailyEvent!.Array
+            .Where(r => r.week_id != today)
+            .Select(static r => new { r.id, r.spot_id, r.week_id, r.required_gem });
+        var values = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["daily_event"] = System.Text.Json.JsonSerializer.Serialize(rows) });
+        Assert.True(MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(values), MasterData.Instance.UpdatedAt));
+
+        var screen = OpenEvent();
+        var view = screen._view!;
+        Assert.Equal(0, screen._presenter!._model!.DailyEventSpotId);
+        Assert.Equal("", view._dailyEventTab!._timeLabel!.RemainingTime.Value);
+        Assert.DoesNotContain(MasterData.Instance.Spot!.Array, s => UserData.Instance.DailyEventToken.IsActive(s.id));
+
+        view._dailyEventTab.TabButton!.OnClick.Invoke();
+        Assert.True(view._dailyEventTab.IsSelected);
+        var empty = view._detailView!;
+        Assert.IsNotType<SpotDetail>(empty);
+        Assert.Equal("NoEvent", empty.Object.Name);
+
+        empty.Object.GetComponentsInChildren<Fennick.Engine.UI.Button>().First(static b => b.Object.Name == "Close").OnClick.Invoke();
+        _client.StepUntil(() => screen.IsDestroyed);
+    }
+
     private LimitedEvent OpenEvent()
     {
         var screen = LimitedEvent.OpenOnGlobalStack();
