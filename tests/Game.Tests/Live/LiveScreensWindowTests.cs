@@ -6,8 +6,9 @@ namespace Fennick.Game.Tests.Live;
 
 /// <summary>
 /// Plays the live screens in a real window from the village's buttons: the options screen and its music switch, the
-/// event screen on its special tab and then its ranking tab, and the challenge screen. Long runs of the whole game:
-/// kept apart from the other window tests.
+/// event screen on its special tab and then its ranking tab, the challenge screen, and last the options screen's
+/// language change, which goes back to the title in the other language. Long runs of the whole game: kept apart from
+/// the other window tests.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class LiveScreensWindowTests
@@ -41,6 +42,16 @@ public sealed class LiveScreensWindowTests
         key Escape
         wait 1.5
         shot map.png
+        tap 1460 990
+        wait 1.5
+        tap 490 423
+        wait 1.5
+        tap 960 OTHER_LANGUAGE_Y
+        wait 1.5
+        tap 1170 735
+        until scene Title 60
+        wait 2
+        shot title.png
         quit
         """;
 
@@ -61,19 +72,24 @@ public sealed class LiveScreensWindowTests
     ];
 
     [WindowFact]
-    public void In_english_the_options_event_ranking_and_challenge_screens_open_from_the_village() => Play("en_US.UTF-8");
+    public void In_english_the_options_event_ranking_and_challenge_screens_open_from_the_village_and_the_language_turns_to_chinese() =>
+        Play("en_US.UTF-8", 685, "zhtw");
 
     [WindowFact]
-    public void In_traditional_chinese_the_options_event_ranking_and_challenge_screens_open_from_the_village() => Play("zh_TW.UTF-8");
+    public void In_traditional_chinese_the_options_event_ranking_and_challenge_screens_open_from_the_village_and_the_language_turns_to_english() =>
+        Play("zh_TW.UTF-8", 535, "en");
 
-    private static void Play(string language)
+    /// <param name="otherLanguageY">Where the other language's row of the language screen is.</param>
+    private static void Play(string language, int otherLanguageY, string otherSuffix)
     {
         var folder = Directory.CreateTempSubdirectory("fennick-live-window-").FullName;
         try
         {
             var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
             var path = Path.Combine(folder, "play.txt");
-            File.WriteAllText(path, Script.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal));
+            var script = Script.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal)
+                .Replace("OTHER_LANGUAGE_Y", otherLanguageY.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            File.WriteAllText(path, script);
             var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
             var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: environment);
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -89,6 +105,10 @@ public sealed class LiveScreensWindowTests
                 byte[] pixel = [c.R, c.G, c.B];
                 Assert.True(pixel.Zip(colour).All(p => Math.Abs(p.First - p.Second) <= 30), $"{language} {shot}: {what}: {string.Join(",", pixel)}");
             }
+
+            // back at the title, the stored language is the other one
+            using var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "data", "fennick", "preferences.json")));
+            Assert.Equal(otherSuffix, preferences.RootElement.GetProperty("Language").GetProperty("string").GetString());
         }
         finally
         {
