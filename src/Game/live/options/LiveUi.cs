@@ -5,12 +5,19 @@ using Label = Fennick.Engine.UI.Text;
 
 namespace Quenby;
 
-/// <summary>Shared pieces of the live screens' windows: a coloured header, a close button and an on/off switch.</summary>
+/// <summary>Shared pieces of the live screens' windows: a coloured header, a close button, an on/off switch, lists and badges.</summary>
 public static class LiveUi
 {
     public static readonly Color Header = new(0.36f, 0.52f, 0.78f);
     public static readonly Color Grey = new(0.56f, 0.58f, 0.63f);
     public static readonly Color Off = new(0.78f, 0.78f, 0.8f);
+    public static readonly Color ListBack = new(0.93f, 0.9f, 0.83f);
+    public static readonly Color Card = new(1f, 0.99f, 0.95f);
+    public static readonly Color Gold = new(0.96f, 0.76f, 0.2f);
+    public static readonly Color Silver = new(0.72f, 0.75f, 0.8f);
+    public static readonly Color Bronze = new(0.82f, 0.52f, 0.3f);
+    public static readonly Color BadgeRed = new(0.9f, 0.25f, 0.2f);
+    public static readonly Color Muted = new(0.45f, 0.42f, 0.4f);
 
     /// <summary>A header bar across the top of a panel of the given size, with the title in it.</summary>
     public static Label Title(RectTransform panel, Vector2 panelSize, string text)
@@ -39,5 +46,54 @@ public static class LiveUi
         toggle.TargetGraphic = off;
         toggle.Checkmark = on.Object.GetComponent<Image>();
         return toggle;
+    }
+
+    /// <summary>A masked scroll area whose content stacks its children from the top with the given spacing and top margin.</summary>
+    public static ScrollRect ScrollList(SceneObject parent, string name, Vector2 size, Vector2 position, float spacing, float top)
+    {
+        var viewport = TitleUi.Rect(parent, name, size, position);
+        TitleUi.Fill(viewport, ListBack);
+        viewport.Object.AddComponent<Mask>();
+        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(size.X, size.Y), Vector2.Zero);
+        content.AnchorMin = new Vector2(0.5f, 1f);
+        content.AnchorMax = new Vector2(0.5f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.Padding = new Vector4(0f, 0f, 0f, top);
+        layout.ChildAlignment = new Vector2(0.5f, 1f);
+        var scroll = viewport.Object.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        return scroll;
+    }
+
+    /// <summary>A round dot: a badge, a medal or a mark.</summary>
+    public static Image Dot(SceneObject parent, string name, float size, Vector2 position, Color color)
+    {
+        var rect = TitleUi.Rect(parent, name, new Vector2(size, size), position);
+        var image = rect.Object.AddComponent<Image>();
+        image.Sprite = ScreenArt.Get(ScreenArt.Dot);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An image with an item icon fitted into a square.</summary>
+    public static ItemIconSprite Icon(SceneObject parent, string name, float size, Vector2 position)
+    {
+        var rect = TitleUi.Rect(parent, name, new Vector2(size, size), position);
+        rect.Object.AddComponent<Image>().RaycastTarget = false;
+        var icon = rect.Object.AddComponent<ItemIconSprite>();
+        icon.PreferredSize = new Vector2(size, size);
+        return icon;
+    }
+
+    /// <summary>A rounded pill with a short white caption.</summary>
+    public static SceneObject Pill(SceneObject parent, string name, string caption, Vector2 size, Vector2 position, Color color, int fontSize = 26)
+    {
+        var rect = TitleUi.Rect(parent, name, size, position);
+        TitleUi.Panel(rect, color, raycast: false);
+        TitleUi.Text(rect.Object, "Label", caption, fontSize, size, Vector2.Zero, Color.White);
+        return rect.Object;
     }
 }

@@ -6,13 +6,13 @@ public sealed class RankingSeasonData
     public RankingSeasonData(Dictionary<string, object?>? data, int playerId)
     {
         data ??= [];
-        finished_at = RankingValues.Long(data, "finished_at");
+        finished_at = AnswerValues.Long(data, "finished_at");
         var previous = int.MaxValue;
         var rank = 0;
         var ties = 0;
-        foreach (var entry in RankingValues.List(data, "ranking"))
+        foreach (var entry in AnswerValues.List(data, "ranking"))
         {
-            var score = RankingValues.Int(entry, "score");
+            var score = AnswerValues.Int(entry, "score");
             // the first entry is rank 1 even at the highest score a number can hold
             if (score < previous || rank == 0)
             {
@@ -25,10 +25,10 @@ public sealed class RankingSeasonData
             }
 
             var user = new UserRankData(
-                RankingValues.Int(entry, "user_id"),
+                AnswerValues.Int(entry, "user_id"),
                 entry.GetValueOrDefault("user_name")?.ToString() ?? "",
-                RankingValues.Int(entry, "user_icon"),
-                RankingValues.Int(entry, "user_level"),
+                AnswerValues.Int(entry, "user_icon"),
+                AnswerValues.Int(entry, "user_level"),
                 score,
                 rank);
             UserRankDataList.Add(user);
@@ -41,17 +41,17 @@ public sealed class RankingSeasonData
             previous = score;
         }
 
-        foreach (var entry in RankingValues.List(data, "grouped_rewards"))
+        foreach (var entry in AnswerValues.List(data, "grouped_rewards"))
         {
-            PointRewardDataList.Add(new PointRewardData(RewardItemData.From(entry), RankingValues.Int(entry, "required_score")));
+            PointRewardDataList.Add(new PointRewardData(RewardItemData.From(entry), AnswerValues.Int(entry, "required_score")));
         }
 
         var bound = 0;
         List<int> ranks = [];
         List<RewardItemData> items = [];
-        foreach (var entry in RankingValues.List(data, "ranked_rewards"))
+        foreach (var entry in AnswerValues.List(data, "ranked_rewards"))
         {
-            var required = RankingValues.Int(entry, "required_rank");
+            var required = AnswerValues.Int(entry, "required_rank");
             if (required > bound)
             {
                 if (bound >= 1)

@@ -4,5 +4,5 @@ namespace Quenby;
 public sealed record RewardItemData(int item_type_id, int item_extra_type_id, int item_amount)
 {
     internal static RewardItemData From(Dictionary<string, object?> entry) =>
-        new(RankingValues.Int(entry, "item_type_id"), RankingValues.Int(entry, "item_extra_type_id"), RankingValues.Int(entry, "item_amount"));
+        new(AnswerValues.Int(entry, "item_type_id"), AnswerValues.Int(entry, "item_extra_type_id"), AnswerValues.Int(entry, "item_amount"));
 }

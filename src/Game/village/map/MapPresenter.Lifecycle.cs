@@ -404,9 +404,9 @@ public sealed partial class MapPresenter
 
     private void OnOpenOption() => Option.OpenOnGlobalStack();
 
-    private void OnOpenChallengeWindow() => NotYet("challenges");
+    private void OnOpenChallengeWindow() => Challenge.OpenOnGlobalStack();
 
-    private void OnOpenEventWindow() => NotYet("event");
+    private void OnOpenEventWindow() => LimitedEvent.OpenOnGlobalStack();
 
     private void OnOpenShareWindow() => NotYet("share");
 
@@ -417,7 +417,7 @@ public sealed partial class MapPresenter
     private void OnOpenActivity()
     {
         GlobalCanvas.IsActiv.Value = false;
-        NotYet("activity board");
+        LimitedActivity.OpenOnGlobalStack();
     }
 
     private static void OpenSpotDetail(int spotId)

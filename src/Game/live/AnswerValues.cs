@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Quenby;
 
-/// <summary>Reads the ranking answer's values: numbers as 32-bit integers, a missing or non-list list as empty.</summary>
-internal static class RankingValues
+/// <summary>Reads the live answers' untyped values: numbers as 32-bit integers or longs, a missing or non-list list as empty.</summary>
+internal static class AnswerValues
 {
     public static int Int(Dictionary<string, object?> entry, string key) => entry.TryGetValue(key, out var value) ? Int(value) : 0;
 

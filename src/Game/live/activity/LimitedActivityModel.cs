@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Quenby;
+
+/// <summary>The activity board's activities in answer order and the one selected.</summary>
+public sealed class LimitedActivityModel
+{
+    public LimitedActivityModel(Dictionary<string, object?> response)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        if (response.GetValueOrDefault("activities") is IList list)
+        {
+            ResetActivityTable(list);
+        }
+    }
+
+    public List<ActivityTableData> ActivityTableList { get; } = [];
+
+    /// <summary>The selected activity's id; the first activity's at start, null without any.</summary>
+    public string? ActiveTab { get; set; }
+
+    /// <summary>One activity per entry that is an object, in order; the first becomes the selected one.</summary>
+    public void ResetActivityTable(IList Tables)
+    {
+        ArgumentNullException.ThrowIfNull(Tables);
+        ActivityTableList.Clear();
+        foreach (var entry in Tables)
+        {
+            if (entry is Dictionary<string, object?> table)
+            {
+                ActivityTableList.Add(new ActivityTableData(
+                    table.GetValueOrDefault("activity_id")?.ToString() ?? "",
+                    AnswerValues.Long(table, "start_at"),
+                    AnswerValues.Long(table, "end_at")));
+            }
+        }
+
+        ActiveTab = ActivityTableList.Count > 0 ? ActivityTableList[0].activity_id : null;
+    }
+
+    public ActivityTableData? Find(string? activityId) => ActivityTableList.FirstOrDefault(t => t.activity_id == activityId);
+}
