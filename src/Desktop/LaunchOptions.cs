@@ -52,6 +52,8 @@ public sealed record LaunchOptions
 
     private static readonly Option<bool> s_dev = new("--dev") { Description = "developer mode" };
 
+    private static readonly Option<bool> s_loader = new("--loader") { Description = "start through the framework's loader scene" };
+
     private static readonly Option<int?> s_stage = new("--stage")
     {
         Description = "with --dev: play this stage once the map is reached",
@@ -76,6 +78,9 @@ public sealed record LaunchOptions
     public string? ClientSettingsPath { get; init; }
 
     public bool Dev { get; init; }
+
+    /// <summary>Start through the framework's loader scene instead of the first scene.</summary>
+    public bool Loader { get; init; }
 
     /// <summary>With <see cref="Dev"/>: the stage to play once the map is reached.</summary>
     public int? Stage { get; init; }
@@ -109,6 +114,7 @@ public sealed record LaunchOptions
             Server = result.GetValue(s_server),
             ClientSettingsPath = result.GetValue(s_clientSettings),
             Dev = result.GetValue(s_dev),
+            Loader = result.GetValue(s_loader),
             Stage = result.GetValue(s_stage),
         }, null);
     }
@@ -117,7 +123,7 @@ public sealed record LaunchOptions
     {
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
-            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev, s_stage,
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev, s_stage, s_loader,
         };
 
         // only the options above: no version option, no directives
