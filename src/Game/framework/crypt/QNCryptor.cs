@@ -18,7 +18,27 @@ public static class QNCryptor
         using var from = new GZipStream(new MemoryStream(plain), CompressionMode.Decompress);
         using var to = new MemoryStream();
         CopyTo(from, to, new byte[4096]);
-        return to.ToArray();
+        var content = to.ToArray();
+        CheckTrailer(plain, content);
+        return content;
+    }
+
+    // the decompressor stops quietly at a cut stream: the trailer's checksum and length tell a whole file
+    private static void CheckTrailer(byte[] gzip, byte[] content)
+    {
+        if (gzip.Length < 18)
+        {
+            throw new InvalidDataException("the file is too short for a gzip stream");
+        }
+
+        var crc = new ICSharpCode.SharpZipLib.Checksum.Crc32();
+        crc.Update(content);
+        var storedCrc = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(gzip.AsSpan(gzip.Length - 8));
+        var storedSize = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(gzip.AsSpan(gzip.Length - 4));
+        if (storedCrc != (uint)crc.Value || storedSize != unchecked((uint)content.Length))
+        {
+            throw new InvalidDataException("the file is cut short or damaged");
+        }
     }
 
     private static void CopyTo(Stream from, Stream to, byte[] buffer)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Fennick.Engine;
+using Fennick.Engine.Assets;
 using QN.tool;
 
 namespace QN.Localization.Runtime;
@@ -181,6 +182,67 @@ public static class Localization
                 }
             }
         });
+    }
+
+    /// <summary>Parses the bundles the installed manifest lists.</summary>
+    public static IEnumerator LoadLocalAsset()
+    {
+        if (LocalizationDownload.ReadLocalManifest() is { } list)
+        {
+            yield return LoadAssetList(list.resources);
+        }
+    }
+
+    public static IEnumerator LoadAssetList(List<LocalizationAsset> down_list)
+    {
+        ArgumentNullException.ThrowIfNull(down_list);
+        foreach (var entry in down_list)
+        {
+            if (entry.name == "Localization")
+            {
+                continue;
+            }
+
+            name_bundles.Add(entry.name);
+            yield return LoadAsset(entry, LocalizationDownload.installTargetPath);
+        }
+    }
+
+    /// <summary>Parses every text asset of one installed bundle; a bundle that cannot be read or fails its checksum is skipped.</summary>
+    public static IEnumerator LoadAsset(LocalizationAsset asset, string installTargetPath)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        byte[]? bytes = null;
+        if (SafePath.Inside(installTargetPath, asset.name) is { } path)
+        {
+            yield return UrlRequest.RequestE("file://" + path, b => bytes = b, 0, 10);
+        }
+
+        if (bytes is null)
+        {
+            Debug.LogError(asset.name + " : cannot be read", "LogError");
+            yield break;
+        }
+
+        if (asset.crc != 0 && Quenby.AssetBundleCheck.Crc(bytes) != asset.crc)
+        {
+            Debug.LogError(asset.name + " : checksum mismatch", "LogError");
+            yield break;
+        }
+
+        Debug.Log(() => "AssetBundleCreateRequest=" + asset.name + "  " + bytes.Length);
+        if (!AssetArchive.TryOpenBytes(bytes, out var archive, out var error))
+        {
+            Debug.LogError(asset.name + " : " + error, "LogError");
+            yield break;
+        }
+
+        foreach (var text in archive.LoadAllAssets<DataAsset>())
+        {
+            LoadAssetBundle(text.Name, text.Text);
+        }
+
+        archive.Unload(true);
     }
 
     public static void LoadAssetBundle(string name, string txt)
