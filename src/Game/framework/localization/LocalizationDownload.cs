@@ -51,7 +51,8 @@ public sealed class LocalizationDownload
     public IEnumerator LoadAssetBundles(string asset_path)
     {
         ArgumentNullException.ThrowIfNull(asset_path);
-        basicUrl = asset_path + platform + "/" + Localization.Lang;
+        // without a platform folder the language folder follows the base directly
+        basicUrl = asset_path + (platform.Length > 0 ? platform + "/" : "") + Localization.Lang;
         var manifestUrl = basicUrl + "/" + ManifestName;
         TryCreateFolder();
         Debug.Log(() => "remote_json_url=" + manifestUrl);
