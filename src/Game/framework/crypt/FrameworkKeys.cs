@@ -11,6 +11,7 @@ public static class FrameworkKeys
     public const string ShippedFile = "settings/framework_keys.ini";
 
     private static Dictionary<string, string>? s_keys;
+    private static string? s_readFrom;
 
     /// <summary>The default pass phrase of enciphered framework files.</summary>
     public static string CryptorKey
@@ -30,7 +31,9 @@ public static class FrameworkKeys
 
     private static Dictionary<string, string> Keys()
     {
-        if (s_keys is { } known)
+        // read again when the shipped data folder moved (tests point it elsewhere)
+        var path = Paths.Resource(ShippedFile);
+        if (s_keys is { } known && s_readFrom == path)
         {
             return known;
         }
@@ -38,7 +41,6 @@ public static class FrameworkKeys
         Dictionary<string, string>? read = null;
         try
         {
-            var path = Paths.Resource(ShippedFile);
             read = File.Exists(path) ? Config.ReadText(File.ReadAllText(path), false) : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
@@ -46,6 +48,7 @@ public static class FrameworkKeys
             Debug.LogWarning(() => "the framework keys cannot be read: " + ex.Message);
         }
 
+        s_readFrom = path;
         return s_keys = read ?? new Dictionary<string, string>(StringComparer.Ordinal);
     }
 }

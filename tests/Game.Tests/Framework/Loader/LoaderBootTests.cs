@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Fennick.Engine;
 using Fennick.Tests.Driver;
 using QN.Loader;
@@ -27,6 +28,7 @@ public sealed class LoaderBootTests : IDisposable
         File.WriteAllText(Path.Combine(fw, "List.ini"), "staging,local");
         File.WriteAllText(Path.Combine(fw, "local.ini"), "Startup_Scene=1\nlog=Warning:A,B|C\nconfig_excute=\n");
         Ship("config_server", "server_url=file://" + fw + "\nserver_key=local\n");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", FrameworkKeys.ShippedFile), Path.Combine(_shipped, FrameworkKeys.ShippedFile));
         ReflectionTool.RegistStatic("", "Fake.Entry", "First", _ => Record("First"));
         ReflectionTool.RegistStatic("", "Fake.Entry", "Second", _ => Steps("Second"));
         LoaderFunc.Services.CreateSdk = _ => HoldSdk();
@@ -95,6 +97,44 @@ public sealed class LoaderBootTests : IDisposable
         Assert.Contains("First", _calls);
         _sdkReleased = true;
         _driver.StepUntil(() => !LoaderFunc.IsLoading(), "the held load ending later", 5);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("garbage")]
+    [InlineData("cut")]
+    public void Damaged_stored_and_downloaded_framework_files_never_stop_the_boot(string damage)
+    {
+        var fw = Path.Combine(Paths.PersistentData, "fw");
+        File.WriteAllText(Path.Combine(fw, "local.ini"), $"hook=file://{fw}/hook.xml\nlang=en\nloc_zip=file://{fw}/loc\n");
+        File.WriteAllBytes(Path.Combine(fw, "hook.xml"), damage == "cut" ? CryptorAndXmlTests.Encipher("<h><conditions/></h>", "")[..10] : Encoding.UTF8.GetBytes("garbage"));
+        File.WriteAllText(Path.Combine(fw, "hook.xml_ver"), "v1");
+        Directory.CreateDirectory(Path.Combine(fw, "loc"));
+        File.WriteAllText(Path.Combine(fw, "loc", "en.zip"), "not a zip");
+        var stored = PathHost.GetPersistentWrite(LoaderFunc.HookFolder + "/hook.xml");
+        var flist = PathHost.GetPersistentWrite(LoaderFunc.LocFolder + "/flist");
+        Directory.CreateDirectory(Path.GetDirectoryName(flist)!);
+        if (damage == "folder")
+        {
+            Directory.CreateDirectory(stored);
+            Directory.CreateDirectory(stored + "_ver");
+            Directory.CreateDirectory(flist);
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(stored)!);
+            File.WriteAllText(stored, "stale");
+            File.WriteAllText(stored + "_ver", "\0\0garbage");
+            File.WriteAllText(flist, "../../outside.txt\nmissing.txt\n");
+        }
+
+        Ship("config_excute", ":Fake.Entry:First\n");
+        _sdkReleased = true;
+        Scenes.LoadAsync(LoaderScene.Name);
+
+        _driver.StepUntil(() => Scenes.Active.Name == "Next", "the start scene", 30);
+        Assert.Contains("First", _calls);
+        Assert.Equal(-1, LoaderFunc.end_flag);
     }
 
     private void Ship(string name, string text) => File.WriteAllText(Path.Combine(_shipped, "settings", name + ".ini"), text);
