@@ -22,6 +22,7 @@ namespace Fennick.Content;
 /// object of archive name to size in bytes) and "updated_at.txt", the list's version stamp.</item>
 /// <item>"pages/{lang}/support|migration|notice/index.html", "pages/gm/index.html", "pages/extension/index.html": the
 /// content host's web pages; "gift_codes.json": the gift codes the gift service accepts.</item>
+/// <item>"framework/": the loader's files (<see cref="Framework.FrameworkFiles"/>).</item>
 /// <item>"tips/tips_1.png" to "tips_6.png": the client's built-in pictures of the download screen's six tips, not
 /// served by the host.</item>
 /// </list>
@@ -68,6 +69,7 @@ public static class ContentBuilder
             WriteDatatable(output, tables, texts);
             AssetHost.Write(output, ContentArchives.Build(seed));
             HostPages.Write(output);
+            Framework.FrameworkFiles.Write(output, seed);
             WriteTipsPictures(output);
 
             // The version file goes last: a folder without it is never taken for a finished build.

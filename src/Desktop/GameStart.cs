@@ -93,8 +93,32 @@ public sealed class GameStart : IDisposable
         }
 
         TipsPictures.Preload();
-        Scenes.LoadAsync(TextureTitleScene.Name);
+        LoaderEntry.Register();
+        if (options.Loader)
+        {
+            StartLoader(options.Server?.GetLeftPart(UriPartial.Authority) ?? server!.BaseUrl);
+        }
+        else
+        {
+            Scenes.LoadAsync(TextureTitleScene.Name);
+        }
+
         return new GameStart(server, null);
+    }
+
+    /// <summary>
+    /// The second start path: the framework's loader scene builds the settings from the shipped and the server's
+    /// ini texts, runs its loads and the execute list, then loads the first scene (build index 1).
+    /// </summary>
+    private static void StartLoader(string serverBase)
+    {
+        QN.Loader.LoaderScene.Register();
+        QN.Loader.Loader.BuildScenes.Clear();
+        QN.Loader.Loader.BuildScenes.AddRange([QN.Loader.LoaderScene.Name, TextureTitleScene.Name, SceneName.Title, SceneName.Map, SceneName.Puzzle]);
+        QN.Loader.Loader.DefaultLang = LoaderEntry.Language;
+        QN.tool.ServerRedirect.Placeholders["server"] = serverBase.TrimEnd('/');
+        QN.tool.ServerRedirect.Placeholders["lang"] = LoaderEntry.Language();
+        Scenes.LoadAsync(QN.Loader.LoaderScene.Name);
     }
 
     /// <summary>Logs why the game cannot start and shows it in the window; nothing is changed or deleted.</summary>

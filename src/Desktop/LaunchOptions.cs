@@ -59,6 +59,8 @@ public sealed record LaunchOptions
 
     private static readonly Option<bool> s_dev = new("--dev") { Description = "developer mode" };
 
+    private static readonly Option<bool> s_loader = new("--loader") { Description = "start through the framework's loader scene" };
+
     private static readonly Option<int?> s_stage = new("--stage")
     {
         Description = "with --dev: play this stage once the map is reached",
@@ -94,6 +96,9 @@ public sealed record LaunchOptions
     public string? FrameLogPath { get; init; }
 
     public bool Dev { get; init; }
+
+    /// <summary>Start through the framework's loader scene instead of the first scene.</summary>
+    public bool Loader { get; init; }
 
     /// <summary>With <see cref="Dev"/>: the stage to play once the map is reached.</summary>
     public int? Stage { get; init; }
@@ -131,6 +136,7 @@ public sealed record LaunchOptions
             ClientSettingsPath = result.GetValue(s_clientSettings),
             FrameLogPath = result.GetValue(s_frameLog),
             Dev = result.GetValue(s_dev),
+            Loader = result.GetValue(s_loader),
             Stage = result.GetValue(s_stage),
             Payments = result.GetValue(s_payments) ?? [],
         }, null);
@@ -140,7 +146,7 @@ public sealed record LaunchOptions
     {
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
-            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage, s_payments,
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage, s_payments, s_loader,
         };
 
         // only the options above: no version option, no directives

@@ -43,7 +43,10 @@ public sealed class URLManager : GenericSingleton<URLManager>
     /// <summary>The notice site from the login answer with its language query part; empty before the first login.</summary>
     public static string NoticeDomain => s_notice;
 
+    /// <summary>The server sets the developer server switch lists: the entry "url_List" holds one dictionary per set.</summary>
     public static Dictionary<string, object?>? UrlList { get; private set; }
+
+    public static void SetUrlList(Dictionary<string, object?>? list) => UrlList = list;
 
     /// <summary>Fills the addresses from the publish settings.</summary>
     public static void SetDefault()

@@ -29,6 +29,9 @@ public sealed partial class TitlePresenter : Presenter
     /// <summary>Makes the local account login window under the given stack root.</summary>
     public Func<Transform?, UserLoginChangeInput> _UserLoginChangeInputTemplate { get; set; } = UserLoginChangeInput.Create;
 
+    /// <summary>Makes the developer server switch under the given stack root.</summary>
+    public Func<Transform?, SwitchUrl> _switchUrlTemplate { get; set; } = SwitchUrl.Create;
+
     /// <summary>Makes the asset download screen under the given stack root.</summary>
     public Func<Transform?, AssetDownload> _assetDownloadTemplate { get; set; } = AssetDownload.Create;
 
@@ -139,10 +142,17 @@ public sealed partial class TitlePresenter : Presenter
     {
         switch (TitleSignIn.Type)
         {
+            case PublishSetting.SignType.Account when TitleSignIn.Developer && URLManager.UrlList is { Count: > 0 }:
+                var switchUrl = GlobalCanvas.UIStack.Push(_switchUrlTemplate(GlobalCanvas.UIStack.Root), true);
+                switchUrl.Open();
+                switchUrl.SetLocalLogin(() =>
+                {
+                    GlobalCanvas.UIStack.Pop(switchUrl);
+                    OpenLocalLogin();
+                });
+                break;
             case PublishSetting.SignType.Account:
-                var window = GlobalCanvas.UIStack.Push(_UserLoginChangeInputTemplate(GlobalCanvas.UIStack.Root), true);
-                window.Open();
-                window.SetLocalLogin(LocalLogin);
+                OpenLocalLogin();
                 break;
             case PublishSetting.SignType.SDK:
                 StartSDKLogin();
@@ -150,6 +160,13 @@ public sealed partial class TitlePresenter : Presenter
             default:
                 break;
         }
+    }
+
+    private void OpenLocalLogin()
+    {
+        var window = GlobalCanvas.UIStack.Push(_UserLoginChangeInputTemplate(GlobalCanvas.UIStack.Root), true);
+        window.Open();
+        window.SetLocalLogin(LocalLogin);
     }
 
     public void StartSDKLogin()

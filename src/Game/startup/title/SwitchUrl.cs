@@ -1,0 +1,72 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The developer server switch shown before a local login; its OK goes on to the login window.</summary>
+public sealed class SwitchUrl : UIGroup
+{
+    public SwitchUrlEvent? _event { get; set; }
+
+    public SwitchUrlPresenter? _presenter { get; set; }
+
+    public SwitchUrlView? _view { get; set; }
+
+    public void Open() => _presenter?.Open();
+
+    public void SetLocalLogin(Action? action)
+    {
+        if (_event is { } events)
+        {
+            events.OnLocalLogin = action;
+        }
+    }
+
+    public override void OnBack() => _event?.OnBack?.Invoke();
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+        }
+    }
+
+    public static SwitchUrl Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("SwitchUrl", parent);
+        var (panel, _) = TitleUi.Dialog(root, new Vector2(1240, 800));
+        var events = root.AddComponent<SwitchUrlEvent>();
+        var view = root.AddComponent<SwitchUrlView>();
+        view._event = events;
+        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("ti_switch_url_title"), 56, new Vector2(1100, 90), new Vector2(0, 320));
+        var dropRect = TitleUi.Rect(panel.Object, "UrlDropdown", new Vector2(800, 96), new Vector2(0, 190));
+        TitleUi.Panel(dropRect, Color.White);
+        var drop = dropRect.Object.AddComponent<Dropdown>();
+        drop.CaptionText = TitleUi.Text(dropRect.Object, "Caption", "", 42, new Vector2(760, 86), Vector2.Zero);
+        view._UrlDropdown = drop;
+        view._Api = Row(panel.Object, "Api", LocalizedString.Get("ti_switch_url_api"), 60);
+        view._Asset = Row(panel.Object, "Asset", LocalizedString.Get("ti_switch_url_asset"), -30);
+        view._Gift = Row(panel.Object, "Gift", LocalizedString.Get("ti_switch_url_gift"), -120);
+        view._okButton = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -290), TitleUi.Accent);
+        var presenter = root.AddComponent<SwitchUrlPresenter>();
+        presenter._event = events;
+        presenter._view = view;
+        var group = root.AddComponent<SwitchUrl>();
+        group._event = events;
+        group._presenter = presenter;
+        group._view = view;
+        return group;
+    }
+
+    private static Text Row(SceneObject panel, string name, string caption, float y)
+    {
+        var head = TitleUi.Text(panel, name + "Caption", caption, 34, new Vector2(200, 70), new Vector2(-460, y));
+        head.Alignment = TextAnchor.MiddleLeft;
+        var value = TitleUi.Text(panel, name, "", 30, new Vector2(880, 70), new Vector2(110, y));
+        value.Alignment = TextAnchor.MiddleLeft;
+        return value;
+    }
+}

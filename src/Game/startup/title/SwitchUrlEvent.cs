@@ -1,0 +1,6 @@
+namespace Quenby;
+
+public sealed class SwitchUrlEvent : BaseEvent
+{
+    public Action? OnLocalLogin { get; set; }
+}

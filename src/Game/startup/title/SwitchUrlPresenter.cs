@@ -1,0 +1,18 @@
+namespace Quenby;
+
+public sealed class SwitchUrlPresenter : Presenter
+{
+    public SwitchUrlEvent? _event { get; set; }
+
+    public SwitchUrlView? _view { get; set; }
+
+    public void Open() => _view?.Show();
+
+    protected override void OnCreated()
+    {
+        if (_event is { } events)
+        {
+            events.OnBack = () => _view?.Hide(true);
+        }
+    }
+}
