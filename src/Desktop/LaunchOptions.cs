@@ -52,6 +52,11 @@ public sealed record LaunchOptions
 
     private static readonly Option<bool> s_dev = new("--dev") { Description = "developer mode" };
 
+    private static readonly Option<bool> s_skipTutorial = new("--skip-tutorial")
+    {
+        Description = "play as a player who has finished the first-time tutorial",
+    };
+
     private static readonly Option<int?> s_stage = new("--stage")
     {
         Description = "with --dev: play this stage once the map is reached",
@@ -76,6 +81,9 @@ public sealed record LaunchOptions
     public string? ClientSettingsPath { get; init; }
 
     public bool Dev { get; init; }
+
+    /// <summary>Whether the first-time tutorial is left out, so a fresh player lands on the normal map.</summary>
+    public bool SkipTutorial { get; init; }
 
     /// <summary>With <see cref="Dev"/>: the stage to play once the map is reached.</summary>
     public int? Stage { get; init; }
@@ -109,6 +117,7 @@ public sealed record LaunchOptions
             Server = result.GetValue(s_server),
             ClientSettingsPath = result.GetValue(s_clientSettings),
             Dev = result.GetValue(s_dev),
+            SkipTutorial = result.GetValue(s_skipTutorial),
             Stage = result.GetValue(s_stage),
         }, null);
     }
@@ -117,7 +126,7 @@ public sealed record LaunchOptions
     {
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
-            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev, s_stage,
+            s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_dev, s_stage, s_skipTutorial,
         };
 
         // only the options above: no version option, no directives

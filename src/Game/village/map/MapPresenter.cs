@@ -223,7 +223,7 @@ public sealed partial class MapPresenter : Presenter
     }
 
     /// <summary>Loads the decoration areas from their archive and puts the player's decorations into them.</summary>
-    private IEnumerator LoadDeco()
+    internal IEnumerator LoadDeco()
     {
         var name = AssetBundleName.DecoArea;
         if (!AssetBundleCache.Instance.Exist(name))

@@ -129,6 +129,7 @@ public static class MapScene
             presenter._decoParent = root.Transform;
             presenter._builderEffectTemplate = parent => BuilderEffect(village, parent);
 
+            TutorialController.Attach(presenter, view, events, camera);
             var watch = UserData.IsTutorialFinished && !UserData.Instance.Log.MapPinchOut;
             pinch.Setup(panZoom, camera, watch, () => events.OnMapPinchOut?.Invoke());
             if (holder.Hold("sound") is { } soundArchive)
