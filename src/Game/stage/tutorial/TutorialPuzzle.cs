@@ -306,6 +306,10 @@ public sealed partial class TutorialPuzzle : Behaviour
 
         _view?.OnPuzzleStart();
         model.StartGame();
+        if (DeveloperMode.Enabled && _puzzleCamera is { } camera && _stageData is { } stage)
+        {
+            DeveloperStageEntry.WriteTutorialPlan(stage.id, model, _level, camera);
+        }
     }
 
     private PuzzleItem? FirstItem(int id)

@@ -135,7 +135,7 @@ public sealed class TutorialPuzzleDelegate1 : TutorialPuzzleDelegate
                 var screen = camera.WorldToScreenPoint(new Vector2(world.X, world.Y));
                 if (parent.ScreenPointToLocalPoint(screen, null, out var local))
                 {
-                    rect.LocalPosition = new Vector3(local, 0f);
+                    rect.AnchoredPosition = local;
                 }
             }
 
