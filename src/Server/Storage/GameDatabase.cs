@@ -76,7 +76,7 @@ internal sealed class GameDatabase : IDisposable
             purchase_id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, product_id TEXT NOT NULL, state TEXT NOT NULL,
             bonus INTEGER NOT NULL DEFAULT 0, created_at INTEGER NOT NULL, updated_at INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS tutorial_steps(
-            user_id INTEGER NOT NULL, step INTEGER NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
+            user_id INTEGER NOT NULL, step TEXT NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
         """;
 
     private readonly string _connectionString;
