@@ -28,7 +28,11 @@ public sealed class TutorialWorld : IDisposable
         var tables = new Dictionary<string, object[]>
         {
             ["setting"] = [new { id = 1, default_spots = new[] { 1, 2 }, booster_hint_ms = 5000, booster_extend_sec = 15 }],
-            ["spot"] = [.. Enumerable.Range(1, 3).Select(static id => new { id, type = 1, order = id, required_coin = 100 * id, resident_id = id == 3 ? 2 : 0 })],
+            ["spot"] = [.. Enumerable.Range(1, 3).Select(static id => new
+            {
+                id, type = 1, order = id, required_coin = 100 * id, resident_id = id == 3 ? 2 : 0,
+                required_material_id = new[] { 1, 2 }, required_material_count = new[] { 2, 3 },
+            })],
             ["stage"] = [.. Enumerable.Range(1, 3).Select(static id => new { id = (id * 100) + 1, spot_id = id, level = 1, file_ids = new[] { 1 }, limit_time = 180, target_count = 6 })],
             ["tutorial"] = [.. MasterTables.TutorialSteps.Select(static s => new { id = s.Id, next_id = s.Next, resume_id = s.Resume, action_type = s.Type, action_id = s.Action })],
         };
