@@ -61,6 +61,11 @@ public sealed record LaunchOptions
 
     private static readonly Option<bool> s_loader = new("--loader") { Description = "start through the framework's loader scene" };
 
+    private static readonly Option<bool> s_skipTutorial = new("--skip-tutorial")
+    {
+        Description = "play as a player who has finished the first-time tutorial",
+    };
+
     private static readonly Option<int?> s_stage = new("--stage")
     {
         Description = "with --dev: play this stage once the map is reached",
@@ -99,6 +104,8 @@ public sealed record LaunchOptions
 
     /// <summary>Start through the framework's loader scene instead of the first scene.</summary>
     public bool Loader { get; init; }
+    /// <summary>Whether the first-time tutorial is left out, so a fresh player lands on the normal map.</summary>
+    public bool SkipTutorial { get; init; }
 
     /// <summary>With <see cref="Dev"/>: the stage to play once the map is reached.</summary>
     public int? Stage { get; init; }
@@ -137,6 +144,7 @@ public sealed record LaunchOptions
             FrameLogPath = result.GetValue(s_frameLog),
             Dev = result.GetValue(s_dev),
             Loader = result.GetValue(s_loader),
+            SkipTutorial = result.GetValue(s_skipTutorial),
             Stage = result.GetValue(s_stage),
             Payments = result.GetValue(s_payments) ?? [],
         }, null);
@@ -147,6 +155,7 @@ public sealed record LaunchOptions
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
             s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage, s_payments, s_loader,
+            s_skipTutorial,
         };
 
         // only the options above: no version option, no directives

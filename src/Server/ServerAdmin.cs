@@ -81,6 +81,13 @@ public sealed class ServerAdmin
             ("$u", userId), ("$t", type), ("$i", id)) ?? 0;
     }
 
+    /// <summary>The tutorial step keys a player reported, in the order they came.</summary>
+    public List<string> TutorialSteps(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Sql.Rows(db, "SELECT step FROM tutorial_steps WHERE user_id=$u ORDER BY rowid", static r => r.GetString(0), ("$u", userId));
+    }
+
     public string Backup(long userId)
     {
         using var db = _services.Database.Open();

@@ -167,6 +167,21 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public async Task A_tutorial_record_keeps_its_step_key_as_the_client_sent_it()
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        var answer = await client.PostAsync("tutorial/record", new JsonObject
+        {
+            ["tutorial_step"] = "utorial19_touch_achievement_tip2",
+            ["step_name"] = "步骤19",
+            ["platform"] = 1,
+        });
+
+        Assert.Equal(200, answer.Status);
+        Assert.Equal(["utorial19_touch_achievement_tip2"], fixture.Server.Admin.TutorialSteps(client.UserId));
+    }
+
+    [Fact]
     public async Task The_issued_password_logs_the_account_in_and_nothing_else_does()
     {
         using var client = fixture.NewClient();

@@ -69,6 +69,39 @@ public static class DeveloperStageEntry
         return text.ToString();
     }
 
+    /// <summary>
+    /// For play scripts of the tutorial stages (developer mode): the stage's target objects in layout order, the order a
+    /// tutorial stage asks for them, written to "tutorial-plan-{stage id}.txt" as "index id x y" lines.
+    /// </summary>
+    internal static void WriteTutorialPlan(int stageId, PuzzleModel model, PuzzleLevel? level, Camera camera)
+    {
+        var text = new StringBuilder();
+        var items = level?.PuzzleItems ?? [];
+        for (var i = 0; i < items.Count && i < model.StageData.target_count; i++)
+        {
+            text.AppendLine(TapPoint(items[i], camera) is { } p
+                ? string.Create(CultureInfo.InvariantCulture, $"{i} {items[i].ItemId} {p.X:F0} {p.Y:F0}")
+                : string.Create(CultureInfo.InvariantCulture, $"{i} {items[i].ItemId} -"));
+        }
+
+        WritePlan(string.Create(CultureInfo.InvariantCulture, $"tutorial-plan-{stageId}.txt"), text.ToString());
+    }
+
+    private static void WritePlan(string name, string text)
+    {
+        var path = Path.Combine(Paths.PersistentData, name);
+        try
+        {
+            var temporary = path + ".tmp";
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"stage plan not written to {path}: {ex.Message}", "Puzzle");
+        }
+    }
+
     /// <summary>A point of the object's hit shape that no other live hit shape covers, inside the play area.</summary>
     private static Vector2? TapPoint(PuzzleItem item, Camera camera)
     {
@@ -115,17 +148,7 @@ public static class DeveloperStageEntry
             }
 
             Enabled = false;
-            var path = Path.Combine(Paths.PersistentData, PlanFileName);
-            try
-            {
-                var temporary = path + ".tmp";
-                File.WriteAllText(temporary, Describe(presenter));
-                File.Move(temporary, path, overwrite: true);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning($"stage plan not written to {path}: {ex.Message}", "Puzzle");
-            }
+            WritePlan(PlanFileName, Describe(presenter));
         }
     }
 }

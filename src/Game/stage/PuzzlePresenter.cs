@@ -194,7 +194,8 @@ public sealed class PuzzlePresenter : Presenter
         }
     }
 
-    private IEnumerator LoadLevel()
+    /// <summary>Loads the stage's archives, picture and layout (the tutorial stage driver loads through it too, with its first layout).</summary>
+    internal IEnumerator LoadLevel(bool firstLayout = false)
     {
         var master = MasterData.Instance;
         var stageId = UserData.Instance.PlayingStageDataId;
@@ -234,7 +235,7 @@ public sealed class PuzzlePresenter : Presenter
             }
         }
 
-        var file = stage.file_ids.Count > 0 ? stage.file_ids[SharedRandom.Range(0, stage.file_ids.Count)] : 0;
+        var file = stage.file_ids.Count == 0 ? 0 : firstLayout ? stage.file_ids[0] : stage.file_ids[SharedRandom.Range(0, stage.file_ids.Count)];
         var backgroundTemplate = $"Background_{backgroundId}";
         if (Template(pictureName, backgroundTemplate) is { } background)
         {

@@ -94,6 +94,7 @@ public static class PuzzleScene
         presenter._view = view;
         presenter._puzzleCamera = camera;
         presenter._se = se;
+        TutorialPuzzle.Attach(presenter);
         TextSystem.Warm(ui);
         return presenter;
     }

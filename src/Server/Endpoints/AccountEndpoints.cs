@@ -282,7 +282,7 @@ internal static class AccountEndpoints
     private static ApiResult TutorialRecord(ApiContext ctx)
     {
         Sql.Execute(ctx.Db, "INSERT INTO tutorial_steps(user_id, step, name, platform, at) VALUES($u,$s,$n,$p,$a)",
-            ("$u", ctx.UserId), ("$s", ctx.IntOr("tutorial_step", 0)), ("$n", ctx.TextOrNull("step_name") ?? ""),
+            ("$u", ctx.UserId), ("$s", ctx.TextOrNull("tutorial_step") ?? ""), ("$n", ctx.TextOrNull("step_name") ?? ""),
             ("$p", ctx.TextOrNull("platform") ?? ""), ("$a", ctx.Now));
         return ApiResult.Ok();
     }

@@ -78,7 +78,7 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS home_visits(
             user_id INTEGER PRIMARY KEY, last_at INTEGER NOT NULL, comeback_pending INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS tutorial_steps(
-            user_id INTEGER NOT NULL, step INTEGER NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
+            user_id INTEGER NOT NULL, step TEXT NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
         """;
 
     private readonly string _connectionString;

@@ -12,6 +12,9 @@ public static class GameProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>The game's option for a player who has finished the first-time tutorial.</summary>
+    public const string SkipTutorialOption = "--skip-tutorial";
+
     /// <summary>The folder the desktop game was built into.</summary>
     public static string OutputFolder { get; } =
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -21,13 +24,15 @@ public static class GameProcess
     /// <param name="workingFolder">Where the game runs and keeps its data (XDG_DATA_HOME); a fresh temporary folder when null.</param>
     /// <param name="environment">Variables set (a null value removes one) after the display's.</param>
     /// <param name="display">The display to run on (a caller that talks to the window itself holds one); else one is held for the run.</param>
+    /// <param name="tutorial">Whether a fresh player plays the first-time tutorial (by default the game starts past it).</param>
     public static GameRun Run(
         IEnumerable<string> arguments,
         string? workingFolder = null,
         TimeSpan? timeout = null,
         bool needsDisplay = true,
         IReadOnlyDictionary<string, string?>? environment = null,
-        TestDisplay? display = null)
+        TestDisplay? display = null,
+        bool tutorial = false)
     {
         ArgumentNullException.ThrowIfNull(arguments);
         using var lease = display is null && needsDisplay && TestDisplay.Shared.Unavailable is null ? TestDisplay.Lease() : null;
@@ -52,6 +57,13 @@ public static class GameProcess
             UseShellExecute = false,
         };
         start.ArgumentList.Add(dll);
+
+        // the game's own first-time tutorial would take a fresh player over; only tests about it play it
+        if (!tutorial)
+        {
+            start.ArgumentList.Add(SkipTutorialOption);
+        }
+
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

@@ -53,14 +53,18 @@ public sealed class Result : UIGroup
         }
     }
 
-    public static Result Create(Transform? parent)
+    public static Result Create(Transform? parent) => Create(parent, static root => root.AddComponent<ResultPresenter>());
+
+    /// <summary>The result screen with the given presenter (the tutorial stages give their own).</summary>
+    public static Result Create(Transform? parent, Func<SceneObject, ResultPresenter> addPresenter)
     {
+        ArgumentNullException.ThrowIfNull(addPresenter);
         using var batch = SceneObject.BeginBatch();
         var root = TitleUi.ScreenRoot("Result", parent);
         var events = root.AddComponent<ResultEvent>();
         var view = root.AddComponent<ResultView>();
         var se = root.AddComponent<ResultSE>();
-        var presenter = root.AddComponent<ResultPresenter>();
+        var presenter = addPresenter(root);
         var result = root.AddComponent<Result>();
         result._event = events;
         result._view = view;

@@ -229,7 +229,7 @@ public sealed partial class MapPresenter : Presenter
     }
 
     /// <summary>The decoration editor loads the decoration areas and puts the player's decorations into them.</summary>
-    private IEnumerator LoadDeco()
+    internal IEnumerator LoadDeco()
     {
         if (_decoEditPresenter is not null)
         {

@@ -130,6 +130,7 @@ public static class MapScene
             presenter._builderEffectTemplate = parent => BuilderEffect(village, parent);
             presenter._residentPresentTemplate = parent => MapResidentPresentEffect.Create(parent, popupCanvas, camera);
 
+            TutorialController.Attach(presenter, view, events, camera);
             var watch = UserData.IsTutorialFinished && !UserData.Instance.Log.MapPinchOut;
             pinch.Setup(panZoom, camera, watch, () => events.OnMapPinchOut?.Invoke());
             if (holder.Hold("sound") is { } soundArchive)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.Tweens;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>The tutorial's pointers on the head-up display and the opening cover of a new player's first visit.</summary>
+public static class TutorialArrows
+{
+    public const int OpeningSortingOrder = 30;
+    public const float ArrowSize = 96f;
+    private const float Bob = 18f;
+
+    public enum Side
+    {
+        Above,
+        Left,
+    }
+
+    /// <summary>An arrow beside a button, pointing at it and bobbing; hidden until the script shows it.</summary>
+    public static SceneObject? Beside(Button? button, Side side)
+    {
+        if (button?.Transform is not RectTransform target || target.Parent is not { } parent)
+        {
+            return null;
+        }
+
+        var offset = side == Side.Above
+            ? new Vector2(0, (target.SizeDelta.Y / 2f) + (ArrowSize * 0.7f))
+            : new Vector2(-(target.SizeDelta.X / 2f) - (ArrowSize * 0.7f), 0);
+        var arrow = TitleUi.Rect(parent.Object, button.Object.Name + "TutorialArrow", new Vector2(ArrowSize), target.AnchoredPosition + offset);
+        var image = arrow.Object.AddComponent<Image>();
+        image.Sprite = ScreenArt.Get(ScreenArt.Arrow);
+        image.Color = new Color(1f, 0.82f, 0.2f);
+        image.RaycastTarget = false;
+
+        // the arrow picture points down
+        arrow.LocalRotation = side == Side.Above ? 0f : 90f;
+        var direction = side == Side.Above ? new Vector2(0, Bob) : new Vector2(-Bob, 0);
+        arrow.TweenAnchorPosition(arrow.AnchoredPosition + direction, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(arrow);
+        arrow.Object.SetActive(false);
+        return arrow.Object;
+    }
+
+    /// <summary>A bright full-screen haze over the village, faded out by the controller.</summary>
+    public static CanvasGroup Opening()
+    {
+        var canvas = new SceneObject("TutorialOpening").AddComponent<Canvas>();
+        canvas.SortingOrder = OpeningSortingOrder;
+        canvas.Object.AddComponent<CanvasScaler>();
+        var haze = TitleUi.Stretch(canvas.Object, "Haze");
+        TitleUi.Fill(haze, new Color(1f, 0.97f, 0.88f));
+        var group = canvas.Object.AddComponent<CanvasGroup>();
+        canvas.Object.SetActive(false);
+        return group;
+    }
+}
