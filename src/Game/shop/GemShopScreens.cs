@@ -151,9 +151,7 @@ public static class GemShopScreens
         var root = ShopScreens.PopupRoot("CurrencyPackagePopup", parent, new Vector2(1100, 700), out var panel, out var blocker);
         var popup = root.AddComponent<CurrencyPackagePopup>();
         blocker.Enabled = false;
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1100, 110), new Vector2(0, 295));
-        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
-        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 295), Color.White), "gempack_popup_title");
+        Header(panel, 295);
         popup.SubTitle = TitleUi.Text(panel.Object, "SubTitle", "", 44, new Vector2(1000, 80), new Vector2(0, 185));
         var duration = TitleUi.Text(panel.Object, "Duration", "", 34, new Vector2(500, 60), new Vector2(-250, 120), ShopScreens.Sale);
         popup.Duration = duration.Object.AddComponent<DurationLabel>();
@@ -167,11 +165,8 @@ public static class GemShopScreens
         popup.MultiLineContainer2 = ShopScreens.Row(multi.Object, "Icons2", 140, -75).Transform;
         popup.IconPrefab = static t => PopupItemIcon(t, 200);
         popup.SmallIconPrefab = static t => PopupItemIcon(t, 130);
-        popup.Close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, -270), ShopScreens.Muted);
-        popup.GoToShop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, -270), ShopScreens.Buy);
+        (popup.Close, popup.GoToShop) = AdvertButtons(root, panel, -270);
         popup.Wire();
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
         return popup;
     }
 
@@ -181,9 +176,7 @@ public static class GemShopScreens
         var root = ShopScreens.PopupRoot("CostumePackagePopup", parent, new Vector2(1100, 760), out var panel, out var blocker);
         var popup = root.AddComponent<CostumePackagePopup>();
         blocker.Enabled = false;
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1100, 110), new Vector2(0, 325));
-        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
-        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 325), Color.White), "gempack_popup_title");
+        Header(panel, 325);
         for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
         {
             var frame = TitleUi.Rect(panel.Object, "Slot" + i, new Vector2(300, 440), new Vector2(-330 + (i * 330), 20));
@@ -195,12 +188,26 @@ public static class GemShopScreens
             popup.Images.Add(image);
         }
 
-        popup.Close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, -300), ShopScreens.Muted);
-        popup.GoToShop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, -300), ShopScreens.Buy);
+        (popup.Close, popup.GoToShop) = AdvertButtons(root, panel, -300);
         popup.Wire();
+        return popup;
+    }
+
+    private static void Header(RectTransform panel, float y)
+    {
+        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(panel.SizeDelta.X, 110), new Vector2(0, y));
+        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, y), Color.White), "gempack_popup_title");
+    }
+
+    /// <summary>The close and to-the-shop buttons of an advert popup; the popup's animation and texts are made ready too.</summary>
+    private static (Button Close, Button GoToShop) AdvertButtons(SceneObject root, RectTransform panel, float y)
+    {
+        var close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, y), ShopScreens.Muted);
+        var shop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, y), ShopScreens.Buy);
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
-        return popup;
+        return (close, shop);
     }
 
     private static CurrencyPackageItemIcon PopupItemIcon(Transform parent, float size)

@@ -1,5 +1,5 @@
-using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
+using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Purchase;
 
@@ -63,15 +63,7 @@ public sealed class GemShopWindowTests
                 ("bought.png", 664, 466, [230, 71, 64], "the mark of a product not bought"),
                 ("map.png", 1206, 560, [124, 49, 161], "the activity button the purchase refreshed"),
             ];
-            foreach (var (shot, x, y, colour, what) in checks)
-            {
-                var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, shot)))!;
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                var c = image.GetPixel(x, y);
-                Assert.True(
-                    Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12,
-                    $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
-            }
+            ScreenshotColours.Assert(folder, checks);
         }
         finally
         {

@@ -1,6 +1,6 @@
-using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
 using Fennick.Server;
+using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 
@@ -79,15 +79,7 @@ public sealed class ShopWindowTests
                 ("done.png", 170, 240, [245, 153, 77], "the selected limited tab"),
                 ("shortage.png", 700, 500, [92, 153, 242], "the shortage popup's gem shop button"),
             ];
-            foreach (var (shot, x, y, colour, what) in checks)
-            {
-                var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, shot)))!;
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                var c = image.GetPixel(x, y);
-                Assert.True(
-                    Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12,
-                    $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
-            }
+            ScreenshotColours.Assert(folder, checks);
         }
         finally
         {
