@@ -45,7 +45,9 @@ public static class LoaderScene
                 loader.debug_buttons.Add(rect.Object.AddComponent<Button>());
             }
 
-            var (info, infoText, infoOk) = Panel(root, "DebugInfo", "Loc_Loader_Info", "Loc_Loader_Ok");
+            var (info, infoText, infoOk) = Panel(root, "DebugInfo", "Loc_Loader_Info", "Loc_Loader_Ok", new Vector2(1720, 1000));
+            infoText.FontSize = 22;
+            infoText.Alignment = TextAnchor.UpperLeft;
             loader.debug_info = info;
             loader.debug_info_text = infoText;
             loader.debug_info_check = infoOk;
@@ -76,14 +78,17 @@ public static class LoaderScene
         text.label = label;
     }
 
-    // a dimmed panel with a title, a body text and one button
-    private static (SceneObject Root, Label Body, Button Button) Panel(SceneObject parent, string name, string titleKey, string buttonKey)
+    // a dimmed panel with a title, a body text clipped to its box, and one button
+    private static (SceneObject Root, Label Body, Button Button) Panel(SceneObject parent, string name, string titleKey, string buttonKey, Vector2? size = null)
     {
+        var box = size ?? new Vector2(1100, 720);
         var root = TitleUi.Stretch(parent, name).Object;
-        var (panel, _) = TitleUi.Dialog(root, new Vector2(1100, 720));
-        Bind(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 90), new Vector2(0, 280)), titleKey);
-        var body = TitleUi.Text(panel.Object, "Body", "", 30, new Vector2(1000, 400), new Vector2(0, 20));
-        var button = TitleUi.Button(panel.Object, "Button", "", new Vector2(360, 110), new Vector2(0, -270), TitleUi.Accent);
+        var (panel, _) = TitleUi.Dialog(root, box);
+        Bind(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(box.X - 100, 90), new Vector2(0, (box.Y / 2) - 80)), titleKey);
+        var clip = TitleUi.Rect(panel.Object, "BodyClip", new Vector2(box.X - 100, box.Y - 320), new Vector2(0, 10));
+        clip.Object.AddComponent<Mask>().ShowMaskGraphic = false;
+        var body = TitleUi.Text(clip.Object, "Body", "", 30, new Vector2(box.X - 100, box.Y - 320), Vector2.Zero);
+        var button = TitleUi.Button(panel.Object, "Button", "", new Vector2(360, 110), new Vector2(0, -(box.Y / 2) + 90), TitleUi.Accent);
         Bind(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, buttonKey);
         return (root, body, button);
     }

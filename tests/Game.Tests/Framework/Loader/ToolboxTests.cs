@@ -122,6 +122,33 @@ public sealed class ToolboxTests : LoopbackTestBase, IDisposable
     }
 
     [Fact]
+    public void The_last_registered_object_of_a_key_wins_and_a_timer_hides_its_object_after_its_time()
+    {
+        var first = new SceneObject("first");
+        DictionaryObject.Attach(first, "k");
+        var second = new SceneObject("second");
+        DictionaryObject.Attach(second, "k");
+        Host.Step();
+        Assert.Same(second, DictionaryObject.GetGameobject("k"));
+        SceneObject.Destroy(first);
+        Host.Step();
+        Assert.Same(second, DictionaryObject.GetGameobject("k"));
+
+        var timer = new SceneObject("timer").AddComponent<TimeDisappear>();
+        timer.SetTime(0.5f);
+        for (var i = 0; i < 5; i++)
+        {
+            Host.Step(0.1);
+        }
+
+        Assert.True(timer.Object.ActiveSelf);
+        Host.Step(0.1);
+        Assert.False(timer.Object.ActiveSelf);
+        timer.Object.SetActive(true);
+        Assert.Equal(0.5f, timer.clock);
+    }
+
+    [Fact]
     public void Relations_find_by_key_then_path_then_child_and_links_pad_past_the_end()
     {
         var root = new SceneObject("root");
