@@ -33,4 +33,17 @@ public sealed class LiveRulesTests
     [InlineData(null)]
     [InlineData("")]
     public void No_reward_text_changes_nothing(string? text) => Assert.Null(ActivityRewardData.ParseList(text));
+
+    [Theory]
+    [InlineData(3, 4, true, 4)]
+    [InlineData(3, 4, false, 1)]
+    [InlineData(0, 4, true, 1)]
+    [InlineData(1, 4, true, 1)]
+    public void Only_a_limited_spot_takes_the_events_level_for_meeting_its_resident(int spotType, int eventLevel, bool eventRuns, int expected)
+    {
+        var spot = new SpotData(11, 0, spotType, 1, 0, 0, 0, 0, null, null);
+        var running = eventRuns ? new LimitedEventData(1, 1, 11, 0, null, eventLevel, 0, 0, int.MaxValue) : null;
+
+        Assert.Equal(expected, LimitedEventModel.RequiredSpotLevelForResidentEncount(spot, running));
+    }
 }

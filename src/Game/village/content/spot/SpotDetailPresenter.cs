@@ -124,7 +124,7 @@ public sealed class SpotDetailPresenter : Presenter
         var residentId = spot?.resident_id ?? 0;
         var current = LimitedEventUtil.GetCurrentEvent();
         var eventId = current?.id ?? 0;
-        var required = spot?.type == LimitedSpotType ? current?.resident_encount_spot_level ?? 1 : 1;
+        var required = spot is null ? 1 : LimitedEventModel.RequiredSpotLevelForResidentEncount(spot, current);
         if (!user.SpotData.HasSpot(stage.spot_id))
         {
             user.SpotData.AddSpot(stage.spot_id);
