@@ -327,15 +327,17 @@ public sealed class LotteryPresenter : Presenter
                     yield return null;
                 }
 
-                Lower();
                 if (Scenes.GetByName(sceneName) is { RootCount: > 0 } scene)
                 {
                     Place(scene.Roots[0]);
                 }
 
+                // the window is put away so the animation shows over the village; the blocker keeps the village's
+                // buttons from being tapped until the result is up
                 SetScreenShown(false);
                 yield return Wait.Seconds(AnimationSeconds);
                 PushResult(items, onCloseResult);
+                Lower();
                 yield return Wait.Seconds(ResultSeconds);
                 if (Scenes.GetByName(sceneName) is not null)
                 {
