@@ -82,6 +82,7 @@ public sealed partial class MapPresenter : Presenter
 
         _decoAreaArchive?.Dispose();
         _decoAreaArchive = null;
+        EndBuild();
     }
 
     private IEnumerator Enter()
