@@ -325,12 +325,23 @@ public sealed partial class MapPresenter
 
     public void DropBoardReward(Vector2 dropCenter) => StartRoutine(PlayDropBoardReward(dropCenter));
 
-    /// <summary>Runs an action after a delay that ignores the time scale.</summary>
-    private void After(float seconds, Action action) => StartRoutine(AfterRoutine(seconds, action));
+    /// <summary>
+    /// Runs an action after a delay that ignores the time scale. A touch blocker handed over is lowered when the
+    /// wait ends, also when the map goes first, so it never outlives the map.
+    /// </summary>
+    private void After(float seconds, Action action, CanvasHold? hold = null) => StartRoutine(AfterRoutine(seconds, action, hold));
 
-    private static System.Collections.IEnumerator AfterRoutine(float seconds, Action action)
+    private static System.Collections.IEnumerator AfterRoutine(float seconds, Action action, CanvasHold? hold)
     {
-        yield return Wait.RealSeconds(seconds);
+        try
+        {
+            yield return Wait.RealSeconds(seconds);
+        }
+        finally
+        {
+            hold?.Dispose();
+        }
+
         action();
     }
 }

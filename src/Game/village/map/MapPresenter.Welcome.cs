@@ -110,12 +110,7 @@ public sealed partial class MapPresenter
         }
 
         var existPreviousReward = ranking.NoticeData.ExistPreviousReward;
-        var hold = CanvasHold.Blocking();
-        After(RankingNoticeDelay, () =>
-        {
-            hold.Dispose();
-            OpenRankingNoticeWindow(existPreviousReward);
-        });
+        After(RankingNoticeDelay, () => OpenRankingNoticeWindow(existPreviousReward), CanvasHold.Blocking());
         ranking.NoticeData = new UserRankingData.RankingNoticeData();
         return true;
     }
@@ -263,10 +258,8 @@ public sealed partial class MapPresenter
 
     private void OpenClearWindow(float delay, Action<ChallengeClearWindow> open, Action credit)
     {
-        var hold = CanvasHold.Blocking();
         After(delay, () =>
         {
-            hold.Dispose();
             if (!IsEnableOpenChallengeClear())
             {
                 return;
@@ -280,7 +273,7 @@ public sealed partial class MapPresenter
                 StartRoutine(DropChallengeReward());
             };
             open(window);
-        });
+        }, CanvasHold.Blocking());
     }
 
     private void OpenNewsPage(string? address)

@@ -82,6 +82,8 @@ public sealed partial class MapPresenter : Presenter
         {
             GlobalCanvas.UIStack.OnStackPopped -= OnGlobalStackPopped;
         }
+
+        EndBuild();
     }
 
     private IEnumerator Enter()
