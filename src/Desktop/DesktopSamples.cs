@@ -16,6 +16,7 @@ internal static class DesktopSamples
         new ScreensSample("screens-connecting", ScreensSample.Opening.Request),
         new ScreensSample("screens-clicks", ScreensSample.Opening.Clicks),
         new TopBarSample(),
+        new MapNoticesSample(),
     ];
 
     /// <summary>The sample with this name (case-insensitive), or null.</summary>

@@ -51,7 +51,15 @@ public sealed class MapResidentPresentEffect : Behaviour
             return;
         }
 
-        _presentIcon?.Replace(ItemType.Present, presentId);
+        if (_presentIcon is { } icon)
+        {
+            // a present without an icon shows the empty bubble rather than a blank square
+            var shown = icon.Replace(ItemType.Present, presentId);
+            if (icon.Image is { } image)
+            {
+                image.Enabled = shown;
+            }
+        }
         _level.SetValue(level.ToString(CultureInfo.InvariantCulture));
         if (_residentRoot is { } root)
         {
