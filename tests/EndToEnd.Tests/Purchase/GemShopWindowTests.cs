@@ -22,7 +22,8 @@ public sealed class GemShopWindowTests
                 wait 0.5
                 tap "Download"
                 until scene Map 180
-                wait 1
+                # the village takes taps once its entry (server sync, welcome chain) has settled
+                wait 6
                 # the gem slot's "+" in the village's top bar
                 tap 1503 56
                 until text "Gem Shop" 20

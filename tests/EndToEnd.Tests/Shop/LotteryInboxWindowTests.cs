@@ -36,7 +36,7 @@ public sealed class LotteryInboxWindowTests
                 wait 1.5
                 tap 960 800
                 until scene Map 180
-                wait 2.5
+                wait 6
                 tap "Lottery"
                 until text "Draw 6" 10
                 wait 1.5

@@ -10,7 +10,10 @@ public sealed class TitleServerFixture : IAsyncLifetime
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fennick-e2e-title-" + Guid.NewGuid().ToString("N"));
 
-    public static string ContentFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-title-content");
+    public static string ContentFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-title-content-" + BuildStamp);
+
+    // one folder per build of these tests: runs of other checkouts on the machine never rebuild it under this one
+    private static string BuildStamp => typeof(ContentBuilder).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
     public FennickServer Server { get; private set; } = null!;
 

@@ -17,12 +17,8 @@ internal static class MapQueries
         return (MasterData.Instance.Campaign?.Array ?? []).FirstOrDefault(c => c.started_at <= now && now <= c.finished_at);
     }
 
-    /// <summary>The first lottery open now.</summary>
-    public static GachaData? FirstOpenLottery()
-    {
-        var now = DateUtil.UnixTimeNow();
-        return (MasterData.Instance.Gacha?.Array ?? []).FirstOrDefault(g => g.started_at <= now && now <= g.finished_at);
-    }
+    /// <summary>The first lottery open now, tutorial lotteries left out.</summary>
+    public static GachaData? FirstOpenLottery() => LimitedEventUtil.AvailableLotteries().FirstOrDefault();
 
     /// <summary>The spot of a stage id; 0 without such a stage.</summary>
     public static int SpotOfStage(int stageId) => stageId > 0 && MasterData.Instance.Stage?.ByID(stageId) is { } stage ? stage.spot_id : 0;
