@@ -17,12 +17,16 @@ public sealed class DeveloperTools
 
     public DebugSave? Save { get; private set; }
 
+    public CostumeDebug? Costume { get; private set; }
+
     /// <summary>Builds the panels under <paramref name="root"/> and their entries in <paramref name="list"/>, from <paramref name="first"/> down.</summary>
     public static DeveloperTools Create(SceneObject root, SceneObject list, Vector2 first)
     {
         var tools = new DeveloperTools();
         tools.Save = DebugSave.Create(root);
         tools.Add(list, first, "SaveState", "Save state", tools.Save.Object);
+        tools.Costume = CostumeDebug.Create(root);
+        tools.Add(list, first, "Costumes", "Costumes", tools.Costume.Object);
         return tools;
     }
 
