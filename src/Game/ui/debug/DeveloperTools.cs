@@ -19,6 +19,8 @@ public sealed class DeveloperTools
 
     public CostumeDebug? Costume { get; private set; }
 
+    public DebugDeco? Deco { get; private set; }
+
     /// <summary>Builds the panels under <paramref name="root"/> and their entries in <paramref name="list"/>, from <paramref name="first"/> down.</summary>
     public static DeveloperTools Create(SceneObject root, SceneObject list, Vector2 first)
     {
@@ -27,6 +29,8 @@ public sealed class DeveloperTools
         tools.Add(list, first, "SaveState", "Save state", tools.Save.Object);
         tools.Costume = CostumeDebug.Create(root);
         tools.Add(list, first, "Costumes", "Costumes", tools.Costume.Object);
+        tools.Deco = DebugDeco.Create(root);
+        tools.Add(list, first, "Decorations", "Decorations", tools.Deco.Object);
         return tools;
     }
 
