@@ -49,14 +49,21 @@ public sealed class CostumeDebug : DeveloperBehaviour
         _removeButton?.OnClick.AddListener(RemoveCostume);
     }
 
-    protected override void OnFirstFrame()
+    // rebuilt at each opening: the master tables may have arrived since the last one
+    protected override void OnEnabled()
     {
         if (_scroll is not { } residents)
         {
             return;
         }
 
+        Empty(residents);
         var rows = MasterData.Instance.Resident?.Array ?? [];
+        if (rows.Count == 0)
+        {
+            TitleUi.Text(residents, "NoTables", "no master tables yet", 30, new Vector2(320, 60), new Vector2(0, 300));
+        }
+
         for (var i = 0; i < rows.Count; i++)
         {
             var id = rows[i].id;
@@ -76,10 +83,7 @@ public sealed class CostumeDebug : DeveloperBehaviour
         _currentResidentId = residentId;
         if (_contents is { } contents)
         {
-            while (contents.Transform.ChildCount > 0)
-            {
-                SceneObject.DestroyNow(contents.Transform.GetChild(0).Object);
-            }
+            Empty(contents);
 
             var user = UserData.Instance;
             var resident = user.Resident.GetResident(residentId);
@@ -185,6 +189,14 @@ public sealed class CostumeDebug : DeveloperBehaviour
         }
 
         cell.OnClick.AddListener(() => OnSelectCostume(costumeId));
+    }
+
+    internal static void Empty(SceneObject parent)
+    {
+        while (parent.Transform.ChildCount > 0)
+        {
+            SceneObject.DestroyNow(parent.Transform.GetChild(0).Object);
+        }
     }
 
     private static void SetLabel(Label? label, string text)

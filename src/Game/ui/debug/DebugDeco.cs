@@ -52,7 +52,8 @@ public sealed class DebugDeco : DeveloperBehaviour
         _setIsNewDeco?.OnClick.AddListener(() => SetIsNew(_selectedCell));
     }
 
-    protected override void OnFirstFrame()
+    // rebuilt at each opening: the master tables may have arrived since the last one
+    protected override void OnEnabled()
     {
         UpdateCells();
         UpdateDecoInfo();
@@ -65,12 +66,13 @@ public sealed class DebugDeco : DeveloperBehaviour
             return;
         }
 
-        while (content.Transform.ChildCount > 0)
+        CostumeDebug.Empty(content);
+        var rows = MasterData.Instance.Deco?.Array ?? [];
+        if (rows.Count == 0)
         {
-            SceneObject.DestroyNow(content.Transform.GetChild(0).Object);
+            TitleUi.Text(content, "NoTables", "no master tables yet", 30, new Vector2(400, 60), new Vector2(0, 250));
         }
 
-        var rows = MasterData.Instance.Deco?.Array ?? [];
         for (var i = 0; i < rows.Count; i++)
         {
             var position = new Vector2(-420 + (i % Columns * 120), 250 - (i / Columns * 90));

@@ -17,6 +17,8 @@ public sealed class DeveloperTools
 
     public DebugSave? Save { get; private set; }
 
+    public ResidentDebug? Resident { get; private set; }
+
     public CostumeDebug? Costume { get; private set; }
 
     public DebugDeco? Deco { get; private set; }
@@ -27,6 +29,8 @@ public sealed class DeveloperTools
         var tools = new DeveloperTools();
         tools.Save = DebugSave.Create(root);
         tools.Add(list, first, "SaveState", "Save state", tools.Save.Object);
+        tools.Resident = ResidentDebug.Create(root);
+        tools.Add(list, first, "Residents", "Residents", tools.Resident.Object);
         tools.Costume = CostumeDebug.Create(root);
         tools.Add(list, first, "Costumes", "Costumes", tools.Costume.Object);
         tools.Deco = DebugDeco.Create(root);
