@@ -6,8 +6,8 @@ using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
 using Fennick.Engine.UI;
-using Label = Fennick.Engine.UI.Text;
 using EngineSortingLayer = Fennick.Engine.SortingLayer;
+using Label = Fennick.Engine.UI.Text;
 
 namespace Quenby;
 
