@@ -55,12 +55,12 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         var options = Entry("Options", "Options screen", 5);
         var rewardMovie = DebugRewardMovie.Create(list.Object);
         rewardMovie.Object.SetActive(false);
-        var tools = DeveloperTools.Create(root, list.Object, new Vector2(290, 340));
 
         var floating = TitleUi.Button(root, "DevButton", "DEV", new Vector2(130, 130), new Vector2(-870, -300), new Color(0.85f, 0.45f, 0.25f));
         floating.Object.AddComponent<DebugFloatingButton>();
 
         var menu = root.AddComponent<PlatformDebugMenu>();
+        var tools = DeveloperTools.Create(root, list.Object, new Vector2(290, 340), menu, menu.Show);
         menu._list = list.Object;
         menu._rewardMovie = rewardMovie;
         menu._lastAdvert = last;
@@ -134,7 +134,7 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         Show(picture is null ? "no screenshot was written" : $"ResultShare.png: {picture.Width} × {picture.Height}");
     }
 
-    private void Show(string text)
+    internal void Show(string text)
     {
         if (_lastAdvert is { } last)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Fennick.Engine;
 using Fennick.Engine.UI;
@@ -7,10 +8,17 @@ namespace Quenby;
 /// <summary>The developer tools of the developer menu: one list entry per panel; an entry closes the list and shows its panel.</summary>
 public sealed class DeveloperTools
 {
-    private readonly List<(string Name, SceneObject Panel)> _panels = [];
+    private const float RowStep = 100;
 
-    private DeveloperTools()
+    private readonly List<(string Name, SceneObject Panel)> _panels = [];
+    private readonly SceneObject _list;
+    private readonly Vector2 _first;
+    private int _rows;
+
+    private DeveloperTools(SceneObject list, Vector2 first)
     {
+        _list = list;
+        _first = first;
     }
 
     public IReadOnlyList<(string Name, SceneObject Panel)> Panels => _panels;
@@ -23,18 +31,32 @@ public sealed class DeveloperTools
 
     public DebugDeco? Deco { get; private set; }
 
-    /// <summary>Builds the panels under <paramref name="root"/> and their entries in <paramref name="list"/>, from <paramref name="first"/> down.</summary>
-    public static DeveloperTools Create(SceneObject root, SceneObject list, Vector2 first)
+    /// <summary>
+    /// Builds the panels under <paramref name="root"/> and their entries in <paramref name="list"/>, from
+    /// <paramref name="first"/> down; <paramref name="host"/> runs the manifest fetch and <paramref name="report"/> shows its result.
+    /// </summary>
+    public static DeveloperTools Create(SceneObject root, SceneObject list, Vector2 first, Behaviour host, Action<string> report)
     {
-        var tools = new DeveloperTools();
+        ArgumentNullException.ThrowIfNull(host);
+        var tools = new DeveloperTools(list, first);
         tools.Save = DebugSave.Create(root);
-        tools.Add(list, first, "SaveState", "Save state", tools.Save.Object);
+        tools.Add("SaveState", "Save state", tools.Save.Object);
         tools.Resident = ResidentDebug.Create(root);
-        tools.Add(list, first, "Residents", "Residents", tools.Resident.Object);
+        tools.Add("Residents", "Residents", tools.Resident.Object);
         tools.Costume = CostumeDebug.Create(root);
-        tools.Add(list, first, "Costumes", "Costumes", tools.Costume.Object);
+        tools.Add("Costumes", "Costumes", tools.Costume.Object);
         tools.Deco = DebugDeco.Create(root);
-        tools.Add(list, first, "Decorations", "Decorations", tools.Deco.Object);
+        tools.Add("Decorations", "Decorations", tools.Deco.Object);
+        tools.Add("DebugUI", "Debug", DebugUI.Create(root).Object);
+        tools.Add("SpotEdit", "Spots", DebugSpotEdit.Create(root).Object);
+        tools.Add("TextCheck", "Text check", DebugLocalizedTextCheck.Create(root).Object);
+        tools.Entry("ManifestList", "Manifest list").OnClick.AddListener(() =>
+        {
+            list.SetActive(false);
+            host.StartRoutine(UserAssetBundleData.DownloadManifest(manifests => report(manifests is null
+                ? "manifest list: not fetched (see the log)"
+                : string.Format(CultureInfo.InvariantCulture, "manifest list: {0} archives", manifests.Count))));
+        });
         return tools;
     }
 
@@ -50,16 +72,21 @@ public sealed class DeveloperTools
         }
     }
 
-    private void Add(SceneObject list, Vector2 first, string name, string caption, SceneObject panel)
+    private void Add(string name, string caption, SceneObject panel)
     {
-        var row = _panels.Count;
         _panels.Add((name, panel));
         panel.SetActive(false);
-        var button = TitleUi.Button(list, name, caption, new Vector2(520, 88), first - new Vector2(0, row * 104), TitleUi.Accent);
-        button.OnClick.AddListener(() =>
+        Entry(name, caption).OnClick.AddListener(() =>
         {
-            list.SetActive(false);
+            _list.SetActive(false);
             Open(name);
         });
+    }
+
+    private Button Entry(string name, string caption)
+    {
+        var position = _first - new Vector2(0, _rows * RowStep);
+        _rows++;
+        return TitleUi.Button(_list, name, caption, new Vector2(520, 84), position, TitleUi.Accent);
     }
 }
