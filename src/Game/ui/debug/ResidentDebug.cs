@@ -214,13 +214,20 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
     private static ResidentDebugCell CreateCell(SceneObject content, int index)
     {
         using var batch = SceneObject.BeginBatch();
-        var button = TitleUi.Button(content, "Cell" + index.ToString(CultureInfo.InvariantCulture), "", new Vector2(460, 72), new Vector2(0, 300 - (index * 80)), new Color(0.75f, 0.85f, 0.78f));
-        var face = TitleUi.Rect(button.Object, "Face", new Vector2(64, 64), new Vector2(-190, 0)).Object.AddComponent<Image>();
+        var position = new Vector2(-118 + (index % 2 * 236), 320 - (index / 2 * 72));
+        var button = TitleUi.Button(content, "Cell" + index.ToString(CultureInfo.InvariantCulture), "", new Vector2(228, 64), position, new Color(0.75f, 0.85f, 0.78f));
+        var face = TitleUi.Rect(button.Object, "Face", new Vector2(56, 56), new Vector2(-80, 0)).Object.AddComponent<Image>();
         face.Enabled = false;
         var cell = button.Object.AddComponent<ResidentDebugCell>();
         cell._button = button;
         cell._image = face;
         cell._name = button.Object.GetComponentInChildren<Label>();
+        if (cell._name is { } name)
+        {
+            name.Color = TitleUi.Ink;
+            name.FontSize = 28;
+        }
+
         return cell;
     }
 
