@@ -77,7 +77,7 @@ public sealed class DebugDeco : DeveloperBehaviour
         {
             var position = new Vector2(-420 + (i % Columns * 120), 250 - (i / Columns * 90));
             var button = TitleUi.Button(content, "Deco" + rows[i].id, "", new Vector2(110, 80), position, TitleUi.Accent);
-            var label = button.Object.GetComponentInChildren<Label>();
+            var label = button.Object.GetComponentInChildren<Label>(includeInactive: true);
             var cell = button.Object.AddComponent<DebugButtonCell>();
             if (label is not null)
             {

@@ -221,7 +221,7 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
         var cell = button.Object.AddComponent<ResidentDebugCell>();
         cell._button = button;
         cell._image = face;
-        cell._name = button.Object.GetComponentInChildren<Label>();
+        cell._name = button.Object.GetComponentInChildren<Label>(includeInactive: true);
         if (cell._name is { } name)
         {
             name.Color = TitleUi.Ink;

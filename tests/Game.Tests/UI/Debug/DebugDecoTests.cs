@@ -88,4 +88,16 @@ public sealed class DebugDecoTests : IDisposable
         Assert.False(Decos.Unlocked(1) || Decos.Unlocked(2));
         Assert.Equal(2, _panel._content!.Transform.ChildCount);
     }
+
+    [Fact]
+    public void A_cell_shows_its_number_and_selects_its_decoration()
+    {
+        var cell = _panel._content!.Transform.GetChild(1).Object;
+        Assert.Equal("2", cell.GetComponentInChildren<Text>()!.Value);
+
+        cell.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Equal(2, _panel.SelectedCell);
+        Assert.Equal("0/2", _panel._infoProgress!.Value);
+    }
 }
