@@ -7,7 +7,7 @@ public sealed class DebugUI : DeveloperBehaviour
 {
     private static readonly string[] Controls =
     [
-        "Delete user", "Delete master data", "Delete assets",
+        "Delete user", "Delete masters", "Delete assets",
         "Coins +", "Coins -", "Hearts +",
         "Hearts -", "Boosters +", "Coupons +",
         "Icons +", "Materials +", "Spot keys +",
