@@ -24,6 +24,8 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
 
     public Label? _lastAdvert { get; set; }
 
+    public DeveloperTools? _tools { get; set; }
+
     protected override bool IsPanel => true;
 
     /// <summary>Creates the menu kept across scenes when the developer switch is on; null otherwise.</summary>
@@ -38,12 +40,13 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         canvas.SortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>();
 
-        var list = TitleUi.Rect(root, "List", new Vector2(640, 980), new Vector2(-560, 0));
+        var list = TitleUi.Rect(root, "List", new Vector2(1200, 980), new Vector2(-260, 0));
         TitleUi.Panel(list, new Color(0.16f, 0.18f, 0.22f, 0.94f));
-        TitleUi.Text(list.Object, "Title", "Platform services", 42, new Vector2(560, 80), new Vector2(0, 430), Color.White);
-        var last = TitleUi.Text(list.Object, "LastAdvert", "", 30, new Vector2(560, 60), new Vector2(0, -450), new Color(0.8f, 0.86f, 0.8f));
+        TitleUi.Text(list.Object, "Title", "Platform services", 42, new Vector2(560, 80), new Vector2(-290, 430), Color.White);
+        TitleUi.Text(list.Object, "ToolsTitle", "Developer tools", 42, new Vector2(560, 80), new Vector2(290, 430), Color.White);
+        var last = TitleUi.Text(list.Object, "LastAdvert", "", 30, new Vector2(1100, 60), new Vector2(0, -450), new Color(0.8f, 0.86f, 0.8f));
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(list.Object, name, caption, new Vector2(520, 88), new Vector2(0, 340 - (row * 104)), TitleUi.Accent);
+            TitleUi.Button(list.Object, name, caption, new Vector2(520, 88), new Vector2(-290, 340 - (row * 104)), TitleUi.Accent);
         var advert = Entry("RewardedAdvert", "Rewarded advert", 0);
         var share = Entry("ShareForReward", "Share for reward", 1);
         var support = Entry("SupportPage", "Support page", 2);
@@ -57,9 +60,11 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         floating.Object.AddComponent<DebugFloatingButton>();
 
         var menu = root.AddComponent<PlatformDebugMenu>();
+        var tools = DeveloperTools.Create(root, list.Object, new Vector2(290, 340), menu, menu.Show);
         menu._list = list.Object;
         menu._rewardMovie = rewardMovie;
         menu._lastAdvert = last;
+        menu._tools = tools;
         list.Object.SetActive(false);
         floating.OnClick.AddListener(menu.Toggle);
         advert.OnClick.AddListener(menu.OnRewardedAdvert);
@@ -129,7 +134,7 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         Show(picture is null ? "no screenshot was written" : $"ResultShare.png: {picture.Width} × {picture.Height}");
     }
 
-    private void Show(string text)
+    internal void Show(string text)
     {
         if (_lastAdvert is { } last)
         {

@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using Label = Fennick.Engine.UI.Text;
+
+namespace Quenby;
+
+/// <summary>A developer panel that gives and takes the player's costumes, resident by resident; every change is saved.</summary>
+public sealed class CostumeDebug : DeveloperBehaviour
+{
+    public const string DefaultLabel = "デフォルト";
+
+    private static readonly Color Owned = Color.White;
+    private static readonly Color NotOwned = new(0.6f, 0.6f, 0.6f);
+
+    private int _currentResidentId;
+    private int _currentCostumeId;
+
+    public Label? _residentId { get; set; }
+
+    public Label? _residentName { get; set; }
+
+    public Label? _costumeId { get; set; }
+
+    public Label? _costumeName { get; set; }
+
+    public Button? _addNewButton { get; set; }
+
+    public Button? _removeButton { get; set; }
+
+    public Button? _close { get; set; }
+
+    public SceneObject? _contents { get; set; }
+
+    /// <summary>The parent of the resident buttons.</summary>
+    public SceneObject? _scroll { get; set; }
+
+    public int CurrentResidentId => _currentResidentId;
+
+    public int CurrentCostumeId => _currentCostumeId;
+
+    protected override bool IsPanel => true;
+
+    protected override void OnDeveloperCreated()
+    {
+        _close?.OnClick.AddListener(() => Object.SetActive(false));
+        _addNewButton?.OnClick.AddListener(AddCostume);
+        _removeButton?.OnClick.AddListener(RemoveCostume);
+    }
+
+    // rebuilt at each opening: the master tables may have arrived since the last one
+    protected override void OnEnabled()
+    {
+        if (_scroll is not { } residents)
+        {
+            return;
+        }
+
+        Empty(residents);
+        var rows = MasterData.Instance.Resident?.Array ?? [];
+        if (rows.Count == 0)
+        {
+            TitleUi.Text(residents, "NoTables", "no master tables yet", 30, new Vector2(320, 60), new Vector2(0, 300));
+        }
+
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var id = rows[i].id;
+            var position = new Vector2(-80 + (i % 2 * 160), 300 - (i / 2 * 76));
+            TitleUi.Button(residents, "Resident" + id, id.ToString(CultureInfo.InvariantCulture), new Vector2(150, 68), position, TitleUi.Accent)
+                .OnClick.AddListener(() => OnSelectResident(id));
+        }
+    }
+
+    public void OnSelectResident(int residentId)
+    {
+        if (residentId == _currentResidentId)
+        {
+            return;
+        }
+
+        _currentResidentId = residentId;
+        if (_contents is { } contents)
+        {
+            Empty(contents);
+
+            var user = UserData.Instance;
+            var resident = user.Resident.GetResident(residentId);
+            Cell(contents, 0, DefaultLabel, resident is { HasDefaultCostume: true } ? Owned : NotOwned, 0);
+            var row = 1;
+            foreach (var costume in CostumeUtil.GetCostumes(residentId))
+            {
+                Cell(contents, costume.id, LocalizeUtil.GetCostumeName(costume.id), user.CostumeData.HasCostume(costume.id) ? Owned : NotOwned, row++);
+            }
+        }
+
+        OnSelectCostume(0);
+        SetLabel(_residentId, residentId.ToString(CultureInfo.InvariantCulture));
+        SetLabel(_residentName, LocalizeUtil.GetResidentName(residentId));
+    }
+
+    public void OnSelectCostume(int costumeId)
+    {
+        SetLabel(_costumeName, costumeId == 0 ? DefaultLabel : LocalizeUtil.GetCostumeName(costumeId));
+        _currentCostumeId = costumeId;
+        SetLabel(_costumeId, costumeId.ToString(CultureInfo.InvariantCulture));
+        var owned = IsOwned();
+        _addNewButton?.Object.SetActive(!owned);
+        _removeButton?.Object.SetActive(owned);
+    }
+
+    /// <summary>Whether the player holds the selection: a held resident and, for 0, its default look.</summary>
+    public bool IsOwned()
+    {
+        var user = UserData.Instance;
+        return user.Resident.GetResident(_currentResidentId) is { } resident
+            && (_currentCostumeId == 0 ? resident.HasDefaultCostume : user.CostumeData.HasCostume(_currentCostumeId));
+    }
+
+    /// <summary>Gives the selection, moving the resident in first when the player lacks it.</summary>
+    public void AddCostume()
+    {
+        var user = UserData.Instance;
+        if (_currentResidentId <= 0)
+        {
+            return;
+        }
+
+        if (!user.Resident.Exist(_currentResidentId))
+        {
+            user.Resident.AddResident(_currentResidentId, _currentCostumeId == 0);
+        }
+        else if (_currentCostumeId == 0 && user.Resident.GetResident(_currentResidentId) is { } resident)
+        {
+            resident.HasDefaultCostume = true;
+        }
+
+        if (_currentCostumeId != 0)
+        {
+            user.CostumeData.AddCostume(_currentCostumeId);
+        }
+
+        Saved();
+    }
+
+    /// <summary>Takes the selection; a resident left with no look gets its default one back.</summary>
+    public void RemoveCostume()
+    {
+        var user = UserData.Instance;
+        if (user.Resident.GetResident(_currentResidentId) is not { } resident)
+        {
+            return;
+        }
+
+        if (_currentCostumeId != 0)
+        {
+            user.CostumeData.RemoveCostume(_currentCostumeId);
+        }
+        else
+        {
+            resident.HasDefaultCostume = false;
+        }
+
+        if (!resident.HasDefaultCostume && !CostumeUtil.GetCostumes(_currentResidentId).Any(c => user.CostumeData.HasCostume(c.id)))
+        {
+            resident.HasDefaultCostume = true;
+        }
+
+        Saved();
+    }
+
+    private void Saved()
+    {
+        UserData.Instance.Save(false);
+        var residentId = _currentResidentId;
+        var costumeId = _currentCostumeId;
+        _currentResidentId = 0;
+        OnSelectResident(residentId);
+        OnSelectCostume(costumeId);
+    }
+
+    private void Cell(SceneObject contents, int costumeId, string label, Color tint, int row)
+    {
+        var cell = TitleUi.Button(contents, "Costume" + costumeId, label, new Vector2(380, 68), new Vector2(0, 300 - (row * 76)), TitleUi.Ink);
+        if (cell.Object.GetComponent<Image>() is { } image)
+        {
+            image.Color = tint == Owned ? TitleUi.Accent : new Color(0.45f, 0.45f, 0.45f);
+        }
+
+        cell.OnClick.AddListener(() => OnSelectCostume(costumeId));
+    }
+
+    internal static void Empty(SceneObject parent)
+    {
+        while (parent.Transform.ChildCount > 0)
+        {
+            SceneObject.DestroyNow(parent.Transform.GetChild(0).Object);
+        }
+    }
+
+    private static void SetLabel(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Value = text;
+        }
+    }
+
+    /// <summary>The panel under <paramref name="parent"/>, inactive until shown.</summary>
+    public static CostumeDebug Create(SceneObject parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var panel = TitleUi.Rect(parent, nameof(CostumeDebug), new Vector2(1400, 860), Vector2.Zero);
+        TitleUi.Panel(panel, TitleUi.Paper);
+        TitleUi.Text(panel.Object, "Title", "Costumes", 46, new Vector2(600, 80), new Vector2(0, 380));
+        var residents = TitleUi.Rect(panel.Object, "Residents", new Vector2(340, 700), new Vector2(-480, -30)).Object;
+        var contents = TitleUi.Rect(panel.Object, "Contents", new Vector2(400, 700), new Vector2(-40, -30)).Object;
+        Label Info(string name, int row) => TitleUi.Text(panel.Object, name, "-", 32, new Vector2(380, 56), new Vector2(430, 270 - (row * 64)));
+        var view = panel.Object.AddComponent<CostumeDebug>();
+        view._residentId = Info("ResidentId", 0);
+        view._residentName = Info("ResidentName", 1);
+        view._costumeId = Info("CostumeId", 2);
+        view._costumeName = Info("CostumeName", 3);
+        view._addNewButton = TitleUi.Button(panel.Object, "Add", "Add", new Vector2(300, 88), new Vector2(430, -60), TitleUi.Accent);
+        view._removeButton = TitleUi.Button(panel.Object, "Remove", "Remove", new Vector2(300, 88), new Vector2(430, -60), new Color(0.75f, 0.35f, 0.3f));
+        view._addNewButton.Object.SetActive(false);
+        view._removeButton.Object.SetActive(false);
+        view._close = TitleUi.Button(panel.Object, "Close", "Close", new Vector2(300, 88), new Vector2(430, -330), TitleUi.Accent);
+        view._contents = contents;
+        view._scroll = residents;
+        panel.Object.SetActive(false);
+        return view;
+    }
+}
