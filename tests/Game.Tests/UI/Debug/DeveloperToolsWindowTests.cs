@@ -1,0 +1,107 @@
+using Fennick.Engine;
+using Fennick.Engine.Tests.Window;
+
+namespace Fennick.Game.Tests.UI.Debug;
+
+/// <summary>The developer tools opened from the DEV button's list in the window, from a fresh data folder.</summary>
+public sealed class DeveloperToolsWindowTests
+{
+    [WindowFact]
+    public void Each_tool_opens_from_the_developer_list_and_acts_in_English() => Play("en_US.UTF-8", "Download", "Roy");
+
+    [WindowFact]
+    public void The_same_in_Traditional_Chinese() => Play("zh_TW.UTF-8", "下載", "羅伊");
+
+    private static void Play(string language, string download, string firstResident)
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-devtools-window-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "tools.txt"), Script(download, firstResident));
+            var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = null };
+
+            var run = GameProcess.Run(["--dev", "--script", "tools.txt"], folder, TimeSpan.FromSeconds(400), environment: environment);
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            (string Shot, int X, int Y, byte[] Colour, string What)[] checks =
+            [
+                ("residents.png", 640, 620, [252, 247, 235], "the resident viewer's panel"),
+                ("costume.png", 640, 600, [252, 247, 235], "the costume tool's panel"),
+                ("deco.png", 640, 400, [252, 247, 235], "the decoration tool's panel"),
+                ("closed.png", 640, 400, [252, 247, 235], "no panel left open"),
+            ];
+            foreach (var (shot, x, y, colour, what) in checks)
+            {
+                var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, shot)))!;
+                var c = image.GetPixel(x, y);
+                var same = Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12;
+                Assert.True(shot == "closed.png" ? !same : same, $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // the decoration grid's second cell and the costume tool's first resident, in reference coordinates
+    private static string Script(string download, string firstResident) => $"""
+        until scene Title 120
+        wait 1.5
+        tap 960 430
+        type "toolsdev"
+        tap 960 560
+        type "secret-pass"
+        tap 960 740
+        wait 2
+        tap 960 800
+        until text "{download}" 90
+        wait 0.5
+        tap "{download}"
+        until scene Map 240
+        wait 1
+        tap 90 840
+        tap "Residents"
+        until text "{firstResident}" 30
+        wait 0.5
+        shot residents.png
+        tap "Close"
+        wait 0.5
+        tap 90 840
+        tap "Costumes"
+        wait 1
+        tap 400 270
+        until text "デフォルト" 5
+        wait 0.5
+        shot costume.png
+        tap "Close"
+        wait 0.5
+        tap 90 840
+        tap "Decorations"
+        wait 1
+        tap "Lock all"
+        tap 420 310
+        until text "0/3" 5
+        tap "Unlock"
+        until text "3/3" 5
+        wait 0.5
+        shot deco.png
+        tap "Close"
+        wait 0.5
+        tap 90 840
+        tap "Save state"
+        wait 0.5
+        tap "Save"
+        until text "saved" 5
+        tap "Restore"
+        until text "restored; the replaced state is kept aside" 5
+        tap "Close"
+        wait 0.5
+        tap 90 840
+        tap "Debug"
+        until text "not connected in this build" 5
+        tap "Close"
+        wait 1
+        shot closed.png
+        """;
+}
