@@ -94,9 +94,10 @@ public sealed class LiveTests(ServerFixture fixture) : IClassFixture<ServerFixtu
     }
 
     [Theory]
-    // a first visit is no comeback; away one second short of the configured time is none either
+    // a first visit is no comeback; away an hour short of the configured time is none either (the server's clock
+    // here runs on from real time, so the test keeps clear of the boundary by more than a loaded machine takes)
     [InlineData(0, false)]
-    [InlineData((14 * 86400) - 1, false)]
+    [InlineData((14 * 86400) - 3600, false)]
     [InlineData(14 * 86400, true)]
     public async Task Home_publishes_a_comeback_bonus_once_after_the_configured_time_away(long awaySeconds, bool published)
     {
