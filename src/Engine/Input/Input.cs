@@ -329,6 +329,7 @@ public static class Input
         var buttonChanged = false;
         var wheelSeen = false;
         var editingDown = false;
+        var released = false;
         lock (s_gate)
         {
             var taken = 0;
@@ -349,20 +350,22 @@ public static class Input
                         var down = e.Kind == InputEventKind.PointerDown;
                         ends = buttonChanged || (down != button && wheelSeen);
                         buttonChanged |= down != button;
+                        released |= !down && button;
                         button = down;
                         break;
                     case InputEventKind.KeyDown or InputEventKind.KeyUp:
                         var held = e.Kind == InputEventKind.KeyDown;
                         if (S.TakenKeys.Contains(e.Key) != held)
                         {
-                            ends = !S.ChangedKeys.Add(e.Key);
+                            // a key pressed after a click's release waits a frame: the click may move the focus first
+                            ends = (held && released) || !S.ChangedKeys.Add(e.Key);
                             _ = held ? S.TakenKeys.Add(e.Key) : S.TakenKeys.Remove(e.Key);
                             editingDown |= held && IsEditingKey(e.Key);
                         }
 
                         break;
                     case InputEventKind.Text:
-                        ends = editingDown;
+                        ends = editingDown || released;
                         break;
                 }
 

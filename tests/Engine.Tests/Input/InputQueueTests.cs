@@ -31,6 +31,9 @@ public sealed class InputQueueTests : IDisposable
     [InlineData("w 2, d 10 10, u 10 10", "wheel 2 | down@10,10 | up@10,10")]
     [InlineData("d 10 10, w 1, u 10 10", "down@10,10 | wheel 1 | up@10,10")]
     [InlineData("k+ LeftShift, d 10 10, t X, u 10 10, k- LeftShift", "LeftShift+ down@10,10 'X' | LeftShift- up@10,10")]
+    // what is typed right after a click comes a frame later, once the click has moved the focus
+    [InlineData("d 10 10, u 10 10, t A, k+ Backspace, k- Backspace, t a", "down@10,10 | up@10,10 | Backspace+ 'A' | Backspace- 'a'")]
+    [InlineData("d 10 10, u 10 10, k+ A, t a, k- A", "down@10,10 | up@10,10 | A+ 'a' | A-")]
     public void Events_between_two_frames_all_arrive_in_order(string events, string frames)
     {
         foreach (var e in Parse(events))
