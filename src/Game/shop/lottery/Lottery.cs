@@ -23,26 +23,6 @@ public sealed class Lottery : UIGroup
         return lottery;
     }
 
-    /// <summary>
-    /// The map's lottery button: the first open lottery, its notice marked read; a message when none is open. (The
-    /// map's button is usable once the lottery tutorial is done.)
-    /// </summary>
-    public static Lottery? OpenFromMap()
-    {
-        if (LimitedEventUtil.AvailableLotteries().FirstOrDefault() is not { } row)
-        {
-            Presenter.Services.OpenMessage(string.Empty, Presenter.Services.GetText("gacha_not_open"), null);
-            return null;
-        }
-
-        UserData.Instance.HasLotteryNotice.Value = false;
-        var news = UserLatestNewsData.Instance;
-        news.LastReadLotteryId = row.id;
-        news.CurrentLotteryId = row.id;
-        news.Save();
-        return OpenOnGlobalStack(row.id);
-    }
-
     public void Open(int gachaId) => _presenter?.Open(gachaId);
 
     public override void OnBack() => _event?.OnBack?.Invoke();
