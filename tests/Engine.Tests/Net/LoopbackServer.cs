@@ -15,7 +15,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly Func<RecordedRequest, Stream, Task> _handler;
     private readonly CancellationTokenSource _stop = new();
     private readonly AutoResetEvent _heldChanged = new(false);
-    private readonly List<TaskCompletionSource> _holds = [];
+    private readonly List<(TaskCompletionSource Hold, Socket? Socket)> _holds = [];
 
     public LoopbackServer(Func<RecordedRequest, Stream, Task> handler)
     {
@@ -30,14 +30,17 @@ public sealed class LoopbackServer : IDisposable
 
     public CancellationToken Stopping => _stop.Token;
 
-    /// <summary>Handlers waiting in <see cref="HoldAsync"/>.</summary>
+    /// <summary>
+    /// Handlers waiting in <see cref="HoldAsync"/>, less those whose client has already closed its connection: the
+    /// close is seen at once here, before the handler's own read notices it.
+    /// </summary>
     public int Held
     {
         get
         {
             lock (_holds)
             {
-                return _holds.Count;
+                return _holds.Count(h => h.Socket is null || !ClosedByPeer(h.Socket));
             }
         }
     }
@@ -52,9 +55,10 @@ public sealed class LoopbackServer : IDisposable
     public async Task HoldAsync(Stream? connection = null)
     {
         var hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var entry = (hold, (connection as NetworkStream)?.Socket);
         lock (_holds)
         {
-            _holds.Add(hold);
+            _holds.Add(entry);
         }
 
         _heldChanged.Set();
@@ -67,7 +71,7 @@ public sealed class LoopbackServer : IDisposable
         {
             lock (_holds)
             {
-                _holds.Remove(hold);
+                _holds.Remove(entry);
             }
 
             _heldChanged.Set();
@@ -80,7 +84,7 @@ public sealed class LoopbackServer : IDisposable
         TaskCompletionSource[] holds;
         lock (_holds)
         {
-            holds = [.. _holds];
+            holds = [.. _holds.Select(h => h.Hold)];
             _holds.Clear();
         }
 
@@ -109,6 +113,18 @@ public sealed class LoopbackServer : IDisposable
 
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.Append("\r\n").ToString()));
         await stream.FlushAsync();
+    }
+
+    private static bool ClosedByPeer(Socket socket)
+    {
+        try
+        {
+            return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+        {
+            return true;
+        }
     }
 
     private async Task ClientGoneAsync(Stream connection)
