@@ -26,7 +26,7 @@ public sealed class DailyChallengeTests : IDisposable
 
     public void Dispose()
     {
-        SharedRandom.Seed(Environment.TickCount);
+        SharedRandom.Seed(HeadlessHost.Seed);
         _world.Dispose();
     }
 
