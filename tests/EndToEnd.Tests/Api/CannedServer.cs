@@ -12,8 +12,8 @@ namespace Fennick.EndToEnd.Tests.Api;
 /// <summary>A loopback server that answers every request with the status and body set last: for answers the game server never gives.</summary>
 public sealed class CannedServer : IAsyncLifetime
 {
+    private readonly List<Task> _holds = [];
     private WebApplication _app = null!;
-    private int _held;
 
     public string BaseUrl { get; private set; } = "";
 
@@ -26,8 +26,21 @@ public sealed class CannedServer : IAsyncLifetime
     /// <summary>While set, requests wait (unanswered) until it completes or the client gives up.</summary>
     public TaskCompletionSource? Hold { get; set; }
 
-    /// <summary>Requests waiting on <see cref="Hold"/>, and the handle told whenever that number changes (for the frame driver's holds).</summary>
-    public int Held => Volatile.Read(ref _held);
+    /// <summary>
+    /// Requests waiting on <see cref="Hold"/>, and the handle told whenever that number changes (for the frame driver's
+    /// holds). A request stops counting the moment its hold completes, before its handler wakes, so a hold completed
+    /// at the end of one test is never counted by the next.
+    /// </summary>
+    public int Held
+    {
+        get
+        {
+            lock (_holds)
+            {
+                return _holds.Count(static h => !h.IsCompleted);
+            }
+        }
+    }
 
     public AutoResetEvent HeldChanged { get; } = new(false);
 
@@ -55,7 +68,11 @@ public sealed class CannedServer : IAsyncLifetime
 
             if (Hold is { } hold)
             {
-                Interlocked.Increment(ref _held);
+                lock (_holds)
+                {
+                    _holds.Add(hold.Task);
+                }
+
                 HeldChanged.Set();
                 try
                 {
@@ -67,7 +84,11 @@ public sealed class CannedServer : IAsyncLifetime
                 }
                 finally
                 {
-                    Interlocked.Decrement(ref _held);
+                    lock (_holds)
+                    {
+                        _holds.Remove(hold.Task);
+                    }
+
                     HeldChanged.Set();
                 }
             }
