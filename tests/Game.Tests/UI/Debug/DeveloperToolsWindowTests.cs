@@ -9,6 +9,7 @@ public sealed class DeveloperToolsWindowTests
     private static readonly byte[] Paper = [252, 247, 235];
     private static readonly byte[] Stage = [158, 199, 140];
     private static readonly byte[] Accent = [77, 168, 107];
+    private static readonly byte[] MenuBar = [70, 60, 36];
 
     [WindowFact]
     public void Each_tool_opens_from_the_developer_list_and_acts_in_English() => Play("en_US.UTF-8", "Download", "Roy");
@@ -36,7 +37,8 @@ public sealed class DeveloperToolsWindowTests
                 ("costume.png", 640, 600, Paper, true, "the costume tool's panel"),
                 ("costume.png", 760, 347, Paper, false, "the selected resident's stand picture"),
                 ("deco.png", 640, 400, Paper, true, "the decoration tool's panel"),
-                ("decotest.png", 1167, 637, Accent, true, "the decoration editor's place button for the tapped area"),
+                ("decotest.png", 1100, 610, Accent, true, "the decoration editor's place button for the tapped area"),
+                ("decotest.png", 1060, 700, MenuBar, true, "the decoration editor's menu for the tapped area"),
                 ("closed.png", 640, 400, Paper, false, "no panel left open"),
             ];
             foreach (var (shot, x, y, colour, expected, what) in checks)
