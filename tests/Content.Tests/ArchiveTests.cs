@@ -53,6 +53,14 @@ public sealed class ArchiveTests(BuiltContent content)
     }
 
     [Fact]
+    public void The_whole_manifest_list_holds_every_listed_manifest_in_list_order()
+    {
+        var whole = JsonDocument.Parse(File.ReadAllText(Path.Combine(Android, "android.json"))).RootElement.EnumerateArray().Select(m => m.GetRawText());
+
+        Assert.Equal(Manifests().Select(m => m.GetRawText()), whole);
+    }
+
+    [Fact]
     public void Crc_of_known_bytes_matches_the_zip_checksum()
     {
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));

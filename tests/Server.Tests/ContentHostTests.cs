@@ -36,7 +36,18 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
         Assert.Equal(HttpStatusCode.OK, (await _http.GetAsync(Url("/content/android/assetbundle_list"))).StatusCode);
     }
 
+    [Fact]
+    public async Task The_development_manifest_list_is_served_whole()
+    {
+        using var response = await _http.GetAsync(Url("/downloads/AssetBundles/android/android.json"));
+        var list = JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsArray();
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(["spot_1", "assetbundle_list"], list.Select(m => m!["name"]!.GetValue<string>()));
+    }
+
     [Theory]
+    [InlineData("/downloads/AssetBundles/android/spot_1")]
     [InlineData("/content/android/../datatable/currency.json")]
     [InlineData("/content/android/%2e%2e/%2e%2e/server_secrets.json")]
     [InlineData("/content/android/missing")]

@@ -11,9 +11,13 @@ internal static class AssetHost
     public const string ListFileName = "assetvalue.json";
     public const string SizeListName = "assetbundle_list";
 
+    /// <summary>Every manifest in one JSON array, for the developer menu's manifest fetch.</summary>
+    public const string ManifestListFileName = "android.json";
+
     public static void Write(OutputFolder output, IReadOnlyList<BuiltArchive> archives)
     {
         var list = new List<string>();
+        var manifests = new JsonWriter().BeginArray();
         var sizes = new JsonWriter().BeginObject();
         foreach (var archive in archives)
         {
@@ -37,7 +41,10 @@ internal static class AssetHost
             output.WriteBytes($"{Folder}/{archive.Name}", archive.Bytes);
             output.WriteText($"{Folder}/{manifestName}", manifest);
             list.Add(manifestName);
+            manifests.Raw(manifest);
         }
+
+        output.WriteText($"{Folder}/{ManifestListFileName}", manifests.EndArray().ToString());
 
         var listJson = new JsonWriter().Value(list).ToString();
         output.WriteText($"{Folder}/{ListFileName}", listJson);

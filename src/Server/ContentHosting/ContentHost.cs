@@ -18,6 +18,7 @@ namespace Fennick.Server.ContentHosting;
 /// android/assetvalue.json           the archive list: JSON array of "{name}-{hash}-manifest.json"
 /// android/{name}-{hash}-manifest.json   one archive's manifest {"name","asset_hash","crc","dependency"}
 /// android/{name}                    the archive itself (and "assetbundle_list", the size list archive)
+/// android/android.json              every manifest of the list in one JSON array (the developer menu's fetch)
 /// pages/{lang}/support/index.html   the support page per language suffix (English is the fallback)
 /// pages/{lang}/migration/index.html the migration guide per language suffix
 /// pages/{lang}/notice/index.html    the news page the notice address opens
@@ -31,16 +32,23 @@ namespace Fennick.Server.ContentHosting;
 /// ranking.json                      weekly ranking rewards (optional)
 /// </code>
 /// At "/content/" it serves the URL bootstrap "url.json" (built from this server's address), the
-/// maintenance notice "maintenance.txt" and "android/..."; "/framework/..." serves the framework's files;
+/// maintenance notice "maintenance.txt" and "android/..."; "/downloads/AssetBundles/android/android.json" serves the
+/// whole manifest list; "/framework/..." serves the framework's files;
 /// "/notice" serves the pages; "/gift/common-gift/client/gift/exchange" exchanges gift codes.
 /// </summary>
 internal sealed class ContentHost(ServerServices services)
 {
+    /// <summary>Where a development client fetches the whole manifest list.</summary>
+    public const string ManifestListPath = "/downloads/AssetBundles/android/android.json";
+
+    private const string ManifestListFile = "android.json";
+
     public void Map(IEndpointRouteBuilder app)
     {
         app.MapGet("/content/" + ClientSettings.BootstrapName, Bootstrap);
         app.MapGet("/content/maintenance.txt", Maintenance);
         app.MapGet("/content/android/{**path}", (string path) => StaticFile(services.Content.AssetFolder, path));
+        app.MapGet(ManifestListPath, () => StaticFile(services.Content.AssetFolder, ManifestListFile));
         app.MapGet("/framework/{**path}", (string path) => StaticFile(Path.Combine(services.Content.Folder, "framework"), path));
         app.MapGet("/notice", (HttpContext http) => Page(http.Request.QueryString.Value ?? ""));
         app.MapGet("/gm", () => HtmlPage(Path.Combine(services.Content.Folder, "pages", "gm", "index.html"), "Contact"));

@@ -299,6 +299,8 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
                 yield return LoadAssetBundle(dependency);
             }
         }
+
+        LinkDependencies(assetBundleName, manifest.dependency);
     }
 
     public bool LoadAssetBundleSyncWithDependency(string assetBundleName)
@@ -316,7 +318,31 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
             }
         }
 
+        LinkDependencies(assetBundleName, manifest.dependency);
         return true;
+    }
+
+    /// <summary>
+    /// Lets an archive find what its assets name in its open dependencies (a costume's override names its resident's
+    /// controller), as reading them straight from the archive, without a template resolver, needs.
+    /// </summary>
+    private void LinkDependencies(string assetBundleName, List<string>? dependencies)
+    {
+        if (dependencies is not { Count: > 0 } || !_loadedAssetBundle.TryGetValue(assetBundleName, out var counter) || counter.Value is not { } archive)
+        {
+            return;
+        }
+
+        var opened = new List<AssetArchive>();
+        foreach (var dependency in dependencies)
+        {
+            if (_loadedAssetBundle.TryGetValue(dependency, out var held) && held.Value is { } open)
+            {
+                opened.Add(open);
+            }
+        }
+
+        archive.LinkDependencies(opened);
     }
 
     /// <summary>

@@ -13,7 +13,11 @@ public sealed class CostumeDebug : DeveloperBehaviour
 
     private static readonly Color Owned = Color.White;
     private static readonly Color NotOwned = new(0.6f, 0.6f, 0.6f);
+    private static readonly Color CellColour = new(0.88f, 0.9f, 0.84f);
+    private static readonly Color CaptionColour = new(0.45f, 0.42f, 0.45f);
 
+    private readonly List<AssetBundleSpriteLoader> _buttonLoaders = [];
+    private AssetBundleSpriteLoader? _loader;
     private int _currentResidentId;
     private int _currentCostumeId;
 
@@ -31,6 +35,13 @@ public sealed class CostumeDebug : DeveloperBehaviour
 
     public Button? _close { get; set; }
 
+    /// <summary>Show the new-resident and the new-costume notice windows for the selection.</summary>
+    public Button? _uiNewButton { get; set; }
+
+    public Button? _uiCostumeButton { get; set; }
+
+    public Image? _standImage { get; set; }
+
     public SceneObject? _contents { get; set; }
 
     /// <summary>The parent of the resident buttons.</summary>
@@ -47,6 +58,46 @@ public sealed class CostumeDebug : DeveloperBehaviour
         _close?.OnClick.AddListener(() => Object.SetActive(false));
         _addNewButton?.OnClick.AddListener(AddCostume);
         _removeButton?.OnClick.AddListener(RemoveCostume);
+        _uiNewButton?.OnClick.AddListener(() => ShowNotice(false));
+        _uiCostumeButton?.OnClick.AddListener(() => ShowNotice(true));
+    }
+
+    protected override void OnDestroyed()
+    {
+        DisposeButtonLoaders();
+        _loader?.Dispose();
+        _loader = null;
+    }
+
+    /// <summary>Closes the panel and shows the game's notice window for the selection, as a player would see it.</summary>
+    private void ShowNotice(bool costume)
+    {
+        if (_currentResidentId <= 0)
+        {
+            return;
+        }
+
+        var (residentId, costumeId) = (_currentResidentId, _currentCostumeId);
+        Object.SetActive(false);
+        var stack = GlobalCanvas.UIStack;
+        if (costume)
+        {
+            stack.Push(MapResidentNewCostumeWindow.Create(stack.Root), true).Show(residentId, costumeId);
+        }
+        else
+        {
+            stack.Push(MapResidentEncounterWindow.Create(stack.Root), true).Show(residentId, costumeId);
+        }
+    }
+
+    private void DisposeButtonLoaders()
+    {
+        foreach (var loader in _buttonLoaders)
+        {
+            loader.Dispose();
+        }
+
+        _buttonLoaders.Clear();
     }
 
     // rebuilt at each opening: the master tables may have arrived since the last one
@@ -58,19 +109,34 @@ public sealed class CostumeDebug : DeveloperBehaviour
         }
 
         Empty(residents);
+        DisposeButtonLoaders();
         var rows = MasterData.Instance.Resident?.Array ?? [];
         if (rows.Count == 0)
         {
-            TitleUi.Text(residents, "NoTables", "no master tables yet", 30, new Vector2(320, 60), new Vector2(0, 300));
+            TitleUi.Text(residents, "NoTables", "no master tables yet", 28, new Vector2(320, 60), new Vector2(0, 300));
         }
 
         for (var i = 0; i < rows.Count; i++)
         {
             var id = rows[i].id;
-            var position = new Vector2(-80 + (i % 2 * 160), 300 - (i / 2 * 76));
-            TitleUi.Button(residents, "Resident" + id, id.ToString(CultureInfo.InvariantCulture), new Vector2(150, 68), position, TitleUi.Accent)
-                .OnClick.AddListener(() => OnSelectResident(id));
+            ResidentButton(residents, id, new Vector2(-80 + (i % 2 * 160), 290 - (i / 2 * 160)));
         }
+    }
+
+    /// <summary>A resident's button: its stand picture, its number in the corner.</summary>
+    private void ResidentButton(SceneObject residents, int id, Vector2 position)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var button = TitleUi.Button(residents, "Resident" + id.ToString(CultureInfo.InvariantCulture), "", new Vector2(150, 150), position, CellColour);
+        var picture = TitleUi.Rect(button.Object, "Stand", new Vector2(100, 138), Vector2.Zero).Object.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        var loader = new AssetBundleSpriteLoader();
+        _buttonLoaders.Add(loader);
+        var stand = AssetBundleName.GetResidentStandIllust(id);
+        picture.Sprite = loader.LoadSprite(stand, stand);
+        picture.Enabled = picture.Sprite is not null;
+        TitleUi.Text(button.Object, "Id", id.ToString(CultureInfo.InvariantCulture), 28, new Vector2(50, 40), new Vector2(-44, -50), TitleUi.Ink);
+        button.OnClick.AddListener(() => OnSelectResident(id));
     }
 
     public void OnSelectResident(int residentId)
@@ -105,6 +171,14 @@ public sealed class CostumeDebug : DeveloperBehaviour
         SetLabel(_costumeName, costumeId == 0 ? DefaultLabel : LocalizeUtil.GetCostumeName(costumeId));
         _currentCostumeId = costumeId;
         SetLabel(_costumeId, costumeId.ToString(CultureInfo.InvariantCulture));
+        if (_standImage is { } image)
+        {
+            _loader ??= new AssetBundleSpriteLoader();
+            var stand = costumeId == 0 ? AssetBundleName.GetResidentStandIllust(_currentResidentId) : AssetBundleName.GetCostumeStandIllust(costumeId);
+            image.Sprite = _loader.LoadSprite(stand, stand);
+            image.Enabled = image.Sprite is not null;
+        }
+
         var owned = IsOwned();
         _addNewButton?.Object.SetActive(!owned);
         _removeButton?.Object.SetActive(owned);
@@ -211,22 +285,37 @@ public sealed class CostumeDebug : DeveloperBehaviour
     public static CostumeDebug Create(SceneObject parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var panel = TitleUi.Rect(parent, nameof(CostumeDebug), new Vector2(1400, 860), Vector2.Zero);
+        var panel = TitleUi.Rect(parent, nameof(CostumeDebug), new Vector2(1600, 860), Vector2.Zero);
         TitleUi.Panel(panel, TitleUi.Paper);
         TitleUi.Text(panel.Object, "Title", "Costumes", 46, new Vector2(600, 80), new Vector2(0, 380));
-        var residents = TitleUi.Rect(panel.Object, "Residents", new Vector2(340, 700), new Vector2(-480, -30)).Object;
-        var contents = TitleUi.Rect(panel.Object, "Contents", new Vector2(400, 700), new Vector2(-40, -30)).Object;
-        Label Info(string name, int row) => TitleUi.Text(panel.Object, name, "-", 32, new Vector2(380, 56), new Vector2(430, 270 - (row * 64)));
+        var residents = TitleUi.Rect(panel.Object, "Residents", new Vector2(340, 700), new Vector2(-610, -30)).Object;
+        var contents = TitleUi.Rect(panel.Object, "Contents", new Vector2(400, 700), new Vector2(-200, -30)).Object;
+        var stand = TitleUi.Rect(panel.Object, "Stand", new Vector2(300, 412), new Vector2(180, 20)).Object.AddComponent<Image>();
+        stand.Enabled = false;
+        Label Info(string name, string caption, int row)
+        {
+            var y = 300 - (row * 56);
+            TitleUi.Text(panel.Object, name + "Caption", caption, 28, new Vector2(120, 50), new Vector2(500, y), CaptionColour).Alignment = TextAnchor.MiddleLeft;
+            var value = TitleUi.Text(panel.Object, name, "-", 28, new Vector2(220, 50), new Vector2(670, y));
+            value.Alignment = TextAnchor.MiddleLeft;
+            return value;
+        }
+
+        Button Entry(string name, string caption, int y, Color colour) =>
+            TitleUi.Button(panel.Object, name, caption, new Vector2(320, 84), new Vector2(590, y), colour);
         var view = panel.Object.AddComponent<CostumeDebug>();
-        view._residentId = Info("ResidentId", 0);
-        view._residentName = Info("ResidentName", 1);
-        view._costumeId = Info("CostumeId", 2);
-        view._costumeName = Info("CostumeName", 3);
-        view._addNewButton = TitleUi.Button(panel.Object, "Add", "Add", new Vector2(300, 88), new Vector2(430, -60), TitleUi.Accent);
-        view._removeButton = TitleUi.Button(panel.Object, "Remove", "Remove", new Vector2(300, 88), new Vector2(430, -60), new Color(0.75f, 0.35f, 0.3f));
+        view._residentId = Info("ResidentId", "Resident", 0);
+        view._residentName = Info("ResidentName", "Name", 1);
+        view._costumeId = Info("CostumeId", "Costume", 2);
+        view._costumeName = Info("CostumeName", "Look", 3);
+        view._addNewButton = Entry("Add", "Add", 40, TitleUi.Accent);
+        view._removeButton = Entry("Remove", "Remove", 40, new Color(0.75f, 0.35f, 0.3f));
         view._addNewButton.Object.SetActive(false);
         view._removeButton.Object.SetActive(false);
-        view._close = TitleUi.Button(panel.Object, "Close", "Close", new Vector2(300, 88), new Vector2(430, -330), TitleUi.Accent);
+        view._uiNewButton = Entry("NewResidentWindow", "New resident", -80, TitleUi.Accent);
+        view._uiCostumeButton = Entry("NewCostumeWindow", "New costume", -180, TitleUi.Accent);
+        view._close = Entry("Close", "Close", -330, TitleUi.Accent);
+        view._standImage = stand;
         view._contents = contents;
         view._scroll = residents;
         panel.Object.SetActive(false);

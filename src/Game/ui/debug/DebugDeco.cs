@@ -12,7 +12,13 @@ public sealed class DebugDeco : DeveloperBehaviour
     private const int UnlockTickets = 1000;
     private const int Columns = 8;
 
+    private static readonly Color SelectionColour = new(0.98f, 0.78f, 0.25f);
+    private static readonly Color CaptionColour = new(0.45f, 0.42f, 0.45f);
+
     private int _selectedCell = -1;
+
+    /// <summary>The frame behind the selected cell, in a layer under the grid laid out like it.</summary>
+    private RectTransform? _selection;
 
     public SceneObject? _content { get; set; }
 
@@ -81,6 +87,10 @@ public sealed class DebugDeco : DeveloperBehaviour
             var cell = button.Object.AddComponent<DebugButtonCell>();
             if (label is not null)
             {
+                // the number sits in a corner, clear of the icon
+                label.FontSize = 28;
+                label.Alignment = TextAnchor.LowerRight;
+                label.Color = TitleUi.Ink;
                 cell.Setup(label, button);
             }
 
@@ -88,6 +98,10 @@ public sealed class DebugDeco : DeveloperBehaviour
             if (CacheManager.DecoIconCache?.GetDecoIconSprite(rows[i].id) is { } icon && icon != CacheManager.DecoIconCache.Empty)
             {
                 cell.SetImage(icon);
+                if (button.Object.GetComponent<Image>() is { } image)
+                {
+                    image.Color = Color.White;
+                }
             }
 
             cell.OnClick = Select;
@@ -102,6 +116,16 @@ public sealed class DebugDeco : DeveloperBehaviour
 
     public void UpdateDecoInfo()
     {
+        var selected = _selectedCell > 0 ? _content?.Transform.Find("Deco" + _selectedCell.ToString(CultureInfo.InvariantCulture)) as RectTransform : null;
+        if (_selection is { } frame)
+        {
+            frame.Object.SetActive(selected is not null);
+            if (selected is not null)
+            {
+                frame.AnchoredPosition = selected.AnchoredPosition;
+            }
+        }
+
         if (_selectedCell <= 0 || MasterData.Instance.Deco?.ByID(_selectedCell) is not { } row)
         {
             _info?.SetActive(false);
@@ -170,15 +194,28 @@ public sealed class DebugDeco : DeveloperBehaviour
         var panel = TitleUi.Rect(parent, nameof(DebugDeco), new Vector2(1500, 900), Vector2.Zero);
         TitleUi.Panel(panel, TitleUi.Paper);
         TitleUi.Text(panel.Object, "Title", "Decorations", 46, new Vector2(600, 80), new Vector2(0, 400));
+        var selectionLayer = TitleUi.Rect(panel.Object, "SelectionLayer", new Vector2(980, 700), new Vector2(-240, -20)).Object;
+        var selection = TitleUi.Rect(selectionLayer, "Selection", new Vector2(124, 94), Vector2.Zero);
+        TitleUi.Panel(selection, SelectionColour, raycast: false);
+        selection.Object.SetActive(false);
         var content = TitleUi.Rect(panel.Object, "Content", new Vector2(980, 700), new Vector2(-240, -20)).Object;
         var info = TitleUi.Rect(panel.Object, "Info", new Vector2(420, 520), new Vector2(500, 100));
         Button Entry(SceneObject on, string name, string caption, Vector2 position) =>
             TitleUi.Button(on, name, caption, new Vector2(320, 80), position, TitleUi.Accent);
         var view = panel.Object.AddComponent<DebugDeco>();
         view._content = content;
+        view._selection = selection;
         view._info = info.Object;
-        view._infoId = TitleUi.Text(info.Object, "Id", "-", 36, new Vector2(380, 60), new Vector2(0, 220));
-        view._infoProgress = TitleUi.Text(info.Object, "Progress", "-", 36, new Vector2(380, 60), new Vector2(0, 160));
+        Label Info(string name, string caption, float y)
+        {
+            TitleUi.Text(info.Object, name + "Caption", caption, 28, new Vector2(160, 56), new Vector2(-110, y), CaptionColour).Alignment = TextAnchor.MiddleLeft;
+            var value = TitleUi.Text(info.Object, name, "-", 32, new Vector2(200, 56), new Vector2(90, y));
+            value.Alignment = TextAnchor.MiddleLeft;
+            return value;
+        }
+
+        view._infoId = Info("Id", "Decoration", 220);
+        view._infoProgress = Info("Progress", "Tickets", 160);
         view._unlockDeco = Entry(info.Object, "Unlock", "Unlock", new Vector2(0, 70));
         view._lockDeco = Entry(info.Object, "Lock", "Lock", new Vector2(0, 70));
         view._addTicket = Entry(info.Object, "AddTicket", "Add ticket", new Vector2(0, -20));

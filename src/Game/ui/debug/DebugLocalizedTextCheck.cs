@@ -15,7 +15,7 @@ public sealed class DebugLocalizedTextCheck : DeveloperBehaviour
     public static DebugLocalizedTextCheck Create(SceneObject parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var panel = InertPanel.Build(parent, nameof(DebugLocalizedTextCheck), "Text check", ["Japanese", "English", "Traditional Chinese"], 3);
+        var panel = InertPanel.Build(parent, nameof(DebugLocalizedTextCheck), "Text check", ["Japanese", "English", "Chinese (TW)"], 3);
         var check = panel.Object.AddComponent<DebugLocalizedTextCheck>();
         check._canvas = parent.GetComponentInParent<Canvas>();
         return check;

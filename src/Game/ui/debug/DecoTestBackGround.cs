@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fennick.Engine;
 using Fennick.Engine.UI;
@@ -5,8 +6,9 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>
-/// The controller of a decoration test scene: a tap on the background centres the camera on a decoration area, or
-/// taps the map object under the finger; a button opens the decoration tool.
+/// The controller of a decoration test scene: loads the decorations into the editor, a tap on the background centres
+/// the camera on a decoration area and selects it in the editor, or taps the map object under the finger; one button
+/// starts placement, another opens the decoration tool.
 /// </summary>
 public sealed class DecoTestBackGround : DeveloperBehaviour
 {
@@ -20,6 +22,11 @@ public sealed class DecoTestBackGround : DeveloperBehaviour
 
     public DebugDeco? _decoDebug { get; set; }
 
+    public DecoEditPresenter? _decoEdit { get; set; }
+
+    /// <summary>Raised once the decorations have loaded (or failed to), so a scene can take its loading view away.</summary>
+    public Action? OnLoaded { get; set; }
+
     /// <summary>The decoration area the last tap centred on; 0 before any.</summary>
     public int SelectedAreaId { get; private set; }
 
@@ -31,15 +38,26 @@ public sealed class DecoTestBackGround : DeveloperBehaviour
             background.OnClicked += OnTouchScreen;
         }
 
+        _placementButton?.OnClick.AddListener(() => _decoEdit?.BeginPlacement(0));
         _debugButton?.OnClick.AddListener(() => _decoDebug?.Object.SetActive(true));
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => StartRoutine(Load());
+
+    private IEnumerator Load()
     {
         if (CacheManager.DecoIconCache is { } icons)
         {
-            StartRoutine(icons.LoadAssetBundle());
+            yield return icons.LoadAssetBundle();
         }
+
+        if (_decoEdit is { } editor)
+        {
+            yield return editor.LoadDeco();
+            editor.RegisterOnAfterPlacementEnded(static (_, _, _, _) => { });
+        }
+
+        OnLoaded?.Invoke();
     }
 
     public void OnTouchScreen(Vector2 point)
@@ -56,6 +74,7 @@ public sealed class DecoTestBackGround : DeveloperBehaviour
             {
                 _backGround?.StartCentering(area.Transform.Position, CenteringSeconds, null);
                 SelectedAreaId = area.AreaId;
+                _decoEdit?.SelectArea(area.AreaId);
             }
             else if (hit.Object.GetComponent<MapClickable>() is { } clickable)
             {

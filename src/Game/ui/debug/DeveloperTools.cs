@@ -5,10 +5,13 @@ using Fennick.Engine.UI;
 
 namespace Quenby;
 
-/// <summary>The developer tools of the developer menu: one list entry per panel; an entry closes the list and shows its panel.</summary>
+/// <summary>
+/// The developer tools of the developer menu: one list entry per panel, which closes the list and shows its panel, then
+/// the manifest fetch and the decoration test scene.
+/// </summary>
 public sealed class DeveloperTools
 {
-    private const float RowStep = 100;
+    private const float RowStep = 88;
 
     private readonly List<(string Name, SceneObject Panel)> _panels = [];
     private readonly SceneObject _list;
@@ -57,6 +60,12 @@ public sealed class DeveloperTools
                 ? "manifest list: not fetched (see the log)"
                 : string.Format(CultureInfo.InvariantCulture, "manifest list: {0} archives", manifests.Count))));
         });
+        DecoTestScene.Register();
+        tools.Entry("DecoTest", "Decoration test").OnClick.AddListener(() =>
+        {
+            list.SetActive(false);
+            GlobalCanvas.Transition(DecoTestScene.Name, null);
+        });
         return tools;
     }
 
@@ -87,6 +96,6 @@ public sealed class DeveloperTools
     {
         var position = _first - new Vector2(0, _rows * RowStep);
         _rows++;
-        return TitleUi.Button(_list, name, caption, new Vector2(520, 84), position, TitleUi.Accent);
+        return TitleUi.Button(_list, name, caption, new Vector2(520, 78), position, TitleUi.Accent);
     }
 }

@@ -19,9 +19,23 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
 
     public const int SortingOrder = 26000;
 
+    /// <summary>Size in pixels of the picture the preview camera draws.</summary>
+    public const int PreviewWidth = 280;
+    public const int PreviewHeight = 400;
+
+    /// <summary>Where the preview resident stands: far from anything a scene puts in the world, so its camera sees it alone.</summary>
+    public static readonly Vector3 StagePosition = new(-10000, -10000, 0);
+
+    private const float PreviewCameraSize = 1.4f;
+
+    private static readonly Color StageColour = new(0.62f, 0.78f, 0.55f);
+    private static readonly Color CaptionColour = new(0.45f, 0.42f, 0.45f);
+
     private readonly Dictionary<int, SharedReference<AssetArchive>> _usingAssets = [];
     private AssetBundleSpriteLoader? _loader;
     private MapResident? _currentResident;
+    private SceneObject? _stage;
+    private Camera? _previewCamera;
 
     public SceneObject? _content { get; set; }
 
@@ -47,7 +61,13 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
 
     public Button? _close { get; set; }
 
+    /// <summary>The panel's picture of the preview resident, drawn by the stage's camera.</summary>
+    public Image? _preview { get; set; }
+
     public MapResident? CurrentResident => _currentResident;
+
+    /// <summary>The camera that draws the preview resident into <see cref="_preview"/>; it draws only while the panel is open.</summary>
+    public Camera? PreviewCamera => _previewCamera;
 
     protected override bool IsPanel => true;
 
@@ -90,6 +110,52 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
         _buildButton?.OnClick.AddListener(() => Act("Build", r => r.Build(Constant.BuildAnimation.Building)));
         _idleButton?.OnClick.AddListener(() => Act("Idle", r => r.Idle()));
         _waterButton?.OnClick.AddListener(() => Act("Water", r => r.Build(Constant.BuildAnimation.Plant)));
+        BuildStage();
+    }
+
+    /// <summary>
+    /// The preview resident is a world object with its animator, which a screen-space panel cannot hold: it stands on a
+    /// stage of its own, kept across scenes with the panel, and a camera there draws it into the panel's picture.
+    /// </summary>
+    private void BuildStage()
+    {
+        if (_residentPos is not null)
+        {
+            return;
+        }
+
+        _stage = new SceneObject("ResidentDebugStage");
+        SceneObject.KeepAcrossScenes(_stage);
+        _stage.Transform.Position = StagePosition;
+        _residentPos = _stage;
+        var cameraObject = new SceneObject("PreviewCamera", _stage);
+        cameraObject.Transform.LocalPosition = new Vector3(0, 1.05f, -20);
+        _previewCamera = cameraObject.AddComponent<Camera>();
+        _previewCamera.OrthographicSize = PreviewCameraSize;
+        _previewCamera.BackgroundColor = StageColour;
+        _previewCamera.TargetTexture = new RenderTexture(PreviewWidth, PreviewHeight, "resident_preview");
+        _previewCamera.Enabled = Object.ActiveInHierarchy;
+        if (_preview is { } picture)
+        {
+            picture.Sprite = Sprite.FromTexture(_previewCamera.TargetTexture, 100f, "resident_preview");
+            picture.Color = Color.White;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_previewCamera is { } camera)
+        {
+            camera.Enabled = true;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_previewCamera is { IsDestroyed: false } camera)
+        {
+            camera.Enabled = false;
+        }
     }
 
     protected override void OnFirstFrame() => StartRoutine(FillList());
@@ -104,6 +170,11 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
         _usingAssets.Clear();
         _loader?.Dispose();
         _loader = null;
+        if (_stage is { } stage)
+        {
+            SceneObject.Destroy(stage);
+            _stage = null;
+        }
     }
 
     public void OnSelectResident(int id)
@@ -262,21 +333,31 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
         TitleUi.Panel(panel, TitleUi.Paper);
         TitleUi.Text(panel.Object, "Title", "Residents", 46, new Vector2(600, 80), new Vector2(0, 400));
         var content = TitleUi.Rect(panel.Object, "Content", new Vector2(480, 760), new Vector2(-480, -40)).Object;
-        var standRect = TitleUi.Rect(panel.Object, "Stand", new Vector2(420, 560), new Vector2(40, 0));
+        var standRect = TitleUi.Rect(panel.Object, "Stand", new Vector2(280, 385), new Vector2(-95, 10));
         var stand = standRect.Object.AddComponent<Image>();
         stand.Enabled = false;
-        var residentPos = TitleUi.Rect(panel.Object, "ResidentPos", new Vector2(10, 10), new Vector2(40, -300)).Object;
-        Label Info(string name, int row) => TitleUi.Text(panel.Object, name, "-", 32, new Vector2(380, 56), new Vector2(500, 300 - (row * 60)));
+        var previewRect = TitleUi.Rect(panel.Object, "Preview", new Vector2(PreviewWidth, PreviewHeight), new Vector2(195, 10));
+        var preview = previewRect.Object.AddComponent<Image>();
+        preview.Color = StageColour;
+        Label Info(string name, string caption, int row)
+        {
+            var y = 300 - (row * 56);
+            TitleUi.Text(panel.Object, name + "Caption", caption, 28, new Vector2(120, 50), new Vector2(420, y), CaptionColour).Alignment = TextAnchor.MiddleLeft;
+            var value = TitleUi.Text(panel.Object, name, "-", 28, new Vector2(240, 50), new Vector2(600, y));
+            value.Alignment = TextAnchor.MiddleLeft;
+            return value;
+        }
+
         Button Entry(string name, string caption, int row) =>
             TitleUi.Button(panel.Object, name, caption, new Vector2(300, 76), new Vector2(500, 40 - (row * 88)), TitleUi.Accent);
         var view = panel.Object.AddComponent<ResidentDebug>();
         view._content = content;
         view._standImage = stand;
-        view._residentPos = residentPos;
-        view._id = Info("Id", 0);
-        view._name = Info("Name", 1);
-        view._cosName = Info("CostumeName", 2);
-        view._stateName = Info("State", 3);
+        view._preview = preview;
+        view._id = Info("Id", "Id", 0);
+        view._name = Info("Name", "Name", 1);
+        view._cosName = Info("CostumeName", "Costume", 2);
+        view._stateName = Info("State", "State", 3);
         view._walkButton = Entry("Walk", "Walk", 0);
         view._idleButton = Entry("Idle", "Idle", 1);
         view._buildButton = Entry("Build", "Build", 2);

@@ -1,7 +1,13 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+using Fennick.Game.Tests.Data;
 using Quenby;
+using EngineCamera = Fennick.Engine.Camera;
 
 namespace Fennick.Game.Tests.UI.Debug;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ResidentDebugTests
 {
     public static TheoryData<string[], (int, bool)[]> Archives => new()
@@ -17,5 +23,42 @@ public sealed class ResidentDebugTests
     public void Residents_come_in_name_order_then_costumes_in_list_order(string[] names, (int, bool)[] expected)
     {
         Assert.Equal(expected, ResidentDebug.ListArchives(names));
+    }
+
+    [Fact]
+    public void The_preview_resident_stands_in_its_cameras_picture_away_from_the_scene_and_is_drawn_only_while_the_panel_is_open()
+    {
+        using var host = new HeadlessHost();
+        DeveloperMode.Enabled = true;
+        var main = new SceneObject(EngineCamera.MainCameraName).AddComponent<EngineCamera>();
+        main.OrthographicSize = 9;
+        var root = new SceneObject("menu");
+        root.AddComponent<Canvas>();
+        var panel = ResidentDebug.Create(root);
+        host.Step();
+
+        panel.Object.SetActive(true);
+        host.Step();
+
+        var camera = panel.PreviewCamera!;
+        Assert.True(camera.Enabled);
+        Assert.Same(camera.TargetTexture, panel._preview!.Sprite!.Texture);
+        var feet = panel._residentPos!.Transform.Position;
+
+        // a resident is 1.6 wide and 2.2 high above its feet
+        foreach (var corner in new[] { new Vector2(-0.8f, 0), new Vector2(0.8f, 2.2f) })
+        {
+            Assert.True(camera.Projection.WorldRect.Contains(new Vector2(feet.X, feet.Y) + corner), $"{corner} of the resident is outside its picture");
+            Assert.False(main.Projection.WorldRect.Contains(new Vector2(feet.X, feet.Y) + corner));
+        }
+
+        panel.Object.SetActive(false);
+        Assert.False(camera.Enabled);
+        panel.Object.SetActive(true);
+        Assert.True(camera.Enabled);
+        var stage = panel._residentPos;
+        SceneObject.DestroyNow(panel.Object);
+        host.Step();
+        Assert.True(stage.IsDestroyed);
     }
 }
