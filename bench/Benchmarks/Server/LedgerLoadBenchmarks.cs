@@ -41,6 +41,9 @@ public class LedgerLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        // the spread of single requests over every run, beside the benchmark's time per run
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"// request latency p50 {_load.LatencyPercentileMs(0.50):F2} ms, p99 {_load.LatencyPercentileMs(0.99):F2} ms"));
         var failures = _load.Failures.ToList();
         var wrong = _load.Check();
         _load.Dispose();

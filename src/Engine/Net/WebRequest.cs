@@ -19,6 +19,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
     private readonly CancellationTokenSource _abort = new();
+    private readonly Lock _finishGate = new();
     private readonly TimeProvider _clock = EngineState.Current.Clock;
     private readonly BackgroundWork _work = EngineState.Current.Background;
     private readonly byte[]? _body;
@@ -258,18 +259,23 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     private void Finish(Outcome outcome)
     {
-        if (IsDone)
+        // a request waited on by a worker thread may be aborted from the main thread: the first outcome stays
+        lock (_finishGate)
         {
-            return;
+            if (IsDone)
+            {
+                return;
+            }
+
+            Result = outcome.Result;
+            Error = outcome.Error;
+            ResponseCode = outcome.Code;
+            DownloadWriteFailed = outcome.WriteFailed;
+            Body = outcome.Body;
+            _responseHeaders = outcome.Headers;
+            IsDone = true;
         }
 
-        Result = outcome.Result;
-        Error = outcome.Error;
-        ResponseCode = outcome.Code;
-        DownloadWriteFailed = outcome.WriteFailed;
-        Body = outcome.Body;
-        _responseHeaders = outcome.Headers;
-        IsDone = true;
         Finished?.Invoke();
     }
 

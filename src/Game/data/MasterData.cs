@@ -55,11 +55,22 @@ public sealed partial class MasterData
         new TableEntry<ActivityListData>(ActivityListData.Name, static r => r.activity_list, static (m, t) => m.ActivityList = t),
     ];
 
+    /// <summary>Held while the version file is written, so a background update's check and write are one step.</summary>
+    private static readonly Lock s_versionGate = new();
+
     private static MasterData? s_instance;
     private static string? _savePath;
 
     private string? _folder;
     private Datatable<ConstantData>? _constant;
+    private readonly Lock _writeOrder = new();
+    private readonly int[] _tableTickets = new int[s_tables.Length];
+    private Task _lastWrite = Task.CompletedTask;
+
+    // updates and version writes in the order they began, so that none undoes a later one
+    private int _tickets;
+    private int _versionTicket;
+    private int _versionSavedAt;
 
     public static MasterData Instance => s_instance ??= Open(PersistentPath);
 
@@ -200,7 +211,8 @@ public sealed partial class MasterData
     /// <summary>
     /// Applies a datatable answer all or nothing: every table it carries is parsed first, then the table files
     /// are written, then the tables replaced, and the version file goes last. A table text that fails to parse
-    /// changes nothing; an interrupted write leaves the old version, so the tables are fetched again.
+    /// changes nothing; an interrupted write leaves the old version, so the tables are fetched again. Runs on the
+    /// calling thread, after the writes of any update still running in the background.
     /// </summary>
     public bool UpdateFromApiResponse(RemoteMasterData? values, int updatedAt)
     {
@@ -209,42 +221,139 @@ public sealed partial class MasterData
             return false;
         }
 
+        var update = Begin(values, updatedAt);
+        object?[]? parsed;
+        lock (_writeOrder)
+        {
+            _lastWrite.Wait();
+            parsed = WriteFiles(update);
+        }
+
+        return Apply(update, parsed);
+    }
+
+    /// <summary>
+    /// The same update with the parsing and the file writes on a worker thread; its result is whether the tables
+    /// were replaced. The tables in memory and <see cref="UpdatedAt"/> change on the main thread when the job is
+    /// done, never before. Updates are written in the order they began and none undoes a later one: a version
+    /// written meanwhile (<see cref="ResetUpdatedTime"/>) stays, and so do the tables of a later update.
+    /// </summary>
+    public BackgroundJob<bool> UpdateInBackground(RemoteMasterData? values, int updatedAt)
+    {
+        if (values is null)
+        {
+            return BackgroundJob<bool>.Start(static () => false);
+        }
+
+        // settings and codecs are made here, not raced for on the worker
+        _ = JsonCodec.DefaultResolver;
+        _ = LocalData.Settings;
+        var update = Begin(values, updatedAt);
+        Task<object?[]?> written;
+        lock (_writeOrder)
+        {
+            written = _lastWrite.ContinueWith(_ => WriteFiles(update), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _lastWrite = written;
+        }
+
+        return BackgroundJob<bool>.Start(
+            async () => await written.ConfigureAwait(false) is not null,
+            _ => Apply(update, written.Result));
+    }
+
+    private PendingUpdate Begin(RemoteMasterData values, int updatedAt) =>
+        new(this, values, updatedAt, Folder, Interlocked.Increment(ref _tickets));
+
+    /// <summary>
+    /// Parses the answer and writes its table files, then the version file unless the version was written since
+    /// the update began: the parsed tables, or null (logged) when a table did not parse or a file could not be written.
+    /// </summary>
+    private static object?[]? WriteFiles(PendingUpdate update)
+    {
         var parsed = new object?[s_tables.Length];
         for (var i = 0; i < s_tables.Length; i++)
         {
             try
             {
-                parsed[i] = s_tables[i].Parse(values);
+                parsed[i] = s_tables[i].Parse(update.Values);
             }
             catch (System.Text.Json.JsonException ex)
             {
                 // one table that does not read fails the whole answer: the tables on the device stay as they were
-                Fennick.Engine.EngineLog.Warning("datatable answer refused, the tables stay as they were: " + ex.Message);
-                return false;
+                EngineLog.Warning("datatable answer refused, the tables stay as they were: " + ex.Message);
+                return null;
             }
+            catch (Exception ex)
+            {
+                EngineLog.Error("datatable answer refused, the tables stay as they were: " + ex);
+                return null;
+            }
+        }
+
+        try
+        {
+            for (var i = 0; i < s_tables.Length; i++)
+            {
+                if (parsed[i] is { } table)
+                {
+                    s_tables[i].Save(update.Folder, table);
+                }
+            }
+
+            lock (s_versionGate)
+            {
+                if (Volatile.Read(ref update.Store._versionSavedAt) < update.Ticket)
+                {
+                    LocalData.Save(new MasterData { UpdatedAt = update.UpdatedAt }, SaveFileName, update.Folder);
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            // the version file is written last, so a table written before the failure is fetched again
+            EngineLog.Warning("datatable answer not saved, the tables are fetched again next time: " + ex.Message);
+            return null;
+        }
+
+        return parsed;
+    }
+
+    /// <summary>Replaces the tables in memory (main thread), each unless a later update replaced it, and the version likewise.</summary>
+    private bool Apply(PendingUpdate update, object?[]? parsed)
+    {
+        if (parsed is null)
+        {
+            return false;
         }
 
         for (var i = 0; i < s_tables.Length; i++)
         {
-            if (parsed[i] is { } table)
+            if (parsed[i] is { } table && _tableTickets[i] < update.Ticket)
             {
-                s_tables[i].Save(this, table);
-            }
-        }
-
-        for (var i = 0; i < s_tables.Length; i++)
-        {
-            if (parsed[i] is { } table)
-            {
+                _tableTickets[i] = update.Ticket;
                 s_tables[i].Set(this, table);
             }
         }
 
-        SetUpdatedAt(updatedAt, true);
+        if (_versionTicket < update.Ticket)
+        {
+            _versionTicket = update.Ticket;
+            UpdatedAt = update.UpdatedAt;
+        }
+
         return true;
     }
 
-    private void Save() => LocalData.Save(this, SaveFileName, Folder);
+    private void Save()
+    {
+        lock (s_versionGate)
+        {
+            // a background update that began before this keeps its tables but not its version
+            _versionTicket = Interlocked.Increment(ref _tickets);
+            Volatile.Write(ref _versionSavedAt, _versionTicket);
+            LocalData.Save(this, SaveFileName, Folder);
+        }
+    }
 
     /// <summary>The file of a table: the MD5 of its key in lower-case hex, then ".jqs".</summary>
     [SuppressMessage("Security", "CA5351", Justification = "names files; the stored layout fixes MD5")]
@@ -269,9 +378,12 @@ public sealed partial class MasterData
         return new Datatable<T>(rows);
     }
 
-    private void SaveDatatable<T>(Datatable<T> table, string name)
+    private static void SaveDatatable<T>(Datatable<T> table, string name, string folder)
         where T : class, IDatatableRecord
-        => LocalData.Save(table.RowData, HashedFileName(name), Folder);
+        => LocalData.Save(table.RowData, HashedFileName(name), folder);
+
+    /// <summary>An update in flight: its store, answer, version, where it writes, and its place in the order of updates.</summary>
+    private sealed record PendingUpdate(MasterData Store, RemoteMasterData Values, int UpdatedAt, string Folder, int Ticket);
 
     private abstract class TableEntry
     {
@@ -280,7 +392,7 @@ public sealed partial class MasterData
         /// <summary>The table of the answer's text, or null when the answer leaves it out.</summary>
         public abstract object? Parse(RemoteMasterData values);
 
-        public abstract void Save(MasterData store, object table);
+        public abstract void Save(string folder, object table);
 
         public abstract void Set(MasterData store, object table);
     }
@@ -305,7 +417,7 @@ public sealed partial class MasterData
             return new Datatable<T>(JsonCodec.Deserialize<List<T>>(text));
         }
 
-        public override void Save(MasterData store, object table) => store.SaveDatatable((Datatable<T>)table, name);
+        public override void Save(string folder, object table) => SaveDatatable((Datatable<T>)table, name, folder);
 
         public override void Set(MasterData store, object table) => set(store, (Datatable<T>)table);
     }

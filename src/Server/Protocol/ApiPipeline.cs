@@ -117,8 +117,8 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         object? prepared = null;
         if (endpoint.Prepare is { } prepare)
         {
-            using var reader = services.Database.Open();
-            var check = new ApiContext(services, reader, json, http.Request.Query, now);
+            using var reader = services.Database.Read();
+            var check = new ApiContext(services, reader.Connection, json, http.Request.Query, now);
             if (Run(check, endpoint, prepare) is { IsSuccess: false } refused)
             {
                 return new Outcome(refused, null, false);
@@ -155,8 +155,8 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             }
             try
             {
-                using var reader = endpoint.WritesOnGet ? null : services.Database.Open();
-                var context = new ApiContext(services, reader ?? services.Database.Writer, [], http.Request.Query, now) { Session = session };
+                using var reader = endpoint.WritesOnGet ? null : services.Database.Read();
+                var context = new ApiContext(services, reader?.Connection ?? services.Database.Writer, [], http.Request.Query, now) { Session = session };
                 var result = endpoint.WritesOnGet ? RunInTransaction(context, endpoint) : Run(context, endpoint);
                 return new Outcome(result, session, context.DeliverKey);
             }

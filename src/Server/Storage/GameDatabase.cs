@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Fennick.Server.Storage;
@@ -81,7 +82,13 @@ internal sealed class GameDatabase : IDisposable
             user_id INTEGER NOT NULL, step TEXT NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL, at INTEGER NOT NULL);
         """;
 
+    /// <summary>Reader connections kept open between requests; more are opened under a burst and closed after it.</summary>
+    private static readonly int s_keptReaders = Math.Max(4, Environment.ProcessorCount * 2);
+
     private readonly string _connectionString;
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    private int _keptCount;
+    private volatile bool _disposed;
 
     public GameDatabase(string dataFolder)
     {
@@ -146,6 +153,57 @@ internal sealed class GameDatabase : IDisposable
     /// <summary>The one connection that writes, used only while holding <see cref="WriteGate"/>; its statements stay prepared.</summary>
     public SqliteConnection Writer { get; }
 
+    /// <summary>
+    /// A reader connection for one request: kept open between requests with its pragmas run once and its statements
+    /// prepared, so a read does not pay for opening. One request uses it at a time.
+    /// </summary>
+    public ReaderLease Read()
+    {
+        if (_readers.TryTake(out var connection))
+        {
+            Interlocked.Decrement(ref _keptCount);
+        }
+        else
+        {
+            connection = Open();
+            Sql.KeepPrepared(connection);
+        }
+
+        return new ReaderLease(this, connection);
+    }
+
+    internal void GiveBack(SqliteConnection connection)
+    {
+        if (_disposed || Interlocked.Increment(ref _keptCount) > s_keptReaders)
+        {
+            Interlocked.Decrement(ref _keptCount);
+            Close(connection);
+            return;
+        }
+
+        _readers.Add(connection);
+        if (_disposed)
+        {
+            // given back while the database was being closed
+            CloseReaders();
+        }
+    }
+
+    private void CloseReaders()
+    {
+        while (_readers.TryTake(out var reader))
+        {
+            Close(reader);
+        }
+    }
+
+    private static void Close(SqliteConnection connection)
+    {
+        Sql.ForgetPrepared(connection);
+        connection.Dispose();
+    }
+
+    /// <summary>A new connection of its own, with the pragmas every connection runs; the caller disposes it.</summary>
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
@@ -158,6 +216,9 @@ internal sealed class GameDatabase : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
+        CloseReaders();
+
         Sql.ForgetPrepared(Writer);
         Writer.Dispose();
         WriteGate.Dispose();

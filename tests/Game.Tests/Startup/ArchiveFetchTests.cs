@@ -58,8 +58,37 @@ public sealed class ArchiveFetchTests : IDisposable
         Assert.Equal(outcome == ArchiveFetch.Outcome.Success ? s_archive : null, fetch.Bytes);
         if (outcome == ArchiveFetch.Outcome.Success)
         {
-            Assert.Equal(crc, fetch.Manifest.crc);
+            Assert.Equal(crc, fetch.Manifest!.crc);
         }
+    }
+
+    [Theory]
+    [InlineData("right", "Success")]
+    [InlineData("wrong crc", "Corrupt")]
+    [InlineData("missing", "ManifestFailed")]
+    [InlineData("unreadable", "ManifestFailed")]
+    public void A_fetch_from_the_list_entry_reads_the_manifest_then_the_archive_in_one_run(string manifest, string expected)
+    {
+        var crc = AssetBundleCheck.Crc(s_archive);
+        var entry = new AssetBundleManifestInfo($"spot_1-{StartupWorld.Hash(1)}-manifest.json");
+        var text = manifest switch
+        {
+            "right" => Manifest("spot_1", crc),
+            "wrong crc" => Manifest("spot_1", crc + 1),
+            "unreadable" => "{",
+            _ => null,
+        };
+        if (text is not null)
+        {
+            File.WriteAllText(Path.Combine(_host, entry.FileName!), text);
+        }
+
+        var fetch = ArchiveFetch.ForEntry(entry);
+        _world.Run(fetch.Run(entry));
+
+        Assert.Equal(Enum.Parse<ArchiveFetch.Outcome>(expected), fetch.Result);
+        Assert.Equal(expected == "Success" ? s_archive : null, fetch.Bytes);
+        Assert.Equal(expected == "ManifestFailed", fetch.Manifest is null);
     }
 
     [Fact]

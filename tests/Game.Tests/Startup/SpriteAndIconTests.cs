@@ -124,6 +124,36 @@ public sealed class SpriteAndIconTests : IDisposable
         Assert.False(StartupWorld.Cache.Exist(AssetBundleName.ItemIcon));
     }
 
+    [Fact]
+    public void AnIconLoadAskedForWhileOneRunsEndsWithItsSpritesAndClearingAbandonsIt()
+    {
+        var writer = new AssetArchiveWriter(AssetBundleName.ItemIcon);
+        StartupWorld.AddAtlas(writer, "Icon-0.png", "coin_icon");
+        StartupWorld.AddAtlas(writer, "Icon-1.png", "booster_icon_1");
+        StartupWorld.OnDevice(writer, StartupWorld.Hash(1));
+        var (icons, _) = Caches();
+
+        var first = icons.StartRoutine(icons.LoadAssetBundle());
+        Assert.False(icons.IsAssetBundleLoaded());
+        _world.Run(icons.LoadAssetBundle());
+        Assert.True(icons.IsAssetBundleLoaded());
+        Assert.Equal("booster_icon_1", icons.GetItemIconSprite(4, 1)?.Name);
+        Assert.True(_world.Until(() => !first.IsRunning));
+
+        // a reload from the archive cache, cleared while its atlases are read
+        var abandoned = icons.StartRoutine(icons.LoadAssetBundle());
+        icons.Clear();
+        Assert.True(_world.Until(() => !abandoned.IsRunning));
+        Assert.False(icons.IsAssetBundleLoaded());
+        Assert.Same(icons.Empty, icons.GetItemIconSprite(1, 0));
+
+        // a stopped load does not hold up the next one
+        var stopped = icons.StartRoutine(icons.LoadAssetBundle());
+        icons.StopRoutine(stopped);
+        _world.Run(icons.LoadAssetBundle());
+        Assert.Equal("coin_icon", icons.GetItemIconSprite(1, 0)?.Name);
+    }
+
     private static void Spot()
     {
         var writer = new AssetArchiveWriter("spot_1");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Fennick.Server.Tests.Client;
@@ -18,6 +19,7 @@ internal sealed class LedgerLoad : IDisposable
     private readonly int[] _granted;
     private readonly int[] _spent;
     private readonly List<string>[] _failures;
+    private readonly List<long>[] _latencies;
 
     private LedgerLoad(FennickServer server, GameClient[] clients)
     {
@@ -26,6 +28,7 @@ internal sealed class LedgerLoad : IDisposable
         _granted = new int[clients.Length];
         _spent = new int[clients.Length];
         _failures = [.. clients.Select(_ => new List<string>())];
+        _latencies = [.. clients.Select(_ => new List<long>())];
     }
 
     /// <summary>Requests answered with anything but 200.</summary>
@@ -58,6 +61,13 @@ internal sealed class LedgerLoad : IDisposable
     /// <summary>Every client sends <paramref name="requestsPerClient"/> requests, one after another, all clients at once.</summary>
     public Task RunAsync(int requestsPerClient) =>
         Task.WhenAll(_clients.Select((client, index) => Task.Run(() => RunClientAsync(client, index, requestsPerClient))));
+
+    /// <summary>The request time in milliseconds below which the given share (0 to 1) of the requests so far were answered.</summary>
+    public double LatencyPercentileMs(double share)
+    {
+        var all = _latencies.SelectMany(l => l).Order().ToArray();
+        return all.Length == 0 ? 0 : all[Math.Clamp((int)Math.Ceiling(share * all.Length) - 1, 0, all.Length - 1)] * 1000.0 / Stopwatch.Frequency;
+    }
 
     /// <summary>What is wrong with the ledger: a total unlike its journal, or unlike what the server confirmed.</summary>
     public List<string> Check()
@@ -102,12 +112,14 @@ internal sealed class LedgerLoad : IDisposable
         for (var round = 0; round < requests; round++)
         {
             var kind = round % 4;
+            var started = Stopwatch.GetTimestamp();
             var answer = kind switch
             {
                 0 or 1 => await client.PostAsync("item/gain", new JsonObject { ["type_id"] = 1, ["extra_type_id"] = 0, ["item_operation_type"] = 1002, ["count"] = 3 }),
                 2 => await client.PostAsync("virtual_currency/decrement", new JsonObject { ["amount"] = 2, ["decrement_type"] = 5, ["transaction_id"] = Guid.NewGuid().ToString() }),
                 _ => await client.GetAsync("item/get"),
             };
+            _latencies[index].Add(Stopwatch.GetTimestamp() - started);
             if (answer.Status != 200)
             {
                 _failures[index].Add(answer.Status.ToString(CultureInfo.InvariantCulture) + " " + answer.Raw);

@@ -7,13 +7,21 @@ namespace Quenby;
 
 /// <summary>
 /// Fetches one archive for its manifest and checks it against the manifest's CRC; on a mismatch the manifest is
-/// fetched again once (from the list entry) and the archive with it, and a second mismatch fails.
+/// fetched again once (from the list entry) and the archive with it, and a second mismatch fails. The requests run
+/// one after another on a worker thread, each sent as soon as the one before it ended, so none waits for a frame;
+/// the outcome is handed to the main thread.
 /// </summary>
 internal sealed class ArchiveFetch
 {
-    private ArchiveFetch(AssetBundleInfo manifest)
+    private readonly AssetBundleManifestInfo? _manifestFrom;
+    private WebRequest? _archiveRequest;
+    private WebRequest? _current;
+    private volatile bool _stopped;
+
+    private ArchiveFetch(AssetBundleInfo? manifest, AssetBundleManifestInfo? manifestFrom)
     {
         Manifest = manifest;
+        _manifestFrom = manifestFrom;
     }
 
     public enum Outcome
@@ -26,8 +34,8 @@ internal sealed class ArchiveFetch
         Corrupt,
     }
 
-    /// <summary>The manifest the bytes match (a fresh one after a mismatch).</summary>
-    public AssetBundleInfo Manifest { get; private set; }
+    /// <summary>The manifest the bytes match (a fresh one after a mismatch); null while a fetch from the entry has not read it.</summary>
+    public AssetBundleInfo? Manifest { get; private set; }
 
     public byte[]? Bytes { get; private set; }
 
@@ -35,65 +43,143 @@ internal sealed class ArchiveFetch
 
     public string Error { get; private set; } = "";
 
-    /// <summary>Share of the current request received, 0 to 1.</summary>
+    /// <summary>Share of the current archive request received, 0 to 1.</summary>
     public float Progress { get; private set; }
 
-    public static ArchiveFetch For(AssetBundleInfo manifest) => new(manifest);
+    public static ArchiveFetch For(AssetBundleInfo manifest) => new(manifest, null);
 
-    /// <summary>Runs the fetch; <paramref name="entry"/> is where a fresh manifest comes from after a mismatch (none: no second try).</summary>
+    /// <summary>A fetch that reads the entry's manifest first, in the same run as the archive.</summary>
+    public static ArchiveFetch ForEntry(AssetBundleManifestInfo entry) => new(null, entry);
+
+    /// <summary>
+    /// Runs the fetch; <paramref name="entry"/> is where a fresh manifest comes from after a mismatch (none: no second
+    /// try). <paramref name="onFrame"/> is called each frame it runs. Stopping the routine aborts the request in flight.
+    /// </summary>
     public IEnumerator Run(AssetBundleManifestInfo? entry, Action? onFrame = null)
     {
+        // codecs and settings are made here, not raced for on the worker
+        _ = Json.JsonCodec.DefaultResolver;
+        var job = BackgroundJob<Outcome>.Start(() => Fetch(entry));
+        try
+        {
+            while (!job.IsDone)
+            {
+                Progress = Volatile.Read(ref _archiveRequest) is { } request ? Math.Max(0f, request.Progress) : 0f;
+                onFrame?.Invoke();
+                yield return null;
+            }
+        }
+        finally
+        {
+            if (!job.IsDone)
+            {
+                _stopped = true;
+                Interlocked.MemoryBarrier();
+                Volatile.Read(ref _current)?.Abort();
+            }
+        }
+
+        Result = job.Error is null ? job.Result : Outcome.NetworkError;
+        if (job.Error is { } error)
+        {
+            Error = error.Message;
+        }
+    }
+
+    /// <summary>The whole fetch on a worker thread: the manifest when it comes from the entry, then the archive attempts.</summary>
+    private Outcome Fetch(AssetBundleManifestInfo? entry)
+    {
+        if (_manifestFrom is { } from)
+        {
+            Manifest = ManifestNow(from);
+            if (Manifest is null)
+            {
+                Error = $"manifest of '{from.AssetBundleName}' could not be fetched";
+                return Outcome.ManifestFailed;
+            }
+        }
+
         for (var attempt = 0; ; attempt++)
         {
-            using (var request = WebRequest.Get(Manifest.uri))
+            var manifest = Manifest!;
+            using (var request = SendNow(manifest.uri, archive: true))
             {
-                request.StallTimeoutSeconds = AssetBundleCache.StallTimeoutSeconds;
-                request.Send();
-                while (!request.IsDone)
-                {
-                    Progress = Math.Max(0f, request.Progress);
-                    onFrame?.Invoke();
-                    yield return null;
-                }
-
                 if (request.Result != WebRequestResult.Success)
                 {
-                    Result = request.IsHttpError ? Outcome.HttpError : Outcome.NetworkError;
                     Error = request.Error;
-                    yield break;
+                    return request.IsHttpError ? Outcome.HttpError : Outcome.NetworkError;
                 }
 
                 var bytes = request.Body ?? [];
                 var crc = AssetBundleCheck.Crc(bytes);
-                if (crc == Manifest.crc)
+                if (crc == manifest.crc)
                 {
                     Bytes = bytes;
                     Progress = 1f;
-                    Result = Outcome.Success;
-                    yield break;
+                    return Outcome.Success;
                 }
 
-                Debug.LogWarning($"archive '{Manifest.name}' has CRC {crc:x8}, its manifest says {Manifest.crc:x8}");
+                Debug.LogWarning($"archive '{manifest.name}' has CRC {crc:x8}, its manifest says {manifest.crc:x8}");
             }
 
             if (attempt > 0 || entry is null)
             {
-                Result = Outcome.Corrupt;
-                Error = $"archive '{Manifest.name}' does not match its manifest";
-                yield break;
+                Error = $"archive '{manifest.name}' does not match its manifest";
+                return Outcome.Corrupt;
             }
 
-            AssetBundleInfo? fresh = null;
-            yield return FetchManifest(entry, m => fresh = m);
+            var fresh = ManifestNow(entry);
             if (fresh is null)
             {
-                Result = Outcome.ManifestFailed;
                 Error = $"manifest of '{entry.AssetBundleName}' could not be fetched again";
-                yield break;
+                return Outcome.ManifestFailed;
             }
 
             Manifest = fresh;
         }
+    }
+
+    /// <summary>A list entry's manifest fetched on this (worker) thread, or null (logged).</summary>
+    private AssetBundleInfo? ManifestNow(AssetBundleManifestInfo entry)
+    {
+        if (!AssetBundleCheck.IsValidEntry(entry))
+        {
+            Debug.LogWarning("manifest not fetched for refused entry " + entry.FileName);
+            return null;
+        }
+
+        using var request = SendNow(entry.URI, archive: false);
+        return ManifestOf(entry, request);
+    }
+
+    /// <summary>Sends a GET on this (worker) thread and waits for it, unless the fetch has been stopped (then it fails at once).</summary>
+    private WebRequest SendNow(string url, bool archive)
+    {
+        var request = WebRequest.Get(url);
+        request.StallTimeoutSeconds = AssetBundleCache.StallTimeoutSeconds;
+        Interlocked.Exchange(ref _current, request);
+        if (archive)
+        {
+            Volatile.Write(ref _archiveRequest, request);
+        }
+
+        if (_stopped)
+        {
+            request.Abort();
+        }
+
+        return request.SendAndWait();
+    }
+
+    private static AssetBundleInfo? ManifestOf(AssetBundleManifestInfo entry, WebRequest request)
+    {
+        if (request.Result != WebRequestResult.Success)
+        {
+            Debug.LogWarning($"manifest of '{entry.AssetBundleName}' could not be fetched: {request.Error}");
+            return null;
+        }
+
+        return UserAssetBundleData.ReadManifest(request.Body, entry.AssetBundleName);
     }
 
     /// <summary>GETs a list entry's manifest; <paramref name="done"/> gets it, or null when the request or the body fails.</summary>
@@ -109,13 +195,6 @@ internal sealed class ArchiveFetch
         using var request = WebRequest.Get(entry.URI);
         request.StallTimeoutSeconds = AssetBundleCache.StallTimeoutSeconds;
         yield return request.Send();
-        if (request.Result != WebRequestResult.Success)
-        {
-            Debug.LogWarning($"manifest of '{entry.AssetBundleName}' could not be fetched: {request.Error}");
-            done(null);
-            yield break;
-        }
-
-        done(UserAssetBundleData.ReadManifest(request.Body, entry.AssetBundleName));
+        done(ManifestOf(entry, request));
     }
 }

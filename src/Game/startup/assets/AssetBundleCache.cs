@@ -218,11 +218,11 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
             yield break;
         }
 
-        var stored = StoreArchive(fetch.Manifest, fetch.Bytes!);
+        var stored = StoreArchive(fetch.Manifest!, fetch.Bytes!);
         if (fetch.Manifest != manifest || stored is not null)
         {
             // a damaged copy was forgotten above: the fresh one is on the device again
-            state.AddDownloadedAssetBundle(name, fetch.Manifest);
+            state.AddDownloadedAssetBundle(name, fetch.Manifest!);
         }
 
         Add(name, fetched, stored);

@@ -33,15 +33,9 @@ public sealed class AssetBundleDownloader
         {
             var entry = requiredManifests[i];
             OnUpdated?.Invoke(n, i, 0f, finished, totalmbs);
-            AssetBundleInfo? manifest = null;
-            yield return ArchiveFetch.FetchManifest(entry, m => manifest = m);
-            if (manifest is null)
-            {
-                OnFailedDownloadManifest?.Invoke();
-                yield break;
-            }
 
-            var fetch = ArchiveFetch.For(manifest);
+            // the manifest and then the archive, the next request sent as soon as one ends
+            var fetch = ArchiveFetch.ForEntry(entry);
             var index = i;
             yield return fetch.Run(entry, () => OnUpdated?.Invoke(n, index, fetch.Progress, finished, totalmbs));
             switch (fetch.Result)
@@ -74,14 +68,14 @@ public sealed class AssetBundleDownloader
                     yield break;
             }
 
-            if (AssetBundleCache.StoreArchive(fetch.Manifest, fetch.Bytes!) is null)
+            if (AssetBundleCache.StoreArchive(fetch.Manifest!, fetch.Bytes!) is null)
             {
                 OnFailedDownloadManifest?.Invoke();
                 yield break;
             }
 
             finished += state.GetAssetBundleSize(entry.AssetBundleName);
-            state.AddDownloadedAssetBundle(entry, fetch.Manifest);
+            state.AddDownloadedAssetBundle(entry, fetch.Manifest!);
             OnUpdated?.Invoke(n, i, 1f, finished, totalmbs);
             i++;
         }
@@ -121,7 +115,7 @@ public sealed class AssetBundleDownloader
             yield break;
         }
 
-        state.AddDownloadedAssetBundle(entry, fetch.Manifest);
+        state.AddDownloadedAssetBundle(entry, fetch.Manifest!);
         state.Save();
         onDonwloadFileSizeCompleted();
     }

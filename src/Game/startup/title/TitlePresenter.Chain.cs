@@ -65,16 +65,26 @@ public sealed partial class TitlePresenter
         {
             yield return request.Send();
             var answer = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.DatatableApi>() : null;
-            if (answer?.datatable is not { } table || !MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at))
+            var tables = answer?.datatable is { } table ? MasterData.Instance.UpdateInBackground(table.values, table.updated_at) : null;
+            if (tables is not null)
+            {
+                // parsed and written on a worker thread; the tables in memory change when it is done
+                yield return tables;
+            }
+
+            if (tables is not { Result: true })
             {
                 OpenApiErrorPopup(request, null);
                 _connecRoutine = null;
                 yield break;
             }
 
-            yield return Fennick.Engine.Wait.EndOfFrame;
-            LocalizedString.Instance.UpdateFromApiResponse(table.values);
-            yield return Fennick.Engine.Wait.EndOfFrame;
+            var values = answer!.datatable!.values;
+            yield return BackgroundJob<bool>.Start(() =>
+            {
+                LocalizedString.Instance.UpdateFromApiResponse(values);
+                return true;
+            });
             LocalizedString.Instance.LoadFromFile(suffix);
             ServerUpdateFlags.ShouldUpdateDatatable = false;
             done = true;

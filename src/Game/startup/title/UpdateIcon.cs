@@ -21,10 +21,14 @@ public sealed class UpdateIcon : Behaviour
         using var scope = new ConnectingScope(0f);
         using var request = ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = Suffix });
         yield return request.Send();
-        if (request.StatusCode == 200 && request.DeserializeResponse<ApiResponseSchema.DatatableApi>()?.datatable is { } table
-            && MasterData.Instance.UpdateFromApiResponse(table.values, table.updated_at))
+        if (request.StatusCode == 200 && request.DeserializeResponse<ApiResponseSchema.DatatableApi>()?.datatable is { } table)
         {
-            yield break;
+            var update = MasterData.Instance.UpdateInBackground(table.values, table.updated_at);
+            yield return update;
+            if (update.Result)
+            {
+                yield break;
+            }
         }
 
         Debug.Log("UpdateIc status " + request.StatusCode.ToString(CultureInfo.InvariantCulture), TitlePresenter.Tag);
