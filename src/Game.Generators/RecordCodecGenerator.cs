@@ -18,7 +18,7 @@ public sealed class RecordCodecGenerator : IIncrementalGenerator
         var outputs = context.SyntaxProvider.ForAttributeWithMetadataName(
             RecordAttributeName,
             static (node, _) => true,
-            static (attributeContext, token) => RecordCodecWriter.Write((INamedTypeSymbol)attributeContext.TargetSymbol, token));
+            static (attributeContext, token) => RecordCodecWriter.Write((INamedTypeSymbol)attributeContext.TargetSymbol, attributeContext.Attributes[0], token));
 
         context.RegisterSourceOutput(outputs, static (production, output) =>
         {

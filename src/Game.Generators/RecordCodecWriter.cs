@@ -16,9 +16,10 @@ internal static class RecordCodecWriter
     private static readonly SymbolDisplayFormat s_typeFormat = SymbolDisplayFormat.FullyQualifiedFormat
         .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
-    public static RecordCodecOutput Write(INamedTypeSymbol record, CancellationToken token)
+    public static RecordCodecOutput Write(INamedTypeSymbol record, AttributeData recordAttribute, CancellationToken token)
     {
-        var hintName = CodecName(record) + ".g.cs";
+        var codecName = recordAttribute.NamedArguments.FirstOrDefault(a => a.Key == "CodecName").Value.Value as string ?? CodecName(record);
+        var hintName = codecName + ".g.cs";
         var diagnostics = new List<Diagnostic>();
         var location = record.Locations.FirstOrDefault();
 
@@ -66,7 +67,7 @@ internal static class RecordCodecWriter
             return new RecordCodecOutput(hintName, null, diagnostics.ToImmutableArray());
         }
 
-        return new RecordCodecOutput(hintName, Render(record, members, constructor), ImmutableArray<Diagnostic>.Empty);
+        return new RecordCodecOutput(hintName, Render(record, codecName, members, constructor), ImmutableArray<Diagnostic>.Empty);
     }
 
     private static List<KeyedMember> CollectMembers(INamedTypeSymbol record, List<Diagnostic> diagnostics)
@@ -211,7 +212,7 @@ internal static class RecordCodecWriter
         }
     }
 
-    private static string Render(INamedTypeSymbol record, List<KeyedMember> members, IMethodSymbol? constructor)
+    private static string Render(INamedTypeSymbol record, string codecName, List<KeyedMember> members, IMethodSymbol? constructor)
     {
         var recordType = record.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
         var ns = record.ContainingNamespace.IsGlobalNamespace ? "Quenby.Formatters" : "Quenby.Formatters." + record.ContainingNamespace.ToDisplayString();
@@ -223,7 +224,7 @@ internal static class RecordCodecWriter
         sb.Append("namespace ").Append(ns).AppendLine(";");
         sb.AppendLine();
         sb.Append("/// <summary>The codec of <see cref=\"").Append(recordType).AppendLine("\"/>, generated from its [JsonKey] members.</summary>");
-        sb.Append("public sealed class ").Append(CodecName(record)).Append(" : global::Quenby.Json.IJsonFormatter<").Append(recordType).AppendLine(">");
+        sb.Append("public sealed class ").Append(codecName).Append(" : global::Quenby.Json.IJsonFormatter<").Append(recordType).AppendLine(">");
         sb.AppendLine("{");
         sb.Append("    private readonly global::Quenby.Json.JsonKeyTable _keyMapping = new(");
         sb.Append(string.Join(", ", members.Select(m => StringLiteral(m.Key))));

@@ -9,4 +9,6 @@ namespace Quenby.Json;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class JsonRecordAttribute : Attribute
 {
+    /// <summary>The codec's class name where it is not the one made from the record's name.</summary>
+    public string? CodecName { get; set; }
 }

@@ -8,35 +8,35 @@ public sealed class CurrencyData : IDatatableRecord
 {
     public const string Name = "currency";
 
-    [JsonKey("id", Order = 0)]
+    [JsonKey("id")]
     public readonly int id;
 
-    [JsonKey("order", Order = 1)]
+    [JsonKey("order")]
     public readonly int order;
 
-    [JsonKey("product_id", Order = 2)]
+    [JsonKey("product_id")]
     public readonly string? product_id;
 
-    [JsonKey("channel_id", Order = 3, Absent = "")]
+    [JsonKey("channel_id", Absent = "")]
     public readonly string? channel_id;
 
-    [JsonKey("type", Order = 4)]
+    [JsonKey("type")]
     public readonly int type;
 
-    [JsonKey("paid", Order = 5)]
+    [JsonKey("paid")]
     public readonly int paid;
 
-    [JsonKey("free", Order = 6)]
+    [JsonKey("free")]
     public readonly int free;
 
-    [JsonKey("bonus_free", Order = 9)]
-    public readonly int bonus_free;
-
-    [JsonKey("total", Order = 7)]
+    [JsonKey("total")]
     public readonly int total;
 
-    [JsonKey("price", Order = 8)]
+    [JsonKey("price")]
     public readonly int price;
+
+    [JsonKey("bonus_free")]
+    public readonly int bonus_free;
 
     public CurrencyData(int id, int order, string? product_id, string? channel_id, int type, int paid, int free, int bonus_free, int total, int price)
     {

@@ -8,19 +8,19 @@ public sealed class PlayerLevelData : IDatatableRecord
 {
     public const string Name = "player_level";
 
-    [JsonKey("id", Order = 0)]
+    [JsonKey("id")]
     public readonly int id;
 
-    [JsonKey("max_heart", Order = 1)]
+    [JsonKey("max_heart")]
     public readonly int max_heart;
 
-    [JsonKey("reward_gem", Order = 3)]
-    public readonly int reward_gem;
-
-    [JsonKey("required_xp", Order = 2)]
+    [JsonKey("required_xp")]
     public readonly int required_xp;
 
-    [JsonKey("tips_ids", Order = 4)]
+    [JsonKey("reward_gem")]
+    public readonly int reward_gem;
+
+    [JsonKey("tips_ids")]
     public readonly List<int> tips_ids;
 
     public PlayerLevelData(int id, int max_heart, int reward_gem, int required_xp, List<int>? tips_ids)
