@@ -54,6 +54,7 @@ internal static class RecordCodecWriter
             if (constructor is null)
             {
                 diagnostics.Add(Diagnostic.Create(CodecDiagnostics.NoConstructor, location, record.Name));
+                return new RecordCodecOutput(hintName, null, diagnostics.ToImmutableArray());
             }
         }
 
