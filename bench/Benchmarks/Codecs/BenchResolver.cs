@@ -7,7 +7,7 @@ internal sealed class BenchResolver : IJsonFormatterResolver
 {
     public static readonly CompositeResolver Chain = new([new BenchResolver(), .. Quenby.JsonResolverChain.Chain.Resolvers]);
 
-    private readonly Record50Formatter _record = new();
+    private readonly Quenby.Formatters.Fennick.Benchmarks.Codecs.Record50Formatter _record = new();
 
     public IJsonFormatter<T>? GetFormatter<T>()
         => typeof(T) == typeof(Record50) ? (IJsonFormatter<T>)(object)_record : null;

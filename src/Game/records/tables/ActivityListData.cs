@@ -1,28 +1,41 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One entry of the activity board.</summary>
+[JsonRecord]
 public sealed class ActivityListData : IDatatableRecord
 {
     public const string Name = "activity_list";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("display_type")]
     public readonly int display_type;
 
+    [JsonKey("jump")]
     public readonly int jump;
 
+    [JsonKey("activity_id")]
     public readonly string? activity_id;
 
+    [JsonKey("activity_name")]
     public readonly string? activity_name;
 
+    [JsonKey("activity_desc")]
     public readonly string? activity_desc;
 
+    [JsonKey("jump_text")]
     public readonly string? jump_text;
 
+    [JsonKey("event_tiltle_img")]
     public readonly string? event_tiltle_img;
 
+    [JsonKey("event_bg")]
     public readonly string? event_bg;
 
+    [JsonKey("reward")]
     public readonly string? reward;
 
     public ActivityListData(int id, int display_type, int jump, string? activity_id, string? activity_name, string? activity_desc, string? jump_text, string? event_tiltle_img, string? event_bg, string? reward)

@@ -1,10 +1,14 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One kind of booster.</summary>
+[JsonRecord]
 public sealed class BoosterData : IDatatableRecord
 {
     public const string Name = "booster";
 
+    [JsonKey("id")]
     public readonly int id;
 
     public BoosterData(int id)

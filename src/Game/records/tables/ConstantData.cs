@@ -1,52 +1,77 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>The single row of tuning values.</summary>
+[JsonRecord]
 public sealed class ConstantData : IDatatableRecord
 {
     public const string Name = "setting";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("heart_recover_sec")]
     public readonly int heart_recover_sec;
 
+    [JsonKey("heart_recover_gem")]
     public readonly int heart_recover_gem;
 
+    [JsonKey("booster_extend_sec")]
     public readonly int booster_extend_sec;
 
+    [JsonKey("booster_hint_ms")]
     public readonly int booster_hint_ms;
 
+    [JsonKey("review_spot_id")]
     public readonly int review_spot_id;
 
+    [JsonKey("push_confirm_spot_id")]
     public readonly int push_confirm_spot_id;
 
+    [JsonKey("default_spots")]
     public readonly List<int> default_spots;
 
+    [JsonKey("penalty_default_ms")]
     public readonly int penalty_default_ms;
 
+    [JsonKey("penalty_rate")]
     public readonly int penalty_rate;
 
+    [JsonKey("penalty_max")]
     public readonly int penalty_max;
 
+    [JsonKey("continuous_mistake_interval")]
     public readonly int continuous_mistake_interval;
 
+    [JsonKey("continuous_mistake_count")]
     public readonly int continuous_mistake_count;
 
+    [JsonKey("continuous_penalty_interval")]
     public readonly int continuous_penalty_interval;
 
+    [JsonKey("support_chance_probability")]
     public readonly int support_chance_probability;
 
+    [JsonKey("support_resident_bias")]
     public readonly int support_resident_bias;
 
+    [JsonKey("continuous_clear_alert_count")]
     public readonly int continuous_clear_alert_count;
 
+    [JsonKey("support_start_friendship")]
     public readonly int support_start_friendship;
 
+    [JsonKey("board_ad_reward_coin")]
     public readonly int board_ad_reward_coin;
 
+    [JsonKey("deco_auto_input_interval")]
     public readonly int deco_auto_input_interval;
 
+    [JsonKey("resident_auto_input_interval")]
     public readonly int resident_auto_input_interval;
 
+    [JsonKey("enable_addtional_languages")]
     public readonly int enable_addtional_languages;
 
     public ConstantData(int id, int heart_recover_sec, int heart_recover_gem, int booster_extend_sec, int booster_hint_ms, int review_spot_id, int push_confirm_spot_id, List<int>? default_spots, int penalty_default_ms, int penalty_rate, int penalty_max, int continuous_mistake_interval, int continuous_mistake_count, int continuous_penalty_interval, int support_chance_probability, int support_resident_bias, int continuous_clear_alert_count, int support_start_friendship, int board_ad_reward_coin, int deco_auto_input_interval, int resident_auto_input_interval, int enable_addtional_languages)

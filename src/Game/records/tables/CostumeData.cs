@@ -1,12 +1,17 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One costume of a resident.</summary>
+[JsonRecord]
 public sealed class CostumeData : IDatatableRecord
 {
     public const string Name = "costume";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("resident_id")]
     public readonly int resident_id;
 
     public CostumeData(int id, int resident_id)

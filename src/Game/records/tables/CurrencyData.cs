@@ -1,29 +1,42 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One gem product of the store, bought with real money.</summary>
+[JsonRecord]
 public sealed class CurrencyData : IDatatableRecord
 {
     public const string Name = "currency";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("order")]
     public readonly int order;
 
+    [JsonKey("product_id")]
     public readonly string? product_id;
 
+    [JsonKey("channel_id", Absent = "")]
     public readonly string? channel_id;
 
+    [JsonKey("type")]
     public readonly int type;
 
+    [JsonKey("paid")]
     public readonly int paid;
 
+    [JsonKey("free")]
     public readonly int free;
 
-    public readonly int bonus_free;
-
+    [JsonKey("total")]
     public readonly int total;
 
+    [JsonKey("price")]
     public readonly int price;
+
+    [JsonKey("bonus_free")]
+    public readonly int bonus_free;
 
     public CurrencyData(int id, int order, string? product_id, string? channel_id, int type, int paid, int free, int bonus_free, int total, int price)
     {

@@ -1,19 +1,25 @@
 using System.Globalization;
 using Fennick.Engine;
+using Quenby.Json;
 
 namespace Quenby;
 
 /// <summary>One item bundle: an item with a count.</summary>
+[JsonRecord]
 public sealed class ItemData : IDatatableRecord
 {
     public const string Name = "item";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("type")]
     public readonly int type;
 
+    [JsonKey("item_id")]
     public readonly int item_id;
 
+    [JsonKey("count")]
     public readonly int count;
 
     public ItemData(int id, int type, int item_id, int count)

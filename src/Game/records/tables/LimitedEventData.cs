@@ -1,29 +1,40 @@
 using System.Globalization;
 using Fennick.Engine;
+using Quenby.Json;
 
 namespace Quenby;
 
 /// <summary>One time-limited event.</summary>
+[JsonRecord]
 public sealed class LimitedEventData : IDatatableRecord
 {
     public const string Name = "limited_event";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("type")]
     public readonly int type;
 
+    [JsonKey("spot_id")]
     public readonly int spot_id;
 
+    [JsonKey("key_id")]
     public readonly int key_id;
 
+    [JsonKey("drop_ids")]
     public readonly List<int> drop_ids;
 
+    [JsonKey("resident_encount_spot_level")]
     public readonly int resident_encount_spot_level;
 
+    [JsonKey("deco_spot_id")]
     public readonly int deco_spot_id;
 
+    [JsonKey("opened_at")]
     public readonly int opened_at;
 
+    [JsonKey("closed_at")]
     public readonly int closed_at;
 
     public LimitedEventData(int id, int type, int spot_id, int key_id, List<int>? drop_ids, int resident_encount_spot_level, int deco_spot_id, int opened_at, int closed_at)

@@ -1,26 +1,38 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One time-limited item package sold for gems.</summary>
+[JsonRecord]
 public sealed class LimitedShopData : IDatatableRecord
 {
     public const string Name = "limited_shop";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("price")]
     public readonly int price;
 
+    [JsonKey("contents")]
     public readonly List<int> contents;
 
+    [JsonKey("coupon_id")]
     public readonly int coupon_id;
 
+    [JsonKey("lootbox")]
     public readonly List<int> lootbox;
 
+    [JsonKey("lootbox_probability")]
     public readonly List<int> lootbox_probability;
 
+    [JsonKey("order")]
     public readonly int order;
 
+    [JsonKey("opened_at")]
     public readonly int opened_at;
 
+    [JsonKey("closed_at")]
     public readonly int closed_at;
 
     public LimitedShopData(int id, int price, List<int>? contents, int coupon_id, List<int>? lootbox, List<int>? lootbox_probability, int order, int opened_at, int closed_at)

@@ -3,6 +3,7 @@ using Quenby.Json;
 namespace Quenby.Formatters.Quenby;
 
 /// <summary>The version record of the stored tables: only "UpdatedAt".</summary>
+// Kept by hand: a read version goes through SetUpdatedAt without saving, and only when the key is present.
 public sealed class MasterDataFormatter : IJsonFormatter<MasterData>
 {
     private readonly JsonKeyTable _keyMapping = new("UpdatedAt");

@@ -1,16 +1,23 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One kind of help that a resident gives in a stage.</summary>
+[JsonRecord]
 public sealed class ResidentSupportData : IDatatableRecord
 {
     public const string Name = "resident_support";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("type")]
     public readonly int type;
 
+    [JsonKey("value")]
     public readonly int value;
 
+    [JsonKey("target")]
     public readonly List<int> target;
 
     public ResidentSupportData(int id, int type, int value, List<int>? target)

@@ -1,28 +1,41 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One spot of the village map that the player can build and play.</summary>
+[JsonRecord]
 public sealed class SpotData : IDatatableRecord
 {
     public const string Name = "spot";
 
+    [JsonKey("id")]
     public readonly int id;
 
+    [JsonKey("disable_build")]
     public readonly int disable_build;
 
+    [JsonKey("type")]
     public readonly int type;
 
+    [JsonKey("order")]
     public readonly int order;
 
+    [JsonKey("bgm_id")]
     public readonly int bgm_id;
 
+    [JsonKey("background_id")]
     public readonly int background_id;
 
+    [JsonKey("required_coin")]
     public readonly int required_coin;
 
+    [JsonKey("resident_id")]
     public readonly int resident_id;
 
+    [JsonKey("required_material_id")]
     public readonly List<int> required_material_id;
 
+    [JsonKey("required_material_count")]
     public readonly List<int> required_material_count;
 
     public SpotData(int id, int disable_build, int type, int order, int bgm_id, int background_id, int required_coin, int resident_id, List<int>? required_material_id, List<int>? required_material_count)

@@ -1,10 +1,14 @@
+using Quenby.Json;
+
 namespace Quenby;
 
 /// <summary>One icon that a player can choose for the profile.</summary>
+[JsonRecord]
 public sealed class UserIconData : IDatatableRecord
 {
     public const string Name = "icon";
 
+    [JsonKey("id")]
     public readonly int id;
 
     public UserIconData(int id)

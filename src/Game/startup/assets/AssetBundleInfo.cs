@@ -1,16 +1,22 @@
 using Fennick.Engine.Assets;
+using Quenby.Json;
 
 namespace Quenby;
 
 /// <summary>One archive as its manifest describes it: name, content hash, CRC and the archives it needs.</summary>
+[JsonRecord]
 public sealed partial class AssetBundleInfo
 {
+    [JsonKey("name")]
     public string? name;
 
+    [JsonKey("asset_hash")]
     public string? asset_hash;
 
+    [JsonKey("crc")]
     public uint crc;
 
+    [JsonKey("dependency", AbsentAsNew = true)]
     public List<string>? dependency;
 
     /// <summary>The parsed <see cref="asset_hash"/>; zero when the text is not 32 hexadecimal digits.</summary>

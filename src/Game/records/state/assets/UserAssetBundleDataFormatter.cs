@@ -3,6 +3,7 @@ using Quenby.Json;
 namespace Quenby.Formatters.Quenby;
 
 /// <summary>The stored version goes through the version setter without saving, so a negative one leaves -1.</summary>
+// Kept by hand: the version is read through a setter method, which a [JsonKey] member cannot name.
 public sealed class UserAssetBundleDataFormatter : IJsonFormatter<UserAssetBundleData>
 {
     private readonly JsonKeyTable _keyMapping = new("0", "1", "2");

@@ -1,9 +1,0 @@
-namespace Quenby.Formatters.Quenby;
-
-public sealed class BoosterDataFormatter : IdRowFormatter<BoosterData>
-{
-    public BoosterDataFormatter()
-        : base(static id => new BoosterData(id))
-    {
-    }
-}

@@ -1,9 +1,0 @@
-namespace Quenby.Formatters.Quenby;
-
-public sealed class DecoTicketDataFormatter : IdRowFormatter<DecoTicketData>
-{
-    public DecoTicketDataFormatter()
-        : base(static id => new DecoTicketData(id))
-    {
-    }
-}
