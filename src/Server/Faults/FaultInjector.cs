@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Fennick.Server.Faults;
 
 /// <summary>The test and developer interface that makes the server misbehave on purpose.</summary>
@@ -5,17 +7,20 @@ public sealed class FaultInjector
 {
     private readonly Lock _gate = new();
     private readonly List<Entry> _entries = [];
-    private readonly List<TaskCompletionSource> _held = [];
+    private readonly List<(TaskCompletionSource Gate, Socket? Connection)> _held = [];
     private readonly AutoResetEvent _heldChanged = new(false);
 
-    /// <summary>Requests waiting at a <see cref="FaultKind.Hold"/> fault.</summary>
+    /// <summary>
+    /// Requests waiting at a <see cref="FaultKind.Hold"/> fault, less those whose client has already closed its
+    /// connection: the close is seen here at once, before the server's own read of the connection notices it.
+    /// </summary>
     public int Held
     {
         get
         {
             lock (_gate)
             {
-                return _held.Count;
+                return _held.Count(h => h.Connection is null || !ClosedByPeer(h.Connection));
             }
         }
     }
@@ -29,7 +34,7 @@ public sealed class FaultInjector
         TaskCompletionSource[] held;
         lock (_gate)
         {
-            held = [.. _held];
+            held = [.. _held.Select(h => h.Gate)];
             _held.Clear();
         }
 
@@ -42,13 +47,14 @@ public sealed class FaultInjector
         return held.Length;
     }
 
-    /// <summary>Waits until <see cref="Release"/> (or until the caller goes away).</summary>
-    internal async Task HoldAsync(CancellationToken aborted)
+    /// <summary>Waits until <see cref="Release"/> (or until the caller, on the given connection, goes away).</summary>
+    internal async Task HoldAsync(CancellationToken aborted, Socket? connection)
     {
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var entry = (gate, connection);
         lock (_gate)
         {
-            _held.Add(gate);
+            _held.Add(entry);
         }
 
         _heldChanged.Set();
@@ -60,10 +66,22 @@ public sealed class FaultInjector
         {
             lock (_gate)
             {
-                _held.Remove(gate);
+                _held.Remove(entry);
             }
 
             _heldChanged.Set();
+        }
+    }
+
+    private static bool ClosedByPeer(Socket connection)
+    {
+        try
+        {
+            return connection.Poll(0, SelectMode.SelectRead) && connection.Available == 0;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return true;
         }
     }
 

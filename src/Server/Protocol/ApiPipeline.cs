@@ -6,6 +6,7 @@ using System.Text.Json.Nodes;
 using Fennick.Server.Crypto;
 using Fennick.Server.Faults;
 using Fennick.Server.Hosting;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -58,7 +59,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         }
         if (faults.Take(FaultKind.Hold, path) is not null)
         {
-            await faults.HoldAsync(http.RequestAborted).ConfigureAwait(false);
+            await faults.HoldAsync(http.RequestAborted, http.Features.Get<IConnectionSocketFeature>()?.Socket).ConfigureAwait(false);
         }
         if (faults.MaintenanceEndsAt is not null)
         {

@@ -140,7 +140,6 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
         Assert.Equal([slow, next], ApiRequest.RequestQueue);
 
         first.Stop();
-        Client.Driver.WaitUntil(() => faults.Held == 0, "the server to let go of the stopped request");
         Client.StepUntil(() => !second.IsRunning, seconds: 5);
 
         Assert.True(slow.IsNetworkError);

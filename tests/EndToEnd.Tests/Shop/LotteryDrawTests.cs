@@ -85,8 +85,12 @@ public sealed class LotteryDrawTests : ServerTestBase, IClassFixture<ServerFixtu
 
         _lottery.Close();
         _lottery = Lottery.OpenOnGlobalStack(OnlyOne);
+        var faults = Server.Server.Faults;
+        faults.Set(new Fault(FaultKind.Hold) { Path = "virtual_currency/decrement", Times = 1 });
         Presenter.DrawLottery(LotteryPresenter.MultiCount, 60);
+        Client.StepUntil(() => faults.Held == 1);
 
+        // the spend is on its way and held at the server, so nothing is spent yet
         var entry = ReadJournalFromFile().LotteryTransaction;
         Assert.NotNull(entry);
         Assert.Equal(decoLines, entry.Items!.Count(i => i.ItemType == 10 && i.ItemId == 21 && i.ItemCount == 1));
@@ -94,6 +98,7 @@ public sealed class LotteryDrawTests : ServerTestBase, IClassFixture<ServerFixtu
         Assert.Equal((0, 200), Server.Server.Admin.Gems(_userId));
         Assert.Equal(0, Server.Server.Admin.ItemCount(_userId, Coupon, ConvertCoupon));
 
+        faults.Release();
         Client.StepUntil(() => !Presenter.IsBusy && Presenter.LastResult is not null);
         Assert.Equal((0, 140), Server.Server.Admin.Gems(_userId));
         Assert.Equal(140, User.ResourceData.Gem.CurrentValue);

@@ -91,6 +91,8 @@ public static class GameProcess
             }
         }
 
+        // the time-out counts from the game's start, not from the wait for a slot
+        using var slot = GameSlot.Take();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game process did not start");
         var output = new StringBuilder();
         var errors = new StringBuilder();
