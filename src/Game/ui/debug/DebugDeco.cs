@@ -19,6 +19,7 @@ public sealed class DebugDeco : DeveloperBehaviour
 
     /// <summary>The frame behind the selected cell, in a layer under the grid laid out like it.</summary>
     private RectTransform? _selection;
+    private SceneObject? _hint;
 
     public SceneObject? _content { get; set; }
 
@@ -129,10 +130,12 @@ public sealed class DebugDeco : DeveloperBehaviour
         if (_selectedCell <= 0 || MasterData.Instance.Deco?.ByID(_selectedCell) is not { } row)
         {
             _info?.SetActive(false);
+            _hint?.SetActive(true);
             return;
         }
 
         _info?.SetActive(true);
+        _hint?.SetActive(false);
         var deco = UserData.Instance.DecoData.GetDeco(_selectedCell);
         SetLabel(_infoId, _selectedCell.ToString(CultureInfo.InvariantCulture));
         SetLabel(_infoProgress, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", deco.Progress, row.required_count));
@@ -205,6 +208,7 @@ public sealed class DebugDeco : DeveloperBehaviour
         var view = panel.Object.AddComponent<DebugDeco>();
         view._content = content;
         view._selection = selection;
+        view._hint = TitleUi.Text(panel.Object, "Hint", "Pick a decoration", 28, new Vector2(380, 60), new Vector2(500, 320), CaptionColour).Object;
         view._info = info.Object;
         Label Info(string name, string caption, float y)
         {
