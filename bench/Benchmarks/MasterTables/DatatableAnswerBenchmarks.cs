@@ -7,12 +7,16 @@ using Quenby.Json;
 
 namespace Fennick.Benchmarks.MasterTables;
 
-/// <summary>Decoding a datatable answer of every table, 20,000 rows in all, with the game codecs and with the source-generated serializer.</summary>
+/// <summary>
+/// Decoding a datatable answer of every table, 20,000 rows in all, with the game codecs and with the source-generated
+/// serializer; and the store's whole update (parse, then every table file and the version file written).
+/// </summary>
 [MemoryDiagnoser]
 public class DatatableAnswerBenchmarks
 {
     private const int RowsPerTable = 20_000 / 33 + 1;
 
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fennick-bench-tables-" + Guid.NewGuid().ToString("N"));
     private byte[] _answer = null!;
 
     [GlobalSetup]
@@ -83,6 +87,19 @@ public class DatatableAnswerBenchmarks
 
         return text.Append(']').ToString();
     }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    /// <summary>What the title's table step costs in all, wherever it runs.</summary>
+    [Benchmark]
+    public bool ParseAndSave() => MasterData.Open(_folder).UpdateFromApiResponse(JsonCodec.Deserialize<RemoteMasterData>(_answer), 1);
 
     [Benchmark(Baseline = true)]
     public int SourceGenerated()

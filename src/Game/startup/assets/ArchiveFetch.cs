@@ -64,7 +64,7 @@ internal sealed class ArchiveFetch
         {
             while (!job.IsDone)
             {
-                Progress = Volatile.Read(ref _archiveRequest) is { } request ? Math.Max(0f, request.Progress) : 0f;
+                Progress = ReceivedShare;
                 onFrame?.Invoke();
                 yield return null;
             }
@@ -73,9 +73,7 @@ internal sealed class ArchiveFetch
         {
             if (!job.IsDone)
             {
-                _stopped = true;
-                Interlocked.MemoryBarrier();
-                Volatile.Read(ref _current)?.Abort();
+                Stop();
             }
         }
 
@@ -84,6 +82,32 @@ internal sealed class ArchiveFetch
         {
             Error = error.Message;
         }
+    }
+
+    /// <summary>Runs the fetch on the calling (worker) thread; an unexpected failure ends it as a network error.</summary>
+    public void RunHere(AssetBundleManifestInfo? entry)
+    {
+        try
+        {
+            Result = Fetch(entry);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError($"archive fetch failed unexpectedly: {ex}");
+            Error = ex.Message;
+            Result = Outcome.NetworkError;
+        }
+    }
+
+    /// <summary>The share of the archive request received so far (any thread).</summary>
+    public float ReceivedShare => Volatile.Read(ref _archiveRequest) is { } request ? Math.Max(0f, request.Progress) : 0f;
+
+    /// <summary>Aborts the request in flight and sends no other (any thread).</summary>
+    public void Stop()
+    {
+        _stopped = true;
+        Interlocked.MemoryBarrier();
+        Volatile.Read(ref _current)?.Abort();
     }
 
     /// <summary>The whole fetch on a worker thread: the manifest when it comes from the entry, then the archive attempts.</summary>

@@ -31,17 +31,60 @@ public sealed class AssetBundleDownloader
         var i = 0;
         while (i < n)
         {
-            var entry = requiredManifests[i];
             OnUpdated?.Invoke(n, i, 0f, finished, totalmbs);
 
-            // the manifest and then the archive, the next request sent as soon as one ends
-            var fetch = ArchiveFetch.ForEntry(entry);
-            var index = i;
-            yield return fetch.Run(entry, () => OnUpdated?.Invoke(n, index, fetch.Progress, finished, totalmbs));
-            switch (fetch.Result)
+            // manifests and archives from i on, each request sent as soon as the one before ends; stored here in order
+            var run = ArchiveRun.Start(requiredManifests, i);
+            ArchiveFetch? failed = null;
+            try
             {
-                case ArchiveFetch.Outcome.Success:
-                    break;
+                while (i < n && failed is null)
+                {
+                    while (failed is null && run.TryTake(out var fetch))
+                    {
+                        if (fetch.Result != ArchiveFetch.Outcome.Success)
+                        {
+                            failed = fetch;
+                            break;
+                        }
+
+                        var entry = requiredManifests[i];
+                        if (AssetBundleCache.StoreArchive(fetch.Manifest!, fetch.Bytes!) is null)
+                        {
+                            OnFailedDownloadManifest?.Invoke();
+                            yield break;
+                        }
+
+                        finished += state.GetAssetBundleSize(entry.AssetBundleName);
+                        state.AddDownloadedAssetBundle(entry, fetch.Manifest!);
+                        OnUpdated?.Invoke(n, i, 1f, finished, totalmbs);
+                        i++;
+                        if (i < n)
+                        {
+                            OnUpdated?.Invoke(n, i, 0f, finished, totalmbs);
+                        }
+                    }
+
+                    if (failed is null && i < n)
+                    {
+                        OnUpdated?.Invoke(n, i, run.Progress, finished, totalmbs);
+                        yield return null;
+                    }
+                }
+            }
+            finally
+            {
+                run.Stop();
+            }
+
+            if (failed is null)
+            {
+                break;
+            }
+
+            var name = requiredManifests[i].AssetBundleName;
+            switch (failed.Result)
+            {
                 case ArchiveFetch.Outcome.NetworkError:
                     bool? retry = null;
                     var title = AssetDeliveryUi.Text("ad_net_error_title");
@@ -59,25 +102,14 @@ public sealed class AssetBundleDownloader
                     AssetDeliveryUi.TransitionToTitle();
                     yield break;
                 case ArchiveFetch.Outcome.HttpError or ArchiveFetch.Outcome.Corrupt:
-                    Debug.LogWarning($"archive '{entry.AssetBundleName}' failed: {fetch.Error}");
+                    Debug.LogWarning($"archive '{name}' failed: {failed.Error}");
                     OnFailedDownloadAssetBundle?.Invoke();
                     yield break;
                 default:
-                    Debug.LogWarning($"archive '{entry.AssetBundleName}' failed: {fetch.Error}");
+                    Debug.LogWarning($"archive '{name}' failed: {failed.Error}");
                     OnFailedDownloadManifest?.Invoke();
                     yield break;
             }
-
-            if (AssetBundleCache.StoreArchive(fetch.Manifest!, fetch.Bytes!) is null)
-            {
-                OnFailedDownloadManifest?.Invoke();
-                yield break;
-            }
-
-            finished += state.GetAssetBundleSize(entry.AssetBundleName);
-            state.AddDownloadedAssetBundle(entry, fetch.Manifest!);
-            OnUpdated?.Invoke(n, i, 1f, finished, totalmbs);
-            i++;
         }
 
         OnCompleted?.Invoke();
