@@ -292,11 +292,11 @@ internal static class RecordCodecWriter
             sb.Append("                case ").Append(i.ToString(CultureInfo.InvariantCulture)).Append(": ");
             if (member.DropOnRead)
             {
-                sb.Append(ReadExpression(member)).Append(';');
+                sb.Append(ReadExpression(member, false)).Append(';');
             }
             else
             {
-                sb.Append(constructor is null ? "record." + member.Name : Local(member)).Append(" = ").Append(ReadExpression(member)).Append(';');
+                sb.Append(constructor is null ? "record." + member.Name : Local(member)).Append(" = ").Append(ReadExpression(member, constructor is not null)).Append(';');
             }
 
             sb.AppendLine(" break;");
@@ -344,7 +344,7 @@ internal static class RecordCodecWriter
             : "writer.WriteValue(" + access + ", resolver);";
     }
 
-    private static string ReadExpression(KeyedMember member)
+    private static string ReadExpression(KeyedMember member, bool intoLocal)
     {
         if (member.Codec is { } codec)
         {
@@ -363,7 +363,7 @@ internal static class RecordCodecWriter
             return read + " ?? new " + type + "()";
         }
 
-        return member.Type.IsReferenceType && member.Type.NullableAnnotation != NullableAnnotation.Annotated && !member.DropOnRead ? read + "!" : read;
+        return member.Type.IsReferenceType && member.Type.NullableAnnotation != NullableAnnotation.Annotated && !member.DropOnRead && !intoLocal ? read + "!" : read;
     }
 
     private static string? AbsentValue(KeyedMember member)
