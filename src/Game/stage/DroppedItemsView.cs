@@ -46,6 +46,15 @@ public sealed class DroppedItemsView : Behaviour
         }
     }
 
+    /// <summary>Shows the coin's item icon in place of the plain mark once the icons are loaded.</summary>
+    public void ShowCoinIcon()
+    {
+        if (_coinIcon is not null && CacheManager.IconCache?.ReplaceItemIconWithPreferredSize((int)ItemType.Coin, 0, _coinIcon, _coinIcon.RectTransform.Size) == true)
+        {
+            _coinIcon.Color = Color.White;
+        }
+    }
+
     public void AddItem(int type, int id, int count)
     {
         if (type == (int)ItemType.Coin)

@@ -188,6 +188,8 @@ public sealed class PuzzlePresenter : Presenter
             yield return icons.LoadAssetBundle();
         }
 
+        view._droppedItems?.ShowCoinIcon();
+
         if (GlobalCanvas.Instance is not null)
         {
             GlobalCanvas.HideLoading(null);

@@ -175,9 +175,19 @@ public sealed class Result : UIGroup
         view._userXpProgressLabel = TitleUi.Text(card.Object, "Percent", "", 36, new Vector2(140, 50), new Vector2(280, -35), new Color(0.3f, 0.6f, 0.25f));
     }
 
+    /// <summary>The coin's item icon; a drawn coin where the icons are not loaded.</summary>
     private static void Coin(RectTransform card, Vector2 position)
     {
         var coin = TitleUi.Rect(card.Object, "CoinIcon", new Vector2(76, 76), position);
+        if (CacheManager.IconCache?.GetItemIconSprite((int)ItemType.Coin, 0) is not null)
+        {
+            coin.Object.AddComponent<Image>().RaycastTarget = false;
+            var icon = coin.Object.AddComponent<ItemIconSprite>();
+            icon.PreferredSize = new Vector2(76, 76);
+            icon.Replace(ItemType.Coin, 0);
+            return;
+        }
+
         TitleUi.Panel(coin, CoinColor, raycast: false);
         TitleUi.Text(coin.Object, "Mark", "C", 44, new Vector2(76, 76), Vector2.Zero, Color.White);
     }
