@@ -51,6 +51,15 @@ public sealed class ServerAdmin
         return Sql.Rows(db, "SELECT state FROM purchases WHERE user_id=$u ORDER BY created_at, rowid", r => r.GetString(0), ("$u", userId));
     }
 
+    /// <summary>Records a purchase of the product the store has reported paid and nobody has verified yet; its id.</summary>
+    public string RecordPaidPurchase(long userId, string productId)
+    {
+        var purchaseId = Guid.NewGuid().ToString("N");
+        Write(db => Sql.Execute(db, "INSERT INTO purchases(purchase_id, user_id, product_id, state, created_at, updated_at) VALUES($p,$u,$prod,'paid',$now,$now)",
+            ("$p", purchaseId), ("$u", userId), ("$prod", productId), ("$now", _services.Now)));
+        return purchaseId;
+    }
+
     public void GrantGems(long userId, int free, int paid) =>
         Write(db =>
         {

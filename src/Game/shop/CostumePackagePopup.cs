@@ -52,7 +52,16 @@ public sealed class CostumePackagePopup : UIGroupWindow
             var loader = new AssetBundleSpriteLoader();
             _loaders.Add(loader);
             var name = AssetBundleName.GetCostumeStandIllust(row.item_id);
-            StartRoutine(loader.ReplaceSpriteAsync(name, name, slot));
+            var box = slot.RectTransform.Size;
+            StartRoutine(loader.LoadSpriteAsync(name, name, sprite =>
+            {
+                // a standing picture is drawn as large as fits its slot, never beyond it
+                slot.Sprite = sprite;
+                if (sprite is not null)
+                {
+                    AssetBundleSpriteLoader.AdjustWithPrefferedSize(slot, box, false);
+                }
+            }));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Fennick.Engine;
+using Fennick.Engine.Platform;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;
 
@@ -25,6 +26,17 @@ public sealed class PurchaseServerFixture : IAsyncLifetime
         new { id = 2, order = 3, product_id = Pouch, channel_id = "", type = 1, paid = 300, free = 20, bonus_free = 10, total = 320, price = 899 },
         new { id = 3, order = 1, product_id = Package, channel_id = "", type = 2, paid = 100, free = 0, bonus_free = 0, total = 100, price = 499 },
     });
+
+    /// <summary>The publisher reports a payment to the server's callback with the SDK's receipt, as the store does once paid.</summary>
+    public static bool ReportPaid(FennickServer server, string purchaseId)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        var secret = new ClientSettingsSecret(server.ClientSettingsPath).GetSecret()!;
+        using var http = new HttpClient();
+        var body = JsonSerializer.Serialize(new { purchase_id = purchaseId, receipt = PlatformSigner.Receipt(secret, purchaseId) });
+        using var answer = http.PostAsync(server.BaseUrl + "/sdk/purchase_callback", new StringContent(body)).GetAwaiter().GetResult();
+        return answer.IsSuccessStatusCode;
+    }
 
     public async Task InitializeAsync()
     {

@@ -253,14 +253,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
     }
 
     /// <summary>The publisher reports the payment to the server's callback with the SDK's receipt.</summary>
-    private bool Report(string purchaseId)
-    {
-        var secret = new ClientSettingsSecret(Server.Server.ClientSettingsPath).GetSecret()!;
-        using var http = new HttpClient();
-        var body = JsonSerializer.Serialize(new { purchase_id = purchaseId, receipt = PlatformSigner.Receipt(secret, purchaseId) });
-        using var answer = http.PostAsync(Server.Server.BaseUrl + "/sdk/purchase_callback", new StringContent(body)).GetAwaiter().GetResult();
-        return answer.IsSuccessStatusCode;
-    }
+    private bool Report(string purchaseId) => PurchaseServerFixture.ReportPaid(Server.Server, purchaseId);
 
     private void RunCheck(Action? check = null, Action<SDKPurchase.PurchaseResult>? complete = null, Action<int>? error = null) =>
         Drive(SDKPurchase.PurchaseCheck(check, complete, (request, _) => error?.Invoke(request.StatusCode), null));

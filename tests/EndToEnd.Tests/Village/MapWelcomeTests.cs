@@ -15,7 +15,7 @@ public sealed class MapWelcomeTests(TitleServerFixture fixture) : TitleTestBase(
     {
         using var device = SignedIn();
         device.Screens.Texts["mp_comeback_bonus_body"] = ComebackText;
-        Idle(device);
+        VillageMap.Idle(device);
         var challenge = MasterData.Instance.DailyChallenge!.Array.First().id;
         var daily = UserData.Instance.DailyChallenge;
         daily._dailyRewards.Add(new UserDailyChallengeReward { ItemType = 1, ItemId = 0, ItemCount = 10, ChallengeId = challenge });
@@ -47,7 +47,7 @@ public sealed class MapWelcomeTests(TitleServerFixture fixture) : TitleTestBase(
     {
         using var device = SignedIn();
         device.Screens.Texts["mp_comeback_bonus_body"] = ComebackText;
-        var map = Idle(device);
+        var map = VillageMap.Idle(device);
         var user = UserData.Instance;
         user.DecoData.SetTutorialToFirstDeco();
         user.ExistComebackLoginBonus = true;
@@ -73,13 +73,5 @@ public sealed class MapWelcomeTests(TitleServerFixture fixture) : TitleTestBase(
 
         map.WelcomPopup(false);
         Assert.Equal(2, device.Screens.Popups.Count);
-    }
-
-    private static MapPresenter Idle(TitleDevice device)
-    {
-        device.TapThroughToMap();
-        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
-        device.StepUntil(() => !GlobalCanvas.IsBlocking && !GlobalCanvas.UIStack.HasUI, "the map idle");
-        return TitleDevice.FindMap()!;
     }
 }

@@ -1,6 +1,5 @@
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
-using Fennick.Server;
 
 namespace Fennick.EndToEnd.Tests.Village;
 
@@ -64,7 +63,7 @@ public sealed class MapWindowTests
             File.WriteAllText(Path.Combine(folder, "road.txt"), Road);
             var road = GameProcess.Run(["--script", "road.txt"], folder, TimeSpan.FromSeconds(400), environment: environment);
             Assert.True(road.ExitCode == 0, road.ToString());
-            Assert.True(await AtTheServer(folder, admin =>
+            Assert.True(await VillageWindow.AtTheServer(folder, admin =>
             {
                 admin.PublishComebackBonus(1);
                 return admin.GrantItem(1, 1, 0, 5000);
@@ -91,24 +90,11 @@ public sealed class MapWindowTests
                     $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
             }
 
-            Assert.Equal(4700, await AtTheServer(folder, admin => admin.ItemCount(1, 1, 0)));
+            Assert.Equal(4700, await VillageWindow.AtTheServer(folder, admin => admin.ItemCount(1, 1, 0)));
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Acts on the window's accounts through the server it keeps in its data folder.</summary>
-    private static async Task<T> AtTheServer<T>(string folder, Func<ServerAdmin, T> act)
-    {
-        var data = Path.Combine(folder, "data", "fennick", "server");
-        await using var server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = data,
-            ContentFolder = Path.Combine(data, "content"),
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
-        return act(server.Admin);
     }
 }

@@ -1,5 +1,6 @@
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
+using Fennick.Server;
 using Microsoft.Data.Sqlite;
 using Quenby;
 
@@ -52,6 +53,19 @@ internal static class VillageWindow
         write.Parameters.AddWithValue("$b", LocalData.ToCompressedBase64(player));
         write.Parameters.AddWithValue("$u", userId);
         write.ExecuteNonQuery();
+    }
+
+    /// <summary>Acts on the window's accounts through the server it keeps in its data folder.</summary>
+    public static async Task<T> AtTheServer<T>(string folder, Func<ServerAdmin, T> act)
+    {
+        var data = Path.Combine(folder, "data", "fennick", "server");
+        await using var server = await FennickServer.StartAsync(new FennickServerOptions
+        {
+            DataFolder = data,
+            ContentFolder = Path.Combine(data, "content"),
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+        });
+        return act(server.Admin);
     }
 
     public static void Expect(ImageData shot, int x, int y, int[] colour, string what)

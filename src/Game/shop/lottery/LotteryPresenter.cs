@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Corvane;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
@@ -29,9 +30,6 @@ public sealed class LotteryPresenter : Presenter
     private SharedReference<AssetArchive>? _animationBundle;
     private bool _canGoBack = true;
     private bool _showing;
-
-    /// <summary>Starts the store's pending-purchase check when the screen opens; none while the store has none.</summary>
-    public static Action<Presenter>? PendingPurchaseCheck { get; set; }
 
     /// <summary>Kept at 0: nothing asks the server for the cycle's count, so the guarantee never falls on a draw of one or six.</summary>
     public int draw_count_current { get; set; }
@@ -90,11 +88,8 @@ public sealed class LotteryPresenter : Presenter
         StartRoutine(PurchaseCheck());
     }
 
-    public IEnumerator PurchaseCheck()
-    {
-        PendingPurchaseCheck?.Invoke(this);
-        yield break;
-    }
+    /// <summary>Finishes the store purchases paid but not verified, telling the player when there are any.</summary>
+    public IEnumerator PurchaseCheck() => SDKPurchase.PurchaseCheck(RestoreCheck, null, OpenApiErrorPopup, null);
 
     /// <summary>The price of one draw: the discounted price until a single draw has been credited once.</summary>
     public int SinglePrice(GachaData row)

@@ -65,6 +65,20 @@ public sealed class MapFreePresents
         });
     }
 
+    /// <summary>Ends the present effect playing on a resident, giving the resident back; false when none plays.</summary>
+    public bool GiveBack(int residentId)
+    {
+        if (_animationPresentPopups.FirstOrDefault(e => e.ResidentId == residentId) is not { } effect)
+        {
+            return false;
+        }
+
+        _animationPresentPopups.Remove(effect);
+        effect.ReturnResident();
+        SceneObject.Destroy(effect.Object);
+        return true;
+    }
+
     private static void OpenLevelUp(int residentId, int level)
     {
         var stack = GlobalCanvas.UIStack;

@@ -109,7 +109,7 @@ public sealed partial class MapPresenter
                     window.OnPutOnCostume = id =>
                     {
                         putOn?.Invoke(id);
-                        PutOnCostumeAtOnce(newResidentId, 0);
+                        StartCostumeChange(newResidentId, 0, null);
                     };
                     var ok = window.OnOk;
                     window.OnOk = () =>
@@ -165,17 +165,6 @@ public sealed partial class MapPresenter
 
         GlobalCanvas.OpenReviewPopup();
         return true;
-    }
-
-    private void PutOnCostumeAtOnce(int residentId, int costumeId)
-    {
-        Background?.ResidentManager?.SetCostume(residentId, costumeId);
-        Background?.AddCostumeEffect(residentId);
-        if (User.Resident.GetResident(residentId) is { } record)
-        {
-            record.CurrentCostume = costumeId;
-            User.Save(false);
-        }
     }
 
     private static IEnumerable<(int Id, int Count)> Materials(IReadOnlyList<int>? ids, IReadOnlyList<int>? counts) => (ids ?? []).Zip(counts ?? []);

@@ -91,20 +91,6 @@ public sealed partial class MapPresenter
         }
     }
 
-    /// <summary>The collection book's put-on and take-off: the resident changes at once (0 is the default look).</summary>
-    private void ChangeCostumeFromCollection(int residentId, int costumeId)
-    {
-        if (User.Resident.GetResident(residentId) is not { } record)
-        {
-            return;
-        }
-
-        Background?.ResidentManager?.SetCostume(residentId, costumeId);
-        record.CurrentCostume = costumeId;
-        Background?.AddCostumeEffect(residentId);
-        User.Save(false);
-    }
-
     /// <summary>Shows a spot on the map, or the limited-event screen for a spot that is not on it.</summary>
     private void FocusSpotAfterEditing(int spotId, bool openEvent)
     {

@@ -394,13 +394,17 @@ public sealed partial class MapPresenter
             BeginDecoEditing,
             static () => GlobalCanvas.OpenShop(ShopType.Prize, false),
             OnOpenLottery,
-            ChangeCostumeFromCollection,
+            OnChangeCostume,
             HeaderShopButtons.OpenGemShop);
     }
 
     private void OnOpenShopWindow() => GlobalCanvas.OpenShop(ShopType.Limited, false);
 
-    private void OnOpenCoupon() => Coupon.OpenOnGlobalStack(Background is { } map ? map.UpdateResidentActivation : null);
+    private void OnOpenCoupon()
+    {
+        var stack = GlobalCanvas.UIStack;
+        stack.Push(CouponScreens.Coupon(stack.Root), true).Open(OnChangeCostumeFromCoupon, OnActiveResident);
+    }
 
     private void OnOpenOption() => Option.OpenOnGlobalStack();
 

@@ -17,8 +17,9 @@ public sealed partial class MapPresenter
 
     /// <summary>
     /// Shows the first popup due, in priority order: the decoration tutorial, the news (from the title only), an
-    /// offer, the lottery, the comeback bonus, the ranking notice. Each marks its cause spent as it opens, and most
-    /// run the chain again when closed, so the due popups follow one another.
+    /// offer, the lottery, the comeback bonus, the ranking notice; with none due, the store's purchases paid but not
+    /// verified are finished. Each marks its cause spent as it opens, and most run the chain again when closed, so the
+    /// due popups follow one another.
     /// </summary>
     public void WelcomPopup(bool fromTitle)
     {
@@ -40,7 +41,8 @@ public sealed partial class MapPresenter
             return;
         }
 
-        Debug.Log("no welcome popup is due", Tag);
+        Debug.Log("no welcome popup is due: purchases left unfinished are checked", Tag);
+        StartPendingPurchaseCheck();
     }
 
     public bool DecoTutorialIfNeed()
@@ -65,29 +67,6 @@ public sealed partial class MapPresenter
         }
 
         return false;
-    }
-
-    /// <summary>The offer popups of the shop are not on this map yet: no offer is shown and none is consumed.</summary>
-    public static bool CurrencyPackageAdIfNeed() => false;
-
-    /// <summary>A lottery opened since the last one shown opens once; the lottery tutorial starts above level 3.</summary>
-    public bool GachaTutorialIfNeed()
-    {
-        if (User.Level.CurrentValue < LotteryTutorialMinimumLevel || !User.LotteryTutorialFinished)
-        {
-            return false;
-        }
-
-        var news = UserLatestNewsData.Instance;
-        if (MapQueries.FirstOpenLottery() is not { } lottery || lottery.id == news.CurrentLotteryId)
-        {
-            return false;
-        }
-
-        news.CurrentLotteryId = lottery.id;
-        news.Save();
-        OpenLottery(true);
-        return true;
     }
 
     public bool OpenComebackLoginBonusPopupIfNeed()
