@@ -16,6 +16,9 @@ public static class TutorialArrows
     {
         Above,
         Left,
+
+        /// <summary>Right of the target, pointing left at it.</summary>
+        Right,
     }
 
     /// <summary>An arrow beside a button, pointing at it and bobbing; hidden until the script shows it.</summary>
@@ -34,7 +37,7 @@ public static class TutorialArrows
         return arrow;
     }
 
-    /// <summary>A bobbing arrow at a point of its parent, pointing down (placed above its target) or right (placed left of it).</summary>
+    /// <summary>A bobbing arrow at a point of its parent, pointing at a target below it, right of it or left of it.</summary>
     public static SceneObject Pointer(SceneObject parent, string name, Vector2 at, Side side)
     {
         var arrow = TitleUi.Rect(parent, name, new Vector2(ArrowSize), at);
@@ -44,8 +47,18 @@ public static class TutorialArrows
         image.RaycastTarget = false;
 
         // the arrow picture points down
-        arrow.LocalRotation = side == Side.Above ? 0f : 90f;
-        var direction = side == Side.Above ? new Vector2(0, Bob) : new Vector2(-Bob, 0);
+        arrow.LocalRotation = side switch
+        {
+            Side.Above => 0f,
+            Side.Left => 90f,
+            _ => -90f,
+        };
+        var direction = side switch
+        {
+            Side.Above => new Vector2(0, Bob),
+            Side.Left => new Vector2(-Bob, 0),
+            _ => new Vector2(Bob, 0),
+        };
         arrow.TweenAnchorPosition(arrow.AnchoredPosition + direction, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(arrow);
         return arrow.Object;
     }

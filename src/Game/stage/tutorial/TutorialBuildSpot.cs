@@ -188,7 +188,7 @@ public sealed class TutorialBuildSpot : UIGroup
             return existing;
         }
 
-        var arrow = TutorialArrows.Pointer(cell.Object, "TutorialArrow", new Vector2((BuildFacilityCell.Width / 2f) - 110f, 0f), TutorialArrows.Side.Left);
+        var arrow = TutorialArrows.Pointer(cell.Object, "TutorialArrow", new Vector2((BuildFacilityCell.Width / 2f) - 110f, 0f), TutorialArrows.Side.Right);
         var marker = cell.Object.AddComponent<TutorialBuildSpotCell>();
         marker._arrow = arrow;
         return marker;

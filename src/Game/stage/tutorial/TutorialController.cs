@@ -118,6 +118,9 @@ public sealed partial class TutorialController : Behaviour
             {
                 ui._hideButton, ui._characterButton, ui._shopButton, ui._optionButton, ui._infoButton, ui._centerButton,
                 ui._couponButton, ui._eventButton, ui._decoEditButton, ui._lotteryButton, ui._shareButton, ui._activityButton,
+
+                // the top bar's "+" buttons open the shops the shop button would
+                presenter._header?.SetUpViews?.CoinButton, presenter._header?.SetUpViews?.GemButton,
             }.OfType<Button>()];
         }
 
@@ -316,6 +319,7 @@ public sealed partial class TutorialController : Behaviour
             yield return icons.LoadAssetBundle();
         }
 
+        _mapPresenter?._header?.UpdateUserIcon(User.UserIconId.CurrentValue);
         User.DroppedItem.RestoreTemporalItem();
         if (Background is { } background)
         {
