@@ -34,6 +34,10 @@ public sealed class TutorialWorld : IDisposable
                 required_material_id = new[] { 1, 2 }, required_material_count = new[] { 2, 3 },
             })],
             ["stage"] = [.. Enumerable.Range(1, 3).Select(static id => new { id = (id * 100) + 1, spot_id = id, level = 1, file_ids = new[] { 1 }, limit_time = 180, target_count = 6 })],
+            ["challenge"] = [.. Enumerable.Range(1, 3).Select(static id => new
+            {
+                id, order = id, dependency = 0, type = 11, target_count = 1, target_id = id, reward_type = (int)Quenby.ItemType.Coin, reward_id = 0, reward_count = 300 * id,
+            })],
             ["tutorial"] = [.. MasterTables.TutorialSteps.Select(static s => new { id = s.Id, next_id = s.Next, resume_id = s.Resume, action_type = s.Type, action_id = s.Action })],
         };
         var values = tables.ToDictionary(static t => t.Key, static t => JsonSerializer.Serialize(t.Value));
@@ -59,6 +63,13 @@ public sealed class TutorialWorld : IDisposable
         }
 
         return controller;
+    }
+
+    /// <summary>Runs the controller's first frame and stops its resume there, so a test drives the steps itself.</summary>
+    public void WithoutResume(TutorialController controller)
+    {
+        Step();
+        controller.StopRoutine(controller.FirstFrameRoutine);
     }
 
     public void Step(int frames = 1)

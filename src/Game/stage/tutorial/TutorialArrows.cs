@@ -16,6 +16,9 @@ public static class TutorialArrows
     {
         Above,
         Left,
+
+        /// <summary>Right of the target, pointing left at it.</summary>
+        Right,
     }
 
     /// <summary>An arrow beside a button, pointing at it and bobbing; hidden until the script shows it.</summary>
@@ -29,17 +32,34 @@ public static class TutorialArrows
         var offset = side == Side.Above
             ? new Vector2(0, (target.SizeDelta.Y / 2f) + (ArrowSize * 0.7f))
             : new Vector2(-(target.SizeDelta.X / 2f) - (ArrowSize * 0.7f), 0);
-        var arrow = TitleUi.Rect(parent.Object, button.Object.Name + "TutorialArrow", new Vector2(ArrowSize), target.AnchoredPosition + offset);
+        var arrow = Pointer(parent.Object, button.Object.Name + "TutorialArrow", target.AnchoredPosition + offset, side);
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    /// <summary>A bobbing arrow at a point of its parent, pointing at a target below it, right of it or left of it.</summary>
+    public static SceneObject Pointer(SceneObject parent, string name, Vector2 at, Side side)
+    {
+        var arrow = TitleUi.Rect(parent, name, new Vector2(ArrowSize), at);
         var image = arrow.Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         image.Color = new Color(1f, 0.82f, 0.2f);
         image.RaycastTarget = false;
 
         // the arrow picture points down
-        arrow.LocalRotation = side == Side.Above ? 0f : 90f;
-        var direction = side == Side.Above ? new Vector2(0, Bob) : new Vector2(-Bob, 0);
+        arrow.LocalRotation = side switch
+        {
+            Side.Above => 0f,
+            Side.Left => 90f,
+            _ => -90f,
+        };
+        var direction = side switch
+        {
+            Side.Above => new Vector2(0, Bob),
+            Side.Left => new Vector2(-Bob, 0),
+            _ => new Vector2(Bob, 0),
+        };
         arrow.TweenAnchorPosition(arrow.AnchoredPosition + direction, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(arrow);
-        arrow.Object.SetActive(false);
         return arrow.Object;
     }
 

@@ -188,14 +188,9 @@ public sealed class TutorialBuildSpot : UIGroup
             return existing;
         }
 
-        var arrow = TitleUi.Rect(cell.Object, "TutorialArrow", new Vector2(TutorialArrows.ArrowSize), new Vector2((BuildFacilityCell.Width / 2f) - 110f, 0f));
-        var image = arrow.Object.AddComponent<Image>();
-        image.Sprite = ScreenArt.Get(ScreenArt.Arrow);
-        image.Color = new Color(1f, 0.82f, 0.2f);
-        image.RaycastTarget = false;
-        arrow.LocalRotation = 90f;
+        var arrow = TutorialArrows.Pointer(cell.Object, "TutorialArrow", new Vector2((BuildFacilityCell.Width / 2f) - 110f, 0f), TutorialArrows.Side.Right);
         var marker = cell.Object.AddComponent<TutorialBuildSpotCell>();
-        marker._arrow = arrow.Object;
+        marker._arrow = arrow;
         return marker;
     }
 }

@@ -234,14 +234,10 @@ public sealed partial class TutorialController
 
     private void OpenChallenge(TutorialData data)
     {
-        if (_openChallenge is { } open)
-        {
-            open(() => OnNext(data));
-            return;
-        }
-
-        Debug.LogWarning("the game has no challenge list yet: the guided challenge list is skipped", Tag);
-        OnNext(data);
+        var stack = GlobalCanvas.UIStack;
+        var screen = stack.Push(_challengeTemplate(stack.Root), true);
+        screen.OnPoppedFromStack += () => OnNext(data);
+        screen.Open();
     }
 
     private void CreateChallengeArrow(TutorialData data)
@@ -258,27 +254,31 @@ public sealed partial class TutorialController
 
     private void CheckChallenge(TutorialData data)
     {
-        if (_openChallengeClear is { } open)
-        {
-            open(data.action_id, () => PayChallenge(data));
-            return;
-        }
-
-        PayChallenge(data);
+        var stack = GlobalCanvas.UIStack;
+        var window = stack.Push(_challengeClearTemplate(stack.Root), true);
+        window.OnPoppedFromStack += () => PayChallenge(data);
+        window.Open(data.action_id);
     }
 
-    /// <summary>The guided challenge's reward goes to the dropped items, the challenge is cleared, and the drops fly in.</summary>
+    /// <summary>
+    /// The guided challenge's reward goes to the dropped items and the challenge is cleared, then the drops fly in. A
+    /// challenge cleared already (the step replayed after a restart) pays nothing again.
+    /// </summary>
     private void PayChallenge(TutorialData data)
     {
         var user = User;
-        if (MasterData.Instance.Challenge?.ByID(data.action_id) is { } row)
+        if (MasterData.Instance.Challenge?.ByID(data.action_id) is not { } row)
         {
-            user.DroppedItem.AddItem((int)OperationType.OperationTypeGetFirst, row.reward_type, row.reward_id, row.reward_count);
-            user.Challenge.Clear(row.id);
+            Debug.LogError("the tutorial clears challenge " + data.action_id.ToString(CultureInfo.InvariantCulture) + ", which has no row", Tag);
+        }
+        else if (user.Challenge.IsCleared(row.id))
+        {
+            Debug.Log("the tutorial's challenge " + row.id.ToString(CultureInfo.InvariantCulture) + " was cleared before: no second reward", Tag);
         }
         else
         {
-            Debug.LogError("the tutorial clears challenge " + data.action_id.ToString(CultureInfo.InvariantCulture) + ", which has no row", Tag);
+            user.DroppedItem.AddItem((int)OperationType.OperationTypeGetFirst, row.reward_type, row.reward_id, row.reward_count);
+            user.Challenge.Clear(row.id);
         }
 
         user.OnTutorialRecord("tutorial27_touch_challenge_complete_confirm", "步骤27引导点击挑战达成弹窗内确定按钮");

@@ -57,14 +57,8 @@ public sealed partial class TutorialController : Behaviour
     internal List<Button> _inhibitedButtons = [];
     internal CanvasGroup? _opening;
 
-    /// <summary>
-    /// Opens the guided challenge list and calls back once it has been popped; while the game has no challenge list
-    /// it is null and the step goes on at once.
-    /// </summary>
-    internal Action<Action>? _openChallenge;
-
-    /// <summary>Shows the clear of a challenge and calls back once it has been closed; null: the reward is paid without it.</summary>
-    internal Action<int, Action>? _openChallengeClear;
+    internal Func<Transform?, TutorialChallenge> _challengeTemplate = TutorialChallenge.Create;
+    internal Func<Transform?, ChallengeClearWindow> _challengeClearTemplate = ChallengeClearWindow.Create;
 
     /// <summary>The step actions; the values are the tutorial table's action types.</summary>
     public enum Type
@@ -124,6 +118,9 @@ public sealed partial class TutorialController : Behaviour
             {
                 ui._hideButton, ui._characterButton, ui._shopButton, ui._optionButton, ui._infoButton, ui._centerButton,
                 ui._couponButton, ui._eventButton, ui._decoEditButton, ui._lotteryButton, ui._shareButton, ui._activityButton,
+
+                // the top bar's "+" buttons open the shops the shop button would
+                presenter._header?.SetUpViews?.CoinButton, presenter._header?.SetUpViews?.GemButton,
             }.OfType<Button>()];
         }
 
@@ -322,6 +319,7 @@ public sealed partial class TutorialController : Behaviour
             yield return icons.LoadAssetBundle();
         }
 
+        _mapPresenter?._header?.UpdateUserIcon(User.UserIconId.CurrentValue);
         User.DroppedItem.RestoreTemporalItem();
         if (Background is { } background)
         {

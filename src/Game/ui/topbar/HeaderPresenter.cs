@@ -132,6 +132,9 @@ public sealed class HeaderPresenter : Behaviour
         _cachedRemainSecToRecoverHeart.Dispose();
     }
 
+    /// <summary>The displays once set up, else null.</summary>
+    internal HeaderViews? SetUpViews => _views;
+
     private HeaderViews Views => _views ?? throw new InvalidOperationException("the top bar has not been set up");
 
     private IHeaderPlayer Player => _player ?? throw new InvalidOperationException("the top bar has not been set up");

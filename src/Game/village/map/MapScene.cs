@@ -213,7 +213,8 @@ public static class MapScene
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         sprite.SortingLayer = "Effect";
-        sprite.Transform.LocalRotation = 180f;
+
+        // the arrow picture points down, at the spot below it
         var behaviour = arrow.AddComponent<MapSpotArrow>();
         behaviour._sprite = sprite;
         return behaviour;
