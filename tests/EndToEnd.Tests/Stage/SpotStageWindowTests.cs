@@ -69,7 +69,8 @@ public sealed class SpotStageWindowTests
             // a first visit makes the player, who then has already collected the decorations of this stage's
             // tickets (and been shown decorating): no ticket drops, so the result opens no decoration windows, whose
             // number the script could not know
-            VillageWindow.Run(folder, "first", VillageWindow.Road + "\nwait 14\nquit", language);
+            // (waits count frames, so on a loaded machine the stage's minutes take long)
+            VillageWindow.Run(folder, "first", VillageWindow.Road + "\nwait 14\nquit", language, TimeSpan.FromMinutes(10));
             var before = (Coins: 0, Hearts: 0, Xp: 0);
             VillageWindow.EditBackup(folder, player =>
             {
@@ -87,10 +88,7 @@ public sealed class SpotStageWindowTests
 
             var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
             var visit = Visit.Replace("{banner}", banner, StringComparison.Ordinal).Replace("{rounds}", plan.Script(), StringComparison.Ordinal);
-            File.WriteAllText(Path.Combine(folder, "visit.txt"), visit.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal));
-            var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-            var run = GameProcess.Run(["--script", "visit.txt"], folder, TimeSpan.FromMinutes(10), environment: environment);
-            Assert.True(run.ExitCode == 0, run.ToString());
+            VillageWindow.Run(folder, "visit", visit.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal), language, TimeSpan.FromMinutes(20));
             var after = (Coins: 0, Hearts: 0, Xp: 0, Pending: 0);
             VillageWindow.EditBackup(folder, player =>
                 after = (player.ResourceData.Coin.CurrentValue, player.GetItemCount(ItemType.Heart, 0), player.Xp.CurrentValue, player.DroppedItem.Item.Count));

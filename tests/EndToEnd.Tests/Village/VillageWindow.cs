@@ -22,12 +22,12 @@ internal static class VillageWindow
     /// <summary>The dark brown of the village's and the editor's top bars.</summary>
     public static readonly int[] Bar = [61, 41, 26];
 
-    public static void Run(string folder, string name, string script, string language)
+    public static void Run(string folder, string name, string script, string language, TimeSpan? timeout = null)
     {
         var path = Path.Combine(folder, name + ".txt");
         File.WriteAllText(path, script);
         var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-        var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(6), environment: environment);
+        var run = GameProcess.Run(["--script", path], folder, timeout ?? TimeSpan.FromMinutes(6), environment: environment);
         Assert.True(run.ExitCode == 0, name + ": " + run);
     }
 
