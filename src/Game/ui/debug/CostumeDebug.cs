@@ -14,7 +14,6 @@ public sealed class CostumeDebug : DeveloperBehaviour
     private static readonly Color Owned = Color.White;
     private static readonly Color NotOwned = new(0.6f, 0.6f, 0.6f);
     private static readonly Color CellColour = new(0.88f, 0.9f, 0.84f);
-    private static readonly Color CaptionColour = new(0.45f, 0.42f, 0.45f);
 
     private readonly List<AssetBundleSpriteLoader> _buttonLoaders = [];
     private AssetBundleSpriteLoader? _loader;
@@ -292,14 +291,7 @@ public sealed class CostumeDebug : DeveloperBehaviour
         var contents = TitleUi.Rect(panel.Object, "Contents", new Vector2(400, 700), new Vector2(-200, -30)).Object;
         var stand = TitleUi.Rect(panel.Object, "Stand", new Vector2(300, 412), new Vector2(180, 20)).Object.AddComponent<Image>();
         stand.Enabled = false;
-        Label Info(string name, string caption, int row)
-        {
-            var y = 300 - (row * 56);
-            TitleUi.Text(panel.Object, name + "Caption", caption, 28, new Vector2(120, 50), new Vector2(500, y), CaptionColour).Alignment = TextAnchor.MiddleLeft;
-            var value = TitleUi.Text(panel.Object, name, "-", 28, new Vector2(220, 50), new Vector2(670, y));
-            value.Alignment = TextAnchor.MiddleLeft;
-            return value;
-        }
+        Label Info(string name, string caption, int row) => DebugInfoRow.Create(panel.Object, name, caption, 300 - (row * 56), (500, 120), (670, 220));
 
         Button Entry(string name, string caption, int y, Color colour) =>
             TitleUi.Button(panel.Object, name, caption, new Vector2(320, 84), new Vector2(590, y), colour);

@@ -13,7 +13,6 @@ public sealed class DebugDeco : DeveloperBehaviour
     private const int Columns = 8;
 
     private static readonly Color SelectionColour = new(0.98f, 0.78f, 0.25f);
-    private static readonly Color CaptionColour = new(0.45f, 0.42f, 0.45f);
 
     private int _selectedCell = -1;
 
@@ -208,15 +207,9 @@ public sealed class DebugDeco : DeveloperBehaviour
         var view = panel.Object.AddComponent<DebugDeco>();
         view._content = content;
         view._selection = selection;
-        view._hint = TitleUi.Text(panel.Object, "Hint", "Pick a decoration", 28, new Vector2(380, 60), new Vector2(500, 320), CaptionColour).Object;
+        view._hint = TitleUi.Text(panel.Object, "Hint", "Pick a decoration", 28, new Vector2(380, 60), new Vector2(500, 320), DebugInfoRow.Caption).Object;
         view._info = info.Object;
-        Label Info(string name, string caption, float y)
-        {
-            TitleUi.Text(info.Object, name + "Caption", caption, 28, new Vector2(160, 56), new Vector2(-110, y), CaptionColour).Alignment = TextAnchor.MiddleLeft;
-            var value = TitleUi.Text(info.Object, name, "-", 32, new Vector2(200, 56), new Vector2(90, y));
-            value.Alignment = TextAnchor.MiddleLeft;
-            return value;
-        }
+        Label Info(string name, string caption, float y) => DebugInfoRow.Create(info.Object, name, caption, y, (-110, 160), (90, 200), 32);
 
         view._infoId = Info("Id", "Decoration", 220);
         view._infoProgress = Info("Progress", "Tickets", 160);

@@ -29,7 +29,6 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
     private const float PreviewCameraSize = 1.4f;
 
     private static readonly Color StageColour = new(0.62f, 0.78f, 0.55f);
-    private static readonly Color CaptionColour = new(0.45f, 0.42f, 0.45f);
 
     private readonly Dictionary<int, SharedReference<AssetArchive>> _usingAssets = [];
     private AssetBundleSpriteLoader? _loader;
@@ -339,14 +338,7 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
         var previewRect = TitleUi.Rect(panel.Object, "Preview", new Vector2(PreviewWidth, PreviewHeight), new Vector2(195, 10));
         var preview = previewRect.Object.AddComponent<Image>();
         preview.Color = StageColour;
-        Label Info(string name, string caption, int row)
-        {
-            var y = 300 - (row * 56);
-            TitleUi.Text(panel.Object, name + "Caption", caption, 28, new Vector2(120, 50), new Vector2(420, y), CaptionColour).Alignment = TextAnchor.MiddleLeft;
-            var value = TitleUi.Text(panel.Object, name, "-", 28, new Vector2(240, 50), new Vector2(600, y));
-            value.Alignment = TextAnchor.MiddleLeft;
-            return value;
-        }
+        Label Info(string name, string caption, int row) => DebugInfoRow.Create(panel.Object, name, caption, 300 - (row * 56), (420, 120), (600, 240));
 
         Button Entry(string name, string caption, int row) =>
             TitleUi.Button(panel.Object, name, caption, new Vector2(300, 76), new Vector2(500, 40 - (row * 88)), TitleUi.Accent);
