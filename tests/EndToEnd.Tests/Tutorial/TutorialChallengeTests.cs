@@ -22,6 +22,26 @@ public sealed class TutorialChallengeTests : IDisposable
     private static bool Sent(string key) => Preferences.GetInt(TutorialWorld.User.ID + "_" + key) > 0;
 
     [Fact]
+    public void The_challenge_button_shows_its_arrow_before_the_tap_is_awaited_and_the_tap_opens_the_guided_list()
+    {
+        var events = new SceneObject("MapEvent").AddComponent<MapEvent>();
+        TutorialWorld.User.TutorialId = 501;
+        var controller = TutorialWorld.Controller(events);
+        controller._challengeArrow = new SceneObject("ChallengeArrow");
+        _world.WithoutResume(controller);
+        controller.OnNext(TutorialWorld.Row(501));
+
+        Assert.Equal(503, controller.CurrentStep!.id);
+        Assert.True(controller._challengeArrow.ActiveSelf);
+        events.OnOpenChallengeWindow!();
+
+        Assert.Null(events.OnOpenChallengeWindow);
+        Assert.False(controller._challengeArrow.ActiveSelf);
+        Assert.Equal(505, controller.CurrentStep!.id);
+        Assert.IsType<TutorialChallenge>(GlobalCanvas.UIStack.Top);
+    }
+
+    [Fact]
     public void The_panel_pages_then_the_first_cell_guides_to_its_hint_whose_closing_ends_the_screen_and_the_step()
     {
         TutorialWorld.User.TutorialId = 504;
