@@ -10,7 +10,7 @@ public sealed partial class TextTableTests(BuiltContent content)
     /// <summary>Keys the screens and popups name directly.</summary>
     private static readonly string[] s_screenKeys =
     [
-        "ad_accept", "ad_confirm", "ad_decline", "ad_error_title", "ad_net_error_title", "ad_reload_tips", "android_permission_tips",
+        "ad_accept", "ad_confirm", "ad_confirm_title", "ad_decline", "ad_error_title", "ad_net_error_title", "ad_reload_tips", "android_permission_tips",
         "api_error_4002", "api_error_connection", "api_error_default", "api_error_invalid_name", "api_error_invalid_name_body", "api_error_title",
         "api_maintenance", "api_maintenance_finished_at", "bu_disable_to_collect", "bu_shortage_both", "bu_shortage_coin", "bu_shortage_material",
         "cg_all_clear_daily", "cg_all_clear_total", "cg_all_clear_weekly", "cg_remain_time", "cg_reward_count", "cg_tab_daily", "cg_tab_total",

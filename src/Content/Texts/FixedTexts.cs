@@ -88,6 +88,7 @@ internal static class FixedTexts
         ("mig_goto_title_button", new("タイトルへ", "Back to title", "返回標題", "Voltar ao título", "Volver al título", "返回标题")),
         ("mig_result_body", new("データの引き継ぎが完了しました。", "Your data has been transferred.", "資料轉移完成。", "Seus dados foram transferidos.", "Tus datos se han transferido.", "资料转移完成。")),
         ("ad_confirm", new("${size}MBのデータをダウンロードします。よろしいですか？", "Download ${size} MB of data?", "將下載${size}MB的資料，確定嗎？", "Baixar ${size} MB de dados?", "¿Descargar ${size} MB de datos?", "将下载${size}MB的资料，确定吗？")),
+        ("ad_confirm_title", new("データのダウンロード", "Data download", "下載資料", "Baixar dados", "Descargar datos", "下载资料")),
         ("ad_accept", new("ダウンロード", "Download", "下載", "Baixar", "Descargar", "下载")),
         ("ad_decline", new("あとで", "Later", "稍後", "Depois", "Más tarde", "稍后")),
         ("ad_error_title", new("ダウンロードに失敗しました", "Download failed", "下載失敗", "Falha no download", "Error de descarga", "下载失败")),

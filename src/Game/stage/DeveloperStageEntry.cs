@@ -128,7 +128,7 @@ public static class DeveloperStageEntry
 
             var screen = camera.WorldToScreenPoint(world);
             var reference = new Vector2(screen.X * 1920f / Screen.Width, (Screen.Height - screen.Y) * 1080f / Screen.Height);
-            if (reference.Y is > 140f and < 860f && reference.X is > 40f and < 1880f)
+            if (reference.Y is > 140f and < 860f && reference.X is > 40f and < 1880f && !UnderDevButton(reference))
             {
                 return reference;
             }
@@ -136,6 +136,9 @@ public static class DeveloperStageEntry
 
         return null;
     }
+
+    /// <summary>The developer menu's floating button, where it starts (left, below the middle), takes taps there.</summary>
+    private static bool UnderDevButton(Vector2 reference) => reference.X < 170f && reference.Y is > 760f and < 920f;
 
     private sealed class Plan : Behaviour
     {

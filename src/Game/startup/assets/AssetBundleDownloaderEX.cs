@@ -30,7 +30,7 @@ public static class AssetBundleDownloaderEX
 
         bool? accepted = null;
         var question = AssetDeliveryUi.Text("ad_confirm").Replace("${size}", size.ToString("f2", CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        AssetDeliveryUi.OpenConfirm("", question, AssetDeliveryUi.Text("ad_accept"), AssetDeliveryUi.Text("ad_decline"), ok => accepted = ok);
+        AssetDeliveryUi.OpenConfirm(AssetDeliveryUi.Text("ad_confirm_title"), question, AssetDeliveryUi.Text("ad_accept"), AssetDeliveryUi.Text("ad_decline"), ok => accepted = ok);
         while (accepted is null)
         {
             yield return null;

@@ -93,7 +93,7 @@ public sealed class AssetDownloadPresenter : Presenter
         if (NeedsConfirmation(estimatedSize, GlobalCanvas.IsIosReview))
         {
             var body = LocalizedString.Replace(LocalizedString.Get("ad_confirm"), "size", estimatedSize, 2);
-            yield return new WaitPopupOK("", body, TransitionToTitle, LocalizedString.Get("ad_accept"), LocalizedString.Get("ad_decline"));
+            yield return new WaitPopupOK(LocalizedString.Get("ad_confirm_title"), body, TransitionToTitle, LocalizedString.Get("ad_accept"), LocalizedString.Get("ad_decline"));
         }
 
         yield return StartRoutine(downloader.StartDownlaod(_downloadingManifests, estimatedSize));

@@ -1,0 +1,13 @@
+using Fennick.Engine.Tests.Window;
+
+namespace Fennick.EndToEnd.Tests.Whole;
+
+/// <summary>A table of window tests; skipped, saying why, where no display can be had.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        Skip = TestDisplay.ProbeUnavailable();
+    }
+}
