@@ -36,7 +36,8 @@ public static class DeveloperStageEntry
             }
 
             entered = true;
-            Tweening.Delay(SettleSeconds, () =>
+            // the map clears the played stage once its entry is done: start only after that, then let it settle
+            WhenMapEntered(() => Tweening.Delay(SettleSeconds, () =>
             {
                 if (MasterData.Instance.Stage?.ByID(stageId) is null)
                 {
@@ -45,8 +46,19 @@ public static class DeveloperStageEntry
                 }
 
                 GlobalCanvas.TransitionToPuzzle(stageId, 0);
-            }, ignoreTimeScale: true);
+            }, ignoreTimeScale: true));
         };
+    }
+
+    private static void WhenMapEntered(Action then)
+    {
+        if (SceneObject.Find("MapRoot")?.GetComponent<MapPresenter>() is not { } map || map.Entered)
+        {
+            then();
+            return;
+        }
+
+        Tweening.Delay(0.1f, () => WhenMapEntered(then), ignoreTimeScale: true);
     }
 
     /// <summary>The targets in the order they are asked for, as points of the 1920×1080 canvas from its top-left; "-" where none is free.</summary>
