@@ -116,7 +116,8 @@ public sealed class WholeGameWindowTests
         tap 960 840
         wait 2
         tap 960 840
-        wait 2
+        # the dropped items fly to the top bar under a touch blocker before the map takes taps again
+        wait 8
         shot SHOTS/back.png
         tap 459 1035
         wait 1.5

@@ -38,7 +38,7 @@ public sealed class ScriptWindowTests
                 ("title.png", 640, 600, [158, 204, 140], "the title's hills"),
                 ("title.png", 1145, 50, [77, 168, 107], "the support button"),
                 ("prompt.png", 20, 20, [17, 30, 37], "the dimmed download screen behind the prompt"),
-                ("prompt.png", 640, 200, [250, 219, 140], "the prompt's header"),
+                ("prompt.png", 400, 200, [250, 219, 140], "the prompt's header beside its title"),
                 ("prompt.png", 640, 300, [252, 247, 235], "the prompt's body"),
                 ("prompt.png", 780, 490, [77, 168, 107], "the prompt's download button"),
                 ("downloading.png", 20, 20, [38, 66, 82], "the download screen, no longer dimmed"),
