@@ -15,7 +15,8 @@ internal sealed class GameClient : IDisposable
 
     public GameClient(string baseUrl, string settingsPath)
     {
-        _http = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { BaseAddress = new Uri(baseUrl + "/api/"), Timeout = TimeSpan.FromSeconds(30) };
+        // a hang guard only: the tests check answers, not speed, and a loaded machine can keep a request queued for long
+        _http = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { BaseAddress = new Uri(baseUrl + "/api/"), Timeout = TimeSpan.FromMinutes(5) };
         _settings = (JsonObject)JsonNode.Parse(File.ReadAllText(settingsPath))!;
     }
 
