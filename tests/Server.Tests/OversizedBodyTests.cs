@@ -48,9 +48,17 @@ public sealed class OversizedBodyTests : IAsyncLifetime
         request.Headers.ExpectContinue = !chunked;
         _log.Clear();
 
-        using var answer = await http.SendAsync(request);
+        // a chunked body is refused part-way, once it passes the limit: the server may close the connection while the
+        // client still writes, which the client sees as a broken pipe instead of the 413
+        try
+        {
+            using var answer = await http.SendAsync(request);
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
+        }
+        catch (HttpRequestException ex) when (chunked && ex.InnerException is IOException)
+        {
+        }
 
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
         Assert.Single(_log, l => l.Level >= LogLevel.Warning && l.Text.Contains("item/gain", StringComparison.Ordinal));
         Assert.DoesNotContain(_log, l => l.Level >= LogLevel.Error || l.Text.Contains("   at ", StringComparison.Ordinal));
     }
