@@ -138,4 +138,25 @@ public sealed class BridgeTests : IDisposable
 
         Assert.Equal((0, 1), (first, second));
     }
+
+    [Fact]
+    public void Frames_of_registered_endpoints_without_overdue_tasks_allocate_nothing()
+    {
+        _ = new CommonHostHandle("Dialog", null);
+        _ = new CommonHostHandle("Permission", null);
+        for (var i = 0; i < 120; i++)
+        {
+            _host.Host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            _host.Host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

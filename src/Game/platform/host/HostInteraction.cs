@@ -11,6 +11,7 @@ public static class HostInteraction
     public const string Tag = "HostInteraction";
 
     private static readonly Dictionary<string, HostHandle> dic_handle = new(StringComparer.Ordinal);
+    private static readonly List<HostHandle> s_expiring = [];
     private static HostMono? s_mono;
 
     static HostInteraction() => HeadlessHost.RegisterReset(Reset);
@@ -73,17 +74,41 @@ public static class HostInteraction
     /// <summary>Hands a native answer text to the receiver object.</summary>
     internal static void Deliver(string text) => Mono.OnResponse(text);
 
+    /// <summary>
+    /// Ends every endpoint's overdue tasks. Runs each frame, so the endpoints are walked through a reused copy (an
+    /// expiry callback may register or replace endpoints) and a frame without overdue tasks allocates nothing.
+    /// </summary>
     internal static void ExpireOverdue(double now)
     {
-        foreach (var handle in dic_handle.Values.ToArray())
+        if (s_expiring.Count > 0)
         {
-            handle.ExpireOverdue(now);
+            // an expiry callback got here again: walk a copy of its own
+            foreach (var handle in dic_handle.Values.ToArray())
+            {
+                handle.ExpireOverdue(now);
+            }
+
+            return;
+        }
+
+        s_expiring.AddRange(dic_handle.Values);
+        try
+        {
+            foreach (var handle in s_expiring)
+            {
+                handle.ExpireOverdue(now);
+            }
+        }
+        finally
+        {
+            s_expiring.Clear();
         }
     }
 
     internal static void Reset()
     {
         dic_handle.Clear();
+        s_expiring.Clear();
         s_mono = null;
     }
 }
