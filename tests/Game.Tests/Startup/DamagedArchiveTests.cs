@@ -65,6 +65,26 @@ public sealed class DamagedArchiveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_archive_read_ahead_is_checked_by_that_reading_unless_its_file_changed_since(bool changedSince)
+    {
+        var manifest = StartupWorld.Present("spot_1", StartupWorld.Hash(1));
+        var file = FileOf(manifest);
+        var written = File.GetLastWriteTimeUtc(file);
+        var reading = StartupWorld.State.ReadArchivesAhead();
+        Assert.NotNull(reading);
+        _world.Run(Await(reading));
+
+        // same length: only the write time tells a later change
+        Spoil(file, "one byte flipped");
+        File.SetLastWriteTimeUtc(file, changedSince ? written.AddSeconds(1) : written);
+
+        Assert.Equal(changedSince, StartupWorld.State.NeedDownloadAssetBundle(Entry("spot_1"), false, false));
+        Assert.Null(StartupWorld.State.ReadArchivesAhead());
+    }
+
+    [Theory]
     [MemberData(nameof(Damage))]
     public void Opening_a_damaged_archive_at_once_fails_and_forgets_it(string damage)
     {
@@ -98,6 +118,11 @@ public sealed class DamagedArchiveTests : IDisposable
         Assert.True(handle!.Value!.Contains("fresh"));
         Assert.Equal(bytes, File.ReadAllBytes(FileOf(manifest)));
         Assert.False(StartupWorld.State.NeedDownloadAssetBundle(Entry("spot_1"), false, false));
+    }
+
+    private static System.Collections.IEnumerator Await(Fennick.Engine.IAsyncOperation operation)
+    {
+        yield return operation;
     }
 
     private static void Spoil(string file, string damage)

@@ -116,13 +116,27 @@ internal static class AssetBundleCheck
     {
         ArgumentNullException.ThrowIfNull(stream);
         var crc = new ICSharpCode.SharpZipLib.Checksum.Crc32();
-        var buffer = new byte[1 << 16];
-        int read;
-        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(1 << 16);
+        try
         {
-            crc.Update(new ArraySegment<byte>(buffer, 0, read));
+            int read;
+            while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                crc.Update(new ArraySegment<byte>(buffer, 0, read));
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         }
 
         return (uint)crc.Value;
+    }
+
+    /// <summary>CRC-32 of a file, read in large chunks without a stream buffer of its own.</summary>
+    public static uint FileCrc(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        return Crc(stream);
     }
 }

@@ -29,6 +29,9 @@ public sealed partial class UserAssetBundleData
     /// <summary>Device files found whole this run.</summary>
     private readonly HashSet<string> _checkedFiles = new(StringComparer.Ordinal);
 
+    /// <summary>CRCs of device files read on a worker thread ahead of their check, with the length and write time they had.</summary>
+    private readonly Dictionary<string, ReadAhead> _readAhead = new(StringComparer.Ordinal);
+
     public static UserAssetBundleData Instance
     {
         get
@@ -147,6 +150,7 @@ public sealed partial class UserAssetBundleData
         if (AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, asset.HashText) is { } file)
         {
             _checkedFiles.Remove(file);
+            _readAhead.Remove(file);
         }
     }
 
@@ -192,6 +196,7 @@ public sealed partial class UserAssetBundleData
         if (AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, present.HashText) is { } file)
         {
             _checkedFiles.Remove(file);
+            _readAhead.Remove(file);
             try
             {
                 if (Directory.Exists(file))
@@ -246,8 +251,10 @@ public sealed partial class UserAssetBundleData
                 return $"{info.Length} bytes";
             }
 
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            var crc = AssetBundleCheck.Crc(stream);
+            // a file read ahead and unchanged since is not read again here
+            var crc = _readAhead.Remove(file, out var ahead) && ahead.Length == info.Length && ahead.Written == info.LastWriteTimeUtc
+                ? ahead.Crc
+                : AssetBundleCheck.FileCrc(file);
             if (crc != present.crc)
             {
                 return $"CRC {crc:x8}, its manifest says {present.crc:x8}";
@@ -263,6 +270,72 @@ public sealed partial class UserAssetBundleData
     }
 
     public void ClearDownloadedAssets() => _downloadedAssets.Clear();
+
+    /// <summary>
+    /// Reads the CRCs of the recorded archives not yet checked this run on a worker thread, so that their first check
+    /// (the title's tap makes it for every archive) does not read them on the main thread. The check still decides,
+    /// on the main thread; a file changed after it was read ahead is read again there. Null when there is nothing to read.
+    /// </summary>
+    public IAsyncOperation? ReadArchivesAhead()
+    {
+        var files = new List<string>();
+        foreach (var (name, present) in _downloadedAssets)
+        {
+            if (AssetBundleCheck.ArchiveFile(AssetBundleCache.PersistentPath, name, present.HashText) is { } file
+                && !_checkedFiles.Contains(file) && !_readAhead.ContainsKey(file))
+            {
+                files.Add(file);
+            }
+        }
+
+        if (files.Count == 0)
+        {
+            return null;
+        }
+
+        return BackgroundJob<List<KeyValuePair<string, ReadAhead>>>.Start(() => ReadCrcs(files), read =>
+        {
+            foreach (var (file, ahead) in read)
+            {
+                if (!_checkedFiles.Contains(file))
+                {
+                    _readAhead[file] = ahead;
+                }
+            }
+        });
+    }
+
+    /// <summary>Worker thread: the CRC of each file that is there and not too large; a file that changed while read is left out.</summary>
+    private static List<KeyValuePair<string, ReadAhead>> ReadCrcs(List<string> files)
+    {
+        var read = new List<KeyValuePair<string, ReadAhead>>(files.Count);
+        foreach (var file in files)
+        {
+            try
+            {
+                var info = new FileInfo(file);
+                if (!info.Exists || info.Length > MaxArchiveBytes)
+                {
+                    continue;
+                }
+
+                var length = info.Length;
+                var written = info.LastWriteTimeUtc;
+                var crc = AssetBundleCheck.FileCrc(file);
+                info.Refresh();
+                if (info.Exists && info.Length == length && info.LastWriteTimeUtc == written)
+                {
+                    read.Add(new(file, new ReadAhead(length, written, crc)));
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // the check on the main thread reads it again and says why
+            }
+        }
+
+        return read;
+    }
 
     /// <summary>The manifests of the named present archives and of all they depend on, depth-first, each once.</summary>
     public List<AssetBundleInfo> CreateAssetBundleList(List<string> assetBundleNames)
@@ -376,4 +449,6 @@ public sealed partial class UserAssetBundleData
 
         return items.Cast<string>().ToList();
     }
+
+    private readonly record struct ReadAhead(long Length, DateTime Written, uint Crc);
 }

@@ -92,6 +92,8 @@ public sealed partial class TitlePresenter : Presenter
     {
         LoadLocalAssetbundleFinish = false;
         var assets = UserAssetBundleData.Instance;
+        // the tap checks every archive on the device: their files are read meanwhile, off the main thread
+        assets.ReadArchivesAhead();
         assets.OnCompleted = () => LoadLocalAssetbundleFinish = true;
         StartRoutine(assets.LoadStreamingAssetsPath(list =>
         {
