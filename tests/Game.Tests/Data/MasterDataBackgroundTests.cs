@@ -6,8 +6,6 @@ namespace Fennick.Game.Tests.Data;
 [Collection(ProcessStateCollection.Name)]
 public sealed class MasterDataBackgroundTests : IDisposable
 {
-    private static readonly TimeSpan s_hangGuard = TimeSpan.FromMinutes(2);
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fennick-jqs-bg-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host = new();
     private readonly List<string> _warnings = [];
@@ -55,23 +53,7 @@ public sealed class MasterDataBackgroundTests : IDisposable
     }
 
     /// <summary>Steps frames, each once the background work has handed over what it has, until the job is done.</summary>
-    private void Finish(params IAsyncOperation[] jobs)
-    {
-        var work = EngineState.Current.Background;
-        var waited = TimeSpan.Zero;
-        while (!jobs.All(j => j.IsDone))
-        {
-            while (work.Busy > 0)
-            {
-                if (!work.Changed.WaitOne(TimeSpan.FromSeconds(1)) && (waited += TimeSpan.FromSeconds(1)) > s_hangGuard)
-                {
-                    Assert.Fail("hung waiting for the table update");
-                }
-            }
-
-            _host.Step();
-        }
-    }
+    private void Finish(params IAsyncOperation[] jobs) => BackgroundJobs.Finish(_host, jobs);
 
     private MasterData Reopened()
     {

@@ -34,6 +34,22 @@ public sealed class TextTableTests : IDisposable
     }
 
     [Fact]
+    public void Texts_read_in_the_background_replace_the_table_on_the_main_thread_once_read()
+    {
+        Store("text_en.ls", new() { ["a"] = "old" });
+        Table.LoadFromFile("en");
+        Store("text_en.ls", new() { ["a"] = "1" });
+        Store("text_addition_en.ls", new() { ["b"] = "2" });
+
+        var job = Table.LoadFromFileInBackground("en");
+        Assert.Equal("old", LocalizedString.Get("a"));
+        Data.BackgroundJobs.Finish(_screens.Host, job);
+
+        Assert.Equal(("1", "2"), (LocalizedString.Get("a"), LocalizedString.Get("b")));
+        Assert.Equal(2, job.Result!.Count);
+    }
+
+    [Fact]
     public void A_language_without_a_base_file_gets_the_built_in_traditional_chinese_table()
     {
         ShipBuiltIn("text_zhtw", """{"w_coin":"金幣","x":"base"}""");

@@ -85,7 +85,8 @@ public sealed partial class TitlePresenter
                 LocalizedString.Instance.UpdateFromApiResponse(values);
                 return true;
             });
-            LocalizedString.Instance.LoadFromFile(suffix);
+            // read and parsed on a worker thread too; the texts in memory change when they are
+            yield return LocalizedString.Instance.LoadFromFileInBackground(suffix);
             ServerUpdateFlags.ShouldUpdateDatatable = false;
             done = true;
         }

@@ -37,28 +37,43 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
     public string this[string key] => _data.TryGetValue(key, out var text) ? text : key;
 
     /// <summary>Replaces the table by the language's files, or by the built-in table when the language has no base file.</summary>
-    public void LoadFromFile(string suffix)
+    public void LoadFromFile(string suffix) => _data = Read(suffix);
+
+    /// <summary>
+    /// As <see cref="LoadFromFile"/>, with the files read and parsed on a worker thread; the table is replaced on the
+    /// main thread when the job is done (a failure is logged and leaves the table as it was).
+    /// </summary>
+    public BackgroundJob<Dictionary<string, string>> LoadFromFileInBackground(string suffix)
+    {
+        ArgumentNullException.ThrowIfNull(suffix);
+        return BackgroundJob<Dictionary<string, string>>.Start(() => Read(suffix), table => _data = table);
+    }
+
+    /// <summary>The table of a language's files, or the built-in one when it has no base file; touches no shared state.</summary>
+    private static Dictionary<string, string> Read(string suffix)
     {
         ArgumentNullException.ThrowIfNull(suffix);
         var baseFile = string.Format(CultureInfo.InvariantCulture, BaseFileFormat, suffix);
+        Dictionary<string, string> table;
         if (File.Exists(Path.Combine(SavePath, baseFile)))
         {
-            _data = new Dictionary<string, string>(
+            table = new Dictionary<string, string>(
                 LocalData.Load<Dictionary<string, string>>(baseFile, SavePath), StringComparer.Ordinal);
             var addition = string.Format(CultureInfo.InvariantCulture, AdditionFileFormat, suffix);
             if (File.Exists(Path.Combine(SavePath, addition)))
             {
-                AddDic(LocalData.Load<Dictionary<string, string>>(addition, SavePath));
+                Merge(table, LocalData.Load<Dictionary<string, string>>(addition, SavePath));
             }
 
-            Debug.Log(() => $"texts '{suffix}' loaded: {_data.Count} keys", "LocalizedString");
-            return;
+            Debug.Log(() => $"texts '{suffix}' loaded: {table.Count} keys", "LocalizedString");
+            return table;
         }
 
-        _data = new Dictionary<string, string>(StringComparer.Ordinal);
-        AddDic(BuiltIn(BuiltInBase));
-        AddDic(BuiltIn(BuiltInAddition));
-        Debug.Log(() => $"texts '{suffix}' not stored; built-in table loaded: {_data.Count} keys", "LocalizedString");
+        table = new Dictionary<string, string>(StringComparer.Ordinal);
+        Merge(table, BuiltIn(BuiltInBase));
+        Merge(table, BuiltIn(BuiltInAddition));
+        Debug.Log(() => $"texts '{suffix}' not stored; built-in table loaded: {table.Count} keys", "LocalizedString");
+        return table;
     }
 
     /// <summary>Writes the language files carried by a data-table answer; the table in memory is not changed.</summary>
@@ -98,7 +113,9 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
     }
 
     /// <summary>Merges a map into the table; its texts replace those of keys already present.</summary>
-    public void AddDic(Dictionary<string, string>? dic)
+    public void AddDic(Dictionary<string, string>? dic) => Merge(_data, dic);
+
+    private static void Merge(Dictionary<string, string> table, Dictionary<string, string>? dic)
     {
         if (dic is null)
         {
@@ -109,7 +126,7 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
         {
             if (key is not null)
             {
-                _data[key] = text ?? string.Empty;
+                table[key] = text ?? string.Empty;
             }
         }
     }
