@@ -34,6 +34,21 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     }
 
     [Fact]
+    public void The_table_answer_read_on_a_worker_thread_is_the_answer_read_at_once()
+    {
+        Client.LogIn();
+        using var tables = Client.Run(ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = Language.Suffix.English }));
+        Assert.Equal(200, tables.StatusCode);
+
+        var reading = tables.DeserializeResponseInBackground<ApiResponseSchema.DatatableApi>();
+        Client.Driver.Run(Await(reading));
+
+        var atOnce = tables.DeserializeResponse<ApiResponseSchema.DatatableApi>();
+        Assert.NotNull(reading.Result?.datatable?.values);
+        Assert.Equal(Quenby.Json.JsonCodec.Serialize(atOnce), Quenby.Json.JsonCodec.Serialize(reading.Result));
+    }
+
+    [Fact]
     public void Typed_bodies_travel_through_their_codecs_a_login_plain_and_a_profile_with_nonce_and_timestamp()
     {
         var name = "cy-" + Guid.NewGuid().ToString("N")[..8];
@@ -232,5 +247,10 @@ public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerF
     {
         yield return request.Send();
         finished.Add(request);
+    }
+
+    private static System.Collections.IEnumerator Await(Fennick.Engine.IAsyncOperation operation)
+    {
+        yield return operation;
     }
 }

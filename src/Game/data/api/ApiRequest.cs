@@ -193,20 +193,36 @@ public sealed class ApiRequest : IDisposable
     /// <summary>The answer decoded and read into <typeparamref name="T"/> by the record codecs; null without a body or when it cannot be read.</summary>
     public T? DeserializeResponse<T>() => DeserializeResponse<T>(JsonCodec.DefaultResolver);
 
-    internal T? DeserializeResponse<T>(IJsonFormatterResolver resolver)
-    {
-        if (DecodedResponse() is not { } plain)
-        {
-            return default;
-        }
+    internal T? DeserializeResponse<T>(IJsonFormatterResolver resolver) =>
+        DecodedResponse() is { } plain ? Read<T>(plain, resolver, ApiType) : default;
 
+    /// <summary>
+    /// As <see cref="DeserializeResponse{T}()"/>, decoded and read on a worker thread, for large answers. The body and
+    /// a session cipher of the job's own are taken here, on the main thread.
+    /// </summary>
+    public BackgroundJob<T?> DeserializeResponseInBackground<T>()
+    {
+        var body = _request?.Body;
+        var cipher = body is { Length: > 0 } ? s_cipher?.Copy() : null;
+        var type = ApiType;
+        return BackgroundJob<T?>.Start(() =>
+        {
+            using (cipher)
+            {
+                return Decoded(body, cipher, type) is { } plain ? Read<T>(plain, JsonCodec.DefaultResolver, type) : default;
+            }
+        });
+    }
+
+    private static T? Read<T>(string plain, IJsonFormatterResolver resolver, ApiType type)
+    {
         try
         {
             return JsonCodec.Deserialize<T>(plain, resolver);
         }
         catch (JsonException ex)
         {
-            Debug.LogError($"{ApiType}: the answer is not a {typeof(T).Name}: {ex.Message}");
+            Debug.LogError($"{type}: the answer is not a {typeof(T).Name}: {ex.Message}");
             return default;
         }
     }
@@ -520,20 +536,23 @@ public sealed class ApiRequest : IDisposable
         }
     }
 
-    private string? DecodedResponse()
+    private string? DecodedResponse() => Decoded(_request?.Body, s_cipher, ApiType);
+
+    /// <summary>The plaintext of an answer body under the cipher; null (logged) without a body or when it cannot be decoded.</summary>
+    private static string? Decoded(byte[]? body, SessionCipher? cipher, ApiType type)
     {
-        if (_request?.Body is not { Length: > 0 } body)
+        if (body is not { Length: > 0 })
         {
             return null;
         }
 
         try
         {
-            return Decode(body);
+            return (cipher ?? throw new InvalidOperationException(NoSession)).DecryptBase64(body);
         }
         catch (Exception ex) when (ex is FormatException or CryptographicException or InvalidOperationException)
         {
-            Debug.LogError($"{ApiType}: the answer cannot be decoded: {ex.GetType().Name}");
+            Debug.LogError($"{type}: the answer cannot be decoded: {ex.GetType().Name}");
             return null;
         }
     }

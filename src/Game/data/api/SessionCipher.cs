@@ -25,6 +25,9 @@ internal sealed class SessionCipher : IDisposable
 
     public void Dispose() => _aes.Dispose();
 
+    /// <summary>A cipher of the same key and IV, for another thread.</summary>
+    public SessionCipher Copy() => new(_aes.Key, _iv);
+
     public string EncryptToBase64(string plain) =>
         Convert.ToBase64String(_aes.EncryptCbc(Encoding.UTF8.GetBytes(plain), _iv, PaddingMode.PKCS7));
 

@@ -64,7 +64,15 @@ public sealed partial class TitlePresenter
         using (var request = ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = suffix }))
         {
             yield return request.Send();
-            var answer = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.DatatableApi>() : null;
+            ApiResponseSchema.DatatableApi? answer = null;
+            if (request.StatusCode == 200)
+            {
+                // every table and text of the game: decoded and read on a worker thread
+                var reading = request.DeserializeResponseInBackground<ApiResponseSchema.DatatableApi>();
+                yield return reading;
+                answer = reading.Result;
+            }
+
             var tables = answer?.datatable is { } table ? MasterData.Instance.UpdateInBackground(table.values, table.updated_at) : null;
             if (tables is not null)
             {
