@@ -5,7 +5,8 @@ using System.Text;
 namespace Fennick.Engine.Desktop.Hosting;
 
 /// <summary>
-/// Writes one tab-separated line per frame: the frame number, when it started, the main thread's milliseconds in
+/// Writes one tab-separated line per frame: the frame number, when it started (milliseconds since the process
+/// started, so start-up shows), the main thread's milliseconds in
 /// update, draw and present, the bytes it allocated, the collections of each generation during it, and the marks
 /// (scene loads, screens shown) of that frame. Writing a line allocates nothing, so the log does not disturb what it
 /// measures.
@@ -18,6 +19,7 @@ public sealed class FrameLog : IDisposable
     private readonly byte[] _line = new byte[4096];
     private readonly List<string> _marks = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly long _sinceProcessStart = ProcessAgeTicks();
     private long _frame;
     private long _start;
     private long _updateEnd;
@@ -92,7 +94,7 @@ public sealed class FrameLog : IDisposable
         var span = _line.AsSpan();
         var at = 0;
         Number(span, ref at, _frame++);
-        Milliseconds(span, ref at, _start);
+        Milliseconds(span, ref at, _sinceProcessStart + _start);
         Milliseconds(span, ref at, _updateEnd - _start);
         Milliseconds(span, ref at, drawEnd - _updateEnd);
         Milliseconds(span, ref at, end - drawEnd);
@@ -129,6 +131,21 @@ public sealed class FrameLog : IDisposable
         catch (IOException ex)
         {
             EngineLog.Error($"frame log could not be finished: {ex.Message}");
+        }
+    }
+
+    /// <summary>Stopwatch ticks since this process started; 0 when the system does not say.</summary>
+    private static long ProcessAgeTicks()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            var age = DateTime.Now - self.StartTime;
+            return age > TimeSpan.Zero ? (long)(age.TotalSeconds * Stopwatch.Frequency) : 0;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
         }
     }
 

@@ -244,6 +244,7 @@ public sealed partial class TitlePresenter : Presenter
             return;
         }
 
+        FrameMarks.Mark("title tap taken");
         if (!isLogin)
         {
             OnLogin();
