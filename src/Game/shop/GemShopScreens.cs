@@ -170,16 +170,18 @@ public static class GemShopScreens
         return popup;
     }
 
-    /// <summary>The advert of a costume package: up to three standing pictures.</summary>
+    /// <summary>The advert of a costume package: up to three standing pictures, side by side in the middle.</summary>
     public static CostumePackagePopup CostumePackagePopup(Transform parent)
     {
         var root = ShopScreens.PopupRoot("CostumePackagePopup", parent, new Vector2(1100, 760), out var panel, out var blocker);
         var popup = root.AddComponent<CostumePackagePopup>();
         blocker.Enabled = false;
         Header(panel, 325);
+        // the slots of the costumes shown stay centred however many there are
+        var slots = ShopScreens.Row(panel.Object, "Slots", 440, 20);
         for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
         {
-            var frame = TitleUi.Rect(panel.Object, "Slot" + i, new Vector2(300, 440), new Vector2(-330 + (i * 330), 20));
+            var frame = TitleUi.Rect(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero);
             TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
             var picture = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
             var image = picture.Object.AddComponent<Image>();
