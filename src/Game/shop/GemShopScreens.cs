@@ -19,30 +19,10 @@ public static class GemShopScreens
     /// <summary>The whole gem shop: window, gem badge, close button and the list of packages and gems.</summary>
     public static GemShop GemShop(Transform parent)
     {
-        var root = TitleUi.ScreenRoot("GemShop", parent);
-        root.AddComponent<CanvasGroup>();
-        var ev = root.AddComponent<GemShopEvent>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var blocker = backdrop.Object.AddComponent<TouchBlocker>();
-
-        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1400, 940), new Vector2(0, -40));
-        TitleUi.Panel(panel, ShopScreens.Paper);
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1400, 120), new Vector2(0, 410));
-        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        var (root, ev, blocker, panel, _, close) = ShopFrame.Window<GemShopEvent>(parent, "GemShop", new Vector2(1400, 940), -40, ShopScreens.Gem);
         ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(700, 100), new Vector2(0, 410), Color.White), "gsh_title");
         var gems = ShopScreens.GemBadge(panel.Object, new Vector2(-480, 410));
-        var close = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(630, 410), ShopScreens.Sale);
-
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(CellWidth + 60, 780), new Vector2(0, -60));
-        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
-        listArea.Object.AddComponent<Mask>();
-        var scroll = listArea.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(CellWidth, 0), Vector2.Zero);
-        var list = listArea.Object.AddComponent<RecyclingList>();
-        list.Spacing = 16f;
-        list.PaddingStart = 16f;
-        list.PaddingEnd = 16f;
+        var (_, list) = ShopFrame.List(panel, new Vector2(CellWidth + 60, 780), new Vector2(0, -60), CellWidth, 16f);
 
         var view = root.AddComponent<GemShopView>();
         view.Event = ev;
