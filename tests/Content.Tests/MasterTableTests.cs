@@ -180,6 +180,18 @@ public sealed class MasterTableTests(BuiltContent content)
     }
 
     [Fact]
+    public void A_currency_packages_gems_are_its_products_and_not_among_its_contents()
+    {
+        var items = content.Rows("item").ToDictionary(r => r.GetProperty("id").GetInt32());
+        var currencies = content.Rows("currency").ToDictionary(r => r.GetProperty("id").GetInt32());
+        foreach (var package in content.Rows("currency_package"))
+        {
+            Assert.True(currencies[package.GetProperty("currency_id").GetInt32() % 10000].GetProperty("total").GetInt32() > 0);
+            Assert.All(package.GetProperty("contents").EnumerateArray(), id => Assert.NotEqual(2, items[id.GetInt32()].GetProperty("type").GetInt32()));
+        }
+    }
+
+    [Fact]
     public void Events_and_challenges_cover_every_kind()
     {
         Assert.Equal(Enumerable.Range(0, 7), content.Rows("daily_event").Select(d => d.GetProperty("week_id").GetInt32()).Order());

@@ -411,7 +411,8 @@ internal sealed class MasterTables
                 rows.Add(CurrencyRow(++id, ++order, $"{prefix}.{paid}", channel, 1, paid, free, price, bonus));
             }
 
-            rows.Add(CurrencyRow(++id, ++order, $"{prefix}.package", channel, 2, 0, 0, 499, 0));
+            // a package's gems are its product's; its contents are what comes with them
+            rows.Add(CurrencyRow(++id, ++order, $"{prefix}.package", channel, 2, 100, 0, 499, 0));
             packageProduct[channel] = id;
         }
 
@@ -419,17 +420,17 @@ internal sealed class MasterTables
         packages.Add(new TableRow()
             .Set("id", 1).Set("order", 1).Set("currency_id", packageProduct[""]).Set("promotion", 0)
             .Set("required_level", 2).Set("duration", 3 * 86400).Set("count", 1)
-            .Set("contents", [_items.Get(ItemType.Gem, 0, 100), _items.Get(ItemType.Booster, 1, 5), _items.Get(ItemType.DecoCoupon, 8, 1)])
+            .Set("contents", [_items.Get(ItemType.Booster, 1, 5), _items.Get(ItemType.DecoCoupon, 8, 1)])
             .Set("costume", 0));
         packages.Add(new TableRow()
             .Set("id", 2).Set("order", 2).Set("currency_id", packageProduct[""]).Set("promotion", 0)
             .Set("required_level", 4).Set("duration", 0).Set("count", 1)
-            .Set("contents", [_items.Get(ItemType.Costume, 3, 1), _items.Get(ItemType.Gem, 0, 50)])
+            .Set("contents", [_items.Get(ItemType.Costume, 3, 1)])
             .Set("costume", 1));
         packages.Add(new TableRow()
             .Set("id", 3).Set("order", 3).Set("currency_id", packageProduct["gash"]).Set("promotion", 0)
             .Set("required_level", 2).Set("duration", 3 * 86400).Set("count", 1)
-            .Set("contents", [_items.Get(ItemType.Gem, 0, 100), _items.Get(ItemType.Booster, 2, 5)])
+            .Set("contents", [_items.Get(ItemType.Booster, 2, 5)])
             .Set("costume", 0));
     }
 

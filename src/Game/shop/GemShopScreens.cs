@@ -19,30 +19,10 @@ public static class GemShopScreens
     /// <summary>The whole gem shop: window, gem badge, close button and the list of packages and gems.</summary>
     public static GemShop GemShop(Transform parent)
     {
-        var root = TitleUi.ScreenRoot("GemShop", parent);
-        root.AddComponent<CanvasGroup>();
-        var ev = root.AddComponent<GemShopEvent>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var blocker = backdrop.Object.AddComponent<TouchBlocker>();
-
-        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1400, 940), new Vector2(0, -40));
-        TitleUi.Panel(panel, ShopScreens.Paper);
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1400, 120), new Vector2(0, 410));
-        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
+        var (root, ev, blocker, panel, _, close) = ShopFrame.Window<GemShopEvent>(parent, "GemShop", new Vector2(1400, 940), -40, ShopScreens.Gem);
         ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(700, 100), new Vector2(0, 410), Color.White), "gsh_title");
         var gems = ShopScreens.GemBadge(panel.Object, new Vector2(-480, 410));
-        var close = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(630, 410), ShopScreens.Sale);
-
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(CellWidth + 60, 780), new Vector2(0, -60));
-        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
-        listArea.Object.AddComponent<Mask>();
-        var scroll = listArea.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(CellWidth, 0), Vector2.Zero);
-        var list = listArea.Object.AddComponent<RecyclingList>();
-        list.Spacing = 16f;
-        list.PaddingStart = 16f;
-        list.PaddingEnd = 16f;
+        var (_, list) = ShopFrame.List(panel, new Vector2(CellWidth + 60, 780), new Vector2(0, -60), CellWidth, 16f);
 
         var view = root.AddComponent<GemShopView>();
         view.Event = ev;
@@ -170,16 +150,18 @@ public static class GemShopScreens
         return popup;
     }
 
-    /// <summary>The advert of a costume package: up to three standing pictures.</summary>
+    /// <summary>The advert of a costume package: up to three standing pictures, side by side in the middle.</summary>
     public static CostumePackagePopup CostumePackagePopup(Transform parent)
     {
         var root = ShopScreens.PopupRoot("CostumePackagePopup", parent, new Vector2(1100, 760), out var panel, out var blocker);
         var popup = root.AddComponent<CostumePackagePopup>();
         blocker.Enabled = false;
         Header(panel, 325);
+        // the slots of the costumes shown stay centred however many there are
+        var slots = ShopScreens.Row(panel.Object, "Slots", 440, 20);
         for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
         {
-            var frame = TitleUi.Rect(panel.Object, "Slot" + i, new Vector2(300, 440), new Vector2(-330 + (i * 330), 20));
+            var frame = TitleUi.Rect(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero);
             TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
             var picture = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
             var image = picture.Object.AddComponent<Image>();

@@ -29,49 +29,16 @@ public static class ShopScreens
     /// <summary>The whole shop: window, tabs, the shared list, tab contents and the item-get layer.</summary>
     public static Shop Shop(Transform parent)
     {
-        var root = TitleUi.ScreenRoot("Shop", parent);
-        root.AddComponent<CanvasGroup>();
-        var ev = root.AddComponent<ShopEvent>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
-        var blocker = backdrop.Object.AddComponent<TouchBlocker>();
-
-        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1560, 880), new Vector2(0, -70));
-        TitleUi.Panel(panel, Paper);
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1560, 120), new Vector2(0, 380));
-        TitleUi.Panel(band, Header, raycast: false);
+        var (root, ev, blocker, panel, _, close) = ShopFrame.Window<ShopEvent>(parent, "Shop", new Vector2(1560, 880), -70, Header);
         Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(800, 100), new Vector2(0, 380)), "sh_title");
         var gems = GemBadge(panel.Object, new Vector2(-560, 380));
-        var close = RoundButton(panel.Object, "Close", "×", new Vector2(710, 380), Sale);
 
         var view = root.AddComponent<ShopView>();
         view.Event = ev;
         view.Blocker = blocker;
         view.CloseButton = close;
-        for (var i = 0; i < ShopView.TabCount; i++)
-        {
-            var x = -625 + (i * 250);
-            var off = TitleUi.Button(panel.Object, "Tab" + i, "", new Vector2(236, 96), new Vector2(x, 262), TabOff);
-            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-            offLabel.FontSize = 36;
-            offLabel.Color = Ink;
-            Localized(offLabel, s_tabKeys[i]);
-            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, new Vector2(236, 110), new Vector2(x, 268));
-            TitleUi.Panel(on, TabOn, raycast: false);
-            Localized(TitleUi.Text(on.Object, "Label", "", 36, new Vector2(230, 100), Vector2.Zero, Color.White), s_tabKeys[i]);
-            view.ActiveTabs[i] = on.Object;
-            view.InactiveTabs[i] = off;
-        }
-
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(CellWidth + 40, 540), new Vector2(0, -150));
-        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
-        listArea.Object.AddComponent<Mask>();
-        var scroll = listArea.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(CellWidth, 0), Vector2.Zero);
-        var list = listArea.Object.AddComponent<RecyclingList>();
-        list.Spacing = 16f;
-        list.PaddingStart = 16f;
-        list.PaddingEnd = 16f;
+        ShopFrame.Tabs(panel, s_tabKeys, -625, 250, new(new Vector2(236, 96), 262, new Vector2(236, 110), 268, new Vector2(230, 100), 36), view.ActiveTabs, view.InactiveTabs);
+        var (_, list) = ShopFrame.List(panel, new Vector2(CellWidth + 40, 540), new Vector2(0, -150), CellWidth, 16f);
 
         var contents = TitleUi.Stretch(panel.Object, "Contents");
         view.TabContent[(int)ShopType.Limited] = Content<ShopLimitedView>(contents, "Limited", list);

@@ -91,6 +91,7 @@ public sealed class MapWelcomeWindowTests
             VillageWindow.Expect(Shot("currency_offer.png"), 700, 540, green, "the currency offer's shop button");
             VillageWindow.Expect(Shot("currency_offer.png"), 330, 470, body, "the currency offer's panel");
             VillageWindow.Expect(Shot("comeback.png"), 560, 490, green, "the comeback message's OK button");
+            VillageWindow.Expect(Shot("comeback.png"), 640, 190, body, "the comeback message's panel, where an empty title band would be");
             VillageWindow.Expect(Shot("restore.png"), 560, 490, green, "the restored purchase's OK button");
             VillageWindow.Expect(Shot("cleared.png"), 440, 23, VillageWindow.Bar, "the village's top bar once the chain is done");
             VillageWindow.Expect(Shot("confirm.png"), 540, 587, green, "the workshop's Build button");

@@ -37,6 +37,25 @@ public sealed class CommonPopupTests : IDisposable
         Assert.False(GlobalCanvas.UIStack.HasUI);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Notice", true)]
+    public void The_title_band_shows_only_with_a_title_and_the_body_takes_its_place(string title, bool band)
+    {
+        var popup = GlobalCanvas.OpenMessage(title, "Body", null);
+        Shown(popup);
+
+        foreach (var part in new[] { "Header", "HeaderBase", "Title" })
+        {
+            Assert.Equal(band, popup.Transform.Find("Panel/" + part)!.Object.ActiveSelf);
+        }
+
+        // the body's bottom stays above the OK button; without the band it reaches up to the panel's top
+        var body = popup.Transform.Find("Panel/Body")!.Object.GetComponent<RectTransform>()!;
+        Assert.Equal(20f - 125f, body.AnchoredPosition.Y - (body.SizeDelta.Y / 2f), 3);
+        Assert.Equal(band ? 145f : 275f, body.AnchoredPosition.Y + (body.SizeDelta.Y / 2f), 3);
+    }
+
     [Fact]
     public void Confirm_buttons_run_their_action_once_after_the_pop()
     {

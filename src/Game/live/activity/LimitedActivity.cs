@@ -6,7 +6,7 @@ using Label = Fennick.Engine.UI.Text;
 namespace Quenby;
 
 /// <summary>The activity board: one tab per running activity and the selected activity's page; it leaves the stack once hidden.</summary>
-public sealed class LimitedActivity : EventGroup
+public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedActivityPresenter, LimitedActivityView>
 {
     public const float TabHeight = 150f;
 
@@ -16,25 +16,8 @@ public sealed class LimitedActivity : EventGroup
     private static readonly Vector2 BackgroundSize = new(800, 450);
     private static readonly Vector2 CostumeSize = new(90, 90);
 
-    public LimitedActivityEvent? _event { get; set; }
-
-    public LimitedActivityPresenter? _presenter { get; set; }
-
-    public LimitedActivityView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
     /// <summary>Pushes the board on the global stack and opens it; the map's activity button calls this.</summary>
-    public static LimitedActivity OpenOnGlobalStack()
-    {
-        var screen = GlobalCanvas.UIStack.Push(Create(GlobalCanvas.UIStack.Root), true);
-        screen.Open();
-        return screen;
-    }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
+    public static LimitedActivity OpenOnGlobalStack() => OpenOnGlobalStack(Create);
 
     public static LimitedActivity Create(Transform? parent)
     {

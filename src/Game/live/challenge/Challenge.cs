@@ -6,7 +6,7 @@ using Label = Fennick.Engine.UI.Text;
 namespace Quenby;
 
 /// <summary>The challenge screen: total, daily and weekly challenges in three tabs; it leaves the stack once hidden.</summary>
-public sealed class Challenge : EventGroup
+public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, ChallengeView>
 {
     public const float CellHeight = 130f;
 
@@ -16,25 +16,8 @@ public sealed class Challenge : EventGroup
     private static readonly Color TabOff = new(0.7f, 0.64f, 0.56f);
     private static readonly Color Track = new(0.86f, 0.82f, 0.74f);
 
-    public ChallengeEvent? _event { get; set; }
-
-    public ChallengePresenter? _presenter { get; set; }
-
-    public ChallengeView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
     /// <summary>Pushes the screen on the global stack and opens it; the map's challenge button calls this.</summary>
-    public static Challenge OpenOnGlobalStack()
-    {
-        var screen = GlobalCanvas.UIStack.Push(Create(GlobalCanvas.UIStack.Root), true);
-        screen.Open();
-        return screen;
-    }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
+    public static Challenge OpenOnGlobalStack() => OpenOnGlobalStack(Create);
 
     public static Challenge Create(Transform? parent)
     {

@@ -5,31 +5,14 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The limited-event screen: the daily event, the special event and the weekly ranking, each as a tab beside one frame.</summary>
-public sealed class LimitedEvent : EventGroup
+public sealed class LimitedEvent : LiveScreen<LimitedEventEvent, LimitedEventPresenter, LimitedEventView>
 {
     private static readonly Color DailyColor = new(0.3f, 0.62f, 0.8f);
     private static readonly Color SpecialColor = new(0.62f, 0.42f, 0.78f);
     private static readonly Color RankingColor = new(0.89f, 0.6f, 0.26f);
 
-    public LimitedEventEvent? _event { get; set; }
-
-    public LimitedEventPresenter? _presenter { get; set; }
-
-    public LimitedEventView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
     /// <summary>Pushes the screen on the global stack and opens it; the map's event button calls this.</summary>
-    public static LimitedEvent OpenOnGlobalStack()
-    {
-        var screen = GlobalCanvas.UIStack.Push(Create(GlobalCanvas.UIStack.Root), true);
-        screen.Open();
-        return screen;
-    }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
+    public static LimitedEvent OpenOnGlobalStack() => OpenOnGlobalStack(Create);
 
     public static LimitedEvent Create(Transform? parent)
     {

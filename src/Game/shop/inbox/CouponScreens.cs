@@ -16,48 +16,18 @@ public static class CouponScreens
     public static Coupon Coupon(Transform parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("Coupon", parent);
-        root.AddComponent<CanvasGroup>();
-        var ev = root.AddComponent<CouponEvent>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var (root, ev, blocker, panel, band, close) = ShopFrame.Window<CouponEvent>(parent, "Coupon", new Vector2(1460, 900), -40, ShopScreens.Header);
         var view = root.AddComponent<CouponView>();
         view.Event = ev;
-        view.Blocker = backdrop.Object.AddComponent<TouchBlocker>();
-
-        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1460, 900), new Vector2(0, -40));
-        TitleUi.Panel(panel, ShopScreens.Paper);
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1460, 120), new Vector2(0, 390));
-        TitleUi.Panel(band, ShopScreens.Header, raycast: false);
+        view.Blocker = blocker;
         view.TitleText = TitleUi.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink);
-        view.CloseButton = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(660, 390), ShopScreens.Sale);
-        for (var i = 0; i < CouponView.TabCount; i++)
-        {
-            var x = -500 + (i * 300);
-            var off = TitleUi.Button(panel.Object, "Tab" + i, "", new Vector2(280, 90), new Vector2(x, 275), ShopScreens.TabOff);
-            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-            offLabel.FontSize = 38;
-            offLabel.Color = ShopScreens.Ink;
-            ShopScreens.Localized(offLabel, s_tabKeys[i]);
-            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, new Vector2(280, 100), new Vector2(x, 280));
-            TitleUi.Panel(on, ShopScreens.TabOn, raycast: false);
-            ShopScreens.Localized(TitleUi.Text(on.Object, "Label", "", 38, new Vector2(270, 90), Vector2.Zero, Color.White), s_tabKeys[i]);
-            view.ActiveTabs[i] = on.Object;
-            view.InactiveTabs[i] = off;
-        }
+        view.CloseButton = close;
+        ShopFrame.Tabs(panel, s_tabKeys, -500, 300, new(new Vector2(280, 90), 275, new Vector2(280, 100), 280, new Vector2(270, 90), 38), view.ActiveTabs, view.InactiveTabs);
 
         view.ReceiveAllButton = ShopScreens.CaptionButton(panel.Object, "ReceiveAll", "cpn_receive_all", new Vector2(480, 275), ShopScreens.Buy);
         view.DescText = TitleUi.Text(panel.Object, "Desc", " ", 34, new Vector2(1300, 44), new Vector2(0, -424), ShopScreens.Muted);
 
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(RowWidth + 40, 610), new Vector2(0, -95));
-        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
-        listArea.Object.AddComponent<Mask>();
-        var scroll = listArea.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(RowWidth, 0), Vector2.Zero);
-        var list = listArea.Object.AddComponent<RecyclingList>();
-        list.Spacing = 14f;
-        list.PaddingStart = 14f;
-        list.PaddingEnd = 14f;
+        var (_, list) = ShopFrame.List(panel, new Vector2(RowWidth + 40, 610), new Vector2(0, -95), RowWidth, 14f);
         view.EmptyText = TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -70), ShopScreens.Muted);
         view.Wire();
 

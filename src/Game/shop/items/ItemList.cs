@@ -42,44 +42,14 @@ public sealed class ItemList : UIGroup
     public static ItemList Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("ItemList", parent);
-        root.AddComponent<CanvasGroup>();
-        var ev = root.AddComponent<ItemListEvent>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var (root, ev, blocker, panel, band, close) = ShopFrame.Window<ItemListEvent>(parent, "ItemList", new Vector2(1460, 900), -40, ShopScreens.Header);
         var view = root.AddComponent<ItemListView>();
         view.Event = ev;
-        view.Blocker = backdrop.Object.AddComponent<TouchBlocker>();
-        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, new Vector2(1460, 900), new Vector2(0, -40));
-        TitleUi.Panel(panel, ShopScreens.Paper);
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(1460, 120), new Vector2(0, 390));
-        TitleUi.Panel(band, ShopScreens.Header, raycast: false);
+        view.Blocker = blocker;
         ShopScreens.Localized(TitleUi.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink), "il_title");
-        view.CloseButton = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2(660, 390), ShopScreens.Sale);
-        for (var i = 0; i < ItemListView.TabCount; i++)
-        {
-            var x = -480 + (i * 320);
-            var off = TitleUi.Button(panel.Object, "Tab" + i, "", new Vector2(300, 90), new Vector2(x, 275), ShopScreens.TabOff);
-            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-            offLabel.FontSize = 38;
-            offLabel.Color = ShopScreens.Ink;
-            ShopScreens.Localized(offLabel, s_tabKeys[i]);
-            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, new Vector2(300, 100), new Vector2(x, 280));
-            TitleUi.Panel(on, ShopScreens.TabOn, raycast: false);
-            ShopScreens.Localized(TitleUi.Text(on.Object, "Label", "", 38, new Vector2(290, 90), Vector2.Zero, Color.White), s_tabKeys[i]);
-            view.ActiveTabs[i] = on.Object;
-            view.InactiveTabs[i] = off;
-        }
-
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(RowWidth + 40, 640), new Vector2(0, -95));
-        TitleUi.Fill(listArea, new Color(0.95f, 0.92f, 0.86f));
-        listArea.Object.AddComponent<Mask>();
-        var scroll = listArea.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(RowWidth, 0), Vector2.Zero);
-        var list = listArea.Object.AddComponent<RecyclingList>();
-        list.Spacing = 12f;
-        list.PaddingStart = 12f;
-        list.PaddingEnd = 12f;
+        view.CloseButton = close;
+        ShopFrame.Tabs(panel, s_tabKeys, -480, 320, new(new Vector2(300, 90), 275, new Vector2(300, 100), 280, new Vector2(290, 90), 38), view.ActiveTabs, view.InactiveTabs);
+        var (scroll, list) = ShopFrame.List(panel, new Vector2(RowWidth + 40, 640), new Vector2(0, -95), RowWidth, 12f);
         view.ScrollView = scroll;
         view.EmptyText = ShopScreens.Localized(TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -95), ShopScreens.Muted), "il_empty");
         view.EmptyText.Object.SetActive(false);

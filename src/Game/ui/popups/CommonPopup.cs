@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Fennick.Engine;
 using Fennick.Engine.Animation;
 using Fennick.Engine.UI;
@@ -9,14 +10,19 @@ namespace Quenby;
 
 /// <summary>
 /// The popup behind every message, confirmation and gem confirmation: a title, a body, an optional OK and cancel
-/// button and the tap area around the panel. The chosen action runs once, after the popup has left the stack.
+/// button and the tap area around the panel. The chosen action runs once, after the popup has left the stack. A popup
+/// given an empty title shows no title band, and its body takes the band's place.
 /// </summary>
 public sealed class CommonPopup : UIGroup
 {
     private const string Blank = " ";
 
     private Text? _title;
+    private SceneObject? _titleBand;
+    private SceneObject? _titleBandBase;
     private Text? _body;
+    private Vector2 _bodyPosition;
+    private Vector2 _bodySize;
     private Button? _okButton;
     private Text? _okButtonText;
     private Button? _cancelButton;
@@ -27,7 +33,11 @@ public sealed class CommonPopup : UIGroup
 
     public string Title
     {
-        set => SetLabel(_title, value);
+        set
+        {
+            SetLabel(_title, value);
+            ShowTitleBand(!string.IsNullOrEmpty(value));
+        }
     }
 
     public string Body
@@ -129,6 +139,12 @@ public sealed class CommonPopup : UIGroup
 
     protected override void OnCreated()
     {
+        if (_body?.Object.GetComponent<RectTransform>() is { } body)
+        {
+            _bodyPosition = body.AnchoredPosition;
+            _bodySize = body.SizeDelta;
+        }
+
         _okButton?.OnClick.AddListener(OnOkPushed);
         _cancelButton?.OnClick.AddListener(OnCancelPushed);
         if (_touchBlocker is not null)
@@ -171,6 +187,27 @@ public sealed class CommonPopup : UIGroup
         {
             PopSelf();
         }
+    }
+
+    /// <summary>Shows or hides the band behind the title; without it the body grows up into the band's place.</summary>
+    private void ShowTitleBand(bool show)
+    {
+        if (_titleBand is null)
+        {
+            return;
+        }
+
+        _titleBand.SetActive(show);
+        _titleBandBase?.SetActive(show);
+        _title?.Object.SetActive(show);
+        if (_body?.Object.GetComponent<RectTransform>() is not { } body)
+        {
+            return;
+        }
+
+        var bandHeight = _titleBand.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0f;
+        body.SizeDelta = show ? _bodySize : _bodySize + new Vector2(0f, bandHeight);
+        body.AnchoredPosition = show ? _bodyPosition : _bodyPosition + new Vector2(0f, bandHeight / 2f);
     }
 
     private static void SetLabel(Text? label, string? value)

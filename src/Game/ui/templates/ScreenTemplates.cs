@@ -210,7 +210,8 @@ public static class ScreenTemplates
         var header = Rect(panel.Child("Header"), new Vector2(960, 130), new Vector2(0, 235));
         Image(header, HeaderColor, ScreenArt.Panel, raycast: false);
         // squares off the band's lower corners where it meets the body
-        Image(Rect(panel.Child("HeaderBase"), new Vector2(960, 50), new Vector2(0, 195)), HeaderColor, raycast: false);
+        var headerBase = Rect(panel.Child("HeaderBase"), new Vector2(960, 50), new Vector2(0, 195));
+        Image(headerBase, HeaderColor, raycast: false);
         var title = Label(Rect(panel.Child("Title"), new Vector2(860, 100), new Vector2(0, 232)), 52, TextAnchor.MiddleCenter, TitleInk);
         var body = Label(Rect(panel.Child("Body"), new Vector2(840, 250), new Vector2(0, 20)), 40, TextAnchor.MiddleCenter, Ink);
         Localized(title, titleKey);
@@ -218,6 +219,8 @@ public static class ScreenTemplates
 
         var popup = root.Component("CommonPopup")
             .Set("_title", title.Ref("Text"))
+            .Set("_titleBand", header.Ref())
+            .Set("_titleBandBase", headerBase.Ref())
             .Set("_body", body.Ref("Text"))
             .Set("_touchBlocker", backdrop.Ref("TouchBlocker"))
             .Set("_animator", root.Ref("Animator"));

@@ -140,7 +140,8 @@ public sealed class MapResident : Behaviour
 
         yield return LoadCostume(id);
         var handle = AssetBundleCache.Instance.GetSharedReference(AssetBundleName.GetCostume(id));
-        var controller = handle?.Value is { } archive ? LoadOverride(archive, $"Costume{id}.overrideController") : null;
+        // the cache linked the costume's archive to its resident's when it opened them, so the override finds the controller it names
+        var controller = handle?.Value?.LoadAsset<AnimatorControllerBase>($"Costume{id}.overrideController");
         if (handle is null || controller is null || _animator is null)
         {
             handle?.Dispose();
@@ -182,25 +183,6 @@ public sealed class MapResident : Behaviour
     {
         _usingCostume?.Dispose();
         _usingCostume = null;
-    }
-
-    /// <summary>A costume's controller overrides the resident's own, which its archive finds in its opened dependencies.</summary>
-    private static AnimatorControllerBase? LoadOverride(AssetArchive archive, string name)
-    {
-        var cache = AssetBundleCache.Instance;
-        var dependencies = archive.Dependencies.Select(cache.GetSharedReference).OfType<SharedReference<AssetArchive>>().ToList();
-        try
-        {
-            archive.LinkDependencies(dependencies.Select(static d => d.Value).OfType<AssetArchive>());
-            return archive.LoadAsset<AnimatorControllerBase>(name);
-        }
-        finally
-        {
-            foreach (var dependency in dependencies)
-            {
-                dependency.Dispose();
-            }
-        }
     }
 
     // a new controller starts at its default state: put the walk or idle pose back
