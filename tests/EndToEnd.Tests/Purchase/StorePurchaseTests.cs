@@ -39,14 +39,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         LoadTables();
         _userId = LogIn();
         User.UpdateUser((int)_userId, "secret-pass");
-        Screen.SetSize(1920, 1080);
-        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
-        DesktopPlatform.Configure(
-            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
-            new ClientSettingsSecret(server.Server.ClientSettingsPath));
-        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
-        Drive(SDKProcess.CreateSDK(sdkConfig, null));
-        SDKPurchase.Init();
+        Drive(StoreStandIn.Configure(server.Server.ClientSettingsPath));
     }
 
     private PurchaseServerFixture Server { get; }

@@ -227,7 +227,8 @@ public static partial class SDKPurchase
                 if (ended.StatusCode != 200)
                 {
                     LogFailure(ended, true);
-                    if (Unconfirmed(ended, purchaseId))
+                    Unconfirmed(ended, purchaseId);
+                    if (ended.IsNetworkError)
                     {
                         complete?.Invoke(PurchaseResult.VerificationPending);
                     }
@@ -268,7 +269,8 @@ public static partial class SDKPurchase
                 if (end.StatusCode != 200)
                 {
                     LogFailure(end, true);
-                    if (Unconfirmed(end, purchaseId))
+                    Unconfirmed(end, purchaseId);
+                    if (end.IsNetworkError)
                     {
                         complete?.Invoke(PurchaseResult.VerificationPending);
                     }
@@ -460,12 +462,12 @@ public static partial class SDKPurchase
         }
     }
 
-    /// <summary>Keeps a purchase whose verification got no answer for the next pending check; true when it is kept.</summary>
-    private static bool Unconfirmed(ApiRequest end, string purchaseId)
+    /// <summary>Keeps a purchase whose verification got no answer for the next pending check.</summary>
+    private static void Unconfirmed(ApiRequest end, string purchaseId)
     {
         if (!end.IsNetworkError || purchaseId.Length == 0)
         {
-            return false;
+            return;
         }
 
         if (!s_unconfirmed.Contains(purchaseId))
@@ -474,7 +476,6 @@ public static partial class SDKPurchase
         }
 
         Debug.LogWarning(() => "purchase " + purchaseId + ": its verification was not answered, left to the pending check", Tag);
-        return true;
     }
 
     private static Dictionary<string, object?> PurchaseIdBody(string purchaseId) => new(StringComparer.Ordinal) { ["purchase_id"] = purchaseId };
