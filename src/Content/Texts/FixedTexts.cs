@@ -119,6 +119,7 @@ internal static class FixedTexts
         ("gsh_result_invalid", new("この購入は無効です。", "This purchase is not valid.", "此購買無效。", "Esta compra não é válida.", "Esta compra no es válida.", "此购买无效。")),
         ("gsh_result_connection", new("通信エラーのため購入できませんでした。", "The purchase failed because of a connection error.", "因連線錯誤無法購買。", "A compra falhou por erro de conexão.", "La compra falló por un error de conexión.", "因连接错误无法购买。")),
         ("gsh_result_unknown", new("購入中に問題が発生しました。", "Something went wrong with the purchase.", "購買時發生問題。", "Algo deu errado na compra.", "Algo salió mal con la compra.", "购买时发生问题。")),
+        ("gsh_result_pending", new("お支払いをまだ確認できません。サーバーにつながったときにジェムが届きます。", "Your payment could not be confirmed yet. Its gems will arrive once the game reaches the server again.", "目前還無法確認您的付款。遊戲重新連上伺服器後，寶石就會送達。", "Ainda não foi possível confirmar seu pagamento. As gemas chegarão quando o jogo se conectar ao servidor novamente.", "Aún no se pudo confirmar tu pago. Las gemas llegarán cuando el juego vuelva a conectar con el servidor.", "目前还无法确认您的付款。游戏重新连上服务器后，宝石就会送达。")),
         ("gsh_result_restore", new("前回の購入を復元しています。", "Restoring your previous purchase.", "正在恢復上次的購買。", "Restaurando sua compra anterior.", "Restaurando tu compra anterior.", "正在恢复上次的购买。")),
         ("gsh_title", new("ジェムショップ", "Gem Shop", "寶石商店", "Loja de Gemas", "Tienda de Gemas", "宝石商店")),
         ("gsh_bonus_mark", new("初回ボーナス", "First-time bonus", "首購加贈", "Bônus da 1ª compra", "Bono de 1.ª compra", "首购加赠")),

@@ -2,7 +2,7 @@ namespace Fennick.Server.Faults;
 
 public enum FaultKind
 {
-    /// <summary>Every API answer is 503; the maintenance notice gives the end time.</summary>
+    /// <summary>The API answers (of the path, or every one) are 503; the maintenance notice gives the end time.</summary>
     Maintenance,
 
     /// <summary>The endpoint answers with the given status and error code, doing nothing.</summary>

@@ -61,7 +61,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         {
             await faults.HoldAsync(http.RequestAborted, http.Features.Get<IConnectionSocketFeature>()?.Socket).ConfigureAwait(false);
         }
-        if (faults.MaintenanceEndsAt is not null)
+        if (faults.Take(FaultKind.Maintenance, path) is not null)
         {
             await WriteErrorAsync(http, ApiResult.Error(503, ErrorCodes.Maintenance)).ConfigureAwait(false);
             return;

@@ -39,14 +39,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         LoadTables();
         _userId = LogIn();
         User.UpdateUser((int)_userId, "secret-pass");
-        Screen.SetSize(1920, 1080);
-        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
-        DesktopPlatform.Configure(
-            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
-            new ClientSettingsSecret(server.Server.ClientSettingsPath));
-        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
-        Drive(SDKProcess.CreateSDK(sdkConfig, null));
-        SDKPurchase.Init();
+        Drive(StoreStandIn.Configure(server.Server.ClientSettingsPath));
     }
 
     private PurchaseServerFixture Server { get; }
@@ -181,11 +174,11 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
     [InlineData(FaultKind.DropAnswer)]
     public void A_process_killed_after_the_store_took_the_money_gets_the_gems_exactly_once_after_a_restart(FaultKind lost)
     {
-        // the verification never arrives (CloseConnection) or its answer never comes back (DropAnswer)
-        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = 1 });
+        // no verification arrives (CloseConnection) or no answer comes back (DropAnswer), however often it is asked
+        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = SDKPurchase.VerifyTries });
         var (result, failed) = Buy(Pouch);
-        Assert.Null(result);
-        Assert.NotNull(failed);
+        Assert.Equal(SDKPurchase.PurchaseResult.VerificationPending, result);
+        Assert.Null(failed);
 
         // a new process: nothing of the purchase survives on the device
         SDKPurchase.Reset();
@@ -201,6 +194,58 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         {
             Assert.Equal(ServerGems, ClientGems);
         }
+    }
+
+    [Theory]
+    [InlineData(FaultKind.CloseConnection, 1, false)]
+    [InlineData(FaultKind.DropAnswer, 1, false)]
+    [InlineData(FaultKind.DropAnswer, SDKPurchase.VerifyTries - 1, false)]
+    [InlineData(FaultKind.DropAnswer, 1, true)]
+    public void A_verification_without_an_answer_is_asked_again_and_the_gems_arrive_exactly_once(FaultKind lost, int times, bool pending)
+    {
+        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = times });
+        SDKPurchase.PurchaseResult? result = null;
+        var results = new List<SDKPurchase.PurchaseResult>();
+        int? failed = null;
+        if (pending)
+        {
+            // paid while the game was away: the pending check verifies it
+            Assert.True(Report(Start(Pouch)));
+            RunCheck(null, results.Add, status => failed = status);
+            result = Assert.Single(results);
+        }
+        else
+        {
+            (result, failed) = Buy(Pouch);
+        }
+
+        Assert.Null(failed);
+        Assert.Equal(SDKPurchase.PurchaseResult.Succeeded, result);
+        Assert.Equal((30, 300), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
+        Assert.Equal(((long)ServerGems.Free, (long)ServerGems.Paid), Server.Server.Admin.GemJournalSum(_userId));
+    }
+
+    [Theory]
+    [InlineData(FaultKind.CloseConnection)]
+    [InlineData(FaultKind.DropAnswer)]
+    public void A_verification_never_answered_is_said_to_be_pending_and_the_next_check_brings_its_gems_once(FaultKind lost)
+    {
+        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = SDKPurchase.VerifyTries });
+        var (result, failed) = Buy(Pouch);
+        Assert.Equal(SDKPurchase.PurchaseResult.VerificationPending, result);
+        Assert.Null(failed);
+        Assert.Equal((0, 0), ClientGems);
+
+        // the server credited it (DropAnswer) or holds it paid (CloseConnection); either way the check finishes it
+        var results = new List<SDKPurchase.PurchaseResult>();
+        RunCheck(null, results.Add);
+        RunCheck(null, results.Add);
+        Assert.Equal([SDKPurchase.PurchaseResult.Succeeded], results);
+        Assert.Equal((30, 300), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
     }
 
     [Fact]

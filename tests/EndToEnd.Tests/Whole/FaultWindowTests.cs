@@ -6,8 +6,9 @@ using Fennick.Server.Faults;
 namespace Fennick.EndToEnd.Tests.Whole;
 
 /// <summary>
-/// The game's window against a server the test hosts with its fault layer: where money moves, a lost answer or the
-/// server's maintenance loses nothing and pays nothing twice.
+/// The game's window against a server the test hosts with its fault layer: a gem purchase whose answer is lost,
+/// cut off or refused for maintenance pays the gems exactly once, and the player sees them. The other points where
+/// money or progress moves are played under the same faults headlessly (see Whole/Faults).
 /// </summary>
 public sealed class FaultWindowTests
 {
@@ -26,19 +27,65 @@ public sealed class FaultWindowTests
         wait 1.5
         """;
 
+    private const string Buy = "tap 1430 523\n";
+
+    private const string Bought = """
+        until text "You got 330 gems!" 90
+        wait 0.6
+        tap "OK"
+        wait 1.5
+        tap 1590 170
+        wait 2
+        until text "330" 20
+        quit
+        """;
+
     // a lost start says the connection failed before any payment, and the player buys again
-    public static TheoryData<string, FaultKind, bool> Faults => new()
+    private const string BuyAgain = """
+        until text "Could not connect. Please check your connection and try again." 60
+        wait 0.6
+        tap "OK"
+        wait 1.5
+        tap 1430 523
+
+        """;
+
+    // maintenance sends the player to the title; back in the village the paid purchase is finished
+    private const string BackFromMaintenance = """
+        until text "The game is under maintenance." 60
+        wait 0.6
+        shot SHOTS/maintenance.png
+        tap "OK"
+        until scene Title 60
+        wait 2
+        tap 960 800
+        until scene Map 180
+        until text "Restoring your previous purchase." 120
+        wait 0.6
+        shot SHOTS/restoring.png
+        tap "OK"
+        wait 2
+        until text "330" 60
+        quit
+        """;
+
+    public static TheoryData<string, FaultKind, string> Faults => new()
     {
-        { "transaction/purchase_start", FaultKind.DropAnswer, true },
+        { "transaction/purchase_start", FaultKind.DropAnswer, BuyAgain + Bought },
+        { "transaction/purchase_end", FaultKind.DropAnswer, Bought },
+        { "transaction/purchase_end", FaultKind.CloseConnection, Bought },
+        { "transaction/purchase_end", FaultKind.Maintenance, BackFromMaintenance },
     };
 
     [WindowTheory]
     [MemberData(nameof(Faults))]
-    public async Task A_gem_purchase_whose_answer_is_lost_pays_the_gems_exactly_once(string path, FaultKind fault, bool buyAgain)
+    public async Task A_gem_purchase_whose_answer_is_lost_or_refused_pays_the_gems_exactly_once(string path, FaultKind fault, string afterBuy)
     {
         var folder = Directory.CreateTempSubdirectory("fennick-fault-window-").FullName;
         try
         {
+            // FENNICK_FAULT_SHOTS keeps the screenshots in a folder of one's own to look at
+            var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_FAULT_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
             var data = Path.Combine(folder, "server");
             var content = Path.Combine(data, "content");
             ContentBuilder.EnsureBuilt(content);
@@ -48,24 +95,13 @@ public sealed class FaultWindowTests
                 ContentFolder = content,
                 LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
             });
-            server.Faults.Set(new Fault(fault) { Path = path, Times = 1 });
+            server.Faults.Set(new Fault(fault) { Path = path, Times = 1, MaintenanceEndsAt = 2_000_000_000 });
             var script = Path.Combine(folder, "gems.txt");
-            var again = buyAgain ? "tap 1430 523\nuntil text \"Could not connect. Please check your connection and try again.\" 60\nwait 0.6\ntap \"OK\"\nwait 1.5\n" : "";
-            File.WriteAllText(script, ToTheGemShop + "\n" + again + """
-                tap 1430 523
-                until text "You got 330 gems!" 60
-                wait 0.6
-                tap "OK"
-                wait 1.5
-                tap 1590 170
-                wait 2
-                until text "330" 20
-                quit
-                """);
+            File.WriteAllText(script, (ToTheGemShop + "\n" + Buy + afterBuy).Replace("SHOTS/", shots + "/" + fault + "-", StringComparison.Ordinal));
             var run = GameProcess.Run(
                 ["--server", server.BaseUrl + "/", "--client-settings", server.ClientSettingsPath, "--script", script],
                 Directory.CreateDirectory(Path.Combine(folder, "game")).FullName,
-                TimeSpan.FromMinutes(6),
+                TimeSpan.FromMinutes(8),
                 environment: s_english);
 
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -73,8 +109,9 @@ public sealed class FaultWindowTests
             var (free, paid) = server.Admin.Gems(1);
             Assert.Equal(330, free + paid);
             Assert.Equal(server.Admin.GemJournalSum(1), (free, paid));
-            Assert.Equal("credited", server.Admin.PurchaseStates(1)[^1]);
-            Assert.Single(server.Admin.PurchaseStates(1), state => state == "credited");
+            var states = server.Admin.PurchaseStates(1);
+            Assert.Single(states, state => state == "credited");
+            Assert.DoesNotContain("paid", states);
         }
         finally
         {

@@ -127,6 +127,7 @@ public class Presenter : Behaviour
             SDKPurchase.PurchaseResult.PaymentDeclined => Text("gsh_result_payment_declined"),
             SDKPurchase.PurchaseResult.DuplicateTransaction or SDKPurchase.PurchaseResult.VerificationFailed => Text("gsh_result_invalid"),
             SDKPurchase.PurchaseResult.ConnectionError => Text("gsh_result_connection"),
+            SDKPurchase.PurchaseResult.VerificationPending => Text("gsh_result_pending"),
             _ => Text("gsh_result_unknown"),
         };
         OpenMessage("", body, onOk);

@@ -17,5 +17,8 @@ public static partial class SDKPurchase
         VerificationFailed = 9,
         ConnectionError = 10,
         Unknown = 11,
+
+        /// <summary>Paid, but no verification answer came back: the pending check finishes it.</summary>
+        VerificationPending = 12,
     }
 }

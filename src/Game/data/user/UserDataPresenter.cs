@@ -473,7 +473,11 @@ public sealed class UserDataPresenter : Presenter
         }
     }
 
-    private static bool IsUnanswered(ApiRequest request) => request.StatusCode == 0;
+    // no answer, or the session was gone before the server looked at the call (a restarted server): whether an
+    // earlier attempt was applied is not known, so only an identical resend may settle it
+    private static bool IsUnanswered(ApiRequest request) => request.StatusCode is 0 or SignedOutStatus;
+
+    private const int SignedOutStatus = 401;
 
     /// <summary>The batch a later, empty batch waits on before it reports.</summary>
     private sealed class BatchTicket
@@ -495,7 +499,7 @@ public sealed class UserDataPresenter : Presenter
 
         public List<Dictionary<string, object?>> Entries { get; } = entries;
 
-        /// <summary>The last attempt got no answer at all.</summary>
+        /// <summary>The last attempt got no answer about its work (none at all, or signed out).</summary>
         public bool Unanswered => IsUnanswered(Request);
 
         public void Start(ApiRequest request) => _request = request;
@@ -507,7 +511,7 @@ public sealed class UserDataPresenter : Presenter
             for (var attempt = 0; ; attempt++)
             {
                 yield return Request.Send();
-                if (!Unanswered || attempt >= MaxResends)
+                if (Request.StatusCode != 0 || attempt >= MaxResends)
                 {
                     break;
                 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using QN;
 using QN.Host;
 using QN.sdk;
@@ -32,6 +33,9 @@ public static partial class SDKPurchase
 
     // the purchase whose payment the SDK is asked for, for an answer that reaches the bus instead of its task
     private static Transaction? s_paying;
+
+    // purchases whose verification got no answer (the server may have credited them): the pending check asks again
+    private static readonly List<string> s_unconfirmed = [];
 
     static SDKPurchase() => Fennick.Engine.HeadlessHost.RegisterReset(Reset);
 
@@ -216,14 +220,23 @@ public static partial class SDKPurchase
         if (purchase.purahces_state == PurchaseState.Fail)
         {
             // A failure in the SDK may still have been paid: the server decides before anything is cancelled.
-            var ended = ApiRequest.Create(ApiType.SDK_Purchase_End, PurchaseIdBody(purchaseId));
-            using (ended)
+            var answer = new StrongBox<ApiRequest?>();
+            yield return SendVerification(PurchaseIdBody(purchaseId), answer);
+            using (var ended = answer.Value!)
             {
-                yield return ended.Send();
                 if (ended.StatusCode != 200)
                 {
                     LogFailure(ended, true);
-                    error?.Invoke(ended, null);
+                    Unconfirmed(ended, purchaseId);
+                    if (ended.IsNetworkError)
+                    {
+                        complete?.Invoke(PurchaseResult.VerificationPending);
+                    }
+                    else
+                    {
+                        error?.Invoke(ended, null);
+                    }
+
                     yield break;
                 }
 
@@ -249,13 +262,23 @@ public static partial class SDKPurchase
 
         for (var attempt = 1; !verified; attempt++)
         {
-            using (var end = ApiRequest.Create(ApiType.SDK_Purchase_End, purchase.purchaes_param ?? PurchaseIdBody(purchaseId)))
+            var answer = new StrongBox<ApiRequest?>();
+            yield return SendVerification(purchase.purchaes_param ?? PurchaseIdBody(purchaseId), answer);
+            using (var end = answer.Value!)
             {
-                yield return end.Send();
                 if (end.StatusCode != 200)
                 {
                     LogFailure(end, true);
-                    error?.Invoke(end, null);
+                    Unconfirmed(end, purchaseId);
+                    if (end.IsNetworkError)
+                    {
+                        complete?.Invoke(PurchaseResult.VerificationPending);
+                    }
+                    else
+                    {
+                        error?.Invoke(end, null);
+                    }
+
                     yield break;
                 }
 
@@ -309,6 +332,7 @@ public static partial class SDKPurchase
             Debug.LogWarning(() => "PurchaseCheck = " + UntypedJson.Serialize(answer), Tag);
         }
 
+        ids.AddRange(s_unconfirmed.Except(ids, StringComparer.Ordinal));
         if (ids.Count == 0)
         {
             yield break;
@@ -317,11 +341,13 @@ public static partial class SDKPurchase
         check?.Invoke();
         foreach (var id in ids)
         {
-            using var end = ApiRequest.Create(ApiType.SDK_Purchase_End, PurchaseIdBody(id));
-            yield return end.Send();
+            var answer = new StrongBox<ApiRequest?>();
+            yield return SendVerification(PurchaseIdBody(id), answer);
+            using var end = answer.Value!;
             if (end.StatusCode != 200)
             {
                 LogFailure(end, true);
+                Unconfirmed(end, id);
                 error?.Invoke(end, null);
                 yield break;
             }
@@ -395,6 +421,63 @@ public static partial class SDKPurchase
         return true;
     }
 
+    /// <summary>
+    /// Sends a verification, asking again (<see cref="VerifyTries"/> times at most, <see cref="VerifyPauseSeconds"/>
+    /// apart) while no answer comes back: the server may have credited the purchase already, and a second verification
+    /// credits nothing twice but brings back the balances the lost answer carried. The last request, answered or not,
+    /// is the caller's to read and dispose.
+    /// </summary>
+    private static IEnumerator SendVerification(Dictionary<string, object?> body, StrongBox<ApiRequest?> answer)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var end = ApiRequest.Create(ApiType.SDK_Purchase_End, body);
+            var kept = false;
+            try
+            {
+                yield return end.Send();
+                if (end.StatusCode == 200 || !end.IsNetworkError || attempt == VerifyTries)
+                {
+                    if (end.StatusCode == 200 && body.GetValueOrDefault("purchase_id") is string answered)
+                    {
+                        s_unconfirmed.Remove(answered);
+                    }
+
+                    kept = true;
+                    answer.Value = end;
+                    yield break;
+                }
+
+                LogFailure(end, true);
+            }
+            finally
+            {
+                if (!kept)
+                {
+                    end.Dispose();
+                }
+            }
+
+            yield return Fennick.Engine.Wait.Seconds(VerifyPauseSeconds);
+        }
+    }
+
+    /// <summary>Keeps a purchase whose verification got no answer for the next pending check.</summary>
+    private static void Unconfirmed(ApiRequest end, string purchaseId)
+    {
+        if (!end.IsNetworkError || purchaseId.Length == 0)
+        {
+            return;
+        }
+
+        if (!s_unconfirmed.Contains(purchaseId))
+        {
+            s_unconfirmed.Add(purchaseId);
+        }
+
+        Debug.LogWarning(() => "purchase " + purchaseId + ": its verification was not answered, left to the pending check", Tag);
+    }
+
     private static Dictionary<string, object?> PurchaseIdBody(string purchaseId) => new(StringComparer.Ordinal) { ["purchase_id"] = purchaseId };
 
     private static void RefreshCouponCount(Action<ApiRequest, Action?>? error)
@@ -417,6 +500,7 @@ public static partial class SDKPurchase
         already_bonus = [];
         first_recharge_bonus_open = false;
         s_paying = null;
+        s_unconfirmed.Clear();
         s_inited = false;
     }
 
