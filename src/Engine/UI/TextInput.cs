@@ -15,10 +15,22 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     private int _characterLimit;
     private double _focusTime;
     private bool _editing;
+    private char? _mask;
 
     public Text? TextComponent { get; set; }
 
     public Graphic? Placeholder { get; set; }
+
+    /// <summary>When set, the field shows this character once per text element instead of its value (a password).</summary>
+    public char? Mask
+    {
+        get => _mask;
+        set
+        {
+            _mask = value;
+            Show();
+        }
+    }
 
     /// <summary>Most characters (text elements) the value may hold; 0 for no limit.</summary>
     public int CharacterLimit
@@ -159,7 +171,8 @@ public sealed class TextInput : Selectable, IPointerClickHandler
         if (TextComponent is { IsDestroyed: false } text)
         {
             var caret = focused && ((int)((Time.RealSinceStart - _focusTime) / CaretBlinkSeconds) % 2 == 0);
-            text.Value = caret ? _value + "|" : _value;
+            var shown = _mask is { } mask ? new string(mask, new StringInfo(_value).LengthInTextElements) : _value;
+            text.Value = caret ? shown + "|" : shown;
         }
 
         if (Placeholder is { IsDestroyed: false } placeholder)

@@ -79,7 +79,12 @@ public sealed class TimeUp : UIGroup
         view._items = items;
         view._support = TitleUi.Text(panel.Object, "Support", "", 30, new Vector2(820, 50), new Vector2(0, -40), new Color(0.3f, 0.5f, 0.3f)).Object;
         view._addTimeLabel = TitleUi.Text(panel.Object, "AddTime", "", 60, new Vector2(400, 90), new Vector2(-150, -120), new Color(0.2f, 0.56f, 0.3f));
-        view._itemCount = TitleUi.Text(panel.Object, "BoosterCount", "", 44, new Vector2(300, 90), new Vector2(200, -120));
+        var icon = TitleUi.Rect(panel.Object, "BoosterIcon", new Vector2(84, 84), new Vector2(140, -120)).Object.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        view._itemIcon = icon;
+        view._itemCount = TitleUi.Text(panel.Object, "BoosterCount", "", 44, new Vector2(160, 90), new Vector2(270, -120));
+        view._itemCount.Alignment = TextAnchor.MiddleLeft;
         view._useItemButton = TitleUi.Button(panel.Object, "UseItem", LocalizedString.Get("pz_ui_timeup_continue"), new Vector2(560, 110), new Vector2(0, -230), TitleUi.Accent);
         view._giveupButton = TitleUi.Button(panel.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(300, 80), new Vector2(0, -330), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<TimeUpPresenter>();

@@ -28,6 +28,9 @@ public sealed class TimeUpView : Window
 
     public Label? _addTimeLabel { get; set; }
 
+    /// <summary>The extend-time booster's icon beside its count.</summary>
+    public Image? _itemIcon { get; set; }
+
     public RectTransform? _items { get; set; }
 
     public SceneObject? _support { get; set; }
@@ -78,6 +81,11 @@ public sealed class TimeUpView : Window
     public void UpdateItemCount()
     {
         var count = UserData.Instance.GetItemCount(ItemType.Booster, (int)BoosterType.ExtendTime);
+        if (_itemIcon is not null && CacheManager.IconCache?.GetItemIconSprite((int)ItemType.Booster, (int)BoosterType.ExtendTime) is { } sprite)
+        {
+            _itemIcon.Sprite = sprite;
+        }
+
         if (_itemCount is not null)
         {
             _itemCount.Value = LocalizedString.ReplaceWithKey("pz_ui_item_count", "count", count);

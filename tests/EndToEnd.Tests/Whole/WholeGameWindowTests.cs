@@ -134,6 +134,24 @@ public sealed class WholeGameWindowTests
         quit
         """;
 
+    // the same data folder again: the developer sign-in offers the stored account, its OK signs the same player in
+    private const string Restart = """
+        until scene Title 120
+        wait 1.5
+        tap 960 800
+        wait 2
+        shot SHOTS/restart-sign-in.png
+        tap 960 740
+        wait 3
+        tap 960 800
+        until scene Map 180
+        wait 6
+        until text "GEMS" 20
+        until text "COINS" 20
+        shot SHOTS/restart-map.png
+        quit
+        """;
+
     [WindowFact]
     public void A_fresh_player_plays_the_stages_shops_and_a_build_and_the_servers_records_hold_what_was_paid()
     {
@@ -162,6 +180,14 @@ public sealed class WholeGameWindowTests
             // the builder's house was paid for once, and the coins the server counts are what its journal adds up to
             Assert.True(before.CoinChanges.Count(d => d == -300) == 1, "one build spend of 300: " + before);
             Assert.Equal(before.CoinChanges.Sum(), before.Coins);
+
+            // quit and start again on the same folder: the same player, nothing lost, nothing paid again
+            var again = Restart.Replace("GEMS", before.Gems.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("COINS", before.Coins.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            Play(game, shots, "restart", again, ["--dev"]);
+            var after = WholeGameRecords.Read(game);
+            Assert.Equal(before.ToString(), after.ToString());
+            Assert.Equal(before.Name, after.Name);
         }
         finally
         {

@@ -131,6 +131,24 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_masked_input_shows_one_mark_per_character_whether_its_value_was_typed_or_set()
+    {
+        var rect = UiFixture.Rect("input", _canvas, new Vector2(300, 60));
+        UiFixture.With<Image>(rect);
+        var input = UiFixture.With<TextInput>(rect);
+        var label = UiFixture.With<Text>(UiFixture.Rect("label", rect, new Vector2(300, 60)));
+        label.RaycastTarget = false;
+        input.TextComponent = label;
+        input.Mask = '*';
+
+        input.Value = "secret";
+        Assert.Equal("******", label.Value);
+        input.Type("é!");
+        Assert.Equal("secreté!", input.Value);
+        Assert.Equal("********", label.Value);
+    }
+
+    [Fact]
     public void Dropdown_opens_over_everything_selects_an_option_and_closes()
     {
         var rect = UiFixture.Rect("dropdown", _canvas, new Vector2(300, 60));

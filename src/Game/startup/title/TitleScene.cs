@@ -63,7 +63,9 @@ public static class TitleScene
 
             if (TitleSignIn.Developer)
             {
-                var refresh = TitleUi.Button(root.Object, "UpdateIcon", "⟳", new Vector2(100, 90), new Vector2(560, 460), TitleUi.Accent);
+                // the fonts have no refresh sign: the button shows the download arrow instead
+                var refresh = TitleUi.Button(root.Object, "UpdateIcon", "", new Vector2(90, 90), new Vector2(555, 460), TitleUi.Accent);
+                Decor(refresh.Object, "Arrow", ScreenArt.Arrow, new Vector2(44, 44), Vector2.Zero, Color.White);
                 refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
                 var migration = TitleUi.Button(root.Object, "DeviceChangeButton", LocalizedString.Get("mig_issue_button"), new Vector2(300, 90), new Vector2(340, 460), TitleUi.Accent);
                 migration.OnClick.AddListener(() => OpenDeviceChange());

@@ -80,10 +80,8 @@ public static class TitleUi
         input.TextComponent = text;
         if (secret)
         {
-            text.Object.SetActive(false);
-            var dots = Text(rect.Object, "Dots", "", 42, new Vector2(660, 90), Vector2.Zero);
-            dots.Alignment = TextAnchor.MiddleLeft;
-            input.OnValueChanged.AddListener(value => dots.Value = new string('●', value.Length));
+            // a stored password shows as dots too, not only a typed one
+            input.Mask = '•';
         }
 
         return input;
