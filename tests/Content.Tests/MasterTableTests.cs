@@ -240,6 +240,13 @@ public sealed class MasterTableTests(BuiltContent content)
         Assert.Equal(ids[^1], stageSteps[^1].GetProperty("next_id").GetInt32());
         var stageIds = content.Rows("stage").Select(s => s.GetProperty("id").GetInt32()).ToHashSet();
         Assert.All(stageSteps, s => Assert.Contains(s.GetProperty("action_id").GetInt32(), stageIds));
+
+        // the last tutorial stage's result explains the present it found: that stage always drops one
+        var last = content.Rows("stage").Single(s => s.GetProperty("id").GetInt32() == stageSteps[^1].GetProperty("action_id").GetInt32());
+        var kinds = content.Rows("item").ToDictionary(i => i.GetProperty("id").GetInt32(), i => i.GetProperty("type").GetInt32());
+        var drops = last.GetProperty("drop_item_id").EnumerateArray().Select(d => d.GetInt32())
+            .Zip(last.GetProperty("drop_items_rate").EnumerateArray().Select(r => r.GetInt32()));
+        Assert.Contains(drops, d => kinds[d.First] == Fennick.Content.Tables.ItemType.Present && d.Second == 1000);
     }
 
     [Fact]

@@ -242,8 +242,9 @@ internal sealed class MasterTables
                 var resident = Catalog.Residents.FirstOrDefault(r => r.Id == s.ResidentId);
                 if (resident is not null)
                 {
+                    // the tutorial stage's result explains its present, so that stage always finds one
                     drops.Add(_items.Get(ItemType.Present, resident.Id, 1));
-                    rates.Add(250);
+                    rates.Add(s.Type == Catalog.SpotTypeTutorial && level == 1 ? 1000 : 250);
                 }
 
                 foreach (var deco in Catalog.Decos.Where(d => d.ListType == 1 && !d.Initial && (d.Id % 4) == (s.Id % 4)))

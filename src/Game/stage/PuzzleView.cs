@@ -101,7 +101,8 @@ public sealed class PuzzleView : Behaviour
         }
     }
 
-    public void HideRemainTime() => _remainTime?.Object.SetActive(false);
+    /// <summary>Hides the remaining time with the panel it sits on, so no empty band is left at the top.</summary>
+    public void HideRemainTime() => (_remainTime?.Transform.Parent?.Object ?? _remainTime?.Object)?.SetActive(false);
 
     public void UpdateBoosterItem()
     {

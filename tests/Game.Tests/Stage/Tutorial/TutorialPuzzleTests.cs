@@ -27,6 +27,9 @@ public sealed class TutorialPuzzleTests
         var script = Assert.IsType<TutorialPuzzleDelegate1>(stage.Driver!.Delegate);
         Assert.Equal(TutorialPuzzleDelegate1.SubState.InitialPopup, script._subState);
 
+        // a stage without a time limit shows no empty time panel
+        Assert.False(stage.Presenter._view!._remainTime!.Transform.Parent!.Object.ActiveInHierarchy);
+
         // before the popup closes nothing counts, not even the highlighted object
         stage.Tap(31);
         Assert.Equal(Objects[..4], stage.Slots());
