@@ -10,7 +10,8 @@ public static class ScreenshotColours
 
     /// <param name="folder">Where the script wrote its screenshots (1280×720).</param>
     /// <param name="checks">Screenshot file, point, expected red, green and blue, and what is drawn there.</param>
-    public static void Assert(string folder, IEnumerable<(string Shot, int X, int Y, byte[] Colour, string What)> checks)
+    /// <param name="tolerance">How far each channel may be off.</param>
+    public static void Assert(string folder, IEnumerable<(string Shot, int X, int Y, byte[] Colour, string What)> checks, int tolerance = Tolerance)
     {
         ArgumentNullException.ThrowIfNull(checks);
         foreach (var (shot, x, y, colour, what) in checks)
@@ -19,7 +20,7 @@ public static class ScreenshotColours
             Xunit.Assert.Equal((1280, 720), (image.Width, image.Height));
             var c = image.GetPixel(x, y);
             Xunit.Assert.True(
-                Math.Abs(c.R - colour[0]) <= Tolerance && Math.Abs(c.G - colour[1]) <= Tolerance && Math.Abs(c.B - colour[2]) <= Tolerance,
+                Math.Abs(c.R - colour[0]) <= tolerance && Math.Abs(c.G - colour[1]) <= tolerance && Math.Abs(c.B - colour[2]) <= tolerance,
                 $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
         }
     }

@@ -10,7 +10,7 @@ namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The inbox against the local server: receipts grant by kind, announce what is new, and never lose a grant.</summary>
 [Collection(ApiCollection.Name)]
-public sealed class CouponInboxTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
+public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Coin = 1;
     private const int Gem = 2;
@@ -25,42 +25,19 @@ public sealed class CouponInboxTests : ServerTestBase, IClassFixture<ServerFixtu
     public CouponInboxTests(ServerFixture server)
         : base(server)
     {
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        VirtualCurrencyTransactionData.ResetForTests();
         VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
-        GlobalCanvas.ResetForTests();
         LoadTables();
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = "inbox-" + Guid.NewGuid().ToString("N")[..10],
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        _userId = (long)login.DeserializeResponseToDictionary()!["user_id"]!;
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        User.UpdateUser((int)_userId, "secret-pass");
+        _userId = SignIn("inbox-");
         User.CurrentLanguage = "en";
         Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
-        Screen.SetSize(1920, 1080);
-        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        OpenCanvas();
     }
-
-    private static UserData User => UserData.Instance;
 
     private CouponPresenter Presenter => _inbox!._presenter!;
 
     private long Later => Server.Clock.GetUtcNow().ToUnixTimeSeconds() + 86400;
 
-    void IDisposable.Dispose()
-    {
-        VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
-        GlobalCanvas.ResetForTests();
-        Dispose();
-    }
+    protected override void Release() => VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
 
     [Fact]
     public void Receiving_all_grants_each_kind_its_own_way_and_announces_decorations_before_the_new_resident()
@@ -243,6 +220,6 @@ public sealed class CouponInboxTests : ServerTestBase, IClassFixture<ServerFixtu
             ["resident"] = """[{"id":50,"order":1,"present_id":5,"support_id":0}]""",
             ["costume"] = """[{"id":501,"resident_id":50}]""",
         };
-        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
+        LoadTables(values);
     }
 }

@@ -1,17 +1,14 @@
-using System.Collections;
 using System.Text.Json;
 using Fennick.EndToEnd.Tests.Api;
 using Fennick.Engine;
-using Fennick.Engine.UI;
 using Fennick.Server.Faults;
 using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The lottery against the local server: draws under the gem journal, duplicates, the discount and refusals.</summary>
 [Collection(ApiCollection.Name)]
-public sealed class LotteryDrawTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
+public sealed class LotteryDrawTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Coupon = 9;
     private const int ConvertCoupon = 3;
@@ -25,24 +22,9 @@ public sealed class LotteryDrawTests : ServerTestBase, IClassFixture<ServerFixtu
     public LotteryDrawTests(ServerFixture server)
         : base(server)
     {
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        VirtualCurrencyTransactionData.ResetForTests();
-        GlobalCanvas.ResetForTests();
         SharedRandom.Seed(20260302);
         LoadTables();
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = "lottery-" + Guid.NewGuid().ToString("N")[..10],
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        _userId = (long)login.DeserializeResponseToDictionary()!["user_id"]!;
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        User.UpdateUser((int)_userId, "secret-pass");
+        _userId = SignIn("lottery-");
         User.LotteryTutorialFinished = true;
         SetGems(0, 200);
         foreach (var key in new[] { "gacha_confirm_single", "gacha_confirm_multi", "gacha_pending_purchase", "gacha_unavailable" })
@@ -50,22 +32,11 @@ public sealed class LotteryDrawTests : ServerTestBase, IClassFixture<ServerFixtu
             Client.Screens.Texts[key] = key;
         }
 
-        Screen.SetSize(1920, 1080);
-        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        OpenCanvas();
         _lottery = Lottery.OpenOnGlobalStack(1);
     }
 
-    private static UserData User => UserData.Instance;
-
-    private static VirtualCurrencyTransactionData Journal => VirtualCurrencyTransactionData.Instance;
-
     private LotteryPresenter Presenter => _lottery._presenter!;
-
-    void IDisposable.Dispose()
-    {
-        GlobalCanvas.ResetForTests();
-        Dispose();
-    }
 
     public static TheoryData<bool, int, int> Duplicates => new()
     {
@@ -273,16 +244,10 @@ public sealed class LotteryDrawTests : ServerTestBase, IClassFixture<ServerFixtu
                 Gacha(UnknownPrize, [1, 9], [10, 10]),
             }),
         };
-        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
+        LoadTables(values);
     }
 
     private static VirtualCurrencyTransactionData ReadJournalFromFile() => LocalData.Load<VirtualCurrencyTransactionData>(VirtualCurrencyTransactionData.FileName);
 
-    private void SetGems(int free, int paid)
-    {
-        var (haveFree, havePaid) = Server.Server.Admin.Gems(_userId);
-        Server.Server.Admin.GrantGems(_userId, free - haveFree, paid - havePaid);
-        User.ResourceData.SetFreeGem(free);
-        User.ResourceData.SetPaidGem(paid);
-    }
+    private void SetGems(int free, int paid) => SetGems(_userId, free, paid);
 }

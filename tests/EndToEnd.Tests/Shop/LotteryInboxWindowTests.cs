@@ -1,37 +1,25 @@
 using System.IO.Compression;
 using System.Text;
-using Fennick.Engine;
+using Fennick.EndToEnd.Tests.Village;
 using Fennick.Engine.Tests.Window;
 using Fennick.Server;
+using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The lottery, the inbox, the gift code and the owned items in the game's window, played by scripts.</summary>
 public sealed class LotteryInboxWindowTests
 {
-    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null };
-
     [WindowFact]
     public async Task Six_draws_play_their_animation_then_the_inbox_receives_all_and_a_gift_code_is_exchanged()
     {
         var folder = Directory.CreateTempSubdirectory("fennick-lottery-window-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "road.txt"), """
-                until scene Title 120
-                wait 1.5
-                tap 960 800
-                until text "Download" 90
-                wait 0.5
-                tap "Download"
-                until scene Map 180
-                wait 1
-                """);
-            var road = GameProcess.Run(["--script", "road.txt"], folder, TimeSpan.FromSeconds(400), environment: s_english);
-            Assert.True(road.ExitCode == 0, road.ToString());
-            await Prepare(folder);
+            ShopWindow.Run(folder, "road", ShopWindow.Road);
+            await VillageWindow.AtTheServer(folder, Prepare);
 
-            File.WriteAllText(Path.Combine(folder, "play.txt"), """
+            ShopWindow.Run(folder, "play", """
                 until scene Title 120
                 wait 1.5
                 tap 960 800
@@ -85,9 +73,6 @@ public sealed class LotteryInboxWindowTests
                 wait 0.8
                 shot tickets.png
                 """);
-            var run = GameProcess.Run(["--script", "play.txt"], folder, TimeSpan.FromSeconds(400), environment: s_english);
-
-            Assert.True(run.ExitCode == 0, run.ToString());
             (string Shot, int X, int Y, byte[] Colour, string What)[] checks =
             [
                 ("lottery.png", 640, 124, [140, 107, 199], "the lottery's header"),
@@ -101,15 +86,7 @@ public sealed class LotteryInboxWindowTests
                 ("boosters.png", 300, 222, [245, 153, 77], "the selected boosters tab"),
                 ("tickets.png", 880, 222, [245, 153, 77], "the selected tickets tab"),
             ];
-            foreach (var (shot, x, y, colour, what) in checks)
-            {
-                var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, shot)))!;
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                var c = image.GetPixel(x, y);
-                Assert.True(
-                    Math.Abs(c.R - colour[0]) <= 16 && Math.Abs(c.G - colour[1]) <= 16 && Math.Abs(c.B - colour[2]) <= 16,
-                    $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
-            }
+            ScreenshotColours.Assert(folder, checks, tolerance: 16);
         }
         finally
         {
@@ -121,17 +98,10 @@ public sealed class LotteryInboxWindowTests
     /// Through the server the window keeps in its data folder: the lottery tutorial marked done in the player's
     /// backup (the map's tutorial step that opens it is not there yet), gems for six draws and three gifts waiting.
     /// </summary>
-    private static async Task Prepare(string folder)
+    private static bool Prepare(ServerAdmin admin)
     {
-        var data = Path.Combine(folder, "data", "fennick", "server");
-        await using var server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = data,
-            ContentFolder = Path.Combine(data, "content"),
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
         string json;
-        using (var input = new GZipStream(new MemoryStream(Convert.FromBase64String(server.Admin.Backup(1))), CompressionMode.Decompress))
+        using (var input = new GZipStream(new MemoryStream(Convert.FromBase64String(admin.Backup(1))), CompressionMode.Decompress))
         using (var reader = new StreamReader(input, Encoding.UTF8))
         {
             json = reader.ReadToEnd();
@@ -144,11 +114,12 @@ public sealed class LotteryInboxWindowTests
             gzip.Write(Encoding.UTF8.GetBytes(json.Replace("\"q\":false", "\"q\":true", StringComparison.Ordinal)));
         }
 
-        server.Admin.SaveBackup(1, Convert.ToBase64String(buffer.ToArray()));
-        server.Admin.GrantGems(1, 0, 300);
+        admin.SaveBackup(1, Convert.ToBase64String(buffer.ToArray()));
+        admin.GrantGems(1, 0, 300);
         var later = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + (7 * 86400);
-        server.Admin.GiveCoupon(1, 1, 0, 500, "Coins for your village", later);
-        server.Admin.GiveCoupon(1, 4, 1, 3, "Hints for the next stage", later);
-        server.Admin.GiveCoupon(1, 2, 0, 30, "A few gems", later);
+        admin.GiveCoupon(1, 1, 0, 500, "Coins for your village", later);
+        admin.GiveCoupon(1, 4, 1, 3, "Hints for the next stage", later);
+        admin.GiveCoupon(1, 2, 0, 30, "A few gems", later);
+        return true;
     }
 }

@@ -5,13 +5,12 @@ using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Server.Faults;
 using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The item shop against the local server: gem purchases under the journal, packages, shortages and the gem breakdown.</summary>
 [Collection(ApiCollection.Name)]
-public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
+public sealed class ShopPurchaseTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Booster = 4;
     private const int Coupon = 9;
@@ -22,43 +21,16 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
     public ShopPurchaseTests(ServerFixture server)
         : base(server)
     {
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        VirtualCurrencyTransactionData.ResetForTests();
-        GlobalCanvas.ResetForTests();
         SharedRandom.Seed(7);
         LoadTables(server.Clock.GetUtcNow().ToUnixTimeSeconds());
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = "shop-" + Guid.NewGuid().ToString("N")[..10],
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        _userId = (long)login.DeserializeResponseToDictionary()!["user_id"]!;
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        User.UpdateUser((int)_userId, "secret-pass");
+        _userId = SignIn("shop-");
         User.Heart = UserStaminaData.Create(5, 600);
         SetGems(0, 100);
-        Screen.SetSize(1920, 1080);
-        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        OpenCanvas();
         _shop = GlobalCanvas.OpenShop(ShopType.BoosterHint, false);
     }
 
-    private static UserData User => UserData.Instance;
-
-    private static VirtualCurrencyTransactionData Journal => VirtualCurrencyTransactionData.Instance;
-
     private ShopPresenter Presenter => _shop.Presenter!;
-
-    /// <summary>The canvas goes while its world is still up: the client's host ends with the base's dispose.</summary>
-    void IDisposable.Dispose()
-    {
-        GlobalCanvas.ResetForTests();
-        Dispose();
-    }
 
     public static TheoryData<ShopType, int, int, int, int, int> Offers => new()
     {
@@ -391,7 +363,7 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
                 new { id = 1, prize_id = 1, prize_item_id = 6, item_type = Coupon, item_id = 2, item_count = 3, order = 1, opened_at = now - 100, closed_at = 2_000_000_000 },
             }),
         };
-        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
+        LoadTables(values);
     }
 
     private static VirtualCurrencyTransactionData ReadJournalFromFile() => LocalData.Load<VirtualCurrencyTransactionData>(VirtualCurrencyTransactionData.FileName);
@@ -406,13 +378,7 @@ public sealed class ShopPurchaseTests : ServerTestBase, IClassFixture<ServerFixt
         _shop = GlobalCanvas.OpenShop(ShopType.BoosterHint, false);
     }
 
-    private void SetGems(int free, int paid)
-    {
-        var (haveFree, havePaid) = Server.Server.Admin.Gems(_userId);
-        Server.Server.Admin.GrantGems(_userId, free - haveFree, paid - havePaid);
-        User.ResourceData.SetFreeGem(free);
-        User.ResourceData.SetPaidGem(paid);
-    }
+    private void SetGems(int free, int paid) => SetGems(_userId, free, paid);
 
     private void GainCoupons(int count)
     {

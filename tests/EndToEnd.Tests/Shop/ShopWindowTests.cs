@@ -1,5 +1,5 @@
+using Fennick.EndToEnd.Tests.Village;
 using Fennick.Engine.Tests.Window;
-using Fennick.Server;
 using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Shop;
@@ -7,30 +7,20 @@ namespace Fennick.EndToEnd.Tests.Shop;
 /// <summary>The item shop in the game's window, played by scripts: a coin pack, a booster and a package bought with gems.</summary>
 public sealed class ShopWindowTests
 {
-    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null };
-
     [WindowFact]
     public async Task The_top_bar_opens_the_shop_where_gems_buy_a_booster_and_a_package()
     {
         var folder = Directory.CreateTempSubdirectory("fennick-shop-window-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "road.txt"), """
-                until scene Title 120
-                wait 1.5
-                tap 960 800
-                until text "Download" 90
-                wait 0.5
-                tap "Download"
-                until scene Map 180
-                wait 1
-                shot map.png
-                """);
-            var road = GameProcess.Run(["--script", "road.txt"], folder, TimeSpan.FromSeconds(400), environment: s_english);
-            Assert.True(road.ExitCode == 0, road.ToString());
-            await GrantGems(folder, free: 20, paid: 50);
+            ShopWindow.Run(folder, "road", ShopWindow.Road + "shot map.png\n");
+            await VillageWindow.AtTheServer(folder, admin =>
+            {
+                admin.GrantGems(1, free: 20, paid: 50);
+                return true;
+            });
 
-            File.WriteAllText(Path.Combine(folder, "shop.txt"), """
+            ShopWindow.Run(folder, "shop", """
                 until scene Title 120
                 wait 1.5
                 tap 960 800
@@ -64,9 +54,6 @@ public sealed class ShopWindowTests
                 wait 1
                 shot shortage.png
                 """);
-            var run = GameProcess.Run(["--script", "shop.txt"], folder, TimeSpan.FromSeconds(400), environment: s_english);
-
-            Assert.True(run.ExitCode == 0, run.ToString());
             (string Shot, int X, int Y, byte[] Colour, string What)[] checks =
             [
                 ("map.png", 797, 28, [77, 168, 107], "the top bar's coin button"),
@@ -85,18 +72,5 @@ public sealed class ShopWindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Gives the window's first account gems through the server it keeps in its data folder (there is no gem shop yet).</summary>
-    private static async Task GrantGems(string folder, int free, int paid)
-    {
-        var data = Path.Combine(folder, "data", "fennick", "server");
-        await using var server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = data,
-            ContentFolder = Path.Combine(data, "content"),
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
-        server.Admin.GrantGems(1, free, paid);
     }
 }
