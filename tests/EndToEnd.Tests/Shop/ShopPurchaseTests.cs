@@ -5,7 +5,6 @@ using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Server.Faults;
 using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 
