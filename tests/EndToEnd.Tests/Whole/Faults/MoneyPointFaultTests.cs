@@ -104,7 +104,7 @@ public sealed class MoneyPointFaultTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Cells))]
-    public async Task A_move_under_maintenance_or_a_server_restart_is_counted_once_or_not_at_all(Point point, Trouble trouble)
+    public async Task A_move_under_maintenance_a_lost_answer_or_a_server_restart_is_counted_exactly_once(Point point, Trouble trouble)
     {
         var (path, kind, id, change) = Move(point);
         var before = Counted(kind, id);
