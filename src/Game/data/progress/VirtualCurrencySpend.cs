@@ -89,6 +89,20 @@ public static class VirtualCurrencySpend
             yield break;
         }
 
+        // the spend's own answer, with the balances after it, was lost: they are read afresh
+        using (var balances = ApiRequest.Create(ApiType.ListVirtualCurrency, null))
+        {
+            yield return balances.Send();
+            if (balances.StatusCode == 200)
+            {
+                ApplyBalances(balances.DeserializeResponseToDictionary());
+            }
+            else
+            {
+                Debug.LogWarning("gem spend " + guid + " was made; the balances after it could not be read");
+            }
+        }
+
         var granted = false;
         ApiRequest? failure = null;
         yield return UserData.Instance.ApplyVCTransactionRoutine(operationType, () => granted = true, r => failure = r);

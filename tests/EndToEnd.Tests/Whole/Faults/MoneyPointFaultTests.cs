@@ -13,10 +13,10 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Whole.Faults;
 
 /// <summary>
-/// The calls the stage entry, the result, the lottery and a build make where money or progress moves, under the
-/// local server's maintenance and under a restart of the server right after it applied the call and before its
-/// answer left (the answer lost, every session forgotten): the player signs in again and the server has counted the
-/// move exactly once, as the device does.
+/// The calls the stage entry, the result, the lottery, a build and a gem purchase make where money or progress
+/// moves, under the local server's maintenance, a lost answer, and a restart of the server right after it applied
+/// the call and before its answer left (the answer lost, every session forgotten, the player signed in again): the
+/// server has counted the move exactly once, and the device shows what the server counts.
 /// </summary>
 [Collection(PlayerCollection.Name)]
 public sealed class MoneyPointFaultTests : IAsyncLifetime
@@ -40,6 +40,7 @@ public sealed class MoneyPointFaultTests : IAsyncLifetime
     public enum Trouble
     {
         Maintenance,
+        DroppedAnswer,
         Restart,
     }
 
@@ -103,7 +104,7 @@ public sealed class MoneyPointFaultTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Cells))]
-    public async Task A_move_under_maintenance_or_a_server_restart_is_counted_once_or_not_at_all(Point point, Trouble trouble)
+    public async Task A_move_under_maintenance_a_lost_answer_or_a_server_restart_is_counted_exactly_once(Point point, Trouble trouble)
     {
         var (path, kind, id, change) = Move(point);
         var before = Counted(kind, id);
@@ -114,7 +115,11 @@ public sealed class MoneyPointFaultTests : IAsyncLifetime
         }
         else
         {
-            faults.Set(new Fault(FaultKind.Hold) { Path = path, Times = 1 });
+            if (trouble == Trouble.Restart)
+            {
+                faults.Set(new Fault(FaultKind.Hold) { Path = path, Times = 1 });
+            }
+
             faults.Set(new Fault(FaultKind.DropAnswer) { Path = path, Times = 1 });
         }
 
@@ -130,7 +135,12 @@ public sealed class MoneyPointFaultTests : IAsyncLifetime
         }
 
         _client.StepUntil(() => outcome.Ended, 120);
-        if (trouble == Trouble.Restart)
+        if (trouble == Trouble.DroppedAnswer)
+        {
+            // the call was applied and its answer lost: the game asks again and the server counts it once
+            Settle(point);
+        }
+        else if (trouble == Trouble.Restart)
         {
             // the restarted server knows no session: the player signs in again and the left-over call is settled
             SignInAgain();
