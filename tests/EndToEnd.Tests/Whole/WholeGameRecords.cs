@@ -11,13 +11,19 @@ namespace Fennick.EndToEnd.Tests.Whole;
 /// the village (spots, facilities, decorations) from the player's backup. Read straight from the database, with
 /// no server running, so the window's own process is the only writer.
 /// </summary>
-internal sealed record WholeGameRecords(IReadOnlyDictionary<(int Type, int Id), long> Items, long FreeGems, long PaidGems, string Village, string Name, IReadOnlyList<long> CoinChanges)
+internal sealed record WholeGameRecords(IReadOnlyDictionary<(int Type, int Id), long> Items, long FreeGems, long PaidGems, string Village, string Name, IReadOnlyList<long> CoinChanges, IReadOnlyDictionary<(int Type, int Id), List<long>> Journal)
 {
     public long Coins => Items.GetValueOrDefault(((int)ItemType.Coin, 0));
 
     public long Gems => FreeGems + PaidGems;
 
     public long Count(ItemType type, int id) => Items.GetValueOrDefault(((int)type, id));
+
+    /// <summary>The server's journal of one item's changes, oldest first.</summary>
+    public IReadOnlyList<long> Changes(ItemType type, int id) => Journal.TryGetValue(((int)type, id), out var changes) ? changes : [];
+
+    /// <summary>The same records without the hearts, which come back with time and so differ between two reads.</summary>
+    public WholeGameRecords WithoutHearts() => this with { Items = Items.Where(i => i.Key.Type != (int)ItemType.Heart).ToDictionary() };
 
     public static WholeGameRecords Read(string folder)
     {
@@ -50,18 +56,25 @@ internal sealed record WholeGameRecords(IReadOnlyDictionary<(int Type, int Id), 
             }
         }
 
-        var coinChanges = new List<long>();
+        var journal = new Dictionary<(int, int), List<long>>();
         using (var read = db.CreateCommand())
         {
-            read.CommandText = "SELECT delta FROM item_log WHERE user_id=$u AND type_id=$t AND extra_type_id=0 ORDER BY id";
+            read.CommandText = "SELECT type_id, extra_type_id, delta FROM item_log WHERE user_id=$u ORDER BY id";
             read.Parameters.AddWithValue("$u", userId);
-            read.Parameters.AddWithValue("$t", (int)ItemType.Coin);
             using var rows = read.ExecuteReader();
             while (rows.Read())
             {
-                coinChanges.Add(rows.GetInt64(0));
+                var key = (rows.GetInt32(0), rows.GetInt32(1));
+                if (!journal.TryGetValue(key, out var changes))
+                {
+                    journal[key] = changes = [];
+                }
+
+                changes.Add(rows.GetInt64(2));
             }
         }
+
+        var coinChanges = journal.GetValueOrDefault(((int)ItemType.Coin, 0)) ?? [];
 
         long free = 0, paid = 0;
         using (var read = db.CreateCommand())
@@ -78,7 +91,7 @@ internal sealed record WholeGameRecords(IReadOnlyDictionary<(int Type, int Id), 
         Assert.False(string.IsNullOrEmpty(backup), "the window's player was never backed up");
         JsonResolverChain.Install();
         var player = LocalData.FromCompressedBase64<UserData>(backup)!;
-        return new WholeGameRecords(items, free, paid, Describe(player), name, coinChanges);
+        return new WholeGameRecords(items, free, paid, Describe(player), name, coinChanges, journal);
     }
 
     /// <summary>The village as one comparable text: each spot's level and plays, the facilities and the decorations.</summary>

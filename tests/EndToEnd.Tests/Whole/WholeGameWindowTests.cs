@@ -95,6 +95,17 @@ public sealed class WholeGameWindowTests
 
         """;
 
+    // wrong taps in quick streaks cost seconds until the time is up; the extra time bought in the shop goes on
+    private static readonly string s_timeUp = string.Concat(Enumerable.Repeat("tap 840 375\nwait 0.1\n", 60)) + """
+        until text "Time's up!" 30
+        wait 1
+        shot SHOTS/time-up.png
+        tap "Add time and go on"
+        wait 2
+        shot SHOTS/time-added.png
+
+        """;
+
     // the result, then the first spot built with the coins and the village's screens
     private const string Village = """
         until screen Result 20
@@ -169,11 +180,13 @@ public sealed class WholeGameWindowTests
                 taps.Append(CultureInfo.InvariantCulture, $"tap {x} {y}\nwait 1.2\n");
             }
 
-            Play(game, shots, "whole", SignIn + "\n" + Shopping + taps + Village, ["--dev", "--stage", StageId.ToString(CultureInfo.InvariantCulture)]);
+            Play(game, shots, "whole", SignIn + "\n" + Shopping + s_timeUp + taps + Village, ["--dev", "--stage", StageId.ToString(CultureInfo.InvariantCulture)]);
             var before = WholeGameRecords.Read(game);
 
-            // 330 bought; a hint, an extra time and a coin pack at 5, 5 and 10
+            // 330 bought; a hint, an extra time and a coin pack at 5, 5 and 10; the hint and the extra time were used
             Assert.True(before.Gems == 310, before.ToString());
+            Assert.True(before.Changes(ItemType.Booster, (int)BoosterType.Hint).Count(d => d == -1) == 1, "one hint used: " + string.Join(" ", before.Changes(ItemType.Booster, (int)BoosterType.Hint)));
+            Assert.True(before.Changes(ItemType.Booster, (int)BoosterType.ExtendTime).Count(d => d == -1) == 1, "one extra time used at the time-up: " + string.Join(" ", before.Changes(ItemType.Booster, (int)BoosterType.ExtendTime)));
             Assert.True(before.PaidGems > 0, before.ToString());
             Assert.True(before.Coins >= 1000 - 300, "a coin pack bought and a spot built with it: " + before);
 
@@ -186,7 +199,7 @@ public sealed class WholeGameWindowTests
                 .Replace("COINS", before.Coins.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             Play(game, shots, "restart", again, ["--dev"]);
             var after = WholeGameRecords.Read(game);
-            Assert.Equal(before.ToString(), after.ToString());
+            Assert.Equal(before.WithoutHearts().ToString(), after.WithoutHearts().ToString());
             Assert.Equal(before.Name, after.Name);
         }
         finally
