@@ -103,6 +103,40 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    [InlineData(30, false)]
+    public void The_back_key_closes_the_inbox_during_its_opening_and_its_list_request_and_leaves_nothing_up(int frames, bool holdList)
+    {
+        Give(Coin, 0, 50);
+        var faults = Server.Server.Faults;
+        if (holdList)
+        {
+            faults.Set(new Fault(FaultKind.Hold) { Path = "coupon", Times = 1 });
+        }
+
+        _inbox = Quenby.Coupon.OpenOnGlobalStack(null);
+        for (var i = 0; i < frames; i++)
+        {
+            Client.Driver.Step();
+        }
+
+        if (holdList)
+        {
+            Client.StepUntil(() => faults.Held == 1);
+        }
+
+        GlobalCanvas.Instance!.OnBackKeyPushed();
+        Client.StepUntil(() => !GlobalCanvas.UIStack.HasUI, 5);
+        faults.Release();
+        Client.Driver.StepFor(1);
+
+        Assert.False(GlobalCanvas.UIStack.HasUI);
+        Assert.Equal((false, false, 0), (GlobalCanvas.IsBlocking, GlobalCanvas.IsConnecting, GlobalCanvas.Instance.IgnoreBackKeyCount));
+    }
+
+    [Theory]
     [InlineData(FaultKind.Error, 500)]
     [InlineData(FaultKind.DropAnswer, 0)]
     public void Coupons_received_but_not_granted_are_granted_again_and_gems_are_not_counted_twice(FaultKind kind, int status)
