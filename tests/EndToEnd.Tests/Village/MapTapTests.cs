@@ -50,6 +50,20 @@ public sealed class MapTapTests(TitleServerFixture fixture) : TitleTestBase(fixt
     }
 
     [Fact]
+    public void The_footer_item_bag_opens_the_owned_items_list_and_its_back_key_returns_to_the_map()
+    {
+        using var device = SignedIn();
+        var map = Idle(device);
+        map.View!.MainUI!._itemButton!.OnClick.Invoke();
+        device.Driver.StepFor(0.5);
+        Assert.IsType<ItemList>(GlobalCanvas.UIStack.Top);
+
+        GlobalCanvas.UIStack.Top!.OnBack();
+        device.Driver.StepFor(1);
+        Assert.Null(GlobalCanvas.UIStack.Top);
+    }
+
+    [Fact]
     public void A_facility_whose_product_is_not_ready_shows_its_countdown_and_lets_the_tap_go_on()
     {
         using var device = SignedIn();

@@ -118,6 +118,7 @@ public sealed partial class TutorialController : Behaviour
             {
                 ui._hideButton, ui._characterButton, ui._shopButton, ui._optionButton, ui._infoButton, ui._centerButton,
                 ui._couponButton, ui._eventButton, ui._decoEditButton, ui._lotteryButton, ui._shareButton, ui._activityButton,
+                ui._itemButton,
 
                 // the top bar's "+" buttons open the shops the shop button would
                 presenter._header?.SetUpViews?.CoinButton, presenter._header?.SetUpViews?.GemButton,

@@ -69,6 +69,7 @@ internal static class MapHud
         ui._decoBadgeCount = TitleUi.Text(decoBadge.Object, "Count", "", 22, new Vector2(40, 40), Vector2.Zero, Color.White);
         ui._decoDisableText = TitleUi.Text(deco.Button.Object, "Locked", LocalizedString.Get("mp_hud_deco_locked"), 24, new Vector2(150, 36), new Vector2(0, 84), new Color(0.3f, 0.18f, 0.12f));
         var items = HudButton(root.Object, "ItemButton", "mp_hud_items", new Vector2(100, -455), new Color(0.5f, 0.6f, 0.82f), 4, 1);
+        ui._itemButton = items.Button;
         var coupon = HudButton(root.Object, "CouponButton", "mp_hud_coupon", new Vector2(300, -455), new Color(0.92f, 0.7f, 0.3f), 9, 1);
         ui._couponButton = coupon.Button;
         var couponBadge = coupon.Button.Object.AddComponent<MapCouponBadge>();

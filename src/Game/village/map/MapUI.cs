@@ -28,6 +28,9 @@ public sealed class MapUI : Behaviour
     internal Button? _lotteryButton;
     internal Button? _shareButton;
     internal Button? _activityButton;
+
+    /// <summary>The footer's item bag, where found items land; it opens the owned-items list.</summary>
+    internal Button? _itemButton;
     internal Image? _buildingBadge;
     internal Image? _lotteryBadge;
     internal Image? _activityBadge;
@@ -129,6 +132,7 @@ public sealed class MapUI : Behaviour
         Bind(_eventButton, () => _event?.OnOpenEventWindow);
         Bind(_decoEditButton, () => _event?.OnOpenDecoEditWindow);
         Bind(_lotteryButton, () => _event?.OnOpenLottery);
+        _itemButton?.OnClick.AddListener(() => ItemList.OpenOnGlobalStack());
 
         var user = UserData.Instance;
         GlobalCanvas.IsShare.Subscribe(share => _shareButton?.Object.SetActive(
