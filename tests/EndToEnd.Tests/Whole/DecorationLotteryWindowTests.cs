@@ -1,0 +1,110 @@
+using Fennick.Engine.Tests.Window;
+
+namespace Fennick.EndToEnd.Tests.Whole;
+
+/// <summary>
+/// A tester's short way to the village's decorations: the developer tool unlocks them through the decoration records,
+/// the map opened again offers the editor, and a bench placed on the fountain's area reaches the server's backup.
+/// </summary>
+public sealed class DecorationLotteryWindowTests
+{
+    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
+
+    // the developer start signs in with the developer account
+    private const string SignIn = """
+        until scene Title 120
+        wait 1.5
+        tap 960 429
+        type "tester01"
+        tap 960 560
+        type "secret-pass1"
+        wait 0.3
+        tap 960 740
+        wait 3
+        tap 960 800
+        wait 3
+        tap 1170 735
+        until scene Map 180
+        wait 6
+        """;
+
+    // the developer tool unlocks every decoration through the decoration records
+    private const string Unlock = SignIn + """
+
+        shot SHOTS/dl-map.png
+        tap 90 840
+        wait 1.5
+        tap "Decorations"
+        wait 1.5
+        tap "Unlock all"
+        wait 1.5
+        shot SHOTS/dl-deco-tool.png
+        tap "Close"
+        wait 1.5
+        quit
+        """;
+
+    // the map opened again: the decorations are unlocked, one goes on the first glowing area the editor shows
+    private const string Place = """
+        until scene Title 120
+        wait 1.5
+        tap 960 800
+        wait 2
+        tap 960 740
+        wait 3
+        tap 960 800
+        until scene Map 180
+        wait 6
+        until text "A new decoration is ready! Let's place it." 30
+        wait 1
+        shot SHOTS/dl-map-unlocked.png
+        tap "OK"
+        wait 2
+        tap "Decorate"
+        until text "Decorate the village" 30
+        wait 2
+        shot SHOTS/dl-editor.png
+        tap 528 640
+        wait 3
+        shot SHOTS/dl-area.png
+        tap 360 955
+        wait 2
+        shot SHOTS/dl-chosen.png
+        tap "Place"
+        wait 2
+        shot SHOTS/dl-placed.png
+        tap "Done"
+        wait 4
+        shot SHOTS/dl-done.png
+        quit
+        """;
+
+    [WindowFact]
+    public void A_tester_unlocks_the_decorations_and_places_one_that_a_restart_finds_placed()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-deco-lottery-window-").FullName;
+        try
+        {
+            var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
+            var game = Directory.CreateDirectory(Path.Combine(folder, "game")).FullName;
+            Play(game, shots, "unlock", Unlock);
+            var before = WholeGameRecords.Read(game);
+            Play(game, shots, "place", Place);
+            var after = WholeGameRecords.Read(game);
+            static string Decorations(WholeGameRecords records) => records.Village.Split('\n').Single(l => l.StartsWith("decorations ", StringComparison.Ordinal));
+            Assert.NotEqual(Decorations(before), Decorations(after));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Play(string folder, string shots, string name, string script)
+    {
+        var path = Path.Combine(folder, name + ".txt");
+        File.WriteAllText(path, script.Replace("SHOTS/", shots + "/", StringComparison.Ordinal));
+        var run = GameProcess.Run(["--dev", "--skip-tutorial", "--script", path], folder, TimeSpan.FromMinutes(8), environment: s_english);
+        Assert.True(run.ExitCode == 0, name + ": " + run);
+    }
+}
