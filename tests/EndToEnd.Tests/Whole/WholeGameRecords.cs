@@ -94,7 +94,7 @@ internal sealed record WholeGameRecords(IReadOnlyDictionary<(int Type, int Id), 
         return new WholeGameRecords(items, free, paid, Describe(player), name, coinChanges, journal);
     }
 
-    /// <summary>The village as one comparable text: each spot's level and plays, the facilities and the decorations.</summary>
+    /// <summary>The village as one comparable text: each spot's level and plays, the facilities, the decorations and what stands on each area.</summary>
     private static string Describe(UserData player)
     {
         var text = new StringBuilder();
@@ -105,6 +105,10 @@ internal sealed record WholeGameRecords(IReadOnlyDictionary<(int Type, int Id), 
 
         text.Append("facilities ").Append(LocalData.ToCompressedBase64(player.ProductionFacility)).Append('\n');
         text.Append("decorations ").Append(LocalData.ToCompressedBase64(player.DecoData)).Append('\n');
+        foreach (var (area, deco) in player.DecoData._decoAreaSettings.OrderBy(p => p.Key))
+        {
+            text.Append(CultureInfo.InvariantCulture, $"area {area} deco {deco}\n");
+        }
         return text.ToString();
     }
 

@@ -6,7 +6,7 @@ namespace Fennick.EndToEnd.Tests.Whole;
 /// A tester's short way to the village's decorations: the developer tool unlocks them through the decoration records,
 /// the map opened again offers the editor, and a bench placed on the fountain's area reaches the server's backup.
 /// </summary>
-public sealed class DecorationLotteryWindowTests
+public sealed class DecorationWindowTests
 {
     private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
 
@@ -82,7 +82,7 @@ public sealed class DecorationLotteryWindowTests
     [WindowFact]
     public void A_tester_unlocks_the_decorations_and_places_one_that_a_restart_finds_placed()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-deco-lottery-window-").FullName;
+        var folder = Directory.CreateTempSubdirectory("fennick-deco-window-").FullName;
         try
         {
             var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
@@ -91,8 +91,9 @@ public sealed class DecorationLotteryWindowTests
             var before = WholeGameRecords.Read(game);
             Play(game, shots, "place", Place);
             var after = WholeGameRecords.Read(game);
-            static string Decorations(WholeGameRecords records) => records.Village.Split('\n').Single(l => l.StartsWith("decorations ", StringComparison.Ordinal));
-            Assert.NotEqual(Decorations(before), Decorations(after));
+            // the bench (decoration 2) stands on the fountain's area (area 1), where the fountain stood before
+            Assert.Contains("area 1 deco 1\n", before.Village, StringComparison.Ordinal);
+            Assert.Contains("area 1 deco 2\n", after.Village, StringComparison.Ordinal);
         }
         finally
         {
