@@ -53,7 +53,7 @@ public sealed class PlatformWindowTests
             Assert.Contains("/gm?roleId=", opened, StringComparison.Ordinal);
             (string Shot, int X, int Y, byte[] Colour, string What)[] checks =
             [
-                ("advert.png", 640, 300, [252, 247, 235], "the advert's reward message"),
+                ("advert.png", 640, 220, [252, 247, 235], "the advert's reward message, above its text"),
                 ("share.png", 640, 167, [77, 168, 107], "the share window's header"),
                 ("share.png", 520, 527, [66, 114, 201], "the share button"),
                 ("support.png", 640, 127, [77, 168, 107], "the web page panel's header"),
