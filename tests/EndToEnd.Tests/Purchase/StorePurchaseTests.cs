@@ -174,11 +174,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
     [InlineData(FaultKind.DropAnswer)]
     public void A_process_killed_after_the_store_took_the_money_gets_the_gems_exactly_once_after_a_restart(FaultKind lost)
     {
-        // no verification arrives (CloseConnection) or no answer comes back (DropAnswer), however often it is asked
-        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = SDKPurchase.VerifyTries });
-        var (result, failed) = Buy(Pouch);
-        Assert.Equal(SDKPurchase.PurchaseResult.VerificationPending, result);
-        Assert.Null(failed);
+        BuyWithoutAVerification(lost);
 
         // a new process: nothing of the purchase survives on the device
         SDKPurchase.Reset();
@@ -232,10 +228,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
     [InlineData(FaultKind.DropAnswer)]
     public void A_verification_never_answered_is_said_to_be_pending_and_the_next_check_brings_its_gems_once(FaultKind lost)
     {
-        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = SDKPurchase.VerifyTries });
-        var (result, failed) = Buy(Pouch);
-        Assert.Equal(SDKPurchase.PurchaseResult.VerificationPending, result);
-        Assert.Null(failed);
+        BuyWithoutAVerification(lost);
         Assert.Equal((0, 0), ClientGems);
 
         // the server credited it (DropAnswer) or holds it paid (CloseConnection); either way the check finishes it
@@ -278,6 +271,15 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
         GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
         return (long)login.DeserializeResponseToDictionary()!["user_id"]!;
+    }
+
+    // no verification arrives (CloseConnection) or no answer comes back (DropAnswer), however often it is asked
+    private void BuyWithoutAVerification(FaultKind lost)
+    {
+        Server.Server.Faults.Set(new Fault(lost) { Path = "transaction/purchase_end", Times = SDKPurchase.VerifyTries });
+        var (result, failed) = Buy(Pouch);
+        Assert.Equal(SDKPurchase.PurchaseResult.VerificationPending, result);
+        Assert.Null(failed);
     }
 
     private (SDKPurchase.PurchaseResult? Result, int? Failed) Buy(string product)

@@ -37,16 +37,7 @@ public sealed class MapWelcomeWindowTests
         tap 840 210
         wait 1.5
         shot facilities.png
-        tap 700 345
-        wait 1.5
-        shot confirm.png
-        tap 960 880
-        wait 1.5
-        shot building.png
-        wait 2.5
-        shot working.png
-        wait 3
-        shot built.png
+        """ + VillageWindow.BuildTheFirstSpot + """
         tap 960 840
         wait 3
         shot village.png

@@ -9,13 +9,7 @@ namespace Fennick.EndToEnd.Tests.Village;
 /// </summary>
 public sealed class MapWindowTests
 {
-    private const string Road = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        wait 6
-        tap 1170 735
-        until scene Map 180
+    private const string Road = PlayScripts.Title + PlayScripts.Download + """
         wait 3
         shot map.png
         """;
@@ -33,16 +27,7 @@ public sealed class MapWindowTests
         tap 459 1035
         wait 1.5
         wait 1
-        tap 700 345
-        wait 1.5
-        shot confirm.png
-        tap 960 880
-        wait 1.5
-        shot building.png
-        wait 2.5
-        shot working.png
-        wait 3
-        shot built.png
+        """ + VillageWindow.BuildTheFirstSpot + """
         wait 2
         shot window.png
         quit

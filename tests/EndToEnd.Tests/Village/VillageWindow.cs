@@ -19,6 +19,22 @@ internal static class VillageWindow
         wait 6
         """;
 
+    /// <summary>The build screen's first spot built: its confirmation, the builder at work, the spot built (between line breaks).</summary>
+    public const string BuildTheFirstSpot = """
+
+        tap 700 345
+        wait 1.5
+        shot confirm.png
+        tap 960 880
+        wait 1.5
+        shot building.png
+        wait 2.5
+        shot working.png
+        wait 3
+        shot built.png
+
+        """;
+
     /// <summary>The dark brown of the village's and the editor's top bars.</summary>
     public static readonly int[] Bar = [61, 41, 26];
 

@@ -8,29 +8,11 @@ namespace Fennick.EndToEnd.Tests.Whole;
 /// </summary>
 public sealed class DecorationWindowTests
 {
-    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
-
     // the developer start signs in with the developer account
-    private const string SignIn = """
-        until scene Title 120
-        wait 1.5
-        tap 960 429
-        type "tester01"
-        tap 960 560
-        type "secret-pass1"
-        wait 0.3
-        tap 960 740
-        wait 3
-        tap 960 800
-        wait 3
-        tap 1170 735
-        until scene Map 180
-        wait 6
-        """;
+    private const string SignIn = PlayScripts.DeveloperSignIn + PlayScripts.Download + "wait 6\n";
 
     // the developer tool unlocks every decoration through the decoration records
     private const string Unlock = SignIn + """
-
         shot SHOTS/dl-map.png
         tap 90 840
         wait 1.5
@@ -105,7 +87,7 @@ public sealed class DecorationWindowTests
     {
         var path = Path.Combine(folder, name + ".txt");
         File.WriteAllText(path, script.Replace("SHOTS/", shots + "/", StringComparison.Ordinal));
-        var run = GameProcess.Run(["--dev", "--skip-tutorial", "--script", path], folder, TimeSpan.FromMinutes(8), environment: s_english);
+        var run = GameProcess.Run(["--dev", "--skip-tutorial", "--script", path], folder, TimeSpan.FromMinutes(8), environment: PlayScripts.English());
         Assert.True(run.ExitCode == 0, name + ": " + run);
     }
 }

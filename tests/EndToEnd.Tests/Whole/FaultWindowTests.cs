@@ -12,15 +12,7 @@ namespace Fennick.EndToEnd.Tests.Whole;
 /// </summary>
 public sealed class FaultWindowTests
 {
-    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
-
-    private const string ToTheGemShop = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        wait 6
-        tap 1170 735
-        until scene Map 180
+    private const string ToTheGemShop = PlayScripts.Title + PlayScripts.Download + """
         wait 6
         tap 1503 56
         until text "Gem Shop" 20
@@ -102,7 +94,7 @@ public sealed class FaultWindowTests
                 ["--server", server.BaseUrl + "/", "--client-settings", server.ClientSettingsPath, "--script", script],
                 Directory.CreateDirectory(Path.Combine(folder, "game")).FullName,
                 TimeSpan.FromMinutes(8),
-                environment: s_english);
+                environment: PlayScripts.English());
 
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Equal(0, server.Faults.Held);

@@ -9,15 +9,7 @@ namespace Fennick.EndToEnd.Tests.Whole;
 /// </summary>
 public sealed class VillageScreensWindowTests
 {
-    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
-
-    private const string Script = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        wait 6
-        tap 1170 735
-        until scene Map 180
+    private const string Script = PlayScripts.Title + PlayScripts.Download + """
         wait 6
         shot SHOTS/village-map.png
         tap 1809 540
@@ -131,7 +123,7 @@ public sealed class VillageScreensWindowTests
             var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
             var path = Path.Combine(folder, "village.txt");
             File.WriteAllText(path, Script.Replace("SHOTS/", shots + "/", StringComparison.Ordinal));
-            var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: s_english);
+            var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: PlayScripts.English());
             Assert.True(run.ExitCode == 0, run.ToString());
 
             // the welcome code's 50 gems came through the inbox once; the name is the one typed

@@ -16,26 +16,11 @@ public sealed class WholeGameWindowTests
 {
     private const int StageId = 101;
 
-    private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
-
     // the developer start signs in with the developer account; the stage it opens on the first map is seeded
-    private const string SignIn = """
-        until scene Title 120
-        wait 1.5
-        tap 960 429
-        type "tester01"
-        tap 960 560
-        type "secret-pass1"
-        wait 0.3
-        tap 960 740
-        wait 3
-        tap 960 800
-        wait 3
-        shot SHOTS/download.png
-        tap 1170 735
-        until scene Map 180
+    private const string SignIn = PlayScripts.DeveloperSignIn + "shot SHOTS/download.png\n" + PlayScripts.Download + """
         until scene Puzzle 120
         wait 6
+
         """;
 
     private const string Learn = SignIn + "\nquit\n";
@@ -229,7 +214,7 @@ public sealed class WholeGameWindowTests
     {
         var path = Path.Combine(folder, name + ".txt");
         File.WriteAllText(path, script.Replace("SHOTS/", shots + "/", StringComparison.Ordinal));
-        var run = GameProcess.Run([.. arguments, "--script", path], folder, TimeSpan.FromMinutes(8), environment: s_english);
+        var run = GameProcess.Run([.. arguments, "--script", path], folder, TimeSpan.FromMinutes(8), environment: PlayScripts.English());
         Assert.True(run.ExitCode == 0, name + ": " + run);
     }
 }

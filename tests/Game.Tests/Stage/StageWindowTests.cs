@@ -11,20 +11,7 @@ namespace Fennick.Game.Tests.Stage;
 /// </summary>
 public sealed class StageWindowTests
 {
-    private const string Road = """
-        until scene Title 120
-        wait 1.5
-        tap 960 429
-        type "tester01"
-        tap 960 560
-        type "secret-pass1"
-        wait 0.3
-        tap 960 740
-        wait 3
-        tap 960 800
-        wait 3
-        tap 1170 735
-        until scene Map 180
+    private const string Road = PlayScripts.DeveloperSignIn + PlayScripts.Download + """
         until scene Puzzle 120
         wait 1.2
         shot banner.png

@@ -1,0 +1,40 @@
+namespace Fennick.Engine.Tests.Window;
+
+/// <summary>Steps of play scripts that many window tests start with. Points are in the 1920×1080 canvas.</summary>
+public static class PlayScripts
+{
+    /// <summary>The title of a fresh folder's developer start: the developer account signs in, up to the download's question.</summary>
+    public const string DeveloperSignIn = """
+        until scene Title 120
+        wait 1.5
+        tap 960 429
+        type "tester01"
+        tap 960 560
+        type "secret-pass1"
+        wait 0.3
+        tap 960 740
+        wait 3
+        tap 960 800
+        wait 3
+
+        """;
+
+    /// <summary>The title of a fresh folder's normal start, up to the download's question.</summary>
+    public const string Title = """
+        until scene Title 120
+        wait 1.5
+        tap 960 800
+        wait 6
+
+        """;
+
+    /// <summary>The download's question answered, up to the map.</summary>
+    public const string Download = """
+        tap 1170 735
+        until scene Map 180
+
+        """;
+
+    /// <summary>An English system, for the game's language and its texts.</summary>
+    public static Dictionary<string, string?> English() => new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
+}
