@@ -33,4 +33,7 @@ internal static class GameScreens
 
         return false;
     }
+
+    /// <summary>Whether the game shows its connecting indicator, which takes every tap while it waits on the server.</summary>
+    public static bool IsWaitingOnServer() => GlobalCanvas.Instance is not null && GlobalCanvas.IsConnecting;
 }

@@ -34,7 +34,7 @@ internal sealed class ScriptedPlay
             return (null, $"{path}:{error.Line}: {error.Reason}");
         }
 
-        return (new ScriptedPlay(path, new ScriptRunner(steps, GameScreens.IsShowing)), null);
+        return (new ScriptedPlay(path, new ScriptRunner(steps, GameScreens.IsShowing, inputHeld: GameScreens.IsWaitingOnServer)), null);
     }
 
     public void Attach(GameLoop loop) => _runner.Attach(loop);

@@ -38,7 +38,9 @@ public sealed class SpotStageWindowTests
         shot stage.png
         {rounds}
         until screen Result 30
-        wait 9
+        # the cards, the found items and the treasure play out first, longer the more was found; then OK shows
+        until text "{ok}" 60
+        wait 1
         shot result.png
         tap 1350 930
         until scene Map 60
@@ -49,12 +51,12 @@ public sealed class SpotStageWindowTests
         """;
 
     [WindowFact]
-    public void In_english_a_spot_leads_to_its_stage_whose_win_is_credited_on_the_map() => Play("en_US.UTF-8", "Find 8 objects!");
+    public void In_english_a_spot_leads_to_its_stage_whose_win_is_credited_on_the_map() => Play("en_US.UTF-8", "Find 8 objects!", "OK");
 
     [WindowFact]
-    public void In_traditional_chinese_a_spot_leads_to_its_stage_whose_win_is_credited_on_the_map() => Play("zh_TW.UTF-8", "找出8個物品吧！");
+    public void In_traditional_chinese_a_spot_leads_to_its_stage_whose_win_is_credited_on_the_map() => Play("zh_TW.UTF-8", "找出8個物品吧！", "確定");
 
-    private static void Play(string language, string banner)
+    private static void Play(string language, string banner, string ok)
     {
         var folder = Directory.CreateTempSubdirectory("fennick-spot-stage-window-").FullName;
         try
@@ -87,7 +89,7 @@ public sealed class SpotStageWindowTests
             });
 
             var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-            var visit = Visit.Replace("{banner}", banner, StringComparison.Ordinal).Replace("{rounds}", plan.Script(), StringComparison.Ordinal);
+            var visit = Visit.Replace("{banner}", banner, StringComparison.Ordinal).Replace("{ok}", ok, StringComparison.Ordinal).Replace("{rounds}", plan.Script(), StringComparison.Ordinal);
             VillageWindow.Run(folder, "visit", visit.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal), language, TimeSpan.FromMinutes(20));
             var after = (Coins: 0, Hearts: 0, Xp: 0, Pending: 0);
             VillageWindow.EditBackup(folder, player =>

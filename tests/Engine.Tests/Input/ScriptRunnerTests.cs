@@ -75,6 +75,34 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Input_waits_while_the_game_holds_it_and_fails_when_it_is_never_let_go()
+    {
+        var held = true;
+        var (steps, _) = ScriptReader.Read("tap \"Start\"\nkey Escape");
+        var runner = new ScriptRunner(steps, inputHeld: () => held);
+        runner.Attach(_ui.Host.Loop);
+        Step(30);
+        Assert.Empty(_clicks);
+        Assert.Equal(ScriptState.Running, runner.State);
+
+        held = false;
+        Step(10);
+        Assert.Equal(["menu:Start"], _clicks);
+        Assert.Equal(ScriptState.Finished, runner.State);
+
+        held = true;
+        var stuck = new ScriptRunner(steps, inputHeld: () => held);
+        stuck.Attach(_ui.Host.Loop);
+        var frames = (int)(ScriptRunner.HeldLimitSeconds / Frame);
+        Step(frames - 5);
+        Assert.Equal(ScriptState.Running, stuck.State);
+        Step(10);
+        Assert.Equal(ScriptState.Failed, stuck.State);
+        Assert.Equal((1, true), (stuck.Failure!.Line, stuck.Failure.Reason.Contains("held its input", StringComparison.Ordinal)));
+        Assert.Equal(["menu:Start"], _clicks);
+    }
+
+    [Fact]
     public void A_drag_moves_a_scroll_view_as_a_finger_would()
     {
         var canvas = UiFixture.Canvas("list canvas", 5);
@@ -107,6 +135,14 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     private ScriptRunner Play(string script) => Play(script, out _);
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _ui.Host.Step(Frame);
+        }
+    }
 
     private void BuildMenu()
     {

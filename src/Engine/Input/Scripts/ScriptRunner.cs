@@ -17,10 +17,14 @@ public sealed class ScriptRunner
     /// <summary>Steps one frame may run at most when they finish at once (so a script of instant steps cannot hang a frame).</summary>
     public const int MaxStepsPerFrame = 64;
 
+    /// <summary>Seconds an input step waits at most while the game holds its input.</summary>
+    public const double HeldLimitSeconds = 120;
+
     private const double Tolerance = 1e-6;
 
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly Func<string, bool>? _screenShowing;
+    private readonly Func<bool>? _inputHeld;
     private readonly string _folder;
     private GameLoop? _loop;
     private int _index;
@@ -29,14 +33,20 @@ public sealed class ScriptRunner
     private int _frames;
     private bool _released;
     private bool? _shot;
+    private double _heldFor;
 
     /// <param name="screenShowing">Answers <c>until screen</c>: whether a screen of that name shows; null when screens are unknown.</param>
     /// <param name="folder">Folder that relative shot file names are in; the working folder when null.</param>
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Func<string, bool>? screenShowing = null, string? folder = null)
+    /// <param name="inputHeld">
+    /// Whether the game swallows input now (while it waits on its server); input steps wait until it takes input again,
+    /// as a player waits for the spinner, since how long the server takes is not counted in frames.
+    /// </param>
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, Func<string, bool>? screenShowing = null, string? folder = null, Func<bool>? inputHeld = null)
     {
         ArgumentNullException.ThrowIfNull(steps);
         _steps = steps;
         _screenShowing = screenShowing;
+        _inputHeld = inputHeld;
         _folder = folder ?? Directory.GetCurrentDirectory();
     }
 
@@ -85,6 +95,18 @@ public sealed class ScriptRunner
                 var step = _steps[_index];
                 if (!_started)
                 {
+                    if (IsInput(step) && _inputHeld?.Invoke() == true)
+                    {
+                        _heldFor += Time.UnscaledDelta;
+                        if (_heldFor > HeldLimitSeconds + Tolerance)
+                        {
+                            Fail($"the game held its input (waiting on its server) for {HeldLimitSeconds:0.###} s");
+                        }
+
+                        return;
+                    }
+
+                    _heldFor = 0;
                     _started = true;
                     _elapsed = 0;
                     _frames = 0;
@@ -211,6 +233,9 @@ public sealed class ScriptRunner
                 throw new InvalidOperationException($"step {step.Kind} has no runner");
         }
     }
+
+    private static bool IsInput(ScriptStep step) =>
+        step.Kind is ScriptStepKind.TapAt or ScriptStepKind.TapText or ScriptStepKind.Drag or ScriptStepKind.Wheel or ScriptStepKind.Key or ScriptStepKind.Type;
 
     /// <summary>Done when the game took every queued event; the frame that took the last has handled it too.</summary>
     private bool InputTaken(ScriptStep step) =>
