@@ -38,7 +38,12 @@ public sealed class SpotStageWindowTests
         shot stage.png
         {rounds}
         until screen Result 30
-        # the cards, the found items and the treasure play out first, longer the more was found; then OK shows
+        # a treasure found opens its offer after the found items, unless a tap left from the rounds answered it; the
+        # offer is declined where the result itself has no button (a tap before the offer skips the found items)
+        wait 2
+        tap 780 760
+        wait 2
+        tap 780 760
         until text "{ok}" 60
         wait 1
         shot result.png
