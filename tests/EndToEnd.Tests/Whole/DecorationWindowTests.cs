@@ -27,15 +27,7 @@ public sealed class DecorationWindowTests
         """;
 
     // the map opened again: the decorations are unlocked, one goes on the first glowing area the editor shows
-    private const string Place = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        wait 2
-        tap 960 740
-        wait 3
-        tap 960 800
-        until scene Map 180
+    private const string Place = PlayScripts.DeveloperTitleAgain + PlayScripts.DeveloperSignInAgain + """
         wait 6
         until text "A new decoration is ready! Let's place it." 30
         wait 1

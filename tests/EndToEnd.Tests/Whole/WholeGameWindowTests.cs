@@ -131,16 +131,7 @@ public sealed class WholeGameWindowTests
         """;
 
     // the same data folder again: the developer sign-in offers the stored account, its OK signs the same player in
-    private const string Restart = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        wait 2
-        shot SHOTS/restart-sign-in.png
-        tap 960 740
-        wait 3
-        tap 960 800
-        until scene Map 180
+    private const string Restart = PlayScripts.DeveloperTitleAgain + "shot SHOTS/restart-sign-in.png\n" + PlayScripts.DeveloperSignInAgain + """
         wait 6
         until text "GEMS" 20
         until text "COINS" 20

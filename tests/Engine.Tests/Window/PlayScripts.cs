@@ -19,6 +19,24 @@ public static class PlayScripts
 
         """;
 
+    /// <summary>The title of a developer start on a folder played before, up to the sign-in that offers its stored account.</summary>
+    public const string DeveloperTitleAgain = """
+        until scene Title 120
+        wait 1.5
+        tap 960 800
+        wait 2
+
+        """;
+
+    /// <summary>The stored developer account signed in again, up to the map.</summary>
+    public const string DeveloperSignInAgain = """
+        tap 960 740
+        wait 3
+        tap 960 800
+        until scene Map 180
+
+        """;
+
     /// <summary>The title of a fresh folder's normal start, up to the download's question.</summary>
     public const string Title = """
         until scene Title 120
