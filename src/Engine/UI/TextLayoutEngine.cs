@@ -2,7 +2,8 @@ namespace Fennick.Engine.UI;
 
 /// <summary>
 /// Breaks text into lines: at line feeds, and when wrapping, at spaces and between wide (CJK) characters; a word
-/// wider than the line is broken between characters.
+/// wider than the line is broken between characters. Closing punctuation never starts a line and opening punctuation
+/// never ends one: each stays with the character next to it.
 /// </summary>
 public static class TextLayoutEngine
 {
@@ -85,7 +86,31 @@ public static class TextLayoutEngine
         }
     }
 
+    private const string NoLineStart = "。，、．：；！？」』）》〉】〕〗〙〛…‥・ー～々ゝゞ,.:;!?)]}%";
+    private const string NoLineEnd = "「『（《〈【〔〖〘〚([{";
+
     private static int TokenEnd(string text, int i, int end)
+    {
+        var j = PlainTokenEnd(text, i, end);
+        if (text[i] == ' ')
+        {
+            return j;
+        }
+
+        while (j < end && text[j] != ' ' && NoLineEnd.Contains(text[j - 1], StringComparison.Ordinal))
+        {
+            j = PlainTokenEnd(text, j, end);
+        }
+
+        while (j < end && NoLineStart.Contains(text[j], StringComparison.Ordinal))
+        {
+            j++;
+        }
+
+        return j;
+    }
+
+    private static int PlainTokenEnd(string text, int i, int end)
     {
         if (IsWide(text[i]))
         {

@@ -208,6 +208,23 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(12f - 20f, first.Y, 3);
     }
 
+    [Theory]
+    [InlineData("漢字漢字。", "漢字漢|字。")]
+    [InlineData("漢字漢字」。", "漢字漢|字」。")]
+    [InlineData("漢字漢「字", "漢字漢|「字")]
+    [InlineData("漢字漢（字）", "漢字漢|（字）")]
+    [InlineData("漢字漢字，漢字", "漢字漢|字，漢字")]
+    [InlineData("aaaa 漢。", "aaaa|漢。")]
+    public void Punctuation_keeps_to_its_neighbour_across_a_wrap(string value, string expected)
+    {
+        var text = UiFixture.With<Text>(UiFixture.Rect("label", _canvas, new Vector2(80, 100)));
+        text.FontSize = 20; // narrow 10, wide 20 per character
+
+        text.Value = value;
+
+        Assert.Equal(expected, string.Join('|', text.Lines.Select(l => value.Substring(l.Start, l.Length))));
+    }
+
     [Fact]
     public void Labels_rasterise_at_their_size_in_screen_pixels_and_keep_their_layout()
     {
