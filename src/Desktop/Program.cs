@@ -56,6 +56,11 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameTime = script is not null || options.Frames is not null,
         };
+        if (options.Window is var (width, height))
+        {
+            settings = settings with { Width = width, Height = height };
+        }
+
         DesktopHost host;
         try
         {

@@ -13,11 +13,11 @@ public static class ScriptTargets
 
     /// <summary>
     /// A point of the 1920×1080 reference canvas (from its top-left) in screen pixels (from the bottom-left), scaled
-    /// about the centre as canvases matching the width scale.
+    /// about the centre as expanding canvases scale (the whole reference fits the screen).
     /// </summary>
     public static Vector2 ToScreen(Vector2 reference)
     {
-        var scale = Screen.Width / ScriptReader.ReferenceWidth;
+        var scale = MathF.Min(Screen.Width / ScriptReader.ReferenceWidth, Screen.Height / ScriptReader.ReferenceHeight);
         return new Vector2(
             (Screen.Width * 0.5f) + ((reference.X - (ScriptReader.ReferenceWidth * 0.5f)) * scale),
             (Screen.Height * 0.5f) - ((reference.Y - (ScriptReader.ReferenceHeight * 0.5f)) * scale));

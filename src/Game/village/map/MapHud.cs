@@ -78,6 +78,7 @@ internal static class MapHud
         ui._optionButton = HudButton(root.Object, "OptionButton", "mp_hud_option", new Vector2(500, -455), new Color(0.55f, 0.58f, 0.64f), 0, 0, HudGlyphs.Gear).Button;
         var sale = new SceneObject("CurrencySaleBadge", ui._shopButton.Object);
         sale.AddComponent<MapCurrencySaleBadge>()._badge = BadgeDot(ui._shopButton.Object).Object;
+        EdgeAnchors.Apply(root);
         return new Built(ui, header, coin, gem, heart, keyIcon.Transform, items.Button.Transform);
     }
 

@@ -105,7 +105,7 @@ public static class MapScene
 
             var hudCanvas = new SceneObject("MapHudCanvas").AddComponent<Canvas>();
             hudCanvas.SortingOrder = HudSortingOrder;
-            hudCanvas.Object.AddComponent<CanvasScaler>();
+            hudCanvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
             var hud = MapHud.Build(hudCanvas, events);
             effect._headerCoin = hud.Coin;
             effect._headerGem = hud.Gem;
