@@ -151,9 +151,9 @@ internal static class EffectPainter
         }
 
         // the middle stays plain: the game writes the activity's name there
-        foreach (var x in new[] { 72f, 408f })
+        foreach (var x in new[] { 60f, 420f })
         {
-            Fill(c, Circle(x, 60, 10), Hsl(48, 0.95f, 0.7f));
+            Fill(c, Circle(x, 60, 8), Hsl(48, 0.95f, 0.7f));
         }
     });
 }

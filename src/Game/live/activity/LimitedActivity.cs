@@ -158,8 +158,9 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         tab._titleTab_en = TitleImage(rect, "TitleTab_en", !traditional);
 
         // the activity's name on its ribbon, in the player's language
-        var name = TitleUi.Text(rect.Object, "Name", "", 28, new Vector2(236, 56), new Vector2(0, 14), Color.White);
+        var name = TitleUi.Text(rect.Object, "Name", "", 22, new Vector2(200, 56), new Vector2(0, 14), Color.White);
         name.RaycastTarget = false;
+        name.Wrap = true;
         tab._name = name;
         var time = TitleUi.Text(rect.Object, "TimeLabel", "", 28, new Vector2(300, 40), new Vector2(0, -52), SpotDetailView.TitleInk);
         tab._timeLabel = time.Object.AddComponent<DurationLabel>();
