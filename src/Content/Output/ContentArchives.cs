@@ -294,8 +294,10 @@ internal static class ContentArchives
         var body = b.Root.Child("Body");
         var order = ArchivePacker.DepthOrder(y);
         ArchivePacker.Renderer(body, still.Name, order);
+        var glow = DecoPainter.Glow($"Deco{Num(d.Id)}_glow", d.Shape, d.Hue);
+        ArchivePacker.AddSprite(archive, glow);
         var highlight = b.Root.Child("Highlight");
-        ArchivePacker.Renderer(highlight, still.Name, order + 1).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
+        ArchivePacker.Renderer(highlight, glow.Name, order + 1).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
         var asset = b.Root.Component("DecoAsset").Set("_decoId", d.Id).Set("_highlightArea", highlight.Ref());
         if (d.Motion != 0)
         {
