@@ -130,9 +130,9 @@ public sealed partial class Outbox
     /// Sends every pending entry without a note once, oldest first; stops at the first one that gets no answer.
     /// Entries with a note wait for their sender.
     /// </summary>
-    public IEnumerator Flush(Action<OutboxEntry, OutboxResult>? settled = null)
+    public IEnumerator Flush(Action<OutboxEntry, OutboxResult>? settled = null, Func<OutboxEntry, bool>? which = null)
     {
-        foreach (var entry in Pending.Where(static e => e.Note is null).ToList())
+        foreach (var entry in Pending.Where(e => e.Note is null && (which?.Invoke(e) ?? true)).ToList())
         {
             var result = OutboxResult.Kept;
             yield return Send(entry, (r, _) => result = r);

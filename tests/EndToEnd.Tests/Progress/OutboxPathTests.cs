@@ -43,6 +43,8 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         LotteryGrant,
         CouponReceipt,
         DroppedGems,
+        HeartSpend,
+        ResultCredit,
     }
 
     public static TheoryData<Kind, FaultKind, int> Interruptions()
@@ -69,9 +71,11 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     {
         var move = Moves[path];
         move.Prepare(this);
-        Server.Server.Faults.Set(new Fault(fault) { Path = move.Endpoint, Times = 1 });
+        // every send of the move itself is lost, its own resends included
+        Server.Server.Faults.Set(new Fault(fault) { Path = move.Endpoint, Times = UserDataPresenter.MaxResends + 1 });
         move.Act(this);
         Assert.NotEmpty(KeptOutbox().Pending);
+        Server.Server.Faults.Clear();
 
         // a new process, later, under a new session
         Outbox.ResetForTests();
@@ -134,6 +138,12 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 t.AssertCount(Coin, 0, 500);
                 Assert.Empty(t.Inbox.Entries);
             }),
+        [Kind.HeartSpend] = LedgerMove("item/use",
+            (ended, failed) => User.ConsumeItem((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Heart, 0, 1, ended, failed),
+            t => t.AssertCount(3, 0, 4)),
+        [Kind.ResultCredit] = LedgerMove("items/gain",
+            (ended, failed) => User.AddItems([new ObscuredDroppedItem((int)OperationType.OperationTypeGetExplore, Coin, 0, 25)], ended, failed),
+            t => t.AssertCount(Coin, 0, 25)),
         [Kind.DroppedGems] = new("virtual_currency/increment",
             _ => User.DroppedItem.AddItem(1002, 2, 0, 30),
             t => t.Drive(UserDataTitlePlayer.GrantGems(30, (_, _) => { })),
@@ -146,6 +156,21 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Equal(0, User.DroppedItem.TotalGem);
             }),
     };
+
+    private static Move LedgerMove(string endpoint, Action<Action, Action> act, Action<OutboxPathTests> check) => new(endpoint,
+        t =>
+        {
+            Assert.True(t.Server.Server.Admin.GrantItem(t._userId, 3, 0, 5));
+            User.Heart = UserStaminaData.Create(5, 600);
+        },
+        t =>
+        {
+            var ended = false;
+            act(() => ended = true, () => ended = true);
+            t.Client.StepUntil(() => ended, 30);
+        },
+        t => t.Drive(Outbox.Instance.Flush()),
+        check);
 
     private CouponPresenter Inbox => _inbox!._presenter!;
 
