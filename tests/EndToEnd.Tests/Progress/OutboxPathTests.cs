@@ -41,6 +41,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     public enum Kind
     {
         LotteryGrant,
+        ShopItem,
         CouponReceipt,
         DroppedGems,
         HeartSpend,
@@ -115,6 +116,23 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 t.AssertCount(Coupon, 5, 6);
                 Assert.True(User.DecoData.Unlocked(71));
                 Assert.Equal((40, 0), t.Server.Server.Admin.Gems(t._userId));
+            }),
+        [Kind.ShopItem] = new("items/gain",
+            t =>
+            {
+                t.SetGems(t._userId, 100, 0);
+                Journal.StartModifyItemTransaction(Booster, 1, 3);
+                VirtualCurrencySpendResult? spent = null;
+                t.Drive(VirtualCurrencySpend.Decrement(30, VirtualCurrencyDecrementType.BoosterLoupe, 0, (r, _) => spent = r));
+                Assert.Equal(VirtualCurrencySpendResult.Spent, spent);
+            },
+            t => t.Drive(User.ApplyVCTransactionRoutine((int)OperationType.OperationTypeGetShop, null, null)),
+            t => t.Drive(Outbox.Instance.Flush()),
+            t =>
+            {
+                t.AssertCount(Booster, 1, 3);
+                Assert.Equal(1, User.Log.BoosterPurchasedCount!.GetCount(1));
+                Assert.Equal((70, 0), t.Server.Server.Admin.Gems(t._userId));
             }),
         [Kind.CouponReceipt] = new("coupon/receive",
             t =>
