@@ -180,7 +180,7 @@ public sealed partial class TextTableTests(BuiltContent content)
         yield return "gift_exchange_expired";
         yield return "gift_exchange_used";
 
-        foreach (var code in new[] { 400, 401, 403, 404, 409, 413, 500, 503, 1001, 1002, 1003, 1004, 1005, 2001, 2002, 2003, 3001, 3002, 4001, 4003, 5001, 7001, 9000 })
+        foreach (var code in new[] { 400, 401, 403, 404, 409, 413, 500, 503, 1001, 1002, 1003, 1004, 1005, 2001, 2002, 2003, 2004, 3001, 3002, 4001, 4003, 5001, 7001, 9000 })
         {
             yield return $"api_error_{code}";
         }
