@@ -89,6 +89,7 @@ public static class PuzzleScene
         view._pausePopup = BuildPause(ui, events);
 
         var se = ui.AddComponent<PuzzleSE>();
+        se.AssignClips(PuzzleSE.Clip);
         var presenter = ui.AddComponent<PuzzlePresenter>();
         presenter._event = events;
         presenter._view = view;

@@ -90,6 +90,7 @@ public sealed class TimeUp : UIGroup
         var presenter = root.AddComponent<TimeUpPresenter>();
         presenter._event = events;
         presenter._view = view;
+        presenter._loseSE = PuzzleSE.Clip("se_timeup");
         var group = root.AddComponent<TimeUp>();
         group._event = events;
         group._presenter = presenter;
