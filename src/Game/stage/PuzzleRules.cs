@@ -263,13 +263,18 @@ public sealed class PuzzleRules
             }
         }
 
+        // the extra drop is used up by a drawn id with an item row; an id without one leaves it for the next find
         if (_extraItemDrop is { } extra)
         {
             _drawn.Clear();
             extra.DrawInto(1f, _drawn);
-            _extraItemDrop = null;
-            if (_drawn.Count > 0 && master.Item?.ByID(_drawn[0]) is { } row)
+            if (_drawn.Count == 0)
             {
+                _extraItemDrop = null;
+            }
+            else if (master.Item?.ByID(_drawn[0]) is { } row)
+            {
+                _extraItemDrop = null;
                 _model.AddDroppedItem(row.type, row.item_id, row.count, false);
                 _view?.AddDroppedItem(row.type, row.item_id, row.count, from, n);
             }
