@@ -65,11 +65,11 @@ public static class PuzzleScene
         var panZoom = surface.Object.AddComponent<PanZoomBackground>();
         panZoom.Setup(camera, new Vector2(-10, -5.76f), new Vector2(10, 5.76f));
 
-        // the picture is played between the top bar and the target bar, so every object can be brought into view
+        // the picture fills the screen and its objects lie between the top panels and the target bar; the play area is
+        // that band, the viewport of the silhouette mode only
         var playArea = TitleUi.Stretch(ui, "PlayArea");
-        playArea.SizeDelta = new Vector2(0, -330);
-        playArea.AnchoredPosition = new Vector2(0, -35);
-        panZoom.SetViewport(playArea);
+        playArea.SizeDelta = new Vector2(0, -390);
+        playArea.AnchoredPosition = new Vector2(0, 5);
 
         var view = ui.AddComponent<PuzzleView>();
         view._event = events;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fennick.Content.Art;
+using Fennick.Content.Output;
 using Fennick.EndToEnd.Tests.Player;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
@@ -10,8 +12,8 @@ namespace Fennick.EndToEnd.Tests.Stage;
 /// <summary>Enters a stage of the player server with layouts of sixteen boxed objects in place of the stage's archives.</summary>
 internal static class StageEntry
 {
-    /// <summary>The stage scene of the stage; returns once play has begun.</summary>
-    public static PuzzlePresenter Enter(PlayerClient client, int stageId)
+    /// <summary>The stage scene of the stage, with an empty picture or the given one; returns once play has begun.</summary>
+    public static PuzzlePresenter Enter(PlayerClient client, int stageId, DrawnSprite? picture = null)
     {
         Screen.SetSize(1280, 720);
         EngineAssets.RegisterDecoders();
@@ -21,8 +23,20 @@ internal static class StageEntry
         Archive(AssetBundleName.GetPuzzleItem(spot.background_id));
         Archive(AssetBundleName.GetPuzzleLevel(spot.id), [.. stage.file_ids.Select(file => Layout($"Level{spot.id}-{file}"))]);
         var background = new TemplateBuilder($"Background_{spot.background_id}");
-        background.Root.Component("SpriteRenderer");
-        Archive(AssetBundleName.GetPuzzleBackground(spot.background_id), background.Build());
+        var pictures = new AssetArchiveWriter(AssetBundleName.GetPuzzleBackground(spot.background_id));
+        if (picture is null)
+        {
+            background.Root.Component("SpriteRenderer");
+        }
+        else
+        {
+            var sprite = picture with { Name = "BackgroundPicture" };
+            ArchivePacker.AddSprite(pictures, sprite);
+            ArchivePacker.Renderer(background.Root, sprite.Name, 0);
+        }
+
+        ArchivePacker.AddTemplate(pictures, background.Build());
+        Add(pictures);
         UserData.Instance.PlayingStageDataId = stageId;
         var presenter = PuzzleScene.Create();
         client.StepUntil(() => presenter.Model is { } model && model.State.CurrentValue != PuzzleState.NotStarted);
@@ -66,9 +80,15 @@ internal static class StageEntry
         var writer = new AssetArchiveWriter(name);
         foreach (var template in templates)
         {
-            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
+            ArchivePacker.AddTemplate(writer, template);
         }
 
+        Add(writer);
+    }
+
+    private static void Add(AssetArchiveWriter writer)
+    {
+        var name = writer.Name;
         Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
         AssetBundleCache.Instance.Add(name, archive);
     }
