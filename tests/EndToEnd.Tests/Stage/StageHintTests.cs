@@ -35,19 +35,23 @@ public sealed class StageHintTests : IClassFixture<PlayerServer>, IDisposable
         stage.OnUseBooster(BoosterType.Hint);
         _client.StepUntil(model.IsRemainingHintTime);
         var hinted = stage.Level!.PuzzleItems.Single(static i => i.Renderer!.SortingOrder == PuzzleItem.FrontSortingOrder);
-        var seconds = (MasterData.Instance.Constant!.booster_hint_ms / 1000.0) - 0.5;
-        var colours = new List<string>();
-        for (var t = 0.0; t < seconds; t += 0.1)
-        {
-            _client.StepFor(0.1);
-            colours.Add($"{t:0.0}:{hinted.Renderer!.Color.R:0.00}");
-        }
+        var hintSeconds = MasterData.Instance.Constant!.booster_hint_ms / 1000.0;
 
+        // still blinking half a second before the hint's time ends
+        _client.StepFor(hintSeconds - 0.5);
         Assert.True(model.IsRemainingHintTime());
         var before = hinted.Renderer!.Color;
         _client.StepFor(0.2);
         Assert.NotEqual(before, hinted.Renderer.Color);
         Assert.Equal(PuzzleItem.FrontSortingOrder, hinted.Renderer.SortingOrder);
-        Assert.Fail(string.Join(" ", colours));
+
+        // then it stops, back in its own colour and order, and the hint button works again
+        _client.StepFor(0.5);
+        Assert.False(model.IsRemainingHintTime());
+        var after = hinted.Renderer.Color;
+        _client.StepFor(0.3);
+        Assert.Equal(after, hinted.Renderer.Color);
+        Assert.NotEqual(PuzzleItem.FrontSortingOrder, hinted.Renderer.SortingOrder);
+        Assert.True(stage.EnableUseBoosterItem(BoosterType.Hint));
     }
 }
