@@ -192,6 +192,19 @@ public sealed class MasterTableTests(BuiltContent content)
     }
 
     [Fact]
+    public void Each_currency_package_is_sold_through_a_package_product_of_its_own()
+    {
+        // a product's used count closes the first package of that product, so two packages never share one
+        var currencies = content.Rows("currency").ToDictionary(r => r.GetProperty("id").GetInt32());
+        var products = content.Rows("currency_package")
+            .Select(p => currencies[p.GetProperty("currency_id").GetInt32() % 10000])
+            .ToList();
+        Assert.All(products, c => Assert.Equal(2, c.GetProperty("type").GetInt32()));
+        var ids = products.Select(c => (c.GetProperty("channel_id").GetString(), c.GetProperty("product_id").GetString())).ToList();
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+    }
+
+    [Fact]
     public void Events_and_challenges_cover_every_kind()
     {
         Assert.Equal(Enumerable.Range(0, 7), content.Rows("daily_event").Select(d => d.GetProperty("week_id").GetInt32()).Order());

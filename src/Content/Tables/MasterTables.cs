@@ -395,14 +395,21 @@ internal sealed class MasterTables
         }
     }
 
-    /// <summary>Gem products per channel; the package product of each channel buys the currency packages.</summary>
+    /// <summary>Gem products per channel; each currency package of a channel is bought through a product of its own.</summary>
     public static readonly (string Channel, string Prefix)[] Channels = [("", "fennick.gems"), ("gash", "fennick.gash.gems")];
 
     private void Currencies()
     {
+        // channel, product suffix, level, duration, count, contents, costume; a package's gems are its product's
+        var offers = new (string Channel, string Suffix, int Level, int Duration, int Count, int[] Contents, int Costume)[]
+        {
+            ("", "package", 2, 3 * 86400, 1, [_items.Get(ItemType.Booster, 1, 5), _items.Get(ItemType.DecoCoupon, 8, 1)], 0),
+            ("", "package.outfit", 4, 0, 1, [_items.Get(ItemType.Costume, 3, 1)], 1),
+            ("gash", "package", 2, 3 * 86400, 1, [_items.Get(ItemType.Booster, 2, 5)], 0),
+        };
         var rows = Table("currency");
+        var packages = Table("currency_package");
         var id = 0;
-        var packageProduct = new Dictionary<string, int>();
         foreach (var (channel, prefix) in Channels)
         {
             var order = 0;
@@ -411,27 +418,15 @@ internal sealed class MasterTables
                 rows.Add(CurrencyRow(++id, ++order, $"{prefix}.{paid}", channel, 1, paid, free, price, bonus));
             }
 
-            // a package's gems are its product's; its contents are what comes with them
-            rows.Add(CurrencyRow(++id, ++order, $"{prefix}.package", channel, 2, 100, 0, 499, 0));
-            packageProduct[channel] = id;
+            foreach (var offer in offers.Where(o => o.Channel == channel))
+            {
+                rows.Add(CurrencyRow(++id, ++order, $"{prefix}.{offer.Suffix}", channel, 2, 100, 0, 499, 0));
+                packages.Add(new TableRow()
+                    .Set("id", packages.Count + 1).Set("order", packages.Count + 1).Set("currency_id", id).Set("promotion", 0)
+                    .Set("required_level", offer.Level).Set("duration", offer.Duration).Set("count", offer.Count)
+                    .Set("contents", offer.Contents).Set("costume", offer.Costume));
+            }
         }
-
-        var packages = Table("currency_package");
-        packages.Add(new TableRow()
-            .Set("id", 1).Set("order", 1).Set("currency_id", packageProduct[""]).Set("promotion", 0)
-            .Set("required_level", 2).Set("duration", 3 * 86400).Set("count", 1)
-            .Set("contents", [_items.Get(ItemType.Booster, 1, 5), _items.Get(ItemType.DecoCoupon, 8, 1)])
-            .Set("costume", 0));
-        packages.Add(new TableRow()
-            .Set("id", 2).Set("order", 2).Set("currency_id", packageProduct[""]).Set("promotion", 0)
-            .Set("required_level", 4).Set("duration", 0).Set("count", 1)
-            .Set("contents", [_items.Get(ItemType.Costume, 3, 1)])
-            .Set("costume", 1));
-        packages.Add(new TableRow()
-            .Set("id", 3).Set("order", 3).Set("currency_id", packageProduct["gash"]).Set("promotion", 0)
-            .Set("required_level", 2).Set("duration", 3 * 86400).Set("count", 1)
-            .Set("contents", [_items.Get(ItemType.Booster, 2, 5)])
-            .Set("costume", 0));
     }
 
     private static TableRow CurrencyRow(int id, int order, string product, string channel, int type, int paid, int free, int price, int bonus) =>

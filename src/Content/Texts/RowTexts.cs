@@ -6,7 +6,7 @@ namespace Fennick.Content.Texts;
 internal static class RowTexts
 {
     /// <summary>Error codes the local server answers with (the "code" of its error bodies and its HTTP statuses).</summary>
-    public static readonly int[] ApiErrorCodes = [400, 401, 403, 404, 409, 413, 500, 503, 1001, 1002, 1003, 1004, 1005, 2001, 2002, 2003, 3001, 3002, 4001, 4002, 4003, 5001, 7001, 9000];
+    public static readonly int[] ApiErrorCodes = [400, 401, 403, 404, 409, 413, 500, 503, 1001, 1002, 1003, 1004, 1005, 2001, 2002, 2003, 2004, 3001, 3002, 4001, 4002, 4003, 5001, 7001, 9000];
 
     public static IEnumerable<(string Key, Loc Text)> All(MasterTables tables, int seed)
     {
@@ -175,6 +175,7 @@ internal static class RowTexts
         1003 => new("端末の時刻がずれています。時刻を確認してください。", "Your device's clock is off. Please check it.", "裝置時間不正確，請確認。", "O relógio do aparelho está errado. Verifique.", "La hora del dispositivo no es correcta. Revísala.", "设备时间不正确，请确认。"),
         2001 => new("ジェムが足りません。", "Not enough gems.", "寶石不足。", "Gemas insuficientes.", "No tienes suficientes gemas.", "宝石不足。"),
         2002 => new("アイテムが足りません。", "Not enough items.", "道具不足。", "Itens insuficientes.", "No tienes suficientes objetos.", "道具不足。"),
+        2004 => new("このパックは購入回数の上限に達しました。", "You have bought this pack as many times as it can be bought.", "此禮包已達購買次數上限。", "Você já comprou este pacote o máximo de vezes possível.", "Ya compraste este pack todas las veces posibles.", "此礼包已达购买次数上限。"),
         4001 => new("引き継ぎコードが正しくないか、すでに使われています。", "The transfer code is wrong or already used.", "轉移碼錯誤或已被使用。", "O código está errado ou já foi usado.", "El código es incorrecto o ya se usó.", "转移码错误或已被使用。"),
         4002 => new("本日の購入上限に達しました。", "You have reached today's purchase limit.", "已達今日購買上限。", "Você atingiu o limite de compras de hoje.", "Has alcanzado el límite de compras de hoy.", "已达今日购买上限。"),
         4003 => new("このデータは別のプレイヤーのものです。", "This data belongs to another player.", "此資料屬於其他玩家。", "Estes dados são de outro jogador.", "Estos datos son de otro jugador.", "此数据属于其他玩家。"),

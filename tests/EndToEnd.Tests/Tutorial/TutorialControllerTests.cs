@@ -43,14 +43,24 @@ public sealed class TutorialControllerTests : IDisposable
 
         UserData.ResetForTests();
         TutorialGate.Skip = true;
-        var skipped = TutorialWorld.Controller();
-        Assert.False(skipped.IsRunning);
+        var played = TutorialWorld.Controller();
+        Assert.False(played.IsRunning);
         Assert.False(TutorialWorld.User.SpotData.HasSpot(1));
-        Assert.Equal(TutorialGate.LastId, TutorialWorld.User.TutorialId);
+        Assert.Equal(0, TutorialWorld.User.TutorialId);
 
-        // the next start without the skip finds the player past the tutorial
-        TutorialGate.Skip = false;
-        Assert.False(TutorialWorld.Controller().IsRunning);
+        // the player's own option stores it, and the next start without it finds the player past the tutorial
+        TutorialGate.StoreSkip = true;
+        try
+        {
+            Assert.False(TutorialWorld.Controller().IsRunning);
+            Assert.Equal(TutorialGate.LastId, TutorialWorld.User.TutorialId);
+            TutorialGate.Skip = false;
+            Assert.False(TutorialWorld.Controller().IsRunning);
+        }
+        finally
+        {
+            TutorialGate.StoreSkip = false;
+        }
     }
 
     [Theory]

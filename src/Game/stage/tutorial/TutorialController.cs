@@ -131,8 +131,8 @@ public sealed partial class TutorialController : Behaviour
 
     /// <summary>
     /// Whether the tutorial is over for the player. A progress inside the table is set back to its step's checkpoint
-    /// (not saved), so an interrupted tutorial restarts there. A player who skips it is stored as past it, so a later
-    /// start without the skip does not bring it back.
+    /// (not saved), so an interrupted tutorial restarts there. A player who skips it by the option is stored as past it, so
+    /// a later start without the option does not bring it back.
     /// </summary>
     public bool IsTutorialFinished()
     {
@@ -150,8 +150,12 @@ public sealed partial class TutorialController : Behaviour
 
         if (TutorialGate.Skip)
         {
-            user.UpdateTutorialProgress(last.id);
-            user.Save();
+            if (TutorialGate.StoreSkip)
+            {
+                user.UpdateTutorialProgress(last.id);
+                user.Save();
+            }
+
             return true;
         }
 
