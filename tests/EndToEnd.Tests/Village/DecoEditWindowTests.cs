@@ -34,12 +34,12 @@ public sealed class DecoEditWindowTests
         quit
         """;
 
-    // after the restart the village opens where area 1 (the bench now) is left of the centre: Decorate, then the bench
+    // after the restart the village opens where area 1 (the bench now) is just right of the centre: Decorate, then the bench
     private const string Restarted = """
         shot restarted.png
         tap 860 995
         wait 2
-        tap 525 650
+        tap 1000 660
         wait 2.5
         shot again.png
         quit

@@ -38,7 +38,7 @@ public sealed class DecorationWindowTests
         until text "Decorate the village" 30
         wait 2
         shot SHOTS/dl-editor.png
-        tap 528 640
+        tap 1000 660
         wait 3
         shot SHOTS/dl-area.png
         tap 360 955
