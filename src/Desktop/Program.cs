@@ -55,7 +55,13 @@ public static class Program
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameTime = script is not null || options.Frames is not null,
+            DrawOnlyForCaptures = script is not null,
         };
+        if (options.Window is var (width, height))
+        {
+            settings = settings with { Width = width, Height = height };
+        }
+
         DesktopHost host;
         try
         {

@@ -11,10 +11,11 @@ public sealed class ServerAdmin
 
     internal ServerAdmin(ServerServices services) => _services = services;
 
-    /// <summary>Drops nonces older than their lifetime.</summary>
+    /// <summary>Drops nonces and idempotency keys older than their lifetimes.</summary>
     public int ForgetOldNonces() =>
         Write(db => Sql.Execute(db, "DELETE FROM replays WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime))
-            + Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime)));
+            + Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime))
+            + Sql.Execute(db, "DELETE FROM idempotency_keys WHERE at < $t", ("$t", _services.Now - ApiPipeline.KeyLifetime)));
 
     /// <summary>Runs a write on the writing connection, in turn with the requests.</summary>
     private T Write<T>(Func<Microsoft.Data.Sqlite.SqliteConnection, T> write)
@@ -49,6 +50,14 @@ public sealed class ServerAdmin
     {
         using var db = _services.Database.Open();
         return Sql.Rows(db, "SELECT state FROM purchases WHERE user_id=$u ORDER BY created_at, rowid", r => r.GetString(0), ("$u", userId));
+    }
+
+    /// <summary>The kind, id and amount of each coupon waiting in a player's inbox, oldest first.</summary>
+    public IReadOnlyList<(int Type, int Id, int Amount)> WaitingCoupons(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Sql.Rows(db, "SELECT type_id, extra_type_id, amount FROM coupons WHERE user_id=$u AND received_at IS NULL ORDER BY created_at, rowid",
+            r => (r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("$u", userId));
     }
 
     /// <summary>Records a purchase of the product the store has reported paid and nobody has verified yet; its id.</summary>

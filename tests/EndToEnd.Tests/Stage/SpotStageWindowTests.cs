@@ -25,7 +25,7 @@ public sealed class SpotStageWindowTests
         until scene Map 180
         wait 6
         shot map.png
-        tap 610 345
+        tap 1080 345
         wait 1.5
         shot detail.png
         tap 1290 820

@@ -34,7 +34,7 @@ public sealed class TutorialControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_running_tutorial_gives_the_default_spots_before_any_step_and_a_skipped_one_changes_nothing()
+    public void A_running_tutorial_gives_the_default_spots_before_any_step_and_a_skipped_one_stays_skipped()
     {
         var controller = TutorialWorld.Controller();
         Assert.True(controller.IsRunning);
@@ -46,7 +46,11 @@ public sealed class TutorialControllerTests : IDisposable
         var skipped = TutorialWorld.Controller();
         Assert.False(skipped.IsRunning);
         Assert.False(TutorialWorld.User.SpotData.HasSpot(1));
-        Assert.Equal(0, TutorialWorld.User.TutorialId);
+        Assert.Equal(TutorialGate.LastId, TutorialWorld.User.TutorialId);
+
+        // the next start without the skip finds the player past the tutorial
+        TutorialGate.Skip = false;
+        Assert.False(TutorialWorld.Controller().IsRunning);
     }
 
     [Theory]

@@ -1,14 +1,12 @@
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
-using Fennick.Game.Tests.Data;
 
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>
 /// Plays the screens over the village in a real window: the build screen and its facility tab, then a spot's detail,
-/// its stage, giving up and the village again. Long runs of the whole game: kept apart from the other window tests.
+/// its stage, giving up and the village again.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SpotScreensWindowTests
 {
     private const string Script = """
@@ -26,7 +24,7 @@ public sealed class SpotScreensWindowTests
         shot facilities.png
         key Escape
         wait 1.5
-        tap 610 345
+        tap 1080 345
         wait 1.5
         shot detail.png
         tap 1290 820
