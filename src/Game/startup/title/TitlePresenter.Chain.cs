@@ -15,6 +15,12 @@ public sealed partial class TitlePresenter
     /// <summary>The chain's decision: each waiting step calls it again when done.</summary>
     public void OnNext()
     {
+        if (MasterData.HasData && KeptWonPlay.CreditKept())
+        {
+            // the credit's rewards join the pending rewards, which the chain grants next
+            Player.Save(true);
+        }
+
         switch (TitleChain.Next(MasterData.HasData, ServerUpdateFlags.ShouldUpdateDatatable, Player.HasPendingSpend, Player.HasPendingDroppedItems))
         {
             case TitleStep.MasterTables:
