@@ -52,7 +52,15 @@ public sealed partial class Outbox
     public OutboxEntry Replace(OutboxEntry? done, ApiType api, IDictionary<string, object?> body, string? group = null, string? note = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var entry = new OutboxEntry { Key = NewKey(), Api = (int)api, Body = UntypedJson.Serialize(body), Group = group, Note = note };
+        var entry = new OutboxEntry
+        {
+            Key = NewKey(),
+            Api = (int)api,
+            Body = UntypedJson.Serialize(body),
+            Group = group,
+            Note = note,
+            UserId = UserData.Instance.ID,
+        };
         if (done is not null)
         {
             Entries?.Remove(done);
@@ -89,6 +97,14 @@ public sealed partial class Outbox
         if (!Pending.Contains(entry))
         {
             done?.Invoke(OutboxResult.Applied, null);
+            yield break;
+        }
+
+        if (!IsForCurrentPlayer(entry))
+        {
+            // another account is signed in on this device: the call waits for its own player
+            Debug.LogWarning(Describe(entry) + " belongs to another player; it waits for that player to sign in", Tag);
+            done?.Invoke(OutboxResult.Kept, null);
             yield break;
         }
 
@@ -132,7 +148,7 @@ public sealed partial class Outbox
     /// </summary>
     public IEnumerator Flush(Action<OutboxEntry, OutboxResult>? settled = null, Func<OutboxEntry, bool>? which = null)
     {
-        foreach (var entry in Pending.Where(e => e.Note is null && (which?.Invoke(e) ?? true)).ToList())
+        foreach (var entry in Pending.Where(e => e.Note is null && IsForCurrentPlayer(e) && (which?.Invoke(e) ?? true)).ToList())
         {
             var result = OutboxResult.Kept;
             yield return Send(entry, (r, _) => result = r);
@@ -210,6 +226,9 @@ public sealed partial class Outbox
                 break;
         }
     }
+
+    private static bool IsForCurrentPlayer(OutboxEntry entry) =>
+        entry.UserId <= 0 || UserData.Instance.ID <= 0 || entry.UserId == UserData.Instance.ID;
 
     private static string Describe(OutboxEntry entry) =>
         ((ApiType)entry.Api).ToString() + (entry.Group is { } group ? " of " + group : "");

@@ -90,6 +90,29 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         move.Check(this);
     }
 
+    [Fact]
+    public void A_call_kept_for_one_player_waits_for_that_player_and_is_never_sent_for_another()
+    {
+        Server.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "item/gain" });
+        var ended = false;
+        User.AddItem((int)OperationType.OperationTypeGetExplore, Coin, 0, 10, () => ended = true, () => ended = true);
+        Client.StepUntil(() => ended, 30);
+        Server.Server.Faults.Clear();
+
+        // another account signs in on this device
+        var other = LogIn("other-" + Guid.NewGuid().ToString("N")[..10]);
+        User.UpdateUser((int)other, "secret-pass");
+        Drive(Outbox.Instance.Flush());
+        Assert.Equal(0, Server.Server.Admin.ItemCount(other, Coin, 0));
+        Assert.Single(KeptOutbox().Pending);
+
+        LogIn();
+        User.UpdateUser((int)_userId, "secret-pass");
+        Drive(Outbox.Instance.Flush());
+        Assert.Equal(10, Server.Server.Admin.ItemCount(_userId, Coin, 0));
+        Assert.Empty(KeptOutbox().Pending);
+    }
+
     private static readonly Dictionary<Kind, Move> Moves = new()
     {
         [Kind.LotteryGrant] = new("items/gain",
@@ -212,11 +235,11 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     }
 
     /// <summary>Signs the test's player in (a new session) and takes the server's time, as the title does.</summary>
-    private long LogIn()
+    private long LogIn(string? name = null)
     {
         using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
         {
-            ["name"] = _name,
+            ["name"] = name ?? _name,
             ["password"] = "secret-pass",
         }));
         Assert.Equal(200, login.StatusCode);
