@@ -9,18 +9,19 @@ namespace Quenby;
 
 /// <summary>
 /// The inbox: the mail tab lists what can be received, the record tab what was. A receipt asks the server first and
-/// grants only the ids it confirms; their ledger grant is kept on the device before it leaves, so a grant that
-/// fails is sent again (identically) when the inbox opens or before the next receipt, and never lost.
+/// grants only the ids it confirms. The receipt, with what its coupons hold, is kept in the outbox before it leaves,
+/// and then replaced by its ledger grant; either is sent again under its key when the inbox opens or before the next
+/// receipt, and never lost.
 /// </summary>
 public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
 {
     public const string LogTag = "Coupon";
+    public const float DefaultCellSize = 100f;
 
     /// <summary>Outbox groups of the inbox: receipts not yet finished, and the ledger grants of finished ones.</summary>
     private const string ReceiptGroup = "coupon-receipt";
 
     private const string GrantGroup = "coupon-grant";
-    public const float DefaultCellSize = 100f;
 
     private readonly List<CouponCellData> _cellData = [];
     private CouponEvent? _event;
@@ -516,11 +517,7 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
                 continue;
             }
 
-            yield return FinishReceipt(receipt, received, (decos, costumes, granted) =>
-            {
-                ok = ok && granted;
-                ActivateResidents(costumes);
-            });
+            yield return FinishReceipt(receipt, received, (_, _, granted) => ok = ok && granted);
         }
 
         foreach (var grant in Outbox.Instance.Pending.Where(static e => e.Group == GrantGroup).ToList())
