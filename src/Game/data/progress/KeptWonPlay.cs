@@ -53,6 +53,10 @@ public sealed partial class KeptWonPlay
     [JsonKey("12")]
     public List<Item>? DroppedItems { get; set; }
 
+    /// <summary>The player who won it; another player signed in on the device leaves it kept.</summary>
+    [JsonKey("13")]
+    public int UserId { get; set; }
+
     /// <summary>Keeps the play at its win; a file that cannot be written is logged.</summary>
     public static void Keep(PuzzleResultData play)
     {
@@ -72,6 +76,7 @@ public sealed partial class KeptWonPlay
             RemainSec = play.RemainSec,
             DiscoveredItemCount = play.DiscoveredItemCount,
             DroppedItems = [.. play.DroppedItems.Select(static i => new Item { Type = i.Type, ItemId = i.ItemId, Count = i.Count })],
+            UserId = UserData.Instance.ID,
         };
         try
         {
@@ -120,6 +125,12 @@ public sealed partial class KeptWonPlay
                 EngineLog.Error("Won play file " + FileName + " is damaged; its clear is not credited. It was moved to " + aside);
             }
 
+            return false;
+        }
+
+        if (kept.UserId > 0 && kept.UserId != UserData.Instance.ID)
+        {
+            EngineLog.Warning("Won play of stage " + kept.StageId + " belongs to another player; it waits for that player to sign in");
             return false;
         }
 
