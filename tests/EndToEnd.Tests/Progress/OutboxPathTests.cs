@@ -104,7 +104,8 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         User.UpdateUser((int)other, "secret-pass");
         Drive(Outbox.Instance.Flush());
         Assert.Equal(0, Server.Server.Admin.ItemCount(other, Coin, 0));
-        Assert.Single(KeptOutbox().Pending);
+        Assert.Empty(Outbox.Instance.Pending);
+        Assert.Single(KeptOutbox().Entries!);
 
         LogIn();
         User.UpdateUser((int)_userId, "secret-pass");
