@@ -43,6 +43,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         LotteryGrant,
         ShopItem,
         CouponReceipt,
+        CouponReceiptAtStart,
         DroppedGems,
         HeartSpend,
         ResultCredit,
@@ -179,6 +180,28 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 t.AssertCount(Booster, 2, 3);
                 t.AssertCount(Coin, 0, 500);
                 Assert.Empty(t.Inbox.Entries);
+            }),
+        [Kind.CouponReceiptAtStart] = new("coupon/receive",
+            t =>
+            {
+                User.CurrentLanguage = "en";
+                t.Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
+                t.Give(Booster, 2, 3);
+                t.Give(Coin, 0, 500);
+                t.OpenInbox();
+            },
+            t => t.ReceiveAll(),
+            t =>
+            {
+                // the start finishes it without the inbox
+                GlobalCanvas.UIStack.Clear(false);
+                t.Drive(CouponPresenter.SettleKeptReceipts());
+                t.Drive(Outbox.Instance.Flush());
+            },
+            t =>
+            {
+                t.AssertCount(Booster, 2, 3);
+                t.AssertCount(Coin, 0, 500);
             }),
         [Kind.HeartSpend] = LedgerMove("item/use",
             (ended, failed) => User.ConsumeItem((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Heart, 0, 1, ended, failed),

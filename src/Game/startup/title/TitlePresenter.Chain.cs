@@ -166,6 +166,7 @@ public sealed partial class TitlePresenter
     private static IEnumerator SettleKeptCalls()
     {
         yield return SpotDetailPresenter.SettleKeptOpenings();
+        yield return CouponPresenter.SettleKeptReceipts();
         yield return Outbox.Instance.Flush();
     }
 
