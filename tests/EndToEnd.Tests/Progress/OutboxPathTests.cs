@@ -160,14 +160,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Equal((70, 0), t.Server.Server.Admin.Gems(t._userId));
             }),
         [Kind.CouponReceipt] = new("coupon/receive",
-            t =>
-            {
-                User.CurrentLanguage = "en";
-                t.Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
-                t.Give(Booster, 2, 3);
-                t.Give(Coin, 0, 500);
-                t.OpenInbox();
-            },
+            PrepareCoupons,
             t => t.ReceiveAll(),
             t =>
             {
@@ -182,14 +175,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Empty(t.Inbox.Entries);
             }),
         [Kind.CouponReceiptAtStart] = new("coupon/receive",
-            t =>
-            {
-                User.CurrentLanguage = "en";
-                t.Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
-                t.Give(Booster, 2, 3);
-                t.Give(Coin, 0, 500);
-                t.OpenInbox();
-            },
+            PrepareCoupons,
             t => t.ReceiveAll(),
             t =>
             {
@@ -236,6 +222,15 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         },
         t => t.Drive(Outbox.Instance.Flush()),
         check);
+
+    private static void PrepareCoupons(OutboxPathTests t)
+    {
+        User.CurrentLanguage = "en";
+        t.Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
+        t.Give(Booster, 2, 3);
+        t.Give(Coin, 0, 500);
+        t.OpenInbox();
+    }
 
     private CouponPresenter Inbox => _inbox!._presenter!;
 
