@@ -52,6 +52,14 @@ public sealed class ServerAdmin
         return Sql.Rows(db, "SELECT state FROM purchases WHERE user_id=$u ORDER BY created_at, rowid", r => r.GetString(0), ("$u", userId));
     }
 
+    /// <summary>The kind, id and amount of each coupon waiting in a player's inbox, oldest first.</summary>
+    public IReadOnlyList<(int Type, int Id, int Amount)> WaitingCoupons(long userId)
+    {
+        using var db = _services.Database.Open();
+        return Sql.Rows(db, "SELECT type_id, extra_type_id, amount FROM coupons WHERE user_id=$u AND received_at IS NULL ORDER BY created_at, rowid",
+            r => (r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("$u", userId));
+    }
+
     /// <summary>Records a purchase of the product the store has reported paid and nobody has verified yet; its id.</summary>
     public string RecordPaidPurchase(long userId, string productId)
     {

@@ -12,6 +12,9 @@ internal static class ErrorCodes
     public const int NotEnoughGems = 2001;
     public const int NotEnoughItems = 2002;
     public const int NotFound = 2003;
+
+    /// <summary>A currency package bought as often as its count allows.</summary>
+    public const int PackageSoldOut = 2004;
     public const int LoginFailed = 3001;
     public const int SdkTokenInvalid = 3002;
     public const int MigrationRefused = 4001;

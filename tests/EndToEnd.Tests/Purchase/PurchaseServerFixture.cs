@@ -7,7 +7,7 @@ using Microsoft.Extensions.Time.Testing;
 namespace Fennick.EndToEnd.Tests.Purchase;
 
 /// <summary>The local game server with a currency table of its own: two gem products and a package product.</summary>
-public sealed class PurchaseServerFixture : IAsyncLifetime
+public class PurchaseServerFixture : IAsyncLifetime
 {
     public const string Small = "fennick.gems.60";
     public const string Pouch = "fennick.gems.300";
@@ -27,6 +27,9 @@ public sealed class PurchaseServerFixture : IAsyncLifetime
         new { id = 3, order = 1, product_id = Package, channel_id = "", type = 2, paid = 100, free = 0, bonus_free = 0, total = 100, price = 499 },
     });
 
+    /// <summary>The master tables the server holds, by table name, as JSON.</summary>
+    public virtual IReadOnlyDictionary<string, string> Tables { get; } = new Dictionary<string, string> { ["currency"] = CurrencyRows };
+
     /// <summary>The publisher reports a payment to the server's callback with the SDK's receipt, as the store does once paid.</summary>
     public static bool ReportPaid(FennickServer server, string purchaseId)
     {
@@ -42,7 +45,11 @@ public sealed class PurchaseServerFixture : IAsyncLifetime
     {
         var tables = Path.Combine(DataFolder, "content", "datatable");
         Directory.CreateDirectory(tables);
-        await File.WriteAllTextAsync(Path.Combine(tables, "currency.json"), CurrencyRows);
+        foreach (var (name, rows) in Tables)
+        {
+            await File.WriteAllTextAsync(Path.Combine(tables, name + ".json"), rows);
+        }
+
         Server = await FennickServer.StartAsync(new FennickServerOptions
         {
             DataFolder = DataFolder,

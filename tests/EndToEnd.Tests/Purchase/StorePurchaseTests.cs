@@ -1,10 +1,6 @@
-using System.Collections;
-using System.Text.Json;
 using Corvane;
 using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
-using Fennick.Engine.UI;
 using Fennick.Server.Faults;
 using Fennick.Tests.Driver;
 using QN.sdk;
@@ -18,49 +14,10 @@ namespace Fennick.EndToEnd.Tests.Purchase;
 /// and reports the payment; the client only takes over the balances the verification answers with.
 /// </summary>
 [Collection(ApiCollection.Name)]
-public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, IDisposable
+public sealed class StorePurchaseTests(PurchaseServerFixture server) : StoreClientTestBase(server), IClassFixture<PurchaseServerFixture>
 {
     private const string Small = PurchaseServerFixture.Small;
     private const string Pouch = PurchaseServerFixture.Pouch;
-    private readonly long _userId;
-    private readonly string _name = "buyer-" + Guid.NewGuid().ToString("N")[..10];
-
-    public StorePurchaseTests(PurchaseServerFixture server)
-    {
-        ArgumentNullException.ThrowIfNull(server);
-        Server = server;
-        Server.Server.Faults.Clear();
-        Client = new ClientDriver(server.Server, server.Clock);
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        GlobalCanvas.ResetForTests();
-        LoadTables();
-        _userId = LogIn();
-        User.UpdateUser((int)_userId, "secret-pass");
-        Drive(StoreStandIn.Configure(server.Server.ClientSettingsPath));
-    }
-
-    private PurchaseServerFixture Server { get; }
-
-    private ClientDriver Client { get; }
-
-    private static UserData User => UserData.Instance;
-
-    private static NativeBridge Bridge => DesktopPlatform.Current.Bridge;
-
-    private (int Free, int Paid) ServerGems => Server.Server.Admin.Gems(_userId);
-
-    private (int Free, int Paid) ClientGems => (User.ResourceData.FreeGem, User.ResourceData.Gem.CurrentValue - User.ResourceData.FreeGem);
-
-    public void Dispose()
-    {
-        GlobalCanvas.ResetForTests();
-        DesktopPlatform.Reset();
-        Server.Server.Faults.Clear();
-        Client.Dispose();
-    }
 
     [Fact]
     public void A_paid_purchase_is_verified_and_the_client_takes_the_servers_balances()
@@ -71,7 +28,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         Assert.Null(failed);
         Assert.Equal((30, 300), ServerGems);
         Assert.Equal(ServerGems, ClientGems);
-        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
     }
 
     [Theory]
@@ -86,7 +43,27 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         Assert.Equal(SDKPurchase.PurchaseResult.UserCancelled, result);
         Assert.Null(failed);
         Assert.Equal((0, 0), ServerGems);
-        Assert.Equal(["cancelled"], Server.Server.Admin.PurchaseStates(_userId));
+        Assert.Equal(["cancelled"], Server.Server.Admin.PurchaseStates(UserId));
+    }
+
+    [Fact]
+    public void A_payment_the_store_reports_after_a_cancel_is_credited_by_the_next_pending_check()
+    {
+        Bridge.ScriptNext(DesktopSdk.ReceiverName, new ScriptedAnswer { Result = SdkResultCode.Cancel, Message = "no" }, "Purchase");
+        var (result, _) = Buy(Pouch);
+        Assert.Equal(SDKPurchase.PurchaseResult.UserCancelled, result);
+        Assert.Equal(["cancelled"], Server.Server.Admin.PurchaseStates(UserId));
+
+        // the store took the money after all and says so to the server
+        Assert.True(Report(Bridge.Requests.Last(static r => r.Event == "Purchase").Param["param"]!["Purchase_ID"]!.GetValue<string>()));
+        var results = new List<SDKPurchase.PurchaseResult>();
+        RunCheck(null, results.Add);
+        RunCheck(null, results.Add);
+
+        Assert.Equal([SDKPurchase.PurchaseResult.Succeeded], results);
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
+        Assert.Equal((30, 300), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
     }
 
     [Fact]
@@ -103,7 +80,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         Assert.Equal(SDKPurchase.PurchaseResult.Succeeded, result);
         Assert.Equal((0, 60), ServerGems);
         Assert.Equal(ServerGems, ClientGems);
-        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
     }
 
     [Theory]
@@ -179,8 +156,8 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         // a new process: nothing of the purchase survives on the device
         SDKPurchase.Reset();
         UserData.ResetForTests();
-        User.UpdateUser((int)_userId, "secret-pass");
-        LogIn(_name);
+        User.UpdateUser((int)UserId, "secret-pass");
+        LogIn();
         RunCheck();
         RunCheck();
 
@@ -219,8 +196,8 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         Assert.Equal(SDKPurchase.PurchaseResult.Succeeded, result);
         Assert.Equal((30, 300), ServerGems);
         Assert.Equal(ServerGems, ClientGems);
-        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
-        Assert.Equal(((long)ServerGems.Free, (long)ServerGems.Paid), Server.Server.Admin.GemJournalSum(_userId));
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
+        Assert.Equal(((long)ServerGems.Free, (long)ServerGems.Paid), Server.Server.Admin.GemJournalSum(UserId));
     }
 
     [Theory]
@@ -238,7 +215,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
         Assert.Equal([SDKPurchase.PurchaseResult.Succeeded], results);
         Assert.Equal((30, 300), ServerGems);
         Assert.Equal(ServerGems, ClientGems);
-        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(_userId));
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
     }
 
     [Fact]
@@ -251,26 +228,7 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
 
         Assert.Equal(SDKPurchase.PurchaseResult.Unknown, result);
         Assert.False(GlobalCanvas.IsConnecting);
-        Assert.Equal(["started"], Server.Server.Admin.PurchaseStates(_userId));
-    }
-
-    private static void LoadTables()
-    {
-        var values = new Dictionary<string, string> { ["currency"] = PurchaseServerFixture.CurrencyRows };
-        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
-    }
-
-    private long LogIn(string? name = null)
-    {
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = name ?? _name,
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        return (long)login.DeserializeResponseToDictionary()!["user_id"]!;
+        Assert.Equal(["started"], Server.Server.Admin.PurchaseStates(UserId));
     }
 
     // no verification arrives (CloseConnection) or no answer comes back (DropAnswer), however often it is asked
@@ -309,11 +267,5 @@ public sealed class StorePurchaseTests : IClassFixture<PurchaseServerFixture>, I
     {
         using var check = Client.Run(ApiRequest.Create(ApiType.SDK_Purchase_Check, null));
         return ((List<object?>)check.DeserializeResponseToDictionary()!["purchase_ids"]!).Count;
-    }
-
-    private void Drive(IEnumerator routine)
-    {
-        var running = Client.Start(routine);
-        Client.StepUntil(() => !running.IsRunning, 60);
     }
 }

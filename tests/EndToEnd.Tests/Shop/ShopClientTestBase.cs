@@ -16,6 +16,12 @@ public abstract class ShopClientTestBase : ServerTestBase, IDisposable
     protected ShopClientTestBase(ServerFixture server)
         : base(server)
     {
+        ResetClientState();
+    }
+
+    /// <summary>The client's process-wide state as a new process has it, its data folder the host's.</summary>
+    internal static void ResetClientState()
+    {
         JsonResolverChain.Install();
         LocalData.PersistentRoot = Paths.PersistentData;
         MasterData.ResetForTests();

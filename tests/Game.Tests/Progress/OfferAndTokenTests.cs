@@ -81,6 +81,24 @@ public sealed class OfferAndTokenTests : IDisposable
         Assert.True(packages.IsAvalable(502));
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 0)]
+    [InlineData(7, 0)]
+    public void The_servers_used_count_leaves_the_package_count_less_those_bought(int used, int left)
+    {
+        // the product's first package, 501 (count 3), with an open offer
+        var packages = new UserCurrencyPackageData();
+        packages._infoList[501] = new CurrencyPackageInfo(501, -1, 3);
+
+        Assert.True(packages.CheckCurrencyPackageCount("store.pack5", used));
+
+        Assert.Equal(left, packages.GetCurrencyPackageInfo(501)!._availableCount);
+        Assert.Equal(left > 0, packages.IsAvalable(501));
+    }
+
     [Fact]
     public void Used_up_offers_close_for_good_and_the_last_one_ends_the_sale()
     {
