@@ -15,6 +15,12 @@ public sealed partial class TitlePresenter
     /// <summary>The chain's decision: each waiting step calls it again when done.</summary>
     public void OnNext()
     {
+        if (MasterData.HasData && KeptWonPlay.CreditKept())
+        {
+            // the credit's rewards join the pending rewards, which the chain grants next
+            Player.Save(true);
+        }
+
         switch (TitleChain.Next(MasterData.HasData, ServerUpdateFlags.ShouldUpdateDatatable, Player.HasPendingSpend, Player.HasPendingDroppedItems))
         {
             case TitleStep.MasterTables:
@@ -160,6 +166,7 @@ public sealed partial class TitlePresenter
     private static IEnumerator SettleKeptCalls()
     {
         yield return SpotDetailPresenter.SettleKeptOpenings();
+        yield return CouponPresenter.SettleKeptReceipts();
         yield return Outbox.Instance.Flush();
     }
 
