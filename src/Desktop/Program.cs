@@ -55,6 +55,7 @@ public static class Program
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameTime = script is not null || options.Frames is not null,
+            DrawOnlyForCaptures = script is not null,
         };
         DesktopHost host;
         try

@@ -11,10 +11,11 @@ public sealed class ServerAdmin
 
     internal ServerAdmin(ServerServices services) => _services = services;
 
-    /// <summary>Drops nonces older than their lifetime.</summary>
+    /// <summary>Drops nonces and idempotency keys older than their lifetimes.</summary>
     public int ForgetOldNonces() =>
         Write(db => Sql.Execute(db, "DELETE FROM replays WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime))
-            + Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime)));
+            + Sql.Execute(db, "DELETE FROM nonces WHERE at < $t", ("$t", _services.Now - ApiPipeline.NonceLifetime))
+            + Sql.Execute(db, "DELETE FROM idempotency_keys WHERE at < $t", ("$t", _services.Now - ApiPipeline.KeyLifetime)));
 
     /// <summary>Runs a write on the writing connection, in turn with the requests.</summary>
     private T Write<T>(Func<Microsoft.Data.Sqlite.SqliteConnection, T> write)

@@ -7,45 +7,11 @@ public sealed partial class TextTableTests(BuiltContent content)
 {
     private static readonly string[] s_languages = ["ja", "en", "zhtw", "pt", "es", "zhcn"];
 
-    /// <summary>Keys the screens and popups name directly.</summary>
-    private static readonly string[] s_screenKeys =
-    [
-        "ad_accept", "ad_confirm", "ad_confirm_title", "ad_decline", "ad_error_title", "ad_net_error_title", "ad_reload_tips", "android_permission_tips",
-        "api_error_4002", "api_error_connection", "api_error_default", "api_error_invalid_name", "api_error_invalid_name_body", "api_error_title",
-        "api_maintenance", "api_maintenance_finished_at", "bu_disable_to_collect", "bu_shortage_both", "bu_shortage_coin", "bu_shortage_material",
-        "cg_all_clear_daily", "cg_all_clear_total", "cg_all_clear_weekly", "cg_remain_time", "cg_reward_count", "cg_tab_daily", "cg_tab_total",
-        "cg_tab_weekly", "costume_new_body", "costume_tutorial_1", "costume_tutorial_2", "cpn_confirm_receive_all", "cpn_empey", "cpn_record_empty",
-        "cpn_remain_time", "cpn_result_all", "cpn_result_single", "cpn_rewad_time", "cpn_tab_mail", "cpn_tab_record", "deco_all",
-        "deco_disable_to_collect", "deco_event_get_description", "deco_event_get_not_open", "deco_gacha_get_description", "deco_gacha_not_open",
-        "deco_get_description", "deco_get_event", "deco_prize_get_description", "deco_prize_get_not_open", "deco_tutorial_1_2_desc",
-        "deco_tutorial_1_3_desc", "deco_tutorial_2_1_desc", "deco_tutorial_2_2_desc", "deco_vc_package_get_description", "decounlock_body",
-        "decounlock_subtitle", "draw_count_daily", "gacha_confirm_multi", "gacha_confirm_single", "gacha_get_coupon", "gacha_get_coupon_sub",
-        "gacha_not_open", "gacha_period", "gacha_title", "gacha_tutorial_1", "gacha_tutorial_2", "gacha_tutorial_3", "gachainfo_period",
-        "gachainfo_period_format", "gempack_popup_count", "gempack_popup_subtitle", "gempack_shop_count", "gift_exchange_success",
-        "google_frame_tips", "gps_signin_failed", "gps_signin_ok", "gps_signin_title", "gsh_bonus", "gsh_no_bonus", "gsh_result_connection",
-        "gsh_result_existing_purchase", "gsh_result_invalid", "gsh_result_invalid_signature", "gsh_result_package_success",
-        "gsh_result_payment_declined", "gsh_result_product_unavailable", "gsh_result_purchase_unavailable", "gsh_result_restore",
-        "gsh_result_restore_success", "gsh_result_success", "gsh_result_unknown", "gsh_result_user_cancel", "inbox_period_format",
-        "inbox_record_tips", "ld_tips_downloading", "lng_confirm_title", "loc_download_complete", "loc_download_fail", "loc_downloading",
-        "loc_resource_download_complete", "mig_result_body", "mp_back_to_title_body", "mp_comeback_bonus_body", "plu_given", "plu_increased",
-        "pz_extend_count", "pz_giveup_content", "pz_giveup_content_key", "pz_giveup_content_none", "pz_penalty_count", "pz_ui_item_count",
-        "pz_ui_start_target", "pz_ui_support_comming", "pz_ui_timeup_add", "result_rank_text", "rfe_body", "rfe_subtitle", "rs_friendship_hint",
-        "rs_friendship_hint_max", "rt_spot_lv", "rvw_initial_body", "rvw_initial_no_button", "rvw_initial_ok_button", "rvw_no_body", "rvw_ok_body",
-        "sh_current_count", "sh_heart_recover_heart", "sh_heart_required_gem", "sh_tab_extend_body", "share_failed", "share_received",
-        "share_success", "sys_require_goto_title", "sys_require_update_app", "sys_require_update_asset", "sys_require_update_master",
-        "ti_app_version", "ti_clear_cache_body", "ti_clear_cache_title", "ti_confirm_cs", "ti_finish_app_body", "ti_sdk_login_error", "ti_support_menu", "ti_user_id",
-        "tu_result_1", "tu_result_2", "tup_popup_1_1", "tup_popup_1_2", "tup_popup_2_1", "tup_popup_3_1", "tup_popup_3_2", "tup_popup_3_3",
-        "tup_popup_3_4", "ui_cancel", "ui_day", "ui_hour", "ui_max_level", "ui_minute", "ui_ok", "ui_second", "w_coin", "w_coin_desc", "w_gem",
-        "w_gem_desc", "w_heart", "w_heart_desc", "wr_current_rank", "wr_current_season", "wr_new_season_start", "wr_point_format", "wr_point_reward",
-        "wr_previous_point_reward", "wr_previous_rank", "wr_previous_rank_reward", "wr_previous_reward_exist", "wr_previous_season",
-        "wr_rank_point_format", "wr_rank_reward", "wr_rank_reward_period", "wr_rank_with_top_last", "wr_required_point", "wr_reward_amount_format",
-        "wr_reward_item_format", "wr_user_level_format", "wr_weekly_ranking",
-    ];
-
     [Fact]
     public void Every_key_the_client_builds_has_a_text_in_all_six_languages()
     {
-        var needed = s_screenKeys.Concat(BuiltKeys()).ToList();
+        var needed = KeysNamedInCode().Concat(BuiltKeys()).Distinct().ToList();
+        Assert.True(needed.Count > 200, $"only {needed.Count} keys found: the code scan has lost its callers");
         foreach (var language in s_languages)
         {
             var texts = content.Texts(language);
@@ -236,6 +202,26 @@ public sealed partial class TextTableTests(BuiltContent content)
             default: break;
         }
     }
+
+    /// <summary>Every key the game's code passes literally to a text lookup.</summary>
+    private static IEnumerable<string> KeysNamedInCode()
+    {
+        var source = Path.Combine(FindRepositoryRoot(), "src", "Game");
+        return Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Where(static f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .SelectMany(static f => TextLookupPattern().Matches(File.ReadAllText(f)))
+            .SelectMany(static m => KeyLiteralPattern().Matches(m.Groups["args"].Value))
+            .Select(static m => m.Groups[1].Value)
+            .Distinct();
+    }
+
+    // the lookups of the game's text table; the framework's language pack and the built-in first-start table are
+    // other tables
+    [GeneratedRegex(@"(?<![\w.])(?:(?:LocalizedString\.Get|LocalizedString\.ReplaceWithKey|Services\.GetText|GetText|OpenMessageWithLocalizedKey|AssetDeliveryUi\.Text)\(|Text\((?=""))(?<args>[^;{}]*?)\)\s*[;,)\.:?]")]
+    private static partial Regex TextLookupPattern();
+
+    [GeneratedRegex(@"""([a-z][a-z0-9]*(?:_[a-z0-9]+)+)""")]
+    private static partial Regex KeyLiteralPattern();
 
     private static HashSet<string> Placeholders(string text) => [.. PlaceholderPattern().Matches(text).Select(m => m.Groups[1].Value)];
 

@@ -108,34 +108,35 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal(7, fixture.Server.Admin.ItemCount(client.UserId, 1, 0));
     }
 
-    public static TheoryData<string, int, int, int> NewWorkUnderAnOldNonce => new()
+    public static TheoryData<string, int, int> OtherWorkUnderAnOldNonce => new()
     {
-        // endpoint of the second request, its count, its timestamp offset, coins afterwards (7 granted first)
-        { "item/use", 7, 0, 0 },
-        { "item/gain", 8, 0, 15 },
-        { "item/gain", 8, -3600, 7 },
-        { "item/use", 7, -3600, 7 },
+        // endpoint of the second request, its count, its timestamp offset (7 coins granted first)
+        { "item/use", 7, 0 },
+        { "item/gain", 8, 0 },
+        { "item/gain", 7, 1 },
+        { "item/gain", 8, -3600 },
+        { "item/use", 7, -3600 },
     };
 
     [Theory]
-    [MemberData(nameof(NewWorkUnderAnOldNonce))]
-    public async Task Another_endpoint_or_body_under_an_old_nonce_is_new_work_when_fresh_and_refused_when_stale(string endpoint, int count, int offset, int coins)
+    [MemberData(nameof(OtherWorkUnderAnOldNonce))]
+    public async Task Another_endpoint_or_body_under_an_old_nonce_is_refused_and_applies_nothing(string endpoint, int count, int offset)
     {
         using var client = await fixture.LoggedInClientAsync();
         var nonce = WireCrypto.NewNonce();
-        var first = await client.PostAsync("item/gain", Coins(7), nonce, client.Stamp);
+        var stamp = client.Stamp;
+        var first = await client.PostAsync("item/gain", Coins(7), nonce, stamp);
         var body = Coins(count);
         if (endpoint == "item/use")
         {
             body["item_operation_type"] = 2000;
         }
 
-        var second = await client.PostAsync(endpoint, body, nonce, client.Stamp + offset);
+        var second = await client.PostAsync(endpoint, body, nonce, stamp + offset);
 
         Assert.Equal(200, first.Status);
-        Assert.Equal(offset == 0 ? 200 : 400, second.Status);
-        Assert.NotEqual(first.Body.ToJsonString(), second.Body.ToJsonString());
-        Assert.Equal(coins, fixture.Server.Admin.ItemCount(client.UserId, 1, 0));
+        Assert.Equal((400, 1004), (second.Status, second.Code));
+        Assert.Equal(7, fixture.Server.Admin.ItemCount(client.UserId, 1, 0));
     }
 
     [Theory]

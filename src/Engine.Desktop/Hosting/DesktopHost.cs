@@ -84,6 +84,16 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
+    protected override bool BeginDraw()
+    {
+        if (_settings.DrawOnlyForCaptures && _framesDrawn > 0 && FrameLog is null && !Renderer.HasCaptures)
+        {
+            return false;
+        }
+
+        return base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         try

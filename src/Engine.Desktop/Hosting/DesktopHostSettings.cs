@@ -22,4 +22,10 @@ public sealed record DesktopHostSettings
     /// scripted run plays the same on a slow machine.
     /// </summary>
     public bool FixedFrameTime { get; init; }
+
+    /// <summary>
+    /// When set, after the first frame only frames with a capture to take are drawn and presented; the others are
+    /// stepped alone. A scripted run looks through its shots, so the software renderer's work goes only into them.
+    /// </summary>
+    public bool DrawOnlyForCaptures { get; init; }
 }

@@ -10,4 +10,7 @@ public interface IDesktopRenderer
 
     /// <summary>Once per frame, after the frame loop ran; the back buffer is bound and not yet cleared.</summary>
     void Draw(GraphicsDevice device);
+
+    /// <summary>True while the next draw has a capture to take, so that a host drawing only for captures draws it.</summary>
+    bool HasCaptures => false;
 }

@@ -51,6 +51,8 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         _captures.AddRange(captures);
     }
 
+    public bool HasCaptures => _captures.Count > 0;
+
     public void Draw(GraphicsDevice device)
     {
         ArgumentNullException.ThrowIfNull(device);

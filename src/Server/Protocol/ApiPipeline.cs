@@ -6,6 +6,7 @@ using System.Text.Json.Nodes;
 using Fennick.Server.Crypto;
 using Fennick.Server.Faults;
 using Fennick.Server.Hosting;
+using Fennick.Server.Storage;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -13,8 +14,8 @@ using Microsoft.Extensions.Logging;
 namespace Fennick.Server.Protocol;
 
 /// <summary>
-/// Runs one API request: faults, signature, session, decryption, nonce and timestamp, replay, the handler
-/// in one transaction with its nonce record, then the encrypted answer with its headers.
+/// Runs one API request: faults, signature, session, decryption, nonce, idempotency key and timestamp, replay,
+/// the handler in one transaction with its nonce and key records, then the encrypted answer with its headers.
 /// </summary>
 internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(string, string), ApiEndpoint> endpoints)
 {
@@ -23,6 +24,9 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
 
     /// <summary>How long applied nonces are remembered, in seconds.</summary>
     public const long NonceLifetime = 8 * 86400;
+
+    /// <summary>How long applied idempotency keys are remembered, in seconds: a device may resend after months offline.</summary>
+    public const long KeyLifetime = 400L * 86400;
 
     private const int MaxBodyBytes = 4 * 1024 * 1024;
     private const string CookieName = "rack.session";
@@ -191,38 +195,29 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
         }
-        var bodyHash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(plain)));
+        if (IdempotencyKey.Read(json) is not { Valid: true } key)
+        {
+            return new Outcome(ApiResult.BadRequest(ErrorCodes.BadParameter), null, false);
+        }
+        var work = new Work(nonce, Hash(plain), key.Key, key.Key is null ? "" : Hash(IdempotencyKey.WorkText(json)));
 
         await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
         try
         {
-            var db = services.Database.Writer;
-            var userAtStart = session.UserId;
-            // a request already applied is the same user, endpoint, nonce and body; anything else under an old nonce
-            // is new work (with a fresh timestamp)
-            var known = Storage.Sql.Rows(db,
-                "SELECT status, response FROM replays WHERE user_id=$u AND endpoint=$e AND nonce=$n AND body_hash=$h",
-                r => (Status: r.GetInt32(0), Response: r.GetString(1)),
-                ("$u", userAtStart), ("$e", endpoint.Path), ("$n", nonce), ("$h", bodyHash));
-            if (known.Count > 0)
-            {
-                var stored = (JsonObject)JsonNode.Parse(known[0].Response)!;
-                return new Outcome(new ApiResult(known[0].Status, stored), session, (endpoint.DeliversKey || underPreviousKey) && known[0].Status == 200);
-            }
-            if (!IsFresh(json, now))
-            {
-                return new Outcome(ApiResult.BadRequest(ErrorCodes.StaleTimestamp), null, false);
-            }
-
-            var context = new ApiContext(services, db, json, http.Request.Query, now) { Session = session };
-            var result = RunInTransaction(context, endpoint, (userAtStart, endpoint.Path, nonce, bodyHash));
-            return new Outcome(result, session, context.DeliverKey || underPreviousKey);
+            var context = new ApiContext(services, services.Database.Writer, json, http.Request.Query, now) { Session = session };
+            var (result, stored) = RunInTransaction(context, endpoint, session.UserId, work);
+            var deliver = stored
+                ? (endpoint.DeliversKey || underPreviousKey) && result.IsSuccess
+                : context.DeliverKey || underPreviousKey;
+            return new Outcome(result, session, deliver);
         }
         finally
         {
             services.Database.WriteGate.Release();
         }
     }
+
+    private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     private static bool IsFresh(JsonObject json, long now)
     {
@@ -248,29 +243,83 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         }
     }
 
-    /// <summary>Runs the handler and, for a POST, remembers its nonce, all in one transaction.</summary>
-    private ApiResult RunInTransaction(ApiContext context, ApiEndpoint endpoint, (long User, string Endpoint, string Nonce, string Hash)? replay = null)
-    {
-        var db = context.Db;
-        try
+    /// <summary>Runs the handler in one transaction (a GET that writes, or a login).</summary>
+    private ApiResult RunInTransaction(ApiContext context, ApiEndpoint endpoint) =>
+        Guarded(endpoint, () =>
         {
             ApiResult? result = null;
-            Storage.Sql.InTransaction(db, () =>
+            Sql.InTransaction(context.Db, () =>
             {
+                result = Run(context, endpoint);
+                return true;
+            });
+            return result!;
+        });
+
+    /// <summary>
+    /// A POST of a session: in one transaction, a nonce or idempotency key already used is answered from its stored
+    /// answer or refused, a stale timestamp of new work is refused, and new work runs with its nonce and key recorded.
+    /// Stored is true when the answer is an earlier one.
+    /// </summary>
+    private (ApiResult Result, bool Stored) RunInTransaction(ApiContext context, ApiEndpoint endpoint, long user, Work work)
+    {
+        var stored = false;
+        var result = Guarded(endpoint, () =>
+        {
+            ApiResult? result = null;
+            var db = context.Db;
+            Sql.InTransaction(db, () =>
+            {
+                if (Replays.Find(db, user, work.Nonce) is { Count: > 0 } seen)
+                {
+                    // a nonce is one request: the same bytes again get its answer, anything else under it is refused
+                    var same = seen.Find(r => r.Endpoint == endpoint.Path && r.Hash == work.BodyHash);
+                    stored = same is not null;
+                    result = same is not null ? same.Answer : Refused(endpoint, ErrorCodes.NonceReused, "nonce");
+                    return false;
+                }
+                if (work.Key is { } key && IdempotencyKeys.Find(db, user, key) is { } kept)
+                {
+                    // the key is one piece of work: any resend of it is answered as the first time, whatever its age
+                    stored = kept.Endpoint == endpoint.Path && kept.Hash == work.WorkHash;
+                    result = stored ? kept.Answer : Refused(endpoint, ErrorCodes.IdempotencyKeyReused, "idempotency key");
+                    return false;
+                }
+                if (!IsFresh(context.Body, context.Now))
+                {
+                    result = ApiResult.BadRequest(ErrorCodes.StaleTimestamp);
+                    return false;
+                }
+
                 // handlers check before they write, so a refusal keeps only what it meant to (an attempt count)
                 result = Run(context, endpoint);
-                if (replay is { } r)
+                var response = result.Body.ToJsonString();
+                foreach (var owner in context.Session is { } s && s.UserId != user ? [user, s.UserId] : new[] { user })
                 {
-                    var response = result.Body.ToJsonString();
-                    Remember(db, r.User, r.Endpoint, r.Nonce, r.Hash, result.Status, response, context.Now);
-                    if (context.Session is { } s && s.UserId != r.User)
+                    Replays.Remember(db, owner, endpoint.Path, work.Nonce, work.BodyHash, result.Status, response, context.Now);
+                    if (work.Key is { } newKey)
                     {
-                        Remember(db, s.UserId, r.Endpoint, r.Nonce, r.Hash, result.Status, response, context.Now);
+                        IdempotencyKeys.Remember(db, owner, newKey, endpoint.Path, work.WorkHash, result.Status, response, context.Now);
                     }
                 }
                 return true;
             });
             return result!;
+        });
+        return (result, stored);
+    }
+
+    private ApiResult Refused(ApiEndpoint endpoint, int code, string what)
+    {
+        services.Logger.LogWarning("refused {Path}: its {What} was used for another request", endpoint.Path, what);
+        return ApiResult.BadRequest(code);
+    }
+
+    private ApiResult Guarded(ApiEndpoint endpoint, Func<ApiResult> run)
+    {
+        try
+        {
+            return run();
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -278,11 +327,6 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             return ApiResult.Error(500, ErrorCodes.ServerFault);
         }
     }
-
-    private static void Remember(Microsoft.Data.Sqlite.SqliteConnection db, long user, string endpoint, string nonce, string hash, int status, string response, long now) =>
-        Storage.Sql.Execute(db,
-            "INSERT OR REPLACE INTO replays(user_id, endpoint, nonce, body_hash, status, response, at) VALUES($u,$e,$n,$h,$s,$r,$a)",
-            ("$u", user), ("$e", endpoint), ("$n", nonce), ("$h", hash), ("$s", status), ("$r", response), ("$a", now));
 
     private async Task WriteSuccessAsync(HttpContext http, ApiEndpoint endpoint, Outcome outcome)
     {
@@ -370,4 +414,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
     }
 
     private sealed record Outcome(ApiResult Result, Session? Session, bool DeliverKey);
+
+    /// <summary>A POST's nonce with the hash of its whole body, and its idempotency key with the hash of its work.</summary>
+    private sealed record Work(string Nonce, string BodyHash, string? Key, string WorkHash);
 }

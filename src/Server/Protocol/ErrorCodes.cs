@@ -8,6 +8,7 @@ internal static class ErrorCodes
     public const int StaleTimestamp = 1003;
     public const int NonceReused = 1004;
     public const int BadParameter = 1005;
+    public const int IdempotencyKeyReused = 1006;
     public const int NotEnoughGems = 2001;
     public const int NotEnoughItems = 2002;
     public const int NotFound = 2003;

@@ -47,6 +47,12 @@ internal sealed class GameDatabase : IDisposable
             status INTEGER NOT NULL, response TEXT NOT NULL, at INTEGER NOT NULL,
             PRIMARY KEY(user_id, endpoint, nonce, body_hash));
         CREATE INDEX IF NOT EXISTS replays_at ON replays(at);
+        CREATE INDEX IF NOT EXISTS replays_nonce ON replays(user_id, nonce);
+        CREATE TABLE IF NOT EXISTS idempotency_keys(
+            user_id INTEGER NOT NULL, key TEXT NOT NULL, endpoint TEXT NOT NULL, work_hash TEXT NOT NULL,
+            status INTEGER NOT NULL, response TEXT NOT NULL, at INTEGER NOT NULL,
+            UNIQUE(user_id, key));
+        CREATE INDEX IF NOT EXISTS idempotency_keys_at ON idempotency_keys(at);
         CREATE TABLE IF NOT EXISTS migrations(
             user_id INTEGER PRIMARY KEY, code_hash TEXT NOT NULL, created_at INTEGER NOT NULL,
             attempts INTEGER NOT NULL DEFAULT 0);

@@ -205,11 +205,13 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
     }
 
     [Theory]
-    [InlineData("items/gain")]
-    [InlineData("item/gain")]
-    public void A_refused_grant_keeps_its_entries_and_they_go_with_the_next_batch(string path)
+    [InlineData("items/gain", 500, 9000)]
+    [InlineData("item/gain", 500, 9000)]
+    [InlineData("items/gain", 400, 1005)]
+    [InlineData("item/gain", 400, 1005)]
+    public void A_failed_grant_keeps_its_entries_and_they_go_before_or_with_the_next_batch(string path, int status, int code)
     {
-        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = path, Status = 500, Code = 9000, Times = 1 });
+        _server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = path, Status = status, Code = code, Times = 1 });
         var start = _user.GetItemCount(ItemType.Coin, 0);
         var failed = false;
         if (path == "items/gain")
@@ -223,7 +225,11 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
 
         _client.StepUntil(() => failed);
         Assert.Equal(start, ServerCount(ItemType.Coin, 0));
-        Assert.Single(_user.USP!.ToServerLog);
+
+        // a server fault says nothing about the work: the call stays in the outbox; a refusal goes back to the queue
+        var refused = status < 500;
+        Assert.Equal(refused ? 1 : 0, _user.USP!.ToServerLog.Count);
+        Assert.Equal(refused ? 0 : 1, _user.USP.UnansweredCount);
 
         var granted = false;
         _user.AddItems([new ObscuredDroppedItem(1002, 1, 0, 3)], () => granted = true, null);
@@ -232,6 +238,7 @@ public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
         Assert.Equal(start + 10, ServerCount(ItemType.Coin, 0));
         Assert.Equal(start + 10, _user.GetItemCount(ItemType.Coin, 0));
         Assert.Empty(_user.USP.ToServerLog);
+        Assert.Equal(0, _user.USP.UnansweredCount);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
         MasterData.ResetForTests();
         UserData.ResetForTests();
         VirtualCurrencyTransactionData.ResetForTests();
+        LocalData.Delete(Outbox.FileName);
+        Outbox.ResetForTests();
         LoadTables();
         using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
         {
@@ -103,7 +105,7 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
     }
 
     [Fact]
-    public void A_grant_whose_answer_was_lost_keeps_the_entry_and_its_resend_is_applied_once()
+    public void A_grant_whose_answer_was_lost_leaves_the_journal_to_the_outbox_whose_resend_is_applied_once()
     {
         Journal.StartLotteryTransaction(3, [
             new LotteryResultData(70, 5, 2, GachaRarity.Common), new LotteryResultData(71, 0, 0, GachaRarity.Rare),
@@ -113,16 +115,18 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
 
         Server.Server.Faults.Set(new Fault(FaultKind.DropAnswer) { Path = "items/gain", Times = 1 });
         Assert.False(Apply(1016));
-        Assert.True(ReadJournalFromFile().HasLotteryTransaction);
+        Assert.False(ReadJournalFromFile().HasTransaction);
+        Assert.Single(LocalData.Load<Outbox>(Outbox.FileName).Pending);
         Assert.Equal(6, Server.Server.Admin.ItemCount(_userId, Coupon, 5));
 
         RestartProcess();
-        Assert.Equal(VirtualCurrencyReplayResult.Granted, Replay());
+        Assert.Equal(VirtualCurrencyReplayResult.Nothing, Replay());
+        Drive(Outbox.Instance.Flush());
         Assert.Equal(6, Server.Server.Admin.ItemCount(_userId, Coupon, 5));
         Assert.Equal(6, User.ItemData.Coupon.GetCount(5));
         Assert.True(User.DecoData.Unlocked(71));
         Assert.False(User.LotteryDiscountedFinished.Value);
-        Assert.False(ReadJournalFromFile().HasTransaction);
+        Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
     }
 
     [Fact]
@@ -173,7 +177,11 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
     /// <summary>What a new process would read: the journal from its file.</summary>
     private static VirtualCurrencyTransactionData ReadJournalFromFile() => LocalData.Load<VirtualCurrencyTransactionData>(VirtualCurrencyTransactionData.FileName);
 
-    private static void RestartProcess() => VirtualCurrencyTransactionData.ResetForTests();
+    private static void RestartProcess()
+    {
+        VirtualCurrencyTransactionData.ResetForTests();
+        Outbox.ResetForTests();
+    }
 
     private VirtualCurrencySpendResult Spend(int amount, VirtualCurrencyDecrementType type, int drawCount = 0, Action? onAnswer = null)
     {

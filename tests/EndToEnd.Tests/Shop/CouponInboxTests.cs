@@ -25,7 +25,7 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
     public CouponInboxTests(ServerFixture server)
         : base(server)
     {
-        VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
+        ForgetOutbox();
         LoadTables();
         _userId = SignIn("inbox-");
         User.CurrentLanguage = "en";
@@ -37,7 +37,16 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
 
     private long Later => Server.Clock.GetUtcNow().ToUnixTimeSeconds() + 86400;
 
-    protected override void Release() => VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
+    protected override void Release() => ForgetOutbox();
+
+    /// <summary>What a new process would read: the outbox from its file.</summary>
+    private static Outbox KeptOutbox() => LocalData.Load<Outbox>(Outbox.FileName);
+
+    private static void ForgetOutbox()
+    {
+        LocalData.Delete(Outbox.FileName);
+        Outbox.ResetForTests();
+    }
 
     [Fact]
     public void Receiving_all_grants_each_kind_its_own_way_and_announces_decorations_before_the_new_resident()
@@ -149,17 +158,18 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
 
         Assert.Empty(Presenter.Entries);
         Assert.Equal(kind == FaultKind.DropAnswer ? 3 : 0, Server.Server.Admin.ItemCount(_userId, Booster, 2));
-        Assert.True(LocalData.Exist(VirtualCurrencyGrantData.CouponFileName));
+        Assert.Equal(ApiType.GainItemS, (ApiType)Assert.Single(KeptOutbox().Pending).Api);
         Assert.Equal((10, 10), (User.ResourceData.FreeGem, Server.Server.Admin.Gems(_userId).Free));
 
         // a new process: the kept grant goes out again when the inbox opens
+        Outbox.ResetForTests();
         GlobalCanvas.UIStack.Clear(false);
         OpenInbox();
         Client.StepUntil(() => !Presenter.IsBusy);
 
         Assert.Equal(3, Server.Server.Admin.ItemCount(_userId, Booster, 2));
         Assert.Equal(3, User.GetItemCount(Booster, 2));
-        Assert.False(LocalData.Exist(VirtualCurrencyGrantData.CouponFileName));
+        Assert.Empty(KeptOutbox().Pending);
         Assert.Equal((10, 10), (User.ResourceData.FreeGem, Server.Server.Admin.Gems(_userId).Free));
         Assert.Equal((10, 0), Server.Server.Admin.GemJournalSum(_userId));
     }

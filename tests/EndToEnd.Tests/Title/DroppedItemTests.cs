@@ -27,7 +27,7 @@ public sealed class DroppedItemTests(TitleServerFixture fixture) : TitleTestBase
         Assert.Equal((free + 30, paid), (device.Player.FreeGems, device.Player.PaidGems));
         device.StepUntil(() => UserData.Instance.DroppedItem.Item.Count == 0, "the coins are confirmed");
         Assert.Equal(100, Fixture.Server.Admin.ItemCount(userId, 1, 0));
-        Assert.False(LocalData.Exist(UserDataTitlePlayer.GemGrantFileName));
+        Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
         Assert.Equal(loseTheAnswer, device.DismissedPopups.Count > 0);
     }
 }

@@ -5,7 +5,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Village;
 
-/// <summary>Building a spot from the map against the local server: the coins go through the item ledger first.</summary>
+/// <summary>Building a spot from the map against the local server: the coins go through the item ledger first, and a build stopped after its spend left is finished at the next start.</summary>
 [Collection(TitleCollection.Name)]
 public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
@@ -66,6 +66,46 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         Assert.False(GlobalCanvas.IsBlocking);
     }
 
+    [Theory]
+    [InlineData(FaultKind.DropAnswer, 11)]
+    [InlineData(FaultKind.CloseConnection, 11)]
+    [InlineData(FaultKind.DropAnswer, 24 * 60)]
+    public void A_build_whose_answer_never_came_is_built_once_at_the_next_start(FaultKind fault, int minutes)
+    {
+        var name = NewName();
+        int userId;
+        SpotData row;
+        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        {
+            device.Start();
+            device.SignIn(name, Password);
+            userId = device.Player.Id;
+            (var map, row) = Ready(device);
+            Fixture.Server.Faults.Set(new Fault(fault) { Path = "item/use", Times = 1 });
+            map.OnBuildSpot(row.id);
+            device.StepUntil(() => !map.IsBuilding, "the build");
+            Assert.False(UserData.Instance.SpotData.HasSpot(row.id));
+        }
+
+        // the process stopped with the spend kept; the next start is later, under a new session
+        Fixture.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        using (var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        {
+            again.Start();
+            again.SignIn(name, Password);
+            again.TapThroughToMap();
+            again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+
+            Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
+            Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
+            Assert.Equal(Coins - row.required_coin, UserData.Instance.ResourceData.Coin.CurrentValue);
+            Assert.True(TitleDevice.FindMap()!.View!.Background!.Spots[row.id].Object.ActiveSelf);
+            Assert.All((row.required_material_id ?? []).Zip(row.required_material_count ?? []),
+                m => Assert.Equal(1, UserData.Instance.GetItemCount(ItemType.BuildingMaterial, m.First)));
+            Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
+        }
+    }
+
     /// <summary>The village idle, the player holding coins on the server and the materials of the first unbuilt spot.</summary>
     private (MapPresenter Map, SpotData Row) Ready(TitleDevice device)
     {
@@ -83,6 +123,7 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
             user.ItemData.BuildingMaterial.SetCount(id, count + 1);
         }
 
+        user.Save(true);
         device.Screens.Popups.Clear();
         return (map, row);
     }

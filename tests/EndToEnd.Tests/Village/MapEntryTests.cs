@@ -3,6 +3,7 @@ using Fennick.EndToEnd.Tests.Title;
 using Fennick.Engine;
 using Fennick.Server.Faults;
 using Quenby;
+using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Village;
 
@@ -172,14 +173,14 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
         Scenes.LoadAsync(SceneName.Map);
         device.StepUntil(() => device.Screens.Popups.Count > 0, "the lost answer");
         Assert.Equal(7, UserData.Instance.DroppedItem.TotalGem);
-        Assert.True(LocalData.Exist(UserDataTitlePlayer.GemGrantFileName));
+        Assert.Equal(ApiType.IncrementVirtualCurrency, (ApiType)Assert.Single(LocalData.Load<Outbox>(Outbox.FileName).Pending).Api);
 
         device.Screens.Popups.Clear();
         Scenes.LoadAsync(SceneName.Map);
         device.StepUntil(() => TitleDevice.FindMap() is { Entered: true }, "the village entered again");
         Assert.Equal((free + 7, paid), Fixture.Server.Admin.Gems(userId));
         Assert.Equal(0, UserData.Instance.DroppedItem.TotalGem);
-        Assert.False(LocalData.Exist(UserDataTitlePlayer.GemGrantFileName));
+        Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
     }
 
     private static MapPresenter Entered(TitleDevice device)

@@ -1,2 +1,3 @@
-// engine state is process-wide: tests of this assembly run one at a time
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// engine state is process-wide: the tests of this assembly share one collection and run one at a time; the window
+// tests, which play the game in processes of their own, name collections of their own and run beside them
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

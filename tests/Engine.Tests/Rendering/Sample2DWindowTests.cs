@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Fennick.Engine.Tests.Rendering;
 
 /// <summary>Runs the 2D sample in a real window and checks what it drew at known places.</summary>
+[Collection(nameof(Sample2DWindowTests))]
 public sealed class Sample2DWindowTests
 {
     [WindowFact]

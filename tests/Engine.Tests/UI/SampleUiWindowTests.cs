@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Fennick.Engine.Tests.UI;
 
 /// <summary>Runs the UI sample in a real window and checks what it drew.</summary>
+[Collection(nameof(SampleUiWindowTests))]
 public sealed class SampleUiWindowTests
 {
     [WindowFact]

@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Fennick.Engine.Tests.Window;
 
 /// <summary>The normal start in a window: embedded server, first scene, then the title.</summary>
+[Collection(nameof(FirstSceneWindowTests))]
 public sealed class FirstSceneWindowTests
 {
     // the first scene's green band along the bottom, and the title's sky

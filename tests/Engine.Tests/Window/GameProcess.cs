@@ -91,8 +91,9 @@ public static class GameProcess
             }
         }
 
-        // the time-out counts from the game's start, not from the wait for a slot
-        using var slot = GameSlot.Take();
+        // the time-out counts from the game's start, not from the wait for a slot; a game that opens no window
+        // (a refused command line) needs none
+        using var slot = needsDisplay ? GameSlot.Take() : null;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game process did not start");
         var output = new StringBuilder();
         var errors = new StringBuilder();

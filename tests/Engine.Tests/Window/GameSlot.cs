@@ -3,14 +3,15 @@ using System.Runtime.InteropServices;
 namespace Fennick.Engine.Tests.Window;
 
 /// <summary>
-/// One of a few places for a running game window, shared by every test process on the machine. Each game draws in
-/// software on as many threads as there are cores, so games started by every window test at once (of one run or of
-/// several) starve each other until none finishes in its time.
+/// One of a few places for a running game window, shared by every test process on the machine. A scripted game
+/// draws only its shots, in software on as many threads as there are cores, and steps its frames on about two, so
+/// games started by every window test at once (of one run or of several) would starve each other until none
+/// finishes in its time.
 /// </summary>
 public sealed class GameSlot : IDisposable
 {
     /// <summary>Games that run at once on this machine.</summary>
-    public static readonly int Count = Math.Max(2, Environment.ProcessorCount / 3);
+    public static readonly int Count = Math.Max(2, Environment.ProcessorCount / 2);
 
     private static readonly Lazy<SlotCounter> s_machine = new(() => SlotCounter.ForMachine(Count));
     private readonly SlotCounter _counter;

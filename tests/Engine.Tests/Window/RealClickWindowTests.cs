@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Fennick.Engine.Tests.Window;
 
 /// <summary>Quick clicks sent through the X server, as a touchpad tap or a mouse makes them, reach the game's buttons.</summary>
+[Collection(nameof(RealClickWindowTests))]
 public sealed class RealClickWindowTests
 {
     private const string WindowTitle = "Fennick";

@@ -1,6 +1,7 @@
 namespace Fennick.Engine.Tests.Window;
 
 /// <summary>The game in its window, played by scripts from a fresh data folder.</summary>
+[Collection(nameof(ScriptWindowTests))]
 public sealed class ScriptWindowTests
 {
     private static readonly Dictionary<string, string?> s_english = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null };

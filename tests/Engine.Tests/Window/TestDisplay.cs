@@ -62,12 +62,23 @@ public sealed class TestDisplay
             : new DisplayLease(new TestDisplay(started, offscreen: false, null), _idle);
     }
 
+    /// <summary>Under CI a window test that cannot have its virtual screen fails; elsewhere it is skipped.</summary>
+    public static bool MustRun => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The skip text of a window test: why it cannot run, or null when it runs (always under CI).</summary>
+    public static string? SkipReason(string? unavailable) => MustRun ? null : unavailable;
+
     /// <summary>Cheap check, for test discovery: what is installed, without starting anything.</summary>
     public static string? ProbeUnavailable()
     {
         if (FindXvfb() is not null && CanLoad("libGL.so.1"))
         {
             return null;
+        }
+
+        if (MustRun)
+        {
+            return "CI=true: window tests need Xvfb (with libGL) on the PATH, and it is not there";
         }
 
         return CanLoad("libEGL.so.1") && CanLoad("libGL.so.1")

@@ -2,6 +2,7 @@ using StbImageSharp;
 
 namespace Fennick.Engine.Tests.Window;
 
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests
 {
     // the sky behind the first scene's logo, top to bottom of the upper half

@@ -1,16 +1,13 @@
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
-using Fennick.Game.Tests.Data;
 
 namespace Fennick.Game.Tests.Live;
 
 /// <summary>
 /// Plays the live screens in a real window from the village's buttons: the options screen and its music switch, the
 /// event screen on its special tab and then its ranking tab, the challenge screen, and last the options screen's
-/// language change, which goes back to the title in the other language. Long runs of the whole game: kept apart from
-/// the other window tests.
+/// language change, which goes back to the title in the other language.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class LiveScreensWindowTests
 {
     private const string Script = """

@@ -1,14 +1,12 @@
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
-using Fennick.Game.Tests.Data;
 
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>
 /// Plays the screens over the village in a real window: the build screen and its facility tab, then a spot's detail,
-/// its stage, giving up and the village again. Long runs of the whole game: kept apart from the other window tests.
+/// its stage, giving up and the village again.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SpotScreensWindowTests
 {
     private const string Script = """

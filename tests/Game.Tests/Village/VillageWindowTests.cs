@@ -1,15 +1,12 @@
 using System.Globalization;
 using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
-using Fennick.Game.Tests.Data;
 
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>
-/// Plays the road to the village in a real window, on a fresh data folder and again after a restart. Long runs of
-/// the whole game: kept apart from the other window tests, which share the display.
+/// Plays the road to the village in a real window, on a fresh data folder and again after a restart.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class VillageWindowTests
 {
     private const string Fresh = """

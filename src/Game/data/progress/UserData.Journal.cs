@@ -5,14 +5,14 @@ namespace Quenby;
 
 public sealed partial class UserData
 {
-    /// <summary>Grants the pending gem purchase; the journal is cleared only once every item was granted.</summary>
+    /// <summary>Grants the pending gem purchase; the journal is cleared once what the server counts is in the outbox.</summary>
     public void ApplyVCTransaction(int operation_type, Action? act)
         => UserDataObj.StartRoutine(ApplyVCTransactionRoutine(operation_type, act, null));
 
     /// <summary>
     /// The apply as a routine. The device-counted part of the entry is granted once and the server-counted part
-    /// goes as one "items/gain" whose body is kept on the device before it leaves; a grant that fails or gets no
-    /// answer leaves the entry pending, and applying it again resends that very body, so nothing is granted twice.
+    /// goes as one "items/gain" kept in the outbox before it leaves, which then replaces the journal entry; a grant
+    /// that gets no answer stays in the outbox and is sent again until the server settles it, applied once.
     /// </summary>
     public IEnumerator ApplyVCTransactionRoutine(int operation_type, Action? act, Action<ApiRequest>? failed)
         => ApplyVCTransactionRoutine(operation_type, null, act, failed);
@@ -37,15 +37,19 @@ public sealed partial class UserData
             yield break;
         }
 
-        var grant = VirtualCurrencyGrantData.Find(guid) ?? GrantOnDevice(journal, operation_type, guid);
-        if (grant.Body is { Length: > 0 } body)
+        // the ledger part is in the outbox once the device part is granted: the journal entry is done then
+        var entry = Outbox.Instance.Find(guid) ?? GrantOnDevice(journal, operation_type, guid);
+        journal.FinishTransaction();
+        journal.Save();
+        Save(immediate: true);
+        if (entry is not null)
         {
             ApiRequest? failure = null;
-            yield return KeptLedgerGrant.Send(body, (ok, request) =>
+            yield return Outbox.Instance.Send(entry, (result, request) =>
             {
-                if (!ok)
+                if (result != OutboxResult.Applied && request is not null)
                 {
-                    QN.tool.Debug.LogError("the items of gem purchase " + guid + " were not granted (status " + request.StatusCode + "); it stays pending");
+                    QN.tool.Debug.LogWarning("the items of gem purchase " + guid + " were not granted yet (status " + request.StatusCode + ")");
                     failure = request;
                     failed?.Invoke(request);
                 }
@@ -56,15 +60,11 @@ public sealed partial class UserData
             }
         }
 
-        journal.FinishTransaction();
-        journal.Save();
-        VirtualCurrencyGrantData.Delete();
-        Save(immediate: true);
         act?.Invoke();
     }
 
-    /// <summary>Applies what the device counts and keeps the server grant's body; returns the kept grant.</summary>
-    private VirtualCurrencyGrantData GrantOnDevice(VirtualCurrencyTransactionData journal, int operation_type, string guid)
+    /// <summary>Applies what the device counts and keeps the server's part in the outbox; returns its entry, or null without one.</summary>
+    private OutboxEntry? GrantOnDevice(VirtualCurrencyTransactionData journal, int operation_type, string guid)
     {
         var items = new List<ObscuredDroppedItem>();
         if (journal.ModifyItemTransaction is { } single)
@@ -114,12 +114,20 @@ public sealed partial class UserData
             AddItem(item.OperationType, item.ItemType, item.ItemId, item.ItemCount, null, null);
         }
 
-        var grant = new VirtualCurrencyGrantData { GUID = guid, Body = KeptLedgerGrant.Body(USP!, items) };
-
-        // the device part is granted: keep the grant so applying again cannot grant it twice
-        grant.Save();
+        // the device part is granted: the outbox entry marks it, so applying again cannot grant it twice
+        var entry = AddLedgerGrant(items, guid);
         Save(immediate: true);
-        return grant;
+        return entry;
+    }
+
+    /// <summary>The ledger-counted items (counts of 0 left out) as one "items/gain" in the outbox, or null when there are none.</summary>
+    internal OutboxEntry? AddLedgerGrant(IEnumerable<ObscuredDroppedItem> items, string group)
+    {
+        var lines = items
+            .Where(static i => IsLedgerKind(i.ItemType) && i.ItemCount != 0)
+            .Select(i => (object?)USP!.SetOneLog(i.OperationType, i.ItemType, i.ItemId, i.ItemCount))
+            .ToList();
+        return lines.Count == 0 ? null : Outbox.Instance.Add(ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = lines }, group);
     }
 
     private void UnlockDeco(int decoId)

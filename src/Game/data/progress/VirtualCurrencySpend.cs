@@ -84,7 +84,6 @@ public static class VirtualCurrencySpend
             Debug.LogWarning("gem spend " + guid + " never reached the server; the entry is dropped");
             journal.FinishTransaction();
             journal.Save();
-            VirtualCurrencyGrantData.Delete();
             done?.Invoke(VirtualCurrencyReplayResult.Dropped, null);
             yield break;
         }
@@ -106,7 +105,9 @@ public static class VirtualCurrencySpend
         var granted = false;
         ApiRequest? failure = null;
         yield return UserData.Instance.ApplyVCTransactionRoutine(operationType, () => granted = true, r => failure = r);
-        done?.Invoke(granted ? VirtualCurrencyReplayResult.Granted : VirtualCurrencyReplayResult.Failed, failure);
+        // with the journal entry done, an ungranted rest waits in the outbox, which sends it again
+        var settled = granted || !journal.HasTransaction;
+        done?.Invoke(settled ? VirtualCurrencyReplayResult.Granted : VirtualCurrencyReplayResult.Failed, settled ? null : failure);
     }
 
     private static VirtualCurrencySpendResult Outcome(ApiRequest request) => request.StatusCode switch

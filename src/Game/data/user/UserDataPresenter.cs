@@ -8,13 +8,13 @@ namespace Quenby;
 
 /// <summary>
 /// The client side of the item ledger: coins, hearts, boosters and coupons are counted by the server, and every
-/// grant or spend of them goes through here; the device's counts take the totals the server answers. A request
-/// whose answer never came is sent again identically (the server applies it once); its entries are never
-/// dropped. Also reads the server time, reports tutorial steps and the receivable coupon count.
+/// grant or spend of them goes through here; the device's counts take the totals the server answers. Each call is
+/// kept in the outbox before it leaves; one whose answer never came is sent again under its key (the server applies
+/// it once), also after a restart. Also reads the server time, reports tutorial steps and the receivable coupon count.
 /// </summary>
 public sealed class UserDataPresenter : Presenter
 {
-    /// <summary>Identical resends of a request whose answer never came, before the caller hears of the failure.</summary>
+    /// <summary>Resends of a call whose answer never came, before the caller hears of the failure.</summary>
     public const int MaxResends = 3;
 
     /// <summary>Answered refusals after which a queued grant is given up (and logged), so it cannot block every later batch.</summary>
@@ -27,15 +27,17 @@ public sealed class UserDataPresenter : Presenter
     private const float ResendDelaySeconds = 1f;
     private const string RefusalsKey = "\u0000refusals";
 
-    private readonly List<PendingLedger> _unanswered = [];
+    /// <summary>The outbox group of ledger calls.</summary>
+    private const string LedgerGroup = "ledger";
+
     private BatchTicket? _lastBatch;
     private bool _settling;
 
     /// <summary>Grants queued for the next "items/gain" batch, in queue order.</summary>
     public List<Dictionary<string, object?>> ToServerLog { get; } = [];
 
-    /// <summary>Requests kept for an identical resend because no answer came.</summary>
-    public int UnansweredCount => _unanswered.Count;
+    /// <summary>Ledger calls kept in the outbox because no answer about them came.</summary>
+    public int UnansweredCount => Outbox.Instance.Pending.Count(static e => e.Group == LedgerGroup);
 
     public void GainItem(int operation_type, int TypeID, int ItemID, int Count) => SetAddLog(operation_type, TypeID, ItemID, Count);
 
@@ -83,22 +85,21 @@ public sealed class UserDataPresenter : Presenter
         ToServerLog.Clear();
         var ticket = new BatchTicket();
         _lastBatch = ticket;
-        using var exchange = new Exchange(entries);
         try
         {
             yield return SettleUnanswered();
-            exchange.Start(ApiRequest.Create(ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = WireEntries(entries) }));
-            yield return exchange.Run();
-            var request = exchange.Request;
-            if (request.StatusCode != 200)
+            var exchange = new Exchange(ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = WireEntries(entries) });
+            yield return exchange.Run(request =>
             {
-                Keep(exchange, entries);
                 acterror?.Invoke();
                 OpenApiErrorPopup(request, null);
+            });
+            if (exchange.Result != OutboxResult.Applied)
+            {
+                Keep(exchange, entries);
                 yield break;
             }
 
-            ApplyRows(request.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
             ticket.Succeeded = true;
             act?.Invoke();
         }
@@ -118,62 +119,45 @@ public sealed class UserDataPresenter : Presenter
     internal IEnumerator GainItem(int operation_type, int TypeID, int ItemID, int Count, Action? act, Action? act1, Action? refused)
     {
         var entry = SetOneLog(operation_type, TypeID, ItemID, Count);
-        using var exchange = new Exchange([entry]);
         yield return SettleUnanswered();
-        exchange.Start(ApiRequest.Create(ApiType.GainItem, entry));
-        yield return exchange.Run();
-        var request = exchange.Request;
-        if (request.StatusCode != 200)
+        var exchange = new Exchange(ApiType.GainItem, entry);
+        yield return exchange.Run(request =>
         {
-            if (refused is not null && !exchange.Unanswered)
-            {
-                refused();
-            }
-            else
-            {
-                Keep(exchange, exchange.Entries);
-            }
-
             act1?.Invoke();
             OpenApiErrorPopup(request, null);
+        });
+        if (exchange.Result == OutboxResult.Refused && refused is not null)
+        {
+            refused();
             yield break;
         }
 
-        ApplyRow(request);
+        if (exchange.Result != OutboxResult.Applied)
+        {
+            Keep(exchange, [entry]);
+            yield break;
+        }
+
         act?.Invoke();
     }
 
     public IEnumerator ConsumeItem(int operation_type, int TypeID, int ItemID, int Count, Action? act, Action? act1)
     {
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "-----ConsumeItem--Typeid {0}, ItemID{1}, Count {2}", TypeID, ItemID, Count));
-        using var exchange = new Exchange([]);
-        yield return Spend(exchange, operation_type, TypeID, ItemID, Count);
-        if (exchange.Request.StatusCode != 200)
+        yield return Spend(operation_type, TypeID, ItemID, Count, act, request =>
         {
             act1?.Invoke();
-            OpenApiErrorPopup(exchange.Request, null);
-            yield break;
-        }
-
-        ApplyRow(exchange.Request);
-        act?.Invoke();
+            OpenApiErrorPopup(request, null);
+        });
     }
 
     /// <summary>The tutorial stage's spend: a failure ends the flow, back to the title once the popup is closed.</summary>
-    public IEnumerator ConsumeItemTutorial(int operation_type, int TypeID, int ItemID, int Count, Action? act, Action? act1)
-    {
-        using var exchange = new Exchange([]);
-        yield return Spend(exchange, operation_type, TypeID, ItemID, Count);
-        if (exchange.Request.StatusCode != 200)
+    public IEnumerator ConsumeItemTutorial(int operation_type, int TypeID, int ItemID, int Count, Action? act, Action? act1) =>
+        Spend(operation_type, TypeID, ItemID, Count, act, request =>
         {
             act1?.Invoke();
-            FailFlow(exchange.Request);
-            yield break;
-        }
-
-        ApplyRow(exchange.Request);
-        act?.Invoke();
-    }
+            FailFlow(request);
+        });
 
     /// <summary>Reads every ledger count and applies it.</summary>
     public IEnumerator GetCount(Action? act)
@@ -312,12 +296,6 @@ public sealed class UserDataPresenter : Presenter
     internal void ResetForTests()
     {
         ToServerLog.Clear();
-        foreach (var pending in _unanswered)
-        {
-            pending.Template.Dispose();
-        }
-
-        _unanswered.Clear();
         _lastBatch = null;
         _settling = false;
     }
@@ -338,14 +316,6 @@ public sealed class UserDataPresenter : Presenter
         return wire;
     }
 
-    private static void ApplyRow(ApiRequest request)
-    {
-        if (request.DeserializeResponse<ApiResponseSchema.Difinition.ServerLogData>() is { } row)
-        {
-            ResetItemCount(row);
-        }
-    }
-
     private static void ApplyRows(List<ApiResponseSchema.Difinition.ServerLogData>? rows)
     {
         foreach (var row in rows ?? [])
@@ -354,15 +324,15 @@ public sealed class UserDataPresenter : Presenter
         }
     }
 
-    private IEnumerator Spend(Exchange exchange, int operation_type, int TypeID, int ItemID, int Count)
+    /// <summary>One spend through "item/use"; one that gets no answer stays in the outbox, so it is applied once at most.</summary>
+    private IEnumerator Spend(int operation_type, int TypeID, int ItemID, int Count, Action? act, Action<ApiRequest> failed)
     {
         yield return SettleUnanswered();
-        exchange.Start(ApiRequest.Create(ApiType.ConsumeItem, SetOneLog(operation_type, TypeID, ItemID, Count)));
-        yield return exchange.Run();
-        if (exchange.Request.StatusCode != 200 && exchange.Unanswered)
+        var exchange = new Exchange(ApiType.ConsumeItem, SetOneLog(operation_type, TypeID, ItemID, Count));
+        yield return exchange.Run(failed);
+        if (exchange.Result == OutboxResult.Applied)
         {
-            // the spend may have been applied: only an identical resend may settle it
-            _unanswered.Add(new PendingLedger(exchange.Request, []));
+            act?.Invoke();
         }
     }
 
@@ -378,19 +348,15 @@ public sealed class UserDataPresenter : Presenter
     }
 
     /// <summary>
-    /// A failed grant keeps its entries: unanswered, the request itself for an identical resend; refused, the
+    /// A failed grant keeps its entries: unanswered, in the outbox to be sent again under its key; refused, the
     /// entries for the next batch.
     /// </summary>
     private void Keep(Exchange exchange, List<Dictionary<string, object?>> entries)
     {
-        if (exchange.Unanswered)
+        if (exchange.Result == OutboxResult.Refused)
         {
-            // the last attempt, disposed with its routine, stays the template of the resend
-            _unanswered.Add(new PendingLedger(exchange.Request, entries));
-            return;
+            Requeue(entries);
         }
-
-        Requeue(entries);
     }
 
     private void Requeue(List<Dictionary<string, object?>> entries)
@@ -413,13 +379,13 @@ public sealed class UserDataPresenter : Presenter
     }
 
     /// <summary>
-    /// Sends the kept requests again, identically, oldest first. Their answers may be older than answers applied
-    /// since, so the counts are read afresh instead of taking their rows.
+    /// Sends the kept ledger calls again under their keys, oldest first. Their answers may be older than answers
+    /// applied since, so the counts are read afresh instead of taking their rows.
     /// </summary>
     private IEnumerator SettleUnanswered()
     {
         // one routine settles at a time; the others go on with their own requests
-        if (_settling || _unanswered.Count == 0)
+        if (_settling || UnansweredCount == 0)
         {
             yield break;
         }
@@ -427,57 +393,25 @@ public sealed class UserDataPresenter : Presenter
         _settling = true;
         try
         {
-            yield return Replay();
+            var settled = false;
+            yield return Outbox.Instance.Flush((entry, _) => settled = true, static e => e.Group == LedgerGroup);
+            if (!settled)
+            {
+                yield break;
+            }
+
+            using var counts = ApiRequest.Create(ApiType.GetCount, null);
+            yield return counts.Send();
+            if (counts.StatusCode == 200)
+            {
+                ApplyRows(counts.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
+            }
         }
         finally
         {
             _settling = false;
         }
     }
-
-    private IEnumerator Replay()
-    {
-        var settled = false;
-        while (_unanswered.Count > 0)
-        {
-            var pending = _unanswered[0];
-            using var replay = ApiRequest.CreateResend(pending.Template);
-            yield return replay.Send();
-            if (IsUnanswered(replay))
-            {
-                break;
-            }
-
-            _unanswered.Remove(pending);
-            pending.Template.Dispose();
-            if (replay.StatusCode == 200)
-            {
-                settled = true;
-            }
-            else
-            {
-                Requeue(pending.Entries);
-            }
-        }
-
-        if (!settled)
-        {
-            yield break;
-        }
-
-        using var counts = ApiRequest.Create(ApiType.GetCount, null);
-        yield return counts.Send();
-        if (counts.StatusCode == 200)
-        {
-            ApplyRows(counts.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
-        }
-    }
-
-    // no answer, or the session was gone before the server looked at the call (a restarted server): whether an
-    // earlier attempt was applied is not known, so only an identical resend may settle it
-    private static bool IsUnanswered(ApiRequest request) => request.StatusCode is 0 or SignedOutStatus;
-
-    private const int SignedOutStatus = 401;
 
     /// <summary>The batch a later, empty batch waits on before it reports.</summary>
     private sealed class BatchTicket
@@ -487,40 +421,39 @@ public sealed class UserDataPresenter : Presenter
         public bool Succeeded { get; set; }
     }
 
-    /// <summary>A request kept, disposed, as the template of an identical resend (a live one would hold the queue).</summary>
-    private sealed record PendingLedger(ApiRequest Template, List<Dictionary<string, object?>> Entries);
-
-    /// <summary>One ledger request and its identical resends while no answer comes.</summary>
-    private sealed class Exchange(List<Dictionary<string, object?>> entries) : IDisposable
+    /// <summary>
+    /// One ledger call kept in the outbox before it leaves, sent again a few times while no answer comes; what is
+    /// still unanswered then stays in the outbox for a later ledger call or the next start.
+    /// </summary>
+    private sealed class Exchange(ApiType api, Dictionary<string, object?> body)
     {
-        private ApiRequest? _request;
+        private readonly OutboxEntry _entry = Outbox.Instance.Add(api, body, LedgerGroup);
 
-        public ApiRequest Request => _request ?? throw new InvalidOperationException("the exchange has no request yet");
+        public OutboxResult Result { get; private set; } = OutboxResult.Kept;
 
-        public List<Dictionary<string, object?>> Entries { get; } = entries;
-
-        /// <summary>The last attempt got no answer about its work (none at all, or signed out).</summary>
-        public bool Unanswered => IsUnanswered(Request);
-
-        public void Start(ApiRequest request) => _request = request;
-
-        public void Dispose() => _request?.Dispose();
-
-        public IEnumerator Run()
+        /// <summary>Sends; <paramref name="failed"/> gets the last request when the call was not applied (it is readable only then).</summary>
+        public IEnumerator Run(Action<ApiRequest> failed)
         {
             for (var attempt = 0; ; attempt++)
             {
-                yield return Request.Send();
-                if (Request.StatusCode != 0 || attempt >= MaxResends)
+                var last = attempt >= MaxResends;
+                ApiRequest? failure = null;
+                yield return Outbox.Instance.Send(_entry, (result, request) =>
                 {
-                    break;
+                    Result = result;
+                    if (result != OutboxResult.Applied && request is not null && (last || result != OutboxResult.Kept || request.StatusCode != 0))
+                    {
+                        failure = request;
+                        failed(request);
+                    }
+                });
+                if (Result != OutboxResult.Kept || failure is not null)
+                {
+                    yield break;
                 }
 
-                Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "{0}: no answer, sent again ({1} of {2})", Request.ApiType, attempt + 1, MaxResends));
+                Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "{0}: no answer, sent again ({1} of {2})", api, attempt + 1, MaxResends));
                 yield return Wait.RealSeconds(ResendDelaySeconds * (attempt + 1));
-                var again = ApiRequest.CreateResend(Request);
-                Request.Dispose();
-                _request = again;
             }
         }
     }

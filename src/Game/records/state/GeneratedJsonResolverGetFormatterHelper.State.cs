@@ -12,6 +12,7 @@ internal static partial class GeneratedJsonResolverGetFormatterHelper
         registry.AddList<UserDailyChallengeProgress>();
         registry.AddList<UserDailyChallengeReward>();
         registry.AddList<CouponCellData>();
+        registry.AddList<OutboxEntry>();
         registry.AddList<ApiResponseSchema.Difinition.Resident>();
         registry.AddList<ApiResponseSchema.Difinition.Coupon>();
         registry.AddList<ApiResponseSchema.Difinition.ServerLogData>();
@@ -60,6 +61,8 @@ internal static partial class GeneratedJsonResolverGetFormatterHelper
         registry.Add<VirtualCurrencyTransactionData.ModifyItem, Formatters.Quenby.VirtualCurrencyTransactionData_ModifyItemFormatter>();
         registry.Add<VirtualCurrencyTransactionData.PackageItem, Formatters.Quenby.VirtualCurrencyTransactionData_PackageItemFormatter>();
         registry.Add<VirtualCurrencyTransactionData.TransactionItem, Formatters.Quenby.VirtualCurrencyTransactionData_TransactionItemFormatter>();
+        registry.Add<Outbox, Formatters.Quenby.OutboxFormatter>();
+        registry.Add<OutboxEntry, Formatters.Quenby.OutboxEntryFormatter>();
         registry.Add<UserBuildingNotificationData, Formatters.Quenby.UserBuildingNotificationDataFormatter>();
         registry.Add<UserChallengeNotificationData, Formatters.Quenby.UserChallengeNotificationDataFormatter>();
         registry.Add<UserDeviceChangeData, Formatters.Quenby.UserDeviceChangeDataFormatter>();

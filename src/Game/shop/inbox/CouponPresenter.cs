@@ -2,6 +2,7 @@ using System.Collections;
 using Fennick.Engine;
 using Fennick.Engine.UI;
 using QN;
+using Quenby.Json;
 using Quenby.Network;
 
 namespace Quenby;
@@ -14,6 +15,11 @@ namespace Quenby;
 public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
 {
     public const string LogTag = "Coupon";
+
+    /// <summary>Outbox groups of the inbox: receipts not yet finished, and the ledger grants of finished ones.</summary>
+    private const string ReceiptGroup = "coupon-receipt";
+
+    private const string GrantGroup = "coupon-grant";
     public const float DefaultCellSize = 100f;
 
     private readonly List<CouponCellData> _cellData = [];
@@ -70,7 +76,7 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
     public void Open()
     {
         View?.Show();
-        if (VirtualCurrencyGrantData.Kept(VirtualCurrencyGrantData.CouponFileName) is not null)
+        if (Outbox.Instance.Pending.Any(static e => e.Group is ReceiptGroup or GrantGroup))
         {
             _receiveRoutine = StartRoutine(SettleKeptGrantRoutine());
         }
@@ -230,16 +236,6 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
             yield break;
         }
 
-        using var request = ApiRequest.Create(ApiType.ReceiveCoupon, new ApiRequestSchema.ReceiveCouponApi { coupon_ids = coupons });
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            _receiveRoutine = null;
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
-
-        var received = request.DeserializeResponse<ApiResponseSchema.ReceiveCouponApi>()?.coupon_ids ?? [];
         var map = new Dictionary<string, CouponCellData>(StringComparer.Ordinal);
         foreach (var entry in _cellData)
         {
@@ -249,19 +245,30 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
             }
         }
 
-        var (grants, decos, costumes) = GrantOnDevice(received.Where(map.ContainsKey).Distinct().Select(id => map[id]));
-        ActivateResidents(costumes);
-        var ledgerFailed = false;
-        if (KeptLedgerGrant.Body(UserData.UDP, grants) is { } body)
+        // the receipt and what the coupons hold are kept before it leaves: a lost answer or a kill is finished later
+        var receipt = Outbox.Instance.Add(ApiType.ReceiveCoupon,
+            new Dictionary<string, object?> { ["coupon_ids"] = coupons.Cast<object?>().ToList() }, ReceiptGroup,
+            UntypedJson.Serialize(coupons.Where(map.ContainsKey).Distinct().Select(id => (object?)CellNote(map[id])).ToList()));
+        List<string>? received = null;
+        yield return Outbox.Instance.Send(receipt, (result, request) =>
         {
-            new VirtualCurrencyGrantData { GUID = "coupon", Body = body }.Save(VirtualCurrencyGrantData.CouponFileName);
-            UserData.Instance.Save(true);
-            yield return SendKept(body, ok => ledgerFailed = !ok);
-        }
-        else
+            if (result == OutboxResult.Applied && request is not null)
+            {
+                received = request.DeserializeResponse<ApiResponseSchema.ReceiveCouponApi>()?.coupon_ids ?? [];
+            }
+            else if (request is not null)
+            {
+                OpenApiErrorPopup(request, null);
+            }
+        });
+        if (received is null)
         {
-            UserData.Instance.Save(true);
+            _receiveRoutine = null;
+            yield break;
         }
+
+        var (decos, costumes, ledgerFailed) = (new List<int>(), new List<(int CostumeId, bool IsNew)>(), false);
+        yield return FinishReceipt(receipt, received, (d, c, ok) => (decos, costumes, ledgerFailed) = (d, c, !ok));
 
         _receiveRoutine = null;
         var single = coupons.Count == 1 && received.Count > 0 && map.ContainsKey(received[0]);
@@ -485,38 +492,122 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
         _receiveRoutine = null;
     }
 
-    /// <summary>Sends a grant kept from an earlier receipt; <paramref name="done"/> hears whether nothing is left pending.</summary>
+    /// <summary>
+    /// Finishes earlier receipts and grants kept in the outbox; <paramref name="done"/> hears whether nothing is left
+    /// pending. A receipt whose answer was lost is sent again under its key, so the server marks its coupons once.
+    /// </summary>
     private IEnumerator SettleKeptGrant(Action<bool>? done)
     {
-        if (VirtualCurrencyGrantData.Kept(VirtualCurrencyGrantData.CouponFileName) is not { Body: { } body })
+        var ok = true;
+        foreach (var receipt in Outbox.Instance.Pending.Where(static e => e.Group == ReceiptGroup).ToList())
         {
-            done?.Invoke(true);
+            QN.tool.Debug.Log("an earlier receipt is sent again", LogTag);
+            List<string>? received = null;
+            yield return Outbox.Instance.Send(receipt, (result, request) =>
+            {
+                if (result == OutboxResult.Applied && request is not null)
+                {
+                    received = request.DeserializeResponse<ApiResponseSchema.ReceiveCouponApi>()?.coupon_ids ?? [];
+                }
+            });
+            if (received is null)
+            {
+                ok = ok && !Outbox.Instance.Pending.Contains(receipt);
+                continue;
+            }
+
+            yield return FinishReceipt(receipt, received, (decos, costumes, granted) =>
+            {
+                ok = ok && granted;
+                ActivateResidents(costumes);
+            });
+        }
+
+        foreach (var grant in Outbox.Instance.Pending.Where(static e => e.Group == GrantGroup).ToList())
+        {
+            yield return SendGrant(grant, granted => ok = ok && granted);
+        }
+
+        done?.Invoke(ok);
+    }
+
+    /// <summary>
+    /// Grants what the received coupons hold: the device's part at once, the ledger's part as an outbox entry that
+    /// replaces the receipt in one write, then sent.
+    /// </summary>
+    private IEnumerator FinishReceipt(OutboxEntry receipt, List<string> received, Action<List<int>, List<(int CostumeId, bool IsNew)>, bool> done)
+    {
+        var held = ReadNote(receipt.Note);
+        var (grants, decos, costumes) = GrantOnDevice(received.Distinct().Where(held.ContainsKey).Select(id => held[id]));
+        ActivateResidents(costumes);
+        UserData.Instance.Save(true);
+        var lines = grants
+            .Where(static g => g.ItemCount != 0)
+            .Select(static g => (object?)UserData.UDP.SetOneLog(g.OperationType, g.ItemType, g.ItemId, g.ItemCount))
+            .ToList();
+        if (lines.Count == 0)
+        {
+            Outbox.Instance.Remove(receipt);
+            done(decos, costumes, true);
             yield break;
         }
 
-        QN.tool.Debug.Log("an earlier receipt's ledger grant is sent again", LogTag);
-        yield return SendKept(body, done);
+        var grant = Outbox.Instance.Replace(receipt, ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = lines }, GrantGroup);
+        var ok = false;
+        yield return SendGrant(grant, granted => ok = granted);
+        done(decos, costumes, ok);
     }
 
-    private IEnumerator SendKept(string body, Action<bool>? done)
+    private IEnumerator SendGrant(OutboxEntry grant, Action<bool> done)
     {
         var ok = false;
-        yield return KeptLedgerGrant.Send(body, (granted, request) =>
+        yield return Outbox.Instance.Send(grant, (result, request) =>
         {
-            ok = granted;
-            if (!granted)
+            ok = result != OutboxResult.Kept;
+            if (result != OutboxResult.Applied && request is not null)
             {
-                QN.tool.Debug.LogError("the inbox's ledger grant failed (status " + request.StatusCode + "); it is kept to be sent again", LogTag);
+                QN.tool.Debug.LogError("the inbox's ledger grant was not applied (status " + request.StatusCode + ")"
+                    + (ok ? "" : "; it is kept to be sent again"), LogTag);
                 OpenApiErrorPopup(request, null);
             }
         });
         if (ok)
         {
-            VirtualCurrencyGrantData.Delete(VirtualCurrencyGrantData.CouponFileName);
             UserData.Instance.Save(true);
         }
 
-        done?.Invoke(ok);
+        done(ok);
+    }
+
+    private static Dictionary<string, object?> CellNote(CouponCellData cell) => new()
+    {
+        ["id"] = cell.CouponId,
+        ["type"] = cell.ItemType,
+        ["item"] = cell.ItemId,
+        ["operation"] = cell.operationType,
+        ["count"] = cell.ItemCount,
+    };
+
+    /// <summary>The coupons a receipt's note holds, by id; a note that cannot be read holds none (and says so).</summary>
+    private static Dictionary<string, CouponCellData> ReadNote(string? note)
+    {
+        var held = new Dictionary<string, CouponCellData>(StringComparer.Ordinal);
+        if (!UntypedJson.TryParse(note, out var value) || value is not List<object?> cells)
+        {
+            QN.tool.Debug.LogError("a kept receipt's coupons cannot be read; what they hold is not granted", LogTag);
+            return held;
+        }
+
+        static int Int(Dictionary<string, object?> map, string key) => map.GetValueOrDefault(key) is long n ? (int)n : 0;
+        foreach (var cell in cells.OfType<Dictionary<string, object?>>())
+        {
+            if (cell.GetValueOrDefault("id") is string id)
+            {
+                held[id] = new CouponCellData(Int(cell, "item"), Int(cell, "type"), Int(cell, "operation"), Int(cell, "count"), id, null, 0, false);
+            }
+        }
+
+        return held;
     }
 
     private static T? Push<T>(Func<Transform, T>? template)

@@ -27,10 +27,34 @@ public sealed partial class TitlePresenter
                 _connecRoutine = StartRoutine(ApplyDroppedItemToUserData());
                 break;
             default:
-                ItemCountRoutine = StartRoutine(GetItem());
-                CheckSizeList();
+                if (MapPresenter.HasKeptBuilds)
+                {
+                    // a build paid before a stop is finished first, so the village shows it
+                    _connecRoutine = StartRoutine(SettleKeptBuildsThenGoOn());
+                    break;
+                }
+
+                GoOn();
                 break;
         }
+    }
+
+    private IEnumerator SettleKeptBuildsThenGoOn()
+    {
+        using (new ConnectingScope(0f))
+        {
+            yield return MapPresenter.SettleKeptBuilds();
+        }
+
+        GoOn();
+    }
+
+    /// <summary>The item counts and the archives; kept calls go out first and beside them, and the title does not wait for them.</summary>
+    private void GoOn()
+    {
+        UserData.UserDataObj.StartRoutine(SettleKeptCalls());
+        ItemCountRoutine = StartRoutine(GetItem());
+        CheckSizeList();
     }
 
     private void CheckSizeList()
@@ -139,6 +163,12 @@ public sealed partial class TitlePresenter
         }
 
         _connecRoutine = null;
+    }
+
+    private static IEnumerator SettleKeptCalls()
+    {
+        yield return SpotDetailPresenter.SettleKeptOpenings();
+        yield return Outbox.Instance.Flush();
     }
 
     /// <summary>The item counts of the server's ledger. Stopped with the title, its request leaves the queue.</summary>

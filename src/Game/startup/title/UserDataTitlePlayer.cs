@@ -8,9 +8,6 @@ namespace Quenby;
 /// <summary>The title's view of the process-wide player state.</summary>
 public sealed class UserDataTitlePlayer : ITitlePlayer
 {
-    /// <summary>The gem grant of pending rewards as first sent, so an unanswered grant is resent as it was.</summary>
-    public const string GemGrantFileName = "zkdg.orzj";
-
     public const int HeartsForANewLedger = 25;
 
     private const int GemType = 2;
@@ -156,39 +153,50 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
 
     public void Save(bool immediate) => Data.Save(immediate);
 
-    /// <summary>The gems of pending rewards: they leave the list only once the server has granted them.</summary>
+    /// <summary>
+    /// The gems of pending rewards: they leave the list only once the server has granted them. The grant is kept in
+    /// the outbox before it leaves and sent again, under its key, until the server settles it.
+    /// </summary>
     internal static IEnumerator GrantGems(int gemTotal, Action<TitleStepOutcome, ApiRequest?> done)
     {
-        var kept = LocalData.Exist(GemGrantFileName) ? LocalData.Load<VirtualCurrencyGrantData>(GemGrantFileName) : null;
-        var key = gemTotal.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        using var scope = new ConnectingScope(0f);
-        using var request = kept is { GUID: { } guid, Body: { Length: > 0 } body } && guid == key
-            ? ApiRequest.CreateResend(ApiType.IncrementVirtualCurrency, body)
-            : ApiRequest.Create(ApiType.IncrementVirtualCurrency, new Dictionary<string, object?>
-            {
-                ["amount"] = gemTotal,
-                ["increment_type"] = (int)VirtualCurrencyIncrementType.Drop,
-            });
-        LocalData.Save(new VirtualCurrencyGrantData { GUID = key, Body = request.PlainBody }, GemGrantFileName);
-        yield return request.Send();
-        if (request.StatusCode == 200 && request.DeserializeResponse<ApiResponseSchema.IncrementVirtualCurrencyApi>()?.virtual_currency is { } balance)
+        var outbox = Outbox.Instance;
+        var entry = outbox.Find(DroppedGemsGroup) ?? outbox.Add(ApiType.IncrementVirtualCurrency, new Dictionary<string, object?>
         {
-            Data.ResourceData.SetFreeGem(balance.free_amount);
-            Data.ResourceData.SetPaidGem(balance.paid_amount);
-            Data.DroppedItem.RemoveGem();
-            LocalData.Delete(GemGrantFileName);
-            ExternalSdk.Tracking.TrackGemEarn(VirtualCurrencyIncrementType.Drop, gemTotal, 0);
-            Data.Save(false);
-            done(TitleStepOutcome.Continue, null);
+            ["amount"] = gemTotal,
+            ["increment_type"] = (int)VirtualCurrencyIncrementType.Drop,
+        }, DroppedGemsGroup);
+        using var scope = new ConnectingScope(0f);
+        var result = OutboxResult.Kept;
+        ApiRequest? failed = null;
+        yield return outbox.Send(entry, (r, request) =>
+        {
+            result = r;
+            if (r != OutboxResult.Applied && request is not null)
+            {
+                failed = request;
+            }
+        });
+        if (result == OutboxResult.Kept)
+        {
+            done(TitleStepOutcome.Failed, failed);
             yield break;
         }
 
-        if (!request.IsNetworkError)
+        if (result == OutboxResult.Applied)
         {
-            // refused: nothing was granted, so the next attempt is a new request
-            LocalData.Delete(GemGrantFileName);
+            ExternalSdk.Tracking.TrackGemEarn(VirtualCurrencyIncrementType.Drop, gemTotal, 0);
+        }
+        else
+        {
+            Debug.LogError("the server refused the " + gemTotal + " gems of pending rewards; they are dropped", TitlePresenter.Tag);
         }
 
-        done(TitleStepOutcome.Failed, request);
+        // a refusal is final for this grant: keeping the gems would ask again for ever
+        Data.DroppedItem.RemoveGem();
+        Data.Save(false);
+        done(TitleStepOutcome.Continue, null);
     }
+
+    /// <summary>The outbox group of the gem grant of pending rewards.</summary>
+    private const string DroppedGemsGroup = "dropped-gems";
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fennick.Engine;
 using QN.tool;
+using Quenby.Json;
+using Quenby.Network;
 
 namespace Quenby;
 
@@ -62,7 +64,7 @@ public sealed partial class MapPresenter
     public void OnBuildSpot(int spotId)
     {
         if (MasterData.Instance.Spot?.ByID(spotId) is not { } row || User.SpotData.HasSpot(spotId)
-            || !StartBuild(row.required_coin, row.required_material_id, row.required_material_count, () => BuildSpotPaid(spotId, row), "spot " + spotId))
+            || !StartBuild(row.required_coin, row.required_material_id, row.required_material_count, () => BuildSpotPaid(spotId, row), "spot " + spotId, SpotKind, spotId))
         {
             Debug.LogWarning("spot " + spotId + " cannot be built now", Tag);
         }
@@ -71,7 +73,7 @@ public sealed partial class MapPresenter
     public void OnBuildProductionFacility(int productionFacilityId)
     {
         if (MasterData.Instance.ProductionFacility?.ByID(productionFacilityId) is not { } row || User.ProductionFacility.Exist(productionFacilityId)
-            || !StartBuild(row.required_coin, row.required_material_id, row.required_material_count, () => BuildFacilityPaid(productionFacilityId, row), "production facility " + productionFacilityId))
+            || !StartBuild(row.required_coin, row.required_material_id, row.required_material_count, () => BuildFacilityPaid(productionFacilityId, row), "production facility " + productionFacilityId, FacilityKind, productionFacilityId))
         {
             Debug.LogWarning("production facility " + productionFacilityId + " cannot be built now", Tag);
         }
@@ -171,23 +173,117 @@ public sealed partial class MapPresenter
 
     /// <summary>
     /// Raises the touch blocker from the confirmation on, so a second build cannot start (and pay) while this
-    /// spend is on its way; a refused spend lowers it again.
+    /// spend is on its way; a refused spend lowers it again. The coin spend and the building are one move: the spend
+    /// is kept in the outbox, with what it builds, before it leaves, and the building is added when the server has
+    /// taken the coins, now or after a restart (<see cref="SettleKeptBuilds"/>).
     /// </summary>
-    private bool StartBuild(int coin, IReadOnlyList<int>? ids, IReadOnlyList<int>? counts, Action paid, string what)
+    private bool StartBuild(int coin, IReadOnlyList<int>? ids, IReadOnlyList<int>? counts, Action paid, string what, string kind, int id)
     {
         if (IsBuilding || !HasEnoughItemForBuild(coin, ids, counts))
         {
             return false;
         }
 
-        _buildHold = CanvasHold.Blocking();
-        ConsumeRequiredItemForBuild(coin, ids, counts, paid, () =>
+        if (HasKeptBuilds)
         {
-            Debug.LogWarning("the coins for " + what + " were not spent: nothing is built", Tag);
-            EndBuild();
-        });
+            // an earlier build waits for the server's word: it goes first, and this one is not paid meanwhile
+            StartRoutine(SettleKeptBuilds());
+            return false;
+        }
+
+        _buildHold = CanvasHold.Blocking();
+        if (coin <= 0)
+        {
+            ConsumeRequiredItemForBuild(0, ids, counts, paid);
+            return true;
+        }
+
+        var entry = Outbox.Instance.Add(ApiType.ConsumeItem,
+            User.USP!.SetOneLog((int)OperationType.OperationTypeConsumeBuild, (int)ItemType.Coin, 0, coin), BuildGroup,
+            UntypedJson.Serialize(new Dictionary<string, object?> { ["kind"] = kind, ["id"] = id }));
+        StartRoutine(SendBuild(entry, ids, counts, paid, what));
         return true;
     }
+
+    private System.Collections.IEnumerator SendBuild(OutboxEntry entry, IReadOnlyList<int>? ids, IReadOnlyList<int>? counts, Action paid, string what)
+    {
+        var result = OutboxResult.Kept;
+        yield return Outbox.Instance.Send(entry, (r, request) =>
+        {
+            result = r;
+            if (r != OutboxResult.Applied && request is not null)
+            {
+                OpenApiErrorPopup(request, null);
+            }
+        });
+        if (result != OutboxResult.Applied)
+        {
+            Debug.LogWarning("the coins for " + what + " were not spent" + (result == OutboxResult.Kept ? " yet: it is built once the server takes them" : ": nothing is built"), Tag);
+            EndBuild();
+            yield break;
+        }
+
+        ConsumeRequiredItemForBuild(0, ids, counts, paid);
+        Outbox.Instance.Remove(entry);
+    }
+
+    /// <summary>The outbox group of builds whose coin spend is kept.</summary>
+    private const string BuildGroup = "build";
+
+    /// <summary>Whether a build's coin spend waits in the outbox for the server's word.</summary>
+    public static bool HasKeptBuilds => KeptBuilds().Any();
+
+    private static IEnumerable<OutboxEntry> KeptBuilds() => Outbox.Instance.Pending.Where(static e => e.Group == BuildGroup).ToList();
+
+    /// <summary>
+    /// Finishes builds whose coin spend was kept in the outbox: each is sent again under its key, and once the server
+    /// has taken the coins the materials are spent and the building is added (both only if it is not there yet).
+    /// </summary>
+    public static System.Collections.IEnumerator SettleKeptBuilds()
+    {
+        foreach (var entry in KeptBuilds())
+        {
+            var result = OutboxResult.Kept;
+            yield return Outbox.Instance.Send(entry, (r, _) => result = r);
+            if (result == OutboxResult.Kept)
+            {
+                yield break;
+            }
+
+            if (result == OutboxResult.Applied)
+            {
+                AddKeptBuild(entry.Note);
+                Outbox.Instance.Remove(entry);
+            }
+        }
+    }
+
+    private static void AddKeptBuild(string? note)
+    {
+        var (kind, id) = UntypedJson.TryParse(note, out var value) && value is Dictionary<string, object?> map
+            ? (map.GetValueOrDefault("kind") as string, map.GetValueOrDefault("id") is long n ? (int)n : 0)
+            : (null, 0);
+        if (kind == SpotKind && MasterData.Instance.Spot?.ByID(id) is { } spot && !User.SpotData.HasSpot(id))
+        {
+            ConsumeRequiredItemForBuild(0, spot.required_material_id, spot.required_material_count, () => AddSpot(id, spot));
+        }
+        else if (kind == FacilityKind && MasterData.Instance.ProductionFacility?.ByID(id) is { } facility && !User.ProductionFacility.Exist(id))
+        {
+            ConsumeRequiredItemForBuild(0, facility.required_material_id, facility.required_material_count, () => AddFacility(id));
+        }
+        else
+        {
+            Debug.LogWarning("a kept build (" + (kind ?? "?") + " " + id + ") is built already or unknown; nothing added", Tag);
+            return;
+        }
+
+        Debug.Log("built " + kind + " " + id + " from a kept build", Tag);
+        UserBuildingNotificationData.Instance.UpdateNotificationData();
+    }
+
+    private const string SpotKind = "spot";
+
+    private const string FacilityKind = "facility";
 
     private void EndBuild()
     {
@@ -195,7 +291,8 @@ public sealed partial class MapPresenter
         _buildHold = null;
     }
 
-    private void BuildSpotPaid(int spotId, SpotData row)
+    /// <summary>Adds a paid spot and its resident to the player state and saves; whether the resident is met now, and whether it gets its costume.</summary>
+    private static (bool Encounter, bool UnlockDefaultCostume) AddSpot(int spotId, SpotData row)
     {
         var newResidentId = row.resident_id;
         var encounter = newResidentId != 0 && !User.Resident.Exist(newResidentId);
@@ -215,6 +312,19 @@ public sealed partial class MapPresenter
         }
 
         User.Save(true);
+        return (encounter, unlockDefaultCostume);
+    }
+
+    private static void AddFacility(int facilityId)
+    {
+        User.ProductionFacility.AddFacility(facilityId);
+        User.Save(true);
+    }
+
+    private void BuildSpotPaid(int spotId, SpotData row)
+    {
+        var newResidentId = row.resident_id;
+        var (encounter, unlockDefaultCostume) = AddSpot(spotId, row);
         Debug.Log("built spot " + spotId, Tag);
         var stand = Background?.GetSpotBuildEffectPosition(spotId) ?? Vector2.Zero;
         var effect = PutBuilder(Constant.BuildAnimation.Building, stand);
@@ -225,8 +335,7 @@ public sealed partial class MapPresenter
 
     private void BuildFacilityPaid(int facilityId, ProductionFacilityData row)
     {
-        User.ProductionFacility.AddFacility(facilityId);
-        User.Save(true);
+        AddFacility(facilityId);
         Debug.Log("built production facility " + facilityId, Tag);
         var stand = Background?.GetFacilityBuildEffectPosition(facilityId) ?? Vector2.Zero;
         var effect = PutBuilder(row.building_animation, stand);

@@ -107,8 +107,8 @@ public sealed partial class MapPresenter
     }
 
     /// <summary>
-    /// Reports the gems among the dropped items once, with the grant body the title keeps on the device: an entry cut
-    /// short after the report resends that very body, which the server answers without granting again.
+    /// Reports the gems among the dropped items once, through the grant the title keeps in the outbox: a report cut
+    /// short is sent again under its key, which the server answers without granting again.
     /// </summary>
     public IEnumerator SendDroppedGem(Action<bool>? reported)
     {

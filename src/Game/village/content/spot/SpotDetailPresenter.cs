@@ -13,14 +13,15 @@ namespace Quenby;
 public sealed class SpotDetailPresenter : Presenter
 {
     public const int LimitedSpotType = 3;
+
+    /// <summary>How often a press sends an unanswered opening again before it gives up (the opening stays kept).</summary>
     public const int MaxResends = 2;
     private const string Tag = "SpotDetail";
 
     private Action? _backHandler;
 
-    // an opening whose answer never came: the next press sends it again as it was, so the gems go once
-    private ApiRequest? _unansweredOpening;
-    private int _unansweredSpot;
+    /// <summary>The outbox group of daily-event openings; the note holds the spot.</summary>
+    private const string OpeningGroup = "daily-open";
 
     public SpotDetailEvent? _event { get; set; }
 
@@ -73,7 +74,8 @@ public sealed class SpotDetailPresenter : Presenter
                 return;
             }
 
-            if (_unansweredOpening is not null && _unansweredSpot == spotId)
+            var note = spotId.ToString(CultureInfo.InvariantCulture);
+            if (Outbox.Instance.Pending.Any(e => e.Group == OpeningGroup && e.Note == note))
             {
                 StartRoutine(OpenDailyEvent(stage));
                 return;
@@ -184,12 +186,6 @@ public sealed class SpotDetailPresenter : Presenter
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        _unansweredOpening?.Dispose();
-        _unansweredOpening = null;
-    }
-
     private IEnumerator OpenDailyEvent(StageData stage)
     {
         var spotId = stage.spot_id;
@@ -200,65 +196,52 @@ public sealed class SpotDetailPresenter : Presenter
         }
 
         IsOpening = true;
-        var scope = new ConnectingScope(0f);
-        ApiRequest? request = null;
         try
         {
-            for (var attempt = 0; ; attempt++)
+            using var scope = new ConnectingScope(0f);
+
+            // an opening kept from an earlier press (or start) goes again under its key, so the gems go once
+            var note = spotId.ToString(CultureInfo.InvariantCulture);
+            var entry = Outbox.Instance.Pending.FirstOrDefault(e => e.Group == OpeningGroup && e.Note == note)
+                ?? Outbox.Instance.Add(ApiType.EventDailyOpen, new Dictionary<string, object?> { ["virtual_currency_amount"] = daily.required_gem }, OpeningGroup, note);
+            var opened = false;
+            var freeBefore = UserData.Instance.ResourceData.FreeGem;
+            for (var attempt = 0; attempt <= MaxResends; attempt++)
             {
-                request = _unansweredOpening is { } lost && _unansweredSpot == spotId
-                    ? ApiRequest.CreateResend(lost)
-                    : ApiRequest.Create(ApiType.EventDailyOpen, new ApiRequestSchema.EventDailyOpenApi { virtual_currency_amount = daily.required_gem });
-                yield return request.Send();
-                if (request.StatusCode != 0)
+                var result = OutboxResult.Kept;
+                var last = attempt == MaxResends;
+                yield return Outbox.Instance.Send(entry, (r, request) =>
+                {
+                    result = r;
+                    if (r == OutboxResult.Applied && request is not null)
+                    {
+                        opened = Activate(entry, request);
+                    }
+                    else if (r == OutboxResult.Kept)
+                    {
+                        Debug.LogWarning("event/daily/open got no answer (status " + (request?.StatusCode ?? 0).ToString(CultureInfo.InvariantCulture) + "); it is kept to be sent again", Tag);
+                        if (last && request is not null)
+                        {
+                            OpenApiErrorPopup(request, null);
+                        }
+                    }
+                    else if (request is not null)
+                    {
+                        OpenApiErrorPopup(request, null);
+                    }
+                });
+                if (result != OutboxResult.Kept)
                 {
                     break;
                 }
-
-                // no answer at all: keep the request so that any later try repeats it rather than paying again
-                Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "event/daily/open: no answer, sending it again ({0} of {1})", attempt + 1, MaxResends), Tag);
-                _unansweredOpening?.Dispose();
-                request.Dispose();
-                _unansweredOpening = request;
-                _unansweredSpot = spotId;
-                request = null;
-                if (attempt >= MaxResends)
-                {
-                    break;
-                }
             }
 
-            if (request is null)
+            if (!opened)
             {
-                OpenConnectionErrorPopup(null);
                 yield break;
             }
 
-            _unansweredOpening?.Dispose();
-            _unansweredOpening = null;
-            if (request.StatusCode != 200)
-            {
-                Debug.LogWarning("event/daily/open refused with status " + request.StatusCode.ToString(CultureInfo.InvariantCulture), Tag);
-                OpenApiErrorPopup(request, null);
-                yield break;
-            }
-
-            var answer = request.DeserializeResponse<ApiResponseSchema.EventDailyOpenApi>();
-            if (answer?.virtual_currency is not { } balance)
-            {
-                Debug.LogError("event/daily/open answered without balances", Tag);
-                OpenApiErrorPopup(request, null);
-                yield break;
-            }
-
-            // the server has charged: its opening time and balances are kept even when it also asks for an update
-            var user = UserData.Instance;
-            var freeBefore = user.ResourceData.FreeGem;
-            user.DailyEventToken.ActivatePaidToken(spotId, answer.opened_at);
             ExternalSdk.Tracking.TrackGemUsage(VirtualCurrencyDecrementType.OpenDailyEvent, daily.required_gem, freeBefore);
-            user.ResourceData.SetFreeGem(balance.free_amount);
-            user.ResourceData.SetPaidGem(balance.paid_amount);
-            user.Save(false);
             if (GotoTitleIfNeed())
             {
                 yield break;
@@ -268,9 +251,49 @@ public sealed class SpotDetailPresenter : Presenter
         }
         finally
         {
-            request?.Dispose();
-            scope.Dispose();
             IsOpening = false;
         }
+    }
+
+    /// <summary>
+    /// Finishes daily-event openings kept in the outbox (an answer lost, or a stop): sent again under their keys,
+    /// the spot's pass is activated once the server has charged.
+    /// </summary>
+    public static IEnumerator SettleKeptOpenings()
+    {
+        foreach (var entry in Outbox.Instance.Pending.Where(static e => e.Group == OpeningGroup).ToList())
+        {
+            var result = OutboxResult.Kept;
+            yield return Outbox.Instance.Send(entry, (r, request) =>
+            {
+                result = r;
+                if (r == OutboxResult.Applied && request is not null)
+                {
+                    Activate(entry, request);
+                }
+            });
+            if (result == OutboxResult.Kept)
+            {
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>The server has charged: its opening time is the spot's pass; the entry is done once that is saved.</summary>
+    private static bool Activate(OutboxEntry entry, ApiRequest request)
+    {
+        var answer = request.DeserializeResponse<ApiResponseSchema.EventDailyOpenApi>();
+        if (answer?.virtual_currency is null || !int.TryParse(entry.Note, NumberStyles.Integer, CultureInfo.InvariantCulture, out var spotId))
+        {
+            Debug.LogError("event/daily/open answered without balances; the pass is not activated", Tag);
+            Outbox.Instance.Remove(entry);
+            return false;
+        }
+
+        var user = UserData.Instance;
+        user.DailyEventToken.ActivatePaidToken(spotId, answer.opened_at);
+        user.Save(false);
+        Outbox.Instance.Remove(entry);
+        return true;
     }
 }

@@ -1,0 +1,31 @@
+using Quenby.Json;
+
+namespace Quenby;
+
+/// <summary>
+/// One call kept in the outbox: its idempotency key and the logical request (endpoint and body fields), which is
+/// signed, timed and encrypted afresh on every send.
+/// </summary>
+[JsonRecord]
+public sealed partial class OutboxEntry
+{
+    /// <summary>32 lower-case hexadecimal digits: 128 random bits naming this one piece of work on the server.</summary>
+    [JsonKey("0")]
+    public string? Key { get; set; }
+
+    /// <summary>The endpoint, as its <see cref="Network.ApiType"/> number.</summary>
+    [JsonKey("1")]
+    public int Api { get; set; }
+
+    /// <summary>The body's fields as a JSON object, without key, nonce and timestamp.</summary>
+    [JsonKey("2")]
+    public string? Body { get; set; }
+
+    /// <summary>What the entry belongs to (a gem purchase's transaction id, the inbox), or null.</summary>
+    [JsonKey("3")]
+    public string? Group { get; set; }
+
+    /// <summary>What its sender needs to finish the move once the answer is in (JSON), or null; an entry with a note is settled by its sender.</summary>
+    [JsonKey("4")]
+    public string? Note { get; set; }
+}
