@@ -18,7 +18,7 @@ public sealed class DamagedFileTests(TitleServerFixture fixture) : TitleTestBase
     /// </summary>
     public static readonly string[] KeptFiles =
     [
-        "zkra.ab", "ab_list", "preferences.json", "zkrank.ozj", Player + UserLatestNewsData.FileNameSuffix, "platform/desktop_user.json",
+        "zkra.ab", "ab_list", Outbox.FileName, "preferences.json", "zkrank.ozj", Player + UserLatestNewsData.FileNameSuffix, "platform/desktop_user.json",
         "platform/desktop_user.json.previous", "JQS/pms.jqm", "JQS/" + MasterData.HashedFileName("item"), "JQS/text_en.ls",
         "ABC/spot_1/*",
     ];
