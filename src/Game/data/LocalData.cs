@@ -74,16 +74,23 @@ public static class LocalData
 
     public static void Save<T>(T record, string fileName) => Save(record, fileName, PersistentRoot);
 
+    /// <summary>Writes the record at folder + file name, replacing any file there; an interrupted save leaves the old file.</summary>
+    public static void Save<T>(T record, string fileName, string folderPath) => Save(record, fileName, folderPath, false);
+
     /// <summary>
-    /// Writes the record at folder + file name, replacing any file there; an interrupted save leaves the old file. A
-    /// folder standing where the record belongs is moved aside first, kept as it was.
+    /// The same save; with <paramref name="setAsideFolder"/> a folder standing where the record belongs is first moved
+    /// aside, kept as it was (for records the game can fetch or build again), instead of failing the save.
     /// </summary>
-    public static void Save<T>(T record, string fileName, string folderPath)
+    public static void Save<T>(T record, string fileName, string folderPath, bool setAsideFolder)
     {
         var path = FilePath(folderPath, fileName);
         if (!File.Exists(path))
         {
-            SetAsideFolder(path, fileName);
+            if (setAsideFolder)
+            {
+                SetAsideFolder(path, fileName);
+            }
+
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
 

@@ -309,7 +309,7 @@ public sealed partial class MasterData
             {
                 if (Volatile.Read(ref update.Store._versionSavedAt) < update.Ticket)
                 {
-                    LocalData.Save(new MasterData { UpdatedAt = update.UpdatedAt }, SaveFileName, update.Folder);
+                    LocalData.Save(new MasterData { UpdatedAt = update.UpdatedAt }, SaveFileName, update.Folder, setAsideFolder: true);
                 }
             }
         }
@@ -360,7 +360,7 @@ public sealed partial class MasterData
             Volatile.Write(ref _versionSavedAt, _versionTicket);
             try
             {
-                LocalData.Save(this, SaveFileName, Folder);
+                LocalData.Save(this, SaveFileName, Folder, setAsideFolder: true);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -395,7 +395,7 @@ public sealed partial class MasterData
 
     private static void SaveDatatable<T>(Datatable<T> table, string name, string folder)
         where T : class, IDatatableRecord
-        => LocalData.Save(table.RowData, HashedFileName(name), folder);
+        => LocalData.Save(table.RowData, HashedFileName(name), folder, setAsideFolder: true);
 
     /// <summary>An update in flight: its store, answer, version, where it writes, and its place in the order of updates.</summary>
     private sealed record PendingUpdate(MasterData Store, RemoteMasterData Values, int UpdatedAt, string Folder, int Ticket);
