@@ -12,7 +12,8 @@ namespace Fennick.Content;
 /// <remarks>
 /// Layout of the output folder:
 /// <list type="bullet">
-/// <item>"builder_version.txt": the builder version and seed that made the folder (<see cref="EnsureBuilt"/> compares it).</item>
+/// <item>"builder_version.txt": the builder version and seed that made the folder (<see cref="EnsureBuilt"/> compares it),
+/// then the build day whose date every offer of the tables and gift codes counts from.</item>
 /// <item>"datatable/{key}.json": one file per member of the datatable answer: the 33 tables as JSON arrays of rows
 /// ("booster.json", "setting.json", ...), and the twelve text tables "text_{lang}.json" and "text_addition_{lang}.json"
 /// as JSON objects of key to text; "datatable/updated_at.txt": the tables' version stamp in decimal.</item>
@@ -32,7 +33,7 @@ namespace Fennick.Content;
 /// layer 9 ("MapClickable"), stage objects on layer 8 ("PuzzleItem"). Beside the archives the client names, the
 /// builder writes "village" (the village picture "VillagePicture", the template "Village" with the waypoint graph and
 /// the data asset "village_camera" with the camera bounds), "sound" (music and effects as WAV) and "effects".
-/// The same seed gives the same bytes on every run.
+/// The same seed and build day give the same bytes on every run.
 /// </remarks>
 public static class ContentBuilder
 {
@@ -50,8 +51,11 @@ public static class ContentBuilder
     public const int TipsPictureWidth = 480;
     public const int TipsPictureHeight = 360;
 
-    /// <summary>Builds everything into <paramref name="outDir"/>, replacing an earlier build there (never a folder of other files).</summary>
-    public static void Build(string outDir, int seed = DefaultSeed)
+    /// <summary>
+    /// Builds everything into <paramref name="outDir"/>, replacing an earlier build there (never a folder of other files);
+    /// the offers open on the day of <paramref name="builtAt"/> (now when not given).
+    /// </summary>
+    public static void Build(string outDir, int seed = DefaultSeed, DateTimeOffset? builtAt = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(outDir);
         var full = Path.GetFullPath(outDir.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
@@ -64,16 +68,17 @@ public static class ContentBuilder
         try
         {
             var output = new OutputFolder(staging);
-            var tables = MasterTables.Build();
+            var schedule = new ContentSchedule(builtAt ?? DateTimeOffset.UtcNow);
+            var tables = MasterTables.Build(schedule);
             var texts = TextTables.Build(tables, seed);
             WriteDatatable(output, tables, texts);
             AssetHost.Write(output, ContentArchives.Build(seed));
-            HostPages.Write(output);
+            HostPages.Write(output, schedule);
             Framework.FrameworkFiles.Write(output, seed);
             WriteTipsPictures(output);
 
             // The version file goes last: a folder without it is never taken for a finished build.
-            output.WriteText(VersionFileName, VersionText(seed));
+            output.WriteText(VersionFileName, VersionText(seed) + BuiltOnText(schedule.OpenedAt));
             if (Directory.Exists(full))
             {
                 Directory.Delete(full, recursive: true);
@@ -92,19 +97,50 @@ public static class ContentBuilder
         EngineLog.Info($"content built into {full}");
     }
 
-    /// <summary>Builds when the folder is missing or was made by another builder version or seed; true when it built.</summary>
-    public static bool EnsureBuilt(string outDir, int seed = DefaultSeed)
+    /// <summary>
+    /// Builds when the folder is missing, was made by another builder version or seed, or its offers are not running at
+    /// <paramref name="now"/> (built on a later day, or its shortest offer has ended); true when it built.
+    /// </summary>
+    public static bool EnsureBuilt(string outDir, int seed = DefaultSeed, DateTimeOffset? now = null)
     {
         RemoveAbandonedBuilds(outDir);
-        var marker = Path.Combine(outDir, VersionFileName);
-        if (File.Exists(marker) && File.ReadAllText(marker) == VersionText(seed))
+        var at = now ?? DateTimeOffset.UtcNow;
+        if (IsCurrent(Path.Combine(outDir, VersionFileName), seed, at.ToUnixTimeSeconds()))
         {
             return false;
         }
 
-        Build(outDir, seed);
+        Build(outDir, seed, at);
         return true;
     }
+
+    private static bool IsCurrent(string marker, int seed, long now)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(marker);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        var version = VersionText(seed);
+        if (!text.StartsWith(version, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var builtOn = text[version.Length..].Trim();
+        return builtOn.StartsWith(BuiltOnPrefix, StringComparison.Ordinal)
+            && long.TryParse(builtOn.AsSpan(BuiltOnPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var day)
+            && day <= now && now < day + (ContentSchedule.ShortestRunDays * (long)ContentSchedule.DaySeconds);
+    }
+
+    private const string BuiltOnPrefix = "built ";
+
+    private static string BuiltOnText(int day) => string.Create(CultureInfo.InvariantCulture, $"{BuiltOnPrefix}{day}\n");
 
     /// <summary>
     /// Removes the staging folders of builds whose process is gone (killed mid-build); a build still running in another

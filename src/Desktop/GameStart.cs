@@ -87,7 +87,7 @@ public sealed class GameStart : IDisposable
         }
 
         TitleSignIn.Developer = options.Dev;
-        TutorialGate.Skip = options.SkipTutorial;
+        TutorialGate.Skip = TutorialGate.StoreSkip = options.SkipTutorial;
         if (!Scenes.IsRegistered(SceneName.Title))
         {
             Scenes.Register(SceneName.Title, BuildTitlePlaceholder);

@@ -81,6 +81,13 @@ public sealed record LaunchOptions
         CustomParser = ParsePayments,
     };
 
+    private static readonly Option<(int Width, int Height)?> s_window = new("--window")
+    {
+        Description = "open the window at this size in pixels (1280x720 unless given)",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
     private static readonly RootCommand s_command = Build();
 
     public int? Frames { get; init; }
@@ -112,6 +119,9 @@ public sealed record LaunchOptions
 
     /// <summary>How the store stand-in answers the next payments: "cancel", "fail" or "pay".</summary>
     public IReadOnlyList<string> Payments { get; init; } = [];
+
+    /// <summary>The window's starting size in pixels; the host's default when null.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     public bool Help { get; init; }
 
@@ -147,6 +157,7 @@ public sealed record LaunchOptions
             SkipTutorial = result.GetValue(s_skipTutorial),
             Stage = result.GetValue(s_stage),
             Payments = result.GetValue(s_payments) ?? [],
+            Window = result.GetValue(s_window),
         }, null);
     }
 
@@ -155,7 +166,7 @@ public sealed record LaunchOptions
         var command = new RootCommand("Fennick: the picture-search game, with its own local game server.")
         {
             s_frames, s_screenshot, s_script, s_sample, s_server, s_clientSettings, s_frameLog, s_dev, s_stage, s_payments, s_loader,
-            s_skipTutorial,
+            s_skipTutorial, s_window,
         };
 
         // only the options above: no version option, no directives
@@ -216,6 +227,21 @@ public sealed record LaunchOptions
         }
 
         result.AddError("--stage needs a stage id above 0");
+        return null;
+    }
+
+    private static (int Width, int Height)? ParseWindow(ArgumentResult result)
+    {
+        var parts = (result.Tokens.Count == 1 ? result.Tokens[0].Value : "").Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320)
+        {
+            return (width, height);
+        }
+
+        result.AddError("--window needs a size such as 1024x768 (320x240 to 7680x4320)");
         return null;
     }
 

@@ -57,6 +57,11 @@ public static class Program
             FixedFrameTime = script is not null || options.Frames is not null,
             DrawOnlyForCaptures = script is not null,
         };
+        if (options.Window is var (width, height))
+        {
+            settings = settings with { Width = width, Height = height };
+        }
+
         DesktopHost host;
         try
         {

@@ -8,7 +8,7 @@ public sealed class BuildTests(BuiltContent content) : IDisposable
     [Fact]
     public void Two_builds_give_identical_bytes()
     {
-        ContentBuilder.Build(_scratch);
+        ContentBuilder.Build(_scratch, builtAt: BuiltContent.BuiltAt.AddHours(3));
         var first = Files(content.Root);
         var second = Files(_scratch);
         Assert.Equal(first.Keys, second.Keys);
@@ -35,19 +35,33 @@ public sealed class BuildTests(BuiltContent content) : IDisposable
     }
 
     [Fact]
-    public void Ensure_built_builds_only_when_missing_or_made_by_another_builder()
+    public void Ensure_built_builds_only_when_missing_made_by_another_builder_or_its_offers_are_not_running()
     {
-        Assert.True(ContentBuilder.EnsureBuilt(_scratch));
-        var stamp = File.GetLastWriteTimeUtc(Path.Combine(_scratch, "datatable", "stage.json"));
-        Assert.False(ContentBuilder.EnsureBuilt(_scratch));
-        Assert.Equal(stamp, File.GetLastWriteTimeUtc(Path.Combine(_scratch, "datatable", "stage.json")));
+        var day = BuiltContent.BuiltAt;
+        var stagePath = Path.Combine(_scratch, "datatable", "stage.json");
+        Assert.True(ContentBuilder.EnsureBuilt(_scratch, now: day));
+        var stamp = File.GetLastWriteTimeUtc(stagePath);
+        Assert.False(ContentBuilder.EnsureBuilt(_scratch, now: day.AddDays(6)));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(stagePath));
 
         File.WriteAllText(Path.Combine(_scratch, ContentBuilder.VersionFileName), "0 0\n");
         File.WriteAllText(Path.Combine(_scratch, "stale.txt"), "left from an older build");
-        Assert.True(ContentBuilder.EnsureBuilt(_scratch));
+        Assert.True(ContentBuilder.EnsureBuilt(_scratch, now: day));
         Assert.False(File.Exists(Path.Combine(_scratch, "stale.txt")));
         Assert.True(File.Exists(Path.Combine(_scratch, "android", "assetvalue.json")));
+
+        // a week on, or a clock before the build day, finds offers that are not running: the next start rebuilds
+        Assert.True(ContentBuilder.EnsureBuilt(_scratch, now: day.AddDays(7)));
+        Assert.Equal(OpenedAt(day.AddDays(7)), OpenedAt(_scratch));
+        Assert.True(ContentBuilder.EnsureBuilt(_scratch, now: day));
+        Assert.Equal(OpenedAt(day), OpenedAt(_scratch));
     }
+
+    private static long OpenedAt(DateTimeOffset at) => new DateTimeOffset(at.UtcDateTime.Date, TimeSpan.Zero).ToUnixTimeSeconds();
+
+    private static long OpenedAt(string folder) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "datatable", "limited_event.json")))
+            .RootElement[0].GetProperty("opened_at").GetInt64();
 
     [Fact]
     public void A_folder_of_other_files_is_never_replaced()
@@ -76,7 +90,7 @@ public sealed class BuildTests(BuiltContent content) : IDisposable
             File.WriteAllText(Path.Combine(folder, "datatable", "stage.json"), "[]");
         }
 
-        Assert.False(ContentBuilder.EnsureBuilt(_scratch));
+        Assert.False(ContentBuilder.EnsureBuilt(_scratch, now: BuiltContent.BuiltAt));
 
         Assert.All(folders, f => Assert.True(Directory.Exists(f.Key) == f.Value, f.Key));
     }

@@ -6,10 +6,13 @@ namespace Fennick.Content.Tests;
 /// <summary>One full build shared by the content tests.</summary>
 public sealed class BuiltContent : IDisposable
 {
+    /// <summary>The build time of the shared build: its offers open at 00:00 UTC that day.</summary>
+    public static readonly DateTimeOffset BuiltAt = new(2026, 5, 14, 15, 30, 0, TimeSpan.Zero);
+
     public BuiltContent()
     {
         Root = Path.Combine(Path.GetTempPath(), "fennick-content-tests-" + Guid.NewGuid().ToString("N"));
-        ContentBuilder.Build(Root);
+        ContentBuilder.Build(Root, builtAt: BuiltAt);
     }
 
     public string Root { get; }

@@ -289,6 +289,57 @@ public sealed class MasterTableTests(BuiltContent content)
         }
     }
 
+    [Fact]
+    public void A_multi_draw_never_costs_more_per_draw_than_a_single_one()
+    {
+        foreach (var gacha in content.Rows("gacha"))
+        {
+            var single = gacha.GetProperty("price_single").GetInt32();
+            Assert.True(gacha.GetProperty("price_multi").GetInt32() <= 6 * single, $"lottery {gacha.GetProperty("id")}");
+            Assert.True(gacha.GetProperty("discounted_price").GetInt32() <= single);
+        }
+    }
+
+    [Fact]
+    public void A_new_players_first_hearts_fill_level_one_and_maxima_never_fall()
+    {
+        // the first item sync grants 25 hearts: the header reads 25/25
+        var maxima = content.Rows("player_level").Select(l => l.GetProperty("max_heart").GetInt32()).ToList();
+        Assert.Equal(25, maxima[0]);
+        Assert.Equal(maxima.Order(), maxima);
+    }
+
+    public static TheoryData<string, string, string> Offers => new()
+    {
+        { "limited_shop", "opened_at", "closed_at" },
+        { "prize_shop", "opened_at", "closed_at" },
+        { "limited_event", "opened_at", "closed_at" },
+        { "gacha", "started_at", "finished_at" },
+        { "campaign", "started_at", "finished_at" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void Offers_open_on_the_build_day_and_close_days_to_weeks_later(string table, string opened, string closed)
+    {
+        var day = new DateTimeOffset(BuiltContent.BuiltAt.UtcDateTime.Date, TimeSpan.Zero).ToUnixTimeSeconds();
+        foreach (var row in content.Rows(table))
+        {
+            Assert.Equal(day, row.GetProperty(opened).GetInt64());
+            Assert.InRange(row.GetProperty(closed).GetInt64() - day, 7 * 86400, 28 * 86400);
+        }
+    }
+
+    [Fact]
+    public void Gift_codes_expire_weeks_after_the_build_day()
+    {
+        var day = new DateTimeOffset(BuiltContent.BuiltAt.UtcDateTime.Date, TimeSpan.Zero).ToUnixTimeSeconds();
+        var codes = JsonDocument.Parse(File.ReadAllText(Path.Combine(content.Root, "gift_codes.json"))).RootElement.EnumerateArray().ToList();
+        Assert.NotEmpty(codes);
+        Assert.All(codes, c => Assert.InRange(c.GetProperty("expires_at").GetInt64() - day, 7 * 86400, 28 * 86400));
+        Assert.All(codes, c => Assert.InRange(c.GetProperty("finished_at").GetInt64() - day, 7 * 86400, 28 * 86400));
+    }
+
     private bool ItemExists(int kind, int id) => kind switch
     {
         1 or 2 or 3 => id == 0,

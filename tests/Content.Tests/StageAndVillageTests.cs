@@ -83,6 +83,23 @@ public sealed class StageAndVillageTests(BuiltContent content)
         return result;
     }
 
+    [Theory]
+    [InlineData(16, 9)]
+    [InlineData(4, 3)]
+    public void The_first_view_shows_the_first_spots_clear_of_the_side_buttons(int width, int height)
+    {
+        // the camera shows 6.5 units (650 picture pixels) each way up; the side columns take 185 of the canvas's 1920
+        // units at each edge; a spot's building is about 330 pixels wide
+        const float halfHeight = 650f, halfBuilding = 165f;
+        var halfWidth = halfHeight * width / height;
+        var clear = halfWidth - (2f * halfWidth * 185f / 1920f) - halfBuilding;
+        foreach (var spot in new[] { 1, 2 })
+        {
+            var (x, _) = Fennick.Content.Art.VillagePainter.SpotPosition(spot);
+            Assert.True(MathF.Abs(x - Fennick.Content.Art.VillageArt.FirstViewX) <= clear, $"spot {spot} at {x} is under the side buttons");
+        }
+    }
+
     [Fact]
     public void Puzzle_item_ids_are_unique_across_pictures()
     {

@@ -52,6 +52,47 @@ public sealed partial class TextTableTests(BuiltContent content)
         Assert.Equal(names.Split(' ').Order(), Placeholders(content.Texts("en")[key]).Order());
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pt")]
+    [InlineData("es")]
+    public void Counts_read_right_for_any_number(string language)
+    {
+        // no plural forms exist: a count never stands before a word that only fits numbers above one
+        var texts = content.Texts(language);
+        var plural = new Regex(@"(\$\{\w+\}|\{\d[^}]*\}|\b\d+) (more )?(times|vezes|veces|stages|fases|presents|presentes|regalos|gifts|chests|baús|cofres)\b");
+        Assert.All(texts, t => Assert.False(plural.IsMatch(t.Value), $"{t.Key}: {t.Value}"));
+
+        // a name is followed directly by its count with unit
+        Assert.All(Enumerable.Range(3, 10), kind => Assert.StartsWith(" ", texts[$"ui_item_{kind}_unit"], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_challenges_hint_says_how_and_the_zoom_challenge_asks_for_what_is_checked()
+    {
+        foreach (var language in s_languages)
+        {
+            var texts = content.Texts(language);
+            foreach (var row in content.Rows("challenge"))
+            {
+                var id = row.GetProperty("id").GetInt32();
+                var (name, hint) = (texts[$"cg_challenge_name_{id}"], texts[$"cg_challenge_hint_{id}"]);
+                Assert.True(hint.TrimEnd('.', '。') != name && hint.Length > name.Length + 4, $"{language} {id}: {hint}");
+            }
+        }
+
+        // the map challenge clears when the camera closes in
+        var zoom = content.Rows("challenge").First(r => r.GetProperty("type").GetInt32() == 8).GetProperty("id").GetInt32();
+        Assert.Equal("Zoom in on the map", content.Texts("en")[$"cg_challenge_name_{zoom}"]);
+    }
+
+    [Fact]
+    public void A_fast_clear_reads_as_a_good_one()
+    {
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Texts("en")["result_rank_text"], 1.5, "99.99");
+        Assert.Equal("Cleared in 1.5s, faster than 99.99% of players!", text);
+    }
+
     [Fact]
     public void Shipped_traditional_chinese_table_matches_the_builder()
     {

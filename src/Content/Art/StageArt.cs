@@ -20,6 +20,14 @@ public sealed record Placement(int ItemId, float X, float Y, float Rotation, flo
 /// <summary>Draws the stage pictures of every background and lays out their objects.</summary>
 internal static class StageArtBuilder
 {
+    /// <summary>
+    /// The band of the picture (pixels from its top) that the stage shows clear of its top panels and its target bar
+    /// when it opens with the whole picture on the screen; every object is placed wholly inside it.
+    /// </summary>
+    public const float PlayTop = 205f;
+
+    public const float PlayBottom = 935f;
+
     public static StageArt Build(Catalog.SpotDef spot, int seed)
     {
         var background = ScenePainter.Draw(spot, seed);
@@ -50,11 +58,12 @@ internal static class StageArtBuilder
         {
             var scale = 0.75f + ((float)rng.NextDouble() * 0.35f);
             var radius = ObjectPainter.Size * 0.5f * scale;
+            var reach = radius * 1.2f;
             float x = 0, y = 0;
             for (var attempt = 0; attempt < 400; attempt++)
             {
                 x = 110 + (float)(rng.NextDouble() * (ScenePainter.Width - 220));
-                y = 110 + (float)(rng.NextDouble() * (ScenePainter.Height - 260));
+                y = PlayTop + reach + (float)(rng.NextDouble() * (PlayBottom - PlayTop - (2 * reach)));
                 var free = spots.All(s => ((s.X - x) * (s.X - x)) + ((s.Y - y) * (s.Y - y)) > (s.R + radius) * (s.R + radius) * 0.8f);
                 if (free)
                 {

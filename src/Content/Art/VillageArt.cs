@@ -20,6 +20,9 @@ public sealed record VillageArt(
     public const int Width = 3840;
     public const int Height = 2160;
 
+    /// <summary>The picture column the map's first view is centred on.</summary>
+    public const int FirstViewX = 1350;
+
     /// <summary>A picture point in world units with the picture centred on the origin (y up).</summary>
     public static (float X, float Y) ToWorld(float x, float y) =>
         ((x - (Width / 2f)) / DrawnSprite.PixelsPerUnit, ((Height / 2f) - y) / DrawnSprite.PixelsPerUnit);

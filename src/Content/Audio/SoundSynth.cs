@@ -16,6 +16,14 @@ internal static class SoundSynth
         yield return ("se_clear.wav", Wav(Notes((0, 0.15, 72, 0.4), (0.12, 0.15, 76, 0.4), (0.24, 0.15, 79, 0.4), (0.36, 0.6, 84, 0.45))));
         yield return ("se_timeup.wav", Wav(Notes((0, 0.2, 76, 0.4), (0.18, 0.2, 72, 0.4), (0.36, 0.5, 67, 0.4))));
         yield return ("se_levelup.wav", Wav(Notes((0, 0.1, 72, 0.35), (0.08, 0.1, 76, 0.35), (0.16, 0.1, 79, 0.35), (0.24, 0.1, 84, 0.35), (0.32, 0.5, 88, 0.4))));
+        yield return ("se_penalty.wav", Wav(Buzz(90, 0.45, 0.4)));
+        yield return ("se_hint.wav", Wav(Notes((0, 0.1, 88, 0.35), (0.1, 0.1, 93, 0.35), (0.2, 0.35, 100, 0.35))));
+        yield return ("se_booster_hint.wav", Wav(Sweep(500, 1100, 0.25, 0.35)));
+        yield return ("se_booster_time.wav", Wav(Notes((0, 0.12, 79, 0.4), (0.1, 0.12, 83, 0.4), (0.2, 0.4, 86, 0.4))));
+        yield return ("se_treasure.wav", Wav(Notes((0, 0.1, 84, 0.35), (0.06, 0.1, 88, 0.35), (0.12, 0.1, 91, 0.35), (0.18, 0.5, 96, 0.4))));
+        yield return ("se_gauge.wav", Wav(Sweep(300, 600, 0.5, 0.25)));
+        yield return ("se_count.wav", Wav(Notes((0, 0.05, 96, 0.3), (0.08, 0.05, 96, 0.3))));
+        yield return ("se_pop.wav", Wav(Sweep(400, 900, 0.08, 0.35)));
         yield return ("se_build.wav", Wav(Knocks(3, 0.16)));
         yield return ("se_gacha.wav", Wav(Notes(Enumerable.Range(0, 8).Select(i => (i * 0.06, 0.2, (double)(84 + (i % 4 * 3) + (i / 4 * 12)), 0.25)).ToArray())));
         yield return ("bgm_title.wav", Wav(Loop([60, 65, 67, 60], [72, 74, 76, 79, 77, 76, 74, 72], 96)));

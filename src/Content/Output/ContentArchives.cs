@@ -621,7 +621,9 @@ internal static class ContentArchives
         ArchivePacker.AddTemplate(archive, BuilderSite(archive));
         var halfW = VillageArt.Width / 2f / DrawnSprite.PixelsPerUnit;
         var halfH = VillageArt.Height / 2f / DrawnSprite.PixelsPerUnit;
-        archive.AddData("village_camera", string.Create(CultureInfo.InvariantCulture, $"{{\"bounds_min\":[{-halfW},{-halfH}],\"bounds_max\":[{halfW},{halfH}],\"min_zoom\":4,\"max_zoom\":9,\"default_zoom\":6.5}}"));
+        // the first view looks left of the centre: the first spots stand clear of the HUD's side columns, the next ones off screen
+        var startX = (VillageArt.FirstViewX - (VillageArt.Width / 2f)) / DrawnSprite.PixelsPerUnit;
+        archive.AddData("village_camera", string.Create(CultureInfo.InvariantCulture, $"{{\"bounds_min\":[{-halfW},{-halfH}],\"bounds_max\":[{halfW},{halfH}],\"min_zoom\":4,\"max_zoom\":9,\"default_zoom\":6.5,\"start\":[{startX},0]}}"));
         return archive;
     }
 

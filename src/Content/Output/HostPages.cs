@@ -18,7 +18,7 @@ internal static class HostPages
             new("森の村へようこそ！お祭りの屋台が期間限定でオープン中です。", "Welcome to the forest village! The festival stalls are open for a limited time.", "歡迎來到森林村莊！祭典攤位限時開放中。", "Bem-vindo à vila da floresta! As barracas da festa estão abertas por tempo limitado.", "¡Bienvenido al pueblo del bosque! Los puestos de la feria abren por tiempo limitado.", "欢迎来到森林村庄！祭典摊位限时开放中。")),
     ];
 
-    public static void Write(OutputFolder output)
+    public static void Write(OutputFolder output, ContentSchedule schedule)
     {
         foreach (var language in Loc.Languages)
         {
@@ -30,7 +30,7 @@ internal static class HostPages
 
         output.WriteText("pages/gm/index.html", Html("en", "Contact", "Write to the village office from the support page; we answer within a few days."));
         output.WriteText("pages/extension/index.html", Html("en", "Village Centre", "Events, challenges and the weekly ranking are waiting in the game."));
-        output.WriteText("gift_codes.json", GiftCodes());
+        output.WriteText("gift_codes.json", GiftCodes(schedule));
     }
 
     private static string Html(string language, string title, string body) =>
@@ -39,7 +39,7 @@ internal static class HostPages
         + $"h1{{color:#5d8a3a}}</style></head><body><h1>{WebUtility.HtmlEncode(title)}</h1><p>{WebUtility.HtmlEncode(body)}</p></body></html>\n";
 
     /// <summary>Sample codes: a gem gift and a booster gift, each redeemable once per player.</summary>
-    private static string GiftCodes()
+    private static string GiftCodes(ContentSchedule schedule)
     {
         var w = new JsonWriter().BeginArray();
         foreach (var (code, type, id, amount, message) in new[]
@@ -58,7 +58,8 @@ internal static class HostPages
                 w.Key($"message_{language}").Value(message[language]);
             }
 
-            w.Key("finished_at").Value(MasterTables.ClosedAt).Key("expires_at").Value(MasterTables.ClosedAt).EndObject();
+            var end = schedule.ClosesAfter(ContentSchedule.LongestRunDays);
+            w.Key("finished_at").Value(end).Key("expires_at").Value(end).EndObject();
         }
 
         return w.EndArray().ToString();

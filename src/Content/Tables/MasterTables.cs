@@ -5,12 +5,6 @@ namespace Fennick.Content.Tables;
 /// <summary>Builds the rows of every master table from the catalog, in each table's codec key order.</summary>
 internal sealed class MasterTables
 {
-    /// <summary>2024-01-01 00:00 UTC: start of every long-running offer.</summary>
-    public const int OpenedAt = 1704067200;
-
-    /// <summary>2038-01-01 00:00 UTC: end of every long-running offer (the last year a 32-bit time holds).</summary>
-    public const int ClosedAt = 2145916800;
-
     /// <summary>The table keys in the order of the download container.</summary>
     public static readonly string[] ContainerOrder =
     [
@@ -23,16 +17,18 @@ internal sealed class MasterTables
 
     private readonly Dictionary<string, List<TableRow>> _tables = [];
     private readonly ItemBundles _items = new();
+    private readonly ContentSchedule _schedule;
 
-    private MasterTables()
+    private MasterTables(ContentSchedule schedule)
     {
+        _schedule = schedule;
     }
 
     public IReadOnlyDictionary<string, List<TableRow>> Tables => _tables;
 
-    public static MasterTables Build()
+    public static MasterTables Build(ContentSchedule schedule)
     {
-        var t = new MasterTables();
+        var t = new MasterTables(schedule);
         t.BuildAll();
         return t;
     }
@@ -132,7 +128,7 @@ internal sealed class MasterTables
         {
             rows.Add(new TableRow()
                 .Set("id", level)
-                .Set("max_heart", 5 + ((level - 1) / 5))
+                .Set("max_heart", FirstHearts + ((level - 1) / 5))
                 .Set("required_xp", xp)
                 .Set("reward_gem", level == 1 ? 0 : 5 + (level / 10 * 5))
                 .Set("tips_ids", [1 + (level % 6), 1 + ((level + 2) % 6), 1 + ((level + 4) % 6)]));
@@ -141,6 +137,9 @@ internal sealed class MasterTables
     }
 
     public const int TipCount = 6;
+
+    /// <summary>The hearts a new player's first item sync grants: level 1 holds exactly that many.</summary>
+    public const int FirstHearts = 25;
 
     private void Residents()
     {
@@ -364,14 +363,14 @@ internal sealed class MasterTables
             .Set("coupon_id", 1)
             .Set("lootbox", [])
             .Set("lootbox_probability", [])
-            .Set("order", 1).Set("opened_at", OpenedAt).Set("closed_at", ClosedAt));
+            .Set("order", 1).Set("opened_at", _schedule.OpenedAt).Set("closed_at", _schedule.ClosesAfter(7)));
         limited.Add(new TableRow()
             .Set("id", 2).Set("price", 120)
             .Set("contents", [_items.Get(ItemType.BuildingMaterial, 1, 10), _items.Get(ItemType.BuildingMaterial, 2, 10), _items.Get(ItemType.BuildingMaterial, 3, 10)])
             .Set("coupon_id", 2)
             .Set("lootbox", [_items.Get(ItemType.Gem, 0, 10), _items.Get(ItemType.Coupon, 1, 1), _items.Get(ItemType.Booster, 2, 5)])
             .Set("lootbox_probability", [20, 50, 30])
-            .Set("order", 2).Set("opened_at", OpenedAt).Set("closed_at", ClosedAt));
+            .Set("order", 2).Set("opened_at", _schedule.OpenedAt).Set("closed_at", _schedule.ClosesAfter(14)));
 
         var prize = Table("prize_shop");
         var order = 0;
@@ -382,7 +381,7 @@ internal sealed class MasterTables
                 .Set("id", order).Set("prize_id", order)
                 .Set("prize_item_id", _items.Get(ItemType.DecoCoupon, d.Id, 1))
                 .Set("item_type", ItemType.Coupon).Set("item_id", 2).Set("item_count", 5)
-                .Set("order", order).Set("opened_at", OpenedAt).Set("closed_at", ClosedAt));
+                .Set("order", order).Set("opened_at", _schedule.OpenedAt).Set("closed_at", _schedule.ClosesAfter(28)));
         }
 
         foreach (var (type, itemId, count, cost) in new[] { (ItemType.Booster, 1, 2, 2), (ItemType.UserIcon, 8, 1, 3) })
@@ -392,7 +391,7 @@ internal sealed class MasterTables
                 .Set("id", order).Set("prize_id", order)
                 .Set("prize_item_id", _items.Get(type, itemId, count))
                 .Set("item_type", ItemType.Coupon).Set("item_id", 2).Set("item_count", cost)
-                .Set("order", order).Set("opened_at", OpenedAt).Set("closed_at", ClosedAt));
+                .Set("order", order).Set("opened_at", _schedule.OpenedAt).Set("closed_at", _schedule.ClosesAfter(28)));
         }
     }
 
@@ -454,11 +453,11 @@ internal sealed class MasterTables
         gacha.Add(new TableRow()
             .Set("id", 1).Set("tutorial", 1).Set("price_single", 0).Set("price_multi", 0).Set("discounted_price", 0)
             .Set("contents", [prizes[0]]).Set("weights", [100]).Set("convert_coupon_id", 1)
-            .Set("started_at", OpenedAt).Set("finished_at", ClosedAt));
+            .Set("started_at", _schedule.OpenedAt).Set("finished_at", _schedule.ClosesAfter(28)));
         gacha.Add(new TableRow()
-            .Set("id", 2).Set("tutorial", 0).Set("price_single", 30).Set("price_multi", 270).Set("discounted_price", 15)
+            .Set("id", 2).Set("tutorial", 0).Set("price_single", 30).Set("price_multi", 150).Set("discounted_price", 15)
             .Set("contents", [.. prizes]).Set("weights", [.. weights]).Set("convert_coupon_id", 1)
-            .Set("started_at", OpenedAt).Set("finished_at", ClosedAt));
+            .Set("started_at", _schedule.OpenedAt).Set("finished_at", _schedule.ClosesAfter(21)));
     }
 
     private void Events()
@@ -469,12 +468,12 @@ internal sealed class MasterTables
             .Set("id", 1).Set("type", 1).Set("spot_id", 11).Set("key_id", 2)
             .Set("drop_ids", [_items.Get(ItemType.SpotKey, 2, 1), _items.Get(ItemType.Coupon, 2, 1)])
             .Set("resident_encount_spot_level", 2).Set("deco_spot_id", 0)
-            .Set("opened_at", OpenedAt).Set("closed_at", ClosedAt));
+            .Set("opened_at", _schedule.OpenedAt).Set("closed_at", _schedule.ClosesAfter(14)));
         limited.Add(new TableRow()
             .Set("id", 2).Set("type", 2).Set("spot_id", 0).Set("key_id", 0)
             .Set("drop_ids", [.. eventDrops])
             .Set("resident_encount_spot_level", 0).Set("deco_spot_id", 4)
-            .Set("opened_at", OpenedAt).Set("closed_at", ClosedAt));
+            .Set("opened_at", _schedule.OpenedAt).Set("closed_at", _schedule.ClosesAfter(21)));
 
         var daily = Table("daily_event");
         for (var week = 0; week < 7; week++)
@@ -482,7 +481,7 @@ internal sealed class MasterTables
             daily.Add(new TableRow().Set("id", week + 1).Set("spot_id", week % 2 == 0 ? 9 : 10).Set("week_id", week).Set("required_gem", 30));
         }
 
-        Table("campaign").Add(new TableRow().Set("id", 1).Set("level", 5).Set("started_at", OpenedAt).Set("finished_at", ClosedAt));
+        Table("campaign").Add(new TableRow().Set("id", 1).Set("level", 5).Set("started_at", _schedule.OpenedAt).Set("finished_at", _schedule.ClosesAfter(28)));
     }
 
     private void Challenges()

@@ -15,7 +15,8 @@ public static class BuiltinTexts
     /// <summary>The two files' contents for a seed.</summary>
     public static (string Base, string Addition) Texts(int seed = ContentBuilder.DefaultSeed)
     {
-        var tables = MasterTables.Build();
+        // the texts name no dates, so any build day gives the same files
+        var tables = MasterTables.Build(new ContentSchedule(DateTimeOffset.UnixEpoch));
         return (TextTables.Build(tables, seed).Json(Language), TextTables.AdditionJson());
     }
 

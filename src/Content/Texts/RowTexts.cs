@@ -192,22 +192,45 @@ internal static class RowTexts
         {
             1 => Fill(new("「{x}」を建てよう", "Build the {x}", "建造「{x}」", "Construa: {x}", "Construye: {x}", "建造「{x}」"), Catalog.Spot(target).Name),
             2 => Fill(new("「{x}」を建てよう", "Build the {x}", "建造「{x}」", "Construa: {x}", "Construye: {x}", "建造「{x}」"), Catalog.Facilities.First(f => f.Kind == target).Name),
-            3 => Fill(new("{n}回連続でクリアしよう", "Clear {n} stages in a row", "連續通關{n}次", "Vença {n} fases seguidas", "Supera {n} fases seguidas", "连续通关{n}次")),
-            4 => Fill(new("「{x}」を{n}回使おう", "Use {x} {n} times", "使用「{x}」{n}次", "Use {x} {n} vezes", "Usa {x} {n} veces", "使用「{x}」{n}次"), BoosterName(target)),
-            5 => Fill(new("「{x}」を{n}回買おう", "Buy {x} {n} times", "購買「{x}」{n}次", "Compre {x} {n} vezes", "Compra {x} {n} veces", "购买「{x}」{n}次"), BoosterName(target)),
-            6 => Fill(new("{x}に{n}回手伝ってもらおう", "Get help from {x} {n} times", "讓{x}幫忙{n}次", "Receba ajuda de {x} {n} vezes", "Recibe ayuda de {x} {n} veces", "让{x}帮忙{n}次"), Catalog.Residents[target - 1].Name),
-            7 => Fill(new("{x}にプレゼントを{n}回あげよう", "Give {x} {n} presents", "送{x}禮物{n}次", "Dê {n} presentes a {x}", "Dale {n} regalos a {x}", "送{x}礼物{n}次"), Catalog.Residents[target - 1].Name),
-            8 => Fill(new("マップを縮小してみよう", "Zoom out on the map", "縮小地圖看看", "Afaste o zoom do mapa", "Aleja el mapa", "缩小地图看看")),
+            3 => Fill(new("{n}回連続でクリアしよう", "Stages cleared in a row: {n}", "連續通關{n}次", "Fases seguidas: {n}", "Fases seguidas: {n}", "连续通关{n}次")),
+            4 => Fill(new("「{x}」を{n}回使おう", "Use {x} ×{n}", "使用「{x}」{n}次", "Use {x} ×{n}", "Usa {x} ×{n}", "使用「{x}」{n}次"), BoosterName(target)),
+            5 => Fill(new("「{x}」を{n}回買おう", "Buy {x} ×{n}", "購買「{x}」{n}次", "Compre {x} ×{n}", "Compra {x} ×{n}", "购买「{x}」{n}次"), BoosterName(target)),
+            6 => Fill(new("{x}に{n}回手伝ってもらおう", "Get help from {x} ×{n}", "讓{x}幫忙{n}次", "Receba ajuda de {x} ×{n}", "Recibe ayuda de {x} ×{n}", "让{x}帮忙{n}次"), Catalog.Residents[target - 1].Name),
+            7 => Fill(new("{x}にプレゼントを{n}回あげよう", "Presents for {x}: {n}", "送{x}禮物{n}次", "Presentes para {x}: {n}", "Regalos para {x}: {n}", "送{x}礼物{n}次"), Catalog.Residents[target - 1].Name),
+            8 => Fill(new("マップを拡大してみよう", "Zoom in on the map", "放大地圖看看", "Aproxime o zoom do mapa", "Acerca el mapa", "放大地图看看")),
             9 => Fill(new("プレイヤーレベル{n}になろう", "Reach player level {n}", "玩家等級達到{n}", "Chegue ao nível {n}", "Llega al nivel {n}", "玩家等级达到{n}")),
-            10 => Fill(new("曜日スポットを{n}回クリアしよう", "Clear the spot of the day {n} times", "通關每日地點{n}次", "Vença o local do dia {n} vezes", "Supera el lugar del día {n} veces", "通关每日地点{n}次")),
-            11 => Fill(new("「{x}」を{n}回クリアしよう", "Clear {x} {n} times", "通關「{x}」{n}次", "Vença {x} {n} vezes", "Supera {x} {n} veces", "通关「{x}」{n}次"), Catalog.Spot(target).Name),
+            10 => Fill(new("曜日スポットを{n}回クリアしよう", "Clear the spot of the day ×{n}", "通關每日地點{n}次", "Vença o local do dia ×{n}", "Supera el lugar del día ×{n}", "通关每日地点{n}次")),
+            11 => Fill(new("「{x}」を{n}回クリアしよう", "Clear {x} ×{n}", "通關「{x}」{n}次", "Vença {x} ×{n}", "Supera {x} ×{n}", "通关「{x}」{n}次"), Catalog.Spot(target).Name),
             12 => Fill(new("名前を変えてみよう", "Change your name", "更改名稱", "Mude seu nome", "Cambia tu nombre", "更改名称")),
             13 => Fill(new("アイコンを変えてみよう", "Change your icon", "更改頭像", "Mude seu ícone", "Cambia tu icono", "更改头像")),
             _ => throw new InvalidOperationException("unknown challenge type"),
         };
-        var hint = name.Map((l, t) => t + HintTail[l]);
+        var hint = ChallengeHint(row.Int("type"), target);
         var clear = name.Map((l, t) => ClearHead[l] + t);
         return (name, hint, clear);
+    }
+
+    /// <summary>How a challenge of a kind is done, for its hint window.</summary>
+    private static Loc ChallengeHint(int type, int target)
+    {
+        Loc With(Loc template, Loc thing) => template.Map((l, t) => t.Replace("{x}", thing[l], StringComparison.Ordinal));
+        return type switch
+        {
+            1 => With(new("マップの「{x}」をタップして、コインと資材で建てましょう。", "Tap the {x} on the map and build it with coins and materials.", "點擊地圖上的「{x}」，用金幣和材料建造它。", "Toque em {x} no mapa e construa com moedas e materiais.", "Toca {x} en el mapa y constrúyelo con monedas y materiales.", "点击地图上的「{x}」，用金币和材料建造它。"), Catalog.Spot(target).Name),
+            2 => With(new("マップの空き地をタップして「{x}」を建てましょう。", "Tap an empty plot on the map and build the {x} there.", "點擊地圖上的空地，在那裡建造「{x}」。", "Toque num terreno vazio do mapa e construa: {x}.", "Toca un terreno libre del mapa y construye: {x}.", "点击地图上的空地，在那里建造「{x}」。"), Catalog.Facilities.First(f => f.Kind == target).Name),
+            3 => new("失敗せずにステージを続けてクリアしましょう。", "Clear stages one after another without failing one.", "不要失敗，連續通關關卡吧。", "Vença fases uma atrás da outra sem perder nenhuma.", "Supera fases una tras otra sin fallar ninguna.", "不要失败，连续通关关卡吧。"),
+            4 => With(new("ステージ中に「{x}」のボタンをタップすると使えます。", "Tap the {x} button during a stage to use it.", "在關卡中點擊「{x}」按鈕即可使用。", "Toque no botão {x} durante uma fase para usar.", "Toca el botón {x} durante una fase para usarlo.", "在关卡中点击「{x}」按钮即可使用。"), BoosterName(target)),
+            5 => With(new("ショップのアイテムのタブで「{x}」を買えます。", "Buy {x} in the shop's item tab.", "可以在商店的道具分頁購買「{x}」。", "Compre {x} na aba de itens da loja.", "Compra {x} en la pestaña de objetos de la tienda.", "可以在商店的道具分页购买「{x}」。"), BoosterName(target)),
+            6 => With(new("{x}と仲良くなると、ステージで手伝ってくれることがあります。", "Make friends with {x}: friends sometimes help you in a stage.", "和{x}變成好朋友後，有時會在關卡中幫忙。", "Faça amizade com {x}: amigos às vezes ajudam numa fase.", "Hazte amigo de {x}: los amigos a veces ayudan en una fase.", "和{x}变成好朋友后，有时会在关卡中帮忙。"), Catalog.Residents[target - 1].Name),
+            7 => With(new("ステージで見つけたプレゼントを、マップの{x}をタップしてあげましょう。", "Find presents in stages, then tap {x} on the map to give them.", "把在關卡中找到的禮物，點擊地圖上的{x}送給他吧。", "Ache presentes nas fases e toque em {x} no mapa para dar.", "Encuentra regalos en las fases y toca a {x} en el mapa para dárselos.", "把在关卡中找到的礼物，点击地图上的{x}送给他吧。"), Catalog.Residents[target - 1].Name),
+            8 => new("マップをピンチするかマウスのホイールを回して、大きく拡大しましょう。", "Pinch the map, or turn the mouse wheel, to zoom in close.", "在地圖上用兩指撥開或轉動滑鼠滾輪，把地圖放大。", "Faça pinça no mapa ou gire a roda do mouse para aproximar bem.", "Pellizca el mapa o gira la rueda del ratón para acercarlo bien.", "在地图上用两指拨开或转动鼠标滚轮，把地图放大。"),
+            9 => new("ステージをクリアして経験値をためるとレベルが上がります。", "Clear stages to earn experience and level up.", "通關關卡累積經驗值就能升級。", "Vença fases para ganhar experiência e subir de nível.", "Supera fases para ganar experiencia y subir de nivel.", "通关关卡累积经验值就能升级。"),
+            10 => new("曜日スポットは日替わりでマップに開きます。そのステージをクリアしましょう。", "The spot of the day opens on the map; clear one of its stages.", "每日地點會輪流在地圖上開放，通關它的關卡吧。", "O local do dia abre no mapa; vença uma de suas fases.", "El lugar del día se abre en el mapa; supera una de sus fases.", "每日地点会轮流在地图上开放，通关它的关卡吧。"),
+            11 => With(new("マップの「{x}」をタップして、そのステージをクリアしましょう。", "Tap the {x} on the map and clear one of its stages.", "點擊地圖上的「{x}」，通關它的關卡吧。", "Toque em {x} no mapa e vença uma de suas fases.", "Toca {x} en el mapa y supera una de sus fases.", "点击地图上的「{x}」，通关它的关卡吧。"), Catalog.Spot(target).Name),
+            12 => new("オプションから名前を変えられます。", "You can change your name in the options.", "可以在選項中更改名稱。", "Você pode mudar seu nome nas opções.", "Puedes cambiar tu nombre en las opciones.", "可以在选项中更改名称。"),
+            13 => new("オプションからアイコンを変えられます。", "You can change your icon in the options.", "可以在選項中更改頭像。", "Você pode mudar seu ícone nas opções.", "Puedes cambiar tu icono en las opciones.", "可以在选项中更改头像。"),
+            _ => throw new InvalidOperationException("unknown challenge type"),
+        };
     }
 
     private static Loc BoosterName(int id) => id == 1
@@ -216,22 +239,22 @@ internal static class RowTexts
 
     private static Loc DailyName(int type, int target) => type switch
     {
-        1 => new("ステージを${X}回クリア", "Clear ${X} stages", "通關${X}次", "Vença ${X} fases", "Supera ${X} fases", "通关${X}次"),
+        1 => new("ステージを${X}回クリア", "Clear stages ×${X}", "通關${X}次", "Vença fases ×${X}", "Supera fases ×${X}", "通关${X}次"),
         2 => new("経験値を${X}ためる", "Earn ${X} XP", "獲得${X}經驗值", "Ganhe ${X} de XP", "Gana ${X} de XP", "获得${X}经验值"),
-        3 => new("残り${Y}秒以上で${X}回クリア", "Clear ${X} stages with ${Y}s to spare", "剩餘${Y}秒以上通關${X}次", "Vença ${X} fases com ${Y}s de sobra", "Supera ${X} fases con ${Y}s de sobra", "剩余${Y}秒以上通关${X}次"),
-        4 => new("コインを${X}枚集める", "Collect ${X} coins", "收集${X}金幣", "Junte ${X} moedas", "Reúne ${X} monedas", "收集${X}金币"),
+        3 => new("残り${Y}秒以上で${X}回クリア", "Clear stages with ${Y}s to spare ×${X}", "剩餘${Y}秒以上通關${X}次", "Vença fases com ${Y}s de sobra ×${X}", "Supera fases con ${Y}s de sobra ×${X}", "剩余${Y}秒以上通关${X}次"),
+        4 => new("コインを${X}枚集める", "Collect coins: ${X}", "收集${X}金幣", "Junte moedas: ${X}", "Reúne monedas: ${X}", "收集${X}金币"),
         5 => BoosterName(target).Map((l, t) => string.Format(System.Globalization.CultureInfo.InvariantCulture, UseBooster[l], t)),
-        6 => new("宝箱を${X}個あける", "Open ${X} treasure chests", "打開${X}個寶箱", "Abra ${X} baús", "Abre ${X} cofres", "打开${X}个宝箱"),
+        6 => new("宝箱を${X}個あける", "Open treasure chests ×${X}", "打開${X}個寶箱", "Abra baús ×${X}", "Abre cofres ×${X}", "打开${X}个宝箱"),
         _ => throw new InvalidOperationException("unknown daily challenge type"),
     };
 
     private static readonly Dictionary<string, string> UseBooster = new()
     {
         ["ja"] = "「{0}」を${{X}}回使う",
-        ["en"] = "Use {0} ${{X}} times",
+        ["en"] = "Use {0} ×${{X}}",
         ["zhtw"] = "使用「{0}」${{X}}次",
-        ["pt"] = "Use {0} ${{X}} vezes",
-        ["es"] = "Usa {0} ${{X}} veces",
+        ["pt"] = "Use {0} ×${{X}}",
+        ["es"] = "Usa {0} ×${{X}}",
         ["zhcn"] = "使用「{0}」${{X}}次",
     };
 
@@ -313,16 +336,6 @@ internal static class RowTexts
         ["pt"] = "Ícone: {0}",
         ["es"] = "Icono: {0}",
         ["zhcn"] = "{0}头像",
-    };
-
-    private static readonly Dictionary<string, string> HintTail = new()
-    {
-        ["ja"] = "。",
-        ["en"] = ".",
-        ["zhtw"] = "。",
-        ["pt"] = ".",
-        ["es"] = ".",
-        ["zhcn"] = "。",
     };
 
     private static readonly Dictionary<string, string> ClearHead = new()

@@ -24,6 +24,11 @@ public sealed class CanvasScaler : Behaviour
             return ScaleFactor > 0f ? ScaleFactor : 1f;
         }
 
+        if (ScaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);
+        }
+
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var width = MathF.Log2(screenSize.X / ReferenceResolution.X);
         var height = MathF.Log2(screenSize.Y / ReferenceResolution.Y);

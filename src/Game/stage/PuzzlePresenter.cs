@@ -19,22 +19,15 @@ public sealed class PuzzlePresenter : Presenter
     public const int OperationConsumeExplore = (int)OperationType.OperationTypeConsumeExplore;
     public const float WinDelaySeconds = 1.7f;
     private const string Tag = "Puzzle";
-    private const int HintStaggerMs = 700;
-    private const float HintStaggerSeconds = 0.7f;
-    private const float HintLeadSeconds = 1.0f;
 
     private readonly Dictionary<string, SharedReference<AssetArchive>> _usingAssetBundles = new(StringComparer.Ordinal);
     private readonly CompositeDisposable _disposables = [];
-    private readonly List<int> _drawn = [];
     private PuzzleModel? _model;
     private PuzzleLevel? _level;
     private StageData? _stageData;
     private SpotData? _spotData;
     private Vector2 _lastTouchedScreenPos;
-    private LootBox? _dropItemLootBox;
-    private LootBox? _droppedTreasureLootBox;
-    private LootBox? _treasureLootBox;
-    private LootBox? _extraItemDrop;
+    private PuzzleRules? _rules;
     private bool _hasDataError;
     private bool _entrySpent;
     private bool _boosterSpending;
@@ -66,12 +59,7 @@ public sealed class PuzzlePresenter : Presenter
     public bool HasDataError => _hasDataError;
 
     /// <summary>Whether a booster may be used now: a hint only while no hint runs.</summary>
-    public bool EnableUseBoosterItem(BoosterType type) => type switch
-    {
-        BoosterType.Hint => _model is { } model && !model.IsRemainingHintTime(),
-        BoosterType.ExtendTime => true,
-        _ => false,
-    };
+    public bool EnableUseBoosterItem(BoosterType type) => _rules?.EnableUseBoosterItem(type) ?? false;
 
     protected override void OnCreated() => _puzzleUI?.SetActive(true);
 
@@ -147,14 +135,10 @@ public sealed class PuzzlePresenter : Presenter
         }
 
         var model = SetupModel(stage);
-        SetupDropTables(stage, model);
-        foreach (var item in _level?.PuzzleItems ?? [])
-        {
-            if (!model.ContainItemInRemainTarget(item.ItemId))
-            {
-                item.DisableCollider();
-            }
-        }
+        var rules = new PuzzleRules(model, _level, _view, _se, false, this);
+        _rules = rules;
+        rules.SetupDropTables(stage);
+        rules.DisableNonTargets();
 
         var total = model.TotalRemainItem;
         WireEvents(model);
@@ -179,7 +163,7 @@ public sealed class PuzzlePresenter : Presenter
         model.InitializeTarget();
         for (var i = 0; i < PuzzleModel.kMaxCurrentTarget; i++)
         {
-            UpdateTargetItem(i, false);
+            rules.UpdateTargetItem(i, false);
         }
 
         view.ShowPuzzleStart(total, model.SupportResidentId);
@@ -290,56 +274,6 @@ public sealed class PuzzlePresenter : Presenter
         user.Log.PuzzlePlayedCount ??= new ObscuredLogDataDictionary();
         user.Log.PuzzlePlayedCount.IncrementCount(stage.spot_id, stage.level);
         return model;
-    }
-
-    private void SetupDropTables(StageData stage, PuzzleModel model)
-    {
-        var items = MasterData.Instance.Item;
-        var rows = LootBox.CreateTableData(stage.drop_item_id, stage.drop_items_rate);
-        if (model.IsSupportActive(SupportType.DropItemRateBonus) && model.SupportData is { } bonus)
-        {
-            foreach (var targetId in bonus.target)
-            {
-                if (items?.ByID(targetId) is not { } target)
-                {
-                    continue;
-                }
-
-                var matched = false;
-                for (var i = 0; i < rows.Count; i++)
-                {
-                    if (items.ByID(rows[i].DataId) is { } row && row.type == target.type)
-                    {
-                        rows[i] = rows[i] with { Value = rows[i].Value + bonus.value };
-                        matched = true;
-                    }
-                }
-
-                if (!matched)
-                {
-                    rows.Add(new LootBox.TableData(targetId, bonus.value));
-                }
-            }
-        }
-
-        var eventId = UserData.Instance.PlayingEventId;
-        if (eventId > 0 && MasterData.Instance.LimitedEvent?.ByID(eventId) is { } limited)
-        {
-            var rate = limited.type == (int)LimitedEventType.Spot ? stage.eventitem_drop_rate : stage.ticket_drop_rate;
-            foreach (var id in limited.drop_ids)
-            {
-                rows.Add(new LootBox.TableData(id, rate));
-            }
-        }
-
-        _dropItemLootBox = new LootBox(rows, LootBox.TableType.IndividualPermil, LootBox.StockType.Limited);
-        var treasureRate = model.IsSupportActive(SupportType.TreasureHunter) ? 1000 : stage.treasure_drop_rate;
-        _droppedTreasureLootBox = new LootBox([new LootBox.TableData(1, treasureRate)], LootBox.TableType.IndividualPermil, LootBox.StockType.Limited);
-        _treasureLootBox = new LootBox(
-            LootBox.CreateTableData(stage.treasure_contents, stage.treasure_contents_weight), LootBox.TableType.Weight, LootBox.StockType.Unlimited);
-        _extraItemDrop = model.IsSupportActive(SupportType.DropItem) && model.SupportData is { } extra
-            ? new LootBox([.. extra.target.Select(static id => new LootBox.TableData(id, 1))], LootBox.TableType.Weight, LootBox.StockType.Limited)
-            : null;
     }
 
     private void WireEvents(PuzzleModel model)
@@ -465,13 +399,12 @@ public sealed class PuzzlePresenter : Presenter
             return;
         }
 
-        var world = camera.ScreenToWorldPoint(screenPos);
-        var hit = FindHit(world, model);
+        var hit = _rules?.FindHit(camera.ScreenToWorldPoint(screenPos));
         if (hit is not null)
         {
             _view?.ShowCorrectChoice(screenPos);
-            HitItem(hit);
-            CheckItemDrop(hit);
+            _rules!.HitItem(hit);
+            _rules.CheckItemDrop(hit);
             model.CheckLevelClear();
             return;
         }
@@ -486,144 +419,6 @@ public sealed class PuzzlePresenter : Presenter
         }
 
         _view?.ShowIncorrectChoice(screenPos);
-    }
-
-    private readonly List<Collider2D> _hits = [];
-
-    private PuzzleItem? FindHit(Vector2 world, PuzzleModel model)
-    {
-        _hits.Clear();
-        Physics2D.OverlapPoint(world, _hits, 1 << Constant.Layer.PuzzleItem);
-        foreach (var collider in _hits)
-        {
-            if (collider.GetComponent<PuzzleItem>() is { } item && model.GetCurrentTargetItemIndex(item.ItemId) >= 0)
-            {
-                return item;
-            }
-        }
-
-        return null;
-    }
-
-    private void HitItem(PuzzleItem item)
-    {
-        var model = _model!;
-        var index = model.GetCurrentTargetItemIndex(item.ItemId);
-        model.RefillTarget(index);
-        model.ResetHintTime(item.ItemId);
-        _se?.PlayCorrectItemTap();
-        UpdateTargetItem(index, true);
-        _view?.UpdateTargetBar(model.PuzzleProgress);
-        item.ResetColor();
-        item.DisableCollider();
-        if (item.Renderer is { } renderer)
-        {
-            _view?.DropTargetItem(index, renderer);
-        }
-
-        item.OnClicked();
-    }
-
-    private void UpdateTargetItem(int index, bool animation)
-    {
-        if (_model is not { } model || _view is not { } view)
-        {
-            return;
-        }
-
-        var id = model.GetCurrentTargetItem(index);
-        if (model.Mode == PuzzleMode.Normal)
-        {
-            view.UpdateTargetItem(index, id, animation);
-            return;
-        }
-
-        var sprite = id == 0 ? null : FirstItem(id)?.GetSprite();
-        view.UpdateTargetItemImage(index, sprite, animation);
-    }
-
-    private PuzzleItem? FirstItem(int id)
-    {
-        foreach (var item in _level?.PuzzleItems ?? [])
-        {
-            if (item.ItemId == id)
-            {
-                return item;
-            }
-        }
-
-        return null;
-    }
-
-    private void CheckItemDrop(PuzzleItem item)
-    {
-        var model = _model!;
-        var master = MasterData.Instance;
-        var from = item.Transform.Position;
-        var bonus = model.IsStartDashBonus ? 2f : 1f;
-        var n = 0;
-        _drawn.Clear();
-        _dropItemLootBox?.DrawInto(bonus, _drawn);
-        foreach (var id in _drawn)
-        {
-            if (master.Item?.ByID(id) is not { } row)
-            {
-                continue;
-            }
-
-            if (row.type == (int)ItemType.DecoTicket && UserData.Instance.DecoData.UnlockedByTicket(row.item_id))
-            {
-                continue;
-            }
-
-            if (row.type == (int)ItemType.Coin && model.IsSupportActive(SupportType.CoinBonus))
-            {
-                var times = model.SupportData!.value;
-                model.AddDroppedItem(row.type, row.item_id, row.count * times, false);
-                for (var k = 0; k < times; k++)
-                {
-                    _view?.AddDroppedItem(row.type, row.item_id, row.count, from, n);
-                }
-            }
-            else
-            {
-                model.AddDroppedItem(row.type, row.item_id, row.count, false);
-                _view?.AddDroppedItem(row.type, row.item_id, row.count, from, n);
-            }
-
-            n++;
-        }
-
-        _drawn.Clear();
-        _droppedTreasureLootBox?.DrawInto(bonus, _drawn);
-        if (_drawn.Count > 0)
-        {
-            _drawn.Clear();
-            _treasureLootBox?.DrawInto(1f, _drawn);
-            if (_drawn.Count > 0 && master.Item?.ByID(_drawn[0]) is { } content)
-            {
-                model.AddDroppedItem(content.type, content.item_id, content.count, true);
-                _view?.AddDroppedTreasure(from, n);
-                _se?.PlayDropTreasure();
-                n++;
-            }
-            else
-            {
-                Debug.LogWarning($"treasure of stage {model.StageData.id} has no content row", Tag);
-            }
-        }
-
-        if (_extraItemDrop is { } extra)
-        {
-            _drawn.Clear();
-            extra.DrawInto(1f, _drawn);
-            _extraItemDrop = null;
-            if (_drawn.Count > 0 && master.Item?.ByID(_drawn[0]) is { } row)
-            {
-                model.AddDroppedItem(row.type, row.item_id, row.count, false);
-                _view?.AddDroppedItem(row.type, row.item_id, row.count, from, n);
-            }
-        }
     }
 
     /// <summary>
@@ -691,43 +486,23 @@ public sealed class PuzzlePresenter : Presenter
 
     private void UseBoosterHint()
     {
-        if (_model is not { } model || _view is not { } view)
+        if (_model is not { } model || _rules is not { } rules)
         {
             return;
         }
 
-        view.SetEnableHint(false);
-        _se?.PlayUseBoosterHint();
-        var ms = MasterData.Instance.Constant?.booster_hint_ms ?? 0;
-        var ids = model.GetCurrentTargetItemsByRandom(model.HintCount);
-        for (var k = 0; k < ids.Count; k++)
-        {
-            var delay = k == 0 ? 0f : HintStaggerSeconds;
-            model.SetHintTime(ids[k], ms);
-            if (FirstItem(ids[k]) is { } item)
-            {
-                item.StartHintItem(delay + HintLeadSeconds);
-                view.HighlightItem(item.Object, delay, HintLeadSeconds);
-                Tweening.Delay(delay + HintLeadSeconds, () => _se?.PlayHint(), ignoreTimeScale: true);
-            }
-
-            ms += HintStaggerMs;
-        }
-
+        rules.UseBoosterHint(model.GetCurrentTargetItemsByRandom(model.HintCount));
         CountBooster(BoosterType.Hint);
     }
 
     private void UseBoosterExtendItem()
     {
-        if (_model is not { } model)
+        if (_rules is not { } rules)
         {
             return;
         }
 
-        _se?.PlayUseBoosterExtendTime();
-        var seconds = model.ExtendTime;
-        model.AddRemainTime(seconds);
-        _view?.ShowExtendTime(seconds);
+        rules.UseBoosterExtendItem();
         CountBooster(BoosterType.ExtendTime);
     }
 
@@ -739,14 +514,7 @@ public sealed class PuzzlePresenter : Presenter
         user.DailyChallenge.UpdateUseBoosterProgress((int)type);
     }
 
-    private void OnFinishHint(int id)
-    {
-        FirstItem(id)?.FinishHintItem();
-        if (_model is { } model && !model.IsRemainingHintTime())
-        {
-            _view?.SetEnableHint(true);
-        }
-    }
+    private void OnFinishHint(int id) => _rules?.OnFinishHint(id);
 
     private void OnPenalty(int ms) => _view?.ShowPenalty(_lastTouchedScreenPos, ms / 1000);
 

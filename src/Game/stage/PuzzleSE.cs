@@ -19,6 +19,22 @@ public sealed class PuzzleSE : Behaviour
 
     public AudioClip? _dropTreasure { get; set; }
 
+    /// <summary>The sound archive's clip of that name; null while the archive is not loaded or has no such clip.</summary>
+    public static AudioClip? Clip(string name) => AudioManager.HasInstance ? AudioManager.Instance.FindClip(name) : null;
+
+    /// <summary>Gives the stage's sounds their clips by name; missing clips stay silent.</summary>
+    public void AssignClips(Func<string, AudioClip?> clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _incorrectTap = clip("se_wrong");
+        _correctItemTap = clip("se_find");
+        _timePenalty = clip("se_penalty");
+        _hint = clip("se_hint");
+        _useHint = clip("se_booster_hint");
+        _useExtendTime = clip("se_booster_time");
+        _dropTreasure = clip("se_treasure");
+    }
+
     public void PlayIncorrectTap() => Play(_incorrectTap);
 
     public void PlayCorrectItemTap() => Play(_correctItemTap);

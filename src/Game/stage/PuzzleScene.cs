@@ -65,11 +65,11 @@ public static class PuzzleScene
         var panZoom = surface.Object.AddComponent<PanZoomBackground>();
         panZoom.Setup(camera, new Vector2(-10, -5.76f), new Vector2(10, 5.76f));
 
-        // the picture is played between the top bar and the target bar, so every object can be brought into view
+        // the picture fills the screen and its objects lie between the top panels and the target bar; the play area is
+        // that band, the viewport of the silhouette mode only
         var playArea = TitleUi.Stretch(ui, "PlayArea");
-        playArea.SizeDelta = new Vector2(0, -330);
-        playArea.AnchoredPosition = new Vector2(0, -35);
-        panZoom.SetViewport(playArea);
+        playArea.SizeDelta = new Vector2(0, -390);
+        playArea.AnchoredPosition = new Vector2(0, 5);
 
         var view = ui.AddComponent<PuzzleView>();
         view._event = events;
@@ -89,6 +89,7 @@ public static class PuzzleScene
         view._pausePopup = BuildPause(ui, events);
 
         var se = ui.AddComponent<PuzzleSE>();
+        se.AssignClips(PuzzleSE.Clip);
         var presenter = ui.AddComponent<PuzzlePresenter>();
         presenter._event = events;
         presenter._view = view;
@@ -110,8 +111,33 @@ public static class PuzzleScene
         TitleUi.Panel(dash, Gold, raycast: false);
         TitleUi.Text(dash.Object, "Text", "×2", 40, new Vector2(200, 50), Vector2.Zero, Color.White);
         view._startDashBonusUI = dash.Object;
-        var support = TitleUi.Text(ui, "Support", "", 30, new Vector2(300, 50), new Vector2(-870, 385), Color.White);
-        view._supportUI = support;
+        view._supportUI = BuildSupportBadge(ui);
+    }
+
+    /// <summary>The supporting resident's face beside the pause button; a tap opens what its support does below it.</summary>
+    private static PuzzleSupportUI BuildSupportBadge(SceneObject ui)
+    {
+        var badge = TitleUi.Rect(ui, "Support", new Vector2(110, 110), new Vector2(-730, 470));
+        TitleUi.Panel(badge, BarColor);
+        var icon = TitleUi.Rect(badge.Object, "Icon", new Vector2(96, 96), Vector2.Zero).Object.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.Color = Color.Clear;
+        var toggle = badge.Object.AddComponent<Toggle>();
+        var tips = TitleUi.Rect(ui, "SupportTips", new Vector2(620, 130), new Vector2(-520, 330));
+        TitleUi.Panel(tips, BarColor);
+        var text = TitleUi.Text(tips.Object, "Text", "", 30, new Vector2(580, 116), Vector2.Zero, Ink);
+        text.Wrap = true;
+        var blocker = tips.Object.AddComponent<Button>();
+        var support = badge.Object.AddComponent<PuzzleSupportUI>();
+        support._icon = icon;
+        support._tipsButton = toggle;
+        support._tips = text;
+        support._tipsPanel = tips.Object;
+        support._tipsBlocker = blocker;
+        tips.Object.SetActive(false);
+        badge.Object.SetActive(false);
+        return support;
     }
 
     private static void BuildTargetBar(SceneObject ui, PuzzleView view)
@@ -243,8 +269,12 @@ public static class PuzzleScene
         support.AddComponent<RectTransform>();
         var supportBand = TitleUi.Rect(support, "Band", new Vector2(1000, 230), new Vector2(0, -70));
         TitleUi.Panel(supportBand, new Color(0.88f, 0.95f, 0.86f), raycast: false);
-        var title = TitleUi.Text(support, "Title", "", 46, new Vector2(960, 80), new Vector2(0, -10), new Color(0.2f, 0.46f, 0.24f));
-        var desc = TitleUi.Text(support, "Description", "", 34, new Vector2(940, 110), new Vector2(0, -110), Ink);
+        var picture = TitleUi.Rect(support, "Picture", new Vector2(PuzzleStart.PictureSize.X, PuzzleStart.PictureSize.Y), new Vector2(-360, -40)).Object.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.Color = Color.Clear;
+        var title = TitleUi.Text(support, "Title", "", 46, new Vector2(700, 80), new Vector2(120, -10), new Color(0.2f, 0.46f, 0.24f));
+        var desc = TitleUi.Text(support, "Description", "", 34, new Vector2(680, 110), new Vector2(120, -110), Ink);
         desc.Wrap = true;
         var mask = TitleUi.Rect(panel.Object, "FadeMask", new Vector2(1100, 460), Vector2.Zero);
         TitleUi.Fill(mask, new Color(0.99f, 0.97f, 0.92f, 0f), raycast: false);
@@ -256,6 +286,7 @@ public static class PuzzleScene
         start._event = events;
         start._targetLabel = target;
         start._support = support;
+        start._supportImage = picture;
         start._supportTitle = title;
         start._supportDecription = desc;
         start._fadeMask = mask;

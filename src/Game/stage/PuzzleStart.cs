@@ -18,6 +18,10 @@ public sealed class PuzzleStart : Behaviour
     public const float SupportEffectSeconds = 1.5f;
     private const float AnimationSeconds = 0.35f;
 
+    /// <summary>The box the supporting resident's standing picture is fitted into.</summary>
+    public static readonly Vector2 PictureSize = new(260, 300);
+
+    private readonly AssetBundleSpriteLoader _spriteLoader = new();
     private bool _skip;
     private bool _supportShown;
 
@@ -28,6 +32,8 @@ public sealed class PuzzleStart : Behaviour
     public SceneObject[] _hideInStart { get; set; } = [];
 
     public SceneObject? _support { get; set; }
+
+    public Image? _supportImage { get; set; }
 
     public Label? _supportTitle { get; set; }
 
@@ -75,6 +81,7 @@ public sealed class PuzzleStart : Behaviour
 
         if (supportResidentId > 0)
         {
+            ShowSupportPicture(supportResidentId);
             if (_supportTitle is not null)
             {
                 _supportTitle.Value = LocalizedString.ReplaceWithKey("pz_ui_support_comming", "resident", LocalizeUtil.GetResidentName(supportResidentId));
@@ -91,6 +98,22 @@ public sealed class PuzzleStart : Behaviour
 
     public void ShowSupport() => StartRoutine(SupportRoutine());
 
+    /// <summary>The resident's standing picture, in the costume it wears when the player has it in one.</summary>
+    private void ShowSupportPicture(int residentId)
+    {
+        if (_supportImage is not { } image)
+        {
+            return;
+        }
+
+        var costume = PuzzleSupportUI.WornCostume(residentId);
+        var name = costume > 0 ? AssetBundleName.GetCostumeStandIllust(costume) : AssetBundleName.GetResidentStandIllust(residentId);
+        if (_spriteLoader.ReplaceSpriteWithPreferredSize(name, name, image, PictureSize, fitWidth: false))
+        {
+            image.Color = Color.White;
+        }
+    }
+
     public void ShowSupportEffect() => StartRoutine(SupportEffectRoutine());
 
     public void Hide() => StartRoutine(HideRoutine());
@@ -102,6 +125,8 @@ public sealed class PuzzleStart : Behaviour
             _skip = true;
         }
     });
+
+    protected override void OnDestroyed() => _spriteLoader.Dispose();
 
     private IEnumerator ShowRoutine()
     {

@@ -61,7 +61,7 @@ public sealed class PuzzleView : Behaviour
 
     public Material? _itemMaterial { get; set; }
 
-    public Label? _supportUI { get; set; }
+    public PuzzleSupportUI? _supportUI { get; set; }
 
     public SceneObject? _startDashBonusUI { get; set; }
 
@@ -256,8 +256,11 @@ public sealed class PuzzleView : Behaviour
     {
         if (_supportUI is not null)
         {
-            _supportUI.Object.SetActive(supportResidentId != 0);
-            _supportUI.Value = supportResidentId != 0 ? LocalizeUtil.GetResidentName(supportResidentId) : string.Empty;
+            _supportUI.Object.SetActive(supportResidentId > 0);
+            if (supportResidentId > 0)
+            {
+                _supportUI.SetResident(supportResidentId);
+            }
         }
 
         if (_start is null)

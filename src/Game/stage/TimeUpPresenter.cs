@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fennick.Engine;
 
 namespace Quenby;
 
@@ -8,6 +9,9 @@ public sealed class TimeUpPresenter : Presenter
     public TimeUpEvent? _event { get; set; }
 
     public TimeUpView? _view { get; set; }
+
+    /// <summary>The time-up sound, played when the screen is made.</summary>
+    public AudioClip? _loseSE { get; set; }
 
     public void Open(PuzzleModel puzzle)
     {
@@ -56,6 +60,7 @@ public sealed class TimeUpPresenter : Presenter
         if (AudioManager.HasInstance)
         {
             AudioManager.Instance.PauseBGM();
+            AudioManager.Instance.PlaySE(_loseSE);
         }
     }
 }

@@ -10,7 +10,10 @@ namespace Quenby;
 public sealed class TimeUpView : Window
 {
     public const float CellSize = 84f;
-    private const int MaxCells = 9;
+    public const float CellSpacing = 8f;
+    public const float RowWidth = 820f;
+
+    private readonly AssetBundleSpriteLoader _spriteLoader = new();
 
     public TimeUpEvent? _event { get; set; }
 
@@ -35,6 +38,8 @@ public sealed class TimeUpView : Window
 
     public SceneObject? _support { get; set; }
 
+    public Image? _supportIcon { get; set; }
+
     public IReadOnlyList<SpotRewardCell> Cells => _items?.Object.GetComponentsInChildren<SpotRewardCell>() ?? [];
 
     public void SetPuzzleData(PuzzleModel puzzle)
@@ -48,11 +53,13 @@ public sealed class TimeUpView : Window
             var cells = 0;
             foreach (var item in record.DroppedItems)
             {
-                for (var k = 0; k < item.Count && cells < MaxCells; k++, cells++)
+                for (var k = 0; k < item.Count; k++, cells++)
                 {
                     AddCell(_items, item.Type, item.ItemId);
                 }
             }
+
+            _items.SizeDelta = new Vector2(Math.Max(RowWidth, (cells * (CellSize + CellSpacing)) + CellSpacing), _items.SizeDelta.Y);
         }
 
         var seconds = puzzle.ExtendTime;
@@ -65,7 +72,12 @@ public sealed class TimeUpView : Window
             }
 
             _support?.SetActive(true);
-            if (_support?.GetComponent<Label>() is { } label)
+            if (_supportIcon is not null)
+            {
+                PuzzleSupportUI.SetFace(_spriteLoader, _supportIcon, resident.id);
+            }
+
+            if (_support?.GetComponentInChildren<Label>() is { } label)
             {
                 label.Value = LocalizedString.ReplaceWithKey("pz_ui_support_comming", "resident", LocalizeUtil.GetResidentName(resident.id));
             }
@@ -98,6 +110,8 @@ public sealed class TimeUpView : Window
         _useItemButton?.OnClick.AddListener(() => _event?.OnClickUseItem?.Invoke());
         _giveupButton?.OnClick.AddListener(() => _event?.OnClickGiveUp?.Invoke());
     }
+
+    protected override void OnDestroyed() => _spriteLoader.Dispose();
 
     private static void Set(Label? label, string text)
     {

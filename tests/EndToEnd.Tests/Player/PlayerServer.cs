@@ -5,11 +5,11 @@ namespace Fennick.EndToEnd.Tests.Player;
 /// <summary>The local game server on loopback over its own data folder; it can be stopped and started again on the same port.</summary>
 public sealed class PlayerServer : IAsyncLifetime
 {
-    /// <summary>The sample content, built once for every server of the test run.</summary>
+    /// <summary>The sample content, built once for every server of the test run, its offers open on the clock's first day.</summary>
     private static readonly Lazy<string> s_content = new(static () =>
     {
         var folder = Path.Combine(Path.GetTempPath(), "fennick-e2e-player-content-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Fennick.Content.ContentBuilder.Build(folder);
+        Fennick.Content.ContentBuilder.Build(folder, builtAt: Fennick.Engine.SteppedClock.DefaultStart);
         return folder;
     });
 

@@ -25,7 +25,7 @@ public sealed class SpotStageWindowTests
         until scene Map 180
         wait 6
         shot map.png
-        tap 610 345
+        tap 1080 345
         wait 1.5
         shot detail.png
         tap 1290 820
@@ -70,7 +70,7 @@ public sealed class SpotStageWindowTests
             var content = Path.Combine(folder, "data", "fennick", "server", "content");
             ContentBuilder.EnsureBuilt(content);
             var plan = StageTapPlan.Read(content, StageId);
-            Assert.True(plan.Seconds < plan.LimitSeconds - 20, $"{plan.Rounds} rounds of {plan.Top.Count + plan.Bottom.Count} taps take {plan.Seconds:F0}s of {plan.LimitSeconds}s");
+            Assert.True(plan.Seconds < plan.LimitSeconds - 20, $"{plan.Rounds} rounds of {plan.Taps.Count} taps take {plan.Seconds:F0}s of {plan.LimitSeconds}s");
             var stage = Row(content, "stage", StageId);
 
             // a first visit makes the player, who then has already collected the decorations of this stage's

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Fennick.EndToEnd.Tests.Player;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
-using Fennick.Engine.Templates;
 using Fennick.Server.Faults;
 using Quenby;
 
@@ -123,58 +121,7 @@ public sealed class StageSpendTests : IClassFixture<PlayerServer>, IDisposable
         }
     }
 
-    private void Grant(ItemType kind, int id, int count)
-    {
-        var done = false;
-        _user.AddItem((int)OperationType.OperationTypeGetDebug, (int)kind, id, count, () => done = true, null);
-        _client.StepUntil(() => done);
-    }
+    private void Grant(ItemType kind, int id, int count) => StageEntry.Grant(_client, kind, id, count);
 
-    /// <summary>The stage scene with layouts of eight boxed objects in place of the stage's archives; play begins.</summary>
-    private PuzzlePresenter Enter()
-    {
-        Screen.SetSize(1280, 720);
-        EngineAssets.RegisterDecoders();
-        EngineComponents.RegisterAll(ComponentRegistry.Default);
-        var stage = MasterData.Instance.Stage!.ByID(StageId)!;
-        var spot = MasterData.Instance.Spot!.ByID(stage.spot_id)!;
-        Archive(AssetBundleName.GetPuzzleItem(spot.background_id));
-        Archive(AssetBundleName.GetPuzzleLevel(spot.id), [.. stage.file_ids.Select(file => Layout($"Level{spot.id}-{file}"))]);
-        var background = new TemplateBuilder($"Background_{spot.background_id}");
-        background.Root.Component("SpriteRenderer");
-        Archive(AssetBundleName.GetPuzzleBackground(spot.background_id), background.Build());
-        _user.PlayingStageDataId = StageId;
-        var presenter = PuzzleScene.Create();
-        _client.StepUntil(() => presenter.Model is { } model && model.State.CurrentValue != PuzzleState.NotStarted);
-        return presenter;
-    }
-
-    private static TemplateData Layout(string name)
-    {
-        var b = new TemplateBuilder(name);
-        var refs = new List<TemplateValue>();
-        for (var i = 0; i < 16; i++)
-        {
-            var node = b.Root.Child($"Item{i + 1}").At(-7f + i, 0f).OnLayer(Constant.Layer.PuzzleItem);
-            node.Component("SpriteRenderer");
-            node.Component("BoxCollider2D").Set("Size", new Vector2(0.8f, 0.8f));
-            node.Component("PuzzleItem").Set("_itemId", i + 1);
-            refs.Add(node.Ref("PuzzleItem"));
-        }
-
-        b.Root.Component("PuzzleLevel").Set("_items", TemplateValue.List(refs));
-        return b.Build();
-    }
-
-    private static void Archive(string name, params TemplateData[] templates)
-    {
-        var writer = new AssetArchiveWriter(name);
-        foreach (var template in templates)
-        {
-            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
-        }
-
-        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
-        AssetBundleCache.Instance.Add(name, archive);
-    }
+    private PuzzlePresenter Enter() => StageEntry.Enter(_client, StageId);
 }

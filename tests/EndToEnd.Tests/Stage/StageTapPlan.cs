@@ -15,22 +15,20 @@ namespace Fennick.EndToEnd.Tests.Stage;
 /// object is tapped in turn. The stage picks one of its layouts and which objects are asked for, and the script
 /// cannot see which, so every object of every layout is tapped once per round, slowly enough that misses never cost
 /// time; a round finds at least every object in a slot when it began, so rounds enough for all targets win the stage.
-/// The picture is dragged to its top edge and to its bottom edge, since the bars cover part of it in between.
+/// The stage opens with the whole picture on the screen and its objects clear of the panels, so nothing is dragged.
 /// </summary>
 internal sealed class StageTapPlan
 {
     /// <summary>Seconds between two taps: three misses must not fall within the mistake interval.</summary>
     public const float TapSeconds = 0.8f;
 
-    private const float DragSeconds = 0.5f;
-    private const float SettleSeconds = 0.7f;
     private const float Width = 1920f;
     private const float Height = 1080f;
 
-    // the stage screen's play area (between the top bar and the target bar), the controls that take taps over the
+    // the stage screen's play area (between the top panels and the target bar), the controls that take taps over the
     // picture, and the result screen's buttons, which the taps left after the win must miss
-    private const float PlayTop = 200f;
-    private const float PlayBottom = 950f;
+    private const float PlayTop = 190f;
+    private const float PlayBottom = 880f;
     private const float Margin = 10f;
     private const float Inside = 3f;
     private const float Step = 3f;
@@ -45,29 +43,25 @@ internal sealed class StageTapPlan
         (390, 912, 750, 1008), // the result's Share
     ];
 
-    private StageTapPlan(int targetCount, int limitSeconds, IReadOnlyList<Tap> top, IReadOnlyList<Tap> bottom)
+    private StageTapPlan(int targetCount, int limitSeconds, IReadOnlyList<Tap> taps)
     {
         TargetCount = targetCount;
         LimitSeconds = limitSeconds;
-        Top = top;
-        Bottom = bottom;
+        Taps = taps;
     }
 
     public int TargetCount { get; }
 
     public int LimitSeconds { get; }
 
-    /// <summary>Taps made with the picture dragged down to its top edge.</summary>
-    public IReadOnlyList<Tap> Top { get; }
-
-    /// <summary>Taps made with the picture dragged up to its bottom edge.</summary>
-    public IReadOnlyList<Tap> Bottom { get; }
+    /// <summary>The taps of one round, top row first.</summary>
+    public IReadOnlyList<Tap> Taps { get; }
 
     /// <summary>Rounds that find every target: each finds at least the objects in the slots when it began.</summary>
     public int Rounds => (TargetCount + PuzzleModel.kMaxCurrentTarget - 1) / PuzzleModel.kMaxCurrentTarget;
 
     /// <summary>Play seconds the rounds take.</summary>
-    public float Seconds => Rounds * (((Top.Count + Bottom.Count) * TapSeconds) + (2 * (DragSeconds + SettleSeconds)));
+    public float Seconds => Rounds * Taps.Count * TapSeconds;
 
     /// <summary>One tap: a point of the screen and the objects (one per layout at most) it lands on.</summary>
     public sealed record Tap(float X, float Y, IReadOnlyList<string> Objects);
@@ -88,8 +82,7 @@ internal sealed class StageTapPlan
             var template = archive.LoadAsset<TemplateData>(name) ?? throw new InvalidOperationException($"no layout {name}");
             return template.Root.Children.Select(o => ShapeOf(name, o)).ToList();
         }).ToList();
-        var (top, bottom) = Choose(layouts);
-        return new StageTapPlan(row.GetProperty("target_count").GetInt32(), row.GetProperty("limit_time").GetInt32(), top, bottom);
+        return new StageTapPlan(row.GetProperty("target_count").GetInt32(), row.GetProperty("limit_time").GetInt32(), Choose(layouts));
     }
 
     /// <summary>The script steps of the rounds, from play start.</summary>
@@ -98,33 +91,17 @@ internal sealed class StageTapPlan
         var text = new StringBuilder();
         for (var round = 0; round < Rounds; round++)
         {
-            Drag(text, 960, 300, 960, 820);
-            Taps(text, Top);
-            Drag(text, 960, 820, 960, 300);
-            Taps(text, Bottom);
+            foreach (var tap in Taps)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"# {string.Join(" / ", tap.Objects)}\ntap {tap.X:F0} {tap.Y:F0}\nwait {TapSeconds}\n");
+            }
         }
 
         return text.ToString();
     }
 
-    private static void Drag(StringBuilder text, int x0, int y0, int x1, int y1) =>
-        text.Append(CultureInfo.InvariantCulture, $"drag {x0} {y0} {x1} {y1} {DragSeconds}\nwait {SettleSeconds}\n");
-
-    private static void Taps(StringBuilder text, IReadOnlyList<Tap> taps)
-    {
-        foreach (var tap in taps)
-        {
-            text.Append(CultureInfo.InvariantCulture, $"# {string.Join(" / ", tap.Objects)}\ntap {tap.X:F0} {tap.Y:F0}\nwait {TapSeconds}\n");
-        }
-    }
-
     /// <summary>Picture units to screen points with the whole picture's width on the screen, as the stage opens.</summary>
     private static float Scale => Height / ((ScenePainter.Height / DrawnSprite.PixelsPerUnit) - 0.002f);
-
-    /// <summary>How far the picture moves down (its top edge at the play area's top) and up (its bottom edge at the play area's bottom).</summary>
-    private static float TopShift => PlayTop - ((Height / 2f) - (ScenePainter.Height / DrawnSprite.PixelsPerUnit / 2f * Scale));
-
-    private static float BottomShift => PlayBottom - ((Height / 2f) + (ScenePainter.Height / DrawnSprite.PixelsPerUnit / 2f * Scale));
 
     /// <summary>An object's hit shape in screen points with the picture centred.</summary>
     private static Shape ShapeOf(string layout, TemplateObject node)
@@ -143,9 +120,9 @@ internal sealed class StageTapPlan
 
     /// <summary>
     /// One point per object, shared by an object of each layout where their shapes overlap: inside the shape by a
-    /// margin, clear of the layout's other shapes, and clear of the controls in one of the two dragged views.
+    /// margin, clear of the layout's other shapes, and clear of the panels and controls.
     /// </summary>
-    private static (List<Tap> Top, List<Tap> Bottom) Choose(List<List<Shape>> layouts)
+    private static List<Tap> Choose(List<List<Shape>> layouts)
     {
         var candidates = new Dictionary<(int X, int Y), List<(int Layout, int Index)>>();
         for (var l = 0; l < layouts.Count; l++)
@@ -156,7 +133,7 @@ internal sealed class StageTapPlan
                 foreach (var key in shape.Grid())
                 {
                     var p = new Vector2(key.X * Step, key.Y * Step);
-                    if (shape.Depth(p) < Inside || View(p) is null || layouts[l].Where((_, j) => j != i).Any(o => o.Covers(p, Inside)))
+                    if (shape.Depth(p) < Inside || !Clear(p.X, p.Y) || layouts[l].Where((_, j) => j != i).Any(o => o.Covers(p, Inside)))
                     {
                         continue;
                     }
@@ -172,13 +149,11 @@ internal sealed class StageTapPlan
         }
 
         var done = new HashSet<(int, int)>();
-        var top = new List<Tap>();
-        var bottom = new List<Tap>();
+        var taps = new List<Tap>();
         void Take((int X, int Y) key, IReadOnlyList<(int Layout, int Index)> objects)
         {
             var p = new Vector2(key.X * Step, key.Y * Step);
-            var view = View(p)!.Value;
-            (view ? top : bottom).Add(new Tap(p.X, p.Y + (view ? TopShift : BottomShift), [.. objects.Select(o => layouts[o.Layout][o.Index].Name)]));
+            taps.Add(new Tap(p.X, p.Y, [.. objects.Select(o => layouts[o.Layout][o.Index].Name)]));
             foreach (var o in objects)
             {
                 done.Add(o);
@@ -213,22 +188,11 @@ internal sealed class StageTapPlan
             }
         }
 
-        return ([.. top.OrderBy(t => t.Y).ThenBy(t => t.X)], [.. bottom.OrderBy(t => t.Y).ThenBy(t => t.X)]);
-    }
-
-    /// <summary>True for the view with the picture at its top edge, false for its bottom edge, null when neither shows the point clear.</summary>
-    private static bool? View(Vector2 centred)
-    {
-        if (Clear(centred.X, centred.Y + TopShift))
-        {
-            return true;
-        }
-
-        return Clear(centred.X, centred.Y + BottomShift) ? false : null;
+        return [.. taps.OrderBy(t => t.Y).ThenBy(t => t.X)];
     }
 
     private static bool Clear(float x, float y) =>
-        x > Margin && x < Width - Margin && y > Margin && y < Height - Margin
+        x > Margin && x < Width - Margin && y > PlayTop + Margin && y < PlayBottom - Margin
         && !s_controls.Any(c => x > c.X0 - Margin && x < c.X1 + Margin && y > c.Y0 - Margin && y < c.Y1 + Margin);
 
     /// <summary>A hit shape in screen points (y down) with the picture centred.</summary>

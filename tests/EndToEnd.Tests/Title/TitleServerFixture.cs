@@ -22,7 +22,7 @@ public sealed class TitleServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        ContentBuilder.EnsureBuilt(ContentFolder);
+        ContentBuilder.EnsureBuilt(ContentFolder, now: Clock.GetUtcNow());
         Server = await FennickServer.StartAsync(new FennickServerOptions
         {
             DataFolder = _data,

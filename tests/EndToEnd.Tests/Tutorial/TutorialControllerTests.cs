@@ -34,7 +34,7 @@ public sealed class TutorialControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_running_tutorial_gives_the_default_spots_before_any_step_and_a_skipped_one_changes_nothing()
+    public void A_running_tutorial_gives_the_default_spots_before_any_step_and_a_skipped_one_stays_skipped()
     {
         var controller = TutorialWorld.Controller();
         Assert.True(controller.IsRunning);
@@ -43,10 +43,24 @@ public sealed class TutorialControllerTests : IDisposable
 
         UserData.ResetForTests();
         TutorialGate.Skip = true;
-        var skipped = TutorialWorld.Controller();
-        Assert.False(skipped.IsRunning);
+        var played = TutorialWorld.Controller();
+        Assert.False(played.IsRunning);
         Assert.False(TutorialWorld.User.SpotData.HasSpot(1));
         Assert.Equal(0, TutorialWorld.User.TutorialId);
+
+        // the player's own option stores it, and the next start without it finds the player past the tutorial
+        TutorialGate.StoreSkip = true;
+        try
+        {
+            Assert.False(TutorialWorld.Controller().IsRunning);
+            Assert.Equal(TutorialGate.LastId, TutorialWorld.User.TutorialId);
+            TutorialGate.Skip = false;
+            Assert.False(TutorialWorld.Controller().IsRunning);
+        }
+        finally
+        {
+            TutorialGate.StoreSkip = false;
+        }
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class VillageScreensWindowTests
         tap "×"
         wait 2
         tap 1809 690
-        until text "Clear Forest General Store 1 times" 10
+        until text "Clear Forest General Store ×1" 10
         wait 1
         shot SHOTS/village-challenges.png
         tap "×"

@@ -118,6 +118,25 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(300f + ScrollRect.WheelStepUnits, scroll.ScrollOffset.Y, 1);
     }
 
+    [Fact]
+    public void A_tap_by_text_takes_only_a_row_inside_its_lists_view_and_says_so_when_the_row_is_scrolled_out()
+    {
+        // a masked list: its first row is in view, its last one below the viewport's edge
+        var canvas = UiFixture.Canvas("list canvas", 5);
+        var viewport = UiFixture.Rect("viewport", canvas, new Vector2(400, 300), new Vector2(0, 200));
+        UiFixture.With<Image>(viewport);
+        UiFixture.With<Mask>(viewport);
+        var content = UiFixture.Rect("content", viewport, new Vector2(400, 900));
+        AddButton(content, "list", "First row", new Vector2(0, 100));
+        AddButton(content, "list", "Last row", new Vector2(0, -400));
+
+        var runner = Play("tap \"First row\"\ntap \"Last row\"");
+
+        Assert.Equal(["list:First row"], _clicks);
+        Assert.Equal((ScriptState.Failed, 2), (runner.State, runner.Failure!.Line));
+        Assert.Contains("\"Last row\" is there but out of view", runner.Failure.Reason, StringComparison.Ordinal);
+    }
+
     private ScriptRunner Play(string script, out int frames)
     {
         var (steps, error) = ScriptReader.Read(script);
@@ -158,12 +177,14 @@ public sealed class ScriptRunnerTests : IDisposable
         AddButton(popup, "Hidden", new Vector2(0, 0)).Object.SetActive(false);
     }
 
-    private Button AddButton(Canvas canvas, string text, Vector2 at)
+    private Button AddButton(Canvas canvas, string text, Vector2 at) => AddButton(canvas, canvas.Object.Name, text, at);
+
+    private Button AddButton(Component parent, string owner, string text, Vector2 at)
     {
-        var rect = UiFixture.Rect(text, canvas, new Vector2(300, 100), at);
+        var rect = UiFixture.Rect(text, parent, new Vector2(300, 100), at);
         UiFixture.With<Image>(rect);
         var button = UiFixture.With<Button>(rect);
-        var name = canvas.Object.Name + ":" + text;
+        var name = owner + ":" + text;
         button.OnClick.AddListener(() => _clicks.Add(name));
         var label = UiFixture.With<Label>(UiFixture.Rect(text + " label", rect, new Vector2(300, 100)));
         label.Value = text;

@@ -15,7 +15,7 @@ public sealed class PlatformSettingsTests : IDisposable
         var settings = PlatformSettings.Load(PlatformFixture.ShippedSettingsPath());
 
         Assert.Equal("0", settings.AppManifest["com.sub.channelid"]);
-        Assert.Equal(5, settings.Products.Count);
+        Assert.Equal(6, settings.Products.Count);
         Assert.All(settings.Products, p => Assert.StartsWith("https://", settings.StorePageUrl, StringComparison.Ordinal));
         Assert.Equal(1, settings.AnswerDelayFrames);
     }

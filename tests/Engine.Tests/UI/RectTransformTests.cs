@@ -37,6 +37,30 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(new Vector2(2400, 1080), canvas.RectTransform.Size);
     }
 
+    [Theory]
+    [InlineData(1024, 768, 1024f / 1920f, 1920, 1440)]
+    [InlineData(1600, 900, 1600f / 1920f, 1920, 1080)]
+    [InlineData(2560, 1440, 2560f / 1920f, 1920, 1080)]
+    [InlineData(2560, 1080, 1f, 2560, 1080)]
+    public void An_expanding_scaler_fits_the_whole_reference_and_grows_the_canvas_to_the_edges(int width, int height, float scale, int canvasWidth, int canvasHeight)
+    {
+        Screen.SetSize(width, height);
+        var canvas = UiFixture.Canvas("canvas", 0);
+        canvas.GetComponent<CanvasScaler>()!.ScaleMode = CanvasScaleMode.Expand;
+
+        UiSystem.UpdateLayout();
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.RectTransform.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.RectTransform.Size.Y, 1);
+
+        // a script's reference point lands where an expanding canvas puts it: the reference's corner and centre
+        var corner = Fennick.Engine.Scripting.ScriptTargets.ToScreen(Vector2.Zero);
+        Assert.Equal((width - (1920 * scale)) / 2f, corner.X, 1);
+        Assert.Equal(height - ((height - (1080 * scale)) / 2f), corner.Y, 1);
+        Assert.Equal(new Vector2(width, height) / 2f, Fennick.Engine.Scripting.ScriptTargets.ToScreen(new Vector2(960, 540)));
+    }
+
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Placements => new()
     {
         // anchors, pivot, size delta, anchored position -> world rect (canvas 1920x1080 at scale 1)

@@ -94,4 +94,21 @@ public sealed class StageDropTests
         FindOne(scene);
         Assert.Equal([(4, 1, 1)], scene.Model.ResultData.DroppedItems.Select(static t => (t.Type, t.ItemId, t.Count)));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_drop_item_support_whose_drawn_id_has_no_item_row_keeps_its_extra_drop_for_a_later_find(int seed)
+    {
+        using var scene = new StageScene(Objects, stage: StageWorld.Stage(6), support: new { id = 21, type = 6, value = 1, target = new[] { 404, 405, 5 } });
+        scene.Start();
+        Fennick.Engine.SharedRandom.Seed(seed);
+        for (var find = 0; find < 4; find++)
+        {
+            FindOne(scene);
+        }
+
+        Assert.Equal([(4, 1, 1)], scene.Model.ResultData.DroppedItems.Select(static t => (t.Type, t.ItemId, t.Count)));
+    }
 }

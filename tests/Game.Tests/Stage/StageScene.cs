@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
@@ -17,7 +18,7 @@ public sealed class StageScene : IDisposable
 
     private readonly StageWorld _world;
 
-    public StageScene(int[] objects, int targetCount = 4, object? stage = null, object? support = null)
+    public StageScene(int[] objects, int targetCount = 4, object? stage = null, object? support = null, Action? prepare = null)
     {
         _world = new StageWorld(targetCount, support, support is null ? 0 : 1000, stage is null ? null : [stage]);
         if (support is not null)
@@ -38,6 +39,7 @@ public sealed class StageScene : IDisposable
         AddArchive(AssetBundleName.GetPuzzleBackground(StageWorld.BackgroundId), background.Build());
         StageWorld.User.PlayingStageDataId = StageWorld.StageId;
         StageWorld.User.ItemData.SpotKey.SetCount(1, 3);
+        prepare?.Invoke();
         Presenter = PuzzleScene.Create();
         Assert.True(Host.StepUntil(() => Presenter.Model is not null, 30, Frame), "the stage never set up");
         Step(2);
@@ -85,6 +87,26 @@ public sealed class StageScene : IDisposable
         _world.Dispose();
     }
 
+    /// <summary>An archive of blank pictures, each under its own name.</summary>
+    public static void AddPictures(string name, params string[] sprites)
+    {
+        var writer = new AssetArchiveWriter(name);
+        var png = PngCodec.Encode(new ImageData(8, 8, new byte[8 * 8 * 4], false));
+        foreach (var sprite in sprites)
+        {
+            var meta = new JsonObject
+            {
+                ["pivot"] = new JsonArray(0.5f, 0.5f),
+                ["pixels_per_unit"] = 100f,
+                ["rect"] = new JsonArray(0, 0, 8, 8),
+                ["border"] = new JsonArray(0, 0, 0, 0),
+            };
+            writer.AddEntry(sprite, AssetKinds.Sprite, png, meta);
+        }
+
+        Add(writer);
+    }
+
     private static void AddArchive(string name, params TemplateData[] templates)
     {
         var writer = new AssetArchiveWriter(name);
@@ -93,6 +115,12 @@ public sealed class StageScene : IDisposable
             writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
         }
 
+        Add(writer);
+    }
+
+    private static void Add(AssetArchiveWriter writer)
+    {
+        var name = writer.Name;
         Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
         AssetBundleCache.Instance.Add(name, archive);
     }

@@ -24,7 +24,7 @@ public sealed class SpotScreensWindowTests
         shot facilities.png
         key Escape
         wait 1.5
-        tap 610 345
+        tap 1080 345
         wait 1.5
         shot detail.png
         tap 1290 820

@@ -147,13 +147,15 @@ public sealed class ScriptRunner
                 Tap(ScriptTargets.ToScreen(step.From));
                 break;
             case ScriptStepKind.TapText:
-                if (ScriptTargets.CentreOf(step.Text) is { } centre)
+                if (ScriptTargets.CentreOf(step.Text, out var hidden) is { } centre)
                 {
                     Tap(centre);
                 }
                 else
                 {
-                    Fail($"no active button or label shows \"{step.Text}\"");
+                    Fail(hidden
+                        ? $"\"{step.Text}\" is there but out of view (its list is scrolled past it)"
+                        : $"no active button or label shows \"{step.Text}\"");
                 }
 
                 break;

@@ -23,7 +23,7 @@ public sealed class LimitedEvent : LiveScreen<LimitedEventEvent, LimitedEventPre
         view._event = events;
         view._viewContainer = TitleUi.Stretch(root, "ViewContainer");
         view._emptyTemplate = Empty;
-        var column = TitleUi.Rect(root, "Tabs", new Vector2(340, 560), new Vector2(-705, 60));
+        var column = TitleUi.Rect(root, "Tabs", new Vector2(340, 560), new Vector2(-700, 60));
         var layout = column.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 24f;
         layout.ChildAlignment = new Vector2(0.5f, 1f);

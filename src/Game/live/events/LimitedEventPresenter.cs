@@ -13,7 +13,7 @@ public sealed class LimitedEventPresenter : Presenter, ILiveScreenPresenter
     public const string Window = "event";
 
     /// <summary>The horizontal place of a child's frame, right of the tabs.</summary>
-    public const float ChildOffsetX = 270f;
+    public const float ChildOffsetX = 220f;
 
     public LimitedEventEvent? _event { get; set; }
 

@@ -64,6 +64,7 @@ public sealed class Result : UIGroup
         var events = root.AddComponent<ResultEvent>();
         var view = root.AddComponent<ResultView>();
         var se = root.AddComponent<ResultSE>();
+        se.AssignClips(PuzzleSE.Clip);
         var presenter = addPresenter(root);
         var result = root.AddComponent<Result>();
         result._event = events;

@@ -131,11 +131,12 @@ public sealed partial class TutorialController : Behaviour
 
     /// <summary>
     /// Whether the tutorial is over for the player. A progress inside the table is set back to its step's checkpoint
-    /// (not saved), so an interrupted tutorial restarts there.
+    /// (not saved), so an interrupted tutorial restarts there. A player who skips it by the option is stored as past it, so
+    /// a later start without the option does not bring it back.
     /// </summary>
     public bool IsTutorialFinished()
     {
-        if (TutorialGate.Skip || Table?.Last is not { } last)
+        if (Table?.Last is not { } last)
         {
             return true;
         }
@@ -144,6 +145,17 @@ public sealed partial class TutorialController : Behaviour
         var p = user.TutorialId;
         if (p >= last.id)
         {
+            return true;
+        }
+
+        if (TutorialGate.Skip)
+        {
+            if (TutorialGate.StoreSkip)
+            {
+                user.UpdateTutorialProgress(last.id);
+                user.Save();
+            }
+
             return true;
         }
 

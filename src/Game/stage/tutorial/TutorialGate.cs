@@ -9,6 +9,12 @@ public static class TutorialGate
     /// </summary>
     public static bool Skip { get; set; }
 
+    /// <summary>
+    /// Set with <see cref="Skip"/> by the player's own option: the skipped tutorial is then stored as finished, so a
+    /// later start without the option keeps it skipped. Tests that only play past it leave the stored progress alone.
+    /// </summary>
+    public static bool StoreSkip { get; set; }
+
     /// <summary>The id of the tutorial table's last row, which marks its end; 0 without a table.</summary>
     public static int LastId => MasterData.HasData && MasterData.Instance.Tutorial?.Last is { } last ? last.id : 0;
 

@@ -19,15 +19,11 @@ public sealed partial class TutorialPuzzle : Behaviour
     public const float HelpSeconds = 90f;
 
     private readonly CompositeDisposable _disposables = [];
-    private readonly List<Collider2D> _hits = [];
-    private readonly List<int> _drawn = [];
     private PuzzleModel? _model;
     private PuzzleLevel? _level;
     private StageData? _stageData;
     private Vector2 _lastTouchedScreenPos;
-    private LootBox? _dropItemLootBox;
-    private LootBox? _droppedTreasureLootBox;
-    private LootBox? _treasureLootBox;
+    private PuzzleRules? _rules;
     private TutorialPuzzleDelegate? _delegate;
     private float _helpTimer = HelpSeconds;
     private bool _boosterSpending;
@@ -89,12 +85,7 @@ public sealed partial class TutorialPuzzle : Behaviour
 
     public void ResetHelpTimer() => _helpTimer = HelpSeconds;
 
-    public bool EnableUseBoosterItem(BoosterType type) => type switch
-    {
-        BoosterType.Hint => _model is { } model && !model.IsRemainingHintTime(),
-        BoosterType.ExtendTime => true,
-        _ => false,
-    };
+    public bool EnableUseBoosterItem(BoosterType type) => _rules?.EnableUseBoosterItem(type) ?? false;
 
     /// <summary>The win moves the progress one row on: to the next id of the stored step, which is the stage step itself.</summary>
     public static void UpdateTutorialProgress()
@@ -148,7 +139,7 @@ public sealed partial class TutorialPuzzle : Behaviour
             {
                 for (var i = 0; i < PuzzleModel.kMaxCurrentTarget; i++)
                 {
-                    FirstItem(model.GetCurrentTargetItem(i))?.StartHintItem(0f);
+                    _rules?.FirstItem(model.GetCurrentTargetItem(i))?.StartHintItem(0f);
                 }
 
                 ResetHelpTimer();
@@ -189,15 +180,11 @@ public sealed partial class TutorialPuzzle : Behaviour
         }
 
         var model = SetupModel(stage);
-        SetupDropTables(stage);
+        var rules = new PuzzleRules(model, _level, _view, _se, true, this);
+        _rules = rules;
+        rules.SetupDropTables(stage);
         ResetHelpTimer();
-        foreach (var item in _level?.PuzzleItems ?? [])
-        {
-            if (!model.ContainItemInRemainTarget(item.ItemId))
-            {
-                item.DisableCollider();
-            }
-        }
+        rules.DisableNonTargets();
 
         var total = model.TotalRemainItem;
         WireEvents(model);
@@ -217,7 +204,7 @@ public sealed partial class TutorialPuzzle : Behaviour
         model.InitializeTarget();
         for (var i = 0; i < PuzzleModel.kMaxCurrentTarget; i++)
         {
-            view.UpdateTargetItem(i, model.GetCurrentTargetItem(i), false);
+            rules.UpdateTargetItem(i, false);
         }
 
         view.ShowPuzzleStart(total, model.SupportResidentId);
@@ -256,13 +243,6 @@ public sealed partial class TutorialPuzzle : Behaviour
         log.PuzzlePlayedCount ??= new ObscuredLogDataDictionary();
         log.PuzzlePlayedCount.IncrementCount(stage.spot_id, stage.level);
         return model;
-    }
-
-    private void SetupDropTables(StageData stage)
-    {
-        _dropItemLootBox = new LootBox(LootBox.CreateTableData(stage.drop_item_id, stage.drop_items_rate), LootBox.TableType.IndividualPermil, LootBox.StockType.Limited);
-        _droppedTreasureLootBox = new LootBox([new LootBox.TableData(1, stage.treasure_drop_rate)], LootBox.TableType.IndividualPermil, LootBox.StockType.Limited);
-        _treasureLootBox = new LootBox(LootBox.CreateTableData(stage.treasure_contents, stage.treasure_contents_weight), LootBox.TableType.Weight, LootBox.StockType.Unlimited);
     }
 
     private void WireEvents(PuzzleModel model)
@@ -310,24 +290,6 @@ public sealed partial class TutorialPuzzle : Behaviour
         {
             DeveloperStageEntry.WriteTutorialPlan(stage.id, model, _level, camera);
         }
-    }
-
-    private PuzzleItem? FirstItem(int id)
-    {
-        if (id == 0)
-        {
-            return null;
-        }
-
-        foreach (var item in _level?.PuzzleItems ?? [])
-        {
-            if (item.ItemId == id)
-            {
-                return item;
-            }
-        }
-
-        return null;
     }
 
     private void OnStateChanged(PuzzleState state)

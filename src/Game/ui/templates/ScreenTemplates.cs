@@ -84,7 +84,7 @@ public static class ScreenTemplates
         var root = b.Root;
         root.Component("RectTransform");
         root.Component("Canvas").Set("SortingOrder", CanvasSortingOrder);
-        root.Component("CanvasScaler").Set("MatchWidthOrHeight", 0.5);
+        root.Component("CanvasScaler").Set("ScaleMode", nameof(CanvasScaleMode.Expand));
         root.Component("EventSystem");
         var screens = Stretch(root.Child("Screens"));
         root.Component("UIStack").Set("Root", screens.Ref("RectTransform"));

@@ -11,6 +11,7 @@ internal static class HudGlyphs
     public const string Star = "star";
     public const string Eye = "eye";
     public const string Gear = "gear";
+    public const string Lock = "lock";
 
     private const int Size = 96;
 
@@ -21,6 +22,7 @@ internal static class HudGlyphs
         [Star] = Make(Star, StarShape),
         [Eye] = Make(Eye, (x, y) => Max(Ring(x, y, 48, 48, 34, 6, 0.55f), Disc(x, y, 48, 48, 12))),
         [Gear] = Make(Gear, GearShape),
+        [Lock] = Make(Lock, LockShape),
     });
 
     public static Sprite Get(string name) => s_sprites.Value[name];
@@ -56,6 +58,15 @@ internal static class HudGlyphs
         var k = MathF.Cos(MathF.Abs(((angle % (MathF.Tau / 5f)) + (MathF.Tau / 5f)) % (MathF.Tau / 5f) - (MathF.PI / 5f)) * 5f / 2f);
         var radius = 20f + (20f * MathF.Pow(MathF.Max(k, 0f), 3f));
         return Edge(p.Length() - radius);
+    }
+
+    /// <summary>A padlock: a shackle arch over a rounded body with a keyhole.</summary>
+    private static float LockShape(float x, float y)
+    {
+        var shackle = y <= 48 ? Edge(MathF.Abs(Vector2.Distance(new(x, y), new(48, 44)) - 17f) - 4.5f) : Bar(x, y, 31, 44, 31, 50, 4.5f) + Bar(x, y, 65, 44, 65, 50, 4.5f);
+        var body = Math.Min(Edge(MathF.Abs(x - 48) - 26f), Edge(MathF.Abs(y - 66) - 20f));
+        var hole = Max(Disc(x, y, 48, 62, 6), Bar(x, y, 48, 62, 48, 74, 2.5f));
+        return Max(MathF.Min(shackle, 1f), MathF.Min(body, 1f - hole));
     }
 
     private static float GearShape(float x, float y)

@@ -40,6 +40,9 @@ internal static class MapHud
         ui._lotteryBadge = BadgeDot(lottery.Button.Object);
         var occlusion = TitleUi.Rect(lottery.Button.Object, "Occlusio", new Vector2(150, 130), Vector2.Zero);
         TitleUi.Panel(occlusion, new Color(0.2f, 0.2f, 0.2f, 0.45f), raycast: false);
+        var padlock = TitleUi.Rect(occlusion.Object, "Lock", new Vector2(56, 56), new Vector2(44, 30)).Object.AddComponent<Image>();
+        padlock.Sprite = HudGlyphs.Get(HudGlyphs.Lock);
+        padlock.RaycastTarget = false;
         ui._eventButton = HudButton(root.Object, "EventButton", "mp_hud_event", new Vector2(850, 0), new Color(0.42f, 0.56f, 0.9f), 6, 1).Button;
         var challenge = HudButton(root.Object, "ChallengeButton", "mp_hud_challenge", new Vector2(850, -150), new Color(0.35f, 0.7f, 0.5f), 3, 0);
         ui._challengeButton = challenge.Button;
@@ -63,7 +66,10 @@ internal static class MapHud
         ui._buildingButton = building.Button;
         ui._buildingBadge = BadgeDot(building.Button.Object);
         ui._characterButton = HudButton(root.Object, "CharacterButton", "mp_hud_residents", new Vector2(-300, -455), new Color(0.38f, 0.66f, 0.52f), 7, 1).Button;
-        var deco = HudButton(root.Object, "DecoEditButton", "mp_hud_deco", new Vector2(-100, -455), new Color(0.88f, 0.44f, 0.5f), 8, 1);
+        var deco = HudButton(root.Object, "DecoEditButton", "mp_hud_deco", new Vector2(-100, -455), new Color(0.88f, 0.44f, 0.5f), 8, 0);
+
+        // a decoration that starts placed has no ticket: the button shows a ticket the content holds
+        deco.Button.Object.GetComponentInChildren<HudIcon>()!.ResolveItemId = HudIcon.FirstDecoTicketId;
         ui._decoEditButton = deco.Button;
         var decoBadge = BadgeDot(deco.Button.Object);
         ui._decoBadgeCount = TitleUi.Text(decoBadge.Object, "Count", "", 22, new Vector2(40, 40), Vector2.Zero, Color.White);
@@ -78,6 +84,7 @@ internal static class MapHud
         ui._optionButton = HudButton(root.Object, "OptionButton", "mp_hud_option", new Vector2(500, -455), new Color(0.55f, 0.58f, 0.64f), 0, 0, HudGlyphs.Gear).Button;
         var sale = new SceneObject("CurrencySaleBadge", ui._shopButton.Object);
         sale.AddComponent<MapCurrencySaleBadge>()._badge = BadgeDot(ui._shopButton.Object).Object;
+        EdgeAnchors.Apply(root);
         return new Built(ui, header, coin, gem, heart, keyIcon.Transform, items.Button.Transform);
     }
 

@@ -91,6 +91,11 @@ public static class MapScene
             surface.Object.AddComponent<Image>().Color = Color.Clear;
             var panZoom = surface.Object.AddComponent<PanZoomBackground>();
             panZoom.Setup(camera, min, max, limits);
+            if (CameraStart(village) is { } start)
+            {
+                camera.Transform.Position = new Vector3(start, camera.Transform.Position.Z);
+            }
+
             background.Wire(panZoom);
             var pinch = new SceneObject("PinchObserver", root).AddComponent<MapPinchObserver>();
 
@@ -105,7 +110,7 @@ public static class MapScene
 
             var hudCanvas = new SceneObject("MapHudCanvas").AddComponent<Canvas>();
             hudCanvas.SortingOrder = HudSortingOrder;
-            hudCanvas.Object.AddComponent<CanvasScaler>();
+            hudCanvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
             var hud = MapHud.Build(hudCanvas, events);
             effect._headerCoin = hud.Coin;
             effect._headerGem = hud.Gem;
@@ -162,6 +167,10 @@ public static class MapScene
 
         return (min, max, new PanZoomLimits(MinZoomSizeInPinch: minZoom * 0.85f, MinZoomSize: minZoom, MaxZoomSize: maxZoom));
     }
+
+    /// <summary>Where the map's first view is centred, from the village's camera data; null when it names none.</summary>
+    internal static Vector2? CameraStart(AssetArchive? village) =>
+        village?.LoadAsset<DataAsset>(CameraData)?.ParseJson() is JsonObject json ? Pair(json["start"]) : null;
 
     private static Vector2? Pair(JsonNode? node) =>
         node is JsonArray { Count: 2 } a && Number(a[0]) is { } x && Number(a[1]) is { } y ? new Vector2(x, y) : null;

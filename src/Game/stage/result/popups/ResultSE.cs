@@ -11,6 +11,15 @@ public sealed class ResultSE : Behaviour
 
     public AudioSource? _dropAppeared { get; set; }
 
+    /// <summary>Makes the three sources with the sound archive's clips: the gauge and the count-up loop until stopped.</summary>
+    public void AssignClips(Func<string, AudioClip?> clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _progressGage = Source(clip("se_gauge"), true);
+        _coinCount = Source(clip("se_count"), true);
+        _dropAppeared = Source(clip("se_pop"), false);
+    }
+
     public void PlayProgressGage() => Play(_progressGage);
 
     public void StopProgressGage() => _progressGage?.Stop();
@@ -20,6 +29,19 @@ public sealed class ResultSE : Behaviour
     public void StopCoinCount() => _coinCount?.Stop();
 
     public void PlayDropAppeared() => _dropAppeared?.PlayOneShot(_dropAppeared.Clip);
+
+    private AudioSource Source(AudioClip? clip, bool loop)
+    {
+        var source = Object.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        if (AudioManager.HasInstance)
+        {
+            source.OutputGroup = AudioManager.Instance.SEMixerGroup;
+        }
+
+        return source;
+    }
 
     private static void Play(AudioSource? source)
     {

@@ -20,7 +20,7 @@ internal static class DecoEditScreen
         using var batch = SceneObject.BeginBatch();
         var canvas = new SceneObject("DecoEditCanvas").AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        canvas.Object.AddComponent<CanvasScaler>();
+        canvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
         var root = TitleUi.Stretch(canvas.Object, "DecoEditView");
         var events = root.Object.AddComponent<DecoEditEvent>();
 

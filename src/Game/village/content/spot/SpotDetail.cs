@@ -81,16 +81,16 @@ public sealed class SpotDetail : EventGroup
         view._spotProgressRoot = progress.Object;
 
         var cost = TitleUi.Rect(panel.Object, "Cost", new Vector2(620, 100), new Vector2(330, -10));
-        TitleUi.Text(cost.Object, "Caption", LocalizedString.Get("sd_entry_cost"), 32, new Vector2(260, 60), new Vector2(-170, 0));
-        var costIcon = TitleUi.Rect(cost.Object, "Icon", new Vector2(80, 80), new Vector2(20, 0));
+        TitleUi.Text(cost.Object, "Caption", LocalizedString.Get("sd_entry_cost"), 32, new Vector2(220, 60), new Vector2(-190, 0));
+        var costIcon = TitleUi.Rect(cost.Object, "Icon", new Vector2(80, 80), new Vector2(-40, 0));
         costIcon.Object.AddComponent<Image>().RaycastTarget = false;
         view._requiredItemIcon = costIcon.Object.AddComponent<ItemIconSprite>();
-        view._requiredItemCount = TitleUi.Text(cost.Object, "Count", "", 44, new Vector2(160, 60), new Vector2(140, 0));
-        var pass = TitleUi.Rect(cost.Object, "Pass", new Vector2(190, 54), new Vector2(210, 0));
+        view._requiredItemCount = TitleUi.Text(cost.Object, "Count", "", 44, new Vector2(110, 60), new Vector2(55, 0));
+        var pass = TitleUi.Rect(cost.Object, "Pass", new Vector2(180, 54), new Vector2(210, 0));
         TitleUi.Panel(pass, new Color(0.36f, 0.7f, 0.42f), raycast: false);
         TitleUi.Text(pass.Object, "Label", LocalizedString.Get("sd_pass_open"), 28, new Vector2(180, 50), Vector2.Zero, Color.White);
         view._requiredPass = pass.Object;
-        view._tipsButton = TitleUi.Button(cost.Object, "Tips", "?", new Vector2(64, 64), new Vector2(280, 0), new Color(0.4f, 0.6f, 0.85f));
+        view._tipsButton = TitleUi.Button(cost.Object, "Tips", "?", new Vector2(64, 64), new Vector2(250, 0), new Color(0.4f, 0.6f, 0.85f));
 
         TitleUi.Text(panel.Object, "RewardCaption", LocalizedString.Get("sd_rewards"), 32, new Vector2(560, 50), new Vector2(-350, -170), SpotDetailView.TitleInk);
         var rewards = TitleUi.Rect(panel.Object, "Rewards", new Vector2(560, 130), new Vector2(-350, -270));
