@@ -65,6 +65,30 @@ public sealed class RestartTests : IDisposable
         Assert.Equal(40, second.Admin.ItemCount(again.UserId, 1, 0));
     }
 
+    [Fact]
+    public async Task A_key_resent_after_a_restart_with_a_fresh_nonce_and_timestamp_is_answered_as_the_first_time()
+    {
+        var key = Guid.NewGuid().ToString("N");
+        var body = new JsonObject { ["type_id"] = 1, ["extra_type_id"] = 0, ["item_operation_type"] = 1002, ["count"] = 25, ["idempotency_key"] = key };
+        string first;
+        await using (var server = await StartAsync())
+        {
+            using var client = new GameClient(server.BaseUrl, server.ClientSettingsPath);
+            await client.LocalLoginAsync("key-restarter", "secret-pass");
+            first = (await client.PostAsync("item/gain", body)).Raw;
+        }
+
+        await using var second = await StartAsync();
+        using var again = new GameClient(second.BaseUrl, second.ClientSettingsPath);
+        await again.LocalLoginAsync("key-restarter", "secret-pass");
+        var resent = await again.PostAsync("item/gain", body);
+
+        Assert.Equal(200, resent.Status);
+        Assert.Equal(25, resent.Body["amount"]!.GetValue<int>());
+        Assert.Equal(25, second.Admin.ItemCount(again.UserId, 1, 0));
+        Assert.NotEmpty(first);
+    }
+
     public void Dispose()
     {
         try

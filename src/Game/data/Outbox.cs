@@ -38,8 +38,8 @@ public sealed partial class Outbox
 
     public static Outbox Instance => s_instance ??= Read();
 
-    /// <summary>Entries not yet settled, oldest first.</summary>
-    public IReadOnlyList<OutboxEntry> Pending => Entries ??= [];
+    /// <summary>The signed-in player's entries not yet settled, oldest first; another player's wait in <see cref="Entries"/>.</summary>
+    public IReadOnlyList<OutboxEntry> Pending => [.. (Entries ??= []).Where(IsForCurrentPlayer)];
 
     /// <summary>The pending entry of a group, or null.</summary>
     public OutboxEntry? Find(string group) => Pending.FirstOrDefault(e => e.Group == group);
@@ -52,7 +52,15 @@ public sealed partial class Outbox
     public OutboxEntry Replace(OutboxEntry? done, ApiType api, IDictionary<string, object?> body, string? group = null, string? note = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var entry = new OutboxEntry { Key = NewKey(), Api = (int)api, Body = UntypedJson.Serialize(body), Group = group, Note = note };
+        var entry = new OutboxEntry
+        {
+            Key = NewKey(),
+            Api = (int)api,
+            Body = UntypedJson.Serialize(body),
+            Group = group,
+            Note = note,
+            UserId = UserData.Instance.ID,
+        };
         if (done is not null)
         {
             Entries?.Remove(done);
@@ -86,9 +94,17 @@ public sealed partial class Outbox
             yield return null;
         }
 
-        if (!Pending.Contains(entry))
+        if (Entries?.Contains(entry) != true)
         {
             done?.Invoke(OutboxResult.Applied, null);
+            yield break;
+        }
+
+        if (!IsForCurrentPlayer(entry))
+        {
+            // another account is signed in on this device: the call waits for its own player
+            Debug.LogWarning(Describe(entry) + " belongs to another player; it waits for that player to sign in", Tag);
+            done?.Invoke(OutboxResult.Kept, null);
             yield break;
         }
 
@@ -132,7 +148,7 @@ public sealed partial class Outbox
     /// </summary>
     public IEnumerator Flush(Action<OutboxEntry, OutboxResult>? settled = null, Func<OutboxEntry, bool>? which = null)
     {
-        foreach (var entry in Pending.Where(e => e.Note is null && (which?.Invoke(e) ?? true)).ToList())
+        foreach (var entry in Pending.Where(e => e.Note is null && (which?.Invoke(e) ?? true)))
         {
             var result = OutboxResult.Kept;
             yield return Send(entry, (r, _) => result = r);
@@ -211,6 +227,9 @@ public sealed partial class Outbox
         }
     }
 
+    private static bool IsForCurrentPlayer(OutboxEntry entry) =>
+        entry.UserId <= 0 || UserData.Instance.ID <= 0 || entry.UserId == UserData.Instance.ID;
+
     private static string Describe(OutboxEntry entry) =>
         ((ApiType)entry.Api).ToString() + (entry.Group is { } group ? " of " + group : "");
 
@@ -226,7 +245,7 @@ public sealed partial class Outbox
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error("Outbox file " + FileName + " could not be written (" + ex.GetType().Name + "); its "
-                + Pending.Count.ToString(CultureInfo.InvariantCulture) + " entries are kept in memory only until it can");
+                + (Entries?.Count ?? 0).ToString(CultureInfo.InvariantCulture) + " entries are kept in memory only until it can");
         }
     }
 
@@ -260,8 +279,8 @@ public sealed partial class Outbox
             EngineLog.Error("Outbox file " + FileName + " is damaged; calls kept in it may be lost. It was moved to " + aside);
         }
 
-        var whole = outbox.Pending.Count;
-        outbox.Entries = [.. outbox.Pending.Where(static e => e.Key is { Length: 32 } && e.Body is not null)];
+        var whole = outbox.Entries?.Count ?? 0;
+        outbox.Entries = [.. (outbox.Entries ?? []).Where(static e => e.Key is { Length: 32 } && e.Body is not null)];
         if (outbox.Entries.Count != whole)
         {
             EngineLog.Error("Outbox file " + FileName + ": " + (whole - outbox.Entries.Count).ToString(CultureInfo.InvariantCulture) + " entries without a key or body were left out");

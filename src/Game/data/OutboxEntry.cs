@@ -28,4 +28,8 @@ public sealed partial class OutboxEntry
     /// <summary>What its sender needs to finish the move once the answer is in (JSON), or null; an entry with a note is settled by its sender.</summary>
     [JsonKey("4")]
     public string? Note { get; set; }
+
+    /// <summary>The player the call was made for; 0 when nobody was signed in. It is sent only for that player.</summary>
+    [JsonKey("5")]
+    public int UserId { get; set; }
 }

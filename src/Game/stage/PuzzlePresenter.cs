@@ -525,6 +525,14 @@ public sealed class PuzzlePresenter : Presenter
             return;
         }
 
+        if (_model is { } model)
+        {
+            // won and not yet credited: kept until the result credits it, or the next start when it never opens
+            model.ResultData.RemainSec = model.RemainSec.CurrentValue;
+            model.ResultData.GameTime = model.ElapsedTimeMilliSec;
+            KeptWonPlay.Keep(model.ResultData);
+        }
+
         Tweening.Sequence().AppendInterval(WinDelaySeconds).AppendCallback(OpenResult).SetTarget(this);
     }
 

@@ -43,6 +43,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         LotteryGrant,
         ShopItem,
         CouponReceipt,
+        CouponReceiptAtStart,
         DroppedGems,
         HeartSpend,
         ResultCredit,
@@ -90,6 +91,30 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         move.Check(this);
     }
 
+    [Fact]
+    public void A_call_kept_for_one_player_waits_for_that_player_and_is_never_sent_for_another()
+    {
+        Server.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "item/gain" });
+        var ended = false;
+        User.AddItem((int)OperationType.OperationTypeGetExplore, Coin, 0, 10, () => ended = true, () => ended = true);
+        Client.StepUntil(() => ended, 30);
+        Server.Server.Faults.Clear();
+
+        // another account signs in on this device
+        var other = LogIn("other-" + Guid.NewGuid().ToString("N")[..10]);
+        User.UpdateUser((int)other, "secret-pass");
+        Drive(Outbox.Instance.Flush());
+        Assert.Equal(0, Server.Server.Admin.ItemCount(other, Coin, 0));
+        Assert.Empty(Outbox.Instance.Pending);
+        Assert.Single(KeptOutbox().Entries!);
+
+        LogIn();
+        User.UpdateUser((int)_userId, "secret-pass");
+        Drive(Outbox.Instance.Flush());
+        Assert.Equal(10, Server.Server.Admin.ItemCount(_userId, Coin, 0));
+        Assert.Empty(KeptOutbox().Pending);
+    }
+
     private static readonly Dictionary<Kind, Move> Moves = new()
     {
         [Kind.LotteryGrant] = new("items/gain",
@@ -135,14 +160,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Equal((70, 0), t.Server.Server.Admin.Gems(t._userId));
             }),
         [Kind.CouponReceipt] = new("coupon/receive",
-            t =>
-            {
-                User.CurrentLanguage = "en";
-                t.Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
-                t.Give(Booster, 2, 3);
-                t.Give(Coin, 0, 500);
-                t.OpenInbox();
-            },
+            PrepareCoupons,
             t => t.ReceiveAll(),
             t =>
             {
@@ -155,6 +173,21 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 t.AssertCount(Booster, 2, 3);
                 t.AssertCount(Coin, 0, 500);
                 Assert.Empty(t.Inbox.Entries);
+            }),
+        [Kind.CouponReceiptAtStart] = new("coupon/receive",
+            PrepareCoupons,
+            t => t.ReceiveAll(),
+            t =>
+            {
+                // the start finishes it without the inbox
+                GlobalCanvas.UIStack.Clear(false);
+                t.Drive(CouponPresenter.SettleKeptReceipts());
+                t.Drive(Outbox.Instance.Flush());
+            },
+            t =>
+            {
+                t.AssertCount(Booster, 2, 3);
+                t.AssertCount(Coin, 0, 500);
             }),
         [Kind.HeartSpend] = LedgerMove("item/use",
             (ended, failed) => User.ConsumeItem((int)OperationType.OperationTypeConsumeExplore, (int)ItemType.Heart, 0, 1, ended, failed),
@@ -190,6 +223,15 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         t => t.Drive(Outbox.Instance.Flush()),
         check);
 
+    private static void PrepareCoupons(OutboxPathTests t)
+    {
+        User.CurrentLanguage = "en";
+        t.Client.Screens.Texts["cpn_confirm_receive_all"] = "all?";
+        t.Give(Booster, 2, 3);
+        t.Give(Coin, 0, 500);
+        t.OpenInbox();
+    }
+
     private CouponPresenter Inbox => _inbox!._presenter!;
 
     private Quenby.Coupon? _inbox;
@@ -212,11 +254,11 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     }
 
     /// <summary>Signs the test's player in (a new session) and takes the server's time, as the title does.</summary>
-    private long LogIn()
+    private long LogIn(string? name = null)
     {
         using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
         {
-            ["name"] = _name,
+            ["name"] = name ?? _name,
             ["password"] = "secret-pass",
         }));
         Assert.Equal(200, login.StatusCode);

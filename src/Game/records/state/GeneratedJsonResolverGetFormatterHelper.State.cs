@@ -13,6 +13,7 @@ internal static partial class GeneratedJsonResolverGetFormatterHelper
         registry.AddList<UserDailyChallengeReward>();
         registry.AddList<CouponCellData>();
         registry.AddList<OutboxEntry>();
+        registry.AddList<KeptWonPlay.Item>();
         registry.AddList<ApiResponseSchema.Difinition.Resident>();
         registry.AddList<ApiResponseSchema.Difinition.Coupon>();
         registry.AddList<ApiResponseSchema.Difinition.ServerLogData>();
@@ -63,6 +64,8 @@ internal static partial class GeneratedJsonResolverGetFormatterHelper
         registry.Add<VirtualCurrencyTransactionData.TransactionItem, Formatters.Quenby.VirtualCurrencyTransactionData_TransactionItemFormatter>();
         registry.Add<Outbox, Formatters.Quenby.OutboxFormatter>();
         registry.Add<OutboxEntry, Formatters.Quenby.OutboxEntryFormatter>();
+        registry.Add<KeptWonPlay, Formatters.Quenby.KeptWonPlayFormatter>();
+        registry.Add<KeptWonPlay.Item, Formatters.Quenby.KeptWonPlay_ItemFormatter>();
         registry.Add<UserBuildingNotificationData, Formatters.Quenby.UserBuildingNotificationDataFormatter>();
         registry.Add<UserChallengeNotificationData, Formatters.Quenby.UserChallengeNotificationDataFormatter>();
         registry.Add<UserDeviceChangeData, Formatters.Quenby.UserDeviceChangeDataFormatter>();

@@ -9,18 +9,19 @@ namespace Quenby;
 
 /// <summary>
 /// The inbox: the mail tab lists what can be received, the record tab what was. A receipt asks the server first and
-/// grants only the ids it confirms; their ledger grant is kept on the device before it leaves, so a grant that
-/// fails is sent again (identically) when the inbox opens or before the next receipt, and never lost.
+/// grants only the ids it confirms. The receipt, with what its coupons hold, is kept in the outbox before it leaves,
+/// and then replaced by its ledger grant; either is sent again under its key when the inbox opens or before the next
+/// receipt, and never lost.
 /// </summary>
 public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
 {
     public const string LogTag = "Coupon";
+    public const float DefaultCellSize = 100f;
 
     /// <summary>Outbox groups of the inbox: receipts not yet finished, and the ledger grants of finished ones.</summary>
     private const string ReceiptGroup = "coupon-receipt";
 
     private const string GrantGroup = "coupon-grant";
-    public const float DefaultCellSize = 100f;
 
     private readonly List<CouponCellData> _cellData = [];
     private CouponEvent? _event;
@@ -516,11 +517,7 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
                 continue;
             }
 
-            yield return FinishReceipt(receipt, received, (decos, costumes, granted) =>
-            {
-                ok = ok && granted;
-                ActivateResidents(costumes);
-            });
+            yield return FinishReceipt(receipt, received, (_, _, granted) => ok = ok && granted);
         }
 
         foreach (var grant in Outbox.Instance.Pending.Where(static e => e.Group == GrantGroup).ToList())
@@ -537,9 +534,22 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
     /// </summary>
     private IEnumerator FinishReceipt(OutboxEntry receipt, List<string> received, Action<List<int>, List<(int CostumeId, bool IsNew)>, bool> done)
     {
+        var (grant, decos, costumes) = GrantReceived(receipt, received);
+        ActivateResidents(costumes);
+        var ok = true;
+        if (grant is not null)
+        {
+            yield return SendGrant(grant, granted => ok = granted);
+        }
+
+        done(decos, costumes, ok);
+    }
+
+    /// <summary>The device's part of a receipt's coupons, saved; their ledger part replaces the receipt in the outbox (null when there is none).</summary>
+    private static (OutboxEntry? Grant, List<int> Decos, List<(int CostumeId, bool IsNew)> Costumes) GrantReceived(OutboxEntry receipt, List<string> received)
+    {
         var held = ReadNote(receipt.Note);
         var (grants, decos, costumes) = GrantOnDevice(received.Distinct().Where(held.ContainsKey).Select(id => held[id]));
-        ActivateResidents(costumes);
         UserData.Instance.Save(true);
         var lines = grants
             .Where(static g => g.ItemCount != 0)
@@ -548,14 +558,40 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
         if (lines.Count == 0)
         {
             Outbox.Instance.Remove(receipt);
-            done(decos, costumes, true);
-            yield break;
+            return (null, decos, costumes);
         }
 
-        var grant = Outbox.Instance.Replace(receipt, ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = lines }, GrantGroup);
-        var ok = false;
-        yield return SendGrant(grant, granted => ok = granted);
-        done(decos, costumes, ok);
+        return (Outbox.Instance.Replace(receipt, ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = lines }, GrantGroup), decos, costumes);
+    }
+
+    /// <summary>
+    /// Receipts kept from an earlier run, sent again under their keys at the start; what their coupons hold is granted
+    /// (the ledger's part as an outbox entry that the start's sending takes along), so it does not wait for the inbox.
+    /// </summary>
+    public static IEnumerator SettleKeptReceipts()
+    {
+        foreach (var receipt in Outbox.Instance.Pending.Where(static e => e.Group == ReceiptGroup).ToList())
+        {
+            List<string>? received = null;
+            var result = OutboxResult.Kept;
+            yield return Outbox.Instance.Send(receipt, (r, request) =>
+            {
+                result = r;
+                if (r == OutboxResult.Applied && request is not null)
+                {
+                    received = request.DeserializeResponse<ApiResponseSchema.ReceiveCouponApi>()?.coupon_ids ?? [];
+                }
+            });
+            if (result == OutboxResult.Kept)
+            {
+                yield break;
+            }
+
+            if (received is not null)
+            {
+                GrantReceived(receipt, received);
+            }
+        }
     }
 
     private IEnumerator SendGrant(OutboxEntry grant, Action<bool> done)

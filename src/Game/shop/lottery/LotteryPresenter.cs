@@ -260,7 +260,7 @@ public sealed class LotteryPresenter : Presenter
         _connecRoutine = null;
         if (failure is not null)
         {
-            // the gems are spent and the draw is fixed in the journal: its coupons come with the replay
+            // the gems are spent and the draw is credited: its coupons are kept in the outbox, which sends them again
             OpenApiErrorPopup(failure, () => StartRoutine(ShowResult(results, null)));
             yield break;
         }

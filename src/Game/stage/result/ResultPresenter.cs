@@ -69,6 +69,7 @@ public class ResultPresenter : Presenter
         var user = UserData.Instance;
         var levelBefore = user.Level.CurrentValue;
         _model.ApplyResultToUserData();
+        KeptWonPlay.Forget();
         if (user.Level.CurrentValue > levelBefore)
         {
             StartRoutine(UpdateProfile());

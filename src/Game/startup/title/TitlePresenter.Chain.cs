@@ -15,6 +15,12 @@ public sealed partial class TitlePresenter
     /// <summary>The chain's decision: each waiting step calls it again when done.</summary>
     public void OnNext()
     {
+        if (MasterData.HasData && KeptWonPlay.CreditKept())
+        {
+            // the credit's rewards join the pending rewards, which the chain grants next
+            Player.Save(true);
+        }
+
         switch (TitleChain.Next(MasterData.HasData, ServerUpdateFlags.ShouldUpdateDatatable, Player.HasPendingSpend, Player.HasPendingDroppedItems))
         {
             case TitleStep.MasterTables:
@@ -106,7 +112,15 @@ public sealed partial class TitlePresenter
 
             if (tables is not { Result: true })
             {
-                OpenApiErrorPopup(request, null);
+                if (request.StatusCode == 200 && MasterData.Instance.SaveFailure is { } failure)
+                {
+                    OpenMessage(LocalizedString.Get("api_error_title"), failure, null);
+                }
+                else
+                {
+                    OpenApiErrorPopup(request, null);
+                }
+
                 _connecRoutine = null;
                 yield break;
             }
@@ -160,6 +174,7 @@ public sealed partial class TitlePresenter
     private static IEnumerator SettleKeptCalls()
     {
         yield return SpotDetailPresenter.SettleKeptOpenings();
+        yield return CouponPresenter.SettleKeptReceipts();
         yield return Outbox.Instance.Flush();
     }
 
