@@ -95,10 +95,12 @@ public sealed class FennickServer : IAsyncDisposable
         GameDatabase database;
         try
         {
+            var secretsPath = Path.Combine(dataFolder, ServerSecrets.FileName);
+            var established = File.Exists(secretsPath) || Directory.Exists(secretsPath);
             secrets = ServerSecrets.LoadOrCreate(dataFolder);
             try
             {
-                database = new GameDatabase(dataFolder);
+                database = new GameDatabase(dataFolder, established);
             }
             catch
             {

@@ -340,6 +340,29 @@ public sealed class MasterTableTests(BuiltContent content)
         Assert.All(codes, c => Assert.InRange(c.GetProperty("finished_at").GetInt64() - day, 7 * 86400, 28 * 86400));
     }
 
+    [Fact]
+    public void Every_gem_product_has_a_pack_picture_that_holds_more_gems_than_the_one_before()
+    {
+        var products = content.Rows("currency").Where(c => c.GetProperty("type").GetInt32() == 1).GroupBy(c => c.GetProperty("channel_id").GetString());
+        Assert.All(products, p => Assert.Equal(Enumerable.Range(1, Fennick.Content.Art.IconPainter.GemPackCount), p.Select(c => c.GetProperty("order").GetInt32())));
+        Assert.All(products, p => Assert.Equal(p.Select(c => c.GetProperty("total").GetInt32()).Order(), p.Select(c => c.GetProperty("total").GetInt32())));
+
+        var icons = Fennick.Content.Art.IconPainter.ItemIcons().ToDictionary(i => i.Name, i => i.Draw);
+        var painted = Enumerable.Range(1, Fennick.Content.Art.IconPainter.GemPackCount).Select(pack =>
+        {
+            using var bitmap = new SkiaSharp.SKBitmap(Fennick.Content.Art.IconPainter.Size, Fennick.Content.Art.IconPainter.Size);
+            using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+            {
+                canvas.Clear(SkiaSharp.SKColors.Transparent);
+                icons[$"gem_pack_{pack}"](canvas);
+            }
+
+            return bitmap.Pixels.Count(p => p.Alpha > 0);
+        }).ToList();
+        Assert.Equal(painted.Order(), painted);
+        Assert.Equal(painted.Count, painted.Distinct().Count());
+    }
+
     private bool ItemExists(int kind, int id) => kind switch
     {
         1 or 2 or 3 => id == 0,

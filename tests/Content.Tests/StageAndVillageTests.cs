@@ -101,6 +101,14 @@ public sealed class StageAndVillageTests(BuiltContent content)
     }
 
     [Fact]
+    public void The_first_view_is_wider_than_the_map_challenges_zoom_so_only_zooming_in_clears_it()
+    {
+        // the challenge clears at a camera size a fifth of the way from the widest (max) to the closest (min 4)
+        var target = Fennick.Content.Output.ContentArchives.MaxZoom - (0.2f * (Fennick.Content.Output.ContentArchives.MaxZoom - 4f));
+        Assert.True(Fennick.Content.Output.ContentArchives.DefaultZoom > target, $"the first view ({Fennick.Content.Output.ContentArchives.DefaultZoom}) already meets {target}");
+    }
+
+    [Fact]
     public void Puzzle_item_ids_are_unique_across_pictures()
     {
         var all = new List<int>();

@@ -52,6 +52,40 @@ public sealed class DamagedDataTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("missing")]
+    public async Task A_database_lost_beside_the_servers_keys_stops_the_start_and_nothing_is_made_in_its_place(string damage)
+    {
+        await using (var first = await StartAsync())
+        {
+            first.Admin.GrantGems(1, 5, 0);
+        }
+
+        var path = Path.Combine(_data, "fennick.db");
+        if (damage == "missing")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllBytes(path, []);
+        }
+
+        for (var start = 0; start < 2; start++)
+        {
+            var refused = await Assert.ThrowsAsync<ServerDataException>(StartAsync);
+            Assert.Equal(path, refused.FilePath);
+            Assert.Contains(path, refused.Message, StringComparison.Ordinal);
+            Assert.Contains("backup", refused.Message, StringComparison.Ordinal);
+            Assert.False(File.Exists(path), "a database was made over the lost one");
+        }
+
+        var aside = Directory.GetFiles(_data, "fennick.db.empty-*");
+        Assert.Equal(damage == "empty" ? 1 : 0, aside.Length);
+        Assert.All(aside, a => Assert.Equal(0, new FileInfo(a).Length));
+    }
+
     [Fact]
     public async Task The_database_and_its_journal_are_owner_only_in_a_folder_that_already_existed()
     {

@@ -8,7 +8,7 @@ public sealed class ReaderPoolTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("fennick-readers-").FullName;
     private readonly GameDatabase _database;
 
-    public ReaderPoolTests() => _database = new GameDatabase(_folder);
+    public ReaderPoolTests() => _database = new GameDatabase(_folder, established: false);
 
     public void Dispose()
     {

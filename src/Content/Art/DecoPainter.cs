@@ -11,6 +11,28 @@ internal static class DecoPainter
     /// <summary>The still decoration, pivot at the bottom centre.</summary>
     public static DrawnSprite Still(string name, string shape, float hue) => Render(name, c => DrawStill(c, shape, hue));
 
+    /// <summary>
+    /// The glow a decoration pulses while it can be chosen for an area: its silhouette in warm light, blurred past its
+    /// edges, the same size and pivot as the still picture.
+    /// </summary>
+    public static DrawnSprite Glow(string name, string shape, float hue) => Render(name, c =>
+    {
+        using var still = NewBitmap(Size, Size);
+        using (var sc = new SKCanvas(still))
+        {
+            DrawStill(sc, shape, hue);
+        }
+
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(255, 236, 140), SKBlendMode.SrcIn),
+            ImageFilter = SKImageFilter.CreateBlur(9f, 9f),
+        };
+        c.DrawBitmap(still, 0, 0, paint);
+        c.DrawBitmap(still, 0, 0, paint);
+    });
+
     /// <summary>One frame of the moving layer (water, blades, flames...), drawn over the still picture.</summary>
     public static DrawnSprite Moving(string name, string shape, float hue, int frame) => Render(name, c => DrawMoving(c, shape, hue, frame));
 

@@ -147,12 +147,13 @@ internal static class EffectPainter
             ribbon.LineTo(10, 100);
             ribbon.LineTo(40, 60);
             ribbon.Close();
-            Shape(c, ribbon, Hsl(hue, 0.65f, 0.55f), 5);
+            Shape(c, ribbon, Hsl(hue, 0.65f, 0.45f), 5);
         }
 
-        for (var i = 0; i < 5; i++)
+        // the middle stays plain: the game writes the activity's name there
+        foreach (var x in new[] { 60f, 420f })
         {
-            Fill(c, Circle(120 + (i * 60), 60, 12), Hsl(48, 0.95f, 0.7f));
+            Fill(c, Circle(x, 60, 8), Hsl(48, 0.95f, 0.7f));
         }
     });
 }

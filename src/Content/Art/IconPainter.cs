@@ -23,6 +23,14 @@ internal static class IconPainter
             ("coin_drop_icon", c => { Coin(c, 44, 80, 28); Coin(c, 84, 80, 28); Coin(c, 64, 50, 30); }),
             ("treasure_icon", Chest),
         };
+
+        // the gem shop's packs, one picture per product in price order: more gems in each
+        for (var pack = 1; pack <= GemPackCount; pack++)
+        {
+            var gems = GemPackGems[pack - 1];
+            list.Add(($"gem_pack_{pack}", c => GemPile(c, gems)));
+        }
+
         for (var i = 1; i <= Catalog.Materials.Length; i++)
         {
             var kind = i;
@@ -82,6 +90,31 @@ internal static class IconPainter
         Shape(c, Circle(x, y, r * 0.72f), Hsl(46, 0.95f, 0.65f), 3);
         Fill(c, Rect(x - (r * 0.12f), y - (r * 0.4f), r * 0.24f, r * 0.8f, r * 0.1f), Hsl(40, 0.9f, 0.45f));
         Gloss(c, x - (r * 0.35f), y - (r * 0.4f), r * 0.2f, r * 0.12f);
+    }
+
+    public const int GemPackCount = 4;
+
+    /// <summary>Where each gem of a pack's pile sits (centre and scale), back to front; pack n shows the first few.</summary>
+    private static readonly int[] GemPackGems = [1, 2, 4, 7];
+
+    private static readonly (float X, float Y, float Scale)[] s_pile =
+    [
+        (64, 66, 0.62f), (40, 74, 0.5f), (86, 76, 0.5f), (63, 40, 0.45f), (24, 94, 0.4f), (104, 94, 0.4f), (64, 96, 0.48f),
+    ];
+
+    private static void GemPile(SKCanvas c, int gems)
+    {
+        // a single gem stands large; a pile shrinks its first gem to make room
+        var pile = gems == 1 ? [(64f, 64f, 0.7f)] : s_pile.AsSpan(0, gems).ToArray();
+        foreach (var (x, y, scale) in pile)
+        {
+            c.Save();
+            c.Translate(x, y);
+            c.Scale(scale);
+            c.Translate(-64, -64);
+            Gem(c);
+            c.Restore();
+        }
     }
 
     private static void Gem(SKCanvas c)

@@ -15,6 +15,11 @@ public sealed record BuiltArchive(string Name, byte[] Bytes);
 /// <summary>Draws everything and packs it into the named asset archives.</summary>
 internal static class ContentArchives
 {
+    /// <summary>The village camera's widest and first sizes (half the view's height in world units).</summary>
+    public const float MaxZoom = 7f;
+
+    public const float DefaultZoom = 6.5f;
+
     public static List<BuiltArchive> Build(int seed)
     {
         var jobs = new List<Func<IEnumerable<AssetArchiveWriter>>>();
@@ -289,8 +294,10 @@ internal static class ContentArchives
         var body = b.Root.Child("Body");
         var order = ArchivePacker.DepthOrder(y);
         ArchivePacker.Renderer(body, still.Name, order);
+        var glow = DecoPainter.Glow($"Deco{Num(d.Id)}_glow", d.Shape, d.Hue);
+        ArchivePacker.AddSprite(archive, glow);
         var highlight = b.Root.Child("Highlight");
-        ArchivePacker.Renderer(highlight, still.Name, order + 1).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
+        ArchivePacker.Renderer(highlight, glow.Name, order + 1).Set("Color", new Vector4(1, 1, 1, 0)).Set("Material", "brighten");
         var asset = b.Root.Component("DecoAsset").Set("_decoId", d.Id).Set("_highlightArea", highlight.Ref());
         if (d.Motion != 0)
         {
@@ -621,9 +628,11 @@ internal static class ContentArchives
         ArchivePacker.AddTemplate(archive, BuilderSite(archive));
         var halfW = VillageArt.Width / 2f / DrawnSprite.PixelsPerUnit;
         var halfH = VillageArt.Height / 2f / DrawnSprite.PixelsPerUnit;
+        // the widest view stays near the first one, so the map challenge (zoom in a fifth of the way from the widest
+        // view) asks the player to zoom in and is not met by the first view itself
         // the first view looks left of the centre: the first spots stand clear of the HUD's side columns, the next ones off screen
         var startX = (VillageArt.FirstViewX - (VillageArt.Width / 2f)) / DrawnSprite.PixelsPerUnit;
-        archive.AddData("village_camera", string.Create(CultureInfo.InvariantCulture, $"{{\"bounds_min\":[{-halfW},{-halfH}],\"bounds_max\":[{halfW},{halfH}],\"min_zoom\":4,\"max_zoom\":9,\"default_zoom\":6.5,\"start\":[{startX},0]}}"));
+        archive.AddData("village_camera", string.Create(CultureInfo.InvariantCulture, $"{{\"bounds_min\":[{-halfW},{-halfH}],\"bounds_max\":[{halfW},{halfH}],\"min_zoom\":4,\"max_zoom\":{MaxZoom},\"default_zoom\":{DefaultZoom},\"start\":[{startX},0]}}"));
         return archive;
     }
 

@@ -299,6 +299,7 @@ internal static class FixedTexts
         ("pz_ui_back", new("戻る", "Back", "返回", "Voltar", "Volver", "返回")),
         ("pz_ui_timeup_title", new("タイムアップ！", "Time's up!", "時間到！", "Tempo esgotado!", "¡Se acabó el tiempo!", "时间到！")),
         ("pz_ui_timeup_continue", new("延長して続ける", "Add time and go on", "延長時間繼續", "Mais tempo e continuar", "Añadir tiempo y seguir", "延长时间继续")),
+        ("pz_ui_timeup_streak_ends", new("ここであきらめると連続クリアが途切れます。", "Giving up now ends your clear streak.", "現在放棄，連續通關將會中斷。", "Desistir agora encerra sua sequência de vitórias.", "Rendirte ahora termina tu racha de victorias.", "现在放弃，连续通关将会中断。")),
         ("pz_ui_timeup_found", new("見つけたもの", "Found so far", "目前找到的", "Encontrado até agora", "Encontrado hasta ahora", "目前找到的")),
         ("sd_start", new("スタート", "Start", "開始", "Começar", "Empezar", "开始")),
         ("sd_rewards", new("手に入るもの", "Rewards", "可獲得", "Recompensas", "Recompensas", "可获得")),

@@ -67,35 +67,38 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         }
 
         list.GetPassOrder(_passOrder);
-        DrawCaptures(device, list);
 
-        // passes into textures first, then the back buffer
+        // passes into textures first, so that captures show this frame's textures (a host that draws only for
+        // captures has drawn none before), then the captures, then the back buffer
+        foreach (var p in _passOrder)
+        {
+            var pass = list.Passes[p];
+            if (pass.Target is { } target && textures.Get(target) is RenderTarget2D rt)
+            {
+                Bind(device, rt);
+                DrawPass(device, list, p, pass.Viewport, 1f, rt.Height);
+                Bind(device, null);
+            }
+        }
+
+        DrawCaptures(device, list);
         var backBufferCleared = false;
         foreach (var p in _passOrder)
         {
             var pass = list.Passes[p];
-            if (pass.Target is null && !backBufferCleared)
+            if (pass.Target is not null)
+            {
+                continue;
+            }
+
+            if (!backBufferCleared)
             {
                 Bind(device, null);
                 device.Clear(ClearColor);
                 backBufferCleared = true;
             }
 
-            if (pass.Target is { } target)
-            {
-                if (textures.Get(target) is not RenderTarget2D rt)
-                {
-                    continue;
-                }
-
-                Bind(device, rt);
-                DrawPass(device, list, p, pass.Viewport, 1f, rt.Height);
-                Bind(device, null);
-            }
-            else
-            {
-                DrawPass(device, list, p, pass.Viewport, 1f, device.PresentationParameters.BackBufferHeight);
-            }
+            DrawPass(device, list, p, pass.Viewport, 1f, device.PresentationParameters.BackBufferHeight);
         }
 
         if (!backBufferCleared)

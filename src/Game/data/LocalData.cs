@@ -75,11 +75,22 @@ public static class LocalData
     public static void Save<T>(T record, string fileName) => Save(record, fileName, PersistentRoot);
 
     /// <summary>Writes the record at folder + file name, replacing any file there; an interrupted save leaves the old file.</summary>
-    public static void Save<T>(T record, string fileName, string folderPath)
+    public static void Save<T>(T record, string fileName, string folderPath) => Save(record, fileName, folderPath, false);
+
+    /// <summary>
+    /// The same save; with <paramref name="setAsideFolder"/> a folder standing where the record belongs is first moved
+    /// aside, kept as it was (for records the game can fetch or build again), instead of failing the save.
+    /// </summary>
+    public static void Save<T>(T record, string fileName, string folderPath, bool setAsideFolder)
     {
         var path = FilePath(folderPath, fileName);
         if (!File.Exists(path))
         {
+            if (setAsideFolder)
+            {
+                SetAsideFolder(path, fileName);
+            }
+
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
 
@@ -97,6 +108,18 @@ public static class LocalData
         var second = (byte[])iv.Clone();
         Transform(first, second);
         AtomicFile.Write(path, [.. first, .. second, .. cipher]);
+    }
+
+    private static void SetAsideFolder(string path, string fileName)
+    {
+        if (!Directory.Exists(path))
+        {
+            return;
+        }
+
+        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        Directory.Move(path, aside);
+        EngineLog.Warning($"device record {fileName}: a folder stood in its place, moved to {aside}; the record is written anew");
     }
 
     public static T Load<T>(string fileName)

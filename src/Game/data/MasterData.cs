@@ -71,6 +71,7 @@ public sealed partial class MasterData
     private int _tickets;
     private int _versionTicket;
     private int _versionSavedAt;
+    private volatile string? _saveFailure;
 
     public static MasterData Instance => s_instance ??= Open(PersistentPath);
 
@@ -155,6 +156,9 @@ public sealed partial class MasterData
 
     public Datatable<ActivityListData>? ActivityList { get; private set; }
     private string Folder => _folder ?? PersistentPath;
+
+    /// <summary>Why the last table answer could not be kept on the device and what happens next; null when it was.</summary>
+    public string? SaveFailure => _saveFailure;
 
     /// <summary>Opens the store kept in a folder: its version file only, no table file.</summary>
     internal static MasterData Open(string folder)
@@ -270,6 +274,7 @@ public sealed partial class MasterData
     /// </summary>
     private static object?[]? WriteFiles(PendingUpdate update)
     {
+        update.Store._saveFailure = null;
         var parsed = new object?[s_tables.Length];
         for (var i = 0; i < s_tables.Length; i++)
         {
@@ -304,7 +309,7 @@ public sealed partial class MasterData
             {
                 if (Volatile.Read(ref update.Store._versionSavedAt) < update.Ticket)
                 {
-                    LocalData.Save(new MasterData { UpdatedAt = update.UpdatedAt }, SaveFileName, update.Folder);
+                    LocalData.Save(new MasterData { UpdatedAt = update.UpdatedAt }, SaveFileName, update.Folder, setAsideFolder: true);
                 }
             }
         }
@@ -312,6 +317,8 @@ public sealed partial class MasterData
         {
             // the version file is written last, so a table written before the failure is fetched again
             EngineLog.Warning("datatable answer not saved, the tables are fetched again next time: " + ex.Message);
+            update.Store._saveFailure = $"The game's tables could not be saved in {update.Folder} ({ex.Message}). "
+                + "Nothing there was changed; the tables are fetched again when you tap the screen.";
             return null;
         }
 
@@ -351,7 +358,15 @@ public sealed partial class MasterData
             // a background update that began before this keeps its tables but not its version
             _versionTicket = Interlocked.Increment(ref _tickets);
             Volatile.Write(ref _versionSavedAt, _versionTicket);
-            LocalData.Save(this, SaveFileName, Folder);
+            try
+            {
+                LocalData.Save(this, SaveFileName, Folder, setAsideFolder: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // the version stays in memory; the next table answer tries the folder again
+                EngineLog.Warning("the tables' version file could not be saved in " + Folder + ": " + ex.Message);
+            }
         }
     }
 
@@ -380,7 +395,7 @@ public sealed partial class MasterData
 
     private static void SaveDatatable<T>(Datatable<T> table, string name, string folder)
         where T : class, IDatatableRecord
-        => LocalData.Save(table.RowData, HashedFileName(name), folder);
+        => LocalData.Save(table.RowData, HashedFileName(name), folder, setAsideFolder: true);
 
     /// <summary>An update in flight: its store, answer, version, where it writes, and its place in the order of updates.</summary>
     private sealed record PendingUpdate(MasterData Store, RemoteMasterData Values, int UpdatedAt, string Folder, int Ticket);

@@ -60,6 +60,7 @@ public static class GemShopScreens
         var sprite = icon.Object.AddComponent<ItemIconSprite>();
         sprite.PreferredSize = new Vector2(120, 120);
         sprite.Replace((int)ItemType.Gem, 0);
+        cell.Icon = sprite;
         cell.ItemCount = TitleUi.Text(rect.Object, "Count", "", 52, new Vector2(520, 80), new Vector2(-180, 28));
         cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
         cell.Bonus = TitleUi.Text(rect.Object, "Bonus", "", 34, new Vector2(520, 56), new Vector2(-180, -40), ShopScreens.Muted);

@@ -10,6 +10,9 @@ public sealed class TimeUpPresenter : Presenter
 
     public TimeUpView? _view { get; set; }
 
+    /// <summary>Builds the warning shown before a give-up that ends a clear streak.</summary>
+    public Func<Transform?, TimeUpChallenge> _timeUpChallengeTemplate { get; set; } = TimeUpChallenge.Create;
+
     /// <summary>The time-up sound, played when the screen is made.</summary>
     public AudioClip? _loseSE { get; set; }
 
@@ -37,12 +40,10 @@ public sealed class TimeUpPresenter : Presenter
         var user = UserData.Instance;
         var alert = MasterData.Instance.Constant?.continuous_clear_alert_count ?? int.MaxValue;
         var challenge = user.CreateActiveChallenges().FirstOrDefault(static c => c.type == (int)ChallengeType.PuzzleContinuousClear);
-        if (challenge is not null && user.GetChallengeProgress(challenge) >= alert)
+        if (challenge is not null && user.GetChallengeProgress(challenge) >= alert && GlobalCanvas.Instance is not null)
         {
-            var progress = Math.Clamp(user.GetChallengeProgress(challenge), 0, challenge.target_count);
-            var body = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, challenge.target_count)
-                + "\n" + LocalizedString.ReplaceWithKey("cg_reward_count", "count", challenge.reward_count);
-            OpenConfirm(LocalizeUtil.GetChallengeName(challenge.id), body, () => _event?.GiveUpAction?.Invoke(), null);
+            var warning = GlobalCanvas.UIStack.Push(_timeUpChallengeTemplate(GlobalCanvas.UIStack.Root), true);
+            warning.Open(challenge.id, () => _event?.GiveUpAction?.Invoke());
             return;
         }
 

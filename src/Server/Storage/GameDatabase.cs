@@ -96,9 +96,19 @@ internal sealed class GameDatabase : IDisposable
     private int _keptCount;
     private volatile bool _disposed;
 
-    public GameDatabase(string dataFolder)
+    /// <summary>
+    /// Opens the database of the folder, creating it only on a new server. On an <paramref name="established"/> one
+    /// (its keys were there before this start) a missing or empty database has lost its players: nothing is created
+    /// in its place, an empty file is set aside, and the start stops.
+    /// </summary>
+    public GameDatabase(string dataFolder, bool established)
     {
         var path = Path.Combine(dataFolder, FileName);
+        if (established && !Directory.Exists(path) && (!File.Exists(path) || new FileInfo(path).Length == 0))
+        {
+            throw Lost(path);
+        }
+
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -125,6 +135,29 @@ internal sealed class GameDatabase : IDisposable
         }
 
         Sql.KeepPrepared(Writer);
+    }
+
+    private static ServerDataException Lost(string path)
+    {
+        var what = File.Exists(path) ? "is empty" : "is missing";
+        if (File.Exists(path))
+        {
+            var aside = path + ".empty-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside);
+                what += $" (it was moved to {aside})";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                what += $" (it could not be moved aside: {ex.Message})";
+            }
+        }
+
+        return new ServerDataException(path,
+            $"The server database {path} {what}, though this server's keys are there: the player's account is not in it. "
+            + "Nothing was created in its place. Restore the database from a backup, or move the whole server folder away "
+            + "to start a new, empty server.", null);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Fennick.Game.Tests.Api;
 using Quenby;
@@ -92,10 +91,5 @@ public sealed class CannedAnswerHeaderTests : IClassFixture<ServerFixture>, ICla
             ? ApiRequest.Create(type, new Dictionary<string, object?> { ["name"] = "n", ["password"] = "p" })
             : ApiRequest.Create(type, null));
 
-    private static string Encrypt(string plain)
-    {
-        using var aes = Aes.Create();
-        aes.Key = Encoding.ASCII.GetBytes(Key[..16]);
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(plain), Encoding.ASCII.GetBytes(Key[16..]), PaddingMode.PKCS7));
-    }
+    private static string Encrypt(string plain) => CannedServer.Encrypted(Key, plain);
 }

@@ -52,6 +52,15 @@ public sealed class CannedServer : IAsyncLifetime
     /// <summary>Answer headers; a name may repeat.</summary>
     public List<KeyValuePair<string, string>> Headers { get; } = [];
 
+    /// <summary>A success answer's body as the game server encrypts it under the session key.</summary>
+    public static string Encrypted(string sessionKey, string plain)
+    {
+        ArgumentNullException.ThrowIfNull(sessionKey);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = System.Text.Encoding.ASCII.GetBytes(sessionKey[..16]);
+        return Convert.ToBase64String(aes.EncryptCbc(System.Text.Encoding.UTF8.GetBytes(plain), System.Text.Encoding.ASCII.GetBytes(sessionKey[16..32]), System.Security.Cryptography.PaddingMode.PKCS7));
+    }
+
     public async Task InitializeAsync()
     {
         var builder = WebApplication.CreateSlimBuilder();

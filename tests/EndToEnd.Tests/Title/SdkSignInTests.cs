@@ -1,7 +1,5 @@
 using Corvane;
 using Fennick.Engine;
-using Fennick.Engine.Platform;
-using QN.sdk;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
@@ -40,20 +38,4 @@ public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(f
         Assert.False(SDKLogin.IsLogin);
         Assert.True(Directory.Exists(accountFile));
     }
-
-    private TitleDevice SdkDevice()
-    {
-        var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
-        TitleSignIn.Developer = false;
-        DesktopPlatform.Configure(
-            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
-            new ClientSettingsSecret(Fixture.Server.ClientSettingsPath));
-        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
-        var creating = new SceneObject("sdk").AddComponent<Runner>().StartRoutine(SDKProcess.CreateSDK(sdkConfig, null));
-        device.StepUntil(() => !creating.IsRunning, "the SDK set-up");
-        SDKLogin.Init();
-        return device;
-    }
-
-    private sealed class Runner : Behaviour;
 }

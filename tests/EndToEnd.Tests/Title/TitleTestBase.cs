@@ -1,3 +1,9 @@
+using Corvane;
+using Fennick.Engine;
+using Fennick.Engine.Platform;
+using QN.sdk;
+using Quenby;
+
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>A title test: the shared server with its faults cleared afterwards, and a data folder of its own.</summary>
@@ -20,10 +26,27 @@ public abstract class TitleTestBase(TitleServerFixture fixture) : IDisposable
         return device;
     }
 
+    /// <summary>A device on <paramref name="folder"/> (else <see cref="Folder"/>) that signs in as a player does, through the SDK stand-in.</summary>
+    protected TitleDevice SdkDevice(string? folder = null)
+    {
+        var device = new TitleDevice(Fixture.Server, Fixture.Clock, folder ?? Folder);
+        TitleSignIn.Developer = false;
+        DesktopPlatform.Configure(
+            PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "platform.json")),
+            new ClientSettingsSecret(Fixture.Server.ClientSettingsPath));
+        var sdkConfig = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "config_sdk.ini"));
+        var creating = new SceneObject("sdk").AddComponent<Runner>().StartRoutine(SDKProcess.CreateSDK(sdkConfig, null));
+        device.StepUntil(() => !creating.IsRunning, "the SDK set-up");
+        SDKLogin.Init();
+        return device;
+    }
+
     public void Dispose()
     {
         Fixture.Server.Faults.Clear();
         Directory.Delete(Folder, recursive: true);
         GC.SuppressFinalize(this);
     }
+
+    private sealed class Runner : Behaviour;
 }

@@ -45,7 +45,7 @@ public sealed class ScriptWindowTests
                 ("downloading.png", 20, 20, [38, 66, 82], "the download screen, no longer dimmed"),
                 ("downloading.png", 640, 300, [252, 247, 235], "the card shown while downloading"),
                 ("downloading.png", 80, 260, [78, 169, 108], "the card's arrow button"),
-                ("map.png", 20, 700, [128, 194, 102], "the village's grass"),
+                ("map.png", 650, 560, [128, 194, 102], "the village's grass"),
                 ("map.png", 797, 28, [77, 168, 107], "the village top bar's coin button"),
             ];
             foreach (var (shot, x, y, colour, what) in checks)

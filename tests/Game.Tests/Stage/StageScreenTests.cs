@@ -60,6 +60,43 @@ public sealed class StageScreenTests
         Assert.True(Inside(last, scroll.Viewport));
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Giving_up_on_a_clear_streak_at_the_alert_count_warns_first_with_the_reward_and_the_progress(int streak, bool warned)
+    {
+        using var scene = new StageScene(Objects, stage: StageWorld.Stage(6));
+        var challenge = new { id = 31, order = 1, dependency = 0, type = 3, target_count = 5, target_id = 0, reward_type = 1, reward_id = 0, reward_count = 300 };
+        var values = new Dictionary<string, string> { ["challenge"] = System.Text.Json.JsonSerializer.Serialize(new[] { challenge }) };
+        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(System.Text.Json.JsonSerializer.Serialize(values)), 2);
+        StageWorld.User.Log.PuzzleContinuousClearCount = streak;
+        scene.Start();
+        scene.Model.UpdateRemainTime(120f);
+        scene.Step(2);
+        var timeUp = Assert.IsType<TimeUp>(GlobalCanvas.UIStack.Top);
+        timeUp._presenter!.GiveUp();
+        scene.Step(2);
+        if (!warned)
+        {
+            Assert.True(scene.Host.StepUntil(() => GlobalCanvas.IsCurrentScene(SceneName.Map), 200, StageScene.Frame));
+            return;
+        }
+
+        var warning = Assert.IsType<TimeUpChallenge>(GlobalCanvas.UIStack.Top);
+        var view = warning._view!;
+        Assert.Equal(("3/5", 0.6f), (view._progressText!.Value, view._progressBar!.FillAmount));
+
+        // back returns to the time-up screen with the streak kept; give up then leaves and ends it
+        view._backButton!.OnClick.Invoke();
+        Assert.True(scene.Host.StepUntil(() => GlobalCanvas.UIStack.Top == timeUp, 100, StageScene.Frame));
+        Assert.Equal(3, StageWorld.User.Log.PuzzleContinuousClearCount);
+        timeUp._presenter.GiveUp();
+        scene.Step(2);
+        Assert.IsType<TimeUpChallenge>(GlobalCanvas.UIStack.Top)._view!._giveupButton!.OnClick.Invoke();
+        Assert.True(scene.Host.StepUntil(() => GlobalCanvas.IsCurrentScene(SceneName.Map), 200, StageScene.Frame));
+        Assert.Equal(0, StageWorld.User.Log.PuzzleContinuousClearCount);
+    }
+
     private static bool Inside(RectTransform cell, RectTransform viewport)
     {
         Span<System.Numerics.Vector3> a = stackalloc System.Numerics.Vector3[4];

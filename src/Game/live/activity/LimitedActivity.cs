@@ -156,6 +156,12 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         var traditional = Presenter.LanguageSuffix is Language.Suffix.ChineseTraditional or Language.Suffix.ChineseSimplified;
         tab._titleTab_zhtw = TitleImage(rect, "TitleTab_zhtw", traditional);
         tab._titleTab_en = TitleImage(rect, "TitleTab_en", !traditional);
+
+        // the activity's name on its ribbon, in the player's language
+        var name = TitleUi.Text(rect.Object, "Name", "", 22, new Vector2(200, 56), new Vector2(0, 14), Color.White);
+        name.RaycastTarget = false;
+        name.Wrap = true;
+        tab._name = name;
         var time = TitleUi.Text(rect.Object, "TimeLabel", "", 28, new Vector2(300, 40), new Vector2(0, -52), SpotDetailView.TitleInk);
         tab._timeLabel = time.Object.AddComponent<DurationLabel>();
         tab._timeLabel.RemainingTime = time;

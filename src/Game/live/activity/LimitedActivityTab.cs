@@ -21,6 +21,9 @@ public sealed class LimitedActivityTab : Behaviour
 
     public DurationLabel? _timeLabel { get; set; }
 
+    /// <summary>The activity's name written over its title picture.</summary>
+    public Text? _name { get; set; }
+
     public Button? _button { get; set; }
 
     public ActivityTableData? TableData { get; private set; }
@@ -35,6 +38,11 @@ public sealed class LimitedActivityTab : Behaviour
         TableData = _data;
         ActivityModel = _model;
         var picture = _data.ActivityInfoList.Count > 0 ? _data.ActivityInfoList[0].activity_title_img : null;
+        if (_name is { } name)
+        {
+            name.Value = _data.ActivityInfoList.Count > 0 ? LocalizedString.Get(_data.ActivityInfoList[0].activity_name) : string.Empty;
+        }
+
         if (_titleTab_zhtw is { } zhtw && zhtw.Object.ActiveSelf)
         {
             LoadTitle(zhtw, AssetBundleName.ActivityTitleTraditional, picture, "_zhtw");

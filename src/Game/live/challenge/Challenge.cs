@@ -99,7 +99,7 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
         var track = TitleUi.Rect(rect.Object, "Progress", new Vector2(600, 28), new Vector2(-170, -30));
         TitleUi.Panel(track, Track, raycast: false);
         var bar = TitleUi.Rect(track.Object, "Bar", new Vector2(592, 20), Vector2.Zero).Object.AddComponent<Image>();
-        bar.Sprite = ScreenArt.Get(ScreenArt.Dot);
+        bar.Sprite = ScreenArt.Get(ScreenArt.Bar);
         bar.Color = new Color(0.36f, 0.7f, 0.42f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;

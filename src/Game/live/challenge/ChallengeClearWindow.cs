@@ -65,6 +65,7 @@ public sealed class ChallengeClearWindow : UIGroupWindow
         TitleUi.Panel(track, new Color(0.55f, 0.45f, 0.35f), raycast: false);
         var fill = TitleUi.Rect(track.Object, "ProgressFill", new Vector2(600, 28), Vector2.Zero);
         window._progressBar = TitleUi.Panel(fill, NoticeWindowUi.Ribbon, raycast: false);
+        window._progressBar.Sprite = ScreenArt.Get(ScreenArt.Bar);
         window._progressBar.Type = ImageType.Filled;
         window._progressText = NoticeWindowUi.Body(panel, "ProgressText", new Vector2(160, 50), new Vector2(330, -210), 30);
         window._okButton = NoticeWindowUi.Ok(panel, -300);

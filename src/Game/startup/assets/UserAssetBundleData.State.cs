@@ -388,7 +388,7 @@ public sealed partial class UserAssetBundleData
             return false;
         }
 
-        LocalData.Save(table, SizeListFileName);
+        LocalData.Save(table, SizeListFileName, LocalData.PersistentRoot, setAsideFolder: true);
         LoadAssetSizeList();
         return true;
     }

@@ -28,5 +28,5 @@ public sealed partial class UserAssetBundleData
         }
     }
 
-    public void Save() => LocalData.Save(this, FileName);
+    public void Save() => LocalData.Save(this, FileName, LocalData.PersistentRoot, setAsideFolder: true);
 }

@@ -112,7 +112,15 @@ public sealed partial class TitlePresenter
 
             if (tables is not { Result: true })
             {
-                OpenApiErrorPopup(request, null);
+                if (request.StatusCode == 200 && MasterData.Instance.SaveFailure is { } failure)
+                {
+                    OpenMessage(LocalizedString.Get("api_error_title"), failure, null);
+                }
+                else
+                {
+                    OpenApiErrorPopup(request, null);
+                }
+
                 _connecRoutine = null;
                 yield break;
             }

@@ -14,6 +14,9 @@ public static class ScreenArt
     public const string Dot = "ui/dot";
     public const string Arrow = "ui/arrow";
 
+    /// <summary>A long capsule for filled progress bars: its round ends stay round on a bar of about its shape.</summary>
+    public const string Bar = "ui/bar";
+
     private const int PanelSize = 96;
     private const float PanelRadius = 36f;
     private const int PanelBorder = 40;
@@ -34,6 +37,7 @@ public static class ScreenArt
             [Shadow] = Sliced(RoundedRect(PanelSize, PanelRadius, 14f), Shadow, border),
             [Dot] = Sprite.FromTexture(new Texture(RoundedRect(32, 16f, 1.2f), Dot), name: Dot),
             [Arrow] = Sprite.FromTexture(new Texture(DownArrow(64), Arrow), name: Arrow),
+            [Bar] = Sprite.FromTexture(new Texture(Capsule(320, 24), Bar), name: Bar),
         };
     }
 
@@ -57,6 +61,25 @@ public static class ScreenArt
             var distance = outside + Math.Min(Math.Max(qx, qy), 0) - radius;
             return Math.Clamp(0.5f - (distance / softness), 0f, 1f);
         });
+    }
+
+    /// <summary>A white capsule <paramref name="width"/> by <paramref name="height"/> pixels, its ends half circles (premultiplied).</summary>
+    private static ImageData Capsule(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        var radius = height / 2f;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var cx = Math.Clamp(x + 0.5f, radius, width - radius);
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, radius)) - radius;
+                var a = (byte)MathF.Round(Math.Clamp(0.5f - (distance / 1.2f), 0f, 1f) * 255f);
+                pixels.AsSpan(((y * width) + x) * 4, 4).Fill(a);
+            }
+        }
+
+        return new ImageData(width, height, pixels, premultiplied: true);
     }
 
     /// <summary>A white square image whose coverage at pixel (x, y), rows from the top, is <paramref name="alpha"/> (premultiplied).</summary>

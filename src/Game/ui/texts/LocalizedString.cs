@@ -109,7 +109,7 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
         }
 
         var file = string.Format(CultureInfo.InvariantCulture, addition ? AdditionFileFormat : BaseFileFormat, suffix);
-        LocalData.Save(map, file, SavePath);
+        LocalData.Save(map, file, SavePath, setAsideFolder: true);
     }
 
     /// <summary>Merges a map into the table; its texts replace those of keys already present.</summary>

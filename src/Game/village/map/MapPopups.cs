@@ -17,12 +17,16 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
     private static readonly Color Plate = new(0.36f, 0.24f, 0.14f, 0.82f);
     private static readonly Color Ink = new(0.28f, 0.2f, 0.14f);
 
+    /// <summary>A resident's present bubble: its size in canvas units and its height over the resident's feet in world units.</summary>
+    public const float ResidentBubbleSize = 84f;
+    public const float ResidentBubbleHeight = 2.1f;
+
     public MapProductionFacilityPopup CreateFacilityPopup(Transform facility)
     {
         var (holder, ui) = Holder(facility, "FacilityPopup", new Vector3(0f, 2.3f, 0f), new Vector2(1.4f, 1.4f));
         var popup = holder.AddComponent<MapProductionFacilityPopup>();
         popup._collider = holder.AddComponent<MapProductionFacilityPopupCollider>();
-        var ready = ReadyBubble(ui, out var readyIcon);
+        var ready = ReadyBubble(ui, 132f, out var readyIcon);
         var counting = Countdown(ui, out var name, out var time, out var countingIcon);
         popup._producedRoot = ready;
         popup._producingRoot = counting;
@@ -39,10 +43,11 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
 
     public MapResidentPopup CreateResidentPopup(Transform resident)
     {
-        var (holder, ui) = Holder(resident, "ResidentPopup", new Vector3(0f, 2.45f, 0f), new Vector2(1.1f, 1.1f));
+        // a small bubble over the resident's head, its tap area the bubble's: the resident stays in sight under it
+        var (holder, ui) = Holder(resident, "ResidentPopup", new Vector3(0f, ResidentBubbleHeight, 0f), new Vector2(1f, 1f));
         var popup = holder.AddComponent<MapResidentPopup>();
         popup._collider = holder.AddComponent<MapResidentPopupCollider>();
-        var ready = ReadyBubble(ui, out var icon);
+        var ready = ReadyBubble(ui, ResidentBubbleSize, out var icon);
         icon.Object.AddComponent<PresentIcon>().Resident = resident;
         var counting = Countdown(ui, out var name, out var time, out _);
         popup._producedRoot = ready;
@@ -59,6 +64,9 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
     {
         var anchor = new SceneObject("SpotPopup", spot.Object);
         var rect = TitleUi.Rect(canvas.Object, "SpotName" + spot.SpotId.ToString(CultureInfo.InvariantCulture), new Vector2(190, 38), Vector2.Zero);
+
+        // name plates draw first: the bubbles of residents walking past stay over them
+        rect.SetAsFirstSibling();
         var follower = rect.Object.AddComponent<ScreenFollower>();
         follower.Target = anchor.Transform;
         follower.ViewCamera = camera;
@@ -84,26 +92,27 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
         return (holder, ui);
     }
 
-    private static SceneObject ReadyBubble(RectTransform ui, out Image icon)
+    private static SceneObject ReadyBubble(RectTransform ui, float size, out Image icon)
     {
-        var bubble = TitleUi.Rect(ui.Object, "Ready", new Vector2(132, 132), Vector2.Zero);
-        var rim = TitleUi.Rect(bubble.Object, "Rim", new Vector2(132, 132), Vector2.Zero);
+        var k = size / 132f;
+        var bubble = TitleUi.Rect(ui.Object, "Ready", new Vector2(size, size), Vector2.Zero);
+        var rim = TitleUi.Rect(bubble.Object, "Rim", new Vector2(size, size), Vector2.Zero);
         var rimImage = rim.Object.AddComponent<Image>();
         rimImage.Sprite = ScreenArt.Get(ScreenArt.Dot);
         rimImage.Color = Rim;
         rimImage.RaycastTarget = false;
-        var face = TitleUi.Rect(bubble.Object, "Face", new Vector2(120, 120), Vector2.Zero);
+        var face = TitleUi.Rect(bubble.Object, "Face", new Vector2(120, 120) * k, Vector2.Zero);
         var faceImage = face.Object.AddComponent<Image>();
         faceImage.Sprite = ScreenArt.Get(ScreenArt.Dot);
         faceImage.Color = Bubble;
         faceImage.RaycastTarget = false;
-        var tail = TitleUi.Rect(bubble.Object, "Tail", new Vector2(36, 36), new Vector2(0, -62));
+        var tail = TitleUi.Rect(bubble.Object, "Tail", new Vector2(36, 36) * k, new Vector2(0, -62) * k);
         var tailImage = tail.Object.AddComponent<Image>();
         tailImage.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         tailImage.Color = Bubble;
         tailImage.RaycastTarget = false;
         tail.LocalRotation = 180f;
-        icon = TitleUi.Rect(bubble.Object, "Icon", new Vector2(96, 96), Vector2.Zero).Object.AddComponent<Image>();
+        icon = TitleUi.Rect(bubble.Object, "Icon", new Vector2(96, 96) * k, Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         bubble.Object.AddComponent<Bob>();

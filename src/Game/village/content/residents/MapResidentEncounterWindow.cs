@@ -32,7 +32,8 @@ public sealed class MapResidentEncounterWindow : UIGroupWindow
         if (_residentIllust is { } illust)
         {
             var name = costume ? AssetBundleName.GetCostumeStandIllust(costumeId) : AssetBundleName.GetResidentStandIllust(residentId);
-            _spriteLoader.ReplaceSprite(name, name, illust);
+            // fitted inside its frame: a tall figure's hat never reaches the words above it
+            _spriteLoader.ReplaceSpriteWithPreferredSize(name, name, illust, NoticeWindowUi.FigureSize, false);
         }
 
         var who = costume ? LocalizeUtil.GetCostumeName(costumeId) : LocalizeUtil.GetResidentName(residentId);
@@ -47,7 +48,7 @@ public sealed class MapResidentEncounterWindow : UIGroupWindow
         var (root, panel, _) = NoticeWindowUi.Window("ResidentEncounter", parent, new Vector2(900, 820), LocalizedString.Get("rfe_title"));
         var window = root.AddComponent<MapResidentEncounterWindow>();
         window._subTitle = NoticeWindowUi.Body(panel, "SubTitle", new Vector2(820, 70), new Vector2(0, 280), 44);
-        window._residentIllust = NoticeWindowUi.Picture(panel, "Illust", new Vector2(300, 300), new Vector2(-170, 0));
+        window._residentIllust = NoticeWindowUi.Picture(panel, "Illust", NoticeWindowUi.FigureSize, new Vector2(-170, 0));
         var icon = NoticeWindowUi.Picture(panel, "Present", new Vector2(160, 160), new Vector2(240, 80));
         window._presentIcon = icon.Object.AddComponent<ItemIconSprite>();
         window._body = NoticeWindowUi.Body(panel, "Body", new Vector2(360, 200), new Vector2(240, -110), 30);

@@ -11,6 +11,8 @@ namespace Quenby;
 /// </summary>
 public sealed class MapResidentNewCostumeWindow : UIGroupWindow
 {
+    private static readonly Vector2 CostumeFigureSize = new(400, 400);
+
     private readonly AssetBundleSpriteLoader _spriteLoader = new();
     private Routine? _jingle;
     private Action? _chosen;
@@ -37,7 +39,8 @@ public sealed class MapResidentNewCostumeWindow : UIGroupWindow
         if (_costumeIllust is { } illust)
         {
             var name = costumeId != 0 ? AssetBundleName.GetCostumeStandIllust(costumeId) : AssetBundleName.GetResidentStandIllust(residentId);
-            _spriteLoader.ReplaceSprite(name, name, illust);
+            // fitted inside its frame: a tall figure's hat never reaches the words above it
+            _spriteLoader.ReplaceSpriteWithPreferredSize(name, name, illust, CostumeFigureSize, false);
         }
 
         _body?.SetValue(LocalizedString.ReplaceWithKey("costume_new_body", "name", LocalizeUtil.GetResidentName(residentId)));
@@ -54,7 +57,7 @@ public sealed class MapResidentNewCostumeWindow : UIGroupWindow
         using var batch = SceneObject.BeginBatch();
         var (root, panel, _) = NoticeWindowUi.Window("ResidentNewCostume", parent, new Vector2(900, 820), LocalizedString.Get("costume_new_title"));
         var window = root.AddComponent<MapResidentNewCostumeWindow>();
-        window._costumeIllust = NoticeWindowUi.Picture(panel, "Illust", new Vector2(400, 400), new Vector2(0, 70));
+        window._costumeIllust = NoticeWindowUi.Picture(panel, "Illust", CostumeFigureSize, new Vector2(0, 70));
         window._body = NoticeWindowUi.Body(panel, "Body", new Vector2(820, 80), new Vector2(0, -190));
         window._okButton = NoticeWindowUi.Ok(panel, -320, "ui_ok", -180);
         window._putonButton = TitleUi.Button(panel.Object, "PutOn", LocalizedString.Get("costume_put_on"), new Vector2(320, 100), new Vector2(180, -320), NoticeWindowUi.Ribbon);

@@ -219,7 +219,7 @@ public sealed class MapResidentPresentEffect : Behaviour
         var track = TitleUi.Rect(plate.Object, "Track", new Vector2(150, 22), new Vector2(44, 0));
         TitleUi.Panel(track, new Color(1f, 1f, 1f, 0.3f), raycast: false);
         var fill = TitleUi.Rect(track.Object, "Fill", new Vector2(150, 22), Vector2.Zero).Object.AddComponent<Image>();
-        fill.Sprite = ScreenArt.Get(ScreenArt.Dot);
+        fill.Sprite = ScreenArt.Get(ScreenArt.Bar);
         fill.Type = ImageType.Filled;
         fill.Color = new Color(1f, 0.45f, 0.55f);
         fill.RaycastTarget = false;

@@ -12,6 +12,9 @@ internal static class NoticeWindowUi
     public static readonly Color Ribbon = new(0.95f, 0.62f, 0.2f);
     public static readonly Color Frame = new(0.98f, 0.9f, 0.72f);
 
+    /// <summary>The box a resident's standing figure is fitted into.</summary>
+    public static readonly Vector2 FigureSize = new(300, 300);
+
     /// <summary>The root (with the popup animator) and the card.</summary>
     public static (SceneObject Root, RectTransform Panel, Button Blocker) Window(string name, Transform? parent, Vector2 size, string title)
     {

@@ -67,7 +67,7 @@ public sealed class SpotDetail : EventGroup
         var progress = TitleUi.Rect(level.Object, "Progress", new Vector2(400, 40), new Vector2(100, 0));
         TitleUi.Panel(progress, Track, raycast: false);
         var bar = TitleUi.Rect(progress.Object, "Bar", new Vector2(392, 32), Vector2.Zero).Object.AddComponent<Image>();
-        bar.Sprite = ScreenArt.Get(ScreenArt.Dot);
+        bar.Sprite = ScreenArt.Get(ScreenArt.Bar);
         bar.Color = Fill;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
+
+namespace Quenby;
+
+/// <summary>
+/// Over the time-up screen when a give-up would end an open clear-streak challenge: the challenge, its reward and
+/// progress; back returns to the time-up screen, give up goes on to the stage's give-up.
+/// </summary>
+public sealed class TimeUpChallenge : UIGroup
+{
+    private static readonly Color BarBack = new(0.85f, 0.82f, 0.74f);
+    private static readonly Color BarFill = new(0.96f, 0.72f, 0.16f);
+    private static readonly Color Ink = new(0.4f, 0.24f, 0.12f);
+
+    public TimeUpChallengeView? _view { get; set; }
+
+    /// <summary>The stage's give-up handler.</summary>
+    public Action? OnGiveUp { get; set; }
+
+    public void Open(int challengeId, Action giveupAction)
+    {
+        OnGiveUp += giveupAction;
+        _view?.Show(challengeId);
+    }
+
+    public override void OnBack() => _view?.Hide(true);
+
+    protected override void OnCreated()
+    {
+        if (_view is { } view)
+        {
+            view.OnPostHide += () => BelongingStack?.Pop(this);
+            view.OnBack = OnBack;
+            view.OnGiveUp = () => OnGiveUp?.Invoke();
+        }
+    }
+
+    public static TimeUpChallenge Create(Transform? parent)
+    {
+        using var batch = SceneObject.BeginBatch();
+        var root = TitleUi.ScreenRoot("TimeUpChallenge", parent);
+        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(860, 640));
+        var view = root.AddComponent<TimeUpChallengeView>();
+        view._blocker = blocker;
+        view._challengeTitle = TitleUi.Text(panel.Object, "Title", "", 44, new Vector2(780, 80), new Vector2(0, 230), Ink);
+        var reward = TitleUi.Rect(panel.Object, "Reward", new Vector2(150, 150), new Vector2(-120, 100));
+        reward.Object.AddComponent<Image>().RaycastTarget = false;
+        var icon = reward.Object.AddComponent<ItemIconSprite>();
+        icon.PreferredSize = new Vector2(150, 150);
+        view._rewardIcon = icon;
+        view._rewardCount = TitleUi.Text(panel.Object, "RewardCount", "", 48, new Vector2(200, 80), new Vector2(80, 100), Ink);
+        var bar = TitleUi.Rect(panel.Object, "Progress", new Vector2(560, 34), new Vector2(-50, -20));
+        TitleUi.Fill(bar, BarBack, raycast: false);
+        var fill = TitleUi.Fill(TitleUi.Rect(bar.Object, "Fill", new Vector2(560, 34), Vector2.Zero), BarFill, raycast: false);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        view._progressBar = fill;
+        view._progressText = TitleUi.Text(panel.Object, "ProgressText", "", 36, new Vector2(160, 60), new Vector2(320, -20), Ink);
+        var caption = TitleUi.Text(panel.Object, "Caption", LocalizedString.Get("pz_ui_timeup_streak_ends"), 32, new Vector2(780, 90), new Vector2(0, -110));
+        caption.Wrap = true;
+        view._backButton = TitleUi.Button(panel.Object, "Back", LocalizedString.Get("pz_ui_back"), new Vector2(340, 100), new Vector2(190, -240), TitleUi.Accent);
+        view._giveupButton = TitleUi.Button(panel.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(340, 100), new Vector2(-190, -240), new Color(0.86f, 0.22f, 0.2f));
+        var group = root.AddComponent<TimeUpChallenge>();
+        group._view = view;
+        return group;
+    }
+}
