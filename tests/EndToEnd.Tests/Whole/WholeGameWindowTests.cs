@@ -112,8 +112,13 @@ public sealed class WholeGameWindowTests
         tap 960 840
         wait 2
         tap 960 840
-        # the dropped items fly to the top bar under a touch blocker before the map takes taps again
+        # the dropped items fly to the top bar under a touch blocker before the map takes taps again; the spot
+        # detail's zoom cleared the map challenge, whose window follows
         wait 8
+        until text "Zoom in on the map" 30
+        wait 1
+        tap "OK"
+        wait 6
         shot SHOTS/back.png
         tap 459 1035
         wait 1.5
