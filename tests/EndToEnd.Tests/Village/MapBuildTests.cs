@@ -106,6 +106,33 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         }
     }
 
+    [Fact]
+    public void A_spot_built_with_its_answer_stays_built_and_paid_once_after_a_restart()
+    {
+        var name = NewName();
+        int userId;
+        SpotData row;
+        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        {
+            device.Start();
+            device.SignIn(name, Password);
+            userId = device.Player.Id;
+            (var map, row) = Ready(device);
+            map.OnBuildSpot(row.id);
+            device.StepUntil(() => !map.IsBuilding, "the build");
+            Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
+        }
+
+        using var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
+        again.Start();
+        again.SignIn(name, Password);
+        again.TapThroughToMap();
+        again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+        Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
+        Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
+        Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
+    }
+
     /// <summary>The village idle, the player holding coins on the server and the materials of the first unbuilt spot.</summary>
     private (MapPresenter Map, SpotData Row) Ready(TitleDevice device)
     {
