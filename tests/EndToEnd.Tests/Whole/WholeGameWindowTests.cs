@@ -112,13 +112,13 @@ public sealed class WholeGameWindowTests
         tap 960 840
         wait 2
         tap 960 840
-        # the dropped items fly to the top bar under a touch blocker before the map takes taps again
+        # the dropped items fly to the top bar under a touch blocker before the map takes taps again; the spot
+        # detail's zoom cleared the map challenge, whose window follows
         wait 8
-        # the spot's own zoom before the stage has met the map's zoom challenge: its window, then its reward's flight
-        until text "Zoom in on the map" 20
+        until text "Zoom in on the map" 30
         wait 1
         tap "OK"
-        wait 8
+        wait 6
         shot SHOTS/back.png
         tap 459 1035
         wait 1.5
