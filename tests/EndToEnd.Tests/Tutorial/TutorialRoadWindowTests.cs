@@ -39,17 +39,31 @@ public sealed class TutorialRoadWindowTests
         "tutorial38_touch_ambrelhouse_stageclear_present_tips2",
     ];
 
-    [WindowFact]
-    public void In_english_the_whole_tutorial_is_played_to_the_normal_map() => Whole("en_US.UTF-8");
+    // a class each, so that the four long plays run side by side
 
-    [WindowFact]
-    public void In_traditional_chinese_the_whole_tutorial_is_played_to_the_normal_map() => Whole("zh_TW.UTF-8");
+    public sealed class WholeInEnglish
+    {
+        [WindowFact]
+        public void The_whole_tutorial_is_played_to_the_normal_map() => Whole("en_US.UTF-8");
+    }
 
-    [WindowFact]
-    public void In_english_a_tutorial_left_at_the_challenge_clear_resumes_at_its_checkpoint_and_pays_once() => Restart("en_US.UTF-8");
+    public sealed class WholeInTraditionalChinese
+    {
+        [WindowFact]
+        public void The_whole_tutorial_is_played_to_the_normal_map() => Whole("zh_TW.UTF-8");
+    }
 
-    [WindowFact]
-    public void In_traditional_chinese_a_tutorial_left_at_the_challenge_clear_resumes_at_its_checkpoint_and_pays_once() => Restart("zh_TW.UTF-8");
+    public sealed class RestartInEnglish
+    {
+        [WindowFact]
+        public void A_tutorial_left_at_the_challenge_clear_resumes_at_its_checkpoint_and_pays_once() => Restart("en_US.UTF-8");
+    }
+
+    public sealed class RestartInTraditionalChinese
+    {
+        [WindowFact]
+        public void A_tutorial_left_at_the_challenge_clear_resumes_at_its_checkpoint_and_pays_once() => Restart("zh_TW.UTF-8");
+    }
 
     /// <summary>The script's sections by name, in order; the text before the first section is its header.</summary>
     public static IReadOnlyList<(string Name, string Text)> Sections()
