@@ -14,10 +14,21 @@ public sealed class ServerFixture : IAsyncLifetime
 
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-api-" + Guid.NewGuid().ToString("N"));
 
-    public async Task InitializeAsync() => Server = await FennickServer.StartAsync(new FennickServerOptions
+    public async Task InitializeAsync() => Server = await StartAsync(0);
+
+    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
+    public async Task RestartAsync()
+    {
+        var port = new Uri(Server.BaseUrl).Port;
+        await Server.DisposeAsync();
+        Server = await StartAsync(port);
+    }
+
+    private Task<FennickServer> StartAsync(int port) => FennickServer.StartAsync(new FennickServerOptions
     {
         DataFolder = DataFolder,
         Clock = Clock,
+        Port = port,
         LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
     });
 

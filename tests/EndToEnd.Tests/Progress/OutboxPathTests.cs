@@ -47,20 +47,26 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         DroppedGems,
         HeartSpend,
         ResultCredit,
+        GiftCode,
+        Backup,
+        OldKeptGrant,
     }
 
-    public static TheoryData<Kind, FaultKind, int> Interruptions()
+    public static TheoryData<Kind, FaultKind, int, bool> Interruptions()
     {
-        var data = new TheoryData<Kind, FaultKind, int>();
+        var data = new TheoryData<Kind, FaultKind, int, bool>();
         foreach (var path in Enum.GetValues<Kind>())
         {
-            // lost before the server saw it, or after its commit; resent 11 minutes, an hour or a day later
+            // lost before the server saw it, or after its commit; resent 11 minutes, an hour or a day later, and a
+            // day later to a server that was restarted meanwhile
             foreach (var fault in new[] { FaultKind.CloseConnection, FaultKind.DropAnswer })
             {
                 foreach (var minutes in new[] { 11, 60, 24 * 60 })
                 {
-                    data.Add(path, fault, minutes);
+                    data.Add(path, fault, minutes, false);
                 }
+
+                data.Add(path, fault, 24 * 60, true);
             }
         }
 
@@ -69,7 +75,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
 
     [Theory]
     [MemberData(nameof(Interruptions))]
-    public void An_interrupted_move_is_applied_once_after_a_restart_later_in_a_new_session(Kind path, FaultKind fault, int minutes)
+    public async Task An_interrupted_move_is_applied_once_after_a_restart_later_in_a_new_session(Kind path, FaultKind fault, int minutes, bool serverRestarted)
     {
         var move = Moves[path];
         move.Prepare(this);
@@ -78,6 +84,10 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         move.Act(this);
         Assert.NotEmpty(KeptOutbox().Pending);
         Server.Server.Faults.Clear();
+        if (serverRestarted)
+        {
+            await Server.RestartAsync();
+        }
 
         // a new process, later, under a new session
         Outbox.ResetForTests();
@@ -86,6 +96,8 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         LogIn();
         move.Resume(this);
 
+        // what the move changed on the device is kept with the state until the backup has gone
+        Client.StepUntil(() => Outbox.Instance.Pending.Count == 0);
         Assert.Empty(KeptOutbox().Pending);
         Assert.False(LocalData.Load<VirtualCurrencyTransactionData>(VirtualCurrencyTransactionData.FileName).HasTransaction);
         move.Check(this);
@@ -206,6 +218,80 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Equal(30, User.ResourceData.FreeGem);
                 Assert.Equal(0, User.DroppedItem.TotalGem);
             }),
+        [Kind.GiftCode] = new(GiftExchangePath,
+            t =>
+            {
+                URLManager.UpdateURL(URLManager.Api, URLManager.Asset, t.Server.Server.BaseUrl + "/gift/", URLManager.Store);
+                User.CurrentLanguage = "en";
+                Directory.CreateDirectory(t.Server.Server.ContentFolder);
+                File.WriteAllText(Path.Combine(t.Server.Server.ContentFolder, "gift_codes.json"),
+                    """[{"code":"welcome","type_id":4,"extra_type_id":1,"amount":3,"message_en":"Welcome gift"}]""");
+            },
+            t =>
+            {
+                var screen = ExchangeCode.Create(null);
+                screen._presenter!.RefreshCouponCount = static _ => { };
+                t.Drive(screen._presenter.SendExchange(GiftCode));
+                Assert.Single(t.Client.Screens.Popups);
+            },
+            t => t.Drive(Outbox.Instance.Flush()),
+            t =>
+            {
+                // the code's gift is in the inbox once, and the code stays used
+                Assert.Single(t.Server.Server.Admin.WaitingCoupons(t._userId));
+                var screen = ExchangeCode.Create(null);
+                t.Client.Screens.Popups.Clear();
+                t.Drive(screen._presenter!.SendExchange(GiftCode));
+                Assert.Single(t.Server.Server.Admin.WaitingCoupons(t._userId));
+                Assert.Empty(Outbox.Instance.Pending);
+            }),
+        [Kind.Backup] = new("backup",
+            _ => { },
+            t =>
+            {
+                User.UpdatePlayerName("kept name");
+                User.Save(true);
+                // stopped after the first send, long before the next countdown would send it again
+                t.Client.StepUntil(() => Outbox.Instance.Find(Outbox.BackupGroup) is not null);
+                t.Client.Driver.StepFor(1);
+            },
+            t =>
+            {
+                // the new process knows only the device's files and the server: the login restores the state
+                var server = t.Server.Server.Admin.Backup(t._userId);
+                UserData.ResetForTests();
+                User.UpdateUser((int)t._userId, "secret-pass");
+                Assert.True(new UserDataTitlePlayer().FromBackup(server));
+                t.Drive(Outbox.Instance.Flush());
+            },
+            t =>
+            {
+                Assert.Equal("kept name", User.PlayerName.CurrentValue);
+                var stored = new UserData();
+                stored.FromBackup(t.Server.Server.Admin.Backup(t._userId));
+                Assert.Equal("kept name", stored.PlayerName.CurrentValue);
+            }),
+        [Kind.OldKeptGrant] = new("items/gain",
+            _ => { },
+            t =>
+            {
+                // an earlier version kept the grant's very body in a file of its own before sending it
+                using var request = ApiRequest.Create(ApiType.GainItemS, new Dictionary<string, object?>
+                {
+                    ["items"] = new List<object?> { User.USP!.SetOneLog((int)OperationType.OperationTypeGetShop, Coin, 0, 40) },
+                });
+                LocalData.Save(new OutboxUpgrade.OldKeptCall { Guid = "old-tx", Body = request.PlainBody }, "zkvg.orzj");
+                t.Client.Run(request);
+                // the upgraded game starts
+                Outbox.ResetForTests();
+                Assert.Single(Outbox.Instance.Pending);
+            },
+            t => t.Drive(Outbox.Instance.Flush()),
+            t =>
+            {
+                t.AssertCount(Coin, 0, 40);
+                Assert.False(LocalData.Exist("zkvg.orzj"));
+            }),
     };
 
     private static Move LedgerMove(string endpoint, Action<Action, Action> act, Action<OutboxPathTests> check) => new(endpoint,
@@ -285,6 +371,10 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         Client.StepUntil(() => !Inbox.IsBusy);
         Client.Screens.Popups.Clear();
     }
+
+    private const string GiftExchangePath = "common-gift/client/gift/exchange";
+
+    private const string GiftCode = "WELCOME";
 
     private void Drive(IEnumerator routine)
     {

@@ -158,7 +158,8 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
 
         Assert.Empty(Presenter.Entries);
         Assert.Equal(kind == FaultKind.DropAnswer ? 3 : 0, Server.Server.Admin.ItemCount(_userId, Booster, 2));
-        Assert.Equal(ApiType.GainItemS, (ApiType)Assert.Single(KeptOutbox().Pending).Api);
+        // the ledger's part is kept with the state that holds the device's part
+        Assert.Equal([ApiType.GainItemS, ApiType.BackupClientData], KeptOutbox().Pending.Select(static e => (ApiType)e.Api));
         Assert.Equal((10, 10), (User.ResourceData.FreeGem, Server.Server.Admin.Gems(_userId).Free));
 
         // a new process: the kept grant goes out again when the inbox opens
@@ -169,6 +170,7 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
 
         Assert.Equal(3, Server.Server.Admin.ItemCount(_userId, Booster, 2));
         Assert.Equal(3, User.GetItemCount(Booster, 2));
+        Client.StepUntil(() => Outbox.Instance.Pending.Count == 0);
         Assert.Empty(KeptOutbox().Pending);
         Assert.Equal((10, 10), (User.ResourceData.FreeGem, Server.Server.Admin.Gems(_userId).Free));
         Assert.Equal((10, 0), Server.Server.Admin.GemJournalSum(_userId));

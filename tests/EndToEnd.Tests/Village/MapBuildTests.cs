@@ -106,8 +106,10 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         }
     }
 
-    [Fact]
-    public void A_spot_built_with_its_answer_stays_built_and_paid_once_after_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spot_built_with_its_answer_stays_built_and_paid_once_after_a_restart(bool backupLost)
     {
         var name = NewName();
         int userId;
@@ -118,10 +120,19 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
             device.SignIn(name, Password);
             userId = device.Player.Id;
             (var map, row) = Ready(device);
+            if (backupLost)
+            {
+                // every backup after the build is lost on its way
+                Fixture.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "backup", Times = 1000 });
+            }
+
             map.OnBuildSpot(row.id);
-            device.StepUntil(() => !map.IsBuilding, "the build");
-            Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
+            // stopped in the frame the spot is added, before the next backup would keep it
+            device.StepUntil(() => UserData.Instance.SpotData.HasSpot(row.id), "the spot paid");
         }
+
+        Fixture.Server.Faults.Clear();
+        Assert.False(StoredBackup(userId).SpotData.HasSpot(row.id));
 
         using var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         again.Start();
@@ -130,7 +141,16 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
         Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
         Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
+        again.StepUntil(() => Outbox.Instance.Pending.Count == 0, "the kept backup sent");
         Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
+        Assert.True(StoredBackup(userId).SpotData.HasSpot(row.id));
+    }
+
+    private UserData StoredBackup(int userId)
+    {
+        var stored = new UserData();
+        stored.FromBackup(Fixture.Server.Admin.Backup(userId));
+        return stored;
     }
 
     /// <summary>The village idle, the player holding coins on the server and the materials of the first unbuilt spot.</summary>
