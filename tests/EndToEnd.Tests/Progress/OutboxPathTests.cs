@@ -52,21 +52,14 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         OldKeptGrant,
     }
 
-    public static TheoryData<Kind, FaultKind, int, bool> Interruptions()
+    public static TheoryData<Kind, FaultKind, int, bool> EveryInterruption()
     {
         var data = new TheoryData<Kind, FaultKind, int, bool>();
         foreach (var path in Enum.GetValues<Kind>())
         {
-            // lost before the server saw it, or after its commit; resent 11 minutes, an hour or a day later, and a
-            // day later to a server that was restarted meanwhile
-            foreach (var fault in new[] { FaultKind.CloseConnection, FaultKind.DropAnswer })
+            foreach (var (fault, minutes, restarted) in Interruptions.Each())
             {
-                foreach (var minutes in new[] { 11, 60, 24 * 60 })
-                {
-                    data.Add(path, fault, minutes, false);
-                }
-
-                data.Add(path, fault, 24 * 60, true);
+                data.Add(path, fault, minutes, restarted);
             }
         }
 
@@ -74,7 +67,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     }
 
     [Theory]
-    [MemberData(nameof(Interruptions))]
+    [MemberData(nameof(EveryInterruption))]
     public async Task An_interrupted_move_is_applied_once_after_a_restart_later_in_a_new_session(Kind path, FaultKind fault, int minutes, bool serverRestarted)
     {
         var move = Moves[path];

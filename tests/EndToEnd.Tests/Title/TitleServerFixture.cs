@@ -23,14 +23,25 @@ public sealed class TitleServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         ContentBuilder.EnsureBuilt(ContentFolder, now: Clock.GetUtcNow());
-        Server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = _data,
-            ContentFolder = ContentFolder,
-            Clock = Clock,
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
+        Server = await StartAsync(0);
     }
+
+    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
+    public async Task RestartAsync()
+    {
+        var port = new Uri(Server.BaseUrl).Port;
+        await Server.DisposeAsync();
+        Server = await StartAsync(port);
+    }
+
+    private Task<FennickServer> StartAsync(int port) => FennickServer.StartAsync(new FennickServerOptions
+    {
+        DataFolder = _data,
+        ContentFolder = ContentFolder,
+        Clock = Clock,
+        Port = port,
+        LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+    });
 
     public async Task DisposeAsync()
     {

@@ -1,3 +1,4 @@
+using Fennick.EndToEnd.Tests.Progress;
 using Fennick.EndToEnd.Tests.Title;
 using Fennick.Engine;
 using Fennick.Server.Faults;
@@ -67,10 +68,8 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
     }
 
     [Theory]
-    [InlineData(FaultKind.DropAnswer, 11)]
-    [InlineData(FaultKind.CloseConnection, 11)]
-    [InlineData(FaultKind.DropAnswer, 24 * 60)]
-    public void A_build_whose_answer_never_came_is_built_once_at_the_next_start(FaultKind fault, int minutes)
+    [MemberData(nameof(Interruptions.All), MemberType = typeof(Interruptions))]
+    public async Task A_build_whose_answer_never_came_is_built_once_at_the_next_start(FaultKind fault, int minutes, bool serverRestarted)
     {
         var name = NewName();
         int userId;
@@ -88,6 +87,12 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         }
 
         // the process stopped with the spend kept; the next start is later, under a new session
+        Fixture.Server.Faults.Clear();
+        if (serverRestarted)
+        {
+            await Fixture.RestartAsync();
+        }
+
         Fixture.Clock.Advance(TimeSpan.FromMinutes(minutes));
         using (var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
         {
