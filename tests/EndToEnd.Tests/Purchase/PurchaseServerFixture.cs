@@ -50,13 +50,24 @@ public class PurchaseServerFixture : IAsyncLifetime
             await File.WriteAllTextAsync(Path.Combine(tables, name + ".json"), rows);
         }
 
-        Server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = DataFolder,
-            Clock = Clock,
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
+        Server = await StartAsync(0);
     }
+
+    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
+    public async Task RestartAsync()
+    {
+        var port = new Uri(Server.BaseUrl).Port;
+        await Server.DisposeAsync();
+        Server = await StartAsync(port);
+    }
+
+    private Task<FennickServer> StartAsync(int port) => FennickServer.StartAsync(new FennickServerOptions
+    {
+        DataFolder = DataFolder,
+        Clock = Clock,
+        Port = port,
+        LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+    });
 
     public async Task DisposeAsync()
     {
