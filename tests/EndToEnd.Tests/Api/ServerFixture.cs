@@ -17,20 +17,9 @@ public sealed class ServerFixture : IAsyncLifetime
     public async Task InitializeAsync() => Server = await StartAsync(0);
 
     /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
-    public async Task RestartAsync()
-    {
-        var port = new Uri(Server.BaseUrl).Port;
-        await Server.DisposeAsync();
-        Server = await StartAsync(port);
-    }
+    public async Task RestartAsync() => Server = await LocalServers.RestartAsync(Server, StartAsync);
 
-    private Task<FennickServer> StartAsync(int port) => FennickServer.StartAsync(new FennickServerOptions
-    {
-        DataFolder = DataFolder,
-        Clock = Clock,
-        Port = port,
-        LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-    });
+    private Task<FennickServer> StartAsync(int port) => LocalServers.StartAsync(DataFolder, Clock, port);
 
     public async Task DisposeAsync()
     {

@@ -1,4 +1,5 @@
 using Fennick.Content;
+using Fennick.EndToEnd.Tests.Api;
 using Fennick.Engine;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;
@@ -27,21 +28,9 @@ public sealed class TitleServerFixture : IAsyncLifetime
     }
 
     /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
-    public async Task RestartAsync()
-    {
-        var port = new Uri(Server.BaseUrl).Port;
-        await Server.DisposeAsync();
-        Server = await StartAsync(port);
-    }
+    public async Task RestartAsync() => Server = await LocalServers.RestartAsync(Server, StartAsync);
 
-    private Task<FennickServer> StartAsync(int port) => FennickServer.StartAsync(new FennickServerOptions
-    {
-        DataFolder = _data,
-        ContentFolder = ContentFolder,
-        Clock = Clock,
-        Port = port,
-        LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-    });
+    private Task<FennickServer> StartAsync(int port) => LocalServers.StartAsync(_data, Clock, port, contentFolder: ContentFolder);
 
     public async Task DisposeAsync()
     {
