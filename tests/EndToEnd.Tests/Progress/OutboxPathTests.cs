@@ -26,13 +26,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     public OutboxPathTests(ServerFixture server)
         : base(server)
     {
-        ForgetOutbox();
-        LoadTables(new Dictionary<string, string>
-        {
-            ["setting"] = """[{"id":1,"heart_recover_sec":600}]""",
-            ["player_level"] = """[{"id":1,"max_heart":5,"required_xp":0}]""",
-            ["deco"] = JsonSerializer.Serialize(Enumerable.Range(70, 4).Select(static id => new { id, required_count = 3 })),
-        });
+        LoadLedgerTables();
         _userId = LogIn();
         User.UpdateUser((int)_userId, "secret-pass");
         OpenCanvas();
@@ -311,69 +305,21 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         t.OpenInbox();
     }
 
-    private CouponPresenter Inbox => _inbox!._presenter!;
-
-    private Quenby.Coupon? _inbox;
-
-    protected override void Release() => ForgetOutbox();
-
-    /// <summary>What a new process would read: the outbox from its file.</summary>
-    private static Outbox KeptOutbox() => LocalData.Load<Outbox>(Outbox.FileName);
-
-    private static void ForgetOutbox()
-    {
-        LocalData.Delete(Outbox.FileName);
-        Outbox.ResetForTests();
-    }
-
     private void AssertCount(int type, int id, int count)
     {
         Assert.Equal(count, Server.Server.Admin.ItemCount(_userId, type, id));
         Assert.Equal(count, User.GetItemCount(type, id));
     }
 
-    /// <summary>Signs the test's player in (a new session) and takes the server's time, as the title does.</summary>
-    private long LogIn(string? name = null)
-    {
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = name ?? _name,
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        return (long)login.DeserializeResponseToDictionary()!["user_id"]!;
-    }
+    /// <summary>Signs the test's player in again (a new session), as the title does.</summary>
+    private long LogIn() => LogIn(_name);
 
     private void Give(int type, int id, int amount) =>
         Server.Server.Admin.GiveCoupon(_userId, type, id, amount, "gift", Server.Clock.GetUtcNow().ToUnixTimeSeconds() + 7 * 86400);
 
-    private void OpenInbox()
-    {
-        _inbox = Quenby.Coupon.OpenOnGlobalStack(null);
-        Client.StepUntil(() => Inbox.CurrentType == CouponListType.Maill && !Inbox.IsBusy
-            && (Inbox.Entries.Count > 0 || Inbox.View!.EmptyText!.Object.ActiveSelf));
-    }
-
-    private void ReceiveAll()
-    {
-        Client.Screens.Popups.Clear();
-        Inbox.OnReceivedAll();
-        Client.Screens.Popups.Single(p => p.Kind == "confirm").OnOk!();
-        Client.StepUntil(() => !Inbox.IsBusy);
-        Client.Screens.Popups.Clear();
-    }
-
     private const string GiftExchangePath = "common-gift/client/gift/exchange";
 
     private const string GiftCode = "WELCOME";
-
-    private void Drive(IEnumerator routine)
-    {
-        var running = Client.Start(routine);
-        Client.StepUntil(() => !running.IsRunning, 30);
-    }
 
     /// <summary>One path: what sets it up, the endpoint whose call is lost, the move, how it goes on after the restart, and the check.</summary>
     private sealed record Move(string Endpoint, Action<OutboxPathTests> Prepare, Action<OutboxPathTests> Act, Action<OutboxPathTests> Resume, Action<OutboxPathTests> Check);
