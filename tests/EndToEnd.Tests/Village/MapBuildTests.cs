@@ -74,10 +74,8 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         var name = NewName();
         int userId;
         SpotData row;
-        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var device = SignedIn(name))
         {
-            device.Start();
-            device.SignIn(name, Password);
             userId = device.Player.Id;
             (var map, row) = Ready(device);
             Fixture.Server.Faults.Set(new Fault(fault) { Path = "item/use", Times = 1 });
@@ -94,12 +92,8 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         }
 
         Fixture.Clock.Advance(TimeSpan.FromMinutes(minutes));
-        using (var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var again = InVillage(name))
         {
-            again.Start();
-            again.SignIn(name, Password);
-            again.TapThroughToMap();
-            again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
 
             Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
             Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
@@ -119,10 +113,8 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         var name = NewName();
         int userId;
         SpotData row;
-        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var device = SignedIn(name))
         {
-            device.Start();
-            device.SignIn(name, Password);
             userId = device.Player.Id;
             (var map, row) = Ready(device);
             if (backupLost)
@@ -139,11 +131,7 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         Fixture.Server.Faults.Clear();
         Assert.False(StoredBackup(userId).SpotData.HasSpot(row.id));
 
-        using var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
-        again.Start();
-        again.SignIn(name, Password);
-        again.TapThroughToMap();
-        again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+        using var again = InVillage(name);
         Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
         Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
         again.StepUntil(() => Outbox.Instance.Pending.Count == 0, "the kept backup sent");
@@ -162,7 +150,7 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
     private (MapPresenter Map, SpotData Row) Ready(TitleDevice device)
     {
         device.TapThroughToMap();
-        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+        device.StepUntilMapEntered();
         device.StepUntil(() => !GlobalCanvas.IsBlocking && !GlobalCanvas.UIStack.HasUI, "the map idle");
         var map = TitleDevice.FindMap()!;
         var user = UserData.Instance;
