@@ -95,6 +95,8 @@ internal sealed class GameDatabase : IDisposable
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private int _keptCount;
     private volatile bool _disposed;
+    private readonly Lock _checkpointLock = new();
+    private SqliteConnection? _checkpointer;
 
     /// <summary>
     /// Opens the database of the folder, creating it only on a new server. On an <paramref name="established"/> one
@@ -135,6 +137,28 @@ internal sealed class GameDatabase : IDisposable
         }
 
         Sql.KeepPrepared(Writer);
+        // the writer never checkpoints inside a commit: Checkpoint does it beside the requests
+        Sql.Execute(Writer, "PRAGMA wal_autocheckpoint=0");
+    }
+
+    /// <summary>
+    /// Copies committed pages from the write-ahead log into the database on a connection of its own, without waiting
+    /// for readers or the writer (a passive checkpoint); what it cannot copy now goes with the next one.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        lock (_checkpointLock)
+        {
+            _checkpointer ??= Open();
+            using var command = _checkpointer.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+        }
     }
 
     private static ServerDataException Lost(string path)
@@ -257,6 +281,11 @@ internal sealed class GameDatabase : IDisposable
     {
         _disposed = true;
         CloseReaders();
+        lock (_checkpointLock)
+        {
+            _checkpointer?.Dispose();
+            _checkpointer = null;
+        }
 
         Sql.ForgetPrepared(Writer);
         Writer.Dispose();
