@@ -97,6 +97,7 @@ internal sealed class GameDatabase : IDisposable
     private volatile bool _disposed;
     private readonly Lock _checkpointLock = new();
     private SqliteConnection? _checkpointer;
+    private GroupCommit? _group;
 
     /// <summary>
     /// Opens the database of the folder, creating it only on a new server. On an <paramref name="established"/> one
@@ -209,6 +210,9 @@ internal sealed class GameDatabase : IDisposable
             }
         }
     }
+
+    /// <summary>The writes of session requests, committed in groups behind <see cref="WriteGate"/>.</summary>
+    public GroupCommit Group => _group ??= new GroupCommit(this);
 
     /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>
     public SemaphoreSlim WriteGate { get; } = new(1, 1);
