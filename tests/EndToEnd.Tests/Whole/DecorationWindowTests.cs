@@ -36,7 +36,7 @@ public sealed class DecorationWindowTests
         wait 2
         tap "Decorate"
         until text "Decorate the village" 30
-        wait 2
+        wait 2.5
         shot SHOTS/dl-editor.png
         tap 1000 660
         wait 3
