@@ -41,6 +41,9 @@ public sealed class DecorationWindowTests
         tap 1000 660
         wait 3
         shot SHOTS/dl-area.png
+        wheel -3 660 955
+        wait 1
+        shot SHOTS/dl-area-wheel.png
         tap 360 955
         wait 2
         shot SHOTS/dl-chosen.png
