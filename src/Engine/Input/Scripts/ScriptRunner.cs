@@ -54,6 +54,9 @@ public sealed class ScriptRunner
 
     public ScriptError? Failure { get; private set; }
 
+    /// <summary>Set by a <c>realtime</c> step: the host keeps every later frame to the target rate.</summary>
+    public bool RealTime { get; private set; }
+
     /// <summary>The line of the step running now (or that failed); 0 before the first and after the last.</summary>
     public int CurrentLine => _index < _steps.Count ? _steps[_index].Line : 0;
 
@@ -176,6 +179,9 @@ public sealed class ScriptRunner
             case ScriptStepKind.Type:
                 Input.Enqueue(InputEvent.Typed(step.Text));
                 break;
+            case ScriptStepKind.RealTime:
+                RealTime = true;
+                break;
             case ScriptStepKind.Shot:
                 var path = Path.GetFullPath(step.Text, _folder);
                 RenderPipeline.RequestCaptureToPng(null, path, Screen.Width, Screen.Height, ok => _shot = ok);
@@ -227,6 +233,8 @@ public sealed class ScriptRunner
                     return false;
                 }
 
+                return true;
+            case ScriptStepKind.RealTime:
                 return true;
             case ScriptStepKind.Quit:
                 Finish();
