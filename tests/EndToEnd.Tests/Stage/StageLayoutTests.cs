@@ -11,7 +11,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>Where the sample stages put their objects against what the stage screen covers when it opens.</summary>
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class StageLayoutTests : IClassFixture<PlayerServer>, IDisposable
 {
     private const int StageId = 101;

@@ -57,6 +57,9 @@ public sealed class ScriptRunner
 
     public ScriptError? Failure { get; private set; }
 
+    /// <summary>Set by a <c>realtime</c> step: the host keeps every later frame to the target rate.</summary>
+    public bool RealTime { get; private set; }
+
     /// <summary>The line of the step running now (or that failed); 0 before the first and after the last.</summary>
     public int CurrentLine => _index < _steps.Count ? _steps[_index].Line : 0;
 
@@ -188,6 +191,9 @@ public sealed class ScriptRunner
             case ScriptStepKind.Type:
                 Input.Enqueue(InputEvent.Typed(step.Text));
                 break;
+            case ScriptStepKind.RealTime:
+                RealTime = true;
+                break;
             case ScriptStepKind.Shot:
                 // the frame is taken as this frame ends; it is written meanwhile, so later waits count from this frame
                 var path = Path.GetFullPath(step.Text, _folder);
@@ -236,7 +242,7 @@ public sealed class ScriptRunner
                 return InputTaken(step);
             case ScriptStepKind.TapAt or ScriptStepKind.TapText or ScriptStepKind.Wheel or ScriptStepKind.Key or ScriptStepKind.Type:
                 return InputTaken(step);
-            case ScriptStepKind.Shot:
+            case ScriptStepKind.Shot or ScriptStepKind.RealTime:
                 return true;
             case ScriptStepKind.Quit:
                 if (!ShotsWriting())
