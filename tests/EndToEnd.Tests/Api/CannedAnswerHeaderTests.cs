@@ -6,7 +6,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>Session keys and cookies in answers the local server never sends: short keys, garbage, attributes, other cookies.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class CannedAnswerHeaderTests(ServerFixture server, CannedServer canned)
     : CannedClientTestBase(server, canned), IClassFixture<ServerFixture>, IClassFixture<CannedServer>
 {

@@ -7,7 +7,7 @@ namespace Fennick.EndToEnd.Tests.Stage;
 /// A won play stopped at any point between the win and its result, or after the result credited it and before the
 /// map granted anything: the next starts credit it exactly once.
 /// </summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class WonPlayRestartTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int StageId = 101;

@@ -12,15 +12,13 @@ public sealed class MapWelcomeWindowTests
 {
     private const string Product = "fennick.gems.60";
 
-    private const string Welcome = """
-        until scene Title 120
+    private const string Welcome = PlayScripts.ToMap + """
+        until screen CostumePackagePopup 60
         wait 1.5
-        tap 960 800
-        until scene Map 180
-        wait 4
         shot costume_offer.png
         tap 740 840
-        wait 2
+        until screen CurrencyPackagePopup 30
+        wait 1.5
         shot currency_offer.png
         tap 740 810
         wait 2
