@@ -41,6 +41,10 @@ public sealed partial class Outbox
     [JsonKey("0")]
     public List<OutboxEntry>? Entries { get; set; }
 
+    /// <summary>The hash of the server's backup the device's state goes on from: the one signed in with, or the last one the server took.</summary>
+    [JsonKey("1")]
+    public string? BackupBase { get; set; }
+
     public static Outbox Instance => s_instance ??= Read();
 
     /// <summary>The signed-in player's entries not yet settled, oldest first; another player's wait in <see cref="Entries"/>.</summary>
@@ -80,11 +84,43 @@ public sealed partial class Outbox
         return Commit(done, backup, null)!;
     }
 
-    /// <summary>The kept backup of the signed-in player, or null.</summary>
-    public string? KeptBackup() =>
-        Find(BackupGroup) is { } entry && UntypedJson.TryParse(entry.Body, out var value) && value is Dictionary<string, object?> map
-            ? map.GetValueOrDefault(BackupField) as string
-            : null;
+    /// <summary>
+    /// The kept backup of the signed-in player when it goes on from <paramref name="server"/>, the server's backup at
+    /// sign-in; null when there is none. One that goes on from another backup is dropped: the account was changed
+    /// elsewhere meanwhile, and the device's old state must not replace it. Either way the server's backup becomes the base.
+    /// </summary>
+    public string? KeptBackupOn(string? server)
+    {
+        var serverHash = RecordHash(server);
+        string? kept = null;
+        if (Find(BackupGroup) is { } entry)
+        {
+            var record = UntypedJson.TryParse(entry.Body, out var value) && value is Dictionary<string, object?> map ? map.GetValueOrDefault(BackupField) as string : null;
+            if (record is not null && (entry.Base == serverHash || RecordHash(record) == serverHash))
+            {
+                kept = record;
+            }
+            else
+            {
+                Debug.LogWarning("the server's backup changed elsewhere since the device kept its own; the kept one is dropped", Tag);
+                Entries!.Remove(entry);
+            }
+        }
+
+        BackupBase = kept is null ? serverHash : BackupBase;
+        Save();
+        return kept;
+    }
+
+    /// <summary>A backup sent beside the outbox was taken by the server: later backups go on from it.</summary>
+    public void BackupTaken(string record)
+    {
+        BackupBase = RecordHash(record);
+        Save();
+    }
+
+    private static string RecordHash(string? record) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(record ?? "")).AsSpan(0, 16));
 
     /// <summary>The outbox group of the kept backup.</summary>
     public const string BackupGroup = "backup";
@@ -120,6 +156,7 @@ public sealed partial class Outbox
         {
             entries.RemoveAll(e => e.Group == BackupGroup && IsForCurrentPlayer(e));
             kept = NewEntry(ApiType.BackupClientData, new Dictionary<string, object?> { [BackupField] = backup }, BackupGroup, null);
+            kept.Base = BackupBase;
             entries.Add(kept);
         }
 
@@ -219,6 +256,11 @@ public sealed partial class Outbox
     private void Finish(OutboxEntry entry, ApiRequest request, Action<OutboxResult, ApiRequest?>? done)
     {
         var result = Outcome(request);
+        if (result == OutboxResult.Applied && entry.Group == BackupGroup)
+        {
+            // what the server now holds is what later backups go on from
+            BackupBase = RecordHash(Request(entry).GetValueOrDefault(BackupField) as string);
+        }
         if (result == OutboxResult.Applied)
         {
             ApplyAnswer(request);

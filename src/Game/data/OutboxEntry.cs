@@ -39,4 +39,8 @@ public sealed partial class OutboxEntry
     /// </summary>
     [JsonKey("6")]
     public string? Resend { get; set; }
+
+    /// <summary>For a kept backup: the hash of the server's backup it goes on from (<see cref="Outbox.BackupBase"/> when kept).</summary>
+    [JsonKey("7")]
+    public string? Base { get; set; }
 }

@@ -91,6 +91,42 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     }
 
     [Fact]
+    public void A_kept_backup_gives_way_to_a_server_backup_changed_elsewhere_meanwhile()
+    {
+        SignInAsTheTitleDoes(this);
+        Server.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "backup", Times = 100 });
+        User.UpdatePlayerName("device name");
+        User.Save(true);
+        Client.StepUntil(() => Outbox.Instance.Find(Outbox.BackupGroup) is not null);
+        Client.Driver.StepFor(1);
+        Server.Server.Faults.Clear();
+
+        // the account's backup is replaced elsewhere (another device, support) before this device comes back
+        var elsewhere = new UserData();
+        elsewhere.UpdatePlayerName("changed elsewhere");
+        Server.Server.Admin.SaveBackup(_userId, elsewhere.ToBackup());
+        Outbox.ResetForTests();
+        LogIn();
+        SignInAsTheTitleDoes(this);
+        Drive(Outbox.Instance.Flush());
+
+        Assert.Equal("changed elsewhere", User.PlayerName.CurrentValue);
+        Assert.Empty(KeptOutbox().Pending);
+        var stored = new UserData();
+        stored.FromBackup(Server.Server.Admin.Backup(_userId));
+        Assert.Equal("changed elsewhere", stored.PlayerName.CurrentValue);
+    }
+
+    /// <summary>The title's restore at sign-in: the server's backup, or the kept one that goes on from it.</summary>
+    private static void SignInAsTheTitleDoes(OutboxPathTests t)
+    {
+        var server = t.Server.Server.Admin.Backup(t._userId);
+        UserData.ResetForTests();
+        User.UpdateUser((int)t._userId, "secret-pass");
+        Assert.True(new UserDataTitlePlayer().FromBackup(server));
+    }
+
+    [Fact]
     public void A_call_kept_for_one_player_waits_for_that_player_and_is_never_sent_for_another()
     {
         Server.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "item/gain" });
@@ -233,7 +269,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Empty(Outbox.Instance.Pending);
             }),
         [Kind.Backup] = new("backup",
-            _ => { },
+            t => SignInAsTheTitleDoes(t),
             t =>
             {
                 User.UpdatePlayerName("kept name");
@@ -245,10 +281,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
             t =>
             {
                 // the new process knows only the device's files and the server: the login restores the state
-                var server = t.Server.Server.Admin.Backup(t._userId);
-                UserData.ResetForTests();
-                User.UpdateUser((int)t._userId, "secret-pass");
-                Assert.True(new UserDataTitlePlayer().FromBackup(server));
+                SignInAsTheTitleDoes(t);
                 t.Drive(Outbox.Instance.Flush());
             },
             t =>

@@ -39,7 +39,7 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
 
     public bool FromBackup(string? backup)
     {
-        if (Outbox.Instance.KeptBackup() is { } kept)
+        if (Outbox.Instance.KeptBackupOn(backup) is { } kept)
         {
             // the device's newest state had not reached the server when it stopped; it goes out with the kept calls
             Debug.LogWarning("the backup kept on the device is restored instead of the server's", TitlePresenter.Tag);
