@@ -5,18 +5,18 @@ using Fennick.Engine.Assets;
 namespace Quenby;
 
 /// <summary>
-/// Readies the map while the transition covers the screen: opens the archives of the village picture, its sounds,
-/// spots, facilities and residents kept on the device in the background, then decodes their pictures and templates off the main thread
-/// and creates their textures a few a frame, so the scene's build and its first frames find them loaded.
+/// Readies a scene's archives while the transition covers the screen: opens those kept on the device in the
+/// background, then decodes their pictures, templates and sounds off the main thread and creates their textures a
+/// few a frame, so the scene's build and its first frames find them loaded.
 /// </summary>
-internal static class MapScenePreparation
+public static class ArchivePreparation
 {
-    /// <summary>The map scene's preparation: opening is the first half of its progress, decoding the second.</summary>
-    public static IEnumerator<float> Run()
+    /// <summary>A scene preparation over the named archives: opening is the first half of its progress, decoding the second.</summary>
+    public static IEnumerator<float> Run(IReadOnlyList<string> names)
     {
-        var names = ArchiveNames();
+        ArgumentNullException.ThrowIfNull(names);
         var cache = AssetBundleCache.Instance;
-        var runner = new SceneObject("MapPreparation");
+        var runner = new SceneObject("ArchivePreparation");
         SceneObject.KeepAcrossScenes(runner);
         try
         {
@@ -55,7 +55,7 @@ internal static class MapScenePreparation
     }
 
     /// <summary>The archives the map's build and its spot, facility and resident loads open, by the same rules.</summary>
-    internal static List<string> ArchiveNames()
+    public static List<string> MapArchives()
     {
         var names = new List<string> { MapScene.VillageArchive, "sound" };
         var manifests = UserAssetBundleData.Instance.NewManifests;
@@ -75,6 +75,33 @@ internal static class MapScenePreparation
         for (var id = 1; manifests.ContainsKey(AssetBundleName.GetResident(id)); id++)
         {
             names.Add(AssetBundleName.GetResident(id));
+        }
+
+        return names;
+    }
+
+    /// <summary>The archives the stage being entered loads: its objects, layouts and picture, and what they depend on.</summary>
+    public static List<string> StageArchives()
+    {
+        var master = MasterData.Instance;
+        if (master.Stage?.ByID(UserData.Instance.PlayingStageDataId) is not { } stage)
+        {
+            return [];
+        }
+
+        var backgroundId = master.Spot?.ByID(stage.spot_id)?.background_id ?? 0;
+        var names = new List<string>
+        {
+            AssetBundleName.GetPuzzleItem(backgroundId),
+            AssetBundleName.GetPuzzleLevel(stage.spot_id),
+            AssetBundleName.GetPuzzleBackground(backgroundId),
+        };
+        foreach (var info in UserAssetBundleData.Instance.CreateAssetBundleList([.. names]))
+        {
+            if (info.name is { } dependency && !names.Contains(dependency))
+            {
+                names.Add(dependency);
+            }
         }
 
         return names;
