@@ -62,6 +62,8 @@ public static class Program
             settings = settings with { Width = width, Height = height };
         }
 
+        // the embedded server starts while the window is made
+        var serverStart = options.Sample is null ? GameStart.BeginServer(options) : null;
         DesktopHost host;
         try
         {
@@ -69,6 +71,7 @@ public static class Program
         }
         catch (Exception ex)
         {
+            StopServer(serverStart);
             return NoGraphics(ex);
         }
 
@@ -92,7 +95,7 @@ public static class Program
             }
             else
             {
-                game = GameStart.Prepare(options);
+                game = GameStart.Prepare(options, serverStart);
             }
 
             using var started = game;
@@ -124,6 +127,26 @@ public static class Program
 
             return host.ScreenshotError is null ? 0 : ExitFailed;
         }
+    }
+
+    /// <summary>Stops an embedded server started for a window that could not be opened.</summary>
+    private static void StopServer(Task<Fennick.Server.FennickServer>? serverStart)
+    {
+        if (serverStart is null)
+        {
+            return;
+        }
+
+        try
+        {
+            serverStart.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            EngineLog.Warning("the embedded server did not start: " + ex.Message);
+        }
+
+        QN.tool.Debug.CloseLogFile();
     }
 
     private static int NoGraphics(Exception ex)
