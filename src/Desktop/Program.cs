@@ -56,6 +56,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameTime = script is not null || options.Frames is not null,
             DrawOnlyForCaptures = script is not null,
+            PaceOnlyWhileBusy = script is not null,
         };
         if (options.Window is var (width, height))
         {
@@ -99,7 +100,11 @@ public static class Program
             }
 
             using var started = game;
-            script?.Attach(host.Loop);
+            if (script is not null)
+            {
+                script.Attach(host.Loop);
+                host.KeepPace = () => script.RealTime;
+            }
 
             try
             {

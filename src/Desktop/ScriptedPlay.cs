@@ -39,6 +39,9 @@ internal sealed class ScriptedPlay
 
     public void Attach(GameLoop loop) => _runner.Attach(loop);
 
+    /// <summary>Whether the script asked for frames at the target rate (input from outside it).</summary>
+    public bool RealTime => _runner.RealTime;
+
     /// <summary>After the window closed: 0 when the script ran to its end, else the failing line on standard error.</summary>
     public int Finish(int failedExitCode)
     {

@@ -160,4 +160,18 @@ public sealed class StageAndVillageTests(BuiltContent content)
         var onMap = content.Rows("spot").Where(s => s.GetProperty("disable_build").GetInt32() == 0).Select(s => s.GetProperty("id").GetInt32());
         Assert.All(onMap, id => Assert.Contains(id, mapped));
     }
+
+    [Fact]
+    public void A_costume_is_its_own_resident_in_other_clothes_or_another_hat()
+    {
+        foreach (var costume in Tables.Catalog.Costumes)
+        {
+            var resident = Tables.Catalog.Residents.Single(r => r.Id == costume.ResidentId);
+            var own = Art.CharacterPainter.LookOf(resident);
+            var worn = Art.CharacterPainter.LookOf(resident, costume);
+            Assert.Equal((own.SkinHue, own.HairHue), (worn.SkinHue, worn.HairHue));
+            Assert.True(costume.Hat > 0 ? worn.Accessory == costume.Hat : worn.Accessory == own.Accessory, $"costume {costume.Id} changes its resident's hat");
+            Assert.True(worn.Garment != Art.Garment.None || worn.Accessory != own.Accessory, $"costume {costume.Id} only recolours its resident");
+        }
+    }
 }

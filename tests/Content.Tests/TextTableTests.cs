@@ -87,6 +87,17 @@ public sealed partial class TextTableTests(BuiltContent content)
     }
 
     [Fact]
+    public void Every_gem_package_has_a_name_of_its_own_in_every_language()
+    {
+        var keys = content.Rows("currency_package").Select(static r => $"currencypack_name_{r.GetProperty("id").GetInt32()}").ToList();
+        foreach (var language in s_languages)
+        {
+            var names = keys.Select(k => content.Texts(language)[k]).ToList();
+            Assert.True(names.Distinct().Count() == names.Count, $"{language}: {string.Join(", ", names)}");
+        }
+    }
+
+    [Fact]
     public void A_fast_clear_reads_as_a_good_one()
     {
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Texts("en")["result_rank_text"], 1.5, "99.99");

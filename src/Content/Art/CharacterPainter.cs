@@ -12,11 +12,12 @@ internal static class CharacterPainter
     /// <summary>The frames of every clip, in clip order.</summary>
     public static readonly (string Clip, int Frames)[] Clips = [("Walk", 4), ("Idle", 2), ("Build", 2), ("Plant", 2)];
 
-    public sealed record Look(float SkinHue, float HairHue, float OutfitHue, int Accessory);
+    /// <summary>A resident's colours and headwear, and the garment a costume puts over the plain clothes.</summary>
+    public sealed record Look(float SkinHue, float HairHue, float OutfitHue, int Accessory, Garment Garment = Garment.None);
 
-    /// <summary>How a resident looks, in its own clothes or in a costume.</summary>
+    /// <summary>How a resident looks, in its own clothes or in a costume: the same face and hair, the costume's clothes.</summary>
     public static Look LookOf(Tables.Catalog.ResidentDef resident, Tables.Catalog.CostumeDef? costume = null) =>
-        new(25, resident.HairHue, costume?.Hue ?? resident.Hue, costume is null ? resident.Id % 5 : 1 + (costume.Id % 4));
+        new(25, resident.HairHue, costume?.Hue ?? resident.Hue, costume is { Hat: > 0 } ? costume.Hat : resident.Id % 5, costume?.Garment ?? Garment.None);
 
     public static DrawnSprite Frame(string name, Look look, string clip, int frame)
     {
@@ -121,6 +122,7 @@ internal static class CharacterPainter
             Shape(c, arm, outfit, 3);
         }
 
+        DrawGarment(c, look, bob);
         if (clip == "Build")
         {
             var hx = frame == 0 ? 140 : 128;
@@ -135,6 +137,60 @@ internal static class CharacterPainter
         }
 
         Head(c, look, 80, 70 + bob, 1f, blink: clip == "Idle" && frame == 1);
+    }
+
+    private static void DrawGarment(SKCanvas c, Look look, float bob)
+    {
+        var outfit = Hsl(look.OutfitHue, 0.5f, 0.58f);
+        switch (look.Garment)
+        {
+            case Garment.Overalls:
+                var denim = Hsl(215, 0.45f, 0.45f);
+                Shape(c, Poly(50, 172 + bob, 110, 172 + bob, 102, 128 + bob, 58, 128 + bob), denim, 3);
+                Shape(c, Rect(64, 116 + bob, 32, 18, 4), denim, 3);
+                Line(c, 66, 118 + bob, 60, 106 + bob, denim, 6);
+                Line(c, 94, 118 + bob, 100, 106 + bob, denim, 6);
+                Fill(c, Rect(72, 122 + bob, 16, 9, 3), Darker(denim, 0.15f));
+                break;
+            case Garment.Dress:
+                Shape(c, Poly(40, 184 + bob, 120, 184 + bob, 104, 142 + bob, 56, 142 + bob), Hsl(look.OutfitHue, 0.55f, 0.7f), 3);
+                Fill(c, Rect(56, 138 + bob, 48, 8), SKColors.White);
+                break;
+            case Garment.Apron:
+                Shape(c, Rect(62, 118 + bob, 36, 54, 8), SKColors.White, 3);
+                Line(c, 66, 118 + bob, 74, 106 + bob, SKColors.White, 4);
+                Line(c, 94, 118 + bob, 86, 106 + bob, SKColors.White, 4);
+                Fill(c, Rect(70, 146 + bob, 20, 12, 3), Hsl(look.OutfitHue, 0.4f, 0.85f));
+                break;
+            case Garment.Robe:
+                Shape(c, Poly(42, 202 + bob, 118, 202 + bob, 104, 106 + bob, 56, 106 + bob), outfit, 4);
+                Line(c, 80, 108 + bob, 80, 200 + bob, Hsl(48, 0.8f, 0.6f), 5);
+                break;
+            case Garment.Sailor:
+                Shape(c, Poly(56, 106 + bob, 104, 106 + bob, 80, 136 + bob), SKColors.White, 3);
+                Shape(c, Poly(72, 128 + bob, 88, 128 + bob, 80, 146 + bob), Hsl(0, 0.7f, 0.55f), 2);
+                Line(c, 52, 164 + bob, 108, 164 + bob, SKColors.White, 4);
+                break;
+            case Garment.Coat:
+                Shape(c, Poly(44, 190 + bob, 116, 190 + bob, 106, 104 + bob, 54, 104 + bob), Darker(outfit, 0.1f), 4);
+                Line(c, 80, 108 + bob, 80, 188 + bob, Darker(outfit, 0.3f), 3);
+                foreach (var y in new[] { 124f, 146f, 168f })
+                {
+                    Fill(c, Circle(86, y + bob, 4), Hsl(40, 0.7f, 0.7f));
+                }
+
+                Shape(c, Rect(56, 100 + bob, 48, 12, 6), Hsl(look.OutfitHue + 20, 0.3f, 0.9f), 2);
+                break;
+            case Garment.Pyjamas:
+                foreach (var y in new[] { 118f, 132f, 146f, 160f })
+                {
+                    Line(c, 54, y + bob, 106, y + bob, SKColors.White.WithAlpha(200), 4);
+                }
+
+                break;
+            default:
+                break;
+        }
     }
 
     private static void Head(SKCanvas c, Look look, float cx, float cy, float s, bool blink)

@@ -33,7 +33,8 @@ internal static class Catalog
 
     public sealed record DecoDef(int Id, int Area, int ListType, bool Initial, int Motion, int[] Residents, string Shape, int Hue, Loc Name);
 
-    public sealed record CostumeDef(int Id, int ResidentId, int Hue, Loc Name);
+    /// <summary>A costume: its resident, its clothes' colour and garment, and a hat of its own (0: the resident's own).</summary>
+    public sealed record CostumeDef(int Id, int ResidentId, int Hue, Loc Name, Art.Garment Garment = Art.Garment.None, int Hat = 0);
 
     public static readonly SpotDef[] Spots =
     [
@@ -142,16 +143,16 @@ internal static class Catalog
 
     public static readonly CostumeDef[] Costumes =
     [
-        new(1, 1, 210, new("ロイの作業着", "Roy's Overalls", "羅伊的工作服", "Macacão do Roy", "Mono de Roy", "罗伊的工作服")),
-        new(2, 2, 300, new("ミナの夏服", "Mina's Summer Dress", "米娜的夏裝", "Vestido de Verão da Mina", "Vestido de Verano de Mina", "米娜的夏装")),
-        new(3, 3, 60, new("ハルの麦わら帽子", "Hal's Straw Hat", "小春的草帽", "Chapéu de Palha do Hal", "Sombrero de Paja de Hal", "小春的草帽")),
-        new(4, 4, 150, new("ポピーのエプロン", "Poppy's Apron", "波比的圍裙", "Avental da Papoula", "Delantal de Amapola", "波比的围裙")),
-        new(5, 5, 0, new("バジルのコック帽", "Basil's Chef Hat", "羅勒的廚師帽", "Chapéu de Chef do Basílio", "Gorro de Chef de Albahaca", "罗勒的厨师帽")),
-        new(6, 6, 260, new("セージのローブ", "Sage's Robe", "賢者的長袍", "Manto da Sálvia", "Túnica de Salvia", "贤者的长袍")),
-        new(7, 7, 20, new("コーラルのマリン服", "Coral's Sailor Suit", "珊瑚的水手服", "Roupa de Marinheira da Coral", "Traje Marinero de Coral", "珊瑚的水手服")),
-        new(8, 8, 100, new("ジンの祭り衣装", "Jin's Festival Coat", "阿金的祭典服", "Casaco de Festa do Jin", "Abrigo de Feria de Jin", "阿金的祭典服")),
-        new(9, 1, 0, new("ロイの冬コート", "Roy's Winter Coat", "羅伊的冬季大衣", "Casaco de Inverno do Roy", "Abrigo de Invierno de Roy", "罗伊的冬季大衣")),
-        new(10, 2, 180, new("ミナのパジャマ", "Mina's Pyjamas", "米娜的睡衣", "Pijama da Mina", "Pijama de Mina", "米娜的睡衣")),
+        new(1, 1, 210, new("ロイの作業着", "Roy's Overalls", "羅伊的工作服", "Macacão do Roy", "Mono de Roy", "罗伊的工作服"), Art.Garment.Overalls),
+        new(2, 2, 300, new("ミナの夏服", "Mina's Summer Dress", "米娜的夏裝", "Vestido de Verão da Mina", "Vestido de Verano de Mina", "米娜的夏装"), Art.Garment.Dress),
+        new(3, 3, 60, new("ハルの麦わら帽子", "Hal's Straw Hat", "小春的草帽", "Chapéu de Palha do Hal", "Sombrero de Paja de Hal", "小春的草帽"), Hat: 1),
+        new(4, 4, 150, new("ポピーのエプロン", "Poppy's Apron", "波比的圍裙", "Avental da Papoula", "Delantal de Amapola", "波比的围裙"), Art.Garment.Apron),
+        new(5, 5, 0, new("バジルのコック帽", "Basil's Chef Hat", "羅勒的廚師帽", "Chapéu de Chef do Basílio", "Gorro de Chef de Albahaca", "罗勒的厨师帽"), Hat: 3),
+        new(6, 6, 260, new("セージのローブ", "Sage's Robe", "賢者的長袍", "Manto da Sálvia", "Túnica de Salvia", "贤者的长袍"), Art.Garment.Robe),
+        new(7, 7, 20, new("コーラルのマリン服", "Coral's Sailor Suit", "珊瑚的水手服", "Roupa de Marinheira da Coral", "Traje Marinero de Coral", "珊瑚的水手服"), Art.Garment.Sailor),
+        new(8, 8, 100, new("ジンの祭り衣装", "Jin's Festival Coat", "阿金的祭典服", "Casaco de Festa do Jin", "Abrigo de Feria de Jin", "阿金的祭典服"), Art.Garment.Coat),
+        new(9, 1, 0, new("ロイの冬コート", "Roy's Winter Coat", "羅伊的冬季大衣", "Casaco de Inverno do Roy", "Abrigo de Invierno de Roy", "罗伊的冬季大衣"), Art.Garment.Coat),
+        new(10, 2, 180, new("ミナのパジャマ", "Mina's Pyjamas", "米娜的睡衣", "Pijama da Mina", "Pijama de Mina", "米娜的睡衣"), Art.Garment.Pyjamas),
     ];
 
     public static readonly Loc[] Materials =

@@ -23,7 +23,7 @@ internal static class ResultTexts
         ("costume_put_on", new("着せる", "Put on", "穿上", "Vestir", "Ponérsela", "穿上")),
         ("decounlock_title", new("デコ解放", "Decoration unlocked", "裝飾解鎖", "Decoração liberada", "Decoración desbloqueada", "装饰解锁")),
         ("dtg_title", new("デコチケット", "Decoration ticket", "裝飾券", "Bilhete de decoração", "Vale de decoración", "装饰券")),
-        ("dtg_body", new("チケットを集めると村に飾るデコが手に入ります。", "Collect tickets to get decorations for the village.", "收集裝飾券就能獲得裝飾村子的擺設。", "Junte bilhetes para ganhar decorações para a vila.", "Reúne vales para conseguir decoraciones para el pueblo.", "收集装饰券就能获得装饰村子的摆设。")),
+        ("dtg_body", new("デコチケットを見つけました！チケットを集めると村に飾るデコが手に入ります。", "You found a decoration ticket! Tickets unlock decorations for the village.", "找到了裝飾券！收集裝飾券就能解鎖裝飾村子的擺設。", "Você encontrou um bilhete de decoração! Bilhetes liberam decorações para a vila.", "¡Encontraste un vale de decoración! Los vales desbloquean decoraciones para el pueblo.", "找到了装饰券！收集装饰券就能解锁装饰村子的摆设。")),
         ("ui_next", new("次へ", "Next", "下一步", "Próximo", "Siguiente", "下一步")),
     ];
 }

@@ -137,7 +137,7 @@ internal static class RowTexts
         yield return ("currencypack_desc_1", new("ジェムとヒントとブランコのセット。", "Gems, hints and a swing.", "寶石、提示與鞦韆的組合。", "Gemas, dicas e um balanço.", "Gemas, pistas y un columpio.", "宝石、提示与秋千的组合。"));
         yield return ("currencypack_name_2", new("衣装パック", "Outfit Pack", "服裝禮包", "Pacote de Roupa", "Pack de Traje", "服装礼包"));
         yield return ("currencypack_desc_2", new("ハルの麦わら帽子とジェムのセット。", "Hal's straw hat and gems.", "小春的草帽與寶石組合。", "O chapéu do Hal e gemas.", "El sombrero de Hal y gemas.", "小春的草帽与宝石组合。"));
-        yield return ("currencypack_name_3", new("はじめてパック", "Starter Pack", "新手禮包", "Pacote Inicial", "Pack de Inicio", "新手礼包"));
+        yield return ("currencypack_name_3", new("じかん延長パック", "Extra Time Pack", "延長時間禮包", "Pacote Tempo Extra", "Pack de Tiempo Extra", "延长时间礼包"));
         yield return ("currencypack_desc_3", new("ジェムと時間延長のセット。", "Gems and extra time.", "寶石與延長時間的組合。", "Gemas e tempo extra.", "Gemas y tiempo extra.", "宝石与延长时间的组合。"));
 
         yield return ("gacha_name_1", new("はじめての抽選", "First Lottery", "初次抽獎", "Primeiro Sorteio", "Primer Sorteo", "初次抽奖"));

@@ -45,6 +45,9 @@ public sealed class DesktopHost : Game
 
     public IDesktopRenderer Renderer { get; set; } = RendererFactory();
 
+    /// <summary>With <see cref="DesktopHostSettings.PaceOnlyWhileBusy"/>: frames keep the target rate while this says so.</summary>
+    public Func<bool>? KeepPace { get; set; }
+
     /// <summary>When set, every frame's timings, allocations and marks are written to it.</summary>
     public FrameLog? FrameLog { get; set; }
 
@@ -68,7 +71,11 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        HoldToTargetRate();
+        if (HoldsFrame(_settings, EngineState.Current.Background, KeepPace))
+        {
+            HoldToTargetRate();
+        }
+
         FrameLog?.BeginFrame();
         _visibility.Check(Window.Handle, Loop);
         var now = _clock.Elapsed;
@@ -125,6 +132,10 @@ public sealed class DesktopHost : Game
         base.EndDraw();
         FrameLog?.EndFrame();
     }
+
+    /// <summary>Whether the next frame waits for its time at the target rate.</summary>
+    private static bool HoldsFrame(DesktopHostSettings settings, BackgroundWork work, Func<bool>? keepPace) =>
+        !settings.PaceOnlyWhileBusy || work.Busy > 0 || work.Stopping > 0 || keepPace?.Invoke() == true;
 
     private void HoldToTargetRate()
     {

@@ -28,4 +28,12 @@ public sealed record DesktopHostSettings
     /// stepped alone. A scripted run looks through its shots, so the software renderer's work goes only into them.
     /// </summary>
     public bool DrawOnlyForCaptures { get; init; }
+
+    /// <summary>
+    /// When set, a frame is held to the target rate only while background work is busy (a request, a download, an
+    /// extraction) or the host's <see cref="DesktopHost.KeepPace"/> asks for it; otherwise the next frame steps at
+    /// once. With <see cref="FixedFrameTime"/>, a scripted run's idle game time passes as fast as the machine steps
+    /// it, while outside work still takes the game time it takes.
+    /// </summary>
+    public bool PaceOnlyWhileBusy { get; init; }
 }

@@ -6,7 +6,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>Session keys and cookies in answers the local server never sends: short keys, garbage, attributes, other cookies.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class CannedAnswerHeaderTests : IClassFixture<ServerFixture>, IClassFixture<CannedServer>, IDisposable
 {
     private const string Key = "ABCDEFGHIJKLMNOPqrstuvwxyz012345";

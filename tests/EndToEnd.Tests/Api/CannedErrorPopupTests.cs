@@ -5,7 +5,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>Error answers of other shapes than the local server's: pages, texts for the player, odd codes.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class CannedErrorPopupTests : IClassFixture<ServerFixture>, IClassFixture<CannedServer>, IDisposable
 {
     private readonly CannedServer _canned;

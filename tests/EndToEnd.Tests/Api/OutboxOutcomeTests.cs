@@ -4,7 +4,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>Which answers settle a kept call: only a refusal of the work itself does; what says nothing about it keeps the call.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class OutboxOutcomeTests : IClassFixture<ServerFixture>, IClassFixture<CannedServer>, IDisposable
 {
     private readonly CannedServer _canned;

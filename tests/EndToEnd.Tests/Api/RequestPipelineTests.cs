@@ -4,7 +4,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class RequestPipelineTests : ServerTestBase, IClassFixture<ServerFixture>
 {
 

@@ -5,7 +5,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ServerErrorPopupTests : ServerTestBase, IClassFixture<ServerFixture>
 {
     private readonly TestPresenter _presenter;

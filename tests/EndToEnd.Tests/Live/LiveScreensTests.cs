@@ -8,7 +8,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Live;
 
 /// <summary>The event screen and the activity board against the local server, opened as the village's buttons open them.</summary>
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class LiveScreensTests : IClassFixture<PlayerServer>, IDisposable
 {
     private readonly PlayerServer _server;

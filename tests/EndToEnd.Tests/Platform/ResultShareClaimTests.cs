@@ -7,7 +7,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Platform;
 
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ResultShareClaimTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
 {
     private readonly ResultPresenter _presenter;

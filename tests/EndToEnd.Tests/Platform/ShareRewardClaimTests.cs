@@ -6,7 +6,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Platform;
 
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ShareRewardClaimTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
 {
     private readonly FaceBookShare _window;

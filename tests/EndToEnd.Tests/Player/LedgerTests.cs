@@ -4,7 +4,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Player;
 
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class LedgerTests : IClassFixture<PlayerServer>, IDisposable
 {
     private readonly PlayerServer _server;

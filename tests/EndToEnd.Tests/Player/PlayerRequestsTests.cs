@@ -3,7 +3,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Player;
 
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class PlayerRequestsTests : IClassFixture<PlayerServer>, IDisposable
 {
     private readonly PlayerServer _server;

@@ -2,7 +2,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Player;
 
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ServerOutageTests : IAsyncLifetime
 {
     private readonly PlayerServer _server = new();

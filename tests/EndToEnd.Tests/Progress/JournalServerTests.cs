@@ -9,7 +9,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Progress;
 
 /// <summary>Gem purchases under the journal against the local server: spends, grants, lost answers and the replay.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFixture>
 {
     private const int Booster = 4;

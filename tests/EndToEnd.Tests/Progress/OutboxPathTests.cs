@@ -14,7 +14,7 @@ namespace Fennick.EndToEnd.Tests.Progress;
 /// or its answer lost after the server's commit; then the process started again, the clock moved on and the player
 /// signed in afresh. The server's own records must show the move exactly once, and the device what the server holds.
 /// </summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Coin = 1;

@@ -12,7 +12,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Progress;
 
 /// <summary>A kept call whose answer was lost, then the server restarted on the same address: its sessions are gone.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class OutboxServerRestartTests : IAsyncLifetime
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fennick-e2e-restart-" + Guid.NewGuid().ToString("N"));

@@ -14,14 +14,7 @@ public sealed class GemShopWindowTests
         var folder = Directory.CreateTempSubdirectory("fennick-gemshop-window-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "gems.txt"), """
-                until scene Title 120
-                wait 1.5
-                tap 960 800
-                until text "Download" 90
-                wait 0.5
-                tap "Download"
-                until scene Map 180
+            File.WriteAllText(Path.Combine(folder, "gems.txt"), PlayScripts.Title + PlayScripts.Download + """
                 # the village takes taps once its entry (server sync, welcome chain) has settled
                 wait 6
                 # the gem slot's "+" in the village's top bar

@@ -14,7 +14,7 @@ namespace Fennick.EndToEnd.Tests.Purchase;
 /// Currency packages bought in the gem shop through the store stand-in: the server credits the gems and puts each
 /// content into the inbox once, sells a package no more often than its count, and the inbox grants what it brought.
 /// </summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class PackagePurchaseTests : StoreClientTestBase, IClassFixture<PackageServerFixture>
 {
     private const string SoldOutText = "bought as often as it can be";

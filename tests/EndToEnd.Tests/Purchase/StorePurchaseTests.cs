@@ -13,7 +13,7 @@ namespace Fennick.EndToEnd.Tests.Purchase;
 /// Real-money purchases against the local server and the SDK stand-in: the server opens and verifies, the SDK pays
 /// and reports the payment; the client only takes over the balances the verification answers with.
 /// </summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class StorePurchaseTests(PurchaseServerFixture server) : StoreClientTestBase(server), IClassFixture<PurchaseServerFixture>
 {
     private const string Small = PurchaseServerFixture.Small;

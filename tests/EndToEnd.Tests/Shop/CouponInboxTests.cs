@@ -9,7 +9,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The inbox against the local server: receipts grant by kind, announce what is new, and never lose a grant.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Coin = 1;

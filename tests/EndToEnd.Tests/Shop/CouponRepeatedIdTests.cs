@@ -8,7 +8,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The inbox against an answer the game server never gives: a receipt that lists one coupon twice.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class CouponRepeatedIdTests : IClassFixture<ServerFixture>, IClassFixture<CannedServer>, IDisposable
 {
     private const string Key = "ABCDEFGHIJKLMNOPqrstuvwxyz012345";

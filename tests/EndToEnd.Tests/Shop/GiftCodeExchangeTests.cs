@@ -6,7 +6,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The gift-code exchange against answers of the gift service: success, failures, no answer and no JSON.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class GiftCodeExchangeTests : IClassFixture<ServerFixture>, IClassFixture<CannedServer>, IDisposable
 {
     private readonly CannedServer _canned;

@@ -7,7 +7,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The lottery against the local server: draws under the gem journal, duplicates, the discount and refusals.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class LotteryDrawTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Coupon = 9;

@@ -19,11 +19,7 @@ public sealed class LotteryInboxWindowTests
             ShopWindow.Run(folder, "road", ShopWindow.Road);
             await VillageWindow.AtTheServer(folder, Prepare);
 
-            ShopWindow.Run(folder, "play", """
-                until scene Title 120
-                wait 1.5
-                tap 960 800
-                until scene Map 180
+            ShopWindow.Run(folder, "play", PlayScripts.ToMap + """
                 wait 6
                 tap "Lottery"
                 until text "Draw 6" 10

@@ -9,7 +9,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>The item shop against the local server: gem purchases under the journal, packages, shortages and the gem breakdown.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ShopPurchaseTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Booster = 4;

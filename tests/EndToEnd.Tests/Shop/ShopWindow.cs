@@ -6,14 +6,7 @@ namespace Fennick.EndToEnd.Tests.Shop;
 internal static class ShopWindow
 {
     /// <summary>A fresh start to the village: the title, the download it asks for, the map.</summary>
-    public const string Road = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        until text "Download" 90
-        wait 0.5
-        tap "Download"
-        until scene Map 180
+    public const string Road = PlayScripts.Title + PlayScripts.Download + """
         wait 1
 
         """;

@@ -20,11 +20,7 @@ public sealed class ShopWindowTests
                 return true;
             });
 
-            ShopWindow.Run(folder, "shop", """
-                until scene Title 120
-                wait 1.5
-                tap 960 800
-                until scene Map 180
+            ShopWindow.Run(folder, "shop", PlayScripts.ToMap + """
                 wait 1
                 # the coin slot's "+" button in the village's top bar; the shop's own hint tab shows it opened
                 tap 1214 56

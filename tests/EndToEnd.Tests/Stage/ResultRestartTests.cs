@@ -4,7 +4,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>A clear credited by the result, the game killed before the map, then started again.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ResultRestartTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int StageId = 101;

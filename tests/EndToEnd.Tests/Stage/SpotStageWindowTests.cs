@@ -18,11 +18,7 @@ public sealed class SpotStageWindowTests
     private const int StageId = 201;
 
     // the returning player's title to the village, with no tap that could land on the village once it is there
-    private const string Visit = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        until scene Map 180
+    private const string Visit = PlayScripts.ToMap + """
         wait 6
         shot map.png
         tap 1080 345

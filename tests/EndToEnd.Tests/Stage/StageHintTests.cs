@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>The hint booster's blinking against the hint's time.</summary>
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class StageHintTests : IClassFixture<PlayerServer>, IDisposable
 {
     private const int StageId = 101;

@@ -7,7 +7,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>What a stage sounds like: the silent device's report of the clips a scripted play asked for, in order.</summary>
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class StageSoundTests : IClassFixture<PlayerServer>, IDisposable
 {
     private const int StageId = 101;

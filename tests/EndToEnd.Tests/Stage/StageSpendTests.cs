@@ -7,7 +7,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>The stage's spends against the server: the entry cost and the boosters, with refusals and lost answers.</summary>
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class StageSpendTests : IClassFixture<PlayerServer>, IDisposable
 {
     private const int StageId = 101;

@@ -4,7 +4,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>A won play stopped at any point between the win and its result: the next starts credit it exactly once.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class WonPlayRestartTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int StageId = 101;

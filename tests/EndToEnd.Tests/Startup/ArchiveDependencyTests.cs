@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Startup;
 
 /// <summary>Archives opened with their dependencies, from the sample content.</summary>
-[Collection(ContentHostCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ArchiveDependencyTests(ContentHostFixture host) : IDisposable
 {
     private readonly DeliveryWorld _world = new(host.AssetBase);

@@ -3,7 +3,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Startup;
 
 /// <summary>The developer menu's manifest fetch against the local content host and its sample content.</summary>
-[Collection(ContentHostCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class DevelopmentManifestTests(ContentHostFixture host) : IDisposable
 {
     private readonly DeliveryWorld _world = new(host.AssetBase);

@@ -3,7 +3,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 
-[Collection(ContentHostCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class DownloaderTests(ContentHostFixture host) : IDisposable
 {
     private static readonly string[] Three = ["level_layout_6", "level_layout_7", "decoarea"];

@@ -4,7 +4,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 
-[Collection(ContentHostCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class IconArchiveTests(ContentHostFixture host) : IDisposable
 {
     private readonly DeliveryWorld _world = new(host.AssetBase);

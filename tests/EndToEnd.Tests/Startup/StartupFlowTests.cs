@@ -3,7 +3,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 
-[Collection(ContentHostCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
 {
     private readonly DeliveryWorld _world = new(host.AssetBase);

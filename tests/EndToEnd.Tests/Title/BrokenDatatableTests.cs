@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>A datatable answer of 200 whose table text is not JSON: the standard popup, the tables unchanged.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class BrokenDatatableTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     [Theory]

@@ -9,7 +9,7 @@ namespace Fennick.EndToEnd.Tests.Title;
 /// started again: it reaches a screen, and either keeps the player's account or says which file is wrong, and never
 /// writes over a damaged file the player could still repair. The server's own files are the server's tests'.
 /// </summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class DamagedFileTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     /// <summary>

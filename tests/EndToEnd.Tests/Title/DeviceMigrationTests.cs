@@ -7,7 +7,7 @@ using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Title;
 
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class DeviceMigrationTests(TitleServerFixture fixture) : IDisposable
 {
     private const string Password = "secret-pass";

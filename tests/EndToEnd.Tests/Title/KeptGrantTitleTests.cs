@@ -7,7 +7,7 @@ namespace Fennick.EndToEnd.Tests.Title;
 /// A gem purchase whose item grant never reached the server, the game stopped, and the next start more than ten
 /// minutes later: the title goes through to the village and the items are granted once.
 /// </summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class KeptGrantTitleTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int Booster = 4;

@@ -8,7 +8,7 @@ using Loc = QN.Localization.Runtime.Localization;
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>The second start path: the framework's loader against the local server, handing over to the title.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class LoaderBootTests(TitleServerFixture fixture) : TitleTestBase(fixture), IDisposable
 {
     private readonly List<string> _sdkTexts = [];

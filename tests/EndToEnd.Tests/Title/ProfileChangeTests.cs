@@ -3,7 +3,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
 
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ProfileChangeTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     [Theory]

@@ -4,7 +4,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>A game server given by address: the keys from the settings file it wrote, the address from the command line.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class RemoteServerTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     [Fact]

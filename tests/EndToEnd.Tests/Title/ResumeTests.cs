@@ -4,7 +4,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>Back from a suspend: the server time is read again while signed in, and only then.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ResumeTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const long Drifted = 1_000;

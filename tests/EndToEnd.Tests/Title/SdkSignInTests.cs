@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>The default sign-in: the publisher SDK stand-in, its token checked by the server.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class SdkSignInTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     [Fact]

@@ -4,7 +4,7 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
 
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class UpdateIconTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     [Theory]

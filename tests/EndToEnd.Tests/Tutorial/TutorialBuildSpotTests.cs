@@ -4,7 +4,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
 /// <summary>The guided build list's top-up: the player ends with at least what the guided build needs, and keeps any more.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class TutorialBuildSpotTests : IDisposable
 {
     private readonly TutorialWorld _world = new();

@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
 /// <summary>The guided challenge list and the challenge clear of the map script.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class TutorialChallengeTests : IDisposable
 {
     private readonly TutorialWorld _world = new();

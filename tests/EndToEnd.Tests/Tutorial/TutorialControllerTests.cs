@@ -6,7 +6,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
 /// <summary>The map's tutorial script walked over the sample content's tutorial table.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class TutorialControllerTests : IDisposable
 {
     private readonly TutorialWorld _world = new();

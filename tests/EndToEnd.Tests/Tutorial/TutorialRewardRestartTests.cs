@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
 /// <summary>The guided challenge's reward across a restart: the player comes back from the backup and the clear step runs again.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class TutorialRewardRestartTests : IDisposable
 {
     private readonly TutorialWorld _world = new();

@@ -7,7 +7,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The request for the running activities, which keeps the map's activity button in step.</summary>
-[Collection(ApiCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class ActivityListTests : ServerTestBase, IClassFixture<ServerFixture>, IDisposable
 {
     private readonly List<string> _calls = [];

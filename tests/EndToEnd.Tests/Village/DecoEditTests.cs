@@ -4,7 +4,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The decoration editor over the village: placing, saving when editing ends, and a restart finding it.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class DecoEditTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int Area = 1;

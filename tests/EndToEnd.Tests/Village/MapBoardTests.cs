@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The advert board and the promotion balloon on the village against the local server.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapBoardTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     [Theory]

@@ -6,7 +6,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>Building a spot from the map against the local server: the coins go through the item ledger first, and a build stopped after its spend left is finished at the next start.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int Coins = 5000;

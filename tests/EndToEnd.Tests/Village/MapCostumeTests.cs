@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The dressing-up scene on the map: the resident is held still behind the blocker, flashes, and walks on dressed.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapCostumeTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int Resident = 1;

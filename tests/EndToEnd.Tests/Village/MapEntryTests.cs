@@ -8,7 +8,7 @@ using Quenby.Network;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The village's entry routine and home synchronisation against the local server.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private static readonly List<string> s_problems = [];

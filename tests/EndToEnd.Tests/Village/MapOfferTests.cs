@@ -11,7 +11,7 @@ namespace Fennick.EndToEnd.Tests.Village;
 /// The welcome chain's offers and lottery tutorial against the local server: each opens once, in priority order,
 /// and the next one follows when it closes.
 /// </summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const string ComebackText = "welcome back";

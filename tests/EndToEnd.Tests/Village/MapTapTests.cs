@@ -6,7 +6,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>Taps on the village against the local server: which of several objects under one point takes the tap.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapTapTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     /// <summary>A far corner of the world, clear of the village's own objects.</summary>

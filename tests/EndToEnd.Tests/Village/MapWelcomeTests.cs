@@ -5,7 +5,7 @@ using Quenby;
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The popups the village shows on entry: the challenge-clear windows first, then the welcome chain in priority order.</summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MapWelcomeTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const string ComebackText = "welcome back";

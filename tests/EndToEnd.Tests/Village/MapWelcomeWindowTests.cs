@@ -12,11 +12,7 @@ public sealed class MapWelcomeWindowTests
 {
     private const string Product = "fennick.gems.60";
 
-    private const string Welcome = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        until scene Map 180
+    private const string Welcome = PlayScripts.ToMap + """
         wait 4
         shot costume_offer.png
         tap 740 840

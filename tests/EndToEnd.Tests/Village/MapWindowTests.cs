@@ -14,11 +14,7 @@ public sealed class MapWindowTests
         shot map.png
         """;
 
-    private const string Comeback = """
-        until scene Title 120
-        wait 1.5
-        tap 960 800
-        until scene Map 180
+    private const string Comeback = PlayScripts.ToMap + """
         wait 4
         shot comeback.png
         tap 960 700

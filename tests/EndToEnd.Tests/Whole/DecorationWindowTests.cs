@@ -36,11 +36,14 @@ public sealed class DecorationWindowTests
         wait 2
         tap "Decorate"
         until text "Decorate the village" 30
-        wait 2
+        wait 2.5
         shot SHOTS/dl-editor.png
         tap 1000 660
         wait 3
         shot SHOTS/dl-area.png
+        wheel -3 660 955
+        wait 1
+        shot SHOTS/dl-area-wheel.png
         tap 360 955
         wait 2
         shot SHOTS/dl-chosen.png

@@ -3,28 +3,63 @@ using Fennick.Engine.Tests.Window;
 namespace Fennick.EndToEnd.Tests.Whole;
 
 /// <summary>
-/// The village's own screens in one window from a fresh data folder: the event and challenge screens, the options
+/// The village's own screens in one window from a fresh data folder, at a 4:3 and a 16:9 window: the event, challenge,
+/// shop, activity, build, collection and item screens, the options
 /// (music off, a gift code, a new name, the language to Traditional Chinese and back), the inbox received in
 /// Traditional Chinese; then what the server recorded: the gift's gems once, the new name, still one player.
 /// </summary>
 public sealed class VillageScreensWindowTests
 {
+    // the HUD's buttons are tapped by their words, so the script plays the same at any window shape
     private const string Script = PlayScripts.Title + PlayScripts.Download + """
         wait 6
         shot SHOTS/village-map.png
-        tap 1809 540
+        tap "Event"
         until text "Festival Stalls" 10
         wait 1
         shot SHOTS/village-event.png
         tap "×"
         wait 2
-        tap 1809 690
+        tap "Challenges"
         until text "Clear Forest General Store ×1" 10
         wait 1
         shot SHOTS/village-challenges.png
         tap "×"
         wait 2
-        tap 1459 985
+        tap "Shop"
+        until text "Booster Bundle" 10
+        wait 1
+        shot SHOTS/village-shop.png
+        key Escape
+        wait 2
+        tap "Activities"
+        until text "Go to Shop" 10
+        wait 1
+        shot SHOTS/village-activities.png
+        key Escape
+        wait 2
+        tap "Build"
+        until text "Builder's House" 10
+        wait 1
+        shot SHOTS/village-build.png
+        key Escape
+        wait 2
+        tap "Residents"
+        wait 2
+        shot SHOTS/village-residents.png
+        tap "Outfits"
+        until text "Roy's Overalls" 10
+        wait 1.5
+        shot SHOTS/village-outfits.png
+        key Escape
+        wait 2
+        tap "Items"
+        until text "My items" 10
+        wait 1
+        shot SHOTS/village-items.png
+        key Escape
+        wait 2
+        tap "Options"
         until text "Options" 10
         wait 1
         tap 780 291
@@ -80,7 +115,8 @@ public sealed class VillageScreensWindowTests
         tap "確定"
         # the reward flies to the top bar under a touch blocker
         wait 8
-        tap 1259 985
+        shot SHOTS/village-map-zhtw.png
+        tap "信箱"
         until text "歡迎禮物" 20
         wait 1
         shot SHOTS/village-inbox-zhtw.png
@@ -92,9 +128,32 @@ public sealed class VillageScreensWindowTests
         shot SHOTS/village-inbox-received-zhtw.png
         tap "確定"
         wait 1.5
-        tap 1620 190
+        tap "×"
         wait 1.5
-        tap 1459 985
+        tap "活動"
+        until text "祭典攤位" 10
+        wait 1
+        shot SHOTS/village-event-zhtw.png
+        tap "×"
+        wait 2
+        tap "商店"
+        wait 2
+        shot SHOTS/village-shop-zhtw.png
+        key Escape
+        wait 2
+        tap "居民"
+        wait 2
+        tap "服裝"
+        wait 1.5
+        shot SHOTS/village-outfits-zhtw.png
+        key Escape
+        wait 2
+        tap "建造"
+        wait 2
+        shot SHOTS/village-build-zhtw.png
+        key Escape
+        wait 2
+        tap "設定"
         until text "設定" 10
         wait 1
         shot SHOTS/village-options-zhtw.png
@@ -114,16 +173,18 @@ public sealed class VillageScreensWindowTests
         quit
         """;
 
-    [WindowFact]
-    public void The_event_challenges_options_gift_code_and_inbox_work_in_both_languages_and_the_server_keeps_the_gift_and_the_name()
+    [WindowTheory]
+    [InlineData("1024x768")]
+    [InlineData("1920x1080")]
+    public void The_village_screens_options_gift_code_and_inbox_work_in_both_languages_and_the_server_keeps_the_gift_and_the_name(string window)
     {
         var folder = Directory.CreateTempSubdirectory("fennick-village-window-").FullName;
         try
         {
             var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
             var path = Path.Combine(folder, "village.txt");
-            File.WriteAllText(path, Script.Replace("SHOTS/", shots + "/", StringComparison.Ordinal));
-            var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: PlayScripts.English());
+            File.WriteAllText(path, Script.Replace("SHOTS/", shots + "/", StringComparison.Ordinal).Replace(".png", "-" + window + ".png", StringComparison.Ordinal));
+            var run = GameProcess.Run(["--script", path, "--window", window], folder, TimeSpan.FromMinutes(8), environment: PlayScripts.English());
             Assert.True(run.ExitCode == 0, run.ToString());
 
             // the welcome code's 50 gems came through the inbox once; the name is the one typed

@@ -24,6 +24,7 @@ public sealed class ScriptReaderTests
             key escape
             type "Ann \\ 1"
             shot shots/title.PNG
+            realtime
             quit
             """;
 
@@ -36,7 +37,8 @@ public sealed class ScriptReaderTests
                 (6, ScriptStepKind.UntilScreen, 90, "AssetDownload"), (7, ScriptStepKind.UntilText, 5, "Tap to \"start\""),
                 (8, ScriptStepKind.TapAt, 0, ""), (9, ScriptStepKind.TapText, 0, "Download"), (10, ScriptStepKind.Drag, 0.5, ""),
                 (11, ScriptStepKind.Wheel, 0, ""), (12, ScriptStepKind.Wheel, 0, ""), (13, ScriptStepKind.Key, 0, ""),
-                (14, ScriptStepKind.Type, 0, "Ann \\ 1"), (15, ScriptStepKind.Shot, 0, "shots/title.PNG"), (16, ScriptStepKind.Quit, 0, ""),
+                (14, ScriptStepKind.Type, 0, "Ann \\ 1"), (15, ScriptStepKind.Shot, 0, "shots/title.PNG"),
+                (16, ScriptStepKind.RealTime, 0, ""), (17, ScriptStepKind.Quit, 0, ""),
             ],
             steps.Select(s => (s.Line, s.Kind, s.Seconds, s.Text)));
         Assert.Equal(10, steps[1].Frames);
@@ -79,6 +81,7 @@ public sealed class ScriptReaderTests
     [InlineData("type hello", 1, "type needs a text in double quotes")]
     [InlineData("shot title.jpg", 1, "shot needs a file name ending in .png")]
     [InlineData("quit now", 1, "quit takes 0 values")]
+    [InlineData("realtime 2", 1, "realtime takes 0 values")]
     [InlineData("\"tap\" 1 2", 1, "starts with a step name")]
     [InlineData("wait 1\n\n# fine so far\ntap 1 2 3", 4, "tap takes 2 values")]
     [InlineData("wait 1\r\nframes 2\r\nwait x", 3, "wait needs seconds")]

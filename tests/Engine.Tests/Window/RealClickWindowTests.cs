@@ -18,6 +18,7 @@ public sealed class RealClickWindowTests
         {
             // the script only waits and takes pictures: every tap comes from xdotool
             File.WriteAllText(Path.Combine(folder, "clicks.txt"), """
+                realtime
                 until scene Title 120
                 wait 1.5
                 shot ready.png
@@ -64,6 +65,7 @@ public sealed class RealClickWindowTests
         {
             // the caret blinks into the field's text, so its text shows alone every other half second
             File.WriteAllText(Path.Combine(folder, "typing.txt"), """
+                realtime
                 frames 10
                 shot ready.png
                 until text "Ana" 60

@@ -50,6 +50,9 @@ public sealed class ActivityBoardTests : IDisposable
         var tabs = Enumerable.Range(0, 3).Select(i => (LimitedActivityTab)presenter._scroller!.GetShownCell(i)!).ToList();
         Assert.Equal([false, true, false], tabs.Select(static t => t._timeLabel!.Object.ActiveSelf));
         Assert.NotEqual("", tabs[1]._timeLabel!.RemainingTime.Value);
+
+        // a ribbon rises over its time left, and sits in the middle of a tab with none
+        Assert.Equal([0f, LimitedActivityTab.RibbonRaise, 0f], tabs.Select(static t => ((Fennick.Engine.UI.RectTransform)t._name!.Transform).AnchoredPosition.Y));
         Assert.Equal([false, true, true], tabs.Select(static t => t._inactiveTab!.ActiveSelf));
 
         // the single page's rewards: an empty entry is skipped, a costume shows its picture instead of an icon

@@ -81,19 +81,8 @@ public sealed class PlatformWindowTests
         return (image.Width, image.Height);
     }
 
-    private static string Script(Texts t) => $"""
-        # sign in with a local account, download, then the DEV button's entries
-        until scene Title 120
-        wait 1.5
-        tap 960 430
-        type "platformdev"
-        tap 960 560
-        type "secret-pass"
-        tap 960 740
-        wait 2
-        tap 960 800
-        until text "{t.Download}" 90
-        wait 0.5
+    private static string Script(Texts t) => PlayScripts.DeveloperSignIn + $"""
+        # the download, then the DEV button's entries
         tap "{t.Download}"
         until scene Map 240
         wait 1

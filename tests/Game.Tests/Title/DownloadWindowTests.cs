@@ -15,12 +15,7 @@ public sealed class DownloadWindowTests
         var folder = Directory.CreateTempSubdirectory("fennick-download-window-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "road.txt"), """
-                until scene Title 120
-                wait 1.5
-                tap 960 800
-                until text "Download" 90
-                wait 0.5
+            File.WriteAllText(Path.Combine(folder, "road.txt"), PlayScripts.Title + """
                 tap "Download"
                 wait 0.5
                 shot downloading.png

@@ -1,6 +1,7 @@
 using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
+using Fennick.Engine.UI;
 using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Progress;
 using Fennick.Game.Tests.UI;
@@ -52,7 +53,12 @@ public sealed class DecoEditTests : IDisposable
         var decos = UserData.Instance.DecoData;
         decos.SetupInitialDeco();
         UserData.Instance.SpotData.SetSpotLevel(1, 1);
-        _editor = DecoEditPresenter.Create(new SceneObject("Map"), null, null, 11);
+        // built inside the scene builder's batch, as the map builds it
+        using (SceneObject.BeginBatch())
+        {
+            _editor = DecoEditPresenter.Create(new SceneObject("Map"), null, null, 11);
+        }
+
         var loading = _editor.StartRoutine(_editor.LoadDeco());
         _screens.StepUntil(() => !loading.IsRunning, "the decoration areas");
         Assert.NotNull(_editor.MapDeco);
@@ -174,6 +180,27 @@ public sealed class DecoEditTests : IDisposable
         _screens.StepUntil(() => ended == 1, "the end of editing");
         Assert.Equal(Drop, UserData.Instance.DecoData.GetDecoForArea(1));
         Assert.False(_editor.IsTutorial());
+    }
+
+    [Fact]
+    public void The_wheel_over_a_menu_whose_decorations_fit_leaves_them_in_view()
+    {
+        _editor.BeginPlacement(0);
+        _screens.Step(2);
+        Assert.True(_editor.SelectArea(2));
+        _screens.Step(2);
+        UiSystem.UpdateLayout();
+        var cell = (RectTransform)View.Cells[0].Transform;
+        var at = cell.TransformPoint(System.Numerics.Vector3.Zero);
+        for (var notch = 0; notch < 4; notch++)
+        {
+            Input.Enqueue(InputEvent.Wheel(new System.Numerics.Vector2(at.X, at.Y), -1));
+            _screens.Step();
+        }
+
+        Assert.Equal(System.Numerics.Vector2.Zero, View._scrollMenu!.ScrollOffset);
+        UiSystem.UpdateLayout();
+        Assert.Equal(at, cell.TransformPoint(System.Numerics.Vector3.Zero));
     }
 
     [Theory]

@@ -107,10 +107,12 @@ public static class ScriptReader
                 return file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && file.Length > 4 && file.IndexOfAny(Path.GetInvalidPathChars()) < 0
                     ? (step with { Kind = ScriptStepKind.Shot, Text = file }, null)
                     : (null, $"shot needs a file name ending in .png, not '{file}'");
+            case "realtime":
+                return args.Count(0, "realtime") ?? (step with { Kind = ScriptStepKind.RealTime }, null);
             case "quit":
                 return args.Count(0, "quit") ?? (step with { Kind = ScriptStepKind.Quit }, null);
             default:
-                return (null, $"unknown step '{name}' (steps: wait, frames, until, tap, drag, wheel, key, type, shot, quit)");
+                return (null, $"unknown step '{name}' (steps: wait, frames, until, tap, drag, wheel, key, type, shot, realtime, quit)");
         }
     }
 

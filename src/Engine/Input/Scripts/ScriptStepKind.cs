@@ -39,6 +39,11 @@ public enum ScriptStepKind
     /// <summary><c>shot FILE.png</c>: the current frame as a picture.</summary>
     Shot,
 
+    /// <summary>
+    /// <c>realtime</c>: from here on every frame keeps the target rate, for input that comes from outside the script.
+    /// </summary>
+    RealTime,
+
     /// <summary><c>quit</c>: the script ends here and the game closes.</summary>
     Quit,
 }

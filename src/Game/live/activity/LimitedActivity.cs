@@ -158,7 +158,7 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         tab._titleTab_en = TitleImage(rect, "TitleTab_en", !traditional);
 
         // the activity's name on its ribbon, in the player's language
-        var name = TitleUi.Text(rect.Object, "Name", "", 22, new Vector2(200, 56), new Vector2(0, 14), Color.White);
+        var name = TitleUi.Text(rect.Object, "Name", "", 22, new Vector2(200, 56), new Vector2(0, LimitedActivityTab.RibbonRaise), Color.White);
         name.RaycastTarget = false;
         name.Wrap = true;
         tab._name = name;
@@ -173,7 +173,7 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
 
     private static Image TitleImage(RectTransform tab, string name, bool active)
     {
-        var image = TitleUi.Rect(tab.Object, name, TitleSize, new Vector2(0, 14)).Object.AddComponent<Image>();
+        var image = TitleUi.Rect(tab.Object, name, TitleSize, new Vector2(0, LimitedActivityTab.RibbonRaise)).Object.AddComponent<Image>();
         image.RaycastTarget = false;
         image.Enabled = false;
         image.Object.SetActive(active);

@@ -7,6 +7,9 @@ namespace Quenby;
 /// <summary>One activity in the board's list: its title picture in the player's language, its time left and the dimming while not selected.</summary>
 public sealed class LimitedActivityTab : Behaviour
 {
+    /// <summary>How far the ribbon rises over the tab's middle to leave room for the time left.</summary>
+    public const float RibbonRaise = 14f;
+
     private AssetBundleSpriteLoader? _spriteLoader;
     private Routine? _loading;
 
@@ -51,6 +54,16 @@ public sealed class LimitedActivityTab : Behaviour
         if (_titleTab_en is { } en && en.Object.ActiveSelf)
         {
             LoadTitle(en, AssetBundleName.ActivityTitleEnglish, picture, "_en");
+        }
+
+        // the ribbon sits in the middle of the tab, raised over the time left when there is one
+        var ribbonY = _data.endTime > 0 ? RibbonRaise : 0f;
+        foreach (var part in new Behaviour?[] { _titleTab_zhtw, _titleTab_en, _name })
+        {
+            if (part?.Transform is RectTransform rect)
+            {
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ribbonY);
+            }
         }
 
         if (_timeLabel is { } label)

@@ -21,6 +21,8 @@ public sealed class LimitedEvent : LiveScreen<LimitedEventEvent, LimitedEventPre
         var events = root.AddComponent<LimitedEventEvent>();
         var view = root.AddComponent<LimitedEventView>();
         view._event = events;
+        // the map under the screen is dimmed and takes no taps
+        TitleUi.Fill(TitleUi.Stretch(root, "Dim"), TitleUi.Dim);
         view._viewContainer = TitleUi.Stretch(root, "ViewContainer");
         view._emptyTemplate = Empty;
         var column = TitleUi.Rect(root, "Tabs", new Vector2(340, 560), new Vector2(-700, 60));

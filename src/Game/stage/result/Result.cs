@@ -120,6 +120,9 @@ public sealed class Result : UIGroup
         TitleUi.Fill(skip, new Color(0f, 0f, 0f, 0f));
         TitleUi.Text(skip.Object, "Hint", LocalizedString.Get("result_tap_skip"), 28, new Vector2(400, 50), new Vector2(720, -500), new Color(1f, 1f, 1f, 0.8f));
         view._skipPanel = skip.Object.AddComponent<TouchBlocker>();
+
+        // the panel stays centred; the hint keeps to the window's corner
+        EdgeAnchors.Apply(skip);
         return result;
     }
 
@@ -130,6 +133,7 @@ public sealed class Result : UIGroup
         TitleUi.Fill(overlay, new Color(1f, 1f, 1f, 0.25f), raycast: false);
         Mark(overlay, "Logo", ResultShareArt.Logo(), new Vector2(-790, 460));
         Mark(overlay, "Badge", ResultShareArt.Badge(), new Vector2(865, -445));
+        EdgeAnchors.Apply(overlay);
         overlay.Object.SetActive(false);
         return overlay.Object;
     }

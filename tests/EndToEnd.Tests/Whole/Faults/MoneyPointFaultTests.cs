@@ -18,7 +18,7 @@ namespace Fennick.EndToEnd.Tests.Whole.Faults;
 /// the call and before its answer left (the answer lost, every session forgotten, the player signed in again): the
 /// server has counted the move exactly once, and the device shows what the server counts.
 /// </summary>
-[Collection(PlayerCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class MoneyPointFaultTests : IAsyncLifetime
 {
     private const int Coins = 1000;

@@ -57,18 +57,7 @@ public sealed class DeveloperToolsWindowTests
 
     // the resident viewer's first resident, the costume tool's first resident, the decoration grid's second cell and
     // the test scene's fountain area, in reference coordinates
-    private static string Script(string download, string firstResident) => $"""
-        until scene Title 120
-        wait 1.5
-        tap 960 430
-        type "toolsdev"
-        tap 960 560
-        type "secret-pass"
-        tap 960 740
-        wait 2
-        tap 960 800
-        until text "{download}" 90
-        wait 0.5
+    private static string Script(string download, string firstResident) => PlayScripts.DeveloperSignIn + $"""
         tap "{download}"
         until scene Map 240
         wait 1

@@ -13,7 +13,7 @@ internal static class ResultBar
         TitleUi.Panel(track, new Color(0.3f, 0.27f, 0.32f, 0.35f), raycast: false);
         var fill = TitleUi.Rect(track.Object, "Fill", size - new Vector2(8, 8), Vector2.Zero);
         var image = fill.Object.AddComponent<Image>();
-        image.Sprite = ScreenArt.Get(ScreenArt.Panel);
+        image.Sprite = ScreenArt.Get(ScreenArt.Bar);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0f;

@@ -51,7 +51,7 @@ public sealed class ResultDropItem : Behaviour, IPointerDownHandler, IPointerUpH
         var ticket = itemType == (int)Quenby.ItemType.DecoTicket;
         if (_itemBase is { } itemBase)
         {
-            itemBase.Color = ticket ? new Color(1f, 1f, 1f, 0f) : itemType == (int)Quenby.ItemType.Present ? PresentBase : DefaultBase;
+            itemBase.Color = ticket ? EmptyBase : itemType == (int)Quenby.ItemType.Present ? PresentBase : DefaultBase;
         }
 
         _icon?.Object.SetActive(!ticket);
@@ -155,7 +155,7 @@ public sealed class ResultDropItem : Behaviour, IPointerDownHandler, IPointerUpH
         var icon = TitleUi.Rect(item.Object, "Icon", new Vector2(Size - 22, Size - 22), Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         cell._icon = icon.Object.AddComponent<ItemIconSprite>();
-        var ticket = TitleUi.Rect(item.Object, "Ticket", new Vector2(Size - 8, Size - 30), Vector2.Zero).Object.AddComponent<Image>();
+        var ticket = TitleUi.Rect(item.Object, "Ticket", new Vector2(Size - 14, Size - 14), Vector2.Zero).Object.AddComponent<Image>();
         ticket.RaycastTarget = false;
         cell._noFrameIcon = ticket.Object.AddComponent<ItemIconSprite>();
         var badge = TitleUi.Rect(item.Object, "Badge", new Vector2(64, 42), new Vector2((Size / 2) - 20, -(Size / 2) + 14));
@@ -176,6 +176,9 @@ public sealed class ResultDropItem : Behaviour, IPointerDownHandler, IPointerUpH
     }
 
     private static readonly Color DefaultBase = new(1f, 1f, 1f, 0.95f);
+
+    // a ticket sits on a card of the drops' own paper, so the row reads as one set of cards
+    private static readonly Color EmptyBase = new(1f, 0.97f, 0.88f, 0.95f);
     private static readonly Color PresentBase = new(1f, 0.86f, 0.9f);
 
     private void Fade(float from, float to, float duration)

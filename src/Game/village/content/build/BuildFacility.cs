@@ -62,10 +62,11 @@ public sealed class BuildFacility : EventGroup
         view._spotBadge = Badge(panel, new Vector2(-310, 360));
         view._productionBadge = Badge(panel, new Vector2(20, 360));
 
-        var viewport = TitleUi.Rect(panel.Object, "List", new Vector2(1300, 760), new Vector2(0, -75));
+        // the list starts under the tabs, not over their lower edge
+        var viewport = TitleUi.Rect(panel.Object, "List", new Vector2(1300, 730), new Vector2(0, -90));
         TitleUi.Fill(viewport, new Color(0.93f, 0.89f, 0.8f));
         viewport.Object.AddComponent<Mask>();
-        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(1300, 760), Vector2.Zero);
+        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(1300, 730), Vector2.Zero);
         content.AnchorMin = new Vector2(0.5f, 1f);
         content.AnchorMax = new Vector2(0.5f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);

@@ -86,10 +86,18 @@ internal static class CollectionScreen
     {
         using var batch = SceneObject.BeginBatch();
         var (rect, button, picture, number, unknown, selected) = GridCell(parent, "CostumeCell");
+        // the costume's name under its picture; its number moves to the corner
+        var numberRect = (RectTransform)number.Transform;
+        numberRect.SizeDelta = new Vector2(50, 34);
+        numberRect.AnchoredPosition = new Vector2(-78, 100);
+        number.FontSize = 24;
+        var name = TitleUi.Text(rect.Object, "Name", "", 22, new Vector2(206, 52), new Vector2(0, -92), SpotDetailView.TitleInk);
+        name.Wrap = true;
         var cell = rect.Object.AddComponent<CostumeCell>();
         cell._cellButton = button;
         cell._icon = picture;
         cell._numberText = number;
+        cell._nameText = name;
         cell._notExist = unknown;
         cell._selected = selected;
         return cell;

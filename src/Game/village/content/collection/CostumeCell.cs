@@ -6,7 +6,7 @@ using Label = Fennick.Engine.UI.Text;
 
 namespace Quenby;
 
-/// <summary>One costume in the collection book's grid: its stand picture, faded while the player does not own it.</summary>
+/// <summary>One costume in the collection book's grid: its stand picture, faded while the player does not own it, and its name.</summary>
 public sealed class CostumeCell : Behaviour
 {
     private readonly StandPicture _picture = new(ResidentCell.PictureSize);
@@ -15,6 +15,8 @@ public sealed class CostumeCell : Behaviour
     public Image? _icon { get; set; }
 
     public Label? _numberText { get; set; }
+
+    public Label? _nameText { get; set; }
 
     public Button? _cellButton { get; set; }
 
@@ -35,6 +37,8 @@ public sealed class CostumeCell : Behaviour
         {
             _numberText.Value = costumeId.ToString(CultureInfo.InvariantCulture);
         }
+
+        _nameText?.SetValue(LocalizeUtil.GetCostumeName(costumeId));
 
         _notExist?.SetActive(!isExist);
         SetSelected(false);

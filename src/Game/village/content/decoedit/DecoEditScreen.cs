@@ -48,10 +48,11 @@ internal static class DecoEditScreen
         group.Spacing = 20f;
         group.Padding = new Vector4(20f, 20f, 20f, 20f);
         group.ChildAlignment = new Vector2(0f, 0.5f);
+        // the axes first: the content takes its anchors from them
         var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Content = content;
         scroll.Horizontal = true;
         scroll.Vertical = false;
+        scroll.Content = content;
         var confirm = TitleUi.Button(menu.Object, "Confirm", LocalizedString.Get("de_confirm"), new Vector2(260, 120), new Vector2(790, 0), TitleUi.Accent);
 
         var guide = TitleUi.Rect(menu.Object, "GuideArrow", new Vector2(80, 80), new Vector2(0, 170));

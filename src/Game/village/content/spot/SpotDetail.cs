@@ -125,8 +125,9 @@ public sealed class SpotDetail : EventGroup
 
     private static SceneObject Border(RectTransform panel, string name, Vector2 size, Color color)
     {
-        var top = TitleUi.Rect(panel.Object, name, new Vector2(size.X, 24), new Vector2(0, (size.Y / 2f) - 12f));
-        TitleUi.Fill(top, color, raycast: false);
+        // a rounded band just inside the top edge, clear of the panel's round corners
+        var top = TitleUi.Rect(panel.Object, name, new Vector2(size.X - 96f, 22), new Vector2(0, (size.Y / 2f) - 26f));
+        TitleUi.Panel(top, color, raycast: false);
         return top.Object;
     }
 }
