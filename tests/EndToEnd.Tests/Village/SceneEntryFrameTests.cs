@@ -9,7 +9,7 @@ namespace Fennick.EndToEnd.Tests.Village;
 /// thread while the transition waits, so no single frame of the main thread makes the tens of megabytes a decoded
 /// village or stage picture takes.
 /// </summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const long FrameLimit = 8 << 20;

@@ -9,7 +9,7 @@ namespace Fennick.EndToEnd.Tests.Village;
 /// allocate nothing, so no collection comes while the player just looks. The only frames that may allocate are the
 /// few in which a scenery animal starts its next tween or wait.
 /// </summary>
-[Collection(TitleCollection.Name)]
+[Collection(InProcessCollection.Name)]
 public sealed class SteadyMapFrameTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
     private const int Frames = 300;
