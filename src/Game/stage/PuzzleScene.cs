@@ -27,7 +27,7 @@ public static class PuzzleScene
             UserData.Instance.PlayingStageDataId = stageId;
             UserData.Instance.PlayingEventId = eventId;
         };
-        Scenes.Register(SceneName.Puzzle, Build);
+        Scenes.Register(SceneName.Puzzle, Build, static () => ArchivePreparation.Run(ArchivePreparation.StageArchives()));
     }
 
     public static ComponentRegistry RegisterComponents(ComponentRegistry registry)
@@ -56,7 +56,7 @@ public static class PuzzleScene
         effects._sparkle = ScreenArt.Get(ScreenArt.Dot);
 
         var canvas = new SceneObject("PuzzleUI").AddComponent<Canvas>();
-        canvas.Object.AddComponent<CanvasScaler>();
+        canvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
         using var batch = SceneObject.BeginBatch();
         var ui = canvas.Object;
         var events = ui.AddComponent<PuzzleEvent>();
@@ -87,6 +87,13 @@ public static class PuzzleScene
         view._extendTimeEffect = FloatingLabel(ui, "ExtendTime", new Color(0.2f, 0.6f, 0.3f));
         view._start = BuildStart(ui, events, view);
         view._pausePopup = BuildPause(ui, events);
+
+        // the panels keep to the window's edges; what shows what the support does stays below its badge
+        EdgeAnchors.Apply((RectTransform)ui.Transform);
+        if (view._supportUI is { _tipsPanel.Transform: RectTransform tips } support)
+        {
+            EdgeAnchors.AnchorBeside(tips, (RectTransform)support.Transform);
+        }
 
         var se = ui.AddComponent<PuzzleSE>();
         se.AssignClips(PuzzleSE.Clip);

@@ -393,7 +393,7 @@ public sealed class PuzzleView : Behaviour
         if (_background is not null && _puzzleCamera is not null && renderers.Count > 0 && renderers[0].Bounds.Extents.Y > 0f)
         {
             var bounds = renderers[0].Bounds;
-            _background.Setup(_puzzleCamera, new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y), new PanZoomLimits(2f, 2.5f, bounds.Extents.Y));
+            _background.Setup(_puzzleCamera, new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y), new PanZoomLimits(2f, 2.5f, Math.Max(bounds.Extents.X, bounds.Extents.Y), ShowWhole: true));
         }
 
         return placed;

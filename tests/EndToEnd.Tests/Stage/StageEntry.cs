@@ -12,10 +12,10 @@ namespace Fennick.EndToEnd.Tests.Stage;
 /// <summary>Enters a stage of the player server with layouts of sixteen boxed objects in place of the stage's archives.</summary>
 internal static class StageEntry
 {
-    /// <summary>The stage scene of the stage, with an empty picture or the given one; returns once play has begun.</summary>
-    public static PuzzlePresenter Enter(PlayerClient client, int stageId, DrawnSprite? picture = null)
+    /// <summary>The stage scene of the stage, with an empty picture or the given one, on a 1280×720 screen or the given size; returns once play has begun.</summary>
+    public static PuzzlePresenter Enter(PlayerClient client, int stageId, DrawnSprite? picture = null, (int Width, int Height)? screen = null)
     {
-        Screen.SetSize(1280, 720);
+        Screen.SetSize(screen?.Width ?? 1280, screen?.Height ?? 720);
         EngineAssets.RegisterDecoders();
         EngineComponents.RegisterAll(ComponentRegistry.Default);
         var stage = MasterData.Instance.Stage!.ByID(stageId)!;

@@ -31,13 +31,23 @@ public sealed class StageLayoutTests : IClassFixture<PlayerServer>, IDisposable
         _client.Dispose();
     }
 
-    [Fact]
-    public void Every_object_of_every_sample_layout_lies_clear_of_the_panels_and_on_the_screen_as_the_stage_opens()
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(2560, 1080)]
+    public void Every_object_of_every_sample_layout_lies_clear_of_the_panels_and_on_the_screen_as_the_stage_opens(int width, int height)
     {
         var spot = Catalog.Spot(MasterData.Instance.Stage!.ByID(StageId)!.spot_id);
-        var stage = StageEntry.Enter(_client, StageId, StageArtBuilder.Build(spot, ContentBuilder.DefaultSeed).Background);
+        var stage = StageEntry.Enter(_client, StageId, StageArtBuilder.Build(spot, ContentBuilder.DefaultSeed).Background, (width, height));
         var view = stage._view!;
         var camera = stage._puzzleCamera!;
+
+        // the panels a play may show: the start-dash mark and the support's badge too
+        view._startDashBonusUI!.SetActive(true);
+        view._supportUI!.Object.SetActive(true);
+        UiSystem.UpdateLayout();
         var panels = new (string Name, SceneObject? Object)[]
         {
             ("timer", view._remainTime?.Transform.Parent?.Object), ("drops", view._droppedItems?.Object), ("target bar", view._targetItemContainer?.Object),
@@ -45,14 +55,28 @@ public sealed class StageLayoutTests : IClassFixture<PlayerServer>, IDisposable
             ("start dash", view._startDashBonusUI), ("support", view._supportUI?.Object),
         }.Select(p => (p.Name, Rect: ScreenRect(p.Object!))).ToList();
 
-        // the whole picture is on the screen and cannot be dragged past its edges
+        // the panels keep their distances from the window's edges (in reference units) at every size
+        var scale = MathF.Min(width / 1920f, height / 1080f);
+        var at = panels.ToDictionary(static p => p.Name, static p => p.Rect);
+        Assert.Equal(15f, (Screen.Height - at["pause"].Max.Y) / scale, 1f);
+        Assert.Equal(30f, at["pause"].Min.X / scale, 1f);
+        Assert.Equal(5f, at["target bar"].Min.Y / scale, 1f);
+        Assert.Equal(30f, (Screen.Width - at["extend time"].Max.X) / scale, 1f);
+
+        // the whole picture is on the screen, filling it along one side and centred along the other, and cannot be
+        // dragged past its edges either way
         var corners = new[] { new Vector2(-10.24f, -5.76f), new Vector2(10.24f, 5.76f) }.Select(c => camera.WorldToScreenPoint(c)).ToArray();
-        Assert.InRange(corners[0].X, -2f, 0f);
-        Assert.InRange(corners[1].Y, Screen.Height, Screen.Height + 2f);
+        Assert.True(corners[0].X >= -2f && corners[0].Y >= -2f && corners[1].X <= Screen.Width + 2f && corners[1].Y <= Screen.Height + 2f, $"picture at {corners[0]}..{corners[1]}");
+        Assert.True(corners[0].X < 2f || corners[0].Y < 2f, $"picture at {corners[0]}..{corners[1]} fills neither side");
+        Assert.Equal(Screen.Width - corners[1].X, corners[0].X, 1f);
+        Assert.Equal(Screen.Height - corners[1].Y, corners[0].Y, 1f);
         var before = camera.Transform.Position;
-        view._background!.Camera.Transform.Position += new Vector3(0f, 2f, 0f);
-        view._background.ApplyConstraint();
-        Assert.InRange(camera.Transform.Position.Y - before.Y, -0.01f, 0.01f);
+        foreach (var push in new[] { new Vector3(0f, 2f, 0f), new Vector3(-3f, 0f, 0f) })
+        {
+            view._background!.Camera.Transform.Position += push;
+            view._background.ApplyConstraint();
+            Assert.True(Vector3.Distance(camera.Transform.Position, before) < 0.01f, $"pushed by {push}, the camera moved to {camera.Transform.Position} from {before}");
+        }
 
         var faults = new List<string>();
         foreach (var s in Catalog.Spots)
@@ -72,7 +96,7 @@ public sealed class StageLayoutTests : IClassFixture<PlayerServer>, IDisposable
             }
         }
 
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static (Vector2 Min, Vector2 Max) ScreenRect(SceneObject panel)

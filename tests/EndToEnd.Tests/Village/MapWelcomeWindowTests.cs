@@ -13,10 +13,12 @@ public sealed class MapWelcomeWindowTests
     private const string Product = "fennick.gems.60";
 
     private const string Welcome = PlayScripts.ToMap + """
-        wait 4
+        until screen CostumePackagePopup 60
+        wait 1.5
         shot costume_offer.png
         tap 740 840
-        wait 2
+        until screen CurrencyPackagePopup 30
+        wait 1.5
         shot currency_offer.png
         tap 740 810
         wait 2

@@ -30,7 +30,7 @@ internal static class VillageWindow
         shot building.png
         wait 2.5
         shot working.png
-        wait 3
+        wait 4
         shot built.png
 
         """;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fennick.Engine.Scripting;
 using Fennick.Engine.Tests.UI;
 using Fennick.Engine.UI;
+using Fennick.Tests.Driver;
 using Label = Fennick.Engine.UI.Text;
 
 namespace Fennick.Engine.Tests.Input;
@@ -72,6 +73,40 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains(reason, runner.Failure.Reason, StringComparison.Ordinal);
         Assert.InRange(frames, minFrames, maxFrames);
         Assert.True(_ui.Host.Loop.QuitRequested);
+    }
+
+    [Fact]
+    public void Shots_take_no_frame_time_of_their_own_and_the_script_ends_once_they_are_written()
+    {
+        var folder = Directory.CreateTempSubdirectory("fennick-script-shots-").FullName;
+        var previous = RenderPipeline.Backend;
+        RenderPipeline.Backend = new PictureBackend();
+        try
+        {
+            // a shot every half second: each wait counts from the frame the shot before it took, while the pictures
+            // are written meanwhile; the script ends once all are on disk
+            var script = string.Concat(Enumerable.Range(0, 8).Select(i => $"shot {Path.Combine(folder, $"s{i}.png")}\nwait 0.5\n")) + "quit";
+            var (steps, _) = ScriptReader.Read(script);
+            var runner = new ScriptRunner(steps);
+            runner.Attach(_ui.Host.Loop);
+            var driver = new FrameDriver(_ui.Host);
+            var frames = 0;
+            while (runner.CurrentLine != 17 && frames < 3000)
+            {
+                driver.Step(Frame);
+                frames++;
+            }
+
+            Assert.InRange(frames, 120, 122);
+            driver.StepUntil(() => runner.State != ScriptState.Running, "the script's end", 2);
+            Assert.True(runner.State == ScriptState.Finished, runner.Failure?.ToString());
+            Assert.Equal(8, Directory.GetFiles(folder, "*.png").Length);
+        }
+        finally
+        {
+            RenderPipeline.Backend = previous;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -190,6 +225,18 @@ public sealed class ScriptRunnerTests : IDisposable
         label.Value = text;
         label.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>Answers every capture with a small grey picture.</summary>
+    private sealed class PictureBackend : IRenderBackend
+    {
+        public void Render(DrawList list, IReadOnlyList<CaptureRequest> captures)
+        {
+            foreach (var capture in captures)
+            {
+                capture.OnDone(new ImageData(4, 4, [.. Enumerable.Repeat((byte)128, 64)], premultiplied: true));
+            }
+        }
     }
 
     private sealed class FrameWatch : Behaviour

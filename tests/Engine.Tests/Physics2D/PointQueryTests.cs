@@ -109,6 +109,56 @@ public sealed class PointQueryTests : IDisposable
         Assert.Equal(hit, Names(new Vector2(x, y)).Contains(shape));
     }
 
+    [Theory]
+    [InlineData(-21.4f, 0.84f, 0.5f, 0.5f)]
+    [InlineData(35f, 1.2f, 0.5f, 0.5f)]
+    [InlineData(90f, 0.75f, 0.5f, 0.5f)]
+    [InlineData(-21.4f, 0.84f, 0.3f, 0.2f)]
+    public void A_rotated_thin_object_is_hit_along_the_bar_it_draws_and_missed_beside_it(float degrees, float scale, float pivotX, float pivotY)
+    {
+        // a 128-pixel picture with a 12-pixel bar down its middle (x 58..70, y 30..110 from the top), its hit shape
+        // the bar's outline, placed as a stage places its objects: rotated and scaled under a moved, scaled root
+        const float Size = 128f;
+        Screen.SetSize(1920, 1080);
+        new SceneObject("Main Camera").AddComponent<Camera>().OrthographicSize = 5.76f;
+        var texture = new Texture(new ImageData(128, 128, new byte[128 * 128 * 4], true), "bar");
+        var root = new SceneObject("layout");
+        root.Transform.Position = new Vector3(0.5f, -0.25f, 0f);
+        root.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var item = new SceneObject("anchor", root);
+        item.Layer = ItemLayer;
+        item.Transform.LocalPosition = new Vector3(7.7f, 0.92f, 0f);
+        item.Transform.LocalRotation = degrees;
+        item.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var renderer = item.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture, new Rect(0, 0, Size, Size), new Vector2(pivotX, pivotY), 100f);
+        Vector2 Local(float px, float py) => new((px - (pivotX * Size)) / 100f, (Size - py - (pivotY * Size)) / 100f);
+        item.AddComponent<PolygonCollider2D>().Points = [Local(58, 30), Local(70, 30), Local(70, 110), Local(58, 110)];
+
+        // where the drawn quad puts a pixel of the picture (corners bottom-left, bottom-right, top-right, top-left)
+        RenderPipeline.Build();
+        var quad = RenderPipeline.List.SortedVertices.Take(4).Select(static v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
+        Vector2 Drawn(float px, float py)
+        {
+            var (u, v) = (px / Size, 1f - (py / Size));
+            var bottom = Vector2.Lerp(quad[0], quad[1], u);
+            var top = Vector2.Lerp(quad[3], quad[2], u);
+            return Vector2.Lerp(bottom, top, v);
+        }
+
+        // across the bar at every few rows: hit two pixels inside either edge, missed two pixels outside it
+        for (var py = 34f; py <= 106f; py += 8f)
+        {
+            foreach (var px in new[] { 60f, 64f, 68f })
+            {
+                Assert.True(Names(Drawn(px, py)).Contains("anchor"), $"the bar's pixel ({px}, {py}) is not hit");
+            }
+
+            Assert.Empty(Names(Drawn(56, py)));
+            Assert.Empty(Names(Drawn(72, py)));
+        }
+    }
+
     [Fact]
     public void Moving_or_resizing_a_collider_moves_what_it_hits()
     {

@@ -5,7 +5,8 @@ namespace Fennick.Engine.Scripting;
 /// <summary>
 /// Plays a script against the running game, one frame at a time (a frame hook after the UI has handled the frame's
 /// pointer): taps, drags, wheel notches, keys and text go into the engine's input queue exactly as the window's own
-/// events do, so the game cannot tell them from a player's. Waits count the game's frame time. When the script ends
+/// events do, so the game cannot tell them from a player's. Waits count the game's frame time; a shot takes none (its
+/// picture is written meanwhile, and the script ends only once every picture is written). When the script ends
 /// (or quits) the loop is asked to quit; when a step fails, the failure is logged with its line and the loop is asked
 /// to quit too.
 /// </summary>
@@ -32,7 +33,9 @@ public sealed class ScriptRunner
     private double _elapsed;
     private int _frames;
     private bool _released;
-    private bool? _shot;
+    private int _shotsWriting;
+    private ScriptStep? _shotFailed;
+    private double _writingFor;
     private double _heldFor;
 
     /// <param name="screenShowing">Answers <c>until screen</c>: whether a screen of that name shows; null when screens are unknown.</param>
@@ -87,11 +90,21 @@ public sealed class ScriptRunner
 
         try
         {
+            if (_shotFailed is { } failed)
+            {
+                Fail($"the frame could not be written to {Path.GetFullPath(failed.Text, _folder)}", failed);
+                return;
+            }
+
             for (var ran = 0; ran < MaxStepsPerFrame && State == ScriptState.Running; ran++)
             {
                 if (_index >= _steps.Count)
                 {
-                    Finish();
+                    if (!ShotsWriting())
+                    {
+                        Finish();
+                    }
+
                     return;
                 }
 
@@ -114,7 +127,6 @@ public sealed class ScriptRunner
                     _elapsed = 0;
                     _frames = 0;
                     _released = false;
-                    _shot = null;
                     Begin(step);
                 }
                 else
@@ -183,8 +195,17 @@ public sealed class ScriptRunner
                 RealTime = true;
                 break;
             case ScriptStepKind.Shot:
+                // the frame is taken as this frame ends; it is written meanwhile, so later waits count from this frame
                 var path = Path.GetFullPath(step.Text, _folder);
-                RenderPipeline.RequestCaptureToPng(null, path, Screen.Width, Screen.Height, ok => _shot = ok);
+                _shotsWriting++;
+                RenderPipeline.RequestCaptureToPng(null, path, Screen.Width, Screen.Height, ok =>
+                {
+                    _shotsWriting--;
+                    if (!ok)
+                    {
+                        _shotFailed ??= step;
+                    }
+                });
                 break;
         }
     }
@@ -221,23 +242,14 @@ public sealed class ScriptRunner
                 return InputTaken(step);
             case ScriptStepKind.TapAt or ScriptStepKind.TapText or ScriptStepKind.Wheel or ScriptStepKind.Key or ScriptStepKind.Type:
                 return InputTaken(step);
-            case ScriptStepKind.Shot:
-                if (_shot is null)
-                {
-                    return Until(step, false, "the frame was never captured", ScriptStep.DefaultTimeoutSeconds);
-                }
-
-                if (_shot == false)
-                {
-                    Fail($"the frame could not be written to {Path.GetFullPath(step.Text, _folder)}");
-                    return false;
-                }
-
-                return true;
-            case ScriptStepKind.RealTime:
+            case ScriptStepKind.Shot or ScriptStepKind.RealTime:
                 return true;
             case ScriptStepKind.Quit:
-                Finish();
+                if (!ShotsWriting())
+                {
+                    Finish();
+                }
+
                 return false;
             default:
                 throw new InvalidOperationException($"step {step.Kind} has no runner");
@@ -267,6 +279,23 @@ public sealed class ScriptRunner
         return false;
     }
 
+    /// <summary>Whether shots are still being written: the script ends only once they are on disk.</summary>
+    private bool ShotsWriting()
+    {
+        if (_shotsWriting <= 0)
+        {
+            return false;
+        }
+
+        _writingFor += Time.UnscaledDelta;
+        if (_writingFor > ScriptStep.DefaultTimeoutSeconds + Tolerance)
+        {
+            Fail($"a frame was never captured and written within {ScriptStep.DefaultTimeoutSeconds:0.###} s");
+        }
+
+        return true;
+    }
+
     private static void Tap(Vector2 at)
     {
         Input.Enqueue(InputEvent.Move(at));
@@ -281,9 +310,9 @@ public sealed class ScriptRunner
         (_loop ?? GameLoop.Current)?.RequestQuit();
     }
 
-    private void Fail(string reason)
+    private void Fail(string reason, ScriptStep? at = null)
     {
-        var step = _index < _steps.Count ? _steps[_index] : null;
+        var step = at ?? (_index < _steps.Count ? _steps[_index] : null);
         Failure = new ScriptError(step?.Line ?? 0, step is null ? reason : $"{step.Source}: {reason}");
         State = ScriptState.Failed;
         EngineLog.Error($"script stopped at {Failure}");

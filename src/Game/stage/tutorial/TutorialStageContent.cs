@@ -44,6 +44,10 @@ public static class TutorialStageContent
         one._itemHighlight = Mask(first, "ItemHighlight", new Vector2(260, 260), Vector2.Zero);
         one._lastHighlight = Mask(first, "LastHighlight", new Vector2(1520, 230), TargetBar);
         one._boosterArrow = Arrow(first, "BoosterArrow", HintBooster + new Vector2(0, 150));
+        if (one._boosterArrow.Rect is { } arrow && view._boosterHint?.Transform is RectTransform booster)
+        {
+            EdgeAnchors.AnchorBeside(arrow, booster);
+        }
 
         var second = Script(ui, "TutorialScript2");
         second.AddComponent<TutorialPuzzleDelegate2>();
@@ -52,7 +56,13 @@ public static class TutorialStageContent
         var three = third.AddComponent<TutorialPuzzleDelegate3>();
         three._timeHighlight = Mask(third, "TimeHighlight", new Vector2(380, 160), RemainTime);
         three._boosterHighlight = Mask(third, "BoosterHighlight", new Vector2(210, 210), ExtendBooster);
-        _ = view;
+
+        // the masks and the arrow keep to the window's edges with the panels they show
+        foreach (var script in new[] { first, second, third })
+        {
+            EdgeAnchors.Apply((RectTransform)script.Transform);
+        }
+
         return (one, second.GetComponent<TutorialPuzzleDelegate2>()!, three);
     }
 

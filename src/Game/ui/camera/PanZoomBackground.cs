@@ -26,6 +26,7 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
     private bool _allowExceedLimitInPinch = true;
     private RectTransform? _viewPort;
     private float _clickThresholdCentimeter = 0.5f;
+    private bool _showWhole;
     private Routine? _scrollRoutine;
     private Routine? _backZoomRoutine;
     private Routine? _centeringRoutine;
@@ -78,6 +79,7 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
             _decelerationRate = l.DecelerationRate;
             _allowExceedLimitInPinch = l.AllowExceedLimitInPinch;
             _clickThresholdCentimeter = l.ClickThresholdCentimeter;
+            _showWhole = l.ShowWhole;
         }
 
         UpdateConstraint();
@@ -148,13 +150,16 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
         _backZoomRoutine = null;
     }
 
-    /// <summary>Moves the camera so the viewport lies inside the picture; the left and bottom edges win.</summary>
+    /// <summary>
+    /// Moves the camera so the viewport lies inside the picture; the left and bottom edges win. Showing the whole
+    /// picture, a viewport longer than the picture along a side keeps the picture centred along it.
+    /// </summary>
     public void ApplyConstraint()
     {
         var vmin = _camera.ScreenToWorldPoint(_viewPortMin);
         var vmax = _camera.ScreenToWorldPoint(_viewPortMax);
-        var dx = Overhang(vmin.X, vmax.X, _contentMinPos.X, _contentMaxPos.X);
-        var dy = Overhang(vmin.Y, vmax.Y, _contentMinPos.Y, _contentMaxPos.Y);
+        var dx = Overhang(vmin.X, vmax.X, _contentMinPos.X, _contentMaxPos.X, _showWhole);
+        var dy = Overhang(vmin.Y, vmax.Y, _contentMinPos.Y, _contentMaxPos.Y, _showWhole);
         if (dx != 0f || dy != 0f)
         {
             _camera.Transform.Position -= new Vector3(dx, dy, 0f);
@@ -202,13 +207,17 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
         _constraitHeight = Screen.Height;
     }
 
-    /// <summary>The widest size at which the viewport still lies wholly inside the picture, a thousandth below it.</summary>
+    /// <summary>
+    /// The widest size at which the viewport still lies wholly inside the picture (or, showing the whole picture, at
+    /// which the whole picture fits the viewport), a thousandth below it.
+    /// </summary>
     public float CalcMaxZoomSizeDepentOnAspectRatio(float desired)
-        => CalcMaxZoomSize(desired, _contentMaxPos - _contentMinPos, new Vector2(_viewPortMax.X - _viewPortMin.X, _viewPortMax.Y - _viewPortMin.Y), Screen.Height);
+        => CalcMaxZoomSize(desired, _contentMaxPos - _contentMinPos, new Vector2(_viewPortMax.X - _viewPortMin.X, _viewPortMax.Y - _viewPortMin.Y), Screen.Height, _showWhole);
 
-    public static float CalcMaxZoomSize(float desired, Vector2 pictureSize, Vector2 viewportPixels, float screenHeight)
+    public static float CalcMaxZoomSize(float desired, Vector2 pictureSize, Vector2 viewportPixels, float screenHeight, bool showWhole = false)
     {
-        var e = pictureSize.Y / viewportPixels.Y > pictureSize.X / viewportPixels.X
+        var fitsWidth = pictureSize.Y / viewportPixels.Y > pictureSize.X / viewportPixels.X;
+        var e = fitsWidth != showWhole
             ? 0.5f * pictureSize.X * screenHeight / viewportPixels.X
             : 0.5f * pictureSize.Y * screenHeight / viewportPixels.Y;
         return Math.Min(e, desired) - 0.001f;
@@ -338,8 +347,13 @@ public sealed class PanZoomBackground : Behaviour, IPointerDownHandler, IPointer
         }
     }
 
-    private static float Overhang(float viewMin, float viewMax, float left, float right)
+    private static float Overhang(float viewMin, float viewMax, float left, float right, bool centreWhenLonger)
     {
+        if (centreWhenLonger && viewMax - viewMin > right - left)
+        {
+            return ((viewMin + viewMax) - (left + right)) * 0.5f;
+        }
+
         if (left > viewMin)
         {
             return viewMin - left;

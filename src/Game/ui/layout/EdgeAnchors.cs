@@ -68,4 +68,30 @@ public static class EdgeAnchors
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
     }
+
+    /// <summary>
+    /// Re-anchors an object placed about its parent's centre to the anchor point of <paramref name="target"/> (already
+    /// anchored), so it keeps its place beside the target at any window size; stretched sides of the target are left as they are.
+    /// </summary>
+    public static void AnchorBeside(RectTransform rect, RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        ArgumentNullException.ThrowIfNull(target);
+        var (min, max, position) = (rect.AnchorMin, rect.AnchorMax, rect.AnchoredPosition);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var at = target.AnchorMin[axis];
+            if (at != target.AnchorMax[axis] || min[axis] != 0.5f || max[axis] != 0.5f)
+            {
+                continue;
+            }
+
+            (min[axis], max[axis]) = (at, at);
+            position[axis] -= (at - 0.5f) * Reference[axis];
+        }
+
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.AnchoredPosition = position;
+    }
 }

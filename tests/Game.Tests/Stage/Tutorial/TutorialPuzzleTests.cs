@@ -1,3 +1,6 @@
+using System.Numerics;
+using Fennick.Engine;
+using Fennick.Engine.UI;
 using Fennick.Game.Tests.Data;
 using Quenby;
 
@@ -16,6 +19,43 @@ public sealed class TutorialPuzzleTests
 
         Assert.Null(stage.Driver);
         Assert.True(stage.Presenter.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void The_tutorials_arrow_and_windows_stay_on_the_panels_they_show_at_every_window_size(int width, int height)
+    {
+        using var stage = new TutorialStage(Objects, 6, hintBoosters: 2, width: width, height: height);
+        var view = stage.Presenter._view!;
+        var (one, three) = (stage.Driver!._delegate1!, stage.Driver._delegate3!);
+        foreach (var shown in new[] { one._boosterArrow, one._initialHighlight, three._timeHighlight, three._boosterHighlight })
+        {
+            shown!.Transform.Parent!.Object.SetActive(true);
+            shown.Object.SetActive(true);
+        }
+
+        UiSystem.UpdateLayout();
+        var scale = MathF.Min(width / 1920f, height / 1080f);
+        var hint = Centre(view._boosterHint!.Object);
+
+        // the arrow stands just above the hint booster, pointing down at it
+        var arrow = Centre(one._boosterArrow!.Object);
+        Assert.Equal(hint.X, arrow.X, 1f);
+        Assert.Equal(150f, (arrow.Y - hint.Y) / scale, 1f);
+
+        // each window of a dimming mask lies over its panel
+        Assert.True(Vector2.Distance(Centre(view._targetItemContainer!.Object), Centre(one._initialHighlight!.Object)) < 1f, "the target bar's window");
+        Assert.True(Vector2.Distance(Centre(view._remainTime!.Transform.Parent!.Object), Centre(three._timeHighlight!.Object)) < 1f, "the timer's window");
+        Assert.True(Vector2.Distance(Centre(view._boosterExtendTime!.Object), Centre(three._boosterHighlight!.Object)) < 1f, "the extra-time booster's window");
+    }
+
+    private static Vector2 Centre(SceneObject panel)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)panel.Transform).GetWorldCorners(corners);
+        return new Vector2(corners[0].X + corners[2].X, corners[0].Y + corners[2].Y) / 2f;
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class TutorialStage : IDisposable
 
     private readonly StageWorld _world;
 
-    public TutorialStage(int[] objects, int targetCount, int hintBoosters = 0, bool finished = false)
+    public TutorialStage(int[] objects, int targetCount, int hintBoosters = 0, bool finished = false, int width = 1280, int height = 720)
     {
         _world = new StageWorld(targetCount);
         var steps = new[]
@@ -30,7 +30,7 @@ public sealed class TutorialStage : IDisposable
         var values = new Dictionary<string, string> { ["tutorial"] = JsonSerializer.Serialize(steps) };
         MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 2);
         TutorialGate.Skip = false;
-        Screen.SetSize(1280, 720);
+        Screen.SetSize(width, height);
         Input.Install(Host.Loop);
         LocalizedString.ResetForTests();
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
