@@ -31,11 +31,21 @@ public sealed class GameStart : IDisposable
     /// <summary>Why the game could not start (shown in the window instead of the game); null when it started.</summary>
     public string? Failure { get; }
 
-    /// <summary>Prepares everything and queues the first scene; the caller runs the window, then disposes.</summary>
-    public static GameStart Prepare(LaunchOptions options)
+    /// <summary>
+    /// Opens the log file and, unless another server is given, starts the embedded server on a worker thread, so that
+    /// it comes up while the window is created; <see cref="Prepare"/> takes it.
+    /// </summary>
+    public static Task<FennickServer>? BeginServer(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         QN.tool.Debug.OpenLogFile();
+        return options.Server is null ? Task.Run(StartEmbeddedServer) : null;
+    }
+
+    /// <summary>Prepares everything and queues the first scene; the caller runs the window, then disposes.</summary>
+    public static GameStart Prepare(LaunchOptions options, Task<FennickServer>? serverStart)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         SilentAudioDevice.ReportFile = Paths.Persistent(Path.Combine("logs", AudioReportFileName));
         FennickServer? server = null;
         string? clientSettings;
@@ -51,7 +61,7 @@ public sealed class GameStart : IDisposable
         {
             try
             {
-                server = StartEmbeddedServer();
+                server = (serverStart ?? Task.Run(StartEmbeddedServer)).GetAwaiter().GetResult();
             }
             catch (ServerDataException ex)
             {

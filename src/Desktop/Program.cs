@@ -63,6 +63,8 @@ public static class Program
             settings = settings with { Width = width, Height = height };
         }
 
+        // the embedded server starts while the window is made
+        var serverStart = options.Sample is null ? GameStart.BeginServer(options) : null;
         DesktopHost host;
         try
         {
@@ -70,6 +72,7 @@ public static class Program
         }
         catch (Exception ex)
         {
+            StopServer(serverStart);
             return NoGraphics(ex);
         }
 
@@ -93,7 +96,7 @@ public static class Program
             }
             else
             {
-                game = GameStart.Prepare(options);
+                game = GameStart.Prepare(options, serverStart);
             }
 
             using var started = game;
@@ -129,6 +132,26 @@ public static class Program
 
             return host.ScreenshotError is null ? 0 : ExitFailed;
         }
+    }
+
+    /// <summary>Stops an embedded server started for a window that could not be opened.</summary>
+    private static void StopServer(Task<Fennick.Server.FennickServer>? serverStart)
+    {
+        if (serverStart is null)
+        {
+            return;
+        }
+
+        try
+        {
+            serverStart.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            EngineLog.Warning("the embedded server did not start: " + ex.Message);
+        }
+
+        QN.tool.Debug.CloseLogFile();
     }
 
     private static int NoGraphics(Exception ex)

@@ -34,7 +34,23 @@ public class RecordCodecBenchmarks
         _recordJson = JsonCodec.Serialize(_record, _resolver);
         _map = Enumerable.Range(0, 10_000).ToDictionary(i => i * 7 - 3000, i => i * 31);
         _mapJson = JsonCodec.Serialize(_map, _resolver);
+        CheckOutputAllocation();
     }
+
+    /// <summary>Each codec call allocates exactly what it returns, writing and reading; otherwise the run stops here.</summary>
+    private void CheckOutputAllocation()
+    {
+        var strings = typeof(Record50).GetProperties().Where(static p => p.PropertyType == typeof(string)).ToArray();
+        var record = OutputAllocation.Shell(static () => new Record50());
+        var map = OutputAllocation.Shell(static () => new Dictionary<int, int>());
+        OutputAllocation.Check("RecordWrite_Codec", RecordWrite_Codec, static bytes => OutputAllocation.Array(bytes.Length, 1));
+        OutputAllocation.Check("RecordRead_Codec", RecordRead_Codec, r => record + strings.Sum(p => OutputAllocation.String((string?)p.GetValue(r))));
+        OutputAllocation.Check("MapWrite_Codec", MapWrite_Codec, static bytes => OutputAllocation.Array(bytes.Length, 1));
+        OutputAllocation.Check("MapRead_Codec", MapRead_Codec, d => map + Tables(d!.EnsureCapacity(0)));
+    }
+
+    // a dictionary's buckets (one int each) and entries (hash, next, key and value: four ints each)
+    private static long Tables(int capacity) => OutputAllocation.Array(capacity, 4) + OutputAllocation.Array(capacity, 16);
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("RecordWrite")]

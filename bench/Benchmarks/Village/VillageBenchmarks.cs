@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Fennick.Engine;
-using Fennick.Engine.Animation;
-using Fennick.Engine.UI;
-using Quenby;
+using Fennick.Game.Tests.Village;
 
 namespace Fennick.Benchmarks.Village;
 
@@ -26,50 +24,10 @@ public class VillageBenchmarks
     {
         _host = new HeadlessHost();
         SharedRandom.Seed(7);
-        Screen.SetSize(1920, 1080);
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = 6.5f;
-        var map = new SceneObject("MapRoot");
-        var manager = new SceneObject("Residents", map).AddComponent<MapResidentManager>();
-        var navigation = new SceneObject("Navigation", map).AddComponent<MapNavigationSystem>();
-        var nodes = new List<MapNavigator>();
-        for (var i = 0; i < 13; i++)
-        {
-            var node = new SceneObject("Waypoint" + i, navigation.Object).AddComponent<MapNavigator>();
-            node.Transform.Position = new Vector3(14f * MathF.Cos(MathF.Tau * i / 13), 7f * MathF.Sin(MathF.Tau * i / 13), 0f);
-            node._walkingAreaRadious = 0.6f;
-            nodes.Add(node);
-        }
-
-        for (var i = 0; i < nodes.Count; i++)
-        {
-            nodes[i].AddNavigator(nodes[(i + 1) % nodes.Count]);
-            nodes[i].AddNavigator(nodes[(i + nodes.Count - 1) % nodes.Count]);
-        }
-
+        var navigation = ResidentVillage.Build(Residents, 13, new Vector2(14f, 7f), 0.6f);
+        var nodes = navigation._navigators;
         nodes[0].AddNavigator(nodes[6]);
         nodes[6].AddNavigator(nodes[0]);
-        navigation._navigators.AddRange(nodes);
-        manager.Navigation = navigation;
-
-        var canvas = new SceneObject("MapPopupCanvas").AddComponent<Canvas>();
-        var controller = Controller();
-        for (var r = 1; r <= Residents; r++)
-        {
-            var obj = new SceneObject("Resident" + r, manager.Object);
-            obj.AddComponent<SpriteRenderer>();
-            obj.AddComponent<Animator>().Controller = controller;
-            obj.AddComponent<AutoSortOrder>();
-            var resident = obj.AddComponent<MapResident>();
-            resident._residentId = r;
-            var label = new SceneObject("Popup" + r, canvas.Object).AddComponent<RectTransform>();
-            var follower = label.Object.AddComponent<ScreenFollower>();
-            follower.Target = obj.Transform;
-            follower.ViewCamera = camera;
-            navigation.AddResident(resident, false);
-            resident.SetAutoSortOrder(true);
-        }
-
         _host.StepFrames(2);
     }
 
@@ -84,21 +42,5 @@ public class VillageBenchmarks
         {
             host.Step();
         }
-    }
-
-    private static AnimatorController Controller()
-    {
-        var controller = new AnimatorController("resident") { DefaultState = "Idle" };
-        foreach (var (name, length) in new[] { ("Walk", 0.6f), ("Idle", 1.2f) })
-        {
-            var clip = new AnimationClip(name, length, loop: true);
-            clip.Track(string.Empty, AnimatedProperty.ScaleY).Key(0, 1).Key(length / 2, 1.04f).Key(length, 1);
-            controller.Clips.Add(clip);
-            controller.Parameter(name, AnimatorParameterType.Trigger);
-            controller.State(name, clip);
-            controller.Transition(null, name).When(name).CanTransitionToSelf = false;
-        }
-
-        return controller;
     }
 }

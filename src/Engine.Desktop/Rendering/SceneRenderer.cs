@@ -17,6 +17,8 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
 {
     private readonly List<int> _passOrder = [];
     private readonly List<CaptureRequest> _captures = [];
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
+    private readonly Queue<Texture> _uploads = new();
     private GraphicsDevice? _device;
     private BasicEffect? _effect;
     private MaterialStates? _materials;
@@ -51,6 +53,18 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         _captures.AddRange(captures);
     }
 
+    public void UploadAhead(Texture texture) => _uploads.Enqueue(texture);
+
+    // textures asked for ahead, within a few milliseconds a frame
+    private void UploadSome(TextureCache textures)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_uploads.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < UploadBudget)
+        {
+            textures.Get(_uploads.Dequeue());
+        }
+    }
+
     public bool HasCaptures => _captures.Count > 0;
 
     public void Draw(GraphicsDevice device)
@@ -58,6 +72,7 @@ public sealed class SceneRenderer : IDesktopRenderer, IRenderBackend, IDisposabl
         ArgumentNullException.ThrowIfNull(device);
         var textures = _textures ?? throw new InvalidOperationException("not initialised");
         textures.ReleaseDisposed();
+        UploadSome(textures);
         var list = _list;
         if (list is null)
         {

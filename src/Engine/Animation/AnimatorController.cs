@@ -56,13 +56,58 @@ public sealed class AnimatorController : AnimatorControllerBase
         return transition;
     }
 
-    public AnimatorState? FindState(string name) => States.Find(s => s.Name == name);
+    // loops, not Find with a lambda: a capturing lambda is a new delegate on every transition of every animator
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var state in States)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
 
-    public AnimatorState? FindState(int id) => States.Find(s => s.Id == id);
+        return null;
+    }
 
-    public AnimatorParameter? FindParameter(int id) => Parameters.Find(p => p.Id == id);
+    public AnimatorState? FindState(int id)
+    {
+        foreach (var state in States)
+        {
+            if (state.Id == id)
+            {
+                return state;
+            }
+        }
 
-    public override AnimationClip? FindClip(string clipName) => Clips.Find(c => c.Name == clipName);
+        return null;
+    }
+
+    public AnimatorParameter? FindParameter(int id)
+    {
+        foreach (var parameter in Parameters)
+        {
+            if (parameter.Id == id)
+            {
+                return parameter;
+            }
+        }
+
+        return null;
+    }
+
+    public override AnimationClip? FindClip(string clipName)
+    {
+        foreach (var clip in Clips)
+        {
+            if (clip.Name == clipName)
+            {
+                return clip;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Throws <see cref="ArgumentException"/> for a transition or default naming no state, or a condition naming no parameter.</summary>
     public void Validate()

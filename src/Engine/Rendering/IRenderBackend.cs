@@ -5,4 +5,12 @@ public interface IRenderBackend
 {
     /// <summary>Draws the frame; then answers the capture requests (each exactly once, null on failure).</summary>
     void Render(DrawList list, IReadOnlyList<CaptureRequest> captures);
+
+    /// <summary>
+    /// Makes the device copy of a texture about to be drawn ahead of its first draw, a few a frame, so that the frame
+    /// that first shows it does not upload it; a backend without device copies ignores it.
+    /// </summary>
+    void UploadAhead(Texture texture)
+    {
+    }
 }

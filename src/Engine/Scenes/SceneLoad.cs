@@ -69,6 +69,23 @@ public sealed class SceneLoad : IAsyncOperation
 
     internal bool IsReady => Progress >= 0.9f;
 
+    /// <summary>The scene's preparation while it runs.</summary>
+    internal IEnumerator<float>? Preparation { get; set; }
+
+    internal void EndPreparation()
+    {
+        var preparation = Preparation;
+        Preparation = null;
+        try
+        {
+            preparation?.Dispose();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"ending the preparation of scene '{SceneName}' failed: {ex}");
+        }
+    }
+
     /// <summary>Real seconds since start when the load began.</summary>
     internal double StartedAt { get; }
 
@@ -79,6 +96,7 @@ public sealed class SceneLoad : IAsyncOperation
             return;
         }
 
+        EndPreparation();
         Scene = scene;
         Error = error;
         IsSuperseded = superseded;

@@ -72,7 +72,21 @@ public static class Scenes
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
         ArgumentOutOfRangeException.ThrowIfNegative(loadSeconds);
-        S.Builders[name] = (build, loadSeconds);
+        S.Builders[name] = (build, loadSeconds, null);
+    }
+
+    /// <summary>
+    /// Registers (or replaces) a scene whose loads first run <paramref name="prepare"/>: a fresh preparation per load,
+    /// stepped once a frame until it ends, each step a slice of work (data built off the main thread, finished here a
+    /// little at a time) and its current value the fraction done. The load's progress follows it up to 0.9, so the
+    /// scene is ready only once its builder will find everything prepared.
+    /// </summary>
+    public static void Register(string name, Action<Scene> build, Func<IEnumerator<float>> prepare)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        ArgumentNullException.ThrowIfNull(prepare);
+        S.Builders[name] = (build, 0, prepare);
     }
 
     public static bool IsRegistered(string name) => S.Builders.ContainsKey(name);
@@ -96,7 +110,7 @@ public static class Scenes
     {
         ArgumentNullException.ThrowIfNull(name);
         var load = new SceneLoad(name, additive, Time.RealSinceStart);
-        if (!S.Builders.ContainsKey(name))
+        if (!S.Builders.TryGetValue(name, out var entry))
         {
             var error = $"scene '{name}' is not registered";
             EngineLog.Error(error);
@@ -116,6 +130,18 @@ public static class Scenes
             }
 
             S.Loads.RemoveAll(static l => l.IsDone);
+        }
+
+        if (entry.Prepare is { } prepare)
+        {
+            try
+            {
+                load.Preparation = prepare();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error($"preparing scene '{name}' failed: {ex}");
+            }
         }
 
         S.Loads.Add(load);
@@ -205,7 +231,7 @@ public static class Scenes
 
             if (!load.IsReady)
             {
-                load.Progress = NextProgress(load);
+                load.Progress = load.Preparation is { } preparation ? Prepare(load, preparation) : NextProgress(load);
             }
 
             // a replacing load waits for the replacing loads started before it
@@ -221,6 +247,29 @@ public static class Scenes
         }
 
         S.Loads.RemoveAll(static l => l.IsDone);
+    }
+
+    // one slice of the load's preparation; a failing one is logged and the builder does what is left
+    private static float Prepare(SceneLoad load, IEnumerator<float> preparation)
+    {
+        bool more;
+        try
+        {
+            more = preparation.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"preparing scene '{load.SceneName}' failed: {ex}");
+            more = false;
+        }
+
+        if (!more)
+        {
+            load.EndPreparation();
+            return 0.9f;
+        }
+
+        return Math.Clamp(0.9f * preparation.Current, load.Progress, 0.89f);
     }
 
     private static float NextProgress(SceneLoad load)
@@ -348,7 +397,7 @@ public static class Scenes
     /// <summary>What a fresh engine state starts from.</summary>
     internal sealed class State
     {
-        public readonly Dictionary<string, (Action<Scene> Build, double LoadSeconds)> Builders = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, (Action<Scene> Build, double LoadSeconds, Func<IEnumerator<float>>? Prepare)> Builders = new(StringComparer.Ordinal);
         public readonly List<Scene> Loaded = [];
         public readonly List<SceneLoad> Loads = [];
         public readonly List<SceneUnload> Unloads = [];

@@ -27,7 +27,7 @@ public static class PuzzleScene
             UserData.Instance.PlayingStageDataId = stageId;
             UserData.Instance.PlayingEventId = eventId;
         };
-        Scenes.Register(SceneName.Puzzle, Build);
+        Scenes.Register(SceneName.Puzzle, Build, static () => ArchivePreparation.Run(ArchivePreparation.StageArchives()));
     }
 
     public static ComponentRegistry RegisterComponents(ComponentRegistry registry)

@@ -23,7 +23,8 @@ public static class TextureTitleScene
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Backdrop;
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        canvas.Object.AddComponent<CanvasScaler>();
+        var scaler = canvas.Object.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.Expand;
         using (SceneObject.BeginBatch())
         {
             var first = Picture(canvas, "Background_1", Sky, new Vector2(0, 300));
@@ -42,6 +43,7 @@ public static class TextureTitleScene
             var view = holder.AddComponent<TextureTitleView>();
             view.Background_1 = first;
             view.Background_2 = second;
+            view.ScreenSize = CanvasSize(scaler);
             view._animator = label;
             view._event = events;
             var presenter = holder.AddComponent<TextureTitlePresenter>();
@@ -50,6 +52,15 @@ public static class TextureTitleScene
         }
 
         TextSystem.Warm(canvas.Object);
+    }
+
+    /// <summary>The window's size in the canvas's units.</summary>
+    public static Vector2 CanvasSize(CanvasScaler scaler)
+    {
+        ArgumentNullException.ThrowIfNull(scaler);
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var scale = scaler.ComputeScale(screen);
+        return screen.X > 0f && screen.Y > 0f && scale > 0f ? screen / scale : CanvasScaler.DefaultReferenceResolution;
     }
 
     private static Image Picture(Canvas canvas, string name, Color color, Vector2 position)

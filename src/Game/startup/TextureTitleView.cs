@@ -60,10 +60,12 @@ public sealed class TextureTitleView : Behaviour
 
         if (Background_2 is { } second)
         {
+            // the hills stand on the window's bottom and fill its lower half
             var height = ScreenSize.Y / 2f;
             // without a picture the band is drawn as a wide strip
             var native = second.Sprite?.NativeSize ?? new Vector2(4f * height, height);
-            second.RectTransform.SizeDelta = new Vector2(native.X * ScreenSize.Y / (2f * native.Y), height);
+            var size = new Vector2(Math.Max(native.X * ScreenSize.Y / (2f * native.Y), width), height);
+            second.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), size, Vector2.Zero);
         }
     }
 }

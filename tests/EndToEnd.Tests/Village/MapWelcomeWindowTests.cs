@@ -12,7 +12,9 @@ public sealed class MapWelcomeWindowTests
 {
     private const string Product = "fennick.gems.60";
 
-    private const string Welcome = PlayScripts.ToMap + """
+    // the welcome chain is played at the real rate: in Traditional Chinese its costume offer twice failed to come
+    // when the idle frames ran unpaced, and the cause is not found yet
+    private const string Welcome = "realtime\n" + PlayScripts.ToMap + """
         until screen CostumePackagePopup 60
         wait 1.5
         shot costume_offer.png

@@ -149,6 +149,18 @@ public class JsonCodecTests
     }
 
     [Fact]
+    public void A_map_is_read_into_tables_made_once_for_its_entries()
+    {
+        const int count = 1000;
+        var json = JsonCodec.Serialize(Enumerable.Range(0, count).ToDictionary(static i => i * 7, static i => i), s_chain);
+        var read = JsonCodec.Deserialize<Dictionary<int, int>>(json, s_chain)!;
+
+        // a map grown entry by entry has room for about twice its entries; one sized first has just enough
+        Assert.Equal(count, read.Count);
+        Assert.Equal(new Dictionary<int, int>(count).EnsureCapacity(0), read.EnsureCapacity(0));
+    }
+
+    [Fact]
     public void A_type_outside_the_chain_fails_with_its_name()
     {
         var error = Assert.Throws<FormatterNotRegisteredException>(() => Write(new Uri("http://127.0.0.1/")));

@@ -71,14 +71,14 @@ public sealed class StageWindowTests
             until screen TimeUp 120
             wait 1
             shot timeup.png
-            tap 960 770
+            tap 960 815
             until screen Shop 10
             wait 1
             shot shop.png
             key Escape
             wait 1
             shot continue.png
-            tap 960 870
+            tap 960 930
             until scene Map 60
             wait 1
             shot map.png
@@ -87,13 +87,13 @@ public sealed class StageWindowTests
         Play(script.ToString(), folder =>
         {
             var timeUp = Shot(folder, "timeup.png");
-            ExpectGreen(timeUp, 480, 515, "the continue button");
+            ExpectGreen(timeUp, 480, 543, "the continue button");
             Expect(timeUp, 330, 400, [252, 247, 235], "the time-up panel");
 
             // without an extend-time booster continue opens the item shop; closing it leaves the time-up screen as it was
-            Assert.NotEqual(timeUp.GetPixel(480, 515), Shot(folder, "shop.png").GetPixel(480, 515));
+            Assert.NotEqual(timeUp.GetPixel(480, 543), Shot(folder, "shop.png").GetPixel(480, 543));
             var stays = Shot(folder, "continue.png");
-            ExpectGreen(stays, 480, 515, "the continue button, still there");
+            ExpectGreen(stays, 480, 543, "the continue button, still there");
             Expect(Shot(folder, "map.png"), 797, 28, [77, 168, 107], "the village top bar's coin button");
             return 0;
         });

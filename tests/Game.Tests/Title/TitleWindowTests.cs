@@ -29,6 +29,20 @@ public sealed class TitleWindowTests
     }
 
     [WindowFact]
+    public void In_a_four_by_three_window_the_meadow_and_the_info_strip_reach_the_bottom_and_the_support_button_the_top_corner()
+    {
+        var shot = Capture(200, (1024, 768), "--window", "1024x768");
+
+        foreach (var x in new[] { 20, 512, 1000 })
+        {
+            Assert.True(Near(shot, (x, 720), [158, 204, 140]), $"meadow at {x},720: " + Describe(shot, (x, 720)));
+            Assert.True(Near(shot, (x, 760), [114, 151, 100]), $"info strip at {x},760: " + Describe(shot, (x, 760)));
+        }
+
+        Assert.True(Near(shot, (917, 30), [80, 168, 107], tolerance: 30), "support button " + Describe(shot, (917, 30)));
+    }
+
+    [WindowFact]
     public void Under_the_developer_switch_the_title_opens_the_account_window_over_a_dimmed_screen()
     {
         var shot = Capture(200, "--dev");
@@ -38,7 +52,9 @@ public sealed class TitleWindowTests
         Assert.True(shot.GetPixel(At(-850, 300).X, At(-850, 300).Y).B < 140, "dimmed sky " + Describe(shot, At(-850, 300)));
     }
 
-    private static ImageData Capture(int frames, params string[] extra)
+    private static ImageData Capture(int frames, params string[] extra) => Capture(frames, (1280, 720), extra);
+
+    private static ImageData Capture(int frames, (int Width, int Height) size, params string[] extra)
     {
         var folder = Directory.CreateTempSubdirectory("fennick-title-window-").FullName;
         try
@@ -46,7 +62,7 @@ public sealed class TitleWindowTests
             var run = GameProcess.Run([.. extra, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
             var shot = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "shot.png")))!;
-            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            Assert.Equal(size, (shot.Width, shot.Height));
             return shot;
         }
         finally

@@ -171,7 +171,7 @@ public sealed class GlobalCanvasTests : IDisposable
         Activations("Title");
 
         GlobalCanvas.Transition(SceneName.Map, () => _log.Add("map finished"));
-        _screens.Step(25);
+        _screens.Step(10);
         var first = _screens.Canvas!.HeldLoadingView!;
         GlobalCanvas.Transition(SceneName.Title, () => _log.Add("title finished"));
         _screens.StepUntil(() => _log.Contains("title finished"), "second transition finished");

@@ -56,7 +56,7 @@ public sealed partial class UserStaminaData
         {
             // no schedule until the server answers the grant; its count schedules the next heart
             _nextRecoveredTick = 0;
-            GrantRecovered(result - current, () => RecoveryGrantRefused(tick));
+            GrantRecoveredSince(result - current, tick);
         }
 
         return result;
@@ -95,6 +95,9 @@ public sealed partial class UserStaminaData
             _nextRecoveredTick = 0;
         }
     }
+
+    // the refusal's closure is made here, so the count's every-frame path captures nothing
+    private void GrantRecoveredSince(int count, long tick) => GrantRecovered(count, () => RecoveryGrantRefused(tick));
 
     /// <summary>The server refused a recovery grant: the hearts are due again from the same tick.</summary>
     private void RecoveryGrantRefused(long tick)

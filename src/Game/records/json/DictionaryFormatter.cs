@@ -36,8 +36,22 @@ public sealed class DictionaryFormatter<TKey, TValue> : IJsonFormatter<Dictionar
             return null;
         }
 
-        var map = new Dictionary<TKey, TValue>();
+        // sized by a first pass over a copy of the reader, so the map's tables are made once, not grown
+        var map = new Dictionary<TKey, TValue>(CountEntries(reader));
         MapKey<TKey>.ReadEntries<Dictionary<TKey, TValue>, TValue>(ref reader, resolver, map);
         return map;
+    }
+
+    private static int CountEntries(JsonReader probe)
+    {
+        probe.ReadBeginObject();
+        var count = 0;
+        while (probe.ReadNextMember(out _))
+        {
+            probe.SkipValue();
+            count++;
+        }
+
+        return count;
     }
 }

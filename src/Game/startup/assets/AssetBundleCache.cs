@@ -349,7 +349,23 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
     /// Writes a fetched archive as its version's file, then removes the other versions in its folder that no open
     /// archive was read from. Null (logged) when the name or hash cannot name a file or the disk refuses.
     /// </summary>
-    internal static string? StoreArchive(AssetBundleInfo manifest, byte[] bytes)
+    internal static string? StoreArchive(AssetBundleInfo manifest, byte[] bytes) => StoreArchive(manifest, bytes, Instance.OpenFiles());
+
+    /// <summary>
+    /// Stores the archive as <see cref="StoreArchive(AssetBundleInfo, byte[])"/> does, on a worker thread: the write
+    /// and its flush leave the main thread free; the result is the stored file or null.
+    /// </summary>
+    internal static BackgroundJob<string?> StoreArchiveInBackground(AssetBundleInfo manifest, byte[] bytes)
+    {
+        var open = Instance.OpenFiles();
+        return BackgroundJob<string?>.Start(() => StoreArchive(manifest, bytes, open));
+    }
+
+    /// <summary>The device files of the open archives, taken on the main thread.</summary>
+    private HashSet<string> OpenFiles() => [.. _openedFrom.Values];
+
+    // touches only the files and the given set of open files, so it may run on a worker thread
+    private static string? StoreArchive(AssetBundleInfo manifest, byte[] bytes, HashSet<string> openFiles)
     {
         var file = AssetBundleCheck.IsValidHash(manifest.asset_hash) ? AssetBundleCheck.ArchiveFile(PersistentPath, manifest.name, manifest.HashText) : null;
         if (file is null)
@@ -363,7 +379,7 @@ public sealed class AssetBundleCache : GenericSingleton<AssetBundleCache>
             AtomicFile.Write(file, bytes);
             foreach (var other in Directory.EnumerateFiles(Path.GetDirectoryName(file)!))
             {
-                if (other != file && !Instance.IsOpenFile(other))
+                if (other != file && !openFiles.Contains(Path.GetFullPath(other)))
                 {
                     File.Delete(other);
                 }

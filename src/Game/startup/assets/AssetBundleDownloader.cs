@@ -49,7 +49,9 @@ public sealed class AssetBundleDownloader
                         }
 
                         var entry = requiredManifests[i];
-                        if (AssetBundleCache.StoreArchive(fetch.Manifest!, fetch.Bytes!) is null)
+                        var store = AssetBundleCache.StoreArchiveInBackground(fetch.Manifest!, fetch.Bytes!);
+                        yield return store;
+                        if (store.Result is null)
                         {
                             OnFailedDownloadManifest?.Invoke();
                             yield break;

@@ -22,6 +22,9 @@ public static class TitleScene
     /// <summary>The title's music in the sound archive.</summary>
     public const string Music = "bgm_title";
 
+    /// <summary>How far below the window's middle the meadow's top edge runs, in reference units.</summary>
+    private const float MeadowTop = 140f;
+
     public static void Register() => Scenes.Register(SceneName.Title, Build);
 
     public static void Build(Scene scene)
@@ -30,14 +33,14 @@ public static class TitleScene
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        canvas.Object.AddComponent<CanvasScaler>();
+        canvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
         canvas.Object.AddComponent<BGMSetting>().BgmName = Music;
         using (SceneObject.BeginBatch())
         {
             var root = TitleUi.Stretch(canvas.Object, "Title");
             var fade = root.Object.AddComponent<CanvasGroup>();
             fade.Alpha = 0f;
-            Backdrop(root.Object);
+            Backdrop(TitleUi.Stretch(root.Object, "Backdrop").Object);
             var screen = TitleUi.Stretch(root.Object, "ScreenButton");
             var screenButton = screen.Object.AddComponent<Button>();
             TitleUi.Fill(screen, Color.Clear);
@@ -71,6 +74,8 @@ public static class TitleScene
                 migration.OnClick.AddListener(() => OpenDeviceChange());
             }
 
+            // the picture fills the window; the buttons and texts keep to its edges
+            EdgeAnchors.Apply(root);
             var events = root.Object.AddComponent<TitleEvent>();
             var view = root.Object.AddComponent<TitleView>();
             view._event = events;
@@ -122,15 +127,25 @@ public static class TitleScene
 
         Hill(root, "Hills", new Vector2(1500, 300), new Vector2(-420, -170), Hills);
         Hill(root, "HillsRight", new Vector2(1400, 260), new Vector2(620, -190), Hills);
-        TitleUi.Fill(TitleUi.Rect(root, "Meadow", new Vector2(2400, 520), new Vector2(0, -400)), Hills, raycast: false);
+        // the meadow runs from under the hills to the window's bottom, however tall the window is
+        var meadow = TitleUi.Stretch(root, "Meadow");
+        meadow.AnchorMax = new Vector2(1f, 0.5f);
+        meadow.Pivot = new Vector2(0.5f, 1f);
+        meadow.SizeDelta = new Vector2(0f, -MeadowTop);
+        meadow.AnchoredPosition = new Vector2(0f, -MeadowTop);
+        TitleUi.Fill(meadow, Hills, raycast: false);
     }
 
     private static void CloudAt(SceneObject root, Vector2 at, float scale)
     {
-        var cloud = TitleUi.Rect(root, "Cloud", new Vector2(360, 150) * scale, at).Object;
+        var rect = TitleUi.Rect(root, "Cloud", new Vector2(360, 150) * scale, at);
+        var cloud = rect.Object;
         Hill(cloud, "Puff", new Vector2(200, 120) * scale, new Vector2(-70, -10) * scale, Cloud);
         Hill(cloud, "Puff", new Vector2(220, 150) * scale, new Vector2(40, 10) * scale, Cloud);
         Hill(cloud, "Puff", new Vector2(340, 80) * scale, new Vector2(0, -35) * scale, Cloud);
+
+        // a high cloud stays high in a taller window
+        EdgeAnchors.Anchor(rect);
     }
 
     /// <summary>A tree standing with its foot at <paramref name="foot"/>.</summary>

@@ -493,6 +493,11 @@ public sealed class GlobalCanvas : Behaviour
             }
 
             _loadingView = loading;
+
+            // the next scene prepares while the loading view comes in and for the minimum wait
+            var load = Scenes.LoadAsync(sceneName);
+            load.AllowActivation = false;
+            var end = Time.SinceStart + MinimumTransitionSeconds;
             if (animate)
             {
                 loading.Show();
@@ -504,9 +509,6 @@ public sealed class GlobalCanvas : Behaviour
             }
 
             _stack?.Clear(false);
-            var load = Scenes.LoadAsync(sceneName);
-            load.AllowActivation = false;
-            var end = Time.SinceStart + MinimumTransitionSeconds;
             while (!load.IsDone && (load.Progress < ActivationProgress || Time.SinceStart < end))
             {
                 yield return null;

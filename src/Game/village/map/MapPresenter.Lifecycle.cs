@@ -152,9 +152,7 @@ public sealed partial class MapPresenter
                 continue;
             }
 
-            var free = manager is null || manager.GetResidents(row.residents).All(r =>
-                r.Object.ActiveInHierarchy && r.EnableAI && constants.resident_auto_input_interval < now - r.LastAssignedTime);
-            if (free)
+            if (manager is null || AllFree(manager.GetResidents(row.residents), constants.resident_auto_input_interval, now))
             {
                 _candidates.Add(area);
             }
@@ -164,6 +162,20 @@ public sealed partial class MapPresenter
         {
             OnDecoAredTouched(_candidates[SharedRandom.Range(0, _candidates.Count)], false);
         }
+    }
+
+    // a loop, not All with a lambda: the lambda's captures were allocated on every frame's call
+    private static bool AllFree(IEnumerable<MapResident> residents, long interval, long now)
+    {
+        foreach (var r in residents)
+        {
+            if (!r.Object.ActiveInHierarchy || !r.EnableAI || interval >= now - r.LastAssignedTime)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ public static class MapScene
     public static void Register()
     {
         MapComponents.Register(ComponentRegistry.Default);
-        Scenes.Register(SceneName.Map, Build);
+        Scenes.Register(SceneName.Map, Build, static () => ArchivePreparation.Run(ArchivePreparation.MapArchives()));
     }
 
     public static void Build(Scene scene)

@@ -1,0 +1,83 @@
+using Fennick.EndToEnd.Tests.Title;
+using Fennick.Engine;
+using Quenby;
+
+namespace Fennick.EndToEnd.Tests.Village;
+
+/// <summary>
+/// The way into the map and into a stage, its archives already on the device: the pictures are decoded off the main
+/// thread while the transition waits, so no single frame of the main thread makes the tens of megabytes a decoded
+/// village or stage picture takes.
+/// </summary>
+[Collection(InProcessCollection.Name)]
+public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTestBase(fixture)
+{
+    private const long FrameLimit = 8 << 20;
+
+    [Fact]
+    public void No_frame_on_the_way_into_the_map_or_a_stage_allocates_a_decoded_picture()
+    {
+        // a first start downloads the archives; the second enters from the device as a player does
+        var name = NewName();
+        using (var first = new TitleDevice(Fixture.Server, Folder))
+        {
+            first.Start();
+            first.SignIn(name, Password);
+            VillageMap.Idle(first);
+        }
+
+        using var device = new TitleDevice(Fixture.Server, Folder);
+        PuzzleScene.Register();
+        device.Start();
+        device.SignIn(name, Password);
+        device.StepUntil(() => device.Title is { isLogin: true }, "the login");
+        var frames = new FrameAllocations(device.Host.Loop);
+        VillageMap.Idle(device);
+        var intoMap = frames.Largest;
+
+        frames.Reset();
+        var stage = MasterData.Instance.Stage!.Array.First(s => s.spot_id == 1);
+        GlobalCanvas.TransitionToPuzzle(stage.id, 0);
+        device.StepUntil(() => FindStage() is { Model.State.CurrentValue: not PuzzleState.NotStarted }, "the stage's play");
+        var intoStage = frames.Largest;
+
+        Assert.True(intoMap < FrameLimit, $"a frame into the map allocated {intoMap} bytes");
+        Assert.True(intoStage < FrameLimit, $"a frame into the stage allocated {intoStage} bytes");
+    }
+
+    private static PuzzlePresenter? FindStage()
+    {
+        foreach (var root in Scenes.Active.Roots)
+        {
+            if (root.GetComponentInChildren<PuzzlePresenter>() is { } presenter)
+            {
+                return presenter;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The most any one frame allocated on the main thread, measured between two runs of a frame hook.</summary>
+    private sealed class FrameAllocations
+    {
+        private long _last = GC.GetAllocatedBytesForCurrentThread();
+
+        public FrameAllocations(GameLoop loop) => loop.AddFrameHook(int.MinValue, Sample);
+
+        public long Largest { get; private set; }
+
+        public void Reset()
+        {
+            Largest = 0;
+            _last = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        private void Sample()
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            Largest = Math.Max(Largest, now - _last);
+            _last = now;
+        }
+    }
+}
