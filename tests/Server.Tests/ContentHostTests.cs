@@ -98,19 +98,40 @@ public sealed class ContentHostTests(ServerFixture fixture) : IClassFixture<Serv
         Assert.Equal(22, (await _http.GetByteArrayAsync(Url("/framework/lang/en.zip"))).Length);
     }
 
-    private async Task<JsonNode> ExchangeAsync(long userId, string code, string? appId = null)
+    private async Task<JsonNode> ExchangeAsync(long userId, string code, string? appId = null, string? key = null)
     {
         var settings = JsonNode.Parse(await File.ReadAllTextAsync(fixture.Server.ClientSettingsPath))!;
-        using var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        var fields = new Dictionary<string, string>
         {
             ["userId"] = userId.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["appId"] = appId ?? settings["gift_app_id"]!.GetValue<string>(),
             ["code"] = code,
             ["nonce"] = "0badf00d",
             ["timestamp"] = "0",
-        });
+        };
+        if (key is not null)
+        {
+            fields["idempotency_key"] = key;
+        }
+
+        using var form = new FormUrlEncodedContent(fields);
         using var response = await _http.PostAsync(Url("/gift/common-gift/client/gift/exchange"), form);
         return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    [Fact]
+    public async Task A_resent_exchange_under_its_key_succeeds_again_and_the_gift_lands_once()
+    {
+        using var client = await fixture.LoggedInClientAsync();
+        var key = Guid.NewGuid().ToString("N");
+
+        var first = await ExchangeAsync(client.UserId, "welcome", key: key);
+        var resent = await ExchangeAsync(client.UserId, "welcome", key: key);
+        var otherCode = await ExchangeAsync(client.UserId, "forest", key: key);
+        var badKey = await ExchangeAsync(client.UserId, "forest", key: "not-a-key");
+
+        Assert.Equal(["success", "success", "fail", "fail"], new[] { first, resent, otherCode, badKey }.Select(static a => a["status"]!.GetValue<string>()));
+        Assert.Single((await client.GetAsync("coupon")).Body["coupons"]!.AsArray());
     }
 
     [Fact]

@@ -58,6 +58,51 @@ public sealed class StandaloneServerTests : IDisposable
     }
 
     [Fact]
+    public async Task Writes_answered_before_a_kill_are_there_when_it_starts_again()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        long userId;
+        using (var server = Start())
+        {
+            string? line;
+            while ((line = await server.StandardOutput.ReadLineAsync()) is not null && !line.StartsWith("http://127.0.0.1:", StringComparison.Ordinal))
+            {
+            }
+
+            Assert.NotNull(line);
+            using var client = new Client.GameClient(line.Trim(), Path.Combine(_data, "client_settings.json"));
+            Assert.Equal(200, (await client.LocalLoginAsync("killed", "secret-pass")).Status);
+            userId = client.UserId;
+            // answered one after another and several at once, so some commit together
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.Equal(200, (await client.PostAsync("item/gain", Coins(5))).Status);
+            }
+
+            var together = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => client.PostAsync("item/gain", Coins(5))));
+            Assert.All(together, static a => Assert.Equal(200, a.Status));
+
+            server.Kill(true);
+            await server.WaitForExitAsync();
+        }
+
+        await using var again = await FennickServer.StartAsync(new FennickServerOptions { DataFolder = _data, LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning });
+        Assert.Equal(55, again.Admin.ItemCount(userId, 1, 0));
+    }
+
+    private static System.Text.Json.Nodes.JsonObject Coins(int count) => new()
+    {
+        ["type_id"] = 1,
+        ["extra_type_id"] = 0,
+        ["item_operation_type"] = 1002,
+        ["count"] = count,
+    };
+
+    [Fact]
     public async Task A_damaged_secrets_file_stops_the_start_with_one_message_naming_it()
     {
         Directory.CreateDirectory(_data);

@@ -17,7 +17,7 @@ public class LedgerLoadBenchmarks
     private FennickServer _server = null!;
     private LedgerLoad _load = null!;
 
-    [Params(50)]
+    [Params(50, 200)]
     public int Clients { get; set; }
 
     [Params(40)]

@@ -187,6 +187,26 @@ public static class LocalData
         }
     }
 
+    /// <summary>
+    /// <see cref="TryLoad"/> from the persistent folder that also takes a file the system cannot read: then it gives
+    /// false with the exception's name in <paramref name="ioFailure"/> (null otherwise).
+    /// </summary>
+    internal static bool? TryLoadPersistent<T>(string fileName, out T record, out string? ioFailure)
+        where T : new()
+    {
+        ioFailure = null;
+        try
+        {
+            return TryLoad(fileName, PersistentRoot, out record);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ioFailure = ex.GetType().Name;
+            record = new T();
+            return false;
+        }
+    }
+
     private static bool Unreadable(string fileName, string why)
     {
         EngineLog.Info($"device record {fileName} unreadable ({why}); using a fresh record");

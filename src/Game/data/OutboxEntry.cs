@@ -32,4 +32,15 @@ public sealed partial class OutboxEntry
     /// <summary>The player the call was made for; 0 when nobody was signed in. It is sent only for that player.</summary>
     [JsonKey("5")]
     public int UserId { get; set; }
+
+    /// <summary>
+    /// An earlier version's exact plain body (its nonce and timestamp included), sent first as it was so that the
+    /// server answers it from its record if it ever applied it; null once the server has said it never saw it.
+    /// </summary>
+    [JsonKey("6")]
+    public string? Resend { get; set; }
+
+    /// <summary>For a kept backup: the hash of the server's backup it goes on from (<see cref="Outbox.BackupBase"/> when kept).</summary>
+    [JsonKey("7")]
+    public string? Base { get; set; }
 }

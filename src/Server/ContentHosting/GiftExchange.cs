@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using Fennick.Server.Faults;
 using Fennick.Server.Hosting;
+using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -19,6 +21,11 @@ internal sealed class GiftExchange(ServerServices services)
 
     public async Task<IResult> ExchangeAsync(HttpContext http)
     {
+        if (services.Faults.Take(FaultKind.CloseConnection, EndpointPath) is not null)
+        {
+            http.Abort();
+            return Results.Empty;
+        }
         if (!http.Request.HasFormContentType)
         {
             return Fail("invalid", "gift_exchange_invalid");
@@ -30,6 +37,12 @@ internal sealed class GiftExchange(ServerServices services)
             return Fail("invalid", "gift_exchange_invalid");
         }
         if (!long.TryParse(form["userId"], NumberStyles.None, CultureInfo.InvariantCulture, out var userId))
+        {
+            return Fail("invalid", "gift_exchange_invalid");
+        }
+        // a resend of one exchange carries the same key: it is answered as the first time, and the gift lands once
+        var key = form[IdempotencyKey.Field].ToString();
+        if (key.Length > 0 && !IdempotencyKey.IsWellFormed(key))
         {
             return Fail("invalid", "gift_exchange_invalid");
         }
@@ -54,11 +67,21 @@ internal sealed class GiftExchange(ServerServices services)
             {
                 return Fail("invalid", "gift_exchange_invalid");
             }
+            var workHash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(code)));
             var redeemed = Sql.InTransaction(db, () =>
             {
+                if (key.Length > 0 && IdempotencyKeys.Find(db, userId, key) is { } kept)
+                {
+                    // the key names one exchange: its own resend succeeds again, any other use of it is refused
+                    return kept.Endpoint == EndpointPath && kept.Hash == workHash;
+                }
                 if (Sql.Execute(db, "INSERT OR IGNORE INTO gift_redemptions(code, user_id, at) VALUES($c,$u,$a)", ("$c", code), ("$u", userId), ("$a", now)) == 0)
                 {
                     return false;
+                }
+                if (key.Length > 0)
+                {
+                    IdempotencyKeys.Remember(db, userId, key, EndpointPath, workHash, 200, Success.ToJsonString(), now);
                 }
                 var finishedAt = MasterRow.Long(gift, "finished_at");
                 Coupons.Give(db, userId, MasterRow.Int(gift, "type_id"), MasterRow.Int(gift, "extra_type_id"),
@@ -76,8 +99,18 @@ internal sealed class GiftExchange(ServerServices services)
             services.Database.WriteGate.Release();
         }
         services.Logger.LogInformation("gift code exchanged by user {UserId}", userId);
-        return Results.Json(new JsonObject { ["status"] = "success", ["message"] = "" });
+        if (services.Faults.Take(FaultKind.DropAnswer, EndpointPath) is not null)
+        {
+            http.Abort();
+            return Results.Empty;
+        }
+        return Results.Json(Success);
     }
+
+    /// <summary>The endpoint's name among the kept idempotency keys.</summary>
+    public const string EndpointPath = "common-gift/client/gift/exchange";
+
+    private static JsonObject Success => new() { ["status"] = "success", ["message"] = "" };
 
     private JsonNode? FindCode(string code)
     {

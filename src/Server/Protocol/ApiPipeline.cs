@@ -201,20 +201,12 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         }
         var work = new Work(nonce, Hash(plain), key.Key, key.Key is null ? "" : Hash(IdempotencyKey.WorkText(json)));
 
-        await services.Database.WriteGate.WaitAsync(http.RequestAborted).ConfigureAwait(false);
-        try
-        {
-            var context = new ApiContext(services, services.Database.Writer, json, http.Request.Query, now) { Session = session };
-            var (result, stored) = RunInTransaction(context, endpoint, session.UserId, work);
-            var deliver = stored
-                ? (endpoint.DeliversKey || underPreviousKey) && result.IsSuccess
-                : context.DeliverKey || underPreviousKey;
-            return new Outcome(result, session, deliver);
-        }
-        finally
-        {
-            services.Database.WriteGate.Release();
-        }
+        var write = new ApiContext(services, services.Database.Writer, json, http.Request.Query, now) { Session = session };
+        var (answer, stored) = await RunGroupedAsync(write, endpoint, session.UserId, work).ConfigureAwait(false);
+        var deliver = stored
+            ? (endpoint.DeliversKey || underPreviousKey) && answer.IsSuccess
+            : write.DeliverKey || underPreviousKey;
+        return new Outcome(answer, session, deliver);
     }
 
     private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
@@ -257,56 +249,65 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
         });
 
     /// <summary>
-    /// A POST of a session: in one transaction, a nonce or idempotency key already used is answered from its stored
-    /// answer or refused, a stale timestamp of new work is refused, and new work runs with its nonce and key recorded.
-    /// Stored is true when the answer is an earlier one.
+    /// A POST of a session, in its own savepoint of the next group commit: a nonce or idempotency key already used is
+    /// answered from its stored answer or refused, a stale timestamp of new work is refused, and new work runs with
+    /// its nonce and key recorded. Stored is true when the answer is an earlier one.
     /// </summary>
-    private (ApiResult Result, bool Stored) RunInTransaction(ApiContext context, ApiEndpoint endpoint, long user, Work work)
+    private async Task<(ApiResult Result, bool Stored)> RunGroupedAsync(ApiContext context, ApiEndpoint endpoint, long user, Work work)
     {
         var stored = false;
-        var result = Guarded(endpoint, () =>
+        ApiResult? result = null;
+        try
         {
-            ApiResult? result = null;
-            var db = context.Db;
-            Sql.InTransaction(db, () =>
-            {
-                if (Replays.Find(db, user, work.Nonce) is { Count: > 0 } seen)
-                {
-                    // a nonce is one request: the same bytes again get its answer, anything else under it is refused
-                    var same = seen.Find(r => r.Endpoint == endpoint.Path && r.Hash == work.BodyHash);
-                    stored = same is not null;
-                    result = same is not null ? same.Answer : Refused(endpoint, ErrorCodes.NonceReused, "nonce");
-                    return false;
-                }
-                if (work.Key is { } key && IdempotencyKeys.Find(db, user, key) is { } kept)
-                {
-                    // the key is one piece of work: any resend of it is answered as the first time, whatever its age
-                    stored = kept.Endpoint == endpoint.Path && kept.Hash == work.WorkHash;
-                    result = stored ? kept.Answer : Refused(endpoint, ErrorCodes.IdempotencyKeyReused, "idempotency key");
-                    return false;
-                }
-                if (!IsFresh(context.Body, context.Now))
-                {
-                    result = ApiResult.BadRequest(ErrorCodes.StaleTimestamp);
-                    return false;
-                }
+            await services.Database.Group.RunAsync(() => Apply(context, endpoint, user, work, out result, out stored)).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            services.Logger.LogError(e, "endpoint {Path} failed", endpoint.Path);
+            return (ApiResult.Error(500, ErrorCodes.ServerFault), false);
+        }
 
-                // handlers check before they write, so a refusal keeps only what it meant to (an attempt count)
-                result = Run(context, endpoint);
-                var response = result.Body.ToJsonString();
-                foreach (var owner in context.Session is { } s && s.UserId != user ? [user, s.UserId] : new[] { user })
-                {
-                    Replays.Remember(db, owner, endpoint.Path, work.Nonce, work.BodyHash, result.Status, response, context.Now);
-                    if (work.Key is { } newKey)
-                    {
-                        IdempotencyKeys.Remember(db, owner, newKey, endpoint.Path, work.WorkHash, result.Status, response, context.Now);
-                    }
-                }
-                return true;
-            });
-            return result!;
-        });
-        return (result, stored);
+        return (result!, stored);
+    }
+
+    /// <summary>One request's part of a group: true when its writes are kept.</summary>
+    private bool Apply(ApiContext context, ApiEndpoint endpoint, long user, Work work, out ApiResult result, out bool stored)
+    {
+        var db = context.Db;
+        stored = false;
+        if (Replays.Find(db, user, work.Nonce) is { Count: > 0 } seen)
+        {
+            // a nonce is one request: the same bytes again get its answer, anything else under it is refused
+            var same = seen.Find(r => r.Endpoint == endpoint.Path && r.Hash == work.BodyHash);
+            stored = same is not null;
+            result = same is not null ? same.Answer : Refused(endpoint, ErrorCodes.NonceReused, "nonce");
+            return false;
+        }
+        if (work.Key is { } key && IdempotencyKeys.Find(db, user, key) is { } kept)
+        {
+            // the key is one piece of work: any resend of it is answered as the first time, whatever its age
+            stored = kept.Endpoint == endpoint.Path && kept.Hash == work.WorkHash;
+            result = stored ? kept.Answer : Refused(endpoint, ErrorCodes.IdempotencyKeyReused, "idempotency key");
+            return false;
+        }
+        if (!IsFresh(context.Body, context.Now))
+        {
+            result = ApiResult.BadRequest(ErrorCodes.StaleTimestamp);
+            return false;
+        }
+
+        // handlers check before they write, so a refusal keeps only what it meant to (an attempt count)
+        result = Run(context, endpoint);
+        var response = result.Body.ToJsonString();
+        foreach (var owner in context.Session is { } s && s.UserId != user ? [user, s.UserId] : new[] { user })
+        {
+            Replays.Remember(db, owner, endpoint.Path, work.Nonce, work.BodyHash, result.Status, response, context.Now);
+            if (work.Key is { } newKey)
+            {
+                IdempotencyKeys.Remember(db, owner, newKey, endpoint.Path, work.WorkHash, result.Status, response, context.Now);
+            }
+        }
+        return true;
     }
 
     private ApiResult Refused(ApiEndpoint endpoint, int code, string what)

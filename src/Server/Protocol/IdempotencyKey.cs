@@ -23,8 +23,11 @@ internal static class IdempotencyKey
             return (false, null);
         }
         var key = value.GetValue<string>();
-        return (key.Length == 32 && key.All(static c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f'), key);
+        return (IsWellFormed(key), key);
     }
+
+    /// <summary>32 lower-case hexadecimal digits.</summary>
+    public static bool IsWellFormed(string key) => key.Length == 32 && key.All(static c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
 
     /// <summary>The body without what changes on every send (nonce and timestamp): the work the key names.</summary>
     public static string WorkText(JsonObject body)

@@ -95,6 +95,9 @@ internal sealed class GameDatabase : IDisposable
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private int _keptCount;
     private volatile bool _disposed;
+    private readonly Lock _checkpointLock = new();
+    private SqliteConnection? _checkpointer;
+    private GroupCommit? _group;
 
     /// <summary>
     /// Opens the database of the folder, creating it only on a new server. On an <paramref name="established"/> one
@@ -135,6 +138,28 @@ internal sealed class GameDatabase : IDisposable
         }
 
         Sql.KeepPrepared(Writer);
+        // the writer never checkpoints inside a commit: Checkpoint does it beside the requests
+        Sql.Execute(Writer, "PRAGMA wal_autocheckpoint=0");
+    }
+
+    /// <summary>
+    /// Copies committed pages from the write-ahead log into the database on a connection of its own, without waiting
+    /// for readers or the writer (a passive checkpoint); what it cannot copy now goes with the next one.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        lock (_checkpointLock)
+        {
+            _checkpointer ??= Open();
+            using var command = _checkpointer.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+        }
     }
 
     private static ServerDataException Lost(string path)
@@ -185,6 +210,9 @@ internal sealed class GameDatabase : IDisposable
             }
         }
     }
+
+    /// <summary>The writes of session requests, committed in groups behind <see cref="WriteGate"/>.</summary>
+    public GroupCommit Group => _group ??= new GroupCommit(this);
 
     /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>
     public SemaphoreSlim WriteGate { get; } = new(1, 1);
@@ -257,6 +285,11 @@ internal sealed class GameDatabase : IDisposable
     {
         _disposed = true;
         CloseReaders();
+        lock (_checkpointLock)
+        {
+            _checkpointer?.Dispose();
+            _checkpointer = null;
+        }
 
         Sql.ForgetPrepared(Writer);
         Writer.Dispose();

@@ -14,12 +14,12 @@ public sealed class ServerFixture : IAsyncLifetime
 
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-api-" + Guid.NewGuid().ToString("N"));
 
-    public async Task InitializeAsync() => Server = await FennickServer.StartAsync(new FennickServerOptions
-    {
-        DataFolder = DataFolder,
-        Clock = Clock,
-        LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-    });
+    public async Task InitializeAsync() => Server = await StartAsync(0);
+
+    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
+    public async Task RestartAsync() => Server = await LocalServers.RestartAsync(Server, StartAsync);
+
+    private Task<FennickServer> StartAsync(int port) => LocalServers.StartAsync(DataFolder, Clock, port);
 
     public async Task DisposeAsync()
     {

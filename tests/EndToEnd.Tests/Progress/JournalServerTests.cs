@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Fennick.EndToEnd.Tests.Api;
+using Fennick.EndToEnd.Tests.Shop;
 using Fennick.Engine;
 using Fennick.Server.Faults;
 using Quenby;
@@ -10,7 +11,7 @@ namespace Fennick.EndToEnd.Tests.Progress;
 
 /// <summary>Gem purchases under the journal against the local server: spends, grants, lost answers and the replay.</summary>
 [Collection(InProcessCollection.Name)]
-public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFixture>
+public sealed class JournalServerTests : ShopClientTestBase, IClassFixture<ServerFixture>
 {
     private const int Booster = 4;
     private const int Coupon = 9;
@@ -19,30 +20,10 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
     public JournalServerTests(ServerFixture server)
         : base(server)
     {
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        VirtualCurrencyTransactionData.ResetForTests();
-        LocalData.Delete(Outbox.FileName);
-        Outbox.ResetForTests();
-        LoadTables();
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = "gems-" + Guid.NewGuid().ToString("N")[..10],
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        _userId = (long)login.DeserializeResponseToDictionary()!["user_id"]!;
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        User.UpdateUser((int)_userId, "secret-pass");
+        LoadLedgerTables();
+        _userId = SignIn("gems-");
         Server.Server.Admin.GrantGems(_userId, 50, 100);
     }
-
-    private static UserData User => UserData.Instance;
-
-    private static VirtualCurrencyTransactionData Journal => VirtualCurrencyTransactionData.Instance;
 
     [Fact]
     public void The_entry_is_on_the_device_before_the_spend_and_cleared_once_its_items_are_granted()
@@ -163,17 +144,6 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
         Assert.Equal((20, 100), Server.Server.Admin.Gems(_userId));
     }
 
-    private static void LoadTables()
-    {
-        var values = new Dictionary<string, string>
-        {
-            ["setting"] = """[{"id":1,"heart_recover_sec":600}]""",
-            ["player_level"] = """[{"id":1,"max_heart":5,"required_xp":0}]""",
-            ["deco"] = JsonSerializer.Serialize(Enumerable.Range(70, 4).Select(static id => new { id, required_count = 3 })),
-        };
-        MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
-    }
-
     /// <summary>What a new process would read: the journal from its file.</summary>
     private static VirtualCurrencyTransactionData ReadJournalFromFile() => LocalData.Load<VirtualCurrencyTransactionData>(VirtualCurrencyTransactionData.FileName);
 
@@ -206,11 +176,5 @@ public sealed class JournalServerTests : ServerTestBase, IClassFixture<ServerFix
         VirtualCurrencyReplayResult? result = null;
         Drive(VirtualCurrencySpend.Replay(1000, (r, _) => result = r));
         return result!.Value;
-    }
-
-    private void Drive(IEnumerator routine)
-    {
-        var running = Client.Start(routine);
-        Client.StepUntil(() => !running.IsRunning, 30);
     }
 }

@@ -26,13 +26,7 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     public OutboxPathTests(ServerFixture server)
         : base(server)
     {
-        ForgetOutbox();
-        LoadTables(new Dictionary<string, string>
-        {
-            ["setting"] = """[{"id":1,"heart_recover_sec":600}]""",
-            ["player_level"] = """[{"id":1,"max_heart":5,"required_xp":0}]""",
-            ["deco"] = JsonSerializer.Serialize(Enumerable.Range(70, 4).Select(static id => new { id, required_count = 3 })),
-        });
+        LoadLedgerTables();
         _userId = LogIn();
         User.UpdateUser((int)_userId, "secret-pass");
         OpenCanvas();
@@ -47,20 +41,19 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         DroppedGems,
         HeartSpend,
         ResultCredit,
+        GiftCode,
+        Backup,
+        OldKeptGrant,
     }
 
-    public static TheoryData<Kind, FaultKind, int> Interruptions()
+    public static TheoryData<Kind, FaultKind, int, bool> EveryInterruption()
     {
-        var data = new TheoryData<Kind, FaultKind, int>();
+        var data = new TheoryData<Kind, FaultKind, int, bool>();
         foreach (var path in Enum.GetValues<Kind>())
         {
-            // lost before the server saw it, or after its commit; resent 11 minutes, an hour or a day later
-            foreach (var fault in new[] { FaultKind.CloseConnection, FaultKind.DropAnswer })
+            foreach (var (fault, minutes, restarted) in Interruptions.Each())
             {
-                foreach (var minutes in new[] { 11, 60, 24 * 60 })
-                {
-                    data.Add(path, fault, minutes);
-                }
+                data.Add(path, fault, minutes, restarted);
             }
         }
 
@@ -68,8 +61,8 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
     }
 
     [Theory]
-    [MemberData(nameof(Interruptions))]
-    public void An_interrupted_move_is_applied_once_after_a_restart_later_in_a_new_session(Kind path, FaultKind fault, int minutes)
+    [MemberData(nameof(EveryInterruption))]
+    public async Task An_interrupted_move_is_applied_once_after_a_restart_later_in_a_new_session(Kind path, FaultKind fault, int minutes, bool serverRestarted)
     {
         var move = Moves[path];
         move.Prepare(this);
@@ -78,6 +71,10 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         move.Act(this);
         Assert.NotEmpty(KeptOutbox().Pending);
         Server.Server.Faults.Clear();
+        if (serverRestarted)
+        {
+            await Server.RestartAsync();
+        }
 
         // a new process, later, under a new session
         Outbox.ResetForTests();
@@ -86,9 +83,47 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         LogIn();
         move.Resume(this);
 
+        // what the move changed on the device is kept with the state until the backup has gone
+        Client.StepUntil(() => Outbox.Instance.Pending.Count == 0);
         Assert.Empty(KeptOutbox().Pending);
         Assert.False(LocalData.Load<VirtualCurrencyTransactionData>(VirtualCurrencyTransactionData.FileName).HasTransaction);
         move.Check(this);
+    }
+
+    [Fact]
+    public void A_kept_backup_gives_way_to_a_server_backup_changed_elsewhere_meanwhile()
+    {
+        SignInAsTheTitleDoes(this);
+        Server.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "backup", Times = 100 });
+        User.UpdatePlayerName("device name");
+        User.Save(true);
+        Client.StepUntil(() => Outbox.Instance.Find(Outbox.BackupGroup) is not null);
+        Client.Driver.StepFor(1);
+        Server.Server.Faults.Clear();
+
+        // the account's backup is replaced elsewhere (another device, support) before this device comes back
+        var elsewhere = new UserData();
+        elsewhere.UpdatePlayerName("changed elsewhere");
+        Server.Server.Admin.SaveBackup(_userId, elsewhere.ToBackup());
+        Outbox.ResetForTests();
+        LogIn();
+        SignInAsTheTitleDoes(this);
+        Drive(Outbox.Instance.Flush());
+
+        Assert.Equal("changed elsewhere", User.PlayerName.CurrentValue);
+        Assert.Empty(KeptOutbox().Pending);
+        var stored = new UserData();
+        stored.FromBackup(Server.Server.Admin.Backup(_userId));
+        Assert.Equal("changed elsewhere", stored.PlayerName.CurrentValue);
+    }
+
+    /// <summary>The title's restore at sign-in: the server's backup, or the kept one that goes on from it.</summary>
+    private static void SignInAsTheTitleDoes(OutboxPathTests t)
+    {
+        var server = t.Server.Server.Admin.Backup(t._userId);
+        UserData.ResetForTests();
+        User.UpdateUser((int)t._userId, "secret-pass");
+        Assert.True(new UserDataTitlePlayer().FromBackup(server));
     }
 
     [Fact]
@@ -206,6 +241,77 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
                 Assert.Equal(30, User.ResourceData.FreeGem);
                 Assert.Equal(0, User.DroppedItem.TotalGem);
             }),
+        [Kind.GiftCode] = new(GiftExchangePath,
+            t =>
+            {
+                URLManager.UpdateURL(URLManager.Api, URLManager.Asset, t.Server.Server.BaseUrl + "/gift/", URLManager.Store);
+                User.CurrentLanguage = "en";
+                Directory.CreateDirectory(t.Server.Server.ContentFolder);
+                File.WriteAllText(Path.Combine(t.Server.Server.ContentFolder, "gift_codes.json"),
+                    """[{"code":"welcome","type_id":4,"extra_type_id":1,"amount":3,"message_en":"Welcome gift"}]""");
+            },
+            t =>
+            {
+                var screen = ExchangeCode.Create(null);
+                screen._presenter!.RefreshCouponCount = static _ => { };
+                t.Drive(screen._presenter.SendExchange(GiftCode));
+                Assert.Single(t.Client.Screens.Popups);
+            },
+            t => t.Drive(Outbox.Instance.Flush()),
+            t =>
+            {
+                // the code's gift is in the inbox once, and the code stays used
+                Assert.Single(t.Server.Server.Admin.WaitingCoupons(t._userId));
+                var screen = ExchangeCode.Create(null);
+                t.Client.Screens.Popups.Clear();
+                t.Drive(screen._presenter!.SendExchange(GiftCode));
+                Assert.Single(t.Server.Server.Admin.WaitingCoupons(t._userId));
+                Assert.Empty(Outbox.Instance.Pending);
+            }),
+        [Kind.Backup] = new("backup",
+            t => SignInAsTheTitleDoes(t),
+            t =>
+            {
+                User.UpdatePlayerName("kept name");
+                User.Save(true);
+                // stopped after the first send, long before the next countdown would send it again
+                t.Client.StepUntil(() => Outbox.Instance.Find(Outbox.BackupGroup) is not null);
+                t.Client.Driver.StepFor(1);
+            },
+            t =>
+            {
+                // the new process knows only the device's files and the server: the login restores the state
+                SignInAsTheTitleDoes(t);
+                t.Drive(Outbox.Instance.Flush());
+            },
+            t =>
+            {
+                Assert.Equal("kept name", User.PlayerName.CurrentValue);
+                var stored = new UserData();
+                stored.FromBackup(t.Server.Server.Admin.Backup(t._userId));
+                Assert.Equal("kept name", stored.PlayerName.CurrentValue);
+            }),
+        [Kind.OldKeptGrant] = new("items/gain",
+            _ => { },
+            t =>
+            {
+                // an earlier version kept the grant's very body in a file of its own before sending it
+                using var request = ApiRequest.Create(ApiType.GainItemS, new Dictionary<string, object?>
+                {
+                    ["items"] = new List<object?> { User.USP!.SetOneLog((int)OperationType.OperationTypeGetShop, Coin, 0, 40) },
+                });
+                LocalData.Save(new OutboxUpgrade.OldKeptCall { Guid = "old-tx", Body = request.PlainBody }, "zkvg.orzj");
+                t.Client.Run(request);
+                // the upgraded game starts
+                Outbox.ResetForTests();
+                Assert.Single(Outbox.Instance.Pending);
+            },
+            t => t.Drive(Outbox.Instance.Flush()),
+            t =>
+            {
+                t.AssertCount(Coin, 0, 40);
+                Assert.False(LocalData.Exist("zkvg.orzj"));
+            }),
     };
 
     private static Move LedgerMove(string endpoint, Action<Action, Action> act, Action<OutboxPathTests> check) => new(endpoint,
@@ -232,65 +338,21 @@ public sealed class OutboxPathTests : ShopClientTestBase, IClassFixture<ServerFi
         t.OpenInbox();
     }
 
-    private CouponPresenter Inbox => _inbox!._presenter!;
-
-    private Quenby.Coupon? _inbox;
-
-    protected override void Release() => ForgetOutbox();
-
-    /// <summary>What a new process would read: the outbox from its file.</summary>
-    private static Outbox KeptOutbox() => LocalData.Load<Outbox>(Outbox.FileName);
-
-    private static void ForgetOutbox()
-    {
-        LocalData.Delete(Outbox.FileName);
-        Outbox.ResetForTests();
-    }
-
     private void AssertCount(int type, int id, int count)
     {
         Assert.Equal(count, Server.Server.Admin.ItemCount(_userId, type, id));
         Assert.Equal(count, User.GetItemCount(type, id));
     }
 
-    /// <summary>Signs the test's player in (a new session) and takes the server's time, as the title does.</summary>
-    private long LogIn(string? name = null)
-    {
-        using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
-        {
-            ["name"] = name ?? _name,
-            ["password"] = "secret-pass",
-        }));
-        Assert.Equal(200, login.StatusCode);
-        using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
-        GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        return (long)login.DeserializeResponseToDictionary()!["user_id"]!;
-    }
+    /// <summary>Signs the test's player in again (a new session), as the title does.</summary>
+    private long LogIn() => LogIn(_name);
 
     private void Give(int type, int id, int amount) =>
         Server.Server.Admin.GiveCoupon(_userId, type, id, amount, "gift", Server.Clock.GetUtcNow().ToUnixTimeSeconds() + 7 * 86400);
 
-    private void OpenInbox()
-    {
-        _inbox = Quenby.Coupon.OpenOnGlobalStack(null);
-        Client.StepUntil(() => Inbox.CurrentType == CouponListType.Maill && !Inbox.IsBusy
-            && (Inbox.Entries.Count > 0 || Inbox.View!.EmptyText!.Object.ActiveSelf));
-    }
+    private const string GiftExchangePath = "common-gift/client/gift/exchange";
 
-    private void ReceiveAll()
-    {
-        Client.Screens.Popups.Clear();
-        Inbox.OnReceivedAll();
-        Client.Screens.Popups.Single(p => p.Kind == "confirm").OnOk!();
-        Client.StepUntil(() => !Inbox.IsBusy);
-        Client.Screens.Popups.Clear();
-    }
-
-    private void Drive(IEnumerator routine)
-    {
-        var running = Client.Start(routine);
-        Client.StepUntil(() => !running.IsRunning, 30);
-    }
+    private const string GiftCode = "WELCOME";
 
     /// <summary>One path: what sets it up, the endpoint whose call is lost, the move, how it goes on after the restart, and the check.</summary>
     private sealed record Move(string Endpoint, Action<OutboxPathTests> Prepare, Action<OutboxPathTests> Act, Action<OutboxPathTests> Resume, Action<OutboxPathTests> Check);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fennick.EndToEnd.Tests.Api;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Server;
@@ -50,13 +51,13 @@ public class PurchaseServerFixture : IAsyncLifetime
             await File.WriteAllTextAsync(Path.Combine(tables, name + ".json"), rows);
         }
 
-        Server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = DataFolder,
-            Clock = Clock,
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
+        Server = await StartAsync(0);
     }
+
+    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
+    public async Task RestartAsync() => Server = await LocalServers.RestartAsync(Server, StartAsync);
+
+    private Task<FennickServer> StartAsync(int port) => LocalServers.StartAsync(DataFolder, Clock, port);
 
     public async Task DisposeAsync()
     {

@@ -1,5 +1,6 @@
 using Corvane;
 using Fennick.EndToEnd.Tests.Api;
+using Fennick.EndToEnd.Tests.Progress;
 using Fennick.Engine.Platform;
 using Fennick.Server.Faults;
 using Fennick.Tests.Driver;
@@ -63,6 +64,36 @@ public sealed class StorePurchaseTests(PurchaseServerFixture server) : StoreClie
         Assert.Equal([SDKPurchase.PurchaseResult.Succeeded], results);
         Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
         Assert.Equal((30, 300), ServerGems);
+        Assert.Equal(ServerGems, ClientGems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Interruptions.All), MemberType = typeof(Interruptions))]
+    public async Task A_report_after_a_cancel_whose_check_was_interrupted_is_credited_once_later(FaultKind fault, int minutes, bool serverRestarted)
+    {
+        Bridge.ScriptNext(DesktopSdk.ReceiverName, new ScriptedAnswer { Result = SdkResultCode.Cancel, Message = "no" }, "Purchase");
+        Buy(Pouch);
+        Assert.True(Report(Bridge.Requests.Last(static r => r.Event == "Purchase").Param["param"]!["Purchase_ID"]!.GetValue<string>()));
+        // every verification of this check is lost
+        Server.Server.Faults.Set(new Fault(fault) { Path = "transaction/purchase_end", Times = 100 });
+        RunCheck();
+        Server.Server.Faults.Clear();
+        Assert.Equal(fault == FaultKind.DropAnswer ? (30, 300) : (0, 0), ServerGems);
+
+        // a new process, later, under a new session: the server's pending list is the purchase's record
+        if (serverRestarted)
+        {
+            await Server.RestartAsync();
+        }
+
+        Server.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        LogIn();
+        RunCheck();
+        RunCheck();
+
+        Assert.Equal(["credited"], Server.Server.Admin.PurchaseStates(UserId));
+        Assert.Equal((30, 300), ServerGems);
+        Assert.Equal((30, 300), Server.Server.Admin.GemJournalSum(UserId));
         Assert.Equal(ServerGems, ClientGems);
     }
 

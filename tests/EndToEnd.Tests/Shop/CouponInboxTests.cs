@@ -20,12 +20,10 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
     private const int DecoCoupon = 10;
     private const int Costume = 11;
     private readonly long _userId;
-    private Quenby.Coupon? _inbox;
 
     public CouponInboxTests(ServerFixture server)
         : base(server)
     {
-        ForgetOutbox();
         LoadTables();
         _userId = SignIn("inbox-");
         User.CurrentLanguage = "en";
@@ -33,20 +31,7 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         OpenCanvas();
     }
 
-    private CouponPresenter Presenter => _inbox!._presenter!;
-
     private long Later => Server.Clock.GetUtcNow().ToUnixTimeSeconds() + 86400;
-
-    protected override void Release() => ForgetOutbox();
-
-    /// <summary>What a new process would read: the outbox from its file.</summary>
-    private static Outbox KeptOutbox() => LocalData.Load<Outbox>(Outbox.FileName);
-
-    private static void ForgetOutbox()
-    {
-        LocalData.Delete(Outbox.FileName);
-        Outbox.ResetForTests();
-    }
 
     [Fact]
     public void Receiving_all_grants_each_kind_its_own_way_and_announces_decorations_before_the_new_resident()
@@ -60,7 +45,7 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         Give(Costume, 501, 1);
         Give(DecoCoupon, 30, 1);
         OpenInbox();
-        Assert.Equal(8, Presenter.Entries.Count);
+        Assert.Equal(8, Inbox.Entries.Count);
         Assert.Equal(8, User.ReceivableCouponCount.Value);
 
         ReceiveAll();
@@ -73,9 +58,9 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         Assert.True(User.DecoData.Unlocked(30) && User.DecoData.Unlocked(31));
         Assert.True(User.Resident.Exist(50));
         Assert.Equal(501, User.Resident.GetResident(50)!.CurrentCostume);
-        Assert.Empty(Presenter.Entries);
-        Assert.True(Presenter.View!.EmptyText!.Object.ActiveSelf);
-        Assert.False(Presenter.View.ReceiveAllButton!.Interactable);
+        Assert.Empty(Inbox.Entries);
+        Assert.True(Inbox.View!.EmptyText!.Object.ActiveSelf);
+        Assert.False(Inbox.View.ReceiveAllButton!.Interactable);
         Assert.Equal(0, User.ReceivableCouponCount.Value);
 
         var announced = new List<string>();
@@ -100,13 +85,13 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         var other = Give(Coin, 0, 50);
         OpenInbox();
 
-        Presenter.OnReceived(Presenter.Entries.ToList().FindIndex(e => e.CouponId == booster), null);
-        Client.StepUntil(() => !Presenter.IsBusy);
+        Inbox.OnReceived(Inbox.Entries.ToList().FindIndex(e => e.CouponId == booster), null);
+        Client.StepUntil(() => !Inbox.IsBusy);
 
         var popup = StepUntilTop<CouponReceivedPopup>();
         Assert.Equal("×2", popup.ItemCount!.Value);
-        Assert.Equal([other], Presenter.Entries.Select(e => e.CouponId));
-        Assert.True(Presenter.View!.ReceiveAllButton!.Interactable);
+        Assert.Equal([other], Inbox.Entries.Select(e => e.CouponId));
+        Assert.True(Inbox.View!.ReceiveAllButton!.Interactable);
         Assert.Equal(2, Server.Server.Admin.ItemCount(_userId, Booster, 1));
         Assert.Equal(0, Server.Server.Admin.ItemCount(_userId, Coin, 0));
     }
@@ -125,7 +110,7 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
             faults.Set(new Fault(FaultKind.Hold) { Path = "coupon", Times = 1 });
         }
 
-        _inbox = Quenby.Coupon.OpenOnGlobalStack(null);
+        StartInbox();
         for (var i = 0; i < frames; i++)
         {
             Client.Driver.Step();
@@ -156,19 +141,21 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         Server.Server.Faults.Set(new Fault(kind) { Path = "items/gain", Status = status, Times = 1 });
         ReceiveAll();
 
-        Assert.Empty(Presenter.Entries);
+        Assert.Empty(Inbox.Entries);
         Assert.Equal(kind == FaultKind.DropAnswer ? 3 : 0, Server.Server.Admin.ItemCount(_userId, Booster, 2));
-        Assert.Equal(ApiType.GainItemS, (ApiType)Assert.Single(KeptOutbox().Pending).Api);
+        // the ledger's part is kept with the state that holds the device's part
+        Assert.Equal([ApiType.GainItemS, ApiType.BackupClientData], KeptOutbox().Pending.Select(static e => (ApiType)e.Api));
         Assert.Equal((10, 10), (User.ResourceData.FreeGem, Server.Server.Admin.Gems(_userId).Free));
 
         // a new process: the kept grant goes out again when the inbox opens
         Outbox.ResetForTests();
         GlobalCanvas.UIStack.Clear(false);
         OpenInbox();
-        Client.StepUntil(() => !Presenter.IsBusy);
+        Client.StepUntil(() => !Inbox.IsBusy);
 
         Assert.Equal(3, Server.Server.Admin.ItemCount(_userId, Booster, 2));
         Assert.Equal(3, User.GetItemCount(Booster, 2));
+        Client.StepUntil(() => Outbox.Instance.Pending.Count == 0);
         Assert.Empty(KeptOutbox().Pending);
         Assert.Equal((10, 10), (User.ResourceData.FreeGem, Server.Server.Admin.Gems(_userId).Free));
         Assert.Equal((10, 0), Server.Server.Admin.GemJournalSum(_userId));
@@ -182,7 +169,7 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         Server.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "coupon/receive", Status = 500, Times = 1 });
         ReceiveAll();
 
-        Assert.Single(Presenter.Entries);
+        Assert.Single(Inbox.Entries);
         Assert.Equal(0, User.GetItemCount(Booster, 2));
         Assert.Contains(Client.Screens.Popups, p => p.Kind == "message");
     }
@@ -193,16 +180,16 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
         Give(Booster, 2, 3);
         OpenInbox();
         ReceiveAll();
-        Presenter.OnChangeTab(CouponListType.Record);
-        Client.StepUntil(() => GlobalCanvas.CellRecordData is not null && Presenter.Entries.Count > 0);
+        Inbox.OnChangeTab(CouponListType.Record);
+        Client.StepUntil(() => GlobalCanvas.CellRecordData is not null && Inbox.Entries.Count > 0);
 
-        var record = Assert.Single(Presenter.Entries);
+        var record = Assert.Single(Inbox.Entries);
         Assert.True(record.IsReward);
-        Assert.False(Presenter.View!.ReceiveAllButton!.Object.ActiveSelf);
+        Assert.False(Inbox.View!.ReceiveAllButton!.Object.ActiveSelf);
 
         Give(Coin, 0, 5);
-        Presenter.OnChangeTab(CouponListType.Maill);
-        Client.StepUntil(() => Presenter.Entries.Count == 1 && Presenter.CurrentType == CouponListType.Maill);
+        Inbox.OnChangeTab(CouponListType.Maill);
+        Client.StepUntil(() => Inbox.Entries.Count == 1 && Inbox.CurrentType == CouponListType.Maill);
         ReceiveAll();
         Assert.Null(GlobalCanvas.CellRecordData);
     }
@@ -230,20 +217,6 @@ public sealed class CouponInboxTests : ShopClientTestBase, IClassFixture<ServerF
     }
 
     private string Give(int type, int id, int amount) => Server.Server.Admin.GiveCoupon(_userId, type, id, amount, "gift", Later);
-
-    private void OpenInbox()
-    {
-        _inbox = Quenby.Coupon.OpenOnGlobalStack(null);
-        Client.StepUntil(() => Presenter.CurrentType == CouponListType.Maill && !Presenter.IsBusy && (Presenter.Entries.Count > 0 || Presenter.View!.EmptyText!.Object.ActiveSelf));
-    }
-
-    private void ReceiveAll()
-    {
-        Client.Screens.Popups.Clear();
-        Presenter.OnReceivedAll();
-        Client.Screens.Popups.Single(p => p.Kind == "confirm").OnOk!();
-        Client.StepUntil(() => !Presenter.IsBusy);
-    }
 
     private T StepUntilTop<T>(Func<T, bool>? match = null)
         where T : UIGroupWindow

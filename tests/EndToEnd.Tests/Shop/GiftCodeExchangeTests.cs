@@ -23,6 +23,8 @@ public sealed class GiftCodeExchangeTests : IClassFixture<ServerFixture>, IClass
         _client = new ClientDriver(server.Server.ClientSettingsPath);
         _client.Driver.AddHold(() => canned.Held, canned.HeldChanged);
         URLManager.UpdateURL(canned.BaseUrl + "/api/", canned.BaseUrl + "/content/", canned.BaseUrl + "/gift/", "");
+        LocalData.Delete(Outbox.FileName);
+        Outbox.ResetForTests();
         UserData.ResetForTests();
         UserData.Instance.UpdateUser(42, "secret-pass");
         UserData.Instance.CurrentLanguage = "zhtw";
@@ -43,6 +45,8 @@ public sealed class GiftCodeExchangeTests : IClassFixture<ServerFixture>, IClass
         _canned.Hold?.TrySetResult();
         _canned.Hold = null;
         _client.Dispose();
+        LocalData.Delete(Outbox.FileName);
+        Outbox.ResetForTests();
     }
 
     public static TheoryData<string, string?, bool> Answers => new()
@@ -90,9 +94,10 @@ public sealed class GiftCodeExchangeTests : IClassFixture<ServerFixture>, IClass
         Exchange(" GiFt-2026 X");
 
         var form = _canned.LastBody.Split('&').Select(static p => p.Split('=')).ToDictionary(static p => p[0], static p => WebUtility.UrlDecode(p[1]));
-        Assert.Equal(["userId", "appId", "code", "nonce", "timestamp"], form.Keys);
+        Assert.Equal(["userId", "appId", "code", "nonce", "timestamp", "idempotency_key"], form.Keys);
         Assert.Equal(("42", " gift-2026 x"), (form["userId"], form["code"]));
         Assert.Equal(8, form["nonce"].Length);
+        Assert.Matches("^[0-9a-f]{32}$", form["idempotency_key"]);
         Assert.Equal("cht", _canned.LastHeaders["lang"]);
         Assert.False(_canned.LastHeaders.ContainsKey("X-LEMEGETON"));
     }

@@ -13,10 +13,13 @@ namespace Fennick.EndToEnd.Tests.Shop;
 /// </summary>
 public abstract class ShopClientTestBase : ServerTestBase, IDisposable
 {
+    private Quenby.Coupon? _inbox;
+
     protected ShopClientTestBase(ServerFixture server)
         : base(server)
     {
         ResetClientState();
+        ForgetOutbox();
     }
 
     /// <summary>The client's process-wide state as a new process has it, its data folder the host's.</summary>
@@ -34,11 +37,45 @@ public abstract class ShopClientTestBase : ServerTestBase, IDisposable
 
     protected static VirtualCurrencyTransactionData Journal => VirtualCurrencyTransactionData.Instance;
 
+    /// <summary>The inbox <see cref="OpenInbox"/> opened.</summary>
+    protected CouponPresenter Inbox => _inbox!._presenter!;
+
     void IDisposable.Dispose()
     {
         Release();
+        ForgetOutbox();
         GlobalCanvas.ResetForTests();
         Dispose();
+    }
+
+    /// <summary>What a new process would read: the outbox from its file.</summary>
+    protected static Outbox KeptOutbox() => LocalData.Load<Outbox>(Outbox.FileName);
+
+    /// <summary>No kept call from an earlier test: the file gone and the outbox read afresh.</summary>
+    protected static void ForgetOutbox()
+    {
+        LocalData.Delete(Outbox.FileName);
+        Outbox.ResetForTests();
+    }
+
+    /// <summary>Opens the inbox on the global stack and steps until its mail tab shows its coupons (or says there are none).</summary>
+    protected void OpenInbox()
+    {
+        StartInbox();
+        Client.StepUntil(() => Inbox.CurrentType == CouponListType.Maill && !Inbox.IsBusy
+            && (Inbox.Entries.Count > 0 || Inbox.View!.EmptyText!.Object.ActiveSelf));
+    }
+
+    /// <summary>Opens the inbox on the global stack without waiting for it.</summary>
+    protected void StartInbox() => _inbox = Quenby.Coupon.OpenOnGlobalStack(null);
+
+    /// <summary>"Receive all", confirmed, and stepped until the inbox is idle again.</summary>
+    protected void ReceiveAll()
+    {
+        Client.Screens.Popups.Clear();
+        Inbox.OnReceivedAll();
+        Client.Screens.Popups.Single(p => p.Kind == "confirm").OnOk!();
+        Client.StepUntil(() => !Inbox.IsBusy);
     }
 
     /// <summary>What a test leaves behind beside the canvas; runs first.</summary>
@@ -50,20 +87,41 @@ public abstract class ShopClientTestBase : ServerTestBase, IDisposable
     protected static void LoadTables(Dictionary<string, string> values) =>
         MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 1);
 
+    /// <summary>The tables the ledger's and the journal's moves need: constants, the first level, decorations 70 to 73.</summary>
+    protected static void LoadLedgerTables() => LoadTables(new Dictionary<string, string>
+    {
+        ["setting"] = """[{"id":1,"heart_recover_sec":600}]""",
+        ["player_level"] = """[{"id":1,"max_heart":5,"required_xp":0}]""",
+        ["deco"] = JsonSerializer.Serialize(Enumerable.Range(70, 4).Select(static id => new { id, required_count = 3 })),
+    });
+
+    /// <summary>Runs a routine on the client until it ends.</summary>
+    protected void Drive(System.Collections.IEnumerator routine)
+    {
+        var running = Client.Start(routine);
+        Client.StepUntil(() => !running.IsRunning, 30);
+    }
+
     /// <summary>Logs a new player in under a name starting with <paramref name="prefix"/> and takes the server's time; returns the player's id.</summary>
     protected long SignIn(string prefix)
     {
+        var userId = LogIn(prefix + Guid.NewGuid().ToString("N")[..10]);
+        User.UpdateUser((int)userId, "secret-pass");
+        return userId;
+    }
+
+    /// <summary>Logs the named player in (a new session, the account made on first use) and takes the server's time; the player's id.</summary>
+    protected long LogIn(string name)
+    {
         using var login = Client.Run(ApiRequest.Create(ApiType.Local_Login, new Dictionary<string, object?>
         {
-            ["name"] = prefix + Guid.NewGuid().ToString("N")[..10],
+            ["name"] = name,
             ["password"] = "secret-pass",
         }));
         Assert.Equal(200, login.StatusCode);
-        var userId = (long)login.DeserializeResponseToDictionary()!["user_id"]!;
         using var time = Client.Run(ApiRequest.Create(ApiType.GetServerTime, null));
         GlobalTimer.Instance.ApplyServerTime((long)time.DeserializeResponseToDictionary()!["time"]!);
-        User.UpdateUser((int)userId, "secret-pass");
-        return userId;
+        return (long)login.DeserializeResponseToDictionary()!["user_id"]!;
     }
 
     /// <summary>The global canvas at 1920×1080, its pointer input left to the test.</summary>

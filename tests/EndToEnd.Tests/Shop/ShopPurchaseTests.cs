@@ -393,10 +393,4 @@ public sealed class ShopPurchaseTests : ShopClientTestBase, IClassFixture<Server
         Client.StepUntil(() => GlobalCanvas.UIStack.Top is T { IsAnimatingRoutine: false });
         return (T)GlobalCanvas.UIStack.Top!;
     }
-
-    private void Drive(IEnumerator routine)
-    {
-        var running = Client.Start(routine);
-        Client.StepUntil(() => !running.IsRunning, 30);
-    }
 }

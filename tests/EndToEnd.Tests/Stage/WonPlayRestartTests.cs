@@ -3,7 +3,10 @@ using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 
-/// <summary>A won play stopped at any point between the win and its result: the next starts credit it exactly once.</summary>
+/// <summary>
+/// A won play stopped at any point between the win and its result, or after the result credited it and before the
+/// map granted anything: the next starts credit it exactly once.
+/// </summary>
 [Collection(InProcessCollection.Name)]
 public sealed class WonPlayRestartTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
@@ -17,7 +20,7 @@ public sealed class WonPlayRestartTests(TitleServerFixture fixture) : TitleTestB
         /// <summary>The result's credit saved, the kept play not yet removed.</summary>
         AfterCreditSaved,
 
-        /// <summary>The result opened and finished its credit.</summary>
+        /// <summary>The result opened and finished its credit; the map never opened.</summary>
         AfterResult,
     }
 
@@ -35,6 +38,8 @@ public sealed class WonPlayRestartTests(TitleServerFixture fixture) : TitleTestB
         {
             device.SignIn(name, Password);
             device.TapThroughToMap();
+
+            // a clear is credited in the stage, never while the village is still handing over its entry drops
             device.StepUntilMapEntered();
             userId = device.Player.Id;
             coinsBefore = Fixture.Server.Admin.ItemCount(userId, (int)ItemType.Coin, 0);
@@ -54,7 +59,9 @@ public sealed class WonPlayRestartTests(TitleServerFixture fixture) : TitleTestB
                 KeptWonPlay.Forget();
             }
 
+            // the backup goes at once; the game is killed before the map grants anything
             device.StepUntil(() => !UserData.Instance.IsBackup, "the backup", 20);
+            Assert.Equal(coinsBefore, Fixture.Server.Admin.ItemCount(userId, (int)ItemType.Coin, 0));
         }
 
         for (var restart = 0; restart < 2; restart++)

@@ -21,12 +21,8 @@ public sealed class KeptGrantTitleTests(TitleServerFixture fixture) : TitleTestB
         var name = NewName();
         int userId;
         int boostersBefore;
-        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var device = InVillage(name))
         {
-            device.Start();
-            device.SignIn(name, Password);
-            device.TapThroughToMap();
-            device.StepUntilMapEntered();
             userId = device.Player.Id;
             boostersBefore = Fixture.Server.Admin.ItemCount(userId, Booster, 1);
             Fixture.Server.Admin.GrantGems(userId, 100, 0);
@@ -49,12 +45,8 @@ public sealed class KeptGrantTitleTests(TitleServerFixture fixture) : TitleTestB
 
         Fixture.Server.Faults.Clear();
         Fixture.Clock.Advance(TimeSpan.FromMinutes(minutes));
-        using (var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var again = InVillage(name))
         {
-            again.Start();
-            again.SignIn(name, Password);
-            again.TapThroughToMap();
-            again.StepUntilMapEntered();
             again.StepUntil(() => LocalData.Load<Outbox>(Outbox.FileName).Pending.Count == 0, "the kept grant settled");
 
             Assert.Equal(boostersBefore + 3, Fixture.Server.Admin.ItemCount(userId, Booster, 1));

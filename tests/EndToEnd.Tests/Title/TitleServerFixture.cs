@@ -1,4 +1,5 @@
 using Fennick.Content;
+using Fennick.EndToEnd.Tests.Api;
 using Fennick.Engine;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;
@@ -23,14 +24,13 @@ public sealed class TitleServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         ContentBuilder.EnsureBuilt(ContentFolder, now: Clock.GetUtcNow());
-        Server = await FennickServer.StartAsync(new FennickServerOptions
-        {
-            DataFolder = _data,
-            ContentFolder = ContentFolder,
-            Clock = Clock,
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
+        Server = await StartAsync(0);
     }
+
+    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
+    public async Task RestartAsync() => Server = await LocalServers.RestartAsync(Server, StartAsync);
+
+    private Task<FennickServer> StartAsync(int port) => LocalServers.StartAsync(_data, Clock, port, contentFolder: ContentFolder);
 
     public async Task DisposeAsync()
     {

@@ -17,12 +17,21 @@ public abstract class TitleTestBase(TitleServerFixture fixture) : IDisposable
 
     protected static string NewName() => "player-" + Guid.NewGuid().ToString("N")[..10];
 
-    /// <summary>A device on <see cref="Folder"/> signed in with a new local account.</summary>
-    protected TitleDevice SignedIn()
+    /// <summary>A device on <see cref="Folder"/> signed in with the named local account (a new one unless told).</summary>
+    protected TitleDevice SignedIn(string? name = null)
     {
         var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
         device.Start();
-        device.SignIn(NewName(), Password);
+        device.SignIn(name ?? NewName(), Password);
+        return device;
+    }
+
+    /// <summary>A device on <see cref="Folder"/> signed in as the named player and tapped through to the village, its entry run.</summary>
+    protected TitleDevice InVillage(string name)
+    {
+        var device = SignedIn(name);
+        device.TapThroughToMap();
+        device.StepUntilMapEntered();
         return device;
     }
 

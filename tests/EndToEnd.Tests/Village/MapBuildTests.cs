@@ -1,3 +1,4 @@
+using Fennick.EndToEnd.Tests.Progress;
 using Fennick.EndToEnd.Tests.Title;
 using Fennick.Engine;
 using Fennick.Server.Faults;
@@ -67,18 +68,14 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
     }
 
     [Theory]
-    [InlineData(FaultKind.DropAnswer, 11)]
-    [InlineData(FaultKind.CloseConnection, 11)]
-    [InlineData(FaultKind.DropAnswer, 24 * 60)]
-    public void A_build_whose_answer_never_came_is_built_once_at_the_next_start(FaultKind fault, int minutes)
+    [MemberData(nameof(Interruptions.All), MemberType = typeof(Interruptions))]
+    public async Task A_build_whose_answer_never_came_is_built_once_at_the_next_start(FaultKind fault, int minutes, bool serverRestarted)
     {
         var name = NewName();
         int userId;
         SpotData row;
-        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var device = SignedIn(name))
         {
-            device.Start();
-            device.SignIn(name, Password);
             userId = device.Player.Id;
             (var map, row) = Ready(device);
             Fixture.Server.Faults.Set(new Fault(fault) { Path = "item/use", Times = 1 });
@@ -88,13 +85,15 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         }
 
         // the process stopped with the spend kept; the next start is later, under a new session
-        Fixture.Clock.Advance(TimeSpan.FromMinutes(minutes));
-        using (var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        Fixture.Server.Faults.Clear();
+        if (serverRestarted)
         {
-            again.Start();
-            again.SignIn(name, Password);
-            again.TapThroughToMap();
-            again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+            await Fixture.RestartAsync();
+        }
+
+        Fixture.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        using (var again = InVillage(name))
+        {
 
             Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
             Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
@@ -106,38 +105,52 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         }
     }
 
-    [Fact]
-    public void A_spot_built_with_its_answer_stays_built_and_paid_once_after_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spot_built_with_its_answer_stays_built_and_paid_once_after_a_restart(bool backupLost)
     {
         var name = NewName();
         int userId;
         SpotData row;
-        using (var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder))
+        using (var device = SignedIn(name))
         {
-            device.Start();
-            device.SignIn(name, Password);
             userId = device.Player.Id;
             (var map, row) = Ready(device);
+            if (backupLost)
+            {
+                // every backup after the build is lost on its way
+                Fixture.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "backup", Times = 1000 });
+            }
+
             map.OnBuildSpot(row.id);
-            device.StepUntil(() => !map.IsBuilding, "the build");
-            Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
+            // stopped in the frame the spot is added, before the next backup would keep it
+            device.StepUntil(() => UserData.Instance.SpotData.HasSpot(row.id), "the spot paid");
         }
 
-        using var again = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
-        again.Start();
-        again.SignIn(name, Password);
-        again.TapThroughToMap();
-        again.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+        Fixture.Server.Faults.Clear();
+        Assert.False(StoredBackup(userId).SpotData.HasSpot(row.id));
+
+        using var again = InVillage(name);
         Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
         Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(userId, 1, 0));
+        again.StepUntil(() => Outbox.Instance.Pending.Count == 0, "the kept backup sent");
         Assert.Empty(LocalData.Load<Outbox>(Outbox.FileName).Pending);
+        Assert.True(StoredBackup(userId).SpotData.HasSpot(row.id));
+    }
+
+    private UserData StoredBackup(int userId)
+    {
+        var stored = new UserData();
+        stored.FromBackup(Fixture.Server.Admin.Backup(userId));
+        return stored;
     }
 
     /// <summary>The village idle, the player holding coins on the server and the materials of the first unbuilt spot.</summary>
     private (MapPresenter Map, SpotData Row) Ready(TitleDevice device)
     {
         device.TapThroughToMap();
-        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false }, "the village entry");
+        device.StepUntilMapEntered();
         device.StepUntil(() => !GlobalCanvas.IsBlocking && !GlobalCanvas.UIStack.HasUI, "the map idle");
         var map = TitleDevice.FindMap()!;
         var user = UserData.Instance;

@@ -96,4 +96,56 @@ public sealed partial class OutboxFileTests : IDisposable
 
         Assert.True(Directory.Exists(OutboxPath));
     }
+
+    private const string OldBody = """{"items":[{"type_id":1,"extra_type_id":0,"amount":5}],"nonce":"0badf00d","timestamp":1772445600}""";
+
+    public static TheoryData<string, string, ApiType, string?> OldFiles => new()
+    {
+        { "zkvg.orzj", "tx-1", ApiType.GainItemS, "tx-1" },
+        { "zkcg.orzj", "coupon", ApiType.GainItemS, "coupon-grant" },
+        { "zkdg.orzj", "50", ApiType.IncrementVirtualCurrency, "dropped-gems" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OldFiles))]
+    public void A_kept_call_of_the_old_files_is_moved_onto_the_outbox_once_and_its_file_removed(string file, string guid, ApiType api, string? group)
+    {
+        LocalData.Save(new OutboxUpgrade.OldKeptCall { Guid = guid, Body = OldBody }, file);
+
+        var entry = Assert.Single(Outbox.Instance.Pending);
+        Assert.False(File.Exists(Path.Combine(LocalData.PersistentRoot, file)));
+        Assert.Equal(((int)api, group, OldBody), (entry.Api, entry.Group, entry.Resend));
+        Assert.Equal("""{"items":[{"type_id":1,"extra_type_id":0,"amount":5}]}""", entry.Body);
+        Assert.Matches(KeyForm(), entry.Key);
+
+        // read again from a copy that could not be removed: the same work, not a second entry
+        LocalData.Save(new OutboxUpgrade.OldKeptCall { Guid = guid, Body = OldBody }, file);
+        Assert.Equal([entry.Key], Reread().Pending.Select(static e => e.Key));
+        Assert.Equal(entry.Key, Reread().Pending.Single().Key);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_old_file_is_set_aside_and_reported_and_the_outbox_goes_on(string damage)
+    {
+        var path = Path.Combine(LocalData.PersistentRoot, "zkvg.orzj");
+        LocalData.Save(new OutboxUpgrade.OldKeptCall { Guid = "tx", Body = OldBody }, "zkvg.orzj");
+        var whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "cut" => whole[..(whole.Length / 2)],
+            "garbage" => [.. Enumerable.Range(0, 80).Select(static i => (byte)(i * 37))],
+            _ => [],
+        });
+        Directory.CreateDirectory(Path.Combine(LocalData.PersistentRoot, "zkcg.orzj"));
+
+        using var log = new LogCapture("Old");
+        Assert.Empty(Outbox.Instance.Pending);
+        Assert.False(File.Exists(path));
+        Assert.True(File.Exists(path + ".unreadable"));
+        Assert.True(Directory.Exists(Path.Combine(LocalData.PersistentRoot, "zkcg.orzj")));
+        Assert.Equal(2, log.Entries.Count(static e => e.Level == LogLevel.Error));
+        Outbox.Instance.Add(ApiType.ConsumeItem, new Dictionary<string, object?> { ["count"] = 1 });
+        Assert.Single(Reread().Pending);
+    }
 }

@@ -105,15 +105,10 @@ public sealed partial class KeptWonPlay
     /// <summary>Credits a kept play whose result never opened, once; needs the master tables. True when one was credited.</summary>
     public static bool CreditKept()
     {
-        bool? read;
-        KeptWonPlay kept;
-        try
+        var read = LocalData.TryLoadPersistent(FileName, out KeptWonPlay kept, out var failure);
+        if (failure is not null)
         {
-            read = LocalData.TryLoad(FileName, LocalData.PersistentRoot, out kept);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error("Won play file " + FileName + " could not be read (" + ex.GetType().Name + "); its clear is not credited");
+            EngineLog.Error("Won play file " + FileName + " could not be read (" + failure + "); its clear is not credited");
             return false;
         }
 

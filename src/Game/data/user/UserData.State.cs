@@ -211,6 +211,30 @@ public sealed partial class UserData
         }
     }
 
+    /// <summary>
+    /// Settles <paramref name="done"/> and keeps the whole state in its place in one write, then sends it soon: the
+    /// device part of a move whose server part is done can no longer be lost to a stop before the next backup.
+    /// </summary>
+    internal void KeepProgress(OutboxEntry? done)
+    {
+        if (BackupToKeep is { } backup)
+        {
+            Outbox.Instance.KeepBackup(backup, done);
+        }
+        else if (done is not null)
+        {
+            Outbox.Instance.Remove(done);
+        }
+
+        Save(true);
+    }
+
+    /// <summary>The backup to keep with a move, or null when this state is not one to back up.</summary>
+    internal string? BackupToKeep => CanBackup ? ToBackup() : null;
+
+    /// <summary>Only a signed-in, initialised player that is the current one is backed up.</summary>
+    private bool CanBackup => s_instance == this && _id != -1 && Initialized;
+
     /// <summary>The whole state as gzip-compressed, Base64 JSON.</summary>
     public string ToBackup() => LocalData.ToCompressedBase64(this);
 
@@ -394,7 +418,7 @@ public sealed partial class UserData
                 }
 
                 // never overwrite an account's backup with a player that is not one yet
-                if (s_instance != this || _id == -1 || !Initialized)
+                if (!CanBackup)
                 {
                     Debug.LogWarning("backup held back: the player state is not a signed-in, initialised player");
                     yield break;
@@ -402,16 +426,18 @@ public sealed partial class UserData
 
                 _unsaved = false;
                 _backupOnWire = true;
+                // kept before it leaves: a kill before the server's commit sends it at the next start
+                var entry = Outbox.Instance.KeepBackup(ToBackup());
                 var accepted = false;
-                using (var request = ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = ToBackup() }))
+                yield return Outbox.Instance.Send(entry, (result, request) =>
                 {
-                    yield return request.Send();
-                    accepted = request.StatusCode == 200;
-                    if (!accepted)
+                    accepted = result != OutboxResult.Kept;
+                    if (result != OutboxResult.Applied)
                     {
-                        Debug.LogWarning("backup not accepted (status " + request.StatusCode.ToString(CultureInfo.InvariantCulture) + "): sent again with the next countdown");
+                        Debug.LogWarning("backup not accepted (status " + (request?.StatusCode ?? 0).ToString(CultureInfo.InvariantCulture) + ")"
+                            + (accepted ? "" : ": sent again with the next countdown"));
                     }
-                }
+                });
 
                 _backupOnWire = false;
                 if (!accepted)

@@ -64,6 +64,7 @@ internal static partial class GeneratedJsonResolverGetFormatterHelper
         registry.Add<VirtualCurrencyTransactionData.TransactionItem, Formatters.Quenby.VirtualCurrencyTransactionData_TransactionItemFormatter>();
         registry.Add<Outbox, Formatters.Quenby.OutboxFormatter>();
         registry.Add<OutboxEntry, Formatters.Quenby.OutboxEntryFormatter>();
+        registry.Add<OutboxUpgrade.OldKeptCall, Formatters.Quenby.OutboxUpgrade_OldKeptCallFormatter>();
         registry.Add<KeptWonPlay, Formatters.Quenby.KeptWonPlayFormatter>();
         registry.Add<KeptWonPlay.Item, Formatters.Quenby.KeptWonPlay_ItemFormatter>();
         registry.Add<UserBuildingNotificationData, Formatters.Quenby.UserBuildingNotificationDataFormatter>();

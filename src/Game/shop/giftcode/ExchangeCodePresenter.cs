@@ -59,27 +59,27 @@ public sealed class ExchangeCodePresenter : Presenter
 
     public void OnExchange(string code) => StartRoutine(SendExchange(code));
 
+    /// <summary>The outbox group of gift-code exchanges.</summary>
+    public const string GiftGroup = "gift";
+
+    /// <summary>
+    /// Keeps the exchange in the outbox before it leaves (the same code typed again takes up its kept entry), so an
+    /// exchange whose answer was lost is sent again, under its key, until the service has settled it.
+    /// </summary>
     public IEnumerator SendExchange(string code)
     {
         IsSending = true;
-        var url = (URLManager.GiftPlatform ?? string.Empty) + Path;
-        using var request = WebRequest.PostForm(url, Form(UserData.Instance.ID, AppId(), code));
-        request.SetRequestHeader("lang", LangHeader(UserData.Instance.CurrentLanguage));
-        request.TimeoutSeconds = TimeoutSeconds;
-        Debug.Log("gift-code exchange: " + url, Tag);
-        yield return request.Send();
+        var body = new Dictionary<string, object?> { ["code"] = (code ?? string.Empty).ToLowerInvariant() };
+        var text = UntypedJson.Serialize(body);
+        var entry = Outbox.Instance.Pending.FirstOrDefault(e => e.Group == GiftGroup && e.Body == text)
+            ?? Outbox.Instance.Add((ApiType)Outbox.GiftExchangeApi, body, GiftGroup);
+        Dictionary<string, object?>? answer = null;
+        yield return Outbox.Instance.SendGift(entry, (_, a) => answer = a);
         IsSending = false;
-        var text = request.Text;
-        if (string.IsNullOrEmpty(text))
-        {
-            text = request.Error;
-        }
-
-        Debug.Log("gift-code answer: " + text, Tag);
-        if (!UntypedJson.TryParse(text, out var parsed) || parsed is not Dictionary<string, object?> answer)
+        if (answer is null)
         {
             // no answer, or one that is not an object: the standard connection error, and the player may try again
-            Debug.LogWarning("the gift service gave no JSON object (" + request.Result + ", code " + request.ResponseCode + ")", Tag);
+            Debug.LogWarning("the gift service gave no JSON object; the exchange is kept to be sent again", Tag);
             OpenConnectionErrorPopup(null);
             _view?.ResetBtn();
             yield break;

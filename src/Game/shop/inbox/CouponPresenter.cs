@@ -21,7 +21,7 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
     /// <summary>Outbox groups of the inbox: receipts not yet finished, and the ledger grants of finished ones.</summary>
     private const string ReceiptGroup = "coupon-receipt";
 
-    private const string GrantGroup = "coupon-grant";
+    internal const string GrantGroup = "coupon-grant";
 
     private readonly List<CouponCellData> _cellData = [];
     private CouponEvent? _event;
@@ -550,18 +550,21 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
     {
         var held = ReadNote(receipt.Note);
         var (grants, decos, costumes) = GrantOnDevice(received.Distinct().Where(held.ContainsKey).Select(id => held[id]));
-        UserData.Instance.Save(true);
         var lines = grants
             .Where(static g => g.ItemCount != 0)
             .Select(static g => (object?)UserData.UDP.SetOneLog(g.OperationType, g.ItemType, g.ItemId, g.ItemCount))
             .ToList();
         if (lines.Count == 0)
         {
-            Outbox.Instance.Remove(receipt);
+            UserData.Instance.KeepProgress(receipt);
             return (null, decos, costumes);
         }
 
-        return (Outbox.Instance.Replace(receipt, ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = lines }, GrantGroup), decos, costumes);
+        // the device's part is kept with the state in the same write as the ledger's part
+        var grant = Outbox.Instance.Replace(receipt, ApiType.GainItemS, new Dictionary<string, object?> { ["items"] = lines }, GrantGroup, null,
+            UserData.Instance.BackupToKeep);
+        UserData.Instance.Save(true);
+        return (grant, decos, costumes);
     }
 
     /// <summary>

@@ -39,6 +39,21 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
 
     public bool FromBackup(string? backup)
     {
+        if (Outbox.Instance.KeptBackupOn(backup) is { } kept)
+        {
+            // the device's newest state had not reached the server when it stopped; it goes out with the kept calls
+            Debug.LogWarning("the backup kept on the device is restored instead of the server's", TitlePresenter.Tag);
+            if (TryRestore(kept))
+            {
+                return true;
+            }
+        }
+
+        return TryRestore(backup);
+    }
+
+    private static bool TryRestore(string? backup)
+    {
         try
         {
             Data.FromBackup(backup);
@@ -164,7 +179,7 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
         {
             ["amount"] = gemTotal,
             ["increment_type"] = (int)VirtualCurrencyIncrementType.Drop,
-        }, DroppedGemsGroup);
+        }, DroppedGemsGroup, DroppedGemsNote);
         using var scope = new ConnectingScope(0f);
         var result = OutboxResult.Kept;
         ApiRequest? failed = null;
@@ -191,12 +206,16 @@ public sealed class UserDataTitlePlayer : ITitlePlayer
             Debug.LogError("the server refused the " + gemTotal + " gems of pending rewards; they are dropped", TitlePresenter.Tag);
         }
 
-        // a refusal is final for this grant: keeping the gems would ask again for ever
+        // a refusal is final for this grant: keeping the gems would ask again for ever. The state without them is
+        // kept in the grant's place, so a stop before the backup cannot grant them again under a new key
         Data.DroppedItem.RemoveGem();
-        Data.Save(false);
+        Data.KeepProgress(outbox.Entries?.Contains(entry) == true ? entry : null);
         done(TitleStepOutcome.Continue, null);
     }
 
+    /// <summary>The grant's note: its sender settles it once the gems have left the pending rewards.</summary>
+    private const string DroppedGemsNote = "{}";
+
     /// <summary>The outbox group of the gem grant of pending rewards.</summary>
-    private const string DroppedGemsGroup = "dropped-gems";
+    internal const string DroppedGemsGroup = "dropped-gems";
 }

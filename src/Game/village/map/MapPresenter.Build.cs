@@ -224,7 +224,8 @@ public sealed partial class MapPresenter
         }
 
         ConsumeRequiredItemForBuild(0, ids, counts, paid);
-        Outbox.Instance.Remove(entry);
+        // the building is kept with the state in the spend's place, so a stop before the backup cannot lose it
+        User.KeepProgress(entry);
     }
 
     /// <summary>The outbox group of builds whose coin spend is kept.</summary>
@@ -253,7 +254,7 @@ public sealed partial class MapPresenter
             if (result == OutboxResult.Applied)
             {
                 AddKeptBuild(entry.Note);
-                Outbox.Instance.Remove(entry);
+                User.KeepProgress(entry);
             }
         }
     }

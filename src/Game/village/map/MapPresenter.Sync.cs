@@ -71,10 +71,12 @@ public sealed partial class MapPresenter
 
         if (backupDue)
         {
-            using var backup = ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = User.ToBackup() });
+            var record = User.ToBackup();
+            using var backup = ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = record });
             yield return backup.Send();
             if (backup.StatusCode == 200)
             {
+                Outbox.Instance.BackupTaken(record);
                 User.LastBackupTime = now;
                 User.Save(false);
             }

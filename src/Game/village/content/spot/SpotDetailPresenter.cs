@@ -292,8 +292,8 @@ public sealed class SpotDetailPresenter : Presenter
 
         var user = UserData.Instance;
         user.DailyEventToken.ActivatePaidToken(spotId, answer.opened_at);
-        user.Save(false);
-        Outbox.Instance.Remove(entry);
+        // the pass is kept with the state in the opening's place, so a stop before the backup cannot lose it
+        user.KeepProgress(entry);
         return true;
     }
 }
