@@ -12,8 +12,8 @@ public sealed class MapWelcomeWindowTests
 {
     private const string Product = "fennick.gems.60";
 
-    // the welcome chain is played at the real rate: in Traditional Chinese its costume offer twice failed to come
-    // when the idle frames ran unpaced, and the cause is not found yet
+    // both runs play at the real rate: under load, in Traditional Chinese, the second run's costume offer sometimes
+    // did not come; the cause is not found yet (a chain step the first run left for the second is the suspect)
     private const string Welcome = "realtime\n" + PlayScripts.ToMap + """
         until screen CostumePackagePopup 60
         wait 1.5
@@ -55,7 +55,7 @@ public sealed class MapWelcomeWindowTests
         var folder = Directory.CreateTempSubdirectory("fennick-welcome-window-").FullName;
         try
         {
-            VillageWindow.Run(folder, "first", VillageWindow.Road + "\nwait 14\nquit", language);
+            VillageWindow.Run(folder, "first", "realtime\n" + VillageWindow.Road + "\nwait 14\nquit", language);
 
             // what the player has gathered by playing before: level 3 and the workshop's planks, in the saved game
             VillageWindow.EditBackup(folder, player =>
