@@ -81,6 +81,22 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="count"/> frames, each followed by the draw list a window would draw; the bytes this
+    /// thread allocated meanwhile.
+    /// </summary>
+    public long StepAndDraw(int count)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++)
+        {
+            Step();
+            RenderPipeline.Build();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>Steps frames until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 1000, double seconds = DefaultFrameSeconds)
     {

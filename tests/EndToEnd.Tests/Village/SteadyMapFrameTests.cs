@@ -34,11 +34,11 @@ public sealed class SteadyMapFrameTests(TitleServerFixture fixture) : TitleTestB
         // the screen's answers, entry tweens and first drawings done; then frames with no new work
         device.Driver.StepFor(5);
         device.Driver.Settle();
-        StepAndDraw(device, 300);
+        device.Host.StepAndDraw(300);
         var allocating = new List<long>();
         for (var i = 0; i < Frames; i++)
         {
-            var allocated = StepAndDraw(device, 1);
+            var allocated = device.Host.StepAndDraw(1);
             if (allocated != 0)
             {
                 allocating.Add(allocated);
@@ -48,17 +48,5 @@ public sealed class SteadyMapFrameTests(TitleServerFixture fixture) : TitleTestB
         Assert.True(screen == "map" || GlobalCanvas.UIStack.HasUI, "the screen never opened");
         Assert.True(allocating.Count <= Frames / 10, $"{allocating.Count} of {Frames} frames allocated: {string.Join(", ", allocating.Take(12))} B");
         Assert.All(allocating, bytes => Assert.InRange(bytes, 1, 512));
-    }
-
-    private static long StepAndDraw(TitleDevice device, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            device.Host.Step();
-            RenderPipeline.Build();
-        }
-
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -44,22 +44,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         var label = UI.UiFixture.Rect("label", panel, new System.Numerics.Vector2(600, 80)).Object.AddComponent<Fennick.Engine.UI.Text>();
         label.Value = "Tap to start";
         UI.UiFixture.Rect("button", panel, new System.Numerics.Vector2(200, 80)).Object.AddComponent<Fennick.Engine.UI.Button>();
-        StepAndDraw(120);
+        _host.StepAndDraw(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        StepAndDraw(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
-
-    private void StepAndDraw(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _host.Step();
-            RenderPipeline.Build();
-        }
+        Assert.Equal(0, _host.StepAndDraw(600));
     }
 
     private sealed class Ticker : Behaviour

@@ -52,19 +52,11 @@ public sealed class SteadyStageFrameTests
 
     private static List<long> Measure(HeadlessHost host)
     {
-        for (var i = 0; i < 60; i++)
-        {
-            host.Step();
-            RenderPipeline.Build();
-        }
-
+        host.StepAndDraw(60);
         var allocating = new List<long>();
         for (var i = 0; i < Frames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            RenderPipeline.Build();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = host.StepAndDraw(1);
             if (allocated != 0)
             {
                 allocating.Add(allocated);

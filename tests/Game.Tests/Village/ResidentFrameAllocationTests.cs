@@ -25,23 +25,10 @@ public sealed class ResidentFrameAllocationTests : IDisposable
         var navigation = ResidentVillage.Build(residents, 6, new Vector2(3f, 2f), 0.4f);
         var watch = new SceneObject("watch").AddComponent<IdleWatch>();
         watch.Navigation = navigation;
-        StepAndDraw(30 * 180);
+        _host.StepAndDraw(30 * 180);
         Assert.Equal(residents, watch.Idled.Count);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        StepAndDraw(30 * 60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
-
-    private void StepAndDraw(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _host.Step();
-            RenderPipeline.Build();
-        }
+        Assert.Equal(0, _host.StepAndDraw(30 * 60));
     }
 
     /// <summary>Notes which residents have idled at least once.</summary>
