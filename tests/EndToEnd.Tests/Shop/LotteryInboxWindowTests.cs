@@ -28,9 +28,9 @@ public sealed class LotteryInboxWindowTests
                 tap "Draw 6"
                 wait 0.8
                 tap "OK"
-                wait 0.6
+                wait 1
                 shot animation.png
-                wait 5
+                wait 4.6
                 shot result.png
                 tap "OK"
                 wait 1
