@@ -92,6 +92,15 @@ public sealed class PuzzleView : Behaviour
             return;
         }
 
+        if (remainSec > _shownRemainSec)
+        {
+            // the clock only counts down from here: every text it will show is made now, not one a second in play
+            for (var sec = Math.Min(remainSec, s_remainTexts.Length - 1); sec > _shownRemainSec; sec--)
+            {
+                FormatRemainTime(sec);
+            }
+        }
+
         _shownRemainSec = remainSec;
         _remainText = FormatRemainTime(remainSec);
         if (_remainTime is not null)
