@@ -43,20 +43,6 @@ internal static class StageEntry
         return presenter;
     }
 
-    /// <summary>The presenter of the stage scene that is active, if one is.</summary>
-    public static PuzzlePresenter? Current()
-    {
-        foreach (var root in Scenes.Active.Roots)
-        {
-            if (root.GetComponentInChildren<PuzzlePresenter>() is { } presenter)
-            {
-                return presenter;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Gives the player items through the server and waits for the answer.</summary>
     public static void Grant(PlayerClient client, ItemType kind, int id, int count)
     {

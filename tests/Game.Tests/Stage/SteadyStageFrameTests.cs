@@ -8,7 +8,7 @@ namespace Fennick.Game.Tests.Stage;
 
 /// <summary>
 /// A stage in play and the result waiting for its OK, standing still: their frames, drawing included, allocate
-/// nothing but for the frame in which the stage's clock shows a new second.
+/// nothing, not even in the frame in which the stage's clock shows a new second.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class SteadyStageFrameTests
@@ -43,12 +43,8 @@ public sealed class SteadyStageFrameTests
         AssertSteady(allocating);
     }
 
-    // once a second at most: the frame in which a shown clock turns over
-    private static void AssertSteady(List<long> allocating)
-    {
-        Assert.True(allocating.Count <= Frames / 30, $"{allocating.Count} of {Frames} frames allocated: {string.Join(", ", allocating.Take(12))} B");
-        Assert.All(allocating, bytes => Assert.InRange(bytes, 1, 512));
-    }
+    private static void AssertSteady(List<long> allocating) =>
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {Frames} frames allocated: {string.Join(", ", allocating.Take(12))} B");
 
     private static List<long> Measure(HeadlessHost host)
     {

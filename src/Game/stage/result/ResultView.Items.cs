@@ -10,6 +10,9 @@ namespace Quenby;
 public sealed partial class ResultView
 {
     private const float FadeStep = 0.25f;
+    private const int DropColumns = 5;
+
+    private float _dropScale = 1f;
 
     public void PlayPresentAnimation(int itemId, bool includeTreasure, ObscuredResidentData residentBeforePresent)
     {
@@ -91,16 +94,50 @@ public sealed partial class ResultView
         StartRoutine(DropRoutine(record, 0f, 0f));
     }
 
+    /// <summary>
+    /// Columns and cell size that keep every icon inside an area: two rows of five at full size, then more and smaller
+    /// columns until the rows fit, never below a quarter of full size.
+    /// </summary>
+    public static (int Columns, float Cell) FitDrops(int icons, Vector2 area, Vector2 spacing)
+    {
+        for (var columns = DropColumns; ; columns++)
+        {
+            var cell = MathF.Min(ResultDropItem.Size, (area.X - ((columns - 1) * spacing.X)) / columns);
+            var rows = (icons + columns - 1) / columns;
+            if ((rows * cell) + ((rows - 1) * spacing.Y) <= area.Y || cell <= ResultDropItem.Size / 4f)
+            {
+                return (columns, cell);
+            }
+        }
+    }
+
+    private static (int Icons, int Count) IconsOf(PuzzleResultData.Item item) => item.Type switch
+    {
+        1 or 2 or 3 => (1, item.Count),
+        >= 4 and <= 8 => (item.Count, 1),
+        _ => (0, 0),
+    };
+
     private IEnumerator DropRoutine(PuzzleResultData record, float fade, float interval)
     {
+        var total = record.DroppedTreasures.Count;
         foreach (var item in record.DroppedItems)
         {
-            var (icons, count) = item.Type switch
-            {
-                1 or 2 or 3 => (1, item.Count),
-                >= 4 and <= 8 => (item.Count, 1),
-                _ => (0, 0),
-            };
+            total += IconsOf(item).Icons;
+        }
+
+        _dropScale = 1f;
+        if (_dropLayout?.Object.GetComponent<GridLayoutGroup>() is { } grid)
+        {
+            var (columns, cell) = FitDrops(total, _dropLayout.SizeDelta, grid.Spacing);
+            grid.ColumnCount = columns;
+            grid.CellSize = new Vector2(cell);
+            _dropScale = cell / ResultDropItem.Size;
+        }
+
+        foreach (var item in record.DroppedItems)
+        {
+            var (icons, count) = IconsOf(item);
             for (var i = 0; i < icons; i++)
             {
                 AddDropItem(item.Type, item.ItemId, count, false, fade);
@@ -132,6 +169,7 @@ public sealed partial class ResultView
         }
 
         var icon = ResultDropItem.Create(layout);
+        icon.Transform.LocalScale = new Vector3(_dropScale, _dropScale, 1f);
         icon.UpdateItem(itemType, itemId, itemCount, isTreasure, fadeDuration);
         icon.OnTouchBegin = () => _event?.OnItemTouchBegin?.Invoke(icon.Transform, itemType, itemId, icon.IsTreasure);
         icon.OnTouchEnd = () => Raise(_event?.OnItemTouchEnd);

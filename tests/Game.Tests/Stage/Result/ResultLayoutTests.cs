@@ -57,6 +57,40 @@ public sealed class ResultLayoutTests : IDisposable
         Assert.True(cell._itemBase!.Color.A > 0.9f, $"kind {kind} shows a base of alpha {cell._itemBase.Color.A}");
     }
 
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(10, 1)]
+    [InlineData(14, 1)]
+    [InlineData(24, 2)]
+    [InlineData(40, 3)]
+    public void Every_found_item_stays_inside_the_drops_panel_however_many_were_found(int materials, int treasures)
+    {
+        Screen.SetSize(1920, 1080);
+        var result = Quenby.Result.Create(GlobalCanvas.UIStack.Root);
+        var record = new PuzzleResultData(101);
+        record.AddDroppedItem((int)ItemType.BuildingMaterial, 1, materials);
+        record.AddDroppedItem((int)ItemType.Present, 1, 1);
+        for (var i = 0; i < treasures; i++)
+        {
+            record.AddDroppedTreasure((int)ItemType.DecoTicket, 1, 1);
+        }
+
+        result._view!.SkipDropItemAnimation(record);
+        _screens.Step(5);
+        UiSystem.UpdateLayout();
+
+        // one icon per unit found and per treasure; none past the panel's edges
+        var drops = Bounds(Find(Find(result.Transform, "Panel"), "Drops"));
+        var icons = result._view.DroppedItems;
+        Assert.Equal(materials + 1 + treasures, icons.Count);
+        Assert.All(icons, icon =>
+        {
+            var cell = Bounds(Find(icon.Transform, "Item"));
+            Assert.True(cell.Min.X >= drops.Min.X - 0.5f && cell.Max.X <= drops.Max.X + 0.5f && cell.Min.Y >= drops.Min.Y - 0.5f && cell.Max.Y <= drops.Max.Y + 0.5f, $"a cell at {cell.Min}-{cell.Max} leaves the panel {drops.Min}-{drops.Max}");
+        });
+        Assert.True(Bounds(Find(icons[0].Transform, "Item")).Max.X - Bounds(Find(icons[0].Transform, "Item")).Min.X > 40f, "the icons shrank past reading");
+    }
+
     private static RectTransform Find(Transform parent, string name)
     {
         for (var i = 0; i < parent.ChildCount; i++)
@@ -68,6 +102,14 @@ public sealed class ResultLayoutTests : IDisposable
         }
 
         throw new InvalidOperationException($"no {name} under {parent.Object.Name}");
+    }
+
+    // the rectangle a rect covers on the screen, its parents' scales included
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
+    {
+        var a = rect.TransformPoint(new Vector3(rect.Rect.X, rect.Rect.Y, 0f));
+        var b = rect.TransformPoint(new Vector3(rect.Rect.X + rect.Rect.Width, rect.Rect.Y + rect.Rect.Height, 0f));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     private static Vector2 Centre(RectTransform rect)
