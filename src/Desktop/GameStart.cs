@@ -20,16 +20,18 @@ public sealed class GameStart : IDisposable
     /// <summary>Where the sound stand-in, used when there is no sound hardware, writes the clips it was asked to play.</summary>
     public const string AudioReportFileName = "audio.log";
 
-    private readonly FennickServer? _server;
+    private readonly LaunchOptions _options;
+    private readonly Task<FennickServer>? _serverStart;
+    private FennickServer? _server;
 
-    private GameStart(FennickServer? server, string? failure)
+    private GameStart(LaunchOptions options, Task<FennickServer>? serverStart)
     {
-        _server = server;
-        Failure = failure;
+        _options = options;
+        _serverStart = serverStart;
     }
 
     /// <summary>Why the game could not start (shown in the window instead of the game); null when it started.</summary>
-    public string? Failure { get; }
+    public string? Failure { get; private set; }
 
     /// <summary>
     /// Opens the log file and, unless another server is given, starts the embedded server on a worker thread, so that
@@ -42,12 +44,54 @@ public sealed class GameStart : IDisposable
         return options.Server is null ? Task.Run(StartEmbeddedServer) : null;
     }
 
-    /// <summary>Prepares everything and queues the first scene; the caller runs the window, then disposes.</summary>
+    /// <summary>
+    /// Queues the start for the first frame, when the window and its graphics device are made and the embedded
+    /// server, started beside them, is up; the caller runs the window, then disposes.
+    /// </summary>
     public static GameStart Prepare(LaunchOptions options, Task<FennickServer>? serverStart)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var start = new GameStart(options, options.Server is null ? serverStart ?? Task.Run(StartEmbeddedServer) : null);
+        MainThread.Post(start.Start);
+        return start;
+    }
+
+    /// <summary>Stops a server that was started but never taken (the window could not open, or closed first).</summary>
+    public static void StopServer(Task<FennickServer>? serverStart)
+    {
+        if (serverStart is null)
+        {
+            return;
+        }
+
+        try
+        {
+            serverStart.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            EngineLog.Warning("the embedded server did not start: " + ex.Message);
+        }
+    }
+
+    /// <summary>Everything the first scene needs, then the first scene; a failure shows in the window.</summary>
+    private void Start()
+    {
+        try
+        {
+            Failure = Begin(_options);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Failure = ex.Message;
+            EngineLog.Error("cannot start: " + ex);
+            StartFailedScene.Show(ex.Message);
+        }
+    }
+
+    private string? Begin(LaunchOptions options)
+    {
         SilentAudioDevice.ReportFile = Paths.Persistent(Path.Combine("logs", AudioReportFileName));
-        FennickServer? server = null;
         string? clientSettings;
         if (options.Server is { } remote)
         {
@@ -59,15 +103,17 @@ public sealed class GameStart : IDisposable
         }
         else
         {
+            FennickServer server;
             try
             {
-                server = (serverStart ?? Task.Run(StartEmbeddedServer)).GetAwaiter().GetResult();
+                server = _serverStart!.GetAwaiter().GetResult();
             }
             catch (ServerDataException ex)
             {
                 return Failed(ex.Message);
             }
 
+            _server = server;
             clientSettings = server.ClientSettingsPath;
             TipsPictures.Folder = Path.Combine(server.ContentFolder, ContentBuilder.TipsFolderName);
             ClientBuildSettings.Load(clientSettings);
@@ -107,14 +153,14 @@ public sealed class GameStart : IDisposable
         LoaderEntry.Register();
         if (options.Loader)
         {
-            StartLoader(options.Server?.GetLeftPart(UriPartial.Authority) ?? server!.BaseUrl);
+            StartLoader(options.Server?.GetLeftPart(UriPartial.Authority) ?? _server!.BaseUrl);
         }
         else
         {
             Scenes.LoadAsync(TextureTitleScene.Name);
         }
 
-        return new GameStart(server, null);
+        return null;
     }
 
     /// <summary>
@@ -133,11 +179,11 @@ public sealed class GameStart : IDisposable
     }
 
     /// <summary>Logs why the game cannot start and shows it in the window; nothing is changed or deleted.</summary>
-    private static GameStart Failed(string message)
+    private static string Failed(string message)
     {
         EngineLog.Error("cannot start: " + message);
         StartFailedScene.Show(message);
-        return new GameStart(null, message);
+        return message;
     }
 
     public void Dispose()
@@ -145,6 +191,11 @@ public sealed class GameStart : IDisposable
         if (_server is not null)
         {
             _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        else if (_serverStart is { IsFaulted: false })
+        {
+            // the window closed before the first frame took the server
+            StopServer(_serverStart);
         }
 
         QN.tool.Debug.CloseLogFile();

@@ -72,7 +72,8 @@ public static class Program
         }
         catch (Exception ex)
         {
-            StopServer(serverStart);
+            GameStart.StopServer(serverStart);
+            QN.tool.Debug.CloseLogFile();
             return NoGraphics(ex);
         }
 
@@ -132,26 +133,6 @@ public static class Program
 
             return host.ScreenshotError is null ? 0 : ExitFailed;
         }
-    }
-
-    /// <summary>Stops an embedded server started for a window that could not be opened.</summary>
-    private static void StopServer(Task<Fennick.Server.FennickServer>? serverStart)
-    {
-        if (serverStart is null)
-        {
-            return;
-        }
-
-        try
-        {
-            serverStart.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            EngineLog.Warning("the embedded server did not start: " + ex.Message);
-        }
-
-        QN.tool.Debug.CloseLogFile();
     }
 
     private static int NoGraphics(Exception ex)

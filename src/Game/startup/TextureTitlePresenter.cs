@@ -60,6 +60,7 @@ public sealed class TextureTitlePresenter : Behaviour
             AnimatorFinish();
         }
 
+        TitleWarmUp.Start();
         FirstSceneServices.LoadPublishSettings();
         FirstSceneServices.SetDefaultUrls();
         FirstSceneServices.LoadFrameworkTexts();
@@ -67,9 +68,11 @@ public sealed class TextureTitlePresenter : Behaviour
         FirstSceneServices.InitLogin();
         FirstSceneServices.InitPurchase();
         yield return GetUrl();
+
+        // checked at each frame's end, so the load starts in the frame the logo ends
         while (!IsFinish)
         {
-            yield return null;
+            yield return Wait.EndOfFrame;
         }
 
         TitleLoad = Scenes.LoadAsync(SceneName.Title);

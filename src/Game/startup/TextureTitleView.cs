@@ -10,8 +10,9 @@ namespace Quenby;
 /// <summary>The first scene's logo: two background pictures laid out by the screen size and a fading logo.</summary>
 public sealed class TextureTitleView : Behaviour
 {
-    public const float FadeSeconds = 0.5f;
-    public const float HoldSeconds = 0.25f;
+    // the title waits for the whole logo: a short fade and a moment at full strength, no idle hold after it
+    public const float FadeSeconds = 0.4f;
+    public const float HoldSeconds = 0.1f;
 
     public Image? Background_1 { get; set; }
 

@@ -94,13 +94,17 @@ public sealed class TitleDevice : IDisposable
         StepUntil(() => Title is { isLogin: true } || Screens.Popups.Count > 0, "the login");
     }
 
-    /// <summary>Taps the title until the map is active, pressing OK on the download confirmation.</summary>
-    public void TapThroughToMap(bool dismissPopups = false)
+    /// <summary>
+    /// Taps the title until the map is active, pressing OK on the download confirmation; <paramref name="eachFrame"/>
+    /// sees every frame's outcome before anything is pressed.
+    /// </summary>
+    public void TapThroughToMap(bool dismissPopups = false, Action? eachFrame = null)
     {
         StepUntil(() => Title is { isLogin: true }, "the login");
         var end = FrameDriver.Now + FrameDriver.DefaultLimitSeconds;
         while (Scenes.Active.Name != SceneName.Map)
         {
+            eachFrame?.Invoke();
             Assert.True(FrameDriver.Now < end, "never reached the map: " + Describe() + "; " + FrameDriver.SeedNote);
             if (dismissPopups && Screens.Popups.Count > 0)
             {

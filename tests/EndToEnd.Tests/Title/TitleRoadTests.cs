@@ -45,6 +45,35 @@ public sealed class TitleRoadTests(TitleServerFixture fixture) : TitleTestBase(f
     }
 
     [Fact]
+    public void The_download_screen_is_built_a_frame_after_the_title_leaves_and_asks_its_question_in_a_later_frame()
+    {
+        using var device = new TitleDevice(Fixture.Server, Fixture.Clock, Folder);
+        device.Start();
+        device.SignIn(NewName(), Password);
+        int frame = 0, leaving = -1, screen = -1, question = -1;
+        device.TapThroughToMap(eachFrame: () =>
+        {
+            frame++;
+            if (leaving < 0 && device.Title is { IsLeaving: true })
+            {
+                leaving = frame;
+            }
+
+            if (screen < 0 && GlobalCanvas.UIStack.Elements.Any(e => e.ui is AssetDownload))
+            {
+                screen = frame;
+            }
+
+            if (question < 0 && screen > 0 && GlobalCanvas.UIStack.Top is CommonPopup)
+            {
+                question = frame;
+            }
+        });
+
+        Assert.True(leaving > 0 && screen > leaving && question > screen, $"left the title in frame {leaving}, screen in {screen}, question in {question}");
+    }
+
+    [Fact]
     public void Maintenance_at_login_leaves_the_player_logged_out_with_the_indicator_down_and_the_next_tap_signs_in()
     {
         Fixture.Server.Faults.Set(new Fault(FaultKind.Maintenance) { MaintenanceEndsAt = 2_000_000_000 });

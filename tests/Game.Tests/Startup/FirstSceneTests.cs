@@ -120,9 +120,6 @@ public sealed class FirstSceneTests : IDisposable
     [Fact]
     public void TheTitleLoadsOnlyAfterTheLogoAndTheBootstrapHaveEnded()
     {
-        AppDelegate.Register();
-        TextureTitleScene.Register();
-        Scenes.Register(SceneName.Title, static _ => { });
         var hooks = new List<string>();
         StartupHooks.LoadTexts = language => hooks.Add("texts " + language);
         StartupHooks.Essentials = () =>
@@ -132,9 +129,7 @@ public sealed class FirstSceneTests : IDisposable
         };
         StartupHooks.TrackingInit = () => hooks.Add("tracking");
 
-        Scenes.LoadAsync(TextureTitleScene.Name);
-        Assert.True(_world.Until(() => Scenes.GetByName(TextureTitleScene.Name) is not null));
-        var presenter = SceneObject.Find("TextureTitle")!.GetComponent<TextureTitlePresenter>()!;
+        var presenter = StartFirstScene();
 
         Assert.Equal(["texts zhtw", "essentials", "tracking"], hooks);
         Assert.NotNull(CacheManager.IconCache);
@@ -152,5 +147,41 @@ public sealed class FirstSceneTests : IDisposable
         Assert.True(bothEnded);
         Assert.True(_world.Until(() => Scenes.GetByName(SceneName.Title) is not null));
         Assert.NotNull(SceneObject.Find(EssentialTemplate.CacheManagerName));
+    }
+
+    [Fact]
+    public void TheArchivesOnTheDeviceAreReadWhileTheLogoPlays()
+    {
+        StartupWorld.Present("spot_1", StartupWorld.Hash(1));
+        StartupWorld.Present("resident_1", StartupWorld.Hash(2));
+
+        var presenter = StartFirstScene();
+        Assert.True(_world.Until(() => presenter.TitleLoad is not null));
+
+        // read and handed back before the title was asked for: nothing is left for the title's tap to read
+        Assert.Null(StartupWorld.State.ReadArchivesAhead());
+    }
+
+    [Fact]
+    public void TheTitleLoadStartsInTheFrameTheLogoEnds()
+    {
+        var presenter = StartFirstScene();
+        Assert.True(_world.Until(() => presenter.IsFinish));
+
+        Assert.True(presenter.UrlDone);
+        Assert.NotNull(presenter.TitleLoad);
+    }
+
+    /// <summary>Loads the first scene with its logo and returns its presenter; the title is an empty stand-in.</summary>
+    private TextureTitlePresenter StartFirstScene()
+    {
+        AppDelegate.Register();
+        TextureTitleScene.Register();
+        Scenes.Register(SceneName.Title, static _ => { });
+        Scenes.LoadAsync(TextureTitleScene.Name);
+        Assert.True(_world.Until(() => Scenes.GetByName(TextureTitleScene.Name) is not null));
+        var presenter = SceneObject.Find("TextureTitle")!.GetComponent<TextureTitlePresenter>()!;
+        Assert.Null(presenter.TitleLoad);
+        return presenter;
     }
 }

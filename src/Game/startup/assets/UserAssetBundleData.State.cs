@@ -31,6 +31,7 @@ public sealed partial class UserAssetBundleData
 
     /// <summary>CRCs of device files read on a worker thread ahead of their check, with the length and write time they had.</summary>
     private readonly Dictionary<string, ReadAhead> _readAhead = new(StringComparer.Ordinal);
+    private IAsyncOperation? _readingAhead;
 
     public static UserAssetBundleData Instance
     {
@@ -274,10 +275,17 @@ public sealed partial class UserAssetBundleData
     /// <summary>
     /// Reads the CRCs of the recorded archives not yet checked this run on a worker thread, so that their first check
     /// (the title's tap makes it for every archive) does not read them on the main thread. The check still decides,
-    /// on the main thread; a file changed after it was read ahead is read again there. Null when there is nothing to read.
+    /// on the main thread; a file changed after it was read ahead is read again there. A reading still on its way is
+    /// returned again; null when there is nothing to read.
     /// </summary>
     public IAsyncOperation? ReadArchivesAhead()
     {
+        // a reading still on its way covers this call too
+        if (_readingAhead is { IsDone: false } reading)
+        {
+            return reading;
+        }
+
         var files = new List<string>();
         foreach (var (name, present) in _downloadedAssets)
         {
@@ -293,7 +301,7 @@ public sealed partial class UserAssetBundleData
             return null;
         }
 
-        return BackgroundJob<List<KeyValuePair<string, ReadAhead>>>.Start(() => ReadCrcs(files), read =>
+        return _readingAhead = BackgroundJob<List<KeyValuePair<string, ReadAhead>>>.Start(() => ReadCrcs(files), read =>
         {
             foreach (var (file, ahead) in read)
             {

@@ -11,15 +11,43 @@ public static class TitleArt
     public static readonly Color SkyTop = new(0.47f, 0.71f, 0.93f);
     public static readonly Color SkyHorizon = new(0.88f, 0.95f, 0.98f);
 
-    private static readonly Lazy<Sprite> s_sky = new(() => Named(Gradient(4, 128, SkyTop, SkyHorizon), "title/sky"));
-    private static readonly Lazy<Sprite> s_disc = new(() => Named(Disc(256), "title/disc"));
-    private static readonly Lazy<Sprite> s_roof = new(() => Named(Roof(64), "title/roof"));
+    private const string SkyName = "title/sky";
+    private const string DiscName = "title/disc";
+    private const string RoofName = "title/roof";
 
-    public static Sprite SkyGradient => s_sky.Value;
+    private static Sprite? s_sky;
+    private static Sprite? s_disc;
+    private static Sprite? s_roof;
 
-    public static Sprite DiscSprite => s_disc.Value;
+    public static Sprite SkyGradient => s_sky ??= Named(DrawSky(), SkyName);
 
-    public static Sprite RoofSprite => s_roof.Value;
+    public static Sprite DiscSprite => s_disc ??= Named(Disc(256), DiscName);
+
+    public static Sprite RoofSprite => s_roof ??= Named(Roof(64), RoofName);
+
+    /// <summary>Whether every picture has been drawn.</summary>
+    public static bool IsDrawn => s_sky is not null && s_disc is not null && s_roof is not null;
+
+    /// <summary>
+    /// Draws the pictures not drawn yet on a worker thread and makes their sprites on the main thread when it hands
+    /// them back; a picture asked for meanwhile is drawn at once and kept. Null when all are drawn.
+    /// </summary>
+    public static IAsyncOperation? Warm()
+    {
+        if (IsDrawn)
+        {
+            return null;
+        }
+
+        return BackgroundJob<ImageData[]>.Start(static () => [DrawSky(), Disc(256), Roof(64)], static pixels =>
+        {
+            s_sky ??= Named(pixels[0], SkyName);
+            s_disc ??= Named(pixels[1], DiscName);
+            s_roof ??= Named(pixels[2], RoofName);
+        });
+    }
+
+    private static ImageData DrawSky() => Gradient(4, 128, SkyTop, SkyHorizon);
 
     private static Sprite Named(ImageData pixels, string name) => Sprite.FromTexture(new Texture(pixels, name), name: name);
 

@@ -226,18 +226,28 @@ public sealed partial class TitlePresenter
 
         if (assets.NeedDownloadAssetBundle(false, false))
         {
-            var screen = GlobalCanvas.UIStack.Push(_assetDownloadTemplate(GlobalCanvas.UIStack.Root), true);
-            screen.Open(() =>
-            {
-                assets.SetUpdatedAt(assets.UpdatedValue, true);
-                TransitionToMap();
-            });
+            StartRoutine(OpenAssetDownload(assets));
             return;
         }
 
         assets.SetUpdatedAt(assets.UpdatedValue, true);
         ExternalSdk.Tracking.TrackGem(Player.FreeGems, Player.PaidGems);
         TransitionToMap();
+    }
+
+    /// <summary>
+    /// The download screen, built in the frame after the saves and checks above so that no frame holds both; its
+    /// question comes once the screen has been shown, in a later frame again.
+    /// </summary>
+    private IEnumerator OpenAssetDownload(UserAssetBundleData assets)
+    {
+        yield return null;
+        var screen = GlobalCanvas.UIStack.Push(_assetDownloadTemplate(GlobalCanvas.UIStack.Root), true);
+        screen.Open(() =>
+        {
+            assets.SetUpdatedAt(assets.UpdatedValue, true);
+            TransitionToMap();
+        });
     }
 
     public static void TransitionToMap() => GlobalCanvas.Transition(SceneName.Map, null);
