@@ -6,13 +6,14 @@ namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>
 /// The way into the map and into a stage, its archives already on the device: the pictures are decoded off the main
-/// thread while the transition waits, so no single frame of the main thread makes the tens of megabytes a decoded
-/// village or stage picture takes, and the map is built over several frames under the loading view.
+/// thread while the transition waits, so no single frame of the main thread makes the megabytes a decoded village,
+/// decoration or stage picture takes, and the map is built over several frames under the loading view.
 /// </summary>
 [Collection(InProcessCollection.Name)]
 public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
-    private const long FrameLimit = 8 << 20;
+    // one decoded decoration picture is about 4.9 MB; a prepared entry's largest frame stays under a megabyte
+    private const long FrameLimit = 2 << 20;
 
     [Fact]
     public void No_frame_on_the_way_into_the_map_or_a_stage_allocates_a_decoded_picture()

@@ -32,7 +32,24 @@ public static class MapScene
     {
         MapComponents.Register(ComponentRegistry.Default);
         Scenes.Register(SceneName.Map, BuildSteps, static () => ScenePreparation.Together(
-            ArchivePreparation.Run(ArchivePreparation.MapArchives()), CodeWarmUp.Run(EntryCode)));
+            ArchivePreparation.Run(EntryArchives()), CodeWarmUp.Run(EntryCode)));
+    }
+
+    /// <summary>The archives the map's build and first frames open: the village's, and those of the placed decorations.</summary>
+    internal static List<string> EntryArchives()
+    {
+        var names = ArchivePreparation.MapArchives();
+        var manifests = UserAssetBundleData.Instance.NewManifests;
+        foreach (var (_, decoId) in UserData.Instance.DecoData._decoAreaSettings)
+        {
+            var name = AssetBundleName.GetMapDeco(decoId);
+            if (decoId > 0 && manifests.ContainsKey(name) && !names.Contains(name))
+            {
+                names.Add(name);
+            }
+        }
+
+        return names;
     }
 
     /// <summary>
