@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Fennick.Engine.Tests.Core;
 
 /// <summary>A scene's code compiled ahead on a worker: every method with a body, nested types too, and none of it run.</summary>
@@ -10,8 +12,10 @@ public sealed class CodeWarmUpTests : IDisposable
     [Fact]
     public void Compiles_methods_constructors_lambdas_and_routines_without_running_them()
     {
-        // Sample: 3 methods, 1 constructor; its nested closure and routine classes hold at least 2 more
-        Assert.True(CodeWarmUp.Compile(typeof(Sample)) >= 6);
+        // beyond its own methods and constructor, those of the classes the compiler nests in it for the lambda and the iterator
+        const BindingFlags Own = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var own = typeof(Sample).GetMethods(Own).Length + typeof(Sample).GetConstructors(Own).Length;
+        Assert.True(CodeWarmUp.Compile(typeof(Sample)) >= own + 4);
         Assert.Equal(0, Sample.Runs);
         Assert.Equal(0, CodeWarmUp.Compile(typeof(List<>)));
     }
