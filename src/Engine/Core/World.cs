@@ -97,6 +97,32 @@ internal static class World
         S.Batched.Clear();
     }
 
+    /// <summary>
+    /// Reopens a build batch set aside by <see cref="ParkBatch"/>: its depth and its waiting behaviours come back
+    /// after those waiting now. Returns where its behaviours start.
+    /// </summary>
+    internal static int ResumeBatch(ParkedBatch parked)
+    {
+        var start = S.Batched.Count;
+        S.BatchDepth += parked.Depth;
+        S.Batched.AddRange(parked.Waiting);
+        parked.Depth = 0;
+        parked.Waiting.Clear();
+        return start;
+    }
+
+    /// <summary>
+    /// Sets aside the batches opened above <paramref name="depth"/> with the behaviours waiting since
+    /// <paramref name="start"/>, so a build that goes on in a later frame keeps them while other code creates its own.
+    /// </summary>
+    internal static void ParkBatch(int depth, int start, ParkedBatch parked)
+    {
+        parked.Depth = Math.Max(0, S.BatchDepth - depth);
+        S.BatchDepth -= parked.Depth;
+        parked.Waiting.AddRange(S.Batched.Skip(start));
+        S.Batched.RemoveRange(start, S.Batched.Count - start);
+    }
+
     /// <summary>First-frame callbacks of behaviours that became live since the last call.</summary>
     public static void RunFirstFrames()
     {
@@ -303,6 +329,13 @@ internal static class World
     private static State S => EngineState.Current.World;
 
     /// <summary>What a fresh engine state starts from.</summary>
+    /// <summary>Build batches and their waiting behaviours set aside between the frames of a stepped build.</summary>
+    internal sealed class ParkedBatch
+    {
+        public readonly List<Behaviour> Waiting = [];
+        public int Depth;
+    }
+
     internal sealed class State
     {
         public readonly BehaviourSet Live = new(LiveSlot);

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Fennick.Engine;
 
 /// <summary>
@@ -86,6 +88,43 @@ public sealed class SceneLoad : IAsyncOperation
         }
     }
 
+    /// <summary>The scene being built, from activation on.</summary>
+    internal Scene? BuildingScene { get; private set; }
+
+    /// <summary>Whether this load activates the engine's first scene.</summary>
+    internal bool FirstScene { get; private set; }
+
+    /// <summary>The steps left of a stepped build; null when none are.</summary>
+    internal IEnumerator? Building { get; set; }
+
+    /// <summary>The stepped build's batch between its steps.</summary>
+    internal World.ParkedBatch ParkedBatch { get; } = new();
+
+    internal string? BuildError { get; set; }
+
+    internal void BeginBuilding(Scene scene, bool first)
+    {
+        BuildingScene = scene;
+        FirstScene = first;
+    }
+
+    internal void EndBuilding()
+    {
+        var building = Building;
+        Building = null;
+        if (building is IDisposable disposable)
+        {
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error($"ending the build of scene '{SceneName}' failed: {ex}");
+            }
+        }
+    }
+
     /// <summary>Real seconds since start when the load began.</summary>
     internal double StartedAt { get; }
 
@@ -97,6 +136,8 @@ public sealed class SceneLoad : IAsyncOperation
         }
 
         EndPreparation();
+        EndBuilding();
+        ParkedBatch.Waiting.Clear();
         Scene = scene;
         Error = error;
         IsSuperseded = superseded;

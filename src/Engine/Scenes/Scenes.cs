@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Fennick.Engine;
 
 /// <summary>
@@ -72,7 +74,7 @@ public static class Scenes
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
         ArgumentOutOfRangeException.ThrowIfNegative(loadSeconds);
-        S.Builders[name] = (build, loadSeconds, null);
+        S.Builders[name] = new Entry(build, null, loadSeconds, null);
     }
 
     /// <summary>
@@ -86,7 +88,20 @@ public static class Scenes
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
         ArgumentNullException.ThrowIfNull(prepare);
-        S.Builders[name] = (build, 0, prepare);
+        S.Builders[name] = new Entry(build, null, 0, prepare);
+    }
+
+    /// <summary>
+    /// Registers (or replaces) a scene, prepared as above, whose builder runs in steps: it becomes the active scene at
+    /// its first step and each later step runs on a later frame, the load done after the last. The behaviours the
+    /// steps add are created together after the last step, in the order they were added, as in one build batch;
+    /// behaviours added elsewhere meanwhile are created as usual.
+    /// </summary>
+    public static void Register(string name, Func<Scene, IEnumerator> buildSteps, Func<IEnumerator<float>>? prepare)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(buildSteps);
+        S.Builders[name] = new Entry(null, buildSteps, 0, prepare);
     }
 
     public static bool IsRegistered(string name) => S.Builders.ContainsKey(name);
@@ -203,6 +218,12 @@ public static class Scenes
     {
         foreach (var load in S.Loads)
         {
+            // a build stopped between its steps closes its batch on the way out
+            if (load.Building is not null)
+            {
+                World.ResumeBatch(load.ParkedBatch);
+            }
+
             load.Finish(null, "engine reset", superseded: true);
         }
 
@@ -226,6 +247,14 @@ public static class Scenes
         {
             if (load.IsDone)
             {
+                continue;
+            }
+
+            if (load.Building is not null)
+            {
+                // a stepped build goes on; later replacing loads wait for it
+                BuildStep(load);
+                blocked |= !load.Additive;
                 continue;
             }
 
@@ -274,7 +303,7 @@ public static class Scenes
 
     private static float NextProgress(SceneLoad load)
     {
-        var seconds = S.Builders.TryGetValue(load.SceneName, out var entry) ? entry.LoadSeconds : 0;
+        var seconds = S.Builders.TryGetValue(load.SceneName, out var entry) ? entry.LoadSeconds : 0d;
         if (seconds <= 0)
         {
             return Math.Min(0.9f, load.Progress + StepProgress);
@@ -311,16 +340,35 @@ public static class Scenes
             S.Active = scene;
         }
 
-        string? error = null;
+        var entry = S.Builders[load.SceneName];
+        if (entry.Steps is { } steps)
+        {
+            load.BeginBuilding(scene, first);
+            try
+            {
+                load.Building = steps(scene);
+            }
+            catch (Exception ex)
+            {
+                load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
+                EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
+                Activated(load);
+                return;
+            }
+
+            BuildStep(load);
+            return;
+        }
+
         var previousTarget = S.BuildTarget;
         S.BuildTarget = scene;
         try
         {
-            S.Builders[load.SceneName].Build(scene);
+            entry.Build!(scene);
         }
         catch (Exception ex)
         {
-            error = $"building scene '{load.SceneName}' failed: {ex.Message}";
+            load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
             EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
         }
         finally
@@ -328,7 +376,57 @@ public static class Scenes
             S.BuildTarget = previousTarget;
         }
 
-        if (first)
+        load.BeginBuilding(scene, first);
+        Activated(load);
+    }
+
+    // one step of a stepped build, inside the batch its earlier steps left open
+    private static void BuildStep(SceneLoad load)
+    {
+        var building = load.Building!;
+        var previousTarget = S.BuildTarget;
+        S.BuildTarget = load.BuildingScene;
+        var depth = World.BatchDepth;
+        var start = World.ResumeBatch(load.ParkedBatch);
+        bool more;
+        try
+        {
+            more = building.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
+            EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
+            more = false;
+        }
+        finally
+        {
+            S.BuildTarget = previousTarget;
+        }
+
+        if (more)
+        {
+            World.ParkBatch(depth, start, load.ParkedBatch);
+            return;
+        }
+
+        load.EndBuilding();
+        if (World.BatchDepth > depth)
+        {
+            EngineLog.Error($"building scene '{load.SceneName}' left {World.BatchDepth - depth} build batches open");
+            while (World.BatchDepth > depth)
+            {
+                World.EndBatch();
+            }
+        }
+
+        Activated(load);
+    }
+
+    private static void Activated(SceneLoad load)
+    {
+        var scene = load.BuildingScene!;
+        if (load.FirstScene)
         {
             Run(S.AfterFirstSceneLoaded, "AfterFirstSceneLoaded");
         }
@@ -342,7 +440,7 @@ public static class Scenes
             EngineLog.Error($"SceneActivated handler failed for '{scene.Name}': {ex}");
         }
 
-        load.Finish(scene, error, superseded: false);
+        load.Finish(scene, load.BuildError, superseded: false);
     }
 
     private static void Unload(SceneUnload unload)
@@ -394,10 +492,13 @@ public static class Scenes
 
     private static State S => EngineState.Current.Scenes;
 
+    /// <summary>A registered scene: a builder run at once or one run in steps, and how its loads get ready.</summary>
+    internal sealed record Entry(Action<Scene>? Build, Func<Scene, IEnumerator>? Steps, double LoadSeconds, Func<IEnumerator<float>>? Prepare);
+
     /// <summary>What a fresh engine state starts from.</summary>
     internal sealed class State
     {
-        public readonly Dictionary<string, (Action<Scene> Build, double LoadSeconds, Func<IEnumerator<float>>? Prepare)> Builders = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Entry> Builders = new(StringComparer.Ordinal);
         public readonly List<Scene> Loaded = [];
         public readonly List<SceneLoad> Loads = [];
         public readonly List<SceneUnload> Unloads = [];

@@ -27,7 +27,8 @@ public static class PuzzleScene
             UserData.Instance.PlayingStageDataId = stageId;
             UserData.Instance.PlayingEventId = eventId;
         };
-        Scenes.Register(SceneName.Puzzle, Build, static () => ArchivePreparation.Run(ArchivePreparation.StageArchives()));
+        Scenes.Register(SceneName.Puzzle, Build, static () => ScenePreparation.Together(
+            ArchivePreparation.Run(ArchivePreparation.StageArchives()), CodeWarmUp.Run(Result.EntryCode)));
     }
 
     public static ComponentRegistry RegisterComponents(ComponentRegistry registry)

@@ -6,13 +6,14 @@ namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>
 /// The way into the map and into a stage, its archives already on the device: the pictures are decoded off the main
-/// thread while the transition waits, so no single frame of the main thread makes the tens of megabytes a decoded
-/// village or stage picture takes.
+/// thread while the transition waits, so no single frame of the main thread makes the megabytes a decoded village,
+/// decoration or stage picture takes, and the map is built over several frames under the loading view.
 /// </summary>
 [Collection(InProcessCollection.Name)]
 public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTestBase(fixture)
 {
-    private const long FrameLimit = 8 << 20;
+    // one decoded decoration picture is about 4.9 MB; a prepared entry's largest frame stays under a megabyte
+    private const long FrameLimit = 2 << 20;
 
     [Fact]
     public void No_frame_on_the_way_into_the_map_or_a_stage_allocates_a_decoded_picture()
@@ -34,6 +35,7 @@ public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTest
         var frames = new FrameAllocations(device.Host.Loop);
         VillageMap.Idle(device);
         var intoMap = frames.Largest;
+        var mapBuildFrames = frames.Building;
 
         frames.Reset();
         var stage = MasterData.Instance.Stage!.Array.First(s => s.spot_id == 1);
@@ -42,6 +44,9 @@ public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTest
         var intoStage = frames.Largest;
 
         Assert.True(intoMap < FrameLimit, $"a frame into the map allocated {intoMap} bytes");
+
+        // the village, the head-up display, the presenter and the behaviours' creation each take a frame of their own
+        Assert.True(mapBuildFrames >= 3, $"the map was built in {mapBuildFrames + 1} frames");
         Assert.True(intoStage < FrameLimit, $"a frame into the stage allocated {intoStage} bytes");
     }
 
@@ -67,9 +72,13 @@ public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTest
 
         public long Largest { get; private set; }
 
+        /// <summary>Frames that ended with the map active while its load still built it.</summary>
+        public int Building { get; private set; }
+
         public void Reset()
         {
             Largest = 0;
+            Building = 0;
             _last = GC.GetAllocatedBytesForCurrentThread();
         }
 
@@ -78,6 +87,10 @@ public sealed class SceneEntryFrameTests(TitleServerFixture fixture) : TitleTest
             var now = GC.GetAllocatedBytesForCurrentThread();
             Largest = Math.Max(Largest, now - _last);
             _last = now;
+            if (Scenes.Active.Name == SceneName.Map && Scenes.PendingLoads > 0)
+            {
+                Building++;
+            }
         }
     }
 }

@@ -53,6 +53,28 @@ public sealed class Result : UIGroup
         }
     }
 
+    /// <summary>
+    /// The code the result's build and its animation run, compiled off the main thread while the stage loads, so the
+    /// frame the stage is won in does not compile it.
+    /// </summary>
+    public static IEnumerable<Type> EntryCode()
+    {
+        foreach (var type in typeof(Result).Assembly.GetTypes())
+        {
+            if (type.IsClass && type.DeclaringType is null
+                && (type.Name.StartsWith(nameof(Result), StringComparison.Ordinal) || type.IsSubclassOf(typeof(ResultState.StateBase))))
+            {
+                yield return type;
+            }
+        }
+
+        Type[] others = [typeof(UserLevelupWindow), typeof(DecoTicketGuidePopup), typeof(TutorialPopup), typeof(TitleUi), typeof(EdgeAnchors)];
+        foreach (var type in others)
+        {
+            yield return type;
+        }
+    }
+
     public static Result Create(Transform? parent) => Create(parent, static root => root.AddComponent<ResultPresenter>());
 
     /// <summary>The result screen with the given presenter (the tutorial stages give their own).</summary>

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
+using Fennick.Engine.Tweens;
 using Fennick.Engine.UI;
 using QN.tool;
 
@@ -29,10 +31,33 @@ public static class MapScene
     public static void Register()
     {
         MapComponents.Register(ComponentRegistry.Default);
-        Scenes.Register(SceneName.Map, Build, static () => ArchivePreparation.Run(ArchivePreparation.MapArchives()));
+        Scenes.Register(SceneName.Map, BuildSteps, static () => ScenePreparation.Together(
+            ArchivePreparation.Run(EntryArchives()), CodeWarmUp.Run(EntryCode)));
     }
 
-    public static void Build(Scene scene)
+    /// <summary>The archives the map's build and first frames open: the village's, and those of the placed decorations.</summary>
+    internal static List<string> EntryArchives()
+    {
+        var names = ArchivePreparation.MapArchives();
+        var manifests = UserAssetBundleData.Instance.NewManifests;
+        foreach (var (_, decoId) in UserData.Instance.DecoData._decoAreaSettings)
+        {
+            var name = AssetBundleName.GetMapDeco(decoId);
+            if (decoId > 0 && manifests.ContainsKey(name) && !names.Contains(name))
+            {
+                names.Add(name);
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>
+    /// Builds the scene a part a frame while the loading view still covers the screen: the village picture; the touch
+    /// surface, popups and head-up display; the views and the presenter; then their behaviours are created together,
+    /// as one batch, and the head-up display's texts warmed.
+    /// </summary>
+    public static IEnumerator BuildSteps(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         EngineAssets.RegisterDecoders();
@@ -79,6 +104,7 @@ public static class MapScene
                 Debug.LogError("the village archive is missing: the map shows no village picture", MapPresenter.Tag);
             }
 
+            yield return null;
             var effects = new SceneObject("Effects", root);
             var effect = effects.AddComponent<MapEffect>();
             effect.MapCamera = camera;
@@ -118,6 +144,7 @@ public static class MapScene
             effect._headerKey = hud.Key;
             effect._footerItem = hud.FooterItem;
 
+            yield return null;
             var view = root.AddComponent<MapView>();
             view._event = events;
             view._mainUI = hud.UI;
@@ -142,12 +169,51 @@ public static class MapScene
             {
                 sound.AssignClips(name => soundArchive.LoadAsset<AudioClip>(name));
             }
+
+            yield return null;
         }
 
         camera.OrthographicSize = MapBackground.ZoomDefaultSize;
         if (SceneObject.Find("MapHudCanvas") is { } hudObject)
         {
             TextSystem.Warm(hudObject);
+        }
+
+    }
+
+    /// <summary>The code the map's build and its first frames run: compiled off the main thread while the transition waits.</summary>
+    internal static IEnumerable<Type> EntryCode()
+    {
+        foreach (var type in typeof(MapScene).Assembly.GetTypes())
+        {
+            if (type.IsClass && type.DeclaringType is null && type.Name.StartsWith("Map", StringComparison.Ordinal))
+            {
+                yield return type;
+            }
+        }
+
+        Type[] others =
+        [
+            typeof(HudGlyphs), typeof(HudIcon), typeof(ScreenFollower), typeof(CanvasHold), typeof(HeaderPresenter), typeof(HeaderViews),
+            typeof(UserDataHeaderPlayer), typeof(CountupText), typeof(ItemIconSprite), typeof(AutoSortOrder), typeof(PanZoomBackground),
+            typeof(DecoEditPresenter), typeof(DecoEditView), typeof(DecoEditEvent), typeof(DecoArea), typeof(DecoAsset), typeof(WalkSpeedCurve),
+            typeof(TutorialController), typeof(TutorialArrows), typeof(LimitedActivityPresenter), typeof(LimitedEventUtil), typeof(DateUtil),
+            typeof(IconCache), typeof(AtlasIconCache), typeof(DecoIconCache), typeof(UserData), typeof(UserStaminaData), typeof(UserLogData),
+            typeof(UserBuildingNotificationData), typeof(UserChallengeNotificationData), typeof(UserLatestNewsData), typeof(UserRankingData),
+            typeof(UserDailyChallengeData), typeof(UserChallengeData), typeof(UserDecoData), typeof(UserDroppedItemData),
+            typeof(SpriteRenderer), typeof(ParticleEmitter), typeof(Collider2D), typeof(BoxCollider2D), typeof(ScrollRect), typeof(LayoutGroup),
+        ];
+        foreach (var type in others)
+        {
+            yield return type;
+        }
+
+        foreach (var type in typeof(Tween).Assembly.GetTypes())
+        {
+            if (type.Namespace == typeof(Tween).Namespace && type.DeclaringType is null)
+            {
+                yield return type;
+            }
         }
     }
 
