@@ -66,13 +66,20 @@ public sealed class PlatformWindowTests
                 var c = image.GetPixel(x, y);
                 Assert.True(
                     Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12,
-                    $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
+                    $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}; the game's log ended:\n{LogTail(data)}");
             }
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // what the game said last, for a screen that showed something else than expected
+    private static string LogTail(string data)
+    {
+        var log = Path.Combine(data, "logs", "fennick.log");
+        return File.Exists(log) ? string.Join('\n', File.ReadLines(log).TakeLast(25)) : "(no log)";
     }
 
     private static (int, int) Size(string png)
