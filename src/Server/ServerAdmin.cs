@@ -83,7 +83,7 @@ public sealed class ServerAdmin
 
     /// <summary>Adds to a ledger-counted item of the player, as a grant would.</summary>
     public bool GrantItem(long userId, int type, int id, int amount) =>
-        Write(db => Ledger.TryAdd(db, userId, type, id, amount, 0, _services.Now));
+        Write(db => Ledger.TryAdd(db, userId, type, id, amount, 0, _services.Now, out _));
 
     public int ItemCount(long userId, int type, int id)
     {

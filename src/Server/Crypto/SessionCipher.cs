@@ -7,8 +7,10 @@ namespace Fennick.Server.Crypto;
 internal sealed class SessionCipher
 {
     private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-    private readonly byte[] _key;
     private readonly byte[] _iv;
+    // one AES context for the session's requests, made once instead of for every body; its calls take turns
+    private readonly Aes _aes = Aes.Create();
+    private readonly Lock _using = new();
 
     public SessionCipher(string keyText)
     {
@@ -16,7 +18,7 @@ internal sealed class SessionCipher
         {
             throw new ArgumentException("a session key text has 32 characters", nameof(keyText));
         }
-        _key = Encoding.ASCII.GetBytes(keyText[..16]);
+        _aes.Key = Encoding.ASCII.GetBytes(keyText[..16]);
         _iv = Encoding.ASCII.GetBytes(keyText[16..]);
     }
 
@@ -24,9 +26,13 @@ internal sealed class SessionCipher
 
     public string EncryptToBase64(string plain)
     {
-        using var aes = Aes.Create();
-        aes.Key = _key;
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(plain), _iv, PaddingMode.PKCS7));
+        var bytes = Encoding.UTF8.GetBytes(plain);
+        byte[] cipher;
+        lock (_using)
+        {
+            cipher = _aes.EncryptCbc(bytes, _iv, PaddingMode.PKCS7);
+        }
+        return Convert.ToBase64String(cipher);
     }
 
     /// <summary>Null when the text is not Base64 of a ciphertext under this key.</summary>
@@ -34,10 +40,13 @@ internal sealed class SessionCipher
     {
         try
         {
-            using var aes = Aes.Create();
-            aes.Key = _key;
             var cipher = Convert.FromBase64String(text.Trim());
-            return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, _iv, PaddingMode.PKCS7));
+            byte[] plain;
+            lock (_using)
+            {
+                plain = _aes.DecryptCbc(cipher, _iv, PaddingMode.PKCS7);
+            }
+            return Encoding.UTF8.GetString(plain);
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {

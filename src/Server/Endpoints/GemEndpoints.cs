@@ -45,7 +45,7 @@ internal static class GemEndpoints
         {
             return ApiResult.BadRequest(ErrorCodes.BadParameter);
         }
-        if (!Wallets.TrySpend(ctx.Db, ctx.UserId, amount, "decrement", type, transactionId, ctx.Now))
+        if (!Wallets.TrySpend(ctx.Db, ctx.UserId, amount, "decrement", type, transactionId, ctx.Now, out var balance))
         {
             return ApiResult.Error(400, ErrorCodes.NotEnoughGems, new JsonObject { ["count"] = amount });
         }
@@ -62,7 +62,7 @@ internal static class GemEndpoints
         return ApiResult.Ok(new JsonObject
         {
             ["transaction_id"] = transactionId,
-            ["virtual_currency"] = Shapes.VirtualCurrency(Wallets.Balance(ctx.Db, ctx.UserId)),
+            ["virtual_currency"] = Shapes.VirtualCurrency(balance),
         });
     }
 

@@ -32,11 +32,11 @@ internal static class LedgerEndpoints
             return ApiResult.BadRequest(ErrorCodes.BadParameter);
         }
         var (type, id, operation, count) = entry.Value;
-        if (!Ledger.TryAdd(ctx.Db, ctx.UserId, type, id, gain ? count : -count, operation, ctx.Now))
+        if (!Ledger.TryAdd(ctx.Db, ctx.UserId, type, id, gain ? count : -count, operation, ctx.Now, out var after))
         {
-            return ApiResult.Error(400, ErrorCodes.NotEnoughItems, new JsonObject { ["count"] = Ledger.Count(ctx.Db, ctx.UserId, type, id) });
+            return ApiResult.Error(400, ErrorCodes.NotEnoughItems, new JsonObject { ["count"] = after });
         }
-        return ApiResult.Ok(Shapes.ServerLog(type, id, Ledger.Count(ctx.Db, ctx.UserId, type, id)));
+        return ApiResult.Ok(Shapes.ServerLog(type, id, after));
     }
 
     private static ApiResult GainItems(ApiContext ctx)
@@ -58,7 +58,7 @@ internal static class LedgerEndpoints
         var touched = new List<(int Type, int Id)>();
         foreach (var (type, id, operation, count) in entries)
         {
-            Ledger.TryAdd(ctx.Db, ctx.UserId, type, id, count, operation, ctx.Now);
+            Ledger.TryAdd(ctx.Db, ctx.UserId, type, id, count, operation, ctx.Now, out _);
             if (!touched.Contains((type, id)))
             {
                 touched.Add((type, id));

@@ -94,7 +94,7 @@ internal static class LiveEndpoints
             return ApiResult.BadRequest(ErrorCodes.NotFound);
         }
         var price = Math.Max(MasterRow.Int(row, "required_gem"), 0);
-        if (price > 0 && !Wallets.TrySpend(ctx.Db, ctx.UserId, price, "daily_event", MasterRow.Int(row, "id"), null, ctx.Now))
+        if (price > 0 && !Wallets.TrySpend(ctx.Db, ctx.UserId, price, "daily_event", MasterRow.Int(row, "id"), null, ctx.Now, out _))
         {
             return ApiResult.Error(400, ErrorCodes.NotEnoughGems, new JsonObject { ["count"] = price });
         }

@@ -97,7 +97,6 @@ internal sealed class GameDatabase : IDisposable
     private volatile bool _disposed;
     private readonly Lock _checkpointLock = new();
     private SqliteConnection? _checkpointer;
-    private GroupCommit? _group;
 
     /// <summary>
     /// Opens the database of the folder, creating it only on a new server. On an <paramref name="established"/> one
@@ -112,6 +111,7 @@ internal sealed class GameDatabase : IDisposable
             throw Lost(path);
         }
 
+        Group = new GroupCommit(this);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -140,6 +140,8 @@ internal sealed class GameDatabase : IDisposable
         Sql.KeepPrepared(Writer);
         // the writer never checkpoints inside a commit: Checkpoint does it beside the requests
         Sql.Execute(Writer, "PRAGMA wal_autocheckpoint=0");
+        // the pages the writes touch stay in its cache (up to 64 MiB) instead of being read again in every group
+        Sql.Execute(Writer, "PRAGMA cache_size=-65536");
     }
 
     /// <summary>
@@ -212,7 +214,7 @@ internal sealed class GameDatabase : IDisposable
     }
 
     /// <summary>The writes of session requests, committed in groups behind <see cref="WriteGate"/>.</summary>
-    public GroupCommit Group => _group ??= new GroupCommit(this);
+    public GroupCommit Group { get; }
 
     /// <summary>Serialises writers so that SQLite never answers "busy" under load.</summary>
     public SemaphoreSlim WriteGate { get; } = new(1, 1);
@@ -283,6 +285,7 @@ internal sealed class GameDatabase : IDisposable
 
     public void Dispose()
     {
+        Group.Dispose();
         _disposed = true;
         CloseReaders();
         lock (_checkpointLock)

@@ -1,35 +1,102 @@
 using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
 
 namespace Fennick.Server.Storage;
 
 /// <summary>
-/// Writes of requests that queue behind the write gate commit together: one transaction, each write in a savepoint of
-/// its own, so a write that fails or is refused is undone alone. Each is answered only once the group has committed.
+/// Writes of requests commit in groups on a writer thread of their own: one transaction holding the write gate, each
+/// write in a savepoint of its own, so a write that fails or is refused is undone alone. The writes queued while one
+/// group commits make the next. Each is answered only once its group has committed.
 /// </summary>
-internal sealed class GroupCommit(GameDatabase database)
+internal sealed class GroupCommit(GameDatabase database) : IDisposable
 {
     private readonly ConcurrentQueue<Write> _queue = new();
+    private readonly ManualResetEventSlim _queued = new();
+    private readonly Lock _starting = new();
+    private Thread? _writer;
+    private volatile bool _stopping;
 
     /// <summary>
     /// Runs <paramref name="work"/> on the writer inside the next group; its writes are kept when it returns true and
     /// undone when it returns false or throws (the exception comes back to the caller). Ends once they are committed.
     /// </summary>
-    public async Task RunAsync(Func<bool> work)
+    public Task RunAsync(Func<bool> work)
     {
+        ObjectDisposedException.ThrowIf(_stopping, this);
         var write = new Write(work);
         _queue.Enqueue(write);
-        // whoever holds the gate takes every write queued by then: this one may be done by an earlier holder
-        await database.WriteGate.WaitAsync().ConfigureAwait(false);
-        try
+        if (_writer is null)
         {
-            CommitQueued();
-        }
-        finally
-        {
-            database.WriteGate.Release();
+            StartWriter();
         }
 
-        await write.Done.Task.ConfigureAwait(false);
+        _queued.Set();
+        if (_stopping)
+        {
+            // queued as the database closed: the writer may have gone already
+            RefuseQueued();
+        }
+
+        return write.Done.Task;
+    }
+
+    private void RefuseQueued()
+    {
+        while (_queue.TryDequeue(out var write))
+        {
+            write.Done.TrySetException(new ObjectDisposedException(nameof(GroupCommit), "the database is closed"));
+        }
+    }
+
+    private void StartWriter()
+    {
+        lock (_starting)
+        {
+            if (_writer is not null || _stopping)
+            {
+                return;
+            }
+
+            _writer = new Thread(CommitWhileRunning) { IsBackground = true, Name = "group commit" };
+            _writer.Start();
+        }
+    }
+
+    /// <summary>
+    /// One group per hold of the gate, so a login or an admin write waiting for it goes between two groups. What is
+    /// queued when the database closes is still committed.
+    /// </summary>
+    private void CommitWhileRunning()
+    {
+        while (true)
+        {
+            if (_queue.IsEmpty)
+            {
+                if (_stopping)
+                {
+                    return;
+                }
+
+                _queued.Reset();
+                // a write queued after the reset sets the event again
+                if (_queue.IsEmpty && !_stopping)
+                {
+                    _queued.Wait();
+                }
+
+                continue;
+            }
+
+            database.WriteGate.Wait();
+            try
+            {
+                CommitQueued();
+            }
+            finally
+            {
+                database.WriteGate.Release();
+            }
+        }
     }
 
     private void CommitQueued()
@@ -38,11 +105,6 @@ internal sealed class GroupCommit(GameDatabase database)
         while (_queue.TryDequeue(out var write))
         {
             group.Add(write);
-        }
-
-        if (group.Count == 0)
-        {
-            return;
         }
 
         var db = database.Writer;
@@ -101,17 +163,30 @@ internal sealed class GroupCommit(GameDatabase database)
     }
 
     /// <summary>Undoes the open transaction; the failure to tell, with the rollback's own when that fails too.</summary>
-    private static Exception RollBack(Microsoft.Data.Sqlite.SqliteConnection db, Exception failure)
+    private static Exception RollBack(SqliteConnection db, Exception failure)
     {
         try
         {
             Sql.Execute(db, "ROLLBACK");
             return failure;
         }
-        catch (Microsoft.Data.Sqlite.SqliteException rollbackFailure)
+        catch (SqliteException rollbackFailure)
         {
             return new AggregateException(failure, rollbackFailure);
         }
+    }
+
+    /// <summary>Commits what is queued, then stops the writer; later writes are refused.</summary>
+    public void Dispose()
+    {
+        lock (_starting)
+        {
+            _stopping = true;
+        }
+
+        _queued.Set();
+        _writer?.Join();
+        RefuseQueued();
     }
 
     private sealed class Write(Func<bool> work)

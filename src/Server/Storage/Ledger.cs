@@ -13,10 +13,14 @@ internal static class Ledger
         Sql.Rows(db, "SELECT type_id, extra_type_id, amount FROM items WHERE user_id=$u ORDER BY type_id, extra_type_id",
             r => (r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("$u", userId));
 
-    /// <summary>Adds a signed delta; false (and nothing changed) when the count would fall below 0.</summary>
-    public static bool TryAdd(SqliteConnection db, long userId, int type, int id, int delta, int operation, long now)
+    /// <summary>
+    /// Adds a signed delta; false (and nothing changed) when the count would fall below 0. <paramref name="count"/> is
+    /// the count after, or the unchanged one.
+    /// </summary>
+    public static bool TryAdd(SqliteConnection db, long userId, int type, int id, int delta, int operation, long now, out int count)
     {
-        var current = (long)Count(db, userId, type, id);
+        count = Count(db, userId, type, id);
+        var current = (long)count;
         var next = current + delta;
         if (next < 0)
         {
@@ -31,6 +35,7 @@ internal static class Ledger
         Sql.Execute(db, """
             INSERT INTO item_log(user_id, type_id, extra_type_id, operation_type, delta, at) VALUES($u,$t,$i,$o,$d,$a)
             """, ("$u", userId), ("$t", type), ("$i", id), ("$o", operation), ("$d", capped - current), ("$a", now));
+        count = capped;
         return true;
     }
 }

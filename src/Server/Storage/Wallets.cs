@@ -28,10 +28,13 @@ internal static class Wallets
     /// <summary>
     /// Spends free gems first, then paid ones; false (and nothing spent) when the balance is short. A spend
     /// with a transaction id becomes the one "restore_transaction" reports; one without leaves that id alone.
+    /// <paramref name="balance"/> is the balance after, or the unchanged one.
     /// </summary>
-    public static bool TrySpend(SqliteConnection db, long userId, int amount, string reason, int detail, string? transactionId, long now)
+    public static bool TrySpend(SqliteConnection db, long userId, int amount, string reason, int detail, string? transactionId, long now,
+        out (int Free, int Paid) balance)
     {
-        var (free, paid) = Balance(db, userId);
+        balance = Balance(db, userId);
+        var (free, paid) = balance;
         if (amount < 0 || (long)free + paid < amount)
         {
             return false;
@@ -39,10 +42,11 @@ internal static class Wallets
         var fromFree = Math.Min(free, amount);
         var fromPaid = amount - fromFree;
         Sql.Execute(db, """
-            INSERT INTO wallets(user_id) VALUES($u) ON CONFLICT(user_id) DO NOTHING;
-            UPDATE wallets SET free=free-$f, paid=paid-$p, last_transaction_id=COALESCE($t, last_transaction_id) WHERE user_id=$u;
+            INSERT INTO wallets(user_id, free, paid, last_transaction_id) VALUES($u, -$f, -$p, COALESCE($t, ''))
+            ON CONFLICT(user_id) DO UPDATE SET free=free-$f, paid=paid-$p, last_transaction_id=COALESCE($t, last_transaction_id)
             """, ("$u", userId), ("$f", fromFree), ("$p", fromPaid), ("$t", transactionId));
         Journal(db, userId, -fromFree, -fromPaid, reason, detail, transactionId ?? "", now);
+        balance = (free - fromFree, paid - fromPaid);
         return true;
     }
 

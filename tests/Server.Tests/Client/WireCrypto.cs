@@ -10,15 +10,10 @@ internal static class WireCrypto
     public static string Sign(string apiPath, string body, string constant)
     {
         var s = apiPath + body;
+        // a string per round, not one per hex digit: under load the client's garbage paused the server beside it
         for (var round = 0; round < 12; round++)
         {
-            var digest = SHA256.HashData(Encoding.UTF8.GetBytes(s + constant));
-            var hex = new StringBuilder(64);
-            foreach (var b in digest)
-            {
-                hex.Append(b.ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
-            }
-            s = hex.ToString();
+            s = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(s + constant)));
         }
         return s;
     }

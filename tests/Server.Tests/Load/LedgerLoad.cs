@@ -112,11 +112,14 @@ internal sealed class LedgerLoad : IDisposable
         for (var round = 0; round < requests; round++)
         {
             var kind = round % 4;
+            // the game's 8-digit nonces meet again within a player's thousands of requests over a benchmark's runs,
+            // and the server rightly refuses the second: longer ones keep the load to new work
+            var nonce = Guid.NewGuid().ToString("N")[..16];
             var started = Stopwatch.GetTimestamp();
             var answer = kind switch
             {
-                0 or 1 => await client.PostAsync("item/gain", new JsonObject { ["type_id"] = 1, ["extra_type_id"] = 0, ["item_operation_type"] = 1002, ["count"] = 3 }),
-                2 => await client.PostAsync("virtual_currency/decrement", new JsonObject { ["amount"] = 2, ["decrement_type"] = 5, ["transaction_id"] = Guid.NewGuid().ToString() }),
+                0 or 1 => await client.PostAsync("item/gain", new JsonObject { ["type_id"] = 1, ["extra_type_id"] = 0, ["item_operation_type"] = 1002, ["count"] = 3 }, nonce),
+                2 => await client.PostAsync("virtual_currency/decrement", new JsonObject { ["amount"] = 2, ["decrement_type"] = 5, ["transaction_id"] = Guid.NewGuid().ToString() }, nonce),
                 _ => await client.GetAsync("item/get"),
             };
             _latencies[index].Add(Stopwatch.GetTimestamp() - started);
