@@ -34,13 +34,15 @@ public sealed class GameStart : IDisposable
     public string? Failure { get; private set; }
 
     /// <summary>
-    /// Opens the log file and, unless another server is given, starts the embedded server on a worker thread, so that
-    /// it comes up while the window is created; <see cref="Prepare"/> takes it.
+    /// Opens the log file, starts reading the first scene's tables and, unless another server is given, starts the
+    /// embedded server on a worker thread, so that they come up while the window is created; <see cref="Prepare"/>
+    /// takes the server.
     /// </summary>
     public static Task<FennickServer>? BeginServer(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         QN.tool.Debug.OpenLogFile();
+        AppDelegate.ReadTablesAhead();
         return options.Server is null ? Task.Run(StartEmbeddedServer) : null;
     }
 

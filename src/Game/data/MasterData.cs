@@ -59,6 +59,7 @@ public sealed partial class MasterData
     private static readonly Lock s_versionGate = new();
 
     private static MasterData? s_instance;
+    private static ReadTablesAhead? s_readAhead;
     private static string? _savePath;
 
     private string? _folder;
@@ -184,6 +185,7 @@ public sealed partial class MasterData
     {
         s_instance = null;
         _savePath = null;
+        s_readAhead = null;
     }
 
     public void SetUpdatedAt(int At, bool isSave)
@@ -203,13 +205,64 @@ public sealed partial class MasterData
         HasEmtpyDatatable = false;
     }
 
+    /// <summary>
+    /// Starts reading the stored tables on a worker thread; the next <see cref="LoadFromFile"/> of the store in that
+    /// folder takes them instead of reading the files itself. Any table update drops them unread.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        // settings and codecs are made here, not raced for on the worker
+        _ = JsonCodec.DefaultResolver;
+        _ = LocalData.Settings;
+        var folder = PersistentPath;
+        Volatile.Write(ref s_readAhead, new ReadTablesAhead(folder, Task.Run(() => ReadTables(folder))));
+    }
+
     /// <summary>Reads every table from its file; a missing file leaves its table absent.</summary>
     public void LoadFromFile()
     {
-        foreach (var table in s_tables)
+        var (tables, empty) = TakeReadAhead(Folder) ?? ReadTables(Folder);
+        for (var i = 0; i < s_tables.Length; i++)
         {
-            table.Load(this);
+            s_tables[i].Take(this, tables[i]);
         }
+
+        if (empty)
+        {
+            HasEmtpyDatatable = true;
+        }
+    }
+
+    /// <summary>The tables read ahead from this folder, waited for; null when none were (or an update came first).</summary>
+    private static TablesRead? TakeReadAhead(string folder)
+    {
+        if (Interlocked.Exchange(ref s_readAhead, null) is not { } ahead || ahead.Folder != folder)
+        {
+            return null;
+        }
+
+        try
+        {
+            return ahead.Read.GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("tables read ahead failed, read again: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Every table of a folder (null where its file is missing) and whether one had no rows; touches no store.</summary>
+    private static TablesRead ReadTables(string folder)
+    {
+        var tables = new object?[s_tables.Length];
+        var empty = false;
+        for (var i = 0; i < s_tables.Length; i++)
+        {
+            tables[i] = s_tables[i].Read(folder, ref empty);
+        }
+
+        return new TablesRead(tables, empty);
     }
 
     /// <summary>
@@ -265,8 +318,12 @@ public sealed partial class MasterData
             _ => Apply(update, written.Result));
     }
 
-    private PendingUpdate Begin(RemoteMasterData values, int updatedAt) =>
-        new(this, values, updatedAt, Folder, Interlocked.Increment(ref _tickets));
+    private PendingUpdate Begin(RemoteMasterData values, int updatedAt)
+    {
+        // tables read ahead would be older than these
+        Volatile.Write(ref s_readAhead, null);
+        return new(this, values, updatedAt, Folder, Interlocked.Increment(ref _tickets));
+    }
 
     /// <summary>
     /// Parses the answer and writes its table files, then the version file unless the version was written since
@@ -375,19 +432,19 @@ public sealed partial class MasterData
     internal static string HashedFileName(string datatableName)
         => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(datatableName))) + ".jqs";
 
-    private Datatable<T>? LoadDatatable<T>(string name)
+    private static Datatable<T>? ReadDatatable<T>(string folder, string name, ref bool empty)
         where T : class, IDatatableRecord
     {
         var fileName = HashedFileName(name);
-        if (!File.Exists(Path.Combine(Folder, fileName)))
+        if (!File.Exists(Path.Combine(folder, fileName)))
         {
             return null;
         }
 
-        var rows = LocalData.Load<List<T>>(fileName, Folder);
+        var rows = LocalData.Load<List<T>>(fileName, folder);
         if (rows.Count == 0)
         {
-            HasEmtpyDatatable = true;
+            empty = true;
         }
 
         return new Datatable<T>(rows);
@@ -398,11 +455,18 @@ public sealed partial class MasterData
         => LocalData.Save(table.RowData, HashedFileName(name), folder, setAsideFolder: true);
 
     /// <summary>An update in flight: its store, answer, version, where it writes, and its place in the order of updates.</summary>
+    private sealed record TablesRead(object?[] Tables, bool Empty);
+
+    private sealed record ReadTablesAhead(string Folder, Task<TablesRead> Read);
+
     private sealed record PendingUpdate(MasterData Store, RemoteMasterData Values, int UpdatedAt, string Folder, int Ticket);
 
     private abstract class TableEntry
     {
-        public abstract void Load(MasterData store);
+        /// <summary>The table kept in a folder, or null without its file; sets <paramref name="empty"/> when it has no rows.</summary>
+        public abstract object? Read(string folder, ref bool empty);
+
+        public abstract void Take(MasterData store, object? table);
 
         /// <summary>The table of the answer's text, or null when the answer leaves it out.</summary>
         public abstract object? Parse(RemoteMasterData values);
@@ -418,7 +482,9 @@ public sealed partial class MasterData
         Action<MasterData, Datatable<T>?> set) : TableEntry
         where T : class, IDatatableRecord
     {
-        public override void Load(MasterData store) => set(store, store.LoadDatatable<T>(name));
+        public override object? Read(string folder, ref bool empty) => ReadDatatable<T>(folder, name, ref empty);
+
+        public override void Take(MasterData store, object? table) => set(store, (Datatable<T>?)table);
 
         public override object? Parse(RemoteMasterData values)
         {

@@ -16,6 +16,16 @@ public sealed class AppDelegate : Behaviour
         Scenes.AfterFirstSceneLoaded += OnInitializeAfterSceneLoad;
     }
 
+    /// <summary>
+    /// Starts reading the text table and the master tables on worker threads, so that the first scene's hook finds
+    /// them read; it still loads them in its own order, and reads them itself when the language turned out another.
+    /// </summary>
+    public static void ReadTablesAhead()
+    {
+        LocalizedString.ReadAhead(TextLanguage());
+        MasterData.ReadAhead();
+    }
+
     /// <summary>Before the first scene's objects exist: clock, codecs, frame rate, player, texts, master tables, repair.</summary>
     public static void OnInitializeBeforeSceneLoad()
     {
