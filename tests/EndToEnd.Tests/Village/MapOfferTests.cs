@@ -91,7 +91,8 @@ public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fi
         var user = UserData.Instance;
         ReachLevel(2);
         user.CurrencyPackageData.CheckNewPackage();
-        user.CurrencyPackageData.GetCurrencyPackageInfo(1)!._endAt = DateUtil.UnixTimeNow() - 1;
+        // ended by the clock the offers are read on, the server's
+        user.CurrencyPackageData.GetCurrencyPackageInfo(1)!._endAt = DateUtil.UnixTimeFromDate(DateUtil.ServerTime()) - 1;
         user.ExistComebackLoginBonus = true;
         device.Screens.Popups.Clear();
 
