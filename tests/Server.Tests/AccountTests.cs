@@ -211,7 +211,7 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
         await Assert.ThrowsAsync<HttpRequestException>(() => newDevice.PostAsync("migration/migrate_strict", body, nonce, stamp));
         var resent = await newDevice.PostAsync("migration/migrate_strict", body, nonce, stamp);
 
-        Assert.Equal(200, resent.Status);
+        Assert.True(resent.Status == 200, $"the resend was answered {resent.Status}, code {resent.Code}");
         Assert.Equal(oldBackup, resent.Body["client_record"]!.GetValue<string>());
         Assert.Equal(200, (await newDevice.GetAsync("item/get")).Status);
         var newBackup = Backups.Make(oldDevice.UserId, "Arrived");
