@@ -175,19 +175,7 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             }
         }
 
-        var plain = session.Key.Cipher.TryDecryptBase64(body);
-        // sent under the key a lost answer replaced: the answer hands the current key over again
-        var underPreviousKey = false;
-        if (plain is null && session.PreviousCipher?.TryDecryptBase64(body) is { } previous)
-        {
-            plain = previous;
-            underPreviousKey = true;
-        }
-        else if (plain is not null)
-        {
-            session.ForgetPreviousKey();
-        }
-        if (plain is null || ParseObject(plain) is not { } json)
+        if (Open(session, body) is not var (plain, json, underPreviousKey))
         {
             return new Outcome(ApiResult.BadRequest(ErrorCodes.BadBody), null, false);
         }
@@ -409,6 +397,25 @@ internal sealed class ApiPipeline(ServerServices services, IReadOnlyDictionary<(
             ArrayPool<byte>.Shared.Return(chunk);
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// The body's text and object under the session's key, else under the key a lost answer replaced (that answer hands
+    /// the current key over again); null when neither gives an object. A body under the old key can pass the new key's
+    /// padding check (about one in 256), so a key counts only when its text is an object.
+    /// </summary>
+    internal static (string Plain, JsonObject Json, bool UnderPreviousKey)? Open(Session session, string body)
+    {
+        if (session.Key.Cipher.TryDecryptBase64(body) is { } plain && ParseObject(plain) is { } json)
+        {
+            session.ForgetPreviousKey();
+            return (plain, json, false);
+        }
+        if (session.PreviousCipher?.TryDecryptBase64(body) is { } previous && ParseObject(previous) is { } previousJson)
+        {
+            return (previous, previousJson, true);
+        }
+        return null;
     }
 
     private static JsonObject? ParseObject(string text)
