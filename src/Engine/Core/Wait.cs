@@ -57,11 +57,35 @@ internal sealed class PhaseWait(WaitKind kind) : Wait
     internal override WaitKind Kind { get; } = kind;
 }
 
-internal sealed class SecondsWait(WaitKind kind, float seconds) : Wait
+/// <summary>
+/// A seconds wait a routine keeps and yields again: <see cref="For"/> sets the length of the next wait, read when it
+/// is yielded, so one instance serves every pause of a loop without allocating.
+/// </summary>
+public sealed class SecondsWait : Wait
 {
-    internal override WaitKind Kind { get; } = kind;
+    /// <summary>A wait on scaled seconds, or with <paramref name="realTime"/> on real seconds.</summary>
+    public SecondsWait(bool realTime = false)
+    {
+        Kind = realTime ? WaitKind.RealSeconds : WaitKind.Seconds;
+    }
 
-    public float Duration { get; } = seconds;
+    internal SecondsWait(WaitKind kind, float seconds)
+    {
+        Kind = kind;
+        Duration = seconds;
+    }
+
+    /// <summary>Seconds the next yield waits.</summary>
+    public float Duration { get; private set; }
+
+    internal override WaitKind Kind { get; }
+
+    /// <summary>Sets the seconds of the next wait; yield the result.</summary>
+    public SecondsWait For(float seconds)
+    {
+        Duration = seconds;
+        return this;
+    }
 }
 
 internal sealed class ConditionWait(Func<bool> condition, bool expected) : Wait

@@ -53,6 +53,9 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    /// <summary>In <see cref="Tweening"/>'s list of top-level tweens.</summary>
+    internal bool IsListed { get; set; }
+
     internal Action? CompleteAction { get; set; }
 
     internal Action? UpdateAction { get; set; }
@@ -146,7 +149,8 @@ public abstract class Tween
         {
             IsComplete = true;
             Invoke(CompleteAction, "completion");
-            if (Parent is null)
+            // a completion that replays the tween keeps it playing
+            if (Parent is null && IsComplete)
             {
                 Kill();
             }
@@ -162,6 +166,36 @@ public abstract class Tween
         Invoke(UpdateAction, "update");
         IsComplete = true;
         Invoke(CompleteAction, "completion");
+    }
+
+    /// <summary>Not playing until replayed: a tween made to be kept by its caller.</summary>
+    internal void MarkUnplayed()
+    {
+        IsActive = false;
+        IsComplete = false;
+    }
+
+    /// <summary>
+    /// Plays again from the start of its timeline, delay included, keeping its settings and callbacks: an ended
+    /// top-level tween is stepped again from the next frame, a playing one starts over without its kill callback.
+    /// </summary>
+    private protected void Rewind()
+    {
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException("a tween inside a sequence plays with its sequence");
+        }
+
+        _elapsed = 0f;
+        _delayElapsed = 0f;
+        _delayDone = false;
+        _started = false;
+        IsComplete = false;
+        IsActive = true;
+        if (!IsListed)
+        {
+            Tweening.Register(this);
+        }
     }
 
     /// <summary>Whether the tween or a tween inside it animates the target.</summary>

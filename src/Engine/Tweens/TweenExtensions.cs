@@ -9,6 +9,13 @@ public static class TweenExtensions
     public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 position, float duration) =>
         Tweening.To(() => transform.Position, v => transform.Position = v, position, duration).SetTarget(transform);
 
+    /// <summary>
+    /// A world-position tween that is not playing: keep it and start each move with
+    /// <see cref="ValueTween{T}.Replay"/>, which makes nothing new.
+    /// </summary>
+    public static ValueTween<Vector3> KeptMove(this Transform transform) =>
+        Kept(new ValueTween<Vector3>(() => transform.Position, v => transform.Position = v, default, 0f, Vector3.Lerp), transform);
+
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 position, float duration) =>
         Tweening.To(() => transform.LocalPosition, v => transform.LocalPosition = v, position, duration).SetTarget(transform);
 
@@ -67,6 +74,18 @@ public static class TweenExtensions
     public static ValueTween<float> TweenFade(this IAnimatableColor target, float alpha, float duration) =>
         Tweening.To(() => target.Color.A, v => target.Color = target.Color with { A = v }, alpha, duration).SetTarget(target);
 
+    /// <summary>An alpha tween of the colour that is not playing: keep it and start each fade with <see cref="ValueTween{T}.Replay"/>.</summary>
+    public static ValueTween<float> KeptFade(this IAnimatableColor target) =>
+        Kept(new ValueTween<float>(() => target.Color.A, v => target.Color = target.Color with { A = v }, 0f, 0f, Tweening.Lerp), target);
+
     public static ValueTween<float> TweenFade(this IAnimatableAlpha target, float alpha, float duration) =>
         Tweening.To(() => target.Alpha, v => target.Alpha = v, alpha, duration).SetTarget(target);
+
+    private static ValueTween<T> Kept<T>(ValueTween<T> tween, object target)
+        where T : struct
+    {
+        tween.Target = target;
+        tween.MarkUnplayed();
+        return tween;
+    }
 }

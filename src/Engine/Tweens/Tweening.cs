@@ -12,7 +12,6 @@ public static class Tweening
 
     private static readonly EngineSlot<List<Tween>> s_tweensSlot = new(static () => []);
     private static readonly Animation.LoopHook s_hook = new(FrameHookOrder, Step);
-    private static readonly Predicate<Tween> s_finished = static t => !t.IsActive || t.Parent is not null;
 
     private static List<Tween> Tweens => s_tweensSlot.Value;
 
@@ -40,7 +39,7 @@ public static class Tweening
     public static Sequence Sequence() => Register(new Sequence());
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Register(new ValueTween<float>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t)));
+        Register(new ValueTween<float>(getter, setter, end, duration, Lerp));
 
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Register(new ValueTween<Vector2>(getter, setter, end, duration, Vector2.Lerp));
@@ -117,14 +116,22 @@ public static class Tweening
             }
         }
 
+        foreach (var tween in Tweens)
+        {
+            tween.IsListed = false;
+        }
+
         Tweens.Clear();
     }
+
+    internal static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
     internal static T Register<T>(T tween)
         where T : Tween
     {
         s_hook.Ensure();
         Tweens.Add(tween);
+        tween.IsListed = true;
         return tween;
     }
 
@@ -142,7 +149,22 @@ public static class Tweening
             }
         }
 
-        Tweens.RemoveAll(s_finished);
+        // ended tweens and tweens put in a sequence leave the list, which keeps its order
+        var tweens = Tweens;
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsActive || tween.Parent is not null)
+            {
+                tween.IsListed = false;
+                continue;
+            }
+
+            tweens[kept++] = tween;
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     private sealed class IntervalTween(float seconds) : Tween(seconds);

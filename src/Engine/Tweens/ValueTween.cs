@@ -7,7 +7,7 @@ public sealed class ValueTween<T> : Tween
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private Func<T, T, float, T> _interpolate;
-    private readonly T _end;
+    private T _end;
     private T _start;
     private bool _hasStart;
 
@@ -32,6 +32,20 @@ public sealed class ValueTween<T> : Tween
     {
         _start = start;
         _hasStart = true;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays the tween again, from the value at its start to <paramref name="end"/> over <paramref name="duration"/>
+    /// seconds, with its settings, target and callbacks kept; a start given with <see cref="From"/> before is
+    /// forgotten (give it again after). Lets a caller keep one tween for a move it makes again and again.
+    /// </summary>
+    public ValueTween<T> Replay(T end, float duration)
+    {
+        _end = end;
+        _hasStart = false;
+        Duration = duration > 0f ? duration : 0f;
+        Rewind();
         return this;
     }
 

@@ -6,8 +6,8 @@ namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>
 /// The village and the screens opened over it, standing still after they settled: their frames, drawing included,
-/// allocate nothing, so no collection comes while the player just looks. The only frames that may allocate are the
-/// few in which a scenery animal starts its next tween or wait.
+/// allocate nothing, so no collection comes while the player just looks: not even the frames in which a bird, a
+/// butterfly or a fish starts its next move, fade or pause.
 /// </summary>
 [Collection(InProcessCollection.Name)]
 public sealed class SteadyMapFrameTests(TitleServerFixture fixture) : TitleTestBase(fixture)
@@ -46,7 +46,6 @@ public sealed class SteadyMapFrameTests(TitleServerFixture fixture) : TitleTestB
         }
 
         Assert.True(screen == "map" || GlobalCanvas.UIStack.HasUI, "the screen never opened");
-        Assert.True(allocating.Count <= Frames / 10, $"{allocating.Count} of {Frames} frames allocated: {string.Join(", ", allocating.Take(12))} B");
-        Assert.All(allocating, bytes => Assert.InRange(bytes, 1, 512));
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {Frames} frames allocated: {string.Join(", ", allocating.Take(12))} B");
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fennick.Engine.Animation;
+using Fennick.Engine.Tweens;
 
 namespace Fennick.Engine.Tests.Core;
 
@@ -47,6 +48,42 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         _host.StepAndDraw(120);
 
         Assert.Equal(0, _host.StepAndDraw(600));
+    }
+
+    [Fact]
+    public void Scenery_replaying_its_kept_move_and_fade_between_kept_pauses_allocates_nothing()
+    {
+        var bird = new SceneObject("bird").AddComponent<Ticker>();
+        var sprite = bird.Object.AddComponent<SpriteRenderer>();
+        var flights = 0;
+        bird.StartRoutine(Fly(bird.Transform.KeptMove().SetTarget(bird), sprite.KeptFade(), () => flights++));
+        _host.StepFrames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(flights > 10, $"{flights} flights");
+        Assert.Equal(0, allocated);
+    }
+
+    private static IEnumerator Fly(ValueTween<System.Numerics.Vector3> move, ValueTween<float> fade, Action flown)
+    {
+        var pause = new SecondsWait();
+        var x = 1f;
+        while (true)
+        {
+            x = -x;
+            move.Replay(new System.Numerics.Vector3(x, 0f, 0f), 0.3f);
+            fade.Replay(x > 0f ? 1f : 0f, 0.2f);
+            while (move.IsActive)
+            {
+                yield return null;
+            }
+
+            flown();
+            yield return pause.For(0.1f + (0.1f * x));
+        }
     }
 
     private sealed class Ticker : Behaviour

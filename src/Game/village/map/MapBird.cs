@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Fennick.Engine;
 using Fennick.Engine.Tweens;
 
@@ -12,11 +13,14 @@ public sealed class MapBird : Behaviour
     internal float _duration = 2f;
     internal float _minInterval = 30f;
     internal float _maxInterval = 120f;
+    private readonly SecondsWait _pause = new();
     private SpriteRenderer? _sprite;
+    private ValueTween<Vector3>? _move;
 
     protected override void OnCreated()
     {
         _sprite = Object.GetComponent<SpriteRenderer>();
+        _move = Transform.KeptMove().SetTarget(this);
         StartRoutine(Fly());
     }
 
@@ -29,8 +33,8 @@ public sealed class MapBird : Behaviour
                 _sprite.Enabled = false;
             }
 
-            yield return Wait.Seconds(SharedRandom.Range(_minInterval, _maxInterval));
-            if (_sourcePoints is null || _destinationPoints is null)
+            yield return _pause.For(SharedRandom.Range(_minInterval, _maxInterval));
+            if (_sourcePoints is null || _destinationPoints is null || _move is null)
             {
                 yield break;
             }
@@ -42,7 +46,7 @@ public sealed class MapBird : Behaviour
                 _sprite.FlipX = _destinationPoints.Position.X > _sourcePoints.Position.X;
             }
 
-            var move = Transform.TweenMove(_destinationPoints.Position, _duration).SetTarget(this);
+            var move = _move.Replay(_destinationPoints.Position, _duration);
             while (move.IsActive && !move.IsComplete)
             {
                 yield return null;

@@ -10,12 +10,15 @@ public sealed class MapButterfly : Behaviour
 {
     internal List<Transform> _targetPos = [];
     internal float _speed = 1f;
+    private readonly SecondsWait _rest = new();
     private Transform? _transform;
     private SpriteRenderer? _sprite;
+    private ValueTween<Vector3>? _move;
 
     protected override void OnCreated()
     {
         _transform = Transform;
+        _move = _transform.KeptMove().SetTarget(this);
         _sprite = Object.GetComponent<SpriteRenderer>();
         StartRoutine(Fly());
     }
@@ -24,7 +27,7 @@ public sealed class MapButterfly : Behaviour
 
     private IEnumerator Fly()
     {
-        if (_targetPos.Count == 0 || _transform is null)
+        if (_targetPos.Count == 0 || _transform is null || _move is null)
         {
             yield break;
         }
@@ -41,7 +44,7 @@ public sealed class MapButterfly : Behaviour
             }
 
             var distance = Vector3.Distance(_transform.Position, target);
-            var move = _transform.TweenMove(target, _speed > 0f ? distance / _speed : 0f).SetTarget(this);
+            var move = _move.Replay(target, _speed > 0f ? distance / _speed : 0f);
             while (move.IsActive && !move.IsComplete)
             {
                 yield return null;
@@ -49,7 +52,7 @@ public sealed class MapButterfly : Behaviour
 
             if (SharedRandom.Range(0, 1000) >= 501)
             {
-                yield return Wait.Seconds(SharedRandom.Range(1f, 3f));
+                yield return _rest.For(SharedRandom.Range(1f, 3f));
             }
         }
     }

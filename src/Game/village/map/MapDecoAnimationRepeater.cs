@@ -9,6 +9,7 @@ public sealed class MapDecoAnimationRepeater : Behaviour
 {
     internal float _minInterval = 1f;
     internal float _maxInterval = 1f;
+    private readonly SecondsWait _pause = new();
 
     protected override void OnCreated() => StartRoutine(Repeat());
 
@@ -23,8 +24,16 @@ public sealed class MapDecoAnimationRepeater : Behaviour
         while (true)
         {
             yield return null;
-            yield return new WaitUntilAnimationFinished(animator);
-            yield return Wait.Seconds(SharedRandom.Range(_minInterval, _maxInterval));
+            // the state shown now, until it ends or the animator leaves it
+            var shown = animator.HasController ? animator.GetCurrentStateInfo().FullPathHash : 0;
+            while (animator is { IsDestroyed: false, HasController: true }
+                && animator.GetCurrentStateInfo() is var state
+                && state.FullPathHash == shown && state.NormalizedTime < 1f)
+            {
+                yield return null;
+            }
+
+            yield return _pause.For(SharedRandom.Range(_minInterval, _maxInterval));
             animator.SetTrigger("Show");
         }
     }

@@ -15,6 +15,8 @@ public sealed class MapFish : MapClickable
     private Transform? _transform;
     private int _targetIndex;
     private Routine? _transitionRoutine;
+    private ValueTween<float>? _fade;
+    private readonly SecondsWait _under = new();
 
     public int TargetIndex => _targetIndex;
 
@@ -33,6 +35,7 @@ public sealed class MapFish : MapClickable
     protected override void OnCreated()
     {
         _sprite = Object.GetComponent<SpriteRenderer>();
+        _fade = _sprite?.KeptFade().SetTarget(this);
         _animator = Object.GetComponent<Animator>();
         _transform = Transform;
         if (_targetPoints.Count > 0)
@@ -54,9 +57,13 @@ public sealed class MapFish : MapClickable
             yield return new WaitUntilAnimationFinished(_tapAnimator);
         }
 
-        if (_sprite is not null)
+        if (_fade is not null)
         {
-            yield return WaitFor(_sprite.TweenFade(0f, 0.35f).SetTarget(this));
+            _fade.Replay(0f, 0.35f);
+            while (_fade.IsActive && !_fade.IsComplete)
+            {
+                yield return null;
+            }
         }
 
         if (_targetPoints.Count > 0)
@@ -73,20 +80,16 @@ public sealed class MapFish : MapClickable
 
         _animator?.Play("Default", 0f);
         yield return null;
-        yield return Wait.Seconds(SharedRandom.Range(3f, 5f));
-        if (_sprite is not null)
+        yield return _under.For(SharedRandom.Range(3f, 5f));
+        if (_fade is not null)
         {
-            yield return WaitFor(_sprite.TweenFade(1f, 1f).SetTarget(this));
+            _fade.Replay(1f, 1f);
+            while (_fade.IsActive && !_fade.IsComplete)
+            {
+                yield return null;
+            }
         }
 
         _transitionRoutine = null;
-    }
-
-    private static IEnumerator WaitFor(Tween tween)
-    {
-        while (tween.IsActive && !tween.IsComplete)
-        {
-            yield return null;
-        }
     }
 }

@@ -145,14 +145,17 @@ public sealed partial class MapPresenter
         var now = DateUtil.UnixTimeNow();
         var manager = Background?.ResidentManager;
         _candidates.Clear();
-        foreach (var area in _mapDeco.AnimationDecos)
+        // by index: a foreach over the read-only list boxes its enumerator
+        var areas = _mapDeco.AnimationDecos;
+        for (var i = 0; i < areas.Count; i++)
         {
+            var area = areas[i];
             if (area.CurrentDeco is not { PlayingAnimation: false } deco || MasterData.Instance.Deco?.ByID(deco.DecoId) is not { } row)
             {
                 continue;
             }
 
-            if (manager is null || AllFree(manager.GetResidents(row.residents), constants.resident_auto_input_interval, now))
+            if (manager is null || manager.AllFree(row.residents, constants.resident_auto_input_interval, now))
             {
                 _candidates.Add(area);
             }
@@ -162,20 +165,6 @@ public sealed partial class MapPresenter
         {
             OnDecoAredTouched(_candidates[SharedRandom.Range(0, _candidates.Count)], false);
         }
-    }
-
-    // a loop, not All with a lambda: the lambda's captures were allocated on every frame's call
-    private static bool AllFree(IEnumerable<MapResident> residents, long interval, long now)
-    {
-        foreach (var r in residents)
-        {
-            if (!r.Object.ActiveInHierarchy || !r.EnableAI || interval >= now - r.LastAssignedTime)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>

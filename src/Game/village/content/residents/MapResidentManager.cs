@@ -127,6 +127,25 @@ public sealed class MapResidentManager : Behaviour
         return _residents.Values.Where(r => ids.Contains(r.ResidentId));
     }
 
+    /// <summary>
+    /// Whether each resident here of the ids is in sight, walking on its own and not assigned for over
+    /// <paramref name="interval"/> seconds before <paramref name="now"/>; a loop over the ids, so the periodic
+    /// check of an idle map allocates nothing.
+    /// </summary>
+    public bool AllFree(List<int> residentIds, long interval, long now)
+    {
+        foreach (var id in residentIds)
+        {
+            if (_residents.GetValueOrDefault(id) is { } r
+                && (!r.Object.ActiveInHierarchy || !r.EnableAI || interval >= now - r.LastAssignedTime))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public MapResident? GetResident(int residentId) => _residents.GetValueOrDefault(residentId);
 
     /// <summary>Reserves residents for a scripted animation, all or nothing; null when one of them is already reserved.</summary>
