@@ -59,7 +59,7 @@ public sealed partial class MasterData
     private static readonly Lock s_versionGate = new();
 
     private static MasterData? s_instance;
-    private static ReadTablesAhead? s_readAhead;
+    private static readonly StoredReadAhead<TablesRead> s_readAhead = new("tables");
     private static string? _savePath;
 
     private string? _folder;
@@ -185,7 +185,7 @@ public sealed partial class MasterData
     {
         s_instance = null;
         _savePath = null;
-        s_readAhead = null;
+        s_readAhead.Drop();
     }
 
     public void SetUpdatedAt(int At, bool isSave)
@@ -211,17 +211,14 @@ public sealed partial class MasterData
     /// </summary>
     public static void ReadAhead()
     {
-        // settings and codecs are made here, not raced for on the worker
-        _ = JsonCodec.DefaultResolver;
-        _ = LocalData.Settings;
         var folder = PersistentPath;
-        Volatile.Write(ref s_readAhead, new ReadTablesAhead(folder, Task.Run(() => ReadTables(folder))));
+        s_readAhead.Start(folder, () => ReadTables(folder));
     }
 
     /// <summary>Reads every table from its file; a missing file leaves its table absent.</summary>
     public void LoadFromFile()
     {
-        var (tables, empty) = TakeReadAhead(Folder) ?? ReadTables(Folder);
+        var (tables, empty) = s_readAhead.Take(Folder) ?? ReadTables(Folder);
         for (var i = 0; i < s_tables.Length; i++)
         {
             s_tables[i].Take(this, tables[i]);
@@ -230,25 +227,6 @@ public sealed partial class MasterData
         if (empty)
         {
             HasEmtpyDatatable = true;
-        }
-    }
-
-    /// <summary>The tables read ahead from this folder, waited for; null when none were (or an update came first).</summary>
-    private static TablesRead? TakeReadAhead(string folder)
-    {
-        if (Interlocked.Exchange(ref s_readAhead, null) is not { } ahead || ahead.Folder != folder)
-        {
-            return null;
-        }
-
-        try
-        {
-            return ahead.Read.GetAwaiter().GetResult();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("tables read ahead failed, read again: " + ex.Message);
-            return null;
         }
     }
 
@@ -321,7 +299,7 @@ public sealed partial class MasterData
     private PendingUpdate Begin(RemoteMasterData values, int updatedAt)
     {
         // tables read ahead would be older than these
-        Volatile.Write(ref s_readAhead, null);
+        s_readAhead.Drop();
         return new(this, values, updatedAt, Folder, Interlocked.Increment(ref _tickets));
     }
 
@@ -456,8 +434,6 @@ public sealed partial class MasterData
 
     /// <summary>An update in flight: its store, answer, version, where it writes, and its place in the order of updates.</summary>
     private sealed record TablesRead(object?[] Tables, bool Empty);
-
-    private sealed record ReadTablesAhead(string Folder, Task<TablesRead> Read);
 
     private sealed record PendingUpdate(MasterData Store, RemoteMasterData Values, int UpdatedAt, string Folder, int Ticket);
 

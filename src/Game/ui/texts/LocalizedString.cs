@@ -36,10 +36,10 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
     /// <summary>The text of a key, or the key itself when the table lacks it.</summary>
     public string this[string key] => _data.TryGetValue(key, out var text) ? text : key;
 
-    private static ReadTextsAhead? s_readAhead;
+    private static readonly StoredReadAhead<Dictionary<string, string>> s_readAhead = new("texts");
 
     /// <summary>Replaces the table by the language's files, or by the built-in table when the language has no base file.</summary>
-    public void LoadFromFile(string suffix) => _data = TakeReadAhead(suffix) ?? Read(suffix);
+    public void LoadFromFile(string suffix) => _data = s_readAhead.Take(suffix) ?? Read(suffix);
 
     /// <summary>
     /// Starts reading a language's table on a worker thread; the next <see cref="LoadFromFile"/> of that language
@@ -48,29 +48,7 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
     public static void ReadAhead(string suffix)
     {
         ArgumentNullException.ThrowIfNull(suffix);
-        // settings and codecs are made here, not raced for on the worker
-        _ = JsonCodec.DefaultResolver;
-        _ = LocalData.Settings;
-        Volatile.Write(ref s_readAhead, new ReadTextsAhead(suffix, Task.Run(() => Read(suffix))));
-    }
-
-    /// <summary>The table read ahead for this language, waited for; null when none was (or it was for another).</summary>
-    private static Dictionary<string, string>? TakeReadAhead(string suffix)
-    {
-        if (Interlocked.Exchange(ref s_readAhead, null) is not { } ahead || ahead.Suffix != suffix)
-        {
-            return null;
-        }
-
-        try
-        {
-            return ahead.Table.GetAwaiter().GetResult();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("texts read ahead failed, read again: " + ex.Message, "LocalizedString");
-            return null;
-        }
+        s_readAhead.Start(suffix, () => Read(suffix));
     }
 
     /// <summary>
@@ -143,7 +121,7 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
         }
 
         var file = string.Format(CultureInfo.InvariantCulture, addition ? AdditionFileFormat : BaseFileFormat, suffix);
-        Volatile.Write(ref s_readAhead, null);
+        s_readAhead.Drop();
         LocalData.Save(map, file, SavePath, setAsideFolder: true);
     }
 
@@ -249,5 +227,4 @@ public sealed class LocalizedString : GenericSingleton<LocalizedString>
         _ => (response.text_zhcn, response.text_addition_zhcn),
     };
 
-    private sealed record ReadTextsAhead(string Suffix, Task<Dictionary<string, string>> Table);
 }
