@@ -328,7 +328,6 @@ internal static class World
 
     private static State S => EngineState.Current.World;
 
-    /// <summary>What a fresh engine state starts from.</summary>
     /// <summary>Build batches and their waiting behaviours set aside between the frames of a stepped build.</summary>
     internal sealed class ParkedBatch
     {
@@ -336,6 +335,7 @@ internal static class World
         public int Depth;
     }
 
+    /// <summary>What a fresh engine state starts from.</summary>
     internal sealed class State
     {
         public readonly BehaviourSet Live = new(LiveSlot);

@@ -350,8 +350,7 @@ public static class Scenes
             }
             catch (Exception ex)
             {
-                load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
-                EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
+                BuildFailed(load, ex);
                 Activated(load);
                 return;
             }
@@ -368,8 +367,7 @@ public static class Scenes
         }
         catch (Exception ex)
         {
-            load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
-            EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
+            BuildFailed(load, ex);
         }
         finally
         {
@@ -395,8 +393,7 @@ public static class Scenes
         }
         catch (Exception ex)
         {
-            load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
-            EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
+            BuildFailed(load, ex);
             more = false;
         }
         finally
@@ -421,6 +418,12 @@ public static class Scenes
         }
 
         Activated(load);
+    }
+
+    private static void BuildFailed(SceneLoad load, Exception ex)
+    {
+        load.BuildError = $"building scene '{load.SceneName}' failed: {ex.Message}";
+        EngineLog.Error($"building scene '{load.SceneName}' failed: {ex}");
     }
 
     private static void Activated(SceneLoad load)
