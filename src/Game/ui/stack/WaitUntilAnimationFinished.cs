@@ -10,12 +10,19 @@ namespace Quenby;
 public sealed class WaitUntilAnimationFinished : IEnumerator
 {
     private readonly Animator? _animator;
-    private readonly int _fullPathHash;
+    private int _fullPathHash;
 
     public WaitUntilAnimationFinished(Animator? animator)
     {
         _animator = animator;
-        _fullPathHash = animator is { HasController: true } ? animator.GetCurrentStateInfo().FullPathHash : 0;
+        Again();
+    }
+
+    /// <summary>Waits again, for the state the animator shows now; a kept wait so allocates nothing.</summary>
+    public WaitUntilAnimationFinished Again()
+    {
+        _fullPathHash = _animator is { HasController: true } ? _animator.GetCurrentStateInfo().FullPathHash : 0;
+        return this;
     }
 
     public bool KeepWaiting

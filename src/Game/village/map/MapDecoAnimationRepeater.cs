@@ -20,19 +20,12 @@ public sealed class MapDecoAnimationRepeater : Behaviour
             yield break;
         }
 
+        var shown = new WaitUntilAnimationFinished(animator);
         animator.SetTrigger("Show");
         while (true)
         {
             yield return null;
-            // the state shown now, until it ends or the animator leaves it
-            var shown = animator.HasController ? animator.GetCurrentStateInfo().FullPathHash : 0;
-            while (animator is { IsDestroyed: false, HasController: true }
-                && animator.GetCurrentStateInfo() is var state
-                && state.FullPathHash == shown && state.NormalizedTime < 1f)
-            {
-                yield return null;
-            }
-
+            yield return shown.Again();
             yield return _pause.For(SharedRandom.Range(_minInterval, _maxInterval));
             animator.SetTrigger("Show");
         }
