@@ -1,6 +1,8 @@
 using Fennick.Engine;
 using Fennick.Engine.Desktop.Hosting;
+using Fennick.Engine.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using Quenby;
 
 namespace Fennick.Desktop;
 
@@ -49,6 +51,8 @@ public static class Program
 
     private static int Run(LaunchOptions options, ScriptedPlay? script)
     {
+        // compiled on workers while the window is made and the server starts
+        StartupCode.CompileAhead(WindowCode, StartCode, EngineCode);
         Quenby.DeveloperMode.Enabled = options.Dev;
         var settings = new DesktopHostSettings
         {
@@ -134,6 +138,38 @@ public static class Program
             return host.ScreenshotError is null ? 0 : ExitFailed;
         }
     }
+
+    /// <summary>The window's and its device's code, then the host's and the text renderer's.</summary>
+    private static IEnumerable<Type> WindowCode() =>
+    [
+        typeof(Microsoft.Xna.Framework.Game), typeof(Microsoft.Xna.Framework.GraphicsDeviceManager), typeof(GraphicsDevice),
+        typeof(Microsoft.Xna.Framework.Color), typeof(PresentationParameters), typeof(DepthStencilState), typeof(BlendState),
+        typeof(RasterizerState), typeof(SamplerState), typeof(Effect), typeof(EffectParameter), typeof(Texture2D),
+        .. typeof(DesktopHost).Assembly.GetTypes().Where(static t => !t.IsNested),
+        typeof(FontStashSharp.FontSystem), typeof(FontStashSharp.SpriteFontBase), typeof(FontStashSharp.DynamicSpriteFont),
+        typeof(StbTrueTypeSharp.StbTrueType),
+    ];
+
+    /// <summary>The start's own code, then the game's first scene's.</summary>
+    private static IEnumerable<Type> StartCode() =>
+        [typeof(GameStart), typeof(DesktopPlatform), .. StartupCode.FirstScene];
+
+    /// <summary>The engine's code that the first frames run most.</summary>
+    private static IEnumerable<Type> EngineCode() =>
+    [
+        typeof(PlatformSettings), typeof(SceneObject), typeof(SceneLoad), typeof(Scenes), typeof(Fennick.Engine.Templates.TemplateValue),
+        typeof(Fennick.Engine.Templates.TemplateObject), typeof(Input), typeof(Transform), typeof(DesktopAdverts), typeof(Behaviour),
+        typeof(Fennick.Engine.UI.Canvas), typeof(DrawList), typeof(Camera), typeof(Fennick.Engine.UI.EventSystem),
+        typeof(Fennick.Engine.UI.UiSystem), typeof(Fennick.Engine.UI.Graphic), typeof(Time), typeof(GameLoop),
+        typeof(Fennick.Engine.UI.RectTransform), typeof(Fennick.Engine.Templates.ComponentRegistry), typeof(Color),
+        typeof(Fennick.Engine.UI.Text), typeof(Fennick.Engine.UI.PointerEvent), typeof(RenderPipeline),
+        typeof(Rect), typeof(NativeBridge), typeof(Fennick.Engine.Animation.AnimatorController),
+        typeof(DrawBatch), typeof(Fennick.Engine.UI.UiMesh), typeof(Fennick.Engine.Texture),
+        typeof(Fennick.Engine.Scripting.ScriptRunner), typeof(Fennick.Engine.Templates.TemplateComponent),
+        typeof(Routine), typeof(AudioMixer), typeof(Audio),
+        typeof(Fennick.Engine.UI.TextSystem), typeof(SilentAudioDevice), typeof(Preferences), typeof(DrawPass),
+        typeof(DesktopAnalytics), typeof(AnalyticsLog), typeof(DrawCommand), typeof(Component),
+    ];
 
     private static int NoGraphics(Exception ex)
     {

@@ -63,6 +63,12 @@ public sealed class FrameLog : IDisposable
 
     public void BeginFrame()
     {
+        // an update that was not drawn (the host's first, or one the loop ran to catch up) gets its own line
+        if (_inFrame)
+        {
+            WriteLine(_updateEnd);
+        }
+
         _inFrame = true;
         _start = _clock.ElapsedTicks;
         _updateEnd = _drawEnd = _start;
@@ -79,12 +85,31 @@ public sealed class FrameLog : IDisposable
     /// <summary>Ends the frame after its present and writes its line.</summary>
     public void EndFrame()
     {
-        if (!_inFrame)
+        if (_inFrame)
         {
-            return;
+            WriteLine(_clock.ElapsedTicks);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_inFrame)
+        {
+            WriteLine(_updateEnd);
         }
 
-        var end = _clock.ElapsedTicks;
+        try
+        {
+            _file.Dispose();
+        }
+        catch (IOException ex)
+        {
+            EngineLog.Error($"frame log could not be finished: {ex.Message}");
+        }
+    }
+
+    private void WriteLine(long end)
+    {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         var gc0 = GC.CollectionCount(0) - _gc0;
         var gc1 = GC.CollectionCount(1) - _gc1;
@@ -120,18 +145,6 @@ public sealed class FrameLog : IDisposable
         _marks.Clear();
         span[at++] = (byte)'\n';
         Write(span[..at]);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            _file.Dispose();
-        }
-        catch (IOException ex)
-        {
-            EngineLog.Error($"frame log could not be finished: {ex.Message}");
-        }
     }
 
     /// <summary>Stopwatch ticks since this process started; 0 when the system does not say.</summary>

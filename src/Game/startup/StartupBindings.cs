@@ -61,12 +61,15 @@ public static class StartupBindings
             }
         };
         StartupHooks.LoadTexts = static suffix => LocalizedString.Instance.LoadFromFile(suffix);
-        StartupHooks.Essentials = static () => new EssentialTemplate
-        {
-            _globalCanvasTemplate = static () => GlobalCanvas.Create().Object,
-            _fontManagerTemplate = static () => new SceneObject("FontManager").AddComponent<FontManager>().Object,
-        };
+        StartupHooks.Essentials = Essentials;
     }
+
+    /// <summary>The persistent objects' templates with the global canvas and the font manager.</summary>
+    public static EssentialTemplate Essentials() => new()
+    {
+        _globalCanvasTemplate = static () => GlobalCanvas.Create().Object,
+        _fontManagerTemplate = static () => new SceneObject("FontManager").AddComponent<FontManager>().Object,
+    };
 
     /// <summary>A common popup as a download's progress popup.</summary>
     private sealed class PopupProgress(CommonPopup popup) : IProgressPopup

@@ -50,7 +50,10 @@ public sealed class WindowTests
             var lines = File.ReadAllLines(Path.Combine(folder, "frames.tsv"));
             Assert.Equal("frame\tstart_ms\tupdate_ms\tdraw_ms\tpresent_ms\tallocated_bytes\tgc0\tgc1\tgc2\tmarks", lines[0]);
             var rows = lines.Skip(1).Select(l => l.Split('\t')).ToArray();
-            Assert.Equal(Enumerable.Range(0, 20).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
+            // 20 drawn frames, and a line of its own for each update that drew nothing (the first one at least)
+            Assert.InRange(rows.Length, 21, 40);
+            Assert.Equal(Enumerable.Range(0, rows.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
+            Assert.Equal("0.000", rows[0][3]);
             Assert.All(rows, r => Assert.Equal(10, r.Length));
             Assert.All(rows, r => Assert.All(r[1..5], v => Assert.True(double.Parse(v, System.Globalization.CultureInfo.InvariantCulture) >= 0, v)));
             Assert.All(rows, r => Assert.True(long.Parse(r[5], System.Globalization.CultureInfo.InvariantCulture) >= 0));

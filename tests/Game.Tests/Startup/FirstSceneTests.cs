@@ -172,6 +172,24 @@ public sealed class FirstSceneTests : IDisposable
         Assert.NotNull(presenter.TitleLoad);
     }
 
+    [Fact]
+    public void EveryGameBehaviourOfTheFirstSceneAndTheKeptObjectsIsCompiledAhead()
+    {
+        StartupHooks.Essentials = StartupBindings.Essentials;
+        StartFirstScene();
+        Assert.NotNull(GlobalCanvas.Instance);
+
+        var made = Scenes.GetByName(TextureTitleScene.Name)!.Roots.Concat(Scenes.Kept.Roots)
+            .SelectMany(static root => root.GetComponentsInChildren<Component>(includeInactive: true))
+            .Select(static component => component.GetType())
+            .Where(static type => type.Assembly == typeof(StartupCode).Assembly)
+            .Distinct()
+            .ToList();
+
+        Assert.Contains(typeof(TextureTitlePresenter), made);
+        Assert.Empty(made.Where(static type => !StartupCode.FirstScene.Contains(type)).Select(static type => type.Name));
+    }
+
     /// <summary>Loads the first scene with its logo and returns its presenter; the title is an empty stand-in.</summary>
     private TextureTitlePresenter StartFirstScene()
     {
