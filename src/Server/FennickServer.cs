@@ -100,7 +100,7 @@ public sealed class FennickServer : IAsyncDisposable
             secrets = ServerSecrets.LoadOrCreate(dataFolder);
             try
             {
-                database = new GameDatabase(dataFolder, established);
+                database = new GameDatabase(dataFolder, established, logger);
             }
             catch
             {
@@ -131,7 +131,7 @@ public sealed class FennickServer : IAsyncDisposable
         server.ClientSettingsPath = ClientSettings.Write(dataFolder, services.BaseUrl, secrets);
         server.Admin = new ServerAdmin(services);
         server.Admin.ForgetOldNonces();
-        server._housekeeping = Task.WhenAll(server.ForgetOldNoncesHourlyAsync(logger), server.CheckpointEverySecondAsync(logger));
+        server._housekeeping = server.ForgetOldNoncesHourlyAsync(logger);
         logger.LogInformation("serving {BaseUrl} with data in {DataFolder}", services.BaseUrl, dataFolder);
         return server;
     }
@@ -150,30 +150,6 @@ public sealed class FennickServer : IAsyncDisposable
         catch (OperationCanceledException)
         {
             logger.LogDebug("housekeeping stopped");
-        }
-    }
-
-    /// <summary>The write-ahead log is copied into the database here, never inside a request's commit.</summary>
-    private async Task CheckpointEverySecondAsync(ILogger logger)
-    {
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
-        try
-        {
-            while (await timer.WaitForNextTickAsync(_stopping.Token).ConfigureAwait(false))
-            {
-                try
-                {
-                    _database.Checkpoint();
-                }
-                catch (Microsoft.Data.Sqlite.SqliteException e)
-                {
-                    logger.LogWarning("checkpoint failed: {Message}; tried again in a second", e.Message);
-                }
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            logger.LogDebug("checkpoints stopped");
         }
     }
 

@@ -44,6 +44,11 @@ public class LedgerLoadBenchmarks
         // the spread of single requests over every run, beside the benchmark's time per run
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"// request latency p50 {_load.LatencyPercentileMs(0.50):F2} ms, p99 {_load.LatencyPercentileMs(0.99):F2} ms"));
+        // the write-ahead log beside the database after every run, before closing copies it in
+        var database = new FileInfo(Path.Combine(_data, "fennick.db"));
+        var log = new FileInfo(database.FullName + "-wal");
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"// database {database.Length / 1048576.0:F1} MiB, write-ahead log {(log.Exists ? log.Length : 0) / 1048576.0:F1} MiB"));
         var failures = _load.Failures.ToList();
         var wrong = _load.Check();
         _load.Dispose();

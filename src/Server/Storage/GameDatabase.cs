@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace Fennick.Server.Storage;
 
@@ -7,6 +8,9 @@ namespace Fennick.Server.Storage;
 internal sealed class GameDatabase : IDisposable
 {
     public const string FileName = "fennick.db";
+
+    /// <summary>The size past which the write-ahead log is started again, and to which its file is cut back then.</summary>
+    public const long DefaultWalLimit = 256L << 20;
 
     private const string Schema = """
         PRAGMA journal_mode=WAL;
@@ -95,15 +99,13 @@ internal sealed class GameDatabase : IDisposable
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private int _keptCount;
     private volatile bool _disposed;
-    private readonly Lock _checkpointLock = new();
-    private SqliteConnection? _checkpointer;
 
     /// <summary>
     /// Opens the database of the folder, creating it only on a new server. On an <paramref name="established"/> one
     /// (its keys were there before this start) a missing or empty database has lost its players: nothing is created
     /// in its place, an empty file is set aside, and the start stops.
     /// </summary>
-    public GameDatabase(string dataFolder, bool established)
+    public GameDatabase(string dataFolder, bool established, ILogger? logger = null, long walLimit = DefaultWalLimit)
     {
         var path = Path.Combine(dataFolder, FileName);
         if (established && !Directory.Exists(path) && (!File.Exists(path) || new FileInfo(path).Length == 0))
@@ -138,31 +140,16 @@ internal sealed class GameDatabase : IDisposable
         }
 
         Sql.KeepPrepared(Writer);
-        // the writer never checkpoints inside a commit: Checkpoint does it beside the requests
+        // the writer never checkpoints inside a commit: the checkpointer does it beside the requests
         Sql.Execute(Writer, "PRAGMA wal_autocheckpoint=0");
+        Sql.Execute(Writer, $"PRAGMA journal_size_limit={walLimit}");
         // the pages the writes touch stay in its cache (up to 64 MiB) instead of being read again in every group
         Sql.Execute(Writer, "PRAGMA cache_size=-65536");
+        Checkpointer = new WalCheckpointer(this, path + "-wal", walLimit, logger);
     }
 
-    /// <summary>
-    /// Copies committed pages from the write-ahead log into the database on a connection of its own, without waiting
-    /// for readers or the writer (a passive checkpoint); what it cannot copy now goes with the next one.
-    /// </summary>
-    public void Checkpoint()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        lock (_checkpointLock)
-        {
-            _checkpointer ??= Open();
-            using var command = _checkpointer.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            command.ExecuteNonQuery();
-        }
-    }
+    /// <summary>Copies the write-ahead log into the database beside the writes and keeps the log's size bounded.</summary>
+    internal WalCheckpointer Checkpointer { get; }
 
     private static ServerDataException Lost(string path)
     {
@@ -288,11 +275,7 @@ internal sealed class GameDatabase : IDisposable
         Group.Dispose();
         _disposed = true;
         CloseReaders();
-        lock (_checkpointLock)
-        {
-            _checkpointer?.Dispose();
-            _checkpointer = null;
-        }
+        Checkpointer.Dispose();
 
         Sql.ForgetPrepared(Writer);
         Writer.Dispose();

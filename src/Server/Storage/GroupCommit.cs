@@ -87,6 +87,7 @@ internal sealed class GroupCommit(GameDatabase database) : IDisposable
                 continue;
             }
 
+            database.Checkpointer.BetweenGroups();
             database.WriteGate.Wait();
             try
             {
