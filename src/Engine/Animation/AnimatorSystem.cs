@@ -5,11 +5,10 @@ internal static class AnimatorSystem
 {
     public const int FrameHookOrder = 200;
 
-    private static readonly EngineSlot<List<Animator>> s_animatorsSlot = new(static () => []);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
     private static readonly LoopHook s_hook = new(FrameHookOrder, Step);
-    private static Animator[] s_snapshot = new Animator[16];
 
-    private static List<Animator> Animators => s_animatorsSlot.Value;
+    private static List<Animator> Animators => s_state.Value.Animators;
 
     public static void Add(Animator animator)
     {
@@ -21,21 +20,29 @@ internal static class AnimatorSystem
 
     private static void Step()
     {
-        var count = Animators.Count;
-        if (s_snapshot.Length < count)
+        var state = s_state.Value;
+        var count = state.Animators.Count;
+        if (state.Snapshot.Length < count)
         {
-            s_snapshot = new Animator[Math.Max(count, s_snapshot.Length * 2)];
+            state.Snapshot = new Animator[Math.Max(count, state.Snapshot.Length * 2)];
         }
 
-        Animators.CopyTo(s_snapshot);
+        var snapshot = state.Snapshot;
+        state.Animators.CopyTo(snapshot);
         for (var i = 0; i < count; i++)
         {
-            var animator = s_snapshot[i];
-            s_snapshot[i] = null!;
+            var animator = snapshot[i];
+            snapshot[i] = null!;
             if (animator.IsActiveAndEnabled)
             {
                 animator.Step(animator.UseUnscaledTime ? Time.UnscaledDelta : Time.Delta);
             }
         }
+    }
+
+    private sealed class State
+    {
+        public readonly List<Animator> Animators = [];
+        public Animator[] Snapshot = new Animator[16];
     }
 }

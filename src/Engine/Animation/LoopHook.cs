@@ -5,7 +5,6 @@ internal sealed class LoopHook
 {
     private readonly int _order;
     private readonly Action _hook;
-    private GameLoop? _loop;
 
     public LoopHook(int order, Action hook)
     {
@@ -16,13 +15,11 @@ internal sealed class LoopHook
     public void Ensure()
     {
         var loop = GameLoop.Current;
-        if (loop is null || ReferenceEquals(loop, _loop))
+        if (loop is null || loop.HasFrameHook(_hook))
         {
             return;
         }
 
-        _loop?.RemoveFrameHook(_hook);
         loop.AddFrameHook(_order, _hook);
-        _loop = loop;
     }
 }

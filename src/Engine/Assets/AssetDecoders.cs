@@ -4,25 +4,39 @@ namespace Fennick.Engine.Assets;
 
 /// <summary>
 /// The registry that turns an entry kind into a decoder. Archives are data only: a kind outside this registry
-/// cannot be loaded. The engine registers the data kinds; the 2D and UI layers register theirs at start-up.
+/// cannot be loaded. The engine registers the data kinds; the 2D and UI layers register theirs at start-up. Each engine
+/// state has its own registry, which starts with the data kinds and every decoder registered as standing.
 /// </summary>
 public static class AssetDecoders
 {
-    private static readonly ConcurrentDictionary<string, IAssetDecoder> _decoders = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, IAssetDecoder> s_standing = new(StringComparer.Ordinal);
+    private static readonly EngineSlot<ConcurrentDictionary<string, IAssetDecoder>> s_decoders = new(static () => new(s_standing, StringComparer.Ordinal));
 
-    static AssetDecoders() => RegisterBuiltIns();
+    static AssetDecoders() => RegisterBuiltIns(s_standing);
 
-    /// <summary>Registers (or replaces) the decoder of a kind.</summary>
+    private static ConcurrentDictionary<string, IAssetDecoder> Decoders => s_decoders.Value;
+
+    /// <summary>Registers (or replaces) the decoder of a kind in the current state.</summary>
     public static void Register(string kind, IAssetDecoder decoder)
     {
         ArgumentException.ThrowIfNullOrEmpty(kind);
         ArgumentNullException.ThrowIfNull(decoder);
-        if (_decoders.TryGetValue(kind, out var previous) && previous != decoder)
+        var decoders = Decoders;
+        if (decoders.TryGetValue(kind, out var previous) && previous != decoder)
         {
             EngineLog.Info($"asset decoder for kind '{kind}' replaced by {decoder.AssetType.Name}");
         }
 
-        _decoders[kind] = decoder;
+        decoders[kind] = decoder;
+    }
+
+    /// <summary>Registers the decoder of a kind in the current state and in every state made after it.</summary>
+    public static void RegisterStanding(string kind, IAssetDecoder decoder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(kind);
+        ArgumentNullException.ThrowIfNull(decoder);
+        s_standing[kind] = decoder;
+        Register(kind, decoder);
     }
 
     /// <summary>Registers a decoder that runs wholly on the main thread and has no sub-assets.</summary>
@@ -50,22 +64,23 @@ public static class AssetDecoders
         Register(kind, new DelegateDecoder(typeof(T), prepare, finish));
     }
 
-    public static IAssetDecoder? Find(string kind) => _decoders.GetValueOrDefault(kind);
+    public static IAssetDecoder? Find(string kind) => Decoders.GetValueOrDefault(kind);
 
-    public static bool IsRegistered(string kind) => _decoders.ContainsKey(kind);
+    public static bool IsRegistered(string kind) => Decoders.ContainsKey(kind);
 
-    /// <summary>Forgets every registration except the engine's own data kinds (tests).</summary>
+    /// <summary>Forgets the current state's registrations except the engine's own data kinds (tests).</summary>
     public static void Reset()
     {
-        _decoders.Clear();
-        RegisterBuiltIns();
+        var decoders = Decoders;
+        decoders.Clear();
+        RegisterBuiltIns(decoders);
     }
 
-    private static void RegisterBuiltIns()
+    private static void RegisterBuiltIns(ConcurrentDictionary<string, IAssetDecoder> decoders)
     {
-        _decoders[AssetKinds.Data] = new DelegateDecoder(typeof(DataAsset), null, (s, _) => new DecodedAsset(new DataAsset(s.Name, s.Bytes)));
-        _decoders[AssetKinds.Bytes] = new DelegateDecoder(typeof(BytesAsset), null, (s, _) => new DecodedAsset(new BytesAsset(s.Name, s.Bytes)));
-        _decoders[AssetKinds.Sound] = new DelegateDecoder(
+        decoders[AssetKinds.Data] = new DelegateDecoder(typeof(DataAsset), null, (s, _) => new DecodedAsset(new DataAsset(s.Name, s.Bytes)));
+        decoders[AssetKinds.Bytes] = new DelegateDecoder(typeof(BytesAsset), null, (s, _) => new DecodedAsset(new BytesAsset(s.Name, s.Bytes)));
+        decoders[AssetKinds.Sound] = new DelegateDecoder(
             typeof(SoundAsset),
             null,
             (s, _) => new DecodedAsset(new SoundAsset(s.Name, s.Bytes, s.Meta?["format"]?.GetValue<string>() ?? "")));

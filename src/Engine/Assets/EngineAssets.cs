@@ -5,8 +5,8 @@ namespace Fennick.Engine.Assets;
 
 /// <summary>
 /// The engine's decoders for sprites, atlases, templates, animator controllers and sounds. Hosts call
-/// <see cref="RegisterDecoders"/> at start-up; once called, every engine reset (<see cref="HeadlessHost"/>) puts them
-/// back, so a test that cleared the registry leaves the next one working.
+/// <see cref="RegisterDecoders"/> at start-up; they stand for every engine state made after it, so a test that cleared
+/// its registry leaves the next one working.
 /// </summary>
 public static class EngineAssets
 {
@@ -19,25 +19,13 @@ public static class EngineAssets
         s => AudioClip.Decode(s.Name, s.Bytes) ?? throw new InvalidDataException($"'{s.Name}' is not a readable WAV or Ogg Vorbis sound"),
         (_, clip) => new DecodedAsset(clip!));
 
-    private static int s_resetHooked;
-
     /// <summary>Registers the decoders; calling it again changes nothing.</summary>
     public static void RegisterDecoders()
     {
-        if (Interlocked.Exchange(ref s_resetHooked, 1) == 0)
-        {
-            HeadlessHost.RegisterReset(Register);
-        }
-
-        Register();
-    }
-
-    private static void Register()
-    {
-        AssetDecoders.Register(AssetKinds.Sprite, s_sprite);
-        AssetDecoders.Register(AssetKinds.Atlas, s_atlas);
-        AssetDecoders.Register(AssetKinds.Template, s_template);
-        AssetDecoders.Register(AssetKinds.AnimatorController, s_controller);
-        AssetDecoders.Register(AssetKinds.Sound, s_sound);
+        AssetDecoders.RegisterStanding(AssetKinds.Sprite, s_sprite);
+        AssetDecoders.RegisterStanding(AssetKinds.Atlas, s_atlas);
+        AssetDecoders.RegisterStanding(AssetKinds.Template, s_template);
+        AssetDecoders.RegisterStanding(AssetKinds.AnimatorController, s_controller);
+        AssetDecoders.RegisterStanding(AssetKinds.Sound, s_sound);
     }
 }

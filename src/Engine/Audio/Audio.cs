@@ -14,8 +14,6 @@ public static class Audio
         }
     });
 
-    private static readonly List<AudioSource> s_scratch = [];
-    private static bool s_silentReported;
 
     public static IAudioDevice Device => S.Device;
 
@@ -44,9 +42,9 @@ public static class Audio
     public static void GoSilent(string reason)
     {
         UseDevice(SilentAudioDevice.Instance);
-        if (!s_silentReported)
+        if (!S.SilentReported)
         {
-            s_silentReported = true;
+            S.SilentReported = true;
             EngineLog.Warning($"audio: no sound device, running silent ({reason})");
         }
     }
@@ -62,9 +60,10 @@ public static class Audio
 
     internal static void Advance(double seconds)
     {
-        s_scratch.Clear();
-        s_scratch.AddRange(S.Playing);
-        foreach (var source in s_scratch)
+        var playing = S.PlayingSnapshot;
+        playing.Clear();
+        playing.AddRange(S.Playing);
+        foreach (var source in playing)
         {
             if (source.IsDestroyed || !source.Advance(seconds))
             {
@@ -109,6 +108,8 @@ public static class Audio
     private sealed class State
     {
         public readonly List<AudioSource> Playing = [];
+        public readonly List<AudioSource> PlayingSnapshot = [];
+        public bool SilentReported;
         public IAudioDevice Device = SilentAudioDevice.Instance;
         public AudioMixer Mixer = AudioMixer.CreateDefault();
     }

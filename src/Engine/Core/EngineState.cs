@@ -5,14 +5,19 @@ namespace Fennick.Engine;
 /// preferences and credentials, the shared random generator, the clock stopwatches read and the background jobs in
 /// flight, and every subsystem's <see cref="EngineSlot{T}"/> (input, tweens, animators, cameras, renderers, colliders,
 /// canvases, audio, the draw list, the screen). The loop owns one; the static entry points (<see cref="Time"/>, <see cref="Scenes"/>,
-/// <see cref="MainThread"/>, <see cref="Preferences"/>, ...) read the current one. A test starts from a new one.
+/// <see cref="MainThread"/>, <see cref="Preferences"/>, ...) read the current one: the one made current in this flow of
+/// execution (it follows awaits, tasks and threads started from it), else the one made current last anywhere (a
+/// finaliser, a flow that began before any state). A test starts from a new one, so tests on other flows run beside
+/// it with states of their own.
 /// </summary>
 public sealed class EngineState
 {
     private static readonly List<Action<object>> s_slotEnds = [];
-    private static EngineState s_current = new(TimeProvider.System, new Random());
+    private static readonly AsyncLocal<EngineState?> s_current = new();
+    private static EngineState s_latest = new(TimeProvider.System, new Random());
     private readonly Lock _slotGate = new();
     private object?[] _slots = [];
+    private int _ended;
 
     private EngineState(TimeProvider clock, Random random)
     {
@@ -21,13 +26,22 @@ public sealed class EngineState
     }
 
     /// <summary>The state the static entry points read.</summary>
-    public static EngineState Current => Volatile.Read(ref s_current);
+    public static EngineState Current => s_current.Value ?? Volatile.Read(ref s_latest);
 
     /// <summary>The monotonic clock behind stopwatches and elapsed-time counters; a fake one in tests.</summary>
     public TimeProvider Clock { get; }
 
     /// <summary>Jobs on worker threads whose result the main thread has not been handed yet.</summary>
     public BackgroundWork Background { get; } = new();
+
+    /// <summary>Where the player's files and the shipped files are looked for instead of the defaults; null for the default.</summary>
+    internal string? PersistentDataOverride { get; set; }
+
+    internal string? ShippedDataOverride { get; set; }
+
+    internal int? TearWritesAfter { get; set; }
+
+    internal Action<string>? FrameMarkSink { get; set; }
 
     /// <summary>The loop that owns this state; null until one is made.</summary>
     public GameLoop? Loop { get; internal set; }
@@ -49,20 +63,49 @@ public sealed class EngineState
     internal Credentials.State Credentials { get; } = new();
 
     /// <summary>
-    /// Ends the current state (its routines stopped, so their clean-up runs; its pending loads superseded), runs
-    /// every reset registered through <see cref="HeadlessHost.RegisterReset"/>, and makes a new one current.
+    /// Ends the state current in this flow of execution, if it has one (<see cref="End"/>), runs every reset registered
+    /// through <see cref="HeadlessHost.RegisterReset"/>, and makes a new one current in this flow. The new state looks
+    /// for files where the ended one did. A state current in another flow is left alone: tests on other flows go on.
     /// </summary>
     public static EngineState Begin(TimeProvider clock, int seed)
     {
         ArgumentNullException.ThrowIfNull(clock);
-        Engine.RoutineScheduler.Reset();
-        Engine.Scenes.Reset();
+        var previous = s_current.Value;
+        previous?.End();
         HeadlessHost.RunResetHooks();
-        var previous = Current;
-        var state = new EngineState(clock, new Random(seed));
-        Volatile.Write(ref s_current, state);
-        previous.EndSlots();
+        var state = new EngineState(clock, new Random(seed))
+        {
+            PersistentDataOverride = previous?.PersistentDataOverride,
+            ShippedDataOverride = previous?.ShippedDataOverride,
+        };
+        s_current.Value = state;
+        Volatile.Write(ref s_latest, state);
         return state;
+    }
+
+    /// <summary>
+    /// Ends this state once: its routines are stopped, so their clean-up runs, its pending loads superseded, and every
+    /// slot's end action run.
+    /// </summary>
+    public void End()
+    {
+        if (Interlocked.Exchange(ref _ended, 1) != 0)
+        {
+            return;
+        }
+
+        var flow = s_current.Value;
+        s_current.Value = this;
+        try
+        {
+            Engine.RoutineScheduler.Reset();
+            Engine.Scenes.Reset();
+            EndSlots();
+        }
+        finally
+        {
+            s_current.Value = flow;
+        }
     }
 
     internal static int NewSlotIndex<T>(EngineSlot<T> slot)
@@ -88,8 +131,23 @@ public sealed class EngineState
         return CreateSlot(slot);
     }
 
+    /// <summary>Queues an action for this state's main thread; for threads on which another state, or none, is current.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        MainThread.Pending.Enqueue(action);
+    }
+
     /// <summary>Makes this state current again (a loop does so at each frame).</summary>
-    internal void MakeCurrent() => Volatile.Write(ref s_current, this);
+    internal void MakeCurrent()
+    {
+        if (!ReferenceEquals(s_current.Value, this))
+        {
+            s_current.Value = this;
+        }
+
+        Volatile.Write(ref s_latest, this);
+    }
 
     private T CreateSlot<T>(EngineSlot<T> slot)
         where T : class

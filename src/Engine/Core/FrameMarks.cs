@@ -6,8 +6,12 @@ namespace Fennick.Engine;
 /// </summary>
 public static class FrameMarks
 {
-    /// <summary>Where marks go; set by the window when a frame log is written.</summary>
-    public static Action<string>? Sink { get; set; }
+    /// <summary>Where the current engine state's marks go; set by the window when a frame log is written.</summary>
+    public static Action<string>? Sink
+    {
+        get => EngineState.Current.FrameMarkSink;
+        set => EngineState.Current.FrameMarkSink = value;
+    }
 
-    public static void Mark(string text) => Sink?.Invoke(text);
+    public static void Mark(string text) => EngineState.Current.FrameMarkSink?.Invoke(text);
 }

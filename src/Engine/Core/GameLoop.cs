@@ -174,7 +174,7 @@ public sealed class GameLoop
         }
     }
 
-    private bool HasFrameHook(Action hook)
+    internal bool HasFrameHook(Action hook)
     {
         foreach (var entry in _frameHooks)
         {

@@ -4,7 +4,8 @@ namespace Fennick.Engine;
 /// Drives a <see cref="GameLoop"/> with a stepped clock and no window, for tests. Making one starts a new
 /// <see cref="EngineState"/> (its clock a <see cref="SteppedClock"/> that each step advances, its random generator
 /// seeded with <see cref="Seed"/>) and points <see cref="Paths.PersistentData"/> at a fresh temporary folder (removed
-/// on dispose) unless a folder is given. Engine tests share the current state, so they must not run in parallel.
+/// on dispose) unless a folder is given. The state is current in the flow of execution that made the host, so hosts
+/// made on other flows (tests running side by side) do not meet.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
 
     private static readonly List<Action> _resetHooks = [];
     private readonly string? _ownedFolder;
+    private readonly string _folder;
 
     public HeadlessHost(string? persistentData = null)
     {
@@ -27,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
             persistentData = _ownedFolder;
         }
 
-        Paths.OverridePersistentData(persistentData);
+        _folder = persistentData;
         Reset();
     }
 
@@ -117,8 +119,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Clears all engine state and starts a fresh loop (the persistent folder stays).</summary>
     public void Reset()
     {
+        Loop?.State.End();
         Clock = new SteppedClock();
         EngineState.Begin(Clock, Seed);
+        Paths.OverridePersistentData(_folder);
         Loop = new GameLoop();
     }
 
@@ -156,6 +160,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Loop.State.End();
         ResetEngineState();
         if (_ownedFolder is null)
         {

@@ -20,11 +20,13 @@ public class Transform : Component
 
     public Transform? Parent => _parent;
 
+    private static int s_hierarchyVersion;
+
     /// <summary>
     /// Grows whenever any object is added, removed, re-parented, re-ordered among its siblings or changes its active
     /// state: a cached walk of the tree (a draw list, a layout) is stale when it differs.
     /// </summary>
-    public static int HierarchyVersion { get; private set; }
+    public static int HierarchyVersion => Volatile.Read(ref s_hierarchyVersion);
 
     public int ChildCount => _children.Count;
 
@@ -290,7 +292,7 @@ public class Transform : Component
         HierarchyChanged();
     }
 
-    internal static void HierarchyChanged() => HierarchyVersion++;
+    internal static void HierarchyChanged() => Interlocked.Increment(ref s_hierarchyVersion);
 
     private void ForceDirty()
     {

@@ -10,7 +10,11 @@ namespace Fennick.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private static readonly List<ParticleEmitter> s_children = [];
+    // scratch of one call; each thread has its own
+    [ThreadStatic]
+    private static List<ParticleEmitter>? t_children;
+
+    private static List<ParticleEmitter> Children => t_children ??= [];
     private readonly List<ParticleBurst> _bursts = [];
     private Particle[] _particles = new Particle[16];
     private int _count;
@@ -268,10 +272,10 @@ public sealed class ParticleEmitter : Renderer
             return;
         }
 
-        Object.GetComponentsInChildren(s_children, true);
+        Object.GetComponentsInChildren(Children, true);
         try
         {
-            foreach (var child in s_children)
+            foreach (var child in Children)
             {
                 if (child != this)
                 {
@@ -281,16 +285,16 @@ public sealed class ParticleEmitter : Renderer
         }
         finally
         {
-            s_children.Clear();
+            Children.Clear();
         }
     }
 
     private static bool Any(ParticleEmitter root, Func<ParticleEmitter, bool> test)
     {
-        root.Object.GetComponentsInChildren(s_children, true);
+        root.Object.GetComponentsInChildren(Children, true);
         try
         {
-            foreach (var child in s_children)
+            foreach (var child in Children)
             {
                 if (child != root && test(child))
                 {
@@ -302,7 +306,7 @@ public sealed class ParticleEmitter : Renderer
         }
         finally
         {
-            s_children.Clear();
+            Children.Clear();
         }
     }
 

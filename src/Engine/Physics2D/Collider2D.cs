@@ -91,7 +91,7 @@ public abstract class Collider2D : Behaviour
 
     protected override void OnEnabled()
     {
-        EnabledStamp = ++s_enableStamp;
+        EnabledStamp = Interlocked.Increment(ref s_enableStamp);
         if (_liveIndex < 0)
         {
             _liveIndex = Physics2D.Live.Count;

@@ -12,7 +12,11 @@ public static class Physics2D
             c.ForgetLive();
         }
     });
-    private static readonly List<Collider2D> s_scratch = [];
+    // scratch of one call; each thread has its own
+    [ThreadStatic]
+    private static List<Collider2D>? t_scratch;
+
+    private static List<Collider2D> Scratch => t_scratch ??= [];
     private static readonly HitComparer s_comparer = new();
 
     internal static List<Collider2D> Live => s_liveSlot.Value;
@@ -27,9 +31,9 @@ public static class Physics2D
     /// </summary>
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = -1)
     {
-        OverlapPoint(point, s_scratch, layerMask);
-        var result = s_scratch.ToArray();
-        s_scratch.Clear();
+        OverlapPoint(point, Scratch, layerMask);
+        var result = Scratch.ToArray();
+        Scratch.Clear();
         return result;
     }
 
@@ -66,9 +70,9 @@ public static class Physics2D
     /// <summary>The front-most collider at the point (as ordered by <see cref="OverlapPointAll"/>), or null.</summary>
     public static Collider2D? OverlapPointFirst(Vector2 point, int layerMask = -1)
     {
-        OverlapPoint(point, s_scratch, layerMask);
-        var first = s_scratch.Count > 0 ? s_scratch[0] : null;
-        s_scratch.Clear();
+        OverlapPoint(point, Scratch, layerMask);
+        var first = Scratch.Count > 0 ? Scratch[0] : null;
+        Scratch.Clear();
         return first;
     }
 

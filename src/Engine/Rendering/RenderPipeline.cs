@@ -12,9 +12,6 @@ public static class RenderPipeline
     public const double OverlayOrder = 1e9;
 
     private static readonly EngineSlot<State> s_state = new(static () => new State());
-    private static readonly List<CaptureRequest> s_takenCaptures = [];
-    private static readonly List<Camera> s_cameraOrder = [];
-    private static long s_sequence;
 
     public static DrawList List => S.List;
 
@@ -29,7 +26,7 @@ public static class RenderPipeline
     public static Action<DrawList> AddContributor(int order, Action<DrawList> contribute)
     {
         ArgumentNullException.ThrowIfNull(contribute);
-        var entry = (order, s_sequence++, contribute);
+        var entry = (order, S.Sequence++, contribute);
         var index = S.Contributors.FindIndex(c => c.Order > order);
         S.Contributors.Insert(index < 0 ? S.Contributors.Count : index, entry);
         return contribute;
@@ -49,16 +46,17 @@ public static class RenderPipeline
     public static void Frame()
     {
         Build();
-        s_takenCaptures.Clear();
-        s_takenCaptures.AddRange(S.Captures);
+        var taken = S.TakenCaptures;
+        taken.Clear();
+        taken.AddRange(S.Captures);
         S.Captures.Clear();
         if (Backend is { } backend)
         {
-            backend.Render(List, s_takenCaptures);
+            backend.Render(List, taken);
             return;
         }
 
-        foreach (var request in s_takenCaptures)
+        foreach (var request in taken)
         {
             EngineLog.Warning("capture failed: nothing draws (no window)");
             request.OnDone(null);
@@ -70,25 +68,26 @@ public static class RenderPipeline
     {
         var list = List;
         list.Clear();
-        s_cameraOrder.Clear();
+        var cameraOrder = S.CameraOrder;
+        cameraOrder.Clear();
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
         {
-            s_cameraOrder.Add(cameras[i]);
+            cameraOrder.Add(cameras[i]);
         }
 
         // insertion sort by (target first, depth): few cameras, and stable
-        for (var i = 1; i < s_cameraOrder.Count; i++)
+        for (var i = 1; i < cameraOrder.Count; i++)
         {
-            var c = s_cameraOrder[i];
+            var c = cameraOrder[i];
             var j = i - 1;
-            while (j >= 0 && OrderOf(s_cameraOrder[j]) > OrderOf(c))
+            while (j >= 0 && OrderOf(cameraOrder[j]) > OrderOf(c))
             {
-                s_cameraOrder[j + 1] = s_cameraOrder[j];
+                cameraOrder[j + 1] = cameraOrder[j];
                 j--;
             }
 
-            s_cameraOrder[j + 1] = c;
+            cameraOrder[j + 1] = c;
         }
 
         var renderers = Renderer.Live;
@@ -97,9 +96,9 @@ public static class RenderPipeline
             r.IsVisible = false;
         }
 
-        for (var ci = 0; ci < s_cameraOrder.Count; ci++)
+        for (var ci = 0; ci < cameraOrder.Count; ci++)
         {
-            var camera = s_cameraOrder[ci];
+            var camera = cameraOrder[ci];
             var view = camera.Projection;
             if (view.PixelViewport.Width <= 0f || view.PixelViewport.Height <= 0f)
             {
@@ -193,6 +192,9 @@ public static class RenderPipeline
     {
         public readonly List<(int Order, long Sequence, Action<DrawList> Contribute)> Contributors = [];
         public readonly List<CaptureRequest> Captures = [];
+        public readonly List<CaptureRequest> TakenCaptures = [];
+        public readonly List<Camera> CameraOrder = [];
+        public long Sequence;
         public IRenderBackend? Backend;
         public readonly DrawList List = new();
     }

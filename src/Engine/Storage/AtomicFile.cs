@@ -8,8 +8,12 @@ public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Test seam: when set, a write stops after this many bytes and throws, as if the process died.</summary>
-    internal static int? TearAfterBytes { get; set; }
+    /// <summary>Test seam: when set, a write in the current engine state stops after this many bytes and throws, as if the process died.</summary>
+    internal static int? TearAfterBytes
+    {
+        get => EngineState.Current.TearWritesAfter;
+        set => EngineState.Current.TearWritesAfter = value;
+    }
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>; with a mode, the new file gets it from the start.</summary>
     public static void Write(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null)

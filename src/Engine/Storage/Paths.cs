@@ -5,25 +5,22 @@ public static class Paths
 {
     public const string AppFolder = "fennick";
 
-    private static string? _persistentOverride;
-    private static string? _shippedOverride;
-
     /// <summary>
     /// The player's data folder: <c>$XDG_DATA_HOME/fennick</c>, else <c>~/.local/share/fennick</c>. Not created here:
     /// writers create it.
     /// </summary>
-    public static string PersistentData => _persistentOverride ?? DefaultPersistentData();
+    public static string PersistentData => EngineState.Current.PersistentDataOverride ?? DefaultPersistentData();
 
     /// <summary>The shipped data folder: <c>assets</c> next to the executable.</summary>
-    public static string ShippedData => _shippedOverride ?? Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string ShippedData => EngineState.Current.ShippedDataOverride ?? Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Points the data folder elsewhere (tests, tools); null restores the default.</summary>
+    /// <summary>Points the current engine state's data folder elsewhere (tests, tools); null restores the default.</summary>
     public static void OverridePersistentData(string? folder) =>
-        _persistentOverride = folder is null ? null : Path.GetFullPath(folder);
+        EngineState.Current.PersistentDataOverride = folder is null ? null : Path.GetFullPath(folder);
 
-    /// <summary>Points the shipped data folder elsewhere (tests, tools); null restores the default.</summary>
+    /// <summary>Points the current engine state's shipped data folder elsewhere (tests, tools); null restores the default.</summary>
     public static void OverrideShippedData(string? folder) =>
-        _shippedOverride = folder is null ? null : Path.GetFullPath(folder);
+        EngineState.Current.ShippedDataOverride = folder is null ? null : Path.GetFullPath(folder);
 
     /// <summary>
     /// The full path of a shipped resource, given relative to the shipped data folder with '/' separators.

@@ -1,23 +1,24 @@
+using System.Collections.Concurrent;
+
 namespace Fennick.Engine.Templates;
 
 /// <summary>
 /// The component types templates may name, filled explicitly at start-up by the engine and the game. A name outside
 /// it is an error: templates never look a type up by name. Also holds the converters that turn template values into
-/// engine value types (colours, sprites...) that the binder does not know itself.
+/// engine value types (colours, sprites...) that the binder does not know itself. Registrations only add, so one
+/// registry may be filled and read from several threads.
 /// </summary>
 public sealed class ComponentRegistry
 {
-    private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, string> _byType = [];
-    private readonly Dictionary<Type, Func<TemplateValue, TemplateContext, object?>> _converters = [];
+    private readonly ConcurrentDictionary<string, Type> _byName = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<Type, string> _byType = [];
+    private readonly ConcurrentDictionary<Type, Func<TemplateValue, TemplateContext, object?>> _converters = [];
+    private readonly Lock _gate = new();
 
     /// <summary>The registry instantiation uses when none is given.</summary>
-    public static ComponentRegistry Default { get; private set; } = new();
+    public static ComponentRegistry Default { get; } = new();
 
-    /// <summary>Starts an empty default registry (tests).</summary>
-    public static void ResetDefault() => Default = new ComponentRegistry();
-
-    public IReadOnlyCollection<string> Names => _byName.Keys;
+    public IReadOnlyCollection<string> Names => [.. _byName.Keys];
 
     /// <summary>Registers a component type under a name (its type name when none is given).</summary>
     public ComponentRegistry Register<T>(string? name = null)
@@ -32,13 +33,17 @@ public sealed class ComponentRegistry
         }
 
         name ??= type.Name;
-        if (_byName.TryGetValue(name, out var existing) && existing != type)
+        lock (_gate)
         {
-            throw new InvalidOperationException($"component name '{name}' is already registered for {existing}");
+            if (_byName.TryGetValue(name, out var existing) && existing != type)
+            {
+                throw new InvalidOperationException($"component name '{name}' is already registered for {existing}");
+            }
+
+            _byName[name] = type;
+            _byType.TryAdd(type, name);
         }
 
-        _byName[name] = type;
-        _byType.TryAdd(type, name);
         return this;
     }
 

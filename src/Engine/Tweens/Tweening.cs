@@ -16,7 +16,7 @@ public static class Tweening
     private static List<Tween> Tweens => s_tweensSlot.Value;
 
     /// <summary>The easing of new tweens.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase => Ease.OutQuad;
 
     /// <summary>Top-level tweens not yet ended.</summary>
     public static int ActiveCount

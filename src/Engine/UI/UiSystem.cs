@@ -13,12 +13,8 @@ public static class UiSystem
     public const int DrawOrder = 0;
 
     private static readonly EngineSlot<State> s_state = new(static () => new State());
-    private static readonly List<Canvas> s_roots = [];
-    private static readonly List<UiHit> s_hits = [];
     private static readonly Animation.LoopHook s_hook = new(EventFrameHookOrder, FrameStep);
     private static readonly Action<DrawList> s_contribute = Contribute;
-    private static readonly Vector3[] s_corners = new Vector3[4];
-    private static int s_depth;
 
     public static IReadOnlyList<Canvas> Canvases => S.Canvases;
 
@@ -26,7 +22,7 @@ public static class UiSystem
     public static void UpdateLayout()
     {
         CollectRoots();
-        foreach (var root in s_roots)
+        foreach (var root in S.Roots)
         {
             root.FitRoot();
             Layout(root.Transform);
@@ -34,7 +30,7 @@ public static class UiSystem
     }
 
     /// <summary>The top-most graphic under a screen point, or null.</summary>
-    public static Graphic? Raycast(Vector2 screen) => RaycastAll(screen, s_hits) > 0 ? s_hits[0].Graphic : null;
+    public static Graphic? Raycast(Vector2 screen) => RaycastAll(screen, S.Hits) > 0 ? S.Hits[0].Graphic : null;
 
     /// <summary>Every pointer target under a screen point, top-most first; returns the count.</summary>
     public static int RaycastAll(Vector2 screen, List<UiHit> hits)
@@ -42,11 +38,11 @@ public static class UiSystem
         ArgumentNullException.ThrowIfNull(hits);
         hits.Clear();
         CollectRoots();
-        foreach (var root in s_roots)
+        foreach (var root in S.Roots)
         {
             var camera = root.DrawCamera;
             var sorting = root.EffectiveSorting;
-            s_depth = 0;
+            S.Depth = 0;
             Hit(root.Transform, root, camera is null, sorting.Layer, sorting.Order, screen, camera, hits);
         }
 
@@ -71,12 +67,12 @@ public static class UiSystem
 
     private static void CollectRoots()
     {
-        s_roots.Clear();
+        S.Roots.Clear();
         foreach (var canvas in S.Canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
             {
-                s_roots.Add(canvas);
+                S.Roots.Add(canvas);
             }
         }
     }
@@ -111,7 +107,7 @@ public static class UiSystem
     private static void Contribute(DrawList list)
     {
         UpdateLayout();
-        foreach (var root in s_roots)
+        foreach (var root in S.Roots)
         {
             var camera = root.DrawCamera;
             var pass = camera is null ? list.OverlayPass : list.PassOf(camera);
@@ -189,7 +185,7 @@ public static class UiSystem
             return;
         }
 
-        var depth = s_depth++;
+        var depth = S.Depth++;
         if (sceneObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.HitTest(screen, camera))
         {
             hits.Add(new UiHit(graphic, canvas, overlay, layer, order, depth, camera?.Depth ?? 0f));
@@ -209,10 +205,10 @@ public static class UiSystem
 
     private static PixelRect ScreenBounds(RectTransform rect, Camera? camera)
     {
-        rect.GetWorldCorners(s_corners);
+        rect.GetWorldCorners(S.Corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var corner in s_corners)
+        foreach (var corner in S.Corners)
         {
             var point = camera is null ? new Vector2(corner.X, corner.Y) : camera.WorldToScreenPoint(new Vector2(corner.X, corner.Y));
             min = Vector2.Min(min, point);
@@ -227,6 +223,10 @@ public static class UiSystem
     private sealed class State
     {
         public readonly List<Canvas> Canvases = [];
+        public readonly List<Canvas> Roots = [];
+        public readonly List<UiHit> Hits = [];
+        public readonly Vector3[] Corners = new Vector3[4];
         public bool Drawing;
+        public int Depth;
     }
 }

@@ -4,10 +4,12 @@ namespace Quenby;
 
 /// <summary>
 /// A handle that holds one count of a counter and releases it exactly once, on <see cref="Dispose"/>, or when it
-/// is collected undisposed: then the release is posted to the main thread, which alone touches counters.
+/// is collected undisposed: then the release is posted to the main thread of the engine state it was made in, which
+/// alone touches counters (the finaliser's thread has no state of its own).
 /// </summary>
 public class SharedReference<T> : IDisposable
 {
+    private readonly EngineState _state = EngineState.Current;
     private IRefCounter<T>? _source;
     private bool _disposed;
 
@@ -25,7 +27,7 @@ public class SharedReference<T> : IDisposable
     {
         if (!_disposed && _source is { } source)
         {
-            MainThread.Post(source.Release);
+            _state.Post(source.Release);
         }
     }
 

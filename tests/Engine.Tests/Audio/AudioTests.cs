@@ -155,8 +155,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Going_silent_keeps_time_and_says_so_once()
     {
-        var lines = new List<string>();
-        EngineLog.AddSink((_, text) => lines.Add(text));
+        using var log = new Fennick.Engine.Tests.Core.LogCapture();
         var source = Source(AudioMixer.BgmGroup);
         source.Clip = AudioClip.Silent("bgm", 1f);
         source.Play();
@@ -168,7 +167,7 @@ public sealed class AudioTests : IDisposable
         Assert.True(Engine.Audio.Device.IsSilent);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.3f, source.Time, 3);
-        Assert.True(lines.Count(l => l.Contains("running silent", StringComparison.Ordinal)) <= 1);
+        Assert.Single(log.All, l => l.Contains("running silent", StringComparison.Ordinal));
     }
 
     public static TheoryData<int, short[], short[]> WavCases => new()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fennick.Engine.Tweens;
 
 namespace Fennick.Engine.Tests.Core;
 
@@ -57,6 +58,68 @@ public sealed class EngineStateTests
         Assert.Equal(-1, LayerMask.NameToLayer("first-only"));
         RenderPipeline.Build();
         Assert.Equal(0, RenderPipeline.List.Commands.Length);
+    }
+
+    [Fact]
+    public void Hosts_made_on_two_flows_keep_their_own_state_while_both_run()
+    {
+        // each host is made on a flow of its own, then both are stepped in turn on this thread
+        (HeadlessHost Host, ExecutionContext Flow) Made(string folder) => Task.Run(() =>
+        {
+            var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), folder));
+            return (host, ExecutionContext.Capture()!);
+        }).GetAwaiter().GetResult();
+
+        void On(ExecutionContext flow, Action action) => ExecutionContext.Run(flow.CreateCopy(), _ => action(), null);
+
+        var id = Guid.NewGuid().ToString("N");
+        var (a, flowA) = Made("fennick-a-" + id);
+        var (b, flowB) = Made("fennick-b-" + id);
+        Transform? movedA = null, movedB = null;
+        try
+        {
+            On(flowA, () =>
+            {
+                movedA = new SceneObject("only-in-a").Transform;
+                movedA.TweenMove(new System.Numerics.Vector3(10, 0, 0), 1f);
+                Fennick.Engine.Assets.AssetDecoders.Register<string>("only-in-a", s => s.Name);
+                a.StepFrames(3, 0.1);
+            });
+            On(flowB, () =>
+            {
+                movedB = new SceneObject("only-in-b").Transform;
+                movedB.TweenMove(new System.Numerics.Vector3(10, 0, 0), 1f);
+                b.StepFrames(5, 0.1);
+            });
+            On(flowA, () => a.StepFrames(2, 0.1));
+
+            On(flowA, () =>
+            {
+                Assert.Same(a.Loop, GameLoop.Current);
+                Assert.Equal(5, Time.FrameCount);
+                Assert.NotNull(SceneObject.Find("only-in-a"));
+                Assert.Null(SceneObject.Find("only-in-b"));
+                Assert.True(Fennick.Engine.Assets.AssetDecoders.IsRegistered("only-in-a"));
+                Assert.EndsWith("fennick-a-" + id, Paths.PersistentData, StringComparison.Ordinal);
+            });
+            On(flowB, () =>
+            {
+                Assert.Same(b.Loop, GameLoop.Current);
+                Assert.Equal(5, Time.FrameCount);
+                Assert.Null(SceneObject.Find("only-in-a"));
+                Assert.False(Fennick.Engine.Assets.AssetDecoders.IsRegistered("only-in-a"));
+                Assert.EndsWith("fennick-b-" + id, Paths.PersistentData, StringComparison.Ordinal);
+            });
+
+            // both loops stepped their own tweens for all their frames
+            Assert.Equal(movedA!.Position.X, movedB!.Position.X, 3);
+            Assert.InRange(movedA.Position.X, 1f, 9.9f);
+        }
+        finally
+        {
+            On(flowA, a.Dispose);
+            On(flowB, b.Dispose);
+        }
     }
 
     [Fact]

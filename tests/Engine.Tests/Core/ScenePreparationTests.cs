@@ -48,30 +48,15 @@ public sealed class ScenePreparationTests : IDisposable
     [Fact]
     public void A_failing_preparation_is_logged_and_the_scene_is_still_built()
     {
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, text) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        };
-        EngineLog.AddSink(sink);
-        try
-        {
-            Scenes.Register("Map", _ => _journal.Add("build"), () => Failing());
-            var load = Scenes.LoadAsync("Map");
-            _host.StepFrames(3);
+        using var log = new LogCapture();
+        Scenes.Register("Map", _ => _journal.Add("build"), () => Failing());
+        var load = Scenes.LoadAsync("Map");
+        _host.StepFrames(3);
 
-            Assert.True(load.IsDone);
-            Assert.Null(load.Error);
-            Assert.Equal(["step 1", "ended", "build"], _journal);
-            Assert.Contains(errors, e => e.Contains("preparing scene 'Map' failed", StringComparison.Ordinal));
-        }
-        finally
-        {
-            EngineLog.RemoveSink(sink);
-        }
+        Assert.True(load.IsDone);
+        Assert.Null(load.Error);
+        Assert.Equal(["step 1", "ended", "build"], _journal);
+        Assert.Contains(log.Errors, e => e.Contains("preparing scene 'Map' failed", StringComparison.Ordinal));
     }
 
     private IEnumerator<float> Preparation(int steps)

@@ -1,3 +1,2 @@
-// engine state is process-wide: the tests of this assembly share one collection and run one at a time; the window
-// tests, which play the game in processes of their own, name collections of their own and run beside them
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// each test has an engine state of its own, current in its own flow of execution, so classes run side by side
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -128,27 +128,15 @@ public sealed class GraphicTests : IDisposable
     [Fact]
     public void A_failing_graphic_is_logged_once_and_the_others_still_draw()
     {
-        var errors = new List<string>();
-        void Sink(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        }
-
+        IReadOnlyList<string> errors;
         var broken = Image(new Vector2(10, 10));
         broken.Object.AddComponent<Broken>();
         var fine = UiFixture.With<Image>(UiFixture.Rect("fine", _canvas, new Vector2(10, 10)));
-        EngineLog.AddSink(Sink);
-        try
+        using (var log = new Fennick.Engine.Tests.Core.LogCapture())
         {
             RenderPipeline.Build();
             RenderPipeline.Build();
-        }
-        finally
-        {
-            EngineLog.RemoveSink(Sink);
+            errors = log.Errors;
         }
 
         Assert.Single(errors, e => e.Contains("drawing Image on 'image' failed", StringComparison.Ordinal));

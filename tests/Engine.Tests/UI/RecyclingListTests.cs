@@ -12,7 +12,6 @@ public sealed class RecyclingListTests : IDisposable
 
     public RecyclingListTests()
     {
-        ComponentRegistry.ResetDefault();
         ComponentRegistry.Default.Register<RectTransform>().Register<Cell>();
         var canvas = UiFixture.Canvas("canvas", 0);
         var viewport = UiFixture.Rect("viewport", canvas, new Vector2(400, 500));
@@ -25,7 +24,6 @@ public sealed class RecyclingListTests : IDisposable
 
     public void Dispose()
     {
-        ComponentRegistry.ResetDefault();
         _ui.Dispose();
     }
 

@@ -9,7 +9,11 @@ namespace Fennick.Engine.Scripting;
 /// </summary>
 public static class ScriptTargets
 {
-    private static readonly Vector3[] s_corners = new Vector3[4];
+    // scratch of one call; each thread has its own
+    [ThreadStatic]
+    private static Vector3[]? t_corners;
+
+    private static Vector3[] Corners => t_corners ??= new Vector3[4];
 
     /// <summary>
     /// A point of the 1920×1080 reference canvas (from its top-left) in screen pixels (from the bottom-left), scaled
@@ -39,9 +43,9 @@ public static class ScriptTargets
     private static Vector2 Centre(UiHit label)
     {
         var target = Target(label);
-        target.GetWorldCorners(s_corners);
+        target.GetWorldCorners(Corners);
         var centre = Vector2.Zero;
-        foreach (var corner in s_corners)
+        foreach (var corner in Corners)
         {
             var world = new Vector2(corner.X, corner.Y);
             centre += label.Canvas.DrawCamera is { } camera ? camera.WorldToScreenPoint(world) : world;

@@ -4,24 +4,19 @@ public sealed partial class UserDeviceChangeData
 {
     public const string FileName = "zkp.dcc";
 
-    private static UserDeviceChangeData? s_instance;
+    private static readonly Fennick.Engine.EngineValue<UserDeviceChangeData?> s_instance = new(static () => null);
 
-    static UserDeviceChangeData()
-    {
-        Fennick.Engine.HeadlessHost.RegisterReset(ResetForTests);
-    }
-
-    public static UserDeviceChangeData Instance => s_instance ??= LocalData.Load<UserDeviceChangeData>(FileName);
+    public static UserDeviceChangeData Instance => s_instance.Value ??= LocalData.Load<UserDeviceChangeData>(FileName);
 
     public static bool Exist() => LocalData.Exist(FileName);
 
     public static void Delete()
     {
         LocalData.Delete(FileName);
-        s_instance = null;
+        s_instance.Value = null;
     }
 
     public void Save() => LocalData.Save(this, FileName);
 
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetForTests() => s_instance.Value = null;
 }

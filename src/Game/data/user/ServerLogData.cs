@@ -5,18 +5,15 @@ using Quenby.Network;
 
 namespace Quenby;
 
-/// <summary>A ledger component with one process-wide entry: the item kind and count last set.</summary>
+/// <summary>A ledger component with one entry for the running game: the item kind and count last set.</summary>
 public sealed class ServerLogData : Behaviour
 {
-    static ServerLogData()
-    {
-        HeadlessHost.RegisterReset(static () => ToServerLog = []);
-    }
+    private static readonly EngineValue<Dictionary<string, object?>> s_toServerLog = new(static () => []);
 
-    public static Dictionary<string, object?> ToServerLog { get; private set; } = [];
+    public static Dictionary<string, object?> ToServerLog => s_toServerLog.Value;
 
     /// <summary>Replaces the entry with a new one of these texts.</summary>
-    public static void SetLog(string TypeID, string Count) => ToServerLog = new Dictionary<string, object?> { ["type_id"] = TypeID, ["count"] = Count };
+    public static void SetLog(string TypeID, string Count) => s_toServerLog.Value = new Dictionary<string, object?> { ["type_id"] = TypeID, ["count"] = Count };
 
     /// <summary>Asks the server for the item counts; the answer is read and left unused.</summary>
     public IEnumerator GetCount()

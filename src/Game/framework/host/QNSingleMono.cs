@@ -13,29 +13,25 @@ public sealed class QNSingleMono : Behaviour
 
     private static readonly HandlerList<LifecycleManager.Status> list_event = new(LifecycleManager.Tag);
     private static readonly HandlerList<float> list_update = new(UpdateManager.Tag);
-    private static QNSingleMono? s_instance;
-
-    static QNSingleMono()
-    {
-        // A fresh engine state has no host object any more.
-        HeadlessHost.RegisterReset(() => s_instance = null);
-    }
+    // each engine state has its own host object
+    private static readonly EngineValue<QNSingleMono?> s_instance = new(static () => null);
 
     /// <summary>The live host, created when there is none.</summary>
     public static QNSingleMono CreateMono()
     {
-        if (s_instance is { IsDestroyed: false })
+        if (s_instance.Value is { IsDestroyed: false } live)
         {
-            return s_instance;
+            return live;
         }
 
         var host = new SceneObject(ObjectName);
-        s_instance = host.AddComponent<QNSingleMono>();
+        var made = host.AddComponent<QNSingleMono>();
+        s_instance.Value = made;
         SceneObject.KeepAcrossScenes(host);
-        return s_instance;
+        return made;
     }
 
-    public static QNSingleMono? GetInstance() => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static QNSingleMono? GetInstance() => s_instance.Value is { IsDestroyed: false } live ? live : null;
 
     public static void RegistUpdate(Action<float> action)
     {
@@ -58,7 +54,7 @@ public sealed class QNSingleMono : Behaviour
     {
         list_event.Clear();
         list_update.Clear();
-        s_instance = null;
+        s_instance.Value = null;
     }
 
     protected override void OnUpdate() => list_update.Dispatch(Time.Delta);
@@ -77,9 +73,9 @@ public sealed class QNSingleMono : Behaviour
     protected override void OnDestroyed()
     {
         StopAllRoutines();
-        if (s_instance == this)
+        if (s_instance.Value == this)
         {
-            s_instance = null;
+            s_instance.Value = null;
         }
     }
 }

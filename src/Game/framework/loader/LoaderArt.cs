@@ -6,15 +6,13 @@ namespace QN.Loader;
 /// <summary>The loader's built-in pictures "Loader/{name}.png" below the shipped data folder.</summary>
 public static class LoaderArt
 {
-    private static readonly Dictionary<string, Sprite?> s_sprites = new(StringComparer.Ordinal);
-
-    static LoaderArt() => HeadlessHost.RegisterReset(s_sprites.Clear);
+    private static readonly EngineSlot<Dictionary<string, Sprite?>> s_sprites = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>The sprite of a built-in picture, or none when it is missing or unreadable.</summary>
     public static Sprite? Sprite(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (s_sprites.TryGetValue(name, out var known))
+        if (s_sprites.Value.TryGetValue(name, out var known))
         {
             return known;
         }
@@ -26,6 +24,6 @@ public static class LoaderArt
             sprite = Fennick.Engine.Sprite.FromTexture(texture, name: name);
         }
 
-        return s_sprites[name] = sprite;
+        return s_sprites.Value[name] = sprite;
     }
 }

@@ -19,19 +19,17 @@ public static class LoaderFunc
     public const string HookFolder = "Harwick/QNDownload";
     public const string LocFolder = "Harwick/QNLocalization";
 
-    private static int s_endFlag = -1;
-
-    static LoaderFunc() => HeadlessHost.RegisterReset(() => s_endFlag = -1);
+    private static readonly EngineValue<int> s_endFlag = new(static () => -1);
 
     /// <summary>All bits set exactly when no load is running.</summary>
-    public static int end_flag => s_endFlag;
+    public static int end_flag => s_endFlag.Value;
 
     public static IEnumerator LoadEnumerator(int index, IEnumerator action)
     {
         ArgumentNullException.ThrowIfNull(action);
         var bit = 1 << (index & 31);
-        s_endFlag &= ~bit;
-        Debug.Log(() => $"StartLoadIndex={index} End flag={Convert.ToString(s_endFlag, 2)},end={s_endFlag}", Tag);
+        s_endFlag.Value &= ~bit;
+        Debug.Log(() => $"StartLoadIndex={index} End flag={Convert.ToString(s_endFlag.Value, 2)},end={s_endFlag.Value}", Tag);
         try
         {
             // run on the host as a routine of its own: a fault inside ends that routine, not this wrapper
@@ -43,12 +41,12 @@ public static class LoaderFunc
         }
         finally
         {
-            s_endFlag |= bit;
-            Debug.Log(() => $"EndLoadIndex={index} End flag={Convert.ToString(s_endFlag, 2)},end={s_endFlag}", Tag);
+            s_endFlag.Value |= bit;
+            Debug.Log(() => $"EndLoadIndex={index} End flag={Convert.ToString(s_endFlag.Value, 2)},end={s_endFlag.Value}", Tag);
         }
     }
 
-    public static bool IsLoading() => s_endFlag != -1;
+    public static bool IsLoading() => s_endFlag.Value != -1;
 
     /// <summary>The hook file: a versioned download, then decrypted and parsed on a worker thread.</summary>
     public static IEnumerator RequestHook(bool force_load)

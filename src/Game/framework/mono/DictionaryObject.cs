@@ -6,13 +6,11 @@ namespace QN.Mono;
 /// <summary>Registers its object under a key (its name by default); the last registered object of a key wins.</summary>
 public sealed class DictionaryObject : Behaviour
 {
-    private static readonly Dictionary<string, SceneObject> dic = new(StringComparer.Ordinal);
-
-    static DictionaryObject() => HeadlessHost.RegisterReset(dic.Clear);
+    private static readonly EngineSlot<Dictionary<string, SceneObject>> s_objects = new(static () => new(StringComparer.Ordinal));
 
     public string key { get; set; } = "";
 
-    public static SceneObject? GetGameobject(string key) => dic.TryGetValue(key, out var go) && !go.IsDestroyed ? go : null;
+    public static SceneObject? GetGameobject(string key) => s_objects.Value.TryGetValue(key, out var go) && !go.IsDestroyed ? go : null;
 
     public static Component? GetComponent(string key, Type type)
     {
@@ -46,9 +44,9 @@ public sealed class DictionaryObject : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (dic.TryGetValue(key, out var go) && go == Object)
+        if (s_objects.Value.TryGetValue(key, out var go) && go == Object)
         {
-            dic.Remove(key);
+            s_objects.Value.Remove(key);
         }
     }
 
@@ -61,7 +59,7 @@ public sealed class DictionaryObject : Behaviour
 
         if (key.Length > 0)
         {
-            dic[key] = Object;
+            s_objects.Value[key] = Object;
         }
     }
 }

@@ -8,15 +8,13 @@ public sealed class MountTarget : Behaviour
 {
     public const string Tag = "MountTarget";
 
-    private static readonly Dictionary<int, MountTarget> dic_target = [];
-
-    static MountTarget() => HeadlessHost.RegisterReset(dic_target.Clear);
+    private static readonly EngineSlot<Dictionary<int, MountTarget>> s_targets = new(static () => []);
 
     public int index { get; set; }
 
-    public static MountTarget? Get(int index) => dic_target.GetValueOrDefault(index);
+    public static MountTarget? Get(int index) => s_targets.Value.GetValueOrDefault(index);
 
-    protected override void OnCreated() => dic_target.TryAdd(index, this);
+    protected override void OnCreated() => s_targets.Value.TryAdd(index, this);
 
     protected override void OnEnabled()
     {
@@ -30,9 +28,9 @@ public sealed class MountTarget : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (dic_target.TryGetValue(index, out var held) && held == this)
+        if (s_targets.Value.TryGetValue(index, out var held) && held == this)
         {
-            dic_target.Remove(index);
+            s_targets.Value.Remove(index);
         }
 
         foreach (var source in Sources().Where(s => s.GetIndex() == index))

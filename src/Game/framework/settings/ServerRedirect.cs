@@ -16,12 +16,7 @@ public static class ServerRedirect
     public const string DebugFile = "Harwick/Redirect_Debug";
 
     private static readonly char[] s_listSeparators = [',', '\n', '|'];
-    private static bool is_debugable;
-    private static List<string> serverList = [];
-    private static Dictionary<string, string>? config;
-    private static string? server_info;
-
-    static ServerRedirect() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>
     /// Texts put in place of "{name}" tokens in every ini text read here: the launcher sets "server" to the base
@@ -29,7 +24,9 @@ public static class ServerRedirect
     /// </summary>
     public static Dictionary<string, string> Placeholders { get; } = new(StringComparer.Ordinal);
 
-    public static IReadOnlyList<string> ServerList => serverList;
+    public static IReadOnlyList<string> ServerList => S.serverList;
+
+    private static State S => s_state.Value;
 
     /// <summary>The URL of the shipped ini named <paramref name="file"/>.</summary>
     public static string GetStreaming(string file) =>
@@ -38,41 +35,41 @@ public static class ServerRedirect
     public static IEnumerator RequestList(Action<List<string>> complete)
     {
         ArgumentNullException.ThrowIfNull(complete);
-        yield return Fetch(GetStreaming("config_server"), text => config = Config.ReadText(text, false));
-        if (config is null)
+        yield return Fetch(GetStreaming("config_server"), text => S.config = Config.ReadText(text, false));
+        if (S.config is null)
         {
             Debug.LogWarning(() => "RequestList: no server configuration", Tag);
             yield break;
         }
 
-        var url = config.GetValueOrDefault("server_url", "") + "/List.ini";
+        var url = S.config.GetValueOrDefault("server_url", "") + "/List.ini";
         Debug.Log(() => "Request=" + url, Tag);
         string? list = null;
         yield return UrlRequest.RequestE(url, b => list = b is null ? null : Encoding.UTF8.GetString(b), 3, 10);
         Debug.Log(() => $"Response={url} Xml={list?.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? ""}", Tag);
         if (list is not null)
         {
-            serverList = [.. list.Split(s_listSeparators)];
-            Debug.Log(() => "Response serverList=" + CollectionTool.Print(serverList), Tag);
+            S.serverList = [.. list.Split(s_listSeparators)];
+            Debug.Log(() => "Response serverList=" + CollectionTool.Print(S.serverList), Tag);
         }
 
-        complete(serverList);
+        complete(S.serverList);
     }
 
     /// <summary>Picks a server (an empty key: the configured one) and merges its ini; no key or no list changes nothing.</summary>
     public static IEnumerator Request(string? server_key)
     {
-        var key = string.IsNullOrEmpty(server_key) ? config?.GetValueOrDefault("server_key") : server_key;
-        if (config is not null && !string.IsNullOrEmpty(key) && serverList.Count > 0)
+        var key = string.IsNullOrEmpty(server_key) ? S.config?.GetValueOrDefault("server_key") : server_key;
+        if (S.config is not null && !string.IsNullOrEmpty(key) && S.serverList.Count > 0)
         {
-            yield return LoadConfig(config.GetValueOrDefault("server_url", ""), FindServer(serverList, key));
+            yield return LoadConfig(S.config.GetValueOrDefault("server_url", ""), FindServer(S.serverList, key));
         }
         else
         {
             Debug.LogWarning(() => "Request: no server key or no server list; the server settings are skipped", Tag);
         }
 
-        is_debugable = !string.IsNullOrEmpty(Settings.Get("debug"));
+        S.is_debugable = !string.IsNullOrEmpty(Settings.Get("debug"));
     }
 
     /// <summary>Exact matches of the keys in order first, then the first entry a key begins with, else the first entry.</summary>
@@ -112,7 +109,7 @@ public static class ServerRedirect
         yield return Fetch(url, text =>
         {
             Debug.Log(() => "Response=" + url + " ini=" + Settings.KeyList(text), Tag);
-            server_info = text;
+            S.server_info = text;
             Settings.Load(text);
         });
     }
@@ -154,7 +151,7 @@ public static class ServerRedirect
 
     public static string? Get(string key) => Settings.Get(key);
 
-    public static string? GetServerInfo() => server_info;
+    public static string? GetServerInfo() => S.server_info;
 
     /// <summary>The stored override, empty when there is none or it cannot be read.</summary>
     public static string GetDebugServer()
@@ -171,7 +168,7 @@ public static class ServerRedirect
         }
     }
 
-    public static bool IsDebugable() => is_debugable || GetDebugServer().Length > 0;
+    public static bool IsDebugable() => S.is_debugable || GetDebugServer().Length > 0;
 
     /// <summary>Switches the stored override off when it exists, else on (with the "debug" setting) when debugging is allowed.</summary>
     public static void SetDebug()
@@ -198,10 +195,11 @@ public static class ServerRedirect
     /// <summary>Forgets the redirect's state (tests and a new engine state).</summary>
     public static void Reset()
     {
-        is_debugable = false;
-        serverList = [];
-        config = null;
-        server_info = null;
+        var state = S;
+        state.is_debugable = false;
+        state.serverList = [];
+        state.config = null;
+        state.server_info = null;
     }
 
     private static IEnumerator Fetch(string url, Action<string> onText) =>
@@ -221,5 +219,13 @@ public static class ServerRedirect
         }
 
         return text;
+    }
+
+    private sealed class State
+    {
+        public bool is_debugable;
+        public List<string> serverList = [];
+        public Dictionary<string, string>? config;
+        public string? server_info;
     }
 }

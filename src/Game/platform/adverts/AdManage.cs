@@ -21,37 +21,45 @@ public sealed class AdManage : Behaviour
     public const int MaxRetries = 2;
     public const string Tag = "AdManage";
 
-    private static AdManage? _instance;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     private PendingRequest? _request;
     private Routine? _retryRoutine;
     private bool _loading;
 
-    static AdManage() => HeadlessHost.RegisterReset(ResetForTests);
-
     /// <summary>Called when the reward was earned: (unit id, reward; null when adverts are switched off).</summary>
-    public static Action<string, AdReward?>? onRewardedAdReceivedRewardEvent { get; set; }
+    public static Action<string, AdReward?>? onRewardedAdReceivedRewardEvent
+    {
+        get => S.RewardHandler;
+        set => S.RewardHandler = value;
+    }
 
     /// <summary>Called with the reason when a request ends without a reward.</summary>
-    public static Action<string>? onRewardedAdHiddenEvent { get; set; }
+    public static Action<string>? onRewardedAdHiddenEvent
+    {
+        get => S.HiddenHandler;
+        set => S.HiddenHandler = value;
+    }
 
     public static AdManage Instance
     {
         get
         {
-            if (_instance is { IsDestroyed: false } live)
+            var state = S;
+            if (state.Instance is { IsDestroyed: false } live)
             {
                 return live;
             }
 
             var obj = new SceneObject(ObjectName);
             SceneObject.KeepAcrossScenes(obj);
-            _instance = obj.AddComponent<AdManage>();
-            return _instance;
+            var created = obj.AddComponent<AdManage>();
+            state.Instance = created;
+            return created;
         }
     }
 
-    public static bool HasInstance => _instance is { IsDestroyed: false };
+    public static bool HasInstance => S.Instance is { IsDestroyed: false };
 
     /// <summary>The rewarded unit id of the configuration.</summary>
     public string RewardedAdUnitId => Settings.RewardedAdUnitId;
@@ -73,12 +81,7 @@ public sealed class AdManage : Behaviour
 
     private static PlatformSettings Settings => DesktopPlatform.Current.Settings;
 
-    public static void ResetForTests()
-    {
-        _instance = null;
-        onRewardedAdReceivedRewardEvent = null;
-        onRewardedAdHiddenEvent = null;
-    }
+    private static State S => s_state.Value;
 
     /// <summary>Starts the advert service; the first advert loads once it reports that it is ready.</summary>
     public void Initialize()
@@ -119,9 +122,10 @@ public sealed class AdManage : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this))
+        var state = S;
+        if (ReferenceEquals(state.Instance, this))
         {
-            _instance = null;
+            state.Instance = null;
         }
     }
 
@@ -284,4 +288,11 @@ public sealed class AdManage : Behaviour
     }
 
     private sealed record PendingRequest(Action<string, AdReward?>? Reward, Action<string>? Hidden);
+
+    private sealed class State
+    {
+        public AdManage? Instance;
+        public Action<string, AdReward?>? RewardHandler;
+        public Action<string>? HiddenHandler;
+    }
 }

@@ -10,26 +10,24 @@ public static class HostInteraction
 {
     public const string Tag = "HostInteraction";
 
-    private static readonly Dictionary<string, HostHandle> dic_handle = new(StringComparer.Ordinal);
-    private static readonly List<HostHandle> s_expiring = [];
-    private static HostMono? s_mono;
-
-    static HostInteraction() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>The live receiver object, made when there is none.</summary>
     public static HostMono Mono
     {
         get
         {
-            if (s_mono is { IsDestroyed: false })
+            var state = S;
+            if (state.Mono is { IsDestroyed: false } live)
             {
-                return s_mono;
+                return live;
             }
 
             var host = new SceneObject(NativeBridge.HostObjectName);
-            s_mono = host.AddComponent<HostMono>();
+            var mono = host.AddComponent<HostMono>();
+            state.Mono = mono;
             SceneObject.KeepAcrossScenes(host);
-            return s_mono;
+            return mono;
         }
     }
 
@@ -39,12 +37,12 @@ public static class HostInteraction
         _ = Mono;
         var name = handler.GetReciever();
         Debug.Log(() => "Regist=" + name, Tag);
-        dic_handle[name] = handler;
+        S.Handles[name] = handler;
         HostEntry.SetRegisted(name, true);
     }
 
     /// <summary>The endpoint registered under a receiver name, if any.</summary>
-    public static HostHandle? Find(string reciever) => dic_handle.GetValueOrDefault(reciever);
+    public static HostHandle? Find(string reciever) => S.Handles.GetValueOrDefault(reciever);
 
     /// <summary>Routes one parsed answer; answers without a known receiver are dropped.</summary>
     public static void OnResponse(IDictionary? dic)
@@ -56,7 +54,7 @@ public static class HostInteraction
 
         // Answers can carry tokens and account data: only the fact of their arrival is logged.
         Debug.Log(() => $"HandleResult receiver={receiver} task_id={task_id}", Tag);
-        if (string.IsNullOrEmpty(receiver) || !dic_handle.TryGetValue(receiver, out var handle))
+        if (string.IsNullOrEmpty(receiver) || !S.Handles.TryGetValue(receiver, out var handle))
         {
             return;
         }
@@ -80,10 +78,12 @@ public static class HostInteraction
     /// </summary>
     internal static void ExpireOverdue(double now)
     {
-        if (s_expiring.Count > 0)
+        var state = S;
+        var expiring = state.Expiring;
+        if (expiring.Count > 0)
         {
             // an expiry callback got here again: walk a copy of its own
-            foreach (var handle in dic_handle.Values.ToArray())
+            foreach (var handle in state.Handles.Values.ToArray())
             {
                 handle.ExpireOverdue(now);
             }
@@ -91,24 +91,26 @@ public static class HostInteraction
             return;
         }
 
-        s_expiring.AddRange(dic_handle.Values);
+        expiring.AddRange(state.Handles.Values);
         try
         {
-            foreach (var handle in s_expiring)
+            foreach (var handle in expiring)
             {
                 handle.ExpireOverdue(now);
             }
         }
         finally
         {
-            s_expiring.Clear();
+            expiring.Clear();
         }
     }
 
-    internal static void Reset()
+    private static State S => s_state.Value;
+
+    private sealed class State
     {
-        dic_handle.Clear();
-        s_expiring.Clear();
-        s_mono = null;
+        public readonly Dictionary<string, HostHandle> Handles = new(StringComparer.Ordinal);
+        public readonly List<HostHandle> Expiring = [];
+        public HostMono? Mono;
     }
 }

@@ -19,21 +19,25 @@ public static class SDKLogin
     public const int GoogleChannelId = 0;
     public const int tw_gashChannelId = 38;
 
-    private static bool inited;
-    private static Dictionary<string, object?>? account_result;
-    private static QN.Host.HostHandle.Task? s_pending;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
-    static SDKLogin() => HeadlessHost.RegisterReset(Reset);
-
-    public static int ChannelId { get; private set; }
+    public static int ChannelId => S.ChannelId;
 
     /// <summary>The push token of the player state; empty until one arrives.</summary>
-    public static Func<string?> DeviceToken { get; set; } = static () => null;
+    public static Func<string?> DeviceToken
+    {
+        get => S.DeviceToken;
+        set => S.DeviceToken = value;
+    }
 
     /// <summary>Moves back to the title scene (the global canvas's transition once it is there).</summary>
-    public static Action GotoTitle { get; set; } = DefaultGotoTitle;
+    public static Action GotoTitle
+    {
+        get => S.GotoTitle;
+        set => S.GotoTitle = value;
+    }
 
-    public static bool IsLogin => account_result is not null;
+    public static bool IsLogin => S.AccountResult is not null;
 
     public static string? Token => Entry("sess");
 
@@ -42,27 +46,30 @@ public static class SDKLogin
     public static string? ChannelID => Entry("sdk");
 
     /// <summary>Why the last login failed, when the SDK said (an error, not a cancel); empty otherwise.</summary>
-    public static string LastError { get; private set; } = "";
+    public static string LastError => S.LastError;
 
-    internal static Action<Dictionary<string, object?>?>? LoginComplete { get; private set; }
+    internal static Action<Dictionary<string, object?>?>? LoginComplete => S.LoginComplete;
 
-    internal static Action? UserCenterComplete { get; private set; }
+    internal static Action? UserCenterComplete => S.UserCenterComplete;
+
+    private static State S => s_state.Value;
 
     /// <summary>Registers the SDK listeners, once; call after the SDK was created.</summary>
     public static void Init()
     {
-        if (inited)
+        var state = S;
+        if (state.Inited)
         {
             return;
         }
 
-        inited = true;
+        state.Inited = true;
         SDKProcess.RegistListener(SDKReponse.Init, static _ => { });
         SDKProcess.RegistListener(SDKReponse.SwitchAccount, SwitchAccount);
         SDKProcess.RegistListener(SDKReponse.Logout, static _ =>
         {
             Debug.Log("the SDK logged the player out", Tag);
-            account_result = null;
+            S.AccountResult = null;
             GotoTitle();
         });
     }
@@ -70,16 +77,16 @@ public static class SDKLogin
     /// <summary>Signs in; <paramref name="complete"/> gets the account result, or nothing when the login failed.</summary>
     public static IEnumerator SignIn(Action<Dictionary<string, object?>?>? complete)
     {
-        LoginComplete = complete;
-        if (account_result is not null)
+        S.LoginComplete = complete;
+        if (S.AccountResult is { } signedIn)
         {
-            LoginComplete?.Invoke(account_result);
+            LoginComplete?.Invoke(signedIn);
             yield break;
         }
 
         // A login still open in the SDK is waited for again rather than asked twice; its answer goes to the new completion.
-        var task = s_pending is { complete: false } open ? open : SDKProcess.Login(new Dictionary<string, object?>(), (result, _) => Login(result));
-        s_pending = task;
+        var task = S.Pending is { complete: false } open ? open : SDKProcess.Login(new Dictionary<string, object?>(), (result, _) => Login(result));
+        S.Pending = task;
         if (task is null)
         {
             Debug.LogWarning("SignIn: the SDK takes no login requests", Tag);
@@ -91,14 +98,14 @@ public static class SDKLogin
         if (task.expired)
         {
             // Not a refusal: the player may still be in the SDK's screen. Nothing is signed in; the button works again.
-            LoginComplete?.Invoke(account_result);
+            LoginComplete?.Invoke(S.AccountResult);
         }
     }
 
     public static void Login(SDKResult result)
     {
         Take(result);
-        LoginComplete?.Invoke(account_result);
+        LoginComplete?.Invoke(S.AccountResult);
     }
 
     public static void SwitchAccount(SDKResult result)
@@ -109,20 +116,20 @@ public static class SDKLogin
 
     public static void UserCenter(Action? complete)
     {
-        UserCenterComplete = complete;
+        S.UserCenterComplete = complete;
         SDKProcess.UserCenter(new Dictionary<string, object?>());
     }
 
     public static void LogOut()
     {
         SDKProcess.Logout();
-        account_result = null;
+        S.AccountResult = null;
         GotoTitle();
     }
 
     public static void SetChannelId(int id)
     {
-        ChannelId = id;
+        S.ChannelId = id;
         Debug.Log(() => "SetChannelId = " + id, Tag);
     }
 
@@ -142,27 +149,29 @@ public static class SDKLogin
     private static void Take(SDKResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        LastError = result.result == SDKEventResult.Error ? result.msg ?? "" : "";
+        var state = S;
+        state.LastError = result.result == SDKEventResult.Error ? result.msg ?? "" : "";
         if (result.result != SDKEventResult.Success)
         {
-            account_result = null;
+            state.AccountResult = null;
             Debug.Log(() => "Login Fail=" + result.result, Tag);
             return;
         }
 
         // A success without an account signs nobody in.
-        account_result = result.param is null ? null : new Dictionary<string, object?>(result.param, StringComparer.Ordinal);
-        if (account_result is null)
+        var account = result.param is null ? null : new Dictionary<string, object?>(result.param, StringComparer.Ordinal);
+        state.AccountResult = account;
+        if (account is null)
         {
             Debug.LogWarning("Login: the SDK reported success without an account", Tag);
             return;
         }
 
-        Debug.LogWarning(() => "account_result keys=" + string.Join(",", account_result.Keys.Where(k => k != "sess")), Tag);
-        account_result["device"] = CreateDevice(DeviceToken());
+        Debug.LogWarning(() => "account_result keys=" + string.Join(",", account.Keys.Where(k => k != "sess")), Tag);
+        account["device"] = CreateDevice(state.DeviceToken());
     }
 
-    private static string? Entry(string key) => account_result?.GetValueOrDefault(key) as string;
+    private static string? Entry(string key) => S.AccountResult?.GetValueOrDefault(key) as string;
 
     private static void DefaultGotoTitle()
     {
@@ -176,16 +185,16 @@ public static class SDKLogin
         }
     }
 
-    internal static void Reset()
+    private sealed class State
     {
-        inited = false;
-        account_result = null;
-        s_pending = null;
-        LastError = "";
-        LoginComplete = null;
-        UserCenterComplete = null;
-        ChannelId = 0;
-        DeviceToken = static () => null;
-        GotoTitle = DefaultGotoTitle;
+        public bool Inited;
+        public Dictionary<string, object?>? AccountResult;
+        public QN.Host.HostHandle.Task? Pending;
+        public int ChannelId;
+        public Func<string?> DeviceToken = static () => null;
+        public Action GotoTitle = DefaultGotoTitle;
+        public string LastError = "";
+        public Action<Dictionary<string, object?>?>? LoginComplete;
+        public Action? UserCenterComplete;
     }
 }

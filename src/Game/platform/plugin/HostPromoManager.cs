@@ -10,19 +10,19 @@ public sealed class HostPromoManager : Behaviour
     public const string MapBoardPlacement = "MapBoard";
     public const string BalloonPlacement = "Balloon";
 
-    static HostPromoManager() => HeadlessHost.RegisterReset(static () => s_instance = null);
+    private static readonly EngineValue<HostPromoManager?> s_current = new(static () => null);
 
-    public static HostPromoManager? s_instance { get; private set; }
+    public static HostPromoManager? s_instance => s_current.Value;
 
     public static SceneObject Create() => new SceneObject(ObjectName).AddComponent<HostPromoManager>().Object;
 
-    protected override void OnCreated() => s_instance = this;
+    protected override void OnCreated() => s_current.Value = this;
 
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(s_instance, this))
         {
-            s_instance = null;
+            s_current.Value = null;
         }
     }
 }

@@ -29,15 +29,7 @@ public static partial class SDKPurchase
 
     public const string SkuQueryReceiver = "SKUQuery";
 
-    private static bool s_inited;
-
-    // the purchase whose payment the SDK is asked for, for an answer that reaches the bus instead of its task
-    private static Transaction? s_paying;
-
-    // purchases whose verification got no answer (the server may have credited them): the pending check asks again
-    private static readonly List<string> s_unconfirmed = [];
-
-    static SDKPurchase() => Fennick.Engine.HeadlessHost.RegisterReset(Reset);
+    private static readonly Fennick.Engine.EngineValue<State> s_state = new(static () => new State());
 
     public enum PurchaseState
     {
@@ -49,26 +41,29 @@ public static partial class SDKPurchase
     }
 
     /// <summary>Store products known to the client.</summary>
-    public static List<PurchaseBase> PurchaseList { get; private set; } = [];
+    public static List<PurchaseBase> PurchaseList => S.PurchaseList;
 
     /// <summary>Product ids whose first-purchase bonus the player has had.</summary>
-    public static List<string> already_bonus { get; private set; } = [];
+    public static List<string> already_bonus => S.AlreadyBonus;
 
-    public static bool first_recharge_bonus_open { get; private set; }
+    public static bool first_recharge_bonus_open => S.FirstRechargeBonusOpen;
+
+    private static State S => s_state.Value;
 
     /// <summary>Registers the listener for payment answers the SDK raises by itself, once.</summary>
     public static void Init()
     {
-        if (s_inited)
+        var state = S;
+        if (state.Inited)
         {
             return;
         }
 
-        s_inited = true;
+        state.Inited = true;
         SDKProcess.RegistListener(SDKReponse.Purchase, result =>
         {
             Debug.Log(() => "Callback From SDKProcess=" + result.result, Tag);
-            if (s_paying is { purahces_state: PurchaseState.Pay } paying)
+            if (S.Paying is { purahces_state: PurchaseState.Pay } paying)
             {
                 paying.Take(result);
             }
@@ -112,7 +107,7 @@ public static partial class SDKPurchase
     /// <summary>The app store's products for every currency row of the app-store channels; <paramref name="error"/> when the store answers nothing.</summary>
     public static IEnumerator GetProductList(Action? error)
     {
-        PurchaseList = [];
+        S.PurchaseList = [];
         var ids = (MasterData.Instance.Currency?.Array ?? []).Where(static c => string.IsNullOrEmpty(c.channel_id)).Select(static c => c.product_id ?? "").ToList();
         var handle = HostInteraction.Find(SkuQueryReceiver) ?? new CommonHostHandle(SkuQueryReceiver, null);
         var task = handle.RequestTask(
@@ -184,12 +179,12 @@ public static partial class SDKPurchase
 
         purchase.PurchaseId = purchaseId;
         purchase.purahces_state = PurchaseState.Pay;
-        s_paying = purchase;
+        S.Paying = purchase;
         var paying = SDKProcess.Purchase(order, purchaseId, callbackUrl, purchaseId, (result, _) => purchase.Take(result));
         yield return paying;
-        if (s_paying == purchase)
+        if (S.Paying == purchase)
         {
-            s_paying = null;
+            S.Paying = null;
         }
 
         if (paying is null)
@@ -332,7 +327,7 @@ public static partial class SDKPurchase
             Debug.LogWarning(() => "PurchaseCheck = " + UntypedJson.Serialize(answer), Tag);
         }
 
-        ids.AddRange(s_unconfirmed.Except(ids, StringComparer.Ordinal));
+        ids.AddRange(S.Unconfirmed.Except(ids, StringComparer.Ordinal));
         if (ids.Count == 0)
         {
             yield break;
@@ -374,8 +369,8 @@ public static partial class SDKPurchase
         var answer = request.DeserializeResponseToDictionary() ?? [];
         Debug.Log(() => "dic_end=" + UntypedJson.Serialize(answer.GetValueOrDefault("already_bonus")), Tag);
         Debug.Log(() => "dic_virtual_currency=" + UntypedJson.Serialize(answer.GetValueOrDefault("virtual_currency_limits")), Tag);
-        first_recharge_bonus_open = answer.GetValueOrDefault("first_recharge_bonus_open") is true;
-        already_bonus = first_recharge_bonus_open && answer.GetValueOrDefault("already_bonus") is List<object?> bonus ? [.. bonus.OfType<string>()] : [];
+        S.FirstRechargeBonusOpen = answer.GetValueOrDefault("first_recharge_bonus_open") is true;
+        S.AlreadyBonus = first_recharge_bonus_open && answer.GetValueOrDefault("already_bonus") is List<object?> bonus ? [.. bonus.OfType<string>()] : [];
         var matched = false;
         var packages = UserData.Instance.CurrencyPackageData;
         foreach (var limit in (answer.GetValueOrDefault("virtual_currency_limits") as List<object?> ?? []).OfType<Dictionary<string, object?>>())
@@ -440,7 +435,7 @@ public static partial class SDKPurchase
                 {
                     if (end.StatusCode == 200 && body.GetValueOrDefault("purchase_id") is string answered)
                     {
-                        s_unconfirmed.Remove(answered);
+                        S.Unconfirmed.Remove(answered);
                     }
 
                     kept = true;
@@ -470,9 +465,10 @@ public static partial class SDKPurchase
             return;
         }
 
-        if (!s_unconfirmed.Contains(purchaseId))
+        var unconfirmed = S.Unconfirmed;
+        if (!unconfirmed.Contains(purchaseId))
         {
-            s_unconfirmed.Add(purchaseId);
+            unconfirmed.Add(purchaseId);
         }
 
         Debug.LogWarning(() => "purchase " + purchaseId + ": its verification was not answered, left to the pending check", Tag);
@@ -494,15 +490,8 @@ public static partial class SDKPurchase
     private static void LogFailure(ApiRequest request, bool withCode) =>
         Debug.LogError(() => "Error=" + request.Url + "  " + request.Error + (withCode ? "   code = " + request.StatusCode.ToString(CultureInfo.InvariantCulture) : ""), Tag);
 
-    internal static void Reset()
-    {
-        PurchaseList = [];
-        already_bonus = [];
-        first_recharge_bonus_open = false;
-        s_paying = null;
-        s_unconfirmed.Clear();
-        s_inited = false;
-    }
+    /// <summary>Forgets everything kept, as a new process starts.</summary>
+    internal static void Reset() => s_state.Value = new State();
 
     /// <summary>The state of one purchase's payment and the body of its verification.</summary>
     public sealed class Transaction
@@ -538,5 +527,19 @@ public static partial class SDKPurchase
 
             Debug.Log(() => "Callback From purahces_state=" + purahces_state, Tag);
         }
+    }
+
+    private sealed class State
+    {
+        public bool Inited;
+        public List<PurchaseBase> PurchaseList = [];
+        public List<string> AlreadyBonus = [];
+        public bool FirstRechargeBonusOpen;
+
+        // the purchase whose payment the SDK is asked for, for an answer that reaches the bus instead of its task
+        public Transaction? Paying;
+
+        // purchases whose verification got no answer (the server may have credited them): the pending check asks again
+        public readonly List<string> Unconfirmed = [];
     }
 }

@@ -13,17 +13,7 @@ public sealed class SDKDebugEvent : SerializeDictionary
 {
     public const string ConfigKey = "debug_event";
 
-    private static SDKConfig? s_readFrom;
-    private static SDKDebugEvent[] s_events = [];
-
-    static SDKDebugEvent()
-    {
-        HeadlessHost.RegisterReset(static () =>
-        {
-            s_readFrom = null;
-            s_events = [];
-        });
-    }
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     [Attibute]
     public Key keycode { get; set; }
@@ -84,13 +74,14 @@ public sealed class SDKDebugEvent : SerializeDictionary
             return;
         }
 
-        if (!ReferenceEquals(config, s_readFrom))
+        var replayed = s_state.Value;
+        if (!ReferenceEquals(config, replayed.ReadFrom))
         {
-            s_readFrom = config;
-            s_events = Read(config);
+            replayed.ReadFrom = config;
+            replayed.Events = Read(config);
         }
 
-        foreach (var debugEvent in s_events)
+        foreach (var debugEvent in replayed.Events)
         {
             if (Input.GetKeyUp(debugEvent.keycode))
             {
@@ -98,5 +89,12 @@ public sealed class SDKDebugEvent : SerializeDictionary
                 SDKProcess.Broadcast(debugEvent.evt, debugEvent.ToResult());
             }
         }
+    }
+
+    // the configuration the events were last read from, and those events
+    private sealed class State
+    {
+        public SDKConfig? ReadFrom;
+        public SDKDebugEvent[] Events = [];
     }
 }

@@ -21,9 +21,7 @@ public static class SDKProcess
     /// <summary>The shipped SDK configuration "config_sdk", in the shipped data.</summary>
     public const string ShippedConfig = "settings/config_sdk.ini";
 
-    private static readonly EventBoardcast<SDKReponse, Action<SDKResult>> broadcast = new();
-
-    static SDKProcess() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public enum Status
     {
@@ -33,9 +31,11 @@ public static class SDKProcess
     }
 
     /// <summary>The parsed configuration; none before the first <see cref="Init"/>.</summary>
-    public static SDKConfig? sdk_config { get; private set; }
+    public static SDKConfig? sdk_config => S.Config;
 
-    public static SDKHandler? handler { get; private set; }
+    public static SDKHandler? handler => S.Handler;
+
+    private static State S => s_state.Value;
 
     private static bool IsRelease => handler is not null && sdk_config is { status: Status.Release };
 
@@ -50,8 +50,8 @@ public static class SDKProcess
             yield break;
         }
 
-        broadcast.RemoveAllDelegate();
-        handler = new SDKHandler();
+        S.Broadcast.RemoveAllDelegate();
+        S.Handler = new SDKHandler();
         if (SDKDebugEvent.ReplayAllowed)
         {
             QNSingleMono.RegistUpdate(SDKDebugEvent.Replay);
@@ -75,7 +75,7 @@ public static class SDKProcess
             yield break;
         }
 
-        sdk_config = config;
+        S.Config = config;
         Debug.Log(() => $"SerializeS Config status={config.status} sdks={config.sdk_configs?.Length ?? 0}", Tag);
         if (config.status != Status.Release)
         {
@@ -135,7 +135,7 @@ public static class SDKProcess
         }
     }
 
-    public static void RegistListener(SDKReponse evt, Action<SDKResult> fun) => broadcast.RegistDelegate(evt, fun);
+    public static void RegistListener(SDKReponse evt, Action<SDKResult> fun) => S.Broadcast.RegistDelegate(evt, fun);
 
     /// <summary>
     /// Announces a product; none (nothing sent) unless the SDK runs in release. <paramref name="order"/> belongs to
@@ -310,7 +310,7 @@ public static class SDKProcess
     }
 
     internal static void Broadcast(SDKReponse kind, SDKResult result) =>
-        broadcast.Broadcast(kind, listener =>
+        S.Broadcast.Broadcast(kind, listener =>
         {
             try
             {
@@ -337,10 +337,10 @@ public static class SDKProcess
         };
     }
 
-    internal static void Reset()
+    private sealed class State
     {
-        broadcast.RemoveAllDelegate();
-        handler = null;
-        sdk_config = null;
+        public readonly EventBoardcast<SDKReponse, Action<SDKResult>> Broadcast = new();
+        public SDKConfig? Config;
+        public SDKHandler? Handler;
     }
 }

@@ -13,9 +13,7 @@ public sealed class QNShare : Behaviour
     public const string PluginClass = "com.sdkplugin.onlineplugin.ShareToolPlugin";
     public const string CallbackName = "ShareFaceBook";
 
-    private static QNShare? instance;
-
-    static QNShare() => HeadlessHost.RegisterReset(static () => instance = null);
+    private static readonly EngineValue<QNShare?> s_instance = new(static () => null);
 
     public enum ShareType
     {
@@ -42,22 +40,23 @@ public sealed class QNShare : Behaviour
     {
         get
         {
-            if (instance is { IsDestroyed: false } live)
+            if (s_instance.Value is { IsDestroyed: false } live)
             {
                 return live;
             }
 
             var obj = new SceneObject(ObjectName);
             SceneObject.KeepAcrossScenes(obj);
-            instance = obj.AddComponent<QNShare>();
+            var created = obj.AddComponent<QNShare>();
+            s_instance.Value = created;
             DesktopPlatform.Current.Share.OnCallback = static (name, result) =>
             {
-                if (name == CallbackName && instance is { IsDestroyed: false } target)
+                if (name == CallbackName && s_instance.Value is { IsDestroyed: false } target)
                 {
                     target.ShareFaceBook(result);
                 }
             };
-            return instance;
+            return created;
         }
     }
 
@@ -109,9 +108,9 @@ public sealed class QNShare : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(s_instance.Value, this))
         {
-            instance = null;
+            s_instance.Value = null;
         }
     }
 

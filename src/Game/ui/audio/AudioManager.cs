@@ -21,7 +21,7 @@ public sealed class AudioManager : Behaviour
     public const string HideSEName = "se_hide";
     public const string PuzzleBgmPrefix = "bgm_puzzle_";
 
-    private static AudioManager? s_instance;
+    private static readonly EngineValue<AudioManager?> s_instance = new(static () => null);
     private static Setup? s_pending;
 
     private readonly AudioSource[] _bgmSource = new AudioSource[2];
@@ -41,15 +41,10 @@ public sealed class AudioManager : Behaviour
     private string? _soundsHash;
     private Routine? _soundsRoutine;
 
-    static AudioManager()
-    {
-        HeadlessHost.RegisterReset(static () => s_instance = null);
-    }
+    /// <summary>The running game's manager; created (silent until the sound archive is there) on first use if start-up has not made it.</summary>
+    public static AudioManager Instance => s_instance.Value is { IsDestroyed: false } manager ? manager : CreateDefault();
 
-    /// <summary>The process-wide manager; created (silent until the sound archive is there) on first use if start-up has not made it.</summary>
-    public static AudioManager Instance => s_instance is { IsDestroyed: false } manager ? manager : CreateDefault();
-
-    public static bool HasInstance => s_instance is { IsDestroyed: false };
+    public static bool HasInstance => s_instance.Value is { IsDestroyed: false };
 
     public AudioClip? DefaultTapSE => _defaultTapSE;
 
@@ -292,15 +287,15 @@ public sealed class AudioManager : Behaviour
         _seSource = Object.AddComponent<AudioSource>();
         _seSource.Loop = false;
         _seSource.OutputGroup = SEMixerGroup;
-        s_instance = this;
+        s_instance.Value = this;
         StartRoutine(ChangeBGMDelay());
     }
 
     protected override void OnDestroyed()
     {
-        if (s_instance == this)
+        if (s_instance.Value == this)
         {
-            s_instance = null;
+            s_instance.Value = null;
         }
     }
 

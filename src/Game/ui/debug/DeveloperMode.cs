@@ -9,12 +9,13 @@ namespace Quenby;
 /// </summary>
 public static class DeveloperMode
 {
-    static DeveloperMode()
-    {
-        HeadlessHost.RegisterReset(static () => Enabled = false);
-    }
+    private static readonly EngineValue<bool> s_enabled = new(static () => false);
 
-    public static bool Enabled { get; set; }
+    public static bool Enabled
+    {
+        get => s_enabled.Value;
+        set => s_enabled.Value = value;
+    }
 
     /// <summary>True in developer mode; otherwise disables the behaviour (and deactivates its object when asked) and returns false.</summary>
     public static bool Allows(Behaviour behaviour, bool deactivateObject)

@@ -8,7 +8,7 @@ namespace Quenby;
 /// </summary>
 internal static class DroppedItemHandover
 {
-    static DroppedItemHandover() => HeadlessHost.RegisterReset(static () => Entries.Clear());
+    private static readonly EngineSlot<HashSet<ObscuredDroppedItem>> s_entries = new(static () => new(ReferenceEqualityComparer.Instance));
 
-    public static HashSet<ObscuredDroppedItem> Entries { get; } = new(ReferenceEqualityComparer.Instance);
+    public static HashSet<ObscuredDroppedItem> Entries => s_entries.Value;
 }

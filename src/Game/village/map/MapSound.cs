@@ -5,17 +5,15 @@ namespace Quenby;
 /// <summary>The map's sound effects: a resident tapped, a spot built, the builder's hammer, items landing.</summary>
 public sealed class MapSound : Behaviour
 {
-    private static MapSound? s_current;
+    private static readonly EngineValue<MapSound?> s_current = new(static () => null);
 
     internal AudioSource? _tapResident;
     internal AudioSource? _onSpotBuild;
     internal AudioSource? _builderHammer;
     internal AudioSource? _itemDropped;
 
-    static MapSound() => HeadlessHost.RegisterReset(static () => s_current = null);
-
     /// <summary>The map scene's sound set, or null outside the map.</summary>
-    public static MapSound? Find() => s_current is { IsDestroyed: false } current ? current : null;
+    public static MapSound? Find() => s_current.Value is { IsDestroyed: false } current ? current : null;
 
     public void PlayTapResident() => Restart(_tapResident);
 
@@ -35,13 +33,13 @@ public sealed class MapSound : Behaviour
         SetClip(_itemDropped, clip("se_coin"));
     }
 
-    protected override void OnCreated() => s_current = this;
+    protected override void OnCreated() => s_current.Value = this;
 
     protected override void OnDestroyed()
     {
-        if (s_current == this)
+        if (s_current.Value == this)
         {
-            s_current = null;
+            s_current.Value = null;
         }
     }
 
