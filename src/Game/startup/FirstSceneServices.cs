@@ -13,57 +13,106 @@ namespace Quenby;
 /// </summary>
 public static class FirstSceneServices
 {
-    static FirstSceneServices()
+    private static readonly EngineValue<State> s_state = new(static () => new State());
+
+    public static Action<string> CreateAnalytics
     {
-        Reset();
-        HeadlessHost.RegisterReset(Reset);
+        get => S.CreateAnalytics;
+        set => S.CreateAnalytics = value;
     }
 
-    public static Action<string> CreateAnalytics { get; set; } = null!;
+    public static Action InitializeAd
+    {
+        get => S.InitializeAd;
+        set => S.InitializeAd = value;
+    }
 
-    public static Action InitializeAd { get; set; } = null!;
+    public static Action LoadPublishSettings
+    {
+        get => S.LoadPublishSettings;
+        set => S.LoadPublishSettings = value;
+    }
 
-    public static Action LoadPublishSettings { get; set; } = null!;
+    public static Action SetDefaultUrls
+    {
+        get => S.SetDefaultUrls;
+        set => S.SetDefaultUrls = value;
+    }
 
-    public static Action SetDefaultUrls { get; set; } = null!;
-
-    public static Action LoadFrameworkTexts { get; set; } = null!;
+    public static Action LoadFrameworkTexts
+    {
+        get => S.LoadFrameworkTexts;
+        set => S.LoadFrameworkTexts = value;
+    }
 
     /// <summary>Creates and initialises the publisher SDK from its configuration text.</summary>
-    public static Func<string, IEnumerator> CreateSdk { get; set; } = null!;
+    public static Func<string, IEnumerator> CreateSdk
+    {
+        get => S.CreateSdk;
+        set => S.CreateSdk = value;
+    }
 
-    public static Action InitLogin { get; set; } = null!;
+    public static Action InitLogin
+    {
+        get => S.InitLogin;
+        set => S.InitLogin = value;
+    }
 
-    public static Action InitPurchase { get; set; } = null!;
+    public static Action InitPurchase
+    {
+        get => S.InitPurchase;
+        set => S.InitPurchase = value;
+    }
 
-    public static Action<int> SetChannelId { get; set; } = null!;
+    public static Action<int> SetChannelId
+    {
+        get => S.SetChannelId;
+        set => S.SetChannelId = value;
+    }
 
-    public static Func<int> ChannelId { get; set; } = null!;
+    public static Func<int> ChannelId
+    {
+        get => S.ChannelId;
+        set => S.ChannelId = value;
+    }
 
     /// <summary>Sends a native-bridge request (receiver, parameters); the answer (error text, result) arrives on a later frame.</summary>
-    public static Action<string, JsonObject, Action<string, JsonObject?>> BridgeRequest { get; set; } = null!;
+    public static Action<string, JsonObject, Action<string, JsonObject?>> BridgeRequest
+    {
+        get => S.BridgeRequest;
+        set => S.BridgeRequest = value;
+    }
 
     /// <summary>A built-in text resource by name, or an empty text.</summary>
-    public static Func<string, string> BuiltinText { get; set; } = null!;
-
-    public static void Reset()
+    public static Func<string, string> BuiltinText
     {
-        CreateAnalytics = static text => Debug.Log("analytics created from " + text.Length + " characters of configuration");
-        InitializeAd = static () => Debug.Log("advert service started");
-        LoadPublishSettings = static () => { };
-        SetDefaultUrls = URLManager.SetDefault;
-        LoadFrameworkTexts = static () => { };
-        CreateSdk = static _ => Empty();
-        InitLogin = static () => { };
-        InitPurchase = static () => { };
-        SetChannelId = SDKLogin.SetChannelId;
-        ChannelId = static () => SDKLogin.ChannelId;
-        BridgeRequest = StartupBridge.Request;
-        BuiltinText = static _ => "";
+        get => S.BuiltinText;
+        set => S.BuiltinText = value;
     }
+
+    private static State S => s_state.Value;
+
+    /// <summary>Restores the desktop's steps.</summary>
+    public static void Reset() => s_state.Value = new State();
 
     private static IEnumerator Empty()
     {
         yield break;
+    }
+
+    private sealed class State
+    {
+        public Action<string> CreateAnalytics = static text => Debug.Log("analytics created from " + text.Length + " characters of configuration");
+        public Action InitializeAd = static () => Debug.Log("advert service started");
+        public Action LoadPublishSettings = static () => { };
+        public Action SetDefaultUrls = URLManager.SetDefault;
+        public Action LoadFrameworkTexts = static () => { };
+        public Func<string, IEnumerator> CreateSdk = static _ => Empty();
+        public Action InitLogin = static () => { };
+        public Action InitPurchase = static () => { };
+        public Action<int> SetChannelId = SDKLogin.SetChannelId;
+        public Func<int> ChannelId = static () => SDKLogin.ChannelId;
+        public Action<string, JsonObject, Action<string, JsonObject?>> BridgeRequest = StartupBridge.Request;
+        public Func<string, string> BuiltinText = static _ => "";
     }
 }

@@ -15,39 +15,32 @@ internal static class StartupBridge
 {
     private const int FirstTaskId = 1_000_000;
 
-    private static readonly Dictionary<int, Action<string, JsonObject?>> s_pending = [];
-    private static NativeBridge? s_hooked;
-    private static int s_next = FirstTaskId;
-
-    static StartupBridge() => HeadlessHost.RegisterReset(static () =>
-    {
-        s_pending.Clear();
-        s_hooked = null;
-    });
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public static void Request(string receiver, JsonObject param, Action<string, JsonObject?> done)
     {
+        var state = s_state.Value;
         var bridge = DesktopPlatform.Current.Bridge;
-        if (!ReferenceEquals(s_hooked, bridge))
+        if (!ReferenceEquals(state.Hooked, bridge))
         {
             var previous = bridge.OnMessage;
             bridge.OnMessage = text =>
             {
-                if (!TryAnswer(text))
+                if (!TryAnswer(state, text))
                 {
                     previous?.Invoke(text);
                 }
             };
-            s_hooked = bridge;
+            state.Hooked = bridge;
         }
 
-        var taskId = s_next++;
-        s_pending[taskId] = done;
+        var taskId = state.Next++;
+        state.Pending[taskId] = done;
         bridge.SetRegisted(receiver, true);
         bridge.Request(receiver, taskId, param.ToJsonString(), uiThread: true);
     }
 
-    private static bool TryAnswer(string text)
+    private static bool TryAnswer(State state, string text)
     {
         JsonObject? message;
         try
@@ -61,7 +54,7 @@ internal static class StartupBridge
         }
 
         var taskId = message?["task_id"] is JsonValue id && id.TryGetValue<int>(out var n) ? n : 0;
-        if (!s_pending.Remove(taskId, out var done))
+        if (!state.Pending.Remove(taskId, out var done))
         {
             return false;
         }
@@ -69,5 +62,12 @@ internal static class StartupBridge
         Debug.Log("bridge answer " + taskId.ToString(CultureInfo.InvariantCulture) + ": " + text);
         done(message!["error"]?.ToString() ?? "", message["result"] as JsonObject);
         return true;
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<int, Action<string, JsonObject?>> Pending = [];
+        public NativeBridge? Hooked;
+        public int Next = FirstTaskId;
     }
 }

@@ -9,42 +9,75 @@ namespace Quenby;
 /// </summary>
 public static class StartupHooks
 {
-    static StartupHooks()
+    private static readonly EngineValue<State> s_state = new(static () => new State());
+
+    public static Action PlayGamesInit
     {
-        Reset();
-        HeadlessHost.RegisterReset(Reset);
+        get => S.PlayGamesInit;
+        set => S.PlayGamesInit = value;
     }
 
-    public static Action PlayGamesInit { get; set; } = null!;
-
-    public static Action<bool> PlayGamesConnect { get; set; } = null!;
+    public static Action<bool> PlayGamesConnect
+    {
+        get => S.PlayGamesConnect;
+        set => S.PlayGamesConnect = value;
+    }
 
     /// <summary>First use of the process-wide player state.</summary>
-    public static Action ObtainPlayer { get; set; } = null!;
+    public static Action ObtainPlayer
+    {
+        get => S.ObtainPlayer;
+        set => S.ObtainPlayer = value;
+    }
 
     /// <summary>The player state's language suffix, or null.</summary>
-    public static Func<string?> PlayerLanguage { get; set; } = null!;
+    public static Func<string?> PlayerLanguage
+    {
+        get => S.PlayerLanguage;
+        set => S.PlayerLanguage = value;
+    }
 
     /// <summary>Loads the text table for a language suffix.</summary>
-    public static Action<string> LoadTexts { get; set; } = null!;
+    public static Action<string> LoadTexts
+    {
+        get => S.LoadTexts;
+        set => S.LoadTexts = value;
+    }
 
     /// <summary>Repairs the player state against the master tables.</summary>
-    public static Action RepairPlayer { get; set; } = null!;
+    public static Action RepairPlayer
+    {
+        get => S.RepairPlayer;
+        set => S.RepairPlayer = value;
+    }
 
-    public static Action TrackingInit { get; set; } = null!;
+    public static Action TrackingInit
+    {
+        get => S.TrackingInit;
+        set => S.TrackingInit = value;
+    }
 
     /// <summary>The templates of the persistent objects, in creation order.</summary>
-    public static Func<EssentialTemplate> Essentials { get; set; } = null!;
-
-    public static void Reset()
+    public static Func<EssentialTemplate> Essentials
     {
-        PlayGamesInit = static () => { };
-        PlayGamesConnect = static _ => { };
-        ObtainPlayer = static () => { };
-        PlayerLanguage = static () => PlayerFacts.CurrentLanguage();
-        LoadTexts = static _ => { };
-        RepairPlayer = static () => { };
-        TrackingInit = static () => { };
-        Essentials = EssentialTemplate.Load;
+        get => S.Essentials;
+        set => S.Essentials = value;
+    }
+
+    private static State S => s_state.Value;
+
+    /// <summary>Restores the unbound steps.</summary>
+    public static void Reset() => s_state.Value = new State();
+
+    private sealed class State
+    {
+        public Action PlayGamesInit = static () => { };
+        public Action<bool> PlayGamesConnect = static _ => { };
+        public Action ObtainPlayer = static () => { };
+        public Func<string?> PlayerLanguage = static () => PlayerFacts.CurrentLanguage();
+        public Action<string> LoadTexts = static _ => { };
+        public Action RepairPlayer = static () => { };
+        public Action TrackingInit = static () => { };
+        public Func<EssentialTemplate> Essentials = EssentialTemplate.Load;
     }
 }

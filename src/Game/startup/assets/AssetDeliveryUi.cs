@@ -9,46 +9,73 @@ namespace Quenby;
 /// </summary>
 public static class AssetDeliveryUi
 {
-    static AssetDeliveryUi()
-    {
-        Reset();
-        HeadlessHost.RegisterReset(Reset);
-    }
+    private static readonly EngineValue<State> s_state = new(static () => new State());
 
     /// <summary>The text of a key, or an empty text.</summary>
-    public static Func<string, string> Text { get; set; } = null!;
+    public static Func<string, string> Text
+    {
+        get => S.Text;
+        set => S.Text = value;
+    }
 
     /// <summary>Raises the connecting indicator (delay, back key ignored).</summary>
-    public static Action<float, bool> AddConnecting { get; set; } = null!;
+    public static Action<float, bool> AddConnecting
+    {
+        get => S.AddConnecting;
+        set => S.AddConnecting = value;
+    }
 
     /// <summary>Lowers the connecting indicator (back key flag).</summary>
-    public static Action<bool> RemoveConnecting { get; set; } = null!;
+    public static Action<bool> RemoveConnecting
+    {
+        get => S.RemoveConnecting;
+        set => S.RemoveConnecting = value;
+    }
 
     /// <summary>A confirm popup (title, body, OK label, cancel label); the answer is true for OK.</summary>
-    public static Action<string, string, string?, string?, Action<bool>> OpenConfirm { get; set; } = null!;
+    public static Action<string, string, string?, string?, Action<bool>> OpenConfirm
+    {
+        get => S.OpenConfirm;
+        set => S.OpenConfirm = value;
+    }
 
     /// <summary>A message popup (title, body, OK action); the popup, or null when none could be opened.</summary>
-    public static Func<string, string, Action?, IProgressPopup?> OpenMessage { get; set; } = null!;
+    public static Func<string, string, Action?, IProgressPopup?> OpenMessage
+    {
+        get => S.OpenMessage;
+        set => S.OpenMessage = value;
+    }
 
     /// <summary>Moves to the title scene.</summary>
-    public static Action TransitionToTitle { get; set; } = null!;
+    public static Action TransitionToTitle
+    {
+        get => S.TransitionToTitle;
+        set => S.TransitionToTitle = value;
+    }
+
+    private static State S => s_state.Value;
 
     /// <summary>Restores the unbound behaviour.</summary>
-    public static void Reset()
+    public static void Reset() => s_state.Value = new State();
+
+    private sealed class State
     {
-        Text = static _ => "";
-        AddConnecting = static (_, _) => { };
-        RemoveConnecting = static _ => { };
-        OpenConfirm = static (title, _, _, _, answer) =>
+        public Func<string, string> Text = static _ => "";
+        public Action<float, bool> AddConnecting = static (_, _) => { };
+        public Action<bool> RemoveConnecting = static _ => { };
+
+        public Action<string, string, string?, string?, Action<bool>> OpenConfirm = static (title, _, _, _, answer) =>
         {
             EngineLog.Warning($"no popup can be shown; '{title}' answered with cancel");
             answer(false);
         };
-        OpenMessage = static (title, body, _) =>
+
+        public Func<string, string, Action?, IProgressPopup?> OpenMessage = static (title, body, _) =>
         {
             EngineLog.Info($"no popup can be shown: {title} {body}");
             return null;
         };
-        TransitionToTitle = static () => Scenes.LoadAsync(SceneName.Title);
+
+        public Action TransitionToTitle = static () => Scenes.LoadAsync(SceneName.Title);
     }
 }

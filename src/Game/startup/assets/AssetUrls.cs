@@ -8,14 +8,15 @@ namespace Quenby;
 /// </summary>
 public static class AssetUrls
 {
-    static AssetUrls()
+    private static readonly Func<string?> ServerAsset = static () => URLManager.Asset;
+    private static readonly EngineValue<Func<string?>> s_asset = new(static () => ServerAsset);
+
+    public static Func<string?> Asset
     {
-        Reset();
-        HeadlessHost.RegisterReset(Reset);
+        get => s_asset.Value;
+        set => s_asset.Value = value;
     }
 
-    public static Func<string?> Asset { get; set; } = null!;
-
     /// <summary>The server URLs' download base.</summary>
-    public static void Reset() => Asset = static () => URLManager.Asset;
+    public static void Reset() => Asset = ServerAsset;
 }

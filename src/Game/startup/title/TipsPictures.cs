@@ -17,38 +17,39 @@ public static class TipsPictures
     /// <summary>Files above this size are not read as pictures.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private static Sprite?[] s_sprites = new Sprite?[Count];
-
-    static TipsPictures()
-    {
-        HeadlessHost.RegisterReset(static () =>
-        {
-            s_sprites = new Sprite?[Count];
-            Folder = null;
-            Arrived = null;
-        });
-    }
+    // a state that ends drops its listeners, as its views are gone
+    private static readonly EngineSlot<State> s_state = new(static () => new State(), static ended => ended.Arrived = null);
 
     /// <summary>The folder holding the pictures; null when there are none.</summary>
-    public static string? Folder { get; set; }
+    public static string? Folder
+    {
+        get => S.Folder;
+        set => S.Folder = value;
+    }
 
     /// <summary>The pictures by position; an entry is empty until its picture has been read.</summary>
-    public static Sprite?[] Sprites => s_sprites;
+    public static Sprite?[] Sprites => S.Sprites;
 
     /// <summary>Raised on the main thread each time a picture has been read.</summary>
-    public static event Action? Arrived;
+    public static event Action? Arrived
+    {
+        add => S.Arrived += value;
+        remove => S.Arrived -= value;
+    }
+
+    private static State S => s_state.Value;
 
     public static string FileName(int position) => string.Create(CultureInfo.InvariantCulture, $"tips_{position + 1}.png");
 
     /// <summary>Starts reading the pictures in the background.</summary>
     public static void Preload()
     {
-        if (Folder is not { } folder)
+        var state = S;
+        if (state.Folder is not { } folder)
         {
             return;
         }
 
-        var sprites = s_sprites;
         for (var i = 0; i < Count; i++)
         {
             if (ReadFile(Path.Combine(folder, FileName(i))) is not { } bytes)
@@ -65,8 +66,8 @@ public static class TipsPictures
                     return;
                 }
 
-                sprites[position] = Sprite.FromTexture(texture, name: texture.Name);
-                Arrived?.Invoke();
+                state.Sprites[position] = Sprite.FromTexture(texture, name: texture.Name);
+                state.Arrived?.Invoke();
             });
         }
     }
@@ -89,5 +90,12 @@ public static class TipsPictures
             Debug.LogWarning($"tip picture {Path.GetFileName(path)} unreadable: {ex.Message}");
             return null;
         }
+    }
+
+    private sealed class State
+    {
+        public readonly Sprite?[] Sprites = new Sprite?[Count];
+        public string? Folder;
+        public Action? Arrived;
     }
 }
