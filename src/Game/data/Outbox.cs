@@ -32,11 +32,10 @@ public sealed partial class Outbox
     // error codes that say nothing about the work: the call is sent again under a fresh nonce, timestamp and session
     private static readonly HashSet<int> s_protocolCodes = [1001, 1002, 1003, 1004, 3001, 3002, 5001, 7001];
 
-    private static Outbox? s_instance;
+    // the engine state's outbox; every state reads and writes the same file
+    private static readonly EngineValue<Outbox?> s_instance = new(static () => null);
 
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
-
-    static Outbox() => HeadlessHost.RegisterReset(static () => s_instance = null);
 
     [JsonKey("0")]
     public List<OutboxEntry>? Entries { get; set; }
@@ -45,7 +44,7 @@ public sealed partial class Outbox
     [JsonKey("1")]
     public string? BackupBase { get; set; }
 
-    public static Outbox Instance => s_instance ??= Read();
+    public static Outbox Instance => s_instance.Value ??= Read();
 
     /// <summary>The signed-in player's entries not yet settled, oldest first; another player's wait in <see cref="Entries"/>.</summary>
     public IReadOnlyList<OutboxEntry> Pending => [.. (Entries ??= []).Where(IsForCurrentPlayer)];
@@ -336,8 +335,8 @@ public sealed partial class Outbox
         }
     }
 
-    /// <summary>Forgets the process-wide outbox (tests); the file stays.</summary>
-    internal static void ResetForTests() => s_instance = null;
+    /// <summary>Forgets the engine state's outbox (tests); the file stays.</summary>
+    internal static void ResetForTests() => s_instance.Value = null;
 
     /// <summary>The body to send: the entry's fields and its key; the request pipeline adds nonce and timestamp.</summary>
     internal static Dictionary<string, object?> Request(OutboxEntry entry)

@@ -13,7 +13,7 @@ namespace Quenby.Network;
 
 /// <summary>
 /// One game-server request. Everything that goes on the wire (address, nonce, timestamp, encryption, signature,
-/// versions, cookie) is fixed at creation; the request then waits in the one process-wide queue, so requests go
+/// versions, cookie) is fixed at creation; the request then waits in its engine state's one queue, so requests go
 /// out one at a time in creation order. Run <see cref="Send"/> inside a routine, read the outcome, then dispose.
 /// </summary>
 public sealed class ApiRequest : IDisposable
@@ -25,9 +25,8 @@ public sealed class ApiRequest : IDisposable
     private const string SessionCookie = "rack.session=";
     private const string NoSession = "no session key yet: log in first";
 
-    private static readonly LinkedList<ApiRequest> s_requestQueue = new();
-    private static string s_SessionKey = "";
-    private static SessionCipher? s_cipher;
+    // a state's queue, session key and cipher; its queued requests leave the queue and its cipher is disposed when it ends
+    private static readonly EngineSlot<State> s_state = new(static () => new State(), static state => state.Forget());
 
     private readonly LinkedListNode<ApiRequest> _node;
     private readonly string _body;
@@ -36,8 +35,6 @@ public sealed class ApiRequest : IDisposable
     private bool _started;
     private bool _disposed;
 
-    static ApiRequest() => HeadlessHost.RegisterReset(ResetSession);
-
     private ApiRequest(ApiType apiType, string url, string body, WebRequest? request, string? failure)
     {
         ApiType = apiType;
@@ -45,7 +42,7 @@ public sealed class ApiRequest : IDisposable
         _body = body;
         _request = request;
         _failure = failure;
-        _node = s_requestQueue.AddLast(this);
+        _node = S.RequestQueue.AddLast(this);
     }
 
     public ApiType ApiType { get; }
@@ -54,10 +51,10 @@ public sealed class ApiRequest : IDisposable
     public string Url { get; }
 
     /// <summary>Requests not yet finished, in creation order; the head is the one allowed on the wire.</summary>
-    public static IReadOnlyCollection<ApiRequest> RequestQueue => s_requestQueue;
+    public static IReadOnlyCollection<ApiRequest> RequestQueue => S.RequestQueue;
 
     /// <summary>Whether a login answer has delivered the session key.</summary>
-    public static bool HasSession => s_cipher is not null;
+    public static bool HasSession => S.Cipher is not null;
 
     /// <summary>The HTTP status of the answer; 0 without an answer or once disposed.</summary>
     public int StatusCode => _request?.ResponseCode ?? 0;
@@ -203,7 +200,7 @@ public sealed class ApiRequest : IDisposable
     public BackgroundJob<T?> DeserializeResponseInBackground<T>()
     {
         var body = _request?.Body;
-        var cipher = body is { Length: > 0 } ? s_cipher?.Copy() : null;
+        var cipher = body is { Length: > 0 } ? S.Cipher?.Copy() : null;
         var type = ApiType;
         return BackgroundJob<T?>.Start(() =>
         {
@@ -253,7 +250,7 @@ public sealed class ApiRequest : IDisposable
             return input;
         }
 
-        return (s_cipher ?? throw new InvalidOperationException(NoSession)).EncryptToBase64(input);
+        return (S.Cipher ?? throw new InvalidOperationException(NoSession)).EncryptToBase64(input);
     }
 
     /// <summary>Base64 ciphertext bytes to the plaintext under the session key; empty for an empty input.</summary>
@@ -265,7 +262,7 @@ public sealed class ApiRequest : IDisposable
             return "";
         }
 
-        return (s_cipher ?? throw new InvalidOperationException(NoSession)).DecryptBase64(input);
+        return (S.Cipher ?? throw new InvalidOperationException(NoSession)).DecryptBase64(input);
     }
 
     /// <summary>"?key=value&amp;..." of the text and int entries in the map's order; empty for no entries.</summary>
@@ -343,22 +340,16 @@ public sealed class ApiRequest : IDisposable
     internal static void UseSessionKey(string keyText)
     {
         ArgumentNullException.ThrowIfNull(keyText);
-        var previous = s_cipher;
-        s_cipher = new SessionCipher(Encoding.ASCII.GetBytes(keyText[..16]), Encoding.ASCII.GetBytes(keyText[16..32]));
+        var state = S;
+        var previous = state.Cipher;
+        state.Cipher = new SessionCipher(Encoding.ASCII.GetBytes(keyText[..16]), Encoding.ASCII.GetBytes(keyText[16..32]));
         previous?.Dispose();
     }
 
     /// <summary>Forgets the queue, the session key and the cookie (tests, a fresh process).</summary>
     internal static void ResetSession()
     {
-        foreach (var request in s_requestQueue.ToList())
-        {
-            request.LeaveQueue();
-        }
-
-        s_SessionKey = "";
-        s_cipher?.Dispose();
-        s_cipher = null;
+        S.Forget();
         ServerUpdateFlags.Reset();
     }
 
@@ -371,6 +362,8 @@ public sealed class ApiRequest : IDisposable
             target[(2 * i) + 1] = (byte)Digits[hash[i] & 0xF];
         }
     }
+
+    private static State S => s_state.Value;
 
     private static Api Lookup(ApiType apiType) =>
         Api.ApiRegistry.TryGetValue(apiType, out var api) ? api : throw new ArgumentOutOfRangeException(nameof(apiType), apiType, "no such endpoint");
@@ -400,7 +393,7 @@ public sealed class ApiRequest : IDisposable
         switch (api.method)
         {
             case Method.POST:
-                if (isNotlogin && bodyJson.Length > 0 && s_cipher is null)
+                if (isNotlogin && bodyJson.Length > 0 && S.Cipher is null)
                 {
                     Debug.LogWarning($"{apiType}: {NoSession}");
                     return new ApiRequest(apiType, url, bodyJson, null, NoSession);
@@ -431,7 +424,7 @@ public sealed class ApiRequest : IDisposable
         var onWire = false;
         try
         {
-            while (!_disposed && s_requestQueue.First != _node)
+            while (!_disposed && _node.List?.First != _node)
             {
                 yield return null;
             }
@@ -521,7 +514,7 @@ public sealed class ApiRequest : IDisposable
             {
                 if (piece.Contains(SessionCookie, StringComparison.Ordinal))
                 {
-                    s_SessionKey = piece.Trim();
+                    S.SessionKey = piece.Trim();
                     return;
                 }
             }
@@ -530,13 +523,13 @@ public sealed class ApiRequest : IDisposable
 
     private void SetSessionKey()
     {
-        if (s_SessionKey.Length > 0)
+        if (S.SessionKey is { Length: > 0 } cookie)
         {
-            _request?.SetRequestHeader("Cookie", s_SessionKey);
+            _request?.SetRequestHeader("Cookie", cookie);
         }
     }
 
-    private string? DecodedResponse() => Decoded(_request?.Body, s_cipher, ApiType);
+    private string? DecodedResponse() => Decoded(_request?.Body, S.Cipher, ApiType);
 
     /// <summary>The plaintext of an answer body under the cipher; null (logged) without a body or when it cannot be decoded.</summary>
     private static string? Decoded(byte[]? body, SessionCipher? cipher, ApiType type)
@@ -557,11 +550,25 @@ public sealed class ApiRequest : IDisposable
         }
     }
 
-    private void LeaveQueue()
+    // the queue of the state the request was made in, whichever state is current now
+    private void LeaveQueue() => _node.List?.Remove(_node);
+
+    private sealed class State
     {
-        if (_node.List is not null)
+        public readonly LinkedList<ApiRequest> RequestQueue = new();
+        public string SessionKey = "";
+        public SessionCipher? Cipher;
+
+        public void Forget()
         {
-            s_requestQueue.Remove(_node);
+            foreach (var request in RequestQueue.ToList())
+            {
+                request.LeaveQueue();
+            }
+
+            SessionKey = "";
+            Cipher?.Dispose();
+            Cipher = null;
         }
     }
 }

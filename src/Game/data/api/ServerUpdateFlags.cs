@@ -1,3 +1,5 @@
+using Fennick.Engine;
+
 namespace Quenby.Network;
 
 /// <summary>
@@ -6,16 +8,32 @@ namespace Quenby.Network;
 /// </summary>
 public static class ServerUpdateFlags
 {
-    public static bool ShouldUpdateApplication { get; set; }
+    private static readonly EngineValue<State> s_state = new(static () => new State());
 
-    public static bool ShouldUpdateDatatable { get; set; }
-
-    public static bool ShouldUpdateAsset { get; set; }
-
-    internal static void Reset()
+    public static bool ShouldUpdateApplication
     {
-        ShouldUpdateApplication = false;
-        ShouldUpdateDatatable = false;
-        ShouldUpdateAsset = false;
+        get => s_state.Value.ShouldUpdateApplication;
+        set => s_state.Value.ShouldUpdateApplication = value;
+    }
+
+    public static bool ShouldUpdateDatatable
+    {
+        get => s_state.Value.ShouldUpdateDatatable;
+        set => s_state.Value.ShouldUpdateDatatable = value;
+    }
+
+    public static bool ShouldUpdateAsset
+    {
+        get => s_state.Value.ShouldUpdateAsset;
+        set => s_state.Value.ShouldUpdateAsset = value;
+    }
+
+    internal static void Reset() => s_state.Value = new State();
+
+    private sealed class State
+    {
+        public bool ShouldUpdateApplication;
+        public bool ShouldUpdateDatatable;
+        public bool ShouldUpdateAsset;
     }
 }
