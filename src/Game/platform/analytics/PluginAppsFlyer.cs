@@ -16,10 +16,10 @@ public static class PluginAppsFlyer
     public const string AppIdKey = "appsflyer_id";
     public const string TokenEvent = "uninstall_token";
 
-    static PluginAppsFlyer() => HeadlessHost.RegisterReset(() => last_token = null);
+    private static readonly EngineValue<string?> s_lastToken = new(static () => null);
 
     /// <summary>The push token last handed over.</summary>
-    public static string? last_token { get; private set; }
+    public static string? last_token => s_lastToken.Value;
 
     public static void Init(IDictionary<string, string> dic, EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>> bus)
     {
@@ -60,7 +60,7 @@ public static class PluginAppsFlyer
             return;
         }
 
-        last_token = token;
+        s_lastToken.Value = token;
         DesktopPlatform.Current.Analytics.LogEvent(DesktopAnalytics.AttributionService, TokenEvent, new Dictionary<string, object?> { ["token"] = token });
     }
 
@@ -75,6 +75,4 @@ public static class PluginAppsFlyer
         Debug.Log(() => string.Format(CultureInfo.InvariantCulture, "Appflayers LogAppEvent={0}", name));
         DesktopPlatform.Current.Analytics.LogEvent(DesktopAnalytics.AttributionService, name, values);
     }
-
-
 }

@@ -12,40 +12,41 @@ public static class PluginFacebook
     public const string Tag = "PluginFacebook";
     public const string ActivateEvent = "fb_mobile_activate_app";
 
-    private static bool s_sdkReady;
-
-    static PluginFacebook() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>The bus it was started with.</summary>
-    public static EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>>? broadcast { get; private set; }
+    public static EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>>? broadcast => S.Broadcast;
 
-    public static bool fb_inited { get; private set; }
+    public static bool fb_inited => S.FbInited;
 
-    public static bool inited_call { get; private set; }
+    public static bool inited_call => S.InitedCall;
+
+    private static State S => s_state.Value;
 
     public static void Init(IDictionary<string, string> dic, EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>> bus)
     {
-        broadcast = bus;
+        S.Broadcast = bus;
         StartCheck();
     }
 
     private static void StartCheck()
     {
-        if (s_sdkReady)
+        var state = S;
+        if (state.SdkReady)
         {
             Activate();
             return;
         }
 
-        if (fb_inited)
+        if (state.FbInited)
         {
             return;
         }
 
-        fb_inited = true;
+        state.FbInited = true;
 
         // The desktop's social service is ready at once.
-        s_sdkReady = true;
+        state.SdkReady = true;
         OnInitComplete();
     }
 
@@ -57,7 +58,7 @@ public static class PluginFacebook
             return;
         }
 
-        inited_call = true;
+        S.InitedCall = true;
         bus.RegistDelegate(QNAnalytics.Event.Resume, static _ => StartCheck());
         bus.RegistDelegate(QNAnalytics.Event.CreateRole, Ignore);
         bus.RegistDelegate(QNAnalytics.Event.Login, Ignore);
@@ -121,13 +122,12 @@ public static class PluginFacebook
         DesktopPlatform.Current.Analytics.LogEvent(DesktopAnalytics.SocialService, name, parameters);
     }
 
-
-
-    private static void Reset()
+    // the bus it was started with, whether its SDK was started and is ready, whether its handlers are registered
+    private sealed class State
     {
-        broadcast = null;
-        fb_inited = false;
-        inited_call = false;
-        s_sdkReady = false;
+        public EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>>? Broadcast;
+        public bool FbInited;
+        public bool SdkReady;
+        public bool InitedCall;
     }
 }

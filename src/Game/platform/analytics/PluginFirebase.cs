@@ -15,7 +15,7 @@ public static class PluginFirebase
     public const string TokenKey = "notification_token";
     public const string TokenReceivedKey = "notification_token_received";
 
-    static PluginFirebase() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public enum DependencyStatus
     {
@@ -29,11 +29,11 @@ public static class PluginFirebase
         UnavailableOther = 7,
     }
 
-    public static DependencyStatus dependencyStatus { get; private set; } = DependencyStatus.UnavailableDisabled;
+    public static DependencyStatus dependencyStatus => S.DependencyStatus;
 
-    public static bool started { get; private set; }
+    public static bool started => S.Started;
 
-    private static Action<DependencyStatus>? event_func;
+    private static State S => s_state.Value;
 
     public static void Init(IDictionary<string, string> dic, EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>> bus)
     {
@@ -55,7 +55,7 @@ public static class PluginFirebase
         }
         else
         {
-            event_func += callback;
+            S.EventFunc += callback;
         }
     }
 
@@ -90,10 +90,11 @@ public static class PluginFirebase
             bus.RegistDelegate(QNAnalytics.Event.PurchaseSucess, static _ => { });
         }
 
-        var waiting = event_func;
-        event_func = null;
-        started = true;
-        dependencyStatus = status;
+        var state = S;
+        var waiting = state.EventFunc;
+        state.EventFunc = null;
+        state.Started = true;
+        state.DependencyStatus = status;
         waiting?.Invoke(status);
     }
 
@@ -125,12 +126,11 @@ public static class PluginFirebase
         }
     }
 
-
-
-    private static void Reset()
+    // the availability once checked, and the callbacks waiting for it
+    private sealed class State
     {
-        dependencyStatus = DependencyStatus.UnavailableDisabled;
-        started = false;
-        event_func = null;
+        public DependencyStatus DependencyStatus = DependencyStatus.UnavailableDisabled;
+        public bool Started;
+        public Action<DependencyStatus>? EventFunc;
     }
 }

@@ -15,7 +15,7 @@ public static class QNAnalytics
     /// <summary>The shipped analytics configuration "config_analytics", in the shipped data.</summary>
     public const string ShippedConfig = "settings/config_analytics.ini";
 
-    static QNAnalytics() => HeadlessHost.RegisterReset(Reset);
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public enum Event
     {
@@ -48,16 +48,18 @@ public static class QNAnalytics
     }
 
     /// <summary>The event bus; none before <see cref="Create"/>.</summary>
-    public static EventBoardcast<Event, Action<Dictionary<string, object?>?>>? broadcast { get; private set; }
+    public static EventBoardcast<Event, Action<Dictionary<string, object?>?>>? broadcast => S.Broadcast;
 
     /// <summary>The dictionary of the broadcast under way.</summary>
-    public static Dictionary<string, object?>? curr_dic { get; private set; }
+    public static Dictionary<string, object?>? curr_dic => S.CurrDic;
+
+    private static State S => s_state.Value;
 
     /// <summary>Makes a new bus and, from a non-empty ini text, starts the adapters.</summary>
     public static void Create(string? text)
     {
         var bus = new EventBoardcast<Event, Action<Dictionary<string, object?>?>>();
-        broadcast = bus;
+        S.Broadcast = bus;
         if (string.IsNullOrEmpty(text))
         {
             Debug.LogWarning("Create: no analytics configuration, events reach nobody", Tag);
@@ -143,7 +145,7 @@ public static class QNAnalytics
 
     private static void Deliver(Event evt, Dictionary<string, object?>? dic)
     {
-        curr_dic = dic;
+        S.CurrDic = dic;
         broadcast?.Broadcast(evt, handler =>
         {
             try
@@ -172,9 +174,9 @@ public static class QNAnalytics
 
     private static float Units(int hundredths) => hundredths * 0.01f;
 
-    internal static void Reset()
+    private sealed class State
     {
-        broadcast = null;
-        curr_dic = null;
+        public EventBoardcast<Event, Action<Dictionary<string, object?>?>>? Broadcast;
+        public Dictionary<string, object?>? CurrDic;
     }
 }
