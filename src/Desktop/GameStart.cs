@@ -133,12 +133,8 @@ public sealed class GameStart : IDisposable
             platform.Bridge.ScriptNext(DesktopSdk.ReceiverName, answer, "Purchase");
         }
 
-        StartupBindings.Bind();
+        GameWiring.Wire();
         AppDelegate.Register();
-        TextureTitleScene.Register();
-        TitleScene.Register();
-        MapScene.Register();
-        PuzzleScene.Register();
         if (options.Dev && options.Stage is { } stage)
         {
             DeveloperStageEntry.PlayOnMap(stage);

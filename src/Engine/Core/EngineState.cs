@@ -63,16 +63,15 @@ public sealed class EngineState
     internal Credentials.State Credentials { get; } = new();
 
     /// <summary>
-    /// Ends the state current in this flow of execution, if it has one (<see cref="End"/>), runs every reset registered
-    /// through <see cref="HeadlessHost.RegisterReset"/>, and makes a new one current in this flow. The new state looks
-    /// for files where the ended one did. A state current in another flow is left alone: tests on other flows go on.
+    /// Ends the state current in this flow of execution, if it has one (<see cref="End"/>), and makes a new one current
+    /// in this flow. The new state looks for files where the ended one did. A state current in another flow is left
+    /// alone: tests on other flows go on.
     /// </summary>
     public static EngineState Begin(TimeProvider clock, int seed)
     {
         ArgumentNullException.ThrowIfNull(clock);
         var previous = s_current.Value;
         previous?.End();
-        HeadlessHost.RunResetHooks();
         var state = new EngineState(clock, new Random(seed))
         {
             PersistentDataOverride = previous?.PersistentDataOverride,

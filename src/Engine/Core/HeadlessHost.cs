@@ -17,7 +17,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The seed of the shared random generator when <see cref="SeedVariable"/> is not set.</summary>
     public const int DefaultSeed = 20_260_302;
 
-    private static readonly List<Action> _resetHooks = [];
     private readonly string? _ownedFolder;
     private readonly string _folder;
 
@@ -42,24 +41,8 @@ public sealed class HeadlessHost : IDisposable
     public SteppedClock Clock { get; private set; } = null!;
 
     /// <summary>
-    /// Registers a reset of state a subsystem keeps outside the engine core; <see cref="ResetEngineState"/> runs
-    /// every registration. Registrations themselves are never cleared.
-    /// </summary>
-    public static void RegisterReset(Action reset)
-    {
-        ArgumentNullException.ThrowIfNull(reset);
-        lock (_resetHooks)
-        {
-            if (!_resetHooks.Contains(reset))
-            {
-                _resetHooks.Add(reset);
-            }
-        }
-    }
-
-    /// <summary>
     /// Starts a new engine state (scenes, objects, routines, time, the main-thread queue, loaded preferences and
-    /// credentials all fresh) after running every registered reset; the state has no loop until one is made.
+    /// credentials all fresh); the state has no loop until one is made.
     /// </summary>
     public static void ResetEngineState() => EngineState.Begin(new SteppedClock(), Seed);
 
@@ -124,21 +107,6 @@ public sealed class HeadlessHost : IDisposable
         EngineState.Begin(Clock, Seed);
         Paths.OverridePersistentData(_folder);
         Loop = new GameLoop();
-    }
-
-    /// <summary>Runs every registered reset (a new engine state does so before it starts).</summary>
-    internal static void RunResetHooks()
-    {
-        Action[] hooks;
-        lock (_resetHooks)
-        {
-            hooks = [.. _resetHooks];
-        }
-
-        foreach (var hook in hooks)
-        {
-            hook();
-        }
     }
 
     private static int ReadSeed()

@@ -37,6 +37,8 @@ public sealed class TitleDevice : IDisposable
             }
         };
         EngineLog.AddSink(_logSink);
+        // the game's own wiring; only the outside world (server, clock, files, screens' services) is the test's
+        GameWiring.Wire();
         Paths.OverrideShippedData(Path.Combine(folder, "shipped"));
         JsonResolverChain.Install();
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
@@ -51,11 +53,8 @@ public sealed class TitleDevice : IDisposable
         AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
         UserData.ResetForTests();
         TitlePlayer.Reset();
-        PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
         Screen.SetSize(1920, 1080);
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
-        TitleScene.Register();
-        MapScene.Register();
         TitleSignIn.Developer = true;
     }
 

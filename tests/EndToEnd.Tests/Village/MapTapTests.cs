@@ -63,6 +63,62 @@ public sealed class MapTapTests(TitleServerFixture fixture) : TitleTestBase(fixt
         Assert.Null(GlobalCanvas.UIStack.Top);
     }
 
+    public static TheoryData<string, string?> HudButtons => new()
+    {
+        { "building", nameof(BuildFacility) },
+        { "residents", nameof(Collection) },
+        { "shop", nameof(Shop) },
+        { "option", nameof(Option) },
+        { "info", nameof(WebView) },
+        { "coupon", nameof(Coupon) },
+        { "challenge", nameof(Challenge) },
+        { "event", nameof(LimitedEvent) },
+        { "activity", nameof(LimitedActivity) },
+        { "items", nameof(ItemList) },
+        { "coin plus", nameof(Shop) },
+        { "gem plus", nameof(GemShop) },
+        // locked for a new player: pressing them does nothing
+        { "deco", null },
+        { "lottery", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HudButtons))]
+    public void Each_hud_button_of_a_new_players_village_opens_its_screen_through_the_games_own_wiring(string button, string? screen)
+    {
+        using var device = SignedIn();
+        var map = Idle(device);
+        var ui = map.View!.MainUI!;
+        var header = map._header!.SetUpViews!;
+        var pressed = button switch
+        {
+            "building" => ui._buildingButton,
+            "residents" => ui._characterButton,
+            "shop" => ui._shopButton,
+            "option" => ui._optionButton,
+            "info" => ui._infoButton,
+            "coupon" => ui._couponButton,
+            "challenge" => ui._challengeButton,
+            "event" => ui._eventButton,
+            "activity" => ui._activityButton,
+            "items" => ui._itemButton,
+            "coin plus" => header.CoinButton,
+            "gem plus" => header.GemButton,
+            "deco" => ui._decoEditButton,
+            _ => ui._lotteryButton,
+        };
+
+        // as a player's press: only a shown, enabled button takes it
+        Assert.NotNull(pressed);
+        if (pressed.Object.ActiveInHierarchy && pressed.Interactable)
+        {
+            pressed.OnClick.Invoke();
+        }
+
+        device.Driver.StepFor(1);
+        Assert.Equal(screen, GlobalCanvas.UIStack.Top?.GetType().Name);
+    }
+
     [Fact]
     public void A_facility_whose_product_is_not_ready_shows_its_countdown_and_lets_the_tap_go_on()
     {

@@ -1,5 +1,6 @@
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 using Quenby.Network;
 
@@ -76,21 +77,5 @@ public sealed class ApiStateTests : IDisposable
     private sealed class Settings : ApiTestBase
     {
         public const string Key = SessionKeyText;
-    }
-}
-
-/// <summary>A check run in a new engine state of its own, made on a flow that does not share the caller's.</summary>
-internal static class OtherEngineState
-{
-    public static Task<bool> Holds(Func<bool> check)
-    {
-        using (ExecutionContext.SuppressFlow())
-        {
-            return Task.Run(() =>
-            {
-                using var host = new HeadlessHost();
-                return check();
-            });
-        }
     }
 }

@@ -43,7 +43,7 @@ public sealed class AnalyticsStateTests : IDisposable
         set(this);
         Assert.True(isSet());
 
-        Assert.False(await InAnotherState(static () => new HeadlessHost(), _ => isSet()));
+        Assert.False(await OtherEngineState.Holds(isSet));
         Assert.True(isSet());
     }
 
@@ -53,7 +53,7 @@ public sealed class AnalyticsStateTests : IDisposable
         var statuses = new List<PluginFirebase.DependencyStatus>();
         PluginFirebase.CheckAvailable(statuses.Add);
 
-        var checkedThere = await InAnotherState(static () => new PlatformHost(), static other =>
+        var checkedThere = await OtherEngineState.Holds(static () => new PlatformHost(), static other =>
         {
             QNAnalytics.Create(PlatformHost.Shipped(QNAnalytics.ShippedConfig));
             other.Host.StepFrames(3);
@@ -65,18 +65,6 @@ public sealed class AnalyticsStateTests : IDisposable
 
         Start();
         Assert.Equal([PluginFirebase.DependencyStatus.Available], statuses);
-    }
-
-    // runs on a flow that does not inherit this one's engine state, with a state of its own made by the host
-    private static Task<bool> InAnotherState<THost>(Func<THost> host, Func<THost, bool> check)
-        where THost : IDisposable
-    {
-        using var noFlow = ExecutionContext.SuppressFlow();
-        return Task.Run(() =>
-        {
-            using var made = host();
-            return check(made);
-        });
     }
 
     private void Start()

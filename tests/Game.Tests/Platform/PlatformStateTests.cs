@@ -59,17 +59,7 @@ public sealed class PlatformStateTests : IDisposable
         set(this);
         Assert.True(isSet(this));
 
-        Task<bool> other;
-        using (ExecutionContext.SuppressFlow())
-        {
-            other = Task.Run(() =>
-            {
-                using var host = new HeadlessHost();
-                return isSet(this);
-            });
-        }
-
-        Assert.False(await other);
+        Assert.False(await OtherEngineState.Holds(() => isSet(this)));
         Assert.True(isSet(this));
     }
 }

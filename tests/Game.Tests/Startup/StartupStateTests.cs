@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Platform;
 using Quenby;
 
@@ -83,17 +84,7 @@ public sealed class StartupStateTests : IDisposable
         set();
         Assert.True(isSet());
 
-        Task<bool> other;
-        using (ExecutionContext.SuppressFlow())
-        {
-            other = Task.Run(() =>
-            {
-                using var host = new PlatformHost();
-                return isSet();
-            });
-        }
-
-        Assert.False(await other);
+        Assert.False(await OtherEngineState.Holds(static () => new PlatformHost(), _ => isSet()));
         Assert.True(isSet());
     }
 

@@ -1,0 +1,23 @@
+using Fennick.Engine;
+
+namespace Fennick.Game.Tests.Framework;
+
+/// <summary>A check run in a new engine state of its own, made on a flow that does not share the caller's.</summary>
+internal static class OtherEngineState
+{
+    public static Task<bool> Holds(Func<bool> check) => Holds(static () => new HeadlessHost(), _ => check());
+
+    /// <summary>The check, given the host that made the other state.</summary>
+    public static Task<bool> Holds<THost>(Func<THost> host, Func<THost, bool> check)
+        where THost : IDisposable
+    {
+        using (ExecutionContext.SuppressFlow())
+        {
+            return Task.Run(() =>
+            {
+                using var made = host();
+                return check(made);
+            });
+        }
+    }
+}
