@@ -28,7 +28,8 @@ public sealed class LotteryInboxWindowTests
                 tap "Draw 6"
                 wait 0.8
                 tap "OK"
-                wait 1
+                until scene LotteryAnimation 20
+                wait 0.5
                 shot animation.png
                 wait 4.6
                 shot result.png

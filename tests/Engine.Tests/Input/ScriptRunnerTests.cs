@@ -57,6 +57,22 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.InRange(frames, 35, 45); // 30 frames waited, two per tap and key
     }
 
+    [Fact]
+    public void Until_scene_also_takes_a_scene_loaded_beside_the_active_one()
+    {
+        Scenes.Register("Overlay", _ => { });
+        var load = Scenes.LoadAsync("Overlay", additive: true);
+
+        var runner = Play("""
+            until scene Overlay 2
+            quit
+            """, out _);
+
+        Assert.True(load.IsDone);
+        Assert.Equal("Menu", Scenes.Active.Name);
+        Assert.Equal(ScriptState.Finished, runner.State);
+    }
+
     [Theory]
     [InlineData("wait 0.1\nuntil text \"Never\" 2", 2, "no active label showed \"Never\" within 2 s", 64, 66)]
     [InlineData("until scene Map 1.5", 1, "scene Map did not come (the scene is Menu) within 1.5 s", 45, 47)]

@@ -219,7 +219,11 @@ public sealed class ScriptRunner
             case ScriptStepKind.Frames:
                 return _frames >= step.Frames;
             case ScriptStepKind.UntilScene:
-                return Until(step, string.Equals(Scenes.Active.Name, step.Text, StringComparison.Ordinal), $"scene {step.Text} did not come (the scene is {Scenes.Active.Name})");
+                // the active scene, or one loaded beside it
+                return Until(
+                    step,
+                    string.Equals(Scenes.Active.Name, step.Text, StringComparison.Ordinal) || Scenes.GetByName(step.Text) is { IsLoaded: true },
+                    $"scene {step.Text} did not come (the scene is {Scenes.Active.Name})");
             case ScriptStepKind.UntilScreen:
                 return Until(step, _screenShowing!(step.Text), $"screen {step.Text} did not show");
             case ScriptStepKind.UntilText:
