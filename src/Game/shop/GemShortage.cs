@@ -6,11 +6,17 @@ namespace Quenby;
 /// <summary>Tells the player a purchase needs more gems and offers the gem shop; leaves the stack once hidden.</summary>
 public sealed class GemShortage : UIGroupWindow
 {
+    private static readonly EngineValue<Action?> s_swapGemShop = new(static () => null);
+
     private Button? _closeButton;
     private Button? _openGemShopButton;
 
     /// <summary>Replaces this popup with the gem shop; nothing opens while no gem shop is set.</summary>
-    public static Action? SwapGemShop { get; set; }
+    public static Action? SwapGemShop
+    {
+        get => s_swapGemShop.Value;
+        set => s_swapGemShop.Value = value;
+    }
 
     public TouchBlocker? Blocker
     {

@@ -20,6 +20,8 @@ public sealed class OptionPresenter : Presenter
     public const string AbbrSetting = "gm_abbr";
     public const string AppIdSetting = "gm_app_id";
 
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
+
     public OptionEvent? _event { get; set; }
 
     public OptionView? _view { get; set; }
@@ -28,18 +30,34 @@ public sealed class OptionPresenter : Presenter
     public bool _isUpdated { get; private set; }
 
     /// <summary>Pushes and opens the gift-code screen; null while the game has none.</summary>
-    public static Action? ExchangeCodeScreen { get; set; } = static () => ExchangeCode.OpenOnGlobalStack();
+    public static Action? ExchangeCodeScreen
+    {
+        get => S.ExchangeCodeScreen;
+        set => S.ExchangeCodeScreen = value;
+    }
 
     /// <summary>Pushes and opens the gem breakdown; null while the game has none.</summary>
-    public static Action? GemBreakdownScreen { get; set; } = static () =>
-        GlobalCanvas.UIStack.Push(ShopScreens.GemBreakdown(GlobalCanvas.UIStack.Root), true).Open();
+    public static Action? GemBreakdownScreen
+    {
+        get => S.GemBreakdownScreen;
+        set => S.GemBreakdownScreen = value;
+    }
 
     /// <summary>Pushes and opens the owned-items list; null while the game has none.</summary>
-    public static Action? ItemListScreen { get; set; } = static () => ItemList.OpenOnGlobalStack();
+    public static Action? ItemListScreen
+    {
+        get => S.ItemListScreen;
+        set => S.ItemListScreen = value;
+    }
 
     /// <summary>Starts the download of every archive on the global screen stack's object, so that it outlives this screen.</summary>
-    public static Action DownloadAll { get; set; } = static () =>
-        GlobalCanvas.UIStack.StartRoutine(AssetBundleDownloaderEX.DownloadAssetBundleAll());
+    public static Action DownloadAll
+    {
+        get => S.DownloadAll;
+        set => S.DownloadAll = value;
+    }
+
+    private static State S => s_state.Value;
 
     public void Open()
     {
@@ -221,5 +239,18 @@ public sealed class OptionPresenter : Presenter
         {
             UserData.Instance.Save(false);
         }
+    }
+
+    private sealed class State
+    {
+        public Action? ExchangeCodeScreen = static () => ExchangeCode.OpenOnGlobalStack();
+
+        public Action? GemBreakdownScreen = static () =>
+            GlobalCanvas.UIStack.Push(ShopScreens.GemBreakdown(GlobalCanvas.UIStack.Root), true).Open();
+
+        public Action? ItemListScreen = static () => ItemList.OpenOnGlobalStack();
+
+        public Action DownloadAll = static () =>
+            GlobalCanvas.UIStack.StartRoutine(AssetBundleDownloaderEX.DownloadAssetBundleAll());
     }
 }

@@ -22,7 +22,7 @@ public sealed class AudioManager : Behaviour
     public const string PuzzleBgmPrefix = "bgm_puzzle_";
 
     private static readonly EngineValue<AudioManager?> s_instance = new(static () => null);
-    private static Setup? s_pending;
+    private static readonly EngineValue<Setup?> s_pending = new(static () => null);
 
     private readonly AudioSource[] _bgmSource = new AudioSource[2];
     private AudioMixer _mixer = null!;
@@ -68,7 +68,7 @@ public sealed class AudioManager : Behaviour
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(puzzleBgms);
         ArgumentNullException.ThrowIfNull(emptyBgm);
-        s_pending = new Setup(mixer, puzzleBgms, defaultTapSE, defaultHideSE, emptyBgm);
+        s_pending.Value = new Setup(mixer, puzzleBgms, defaultTapSE, defaultHideSE, emptyBgm);
         try
         {
             target.Tag = ObjectTag;
@@ -76,7 +76,7 @@ public sealed class AudioManager : Behaviour
         }
         finally
         {
-            s_pending = null;
+            s_pending.Value = null;
         }
     }
 
@@ -269,7 +269,7 @@ public sealed class AudioManager : Behaviour
 
     protected override void OnCreated()
     {
-        var setup = s_pending ?? throw new InvalidOperationException("create the audio manager through AudioManager.Create");
+        var setup = s_pending.Value ?? throw new InvalidOperationException("create the audio manager through AudioManager.Create");
         _mixer = setup.Mixer;
         _puzzleBgms = setup.PuzzleBgms;
         _defaultTapSE = setup.DefaultTapSE;

@@ -21,7 +21,7 @@ public sealed class GlobalCanvas : Behaviour
     public const float ActivationProgress = 0.9f;
     private const string LogTag = "GlobalCanvas";
 
-    private static GlobalCanvas? s_instance;
+    private static readonly EngineValue<State> s_state = new(static () => new State());
 
     private Canvas? _canvas;
     private SceneObject? _globalBlocker;
@@ -58,10 +58,14 @@ public sealed class GlobalCanvas : Behaviour
     /// <summary>Makes the gem shop under the stack's root; the built-in one unless a host sets another.</summary>
     public Func<Transform, GemShop>? GemShopTemplate { get; set; }
 
-    public static GlobalCanvas? Instance => s_instance;
+    public static GlobalCanvas? Instance => S.Instance;
 
     /// <summary>The inbox's received records, kept while the process runs; none until the inbox loads them, cleared by the title.</summary>
-    public static List<CouponCellData>? CellRecordData { get; set; }
+    public static List<CouponCellData>? CellRecordData
+    {
+        get => S.CellRecordData;
+        set => S.CellRecordData = value;
+    }
 
     public static UIStack UIStack => Live._stack!;
 
@@ -73,28 +77,60 @@ public sealed class GlobalCanvas : Behaviour
     public static bool IsConnecting => Live._connecting?.Object.ActiveSelf ?? false;
 
     /// <summary>A scene transition is running.</summary>
-    public static bool IsTransitioning { get; private set; }
+    public static bool IsTransitioning
+    {
+        get => S.IsTransitioning;
+        private set => S.IsTransitioning = value;
+    }
 
-    public static bool IsIosReview { get; set; }
+    public static bool IsIosReview
+    {
+        get => S.IsIosReview;
+        set => S.IsIosReview = value;
+    }
 
-    public static bool IsShowNotice { get; set; }
+    public static bool IsShowNotice
+    {
+        get => S.IsShowNotice;
+        set => S.IsShowNotice = value;
+    }
 
-    public static bool IsShowSpread { get; set; }
+    public static bool IsShowSpread
+    {
+        get => S.IsShowSpread;
+        set => S.IsShowSpread = value;
+    }
 
-    public static bool ISCustomerServiceOpen { get; set; }
+    public static bool ISCustomerServiceOpen
+    {
+        get => S.ISCustomerServiceOpen;
+        set => S.ISCustomerServiceOpen = value;
+    }
 
-    public static ReactiveProperty<bool> IsShare { get; private set; } = new(false);
+    public static ReactiveProperty<bool> IsShare => S.IsShare;
 
-    public static int ShareType { get; set; }
+    public static int ShareType
+    {
+        get => S.ShareType;
+        set => S.ShareType = value;
+    }
 
-    public static ReactiveProperty<bool> IsActiv { get; private set; } = new(true);
+    public static ReactiveProperty<bool> IsActiv => S.IsActiv;
 
-    public static ReactiveProperty<int> ActivCount { get; private set; } = new(0);
+    public static ReactiveProperty<int> ActivCount => S.ActivCount;
 
-    public static bool ShowAd { get; set; } = true;
+    public static bool ShowAd
+    {
+        get => S.ShowAd;
+        set => S.ShowAd = value;
+    }
 
     /// <summary>Opens the store's review page; the platform's game plugin unless a host sets another.</summary>
-    public static Func<bool> GotoReview { get; set; } = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
+    public static Func<bool> GotoReview
+    {
+        get => S.GotoReview;
+        set => S.GotoReview = value;
+    }
 
     public ConnectingView? Connecting => _connecting;
 
@@ -108,7 +144,9 @@ public sealed class GlobalCanvas : Behaviour
 
     public LoadingView? HeldLoadingView => _loadingView;
 
-    private static GlobalCanvas Live => s_instance ?? throw new InvalidOperationException("the global canvas has not been created");
+    private static State S => s_state.Value;
+
+    private static GlobalCanvas Live => S.Instance ?? throw new InvalidOperationException("the global canvas has not been created");
 
     /// <summary>Makes the canvas from its built-in template, kept across scenes.</summary>
     public static GlobalCanvas Create()
@@ -353,27 +391,15 @@ public sealed class GlobalCanvas : Behaviour
 
     public static bool IsCurrentScene(string sceneName) => Scenes.Active.Name == sceneName;
 
-    /// <summary>Forgets the instance and the process-wide values (tests).</summary>
+    /// <summary>Forgets the instance and the values of the current engine state (tests).</summary>
     internal static void ResetForTests()
     {
-        if (s_instance is not null && !s_instance.IsDestroyed)
+        if (S.Instance is { IsDestroyed: false } live)
         {
-            SceneObject.DestroyNow(s_instance.Object);
+            SceneObject.DestroyNow(live.Object);
         }
 
-        s_instance = null;
-        IsTransitioning = false;
-        IsIosReview = false;
-        CellRecordData = null;
-        IsShowNotice = false;
-        IsShowSpread = false;
-        ISCustomerServiceOpen = false;
-        IsShare = new ReactiveProperty<bool>(false);
-        ShareType = 0;
-        IsActiv = new ReactiveProperty<bool>(true);
-        ActivCount = new ReactiveProperty<int>(0);
-        ShowAd = true;
-        GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
+        s_state.Value = new State();
     }
 
     /// <summary>The device back key: the top screen's back, else the scene's back action; nothing during a transition or while ignored.</summary>
@@ -396,13 +422,13 @@ public sealed class GlobalCanvas : Behaviour
 
     protected override void OnCreated()
     {
-        if (s_instance is not null && s_instance != this && !s_instance.IsDestroyed)
+        if (S.Instance is { IsDestroyed: false } first && first != this)
         {
             Debug.LogWarning("a second global canvas replaces the first", LogTag);
-            SceneObject.Destroy(s_instance);
+            SceneObject.Destroy(first);
         }
 
-        s_instance = this;
+        S.Instance = this;
         _canvas = Object.GetComponent<Canvas>();
         _stack = Object.GetComponent<UIStack>() ?? Object.AddComponent<UIStack>();
         _newsObserver = Object.GetComponent<LatestNewsObserver>() ?? Object.AddComponent<LatestNewsObserver>();
@@ -413,9 +439,9 @@ public sealed class GlobalCanvas : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (s_instance == this)
+        if (S.Instance == this)
         {
-            s_instance = null;
+            S.Instance = null;
         }
     }
 
@@ -539,5 +565,25 @@ public sealed class GlobalCanvas : Behaviour
                 _transition = null;
             }
         }
+    }
+
+    private sealed class State
+    {
+        public GlobalCanvas? Instance;
+        public List<CouponCellData>? CellRecordData;
+        public bool IsTransitioning;
+        public bool IsIosReview;
+        public bool IsShowNotice;
+        public bool IsShowSpread;
+        public bool ISCustomerServiceOpen;
+        public int ShareType;
+        public bool ShowAd = true;
+        public Func<bool> GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
+
+        public ReactiveProperty<bool> IsShare { get; } = new(false);
+
+        public ReactiveProperty<bool> IsActiv { get; } = new(true);
+
+        public ReactiveProperty<int> ActivCount { get; } = new(0);
     }
 }

@@ -1,3 +1,5 @@
+using Fennick.Engine;
+
 namespace Quenby;
 
 /// <summary>
@@ -6,11 +8,34 @@ namespace Quenby;
 /// </summary>
 public static class PlayerProgress
 {
-    /// <summary>The player's language suffix, or null while there is no player state.</summary>
-    public static Func<string?> Language { get; set; } = static () => null;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
-    public static Func<int> Level { get; set; } = static () => 1;
+    /// <summary>The player's language suffix, or null while there is no player state.</summary>
+    public static Func<string?> Language
+    {
+        get => S.Language;
+        set => S.Language = value;
+    }
+
+    public static Func<int> Level
+    {
+        get => S.Level;
+        set => S.Level = value;
+    }
 
     /// <summary>Receives the stage id and event id of a stage entry.</summary>
-    public static Action<int, int>? OnPlayingStage { get; set; }
+    public static Action<int, int>? OnPlayingStage
+    {
+        get => S.OnPlayingStage;
+        set => S.OnPlayingStage = value;
+    }
+
+    private static State S => s_state.Value;
+
+    private sealed class State
+    {
+        public Func<string?> Language = static () => null;
+        public Func<int> Level = static () => 1;
+        public Action<int, int>? OnPlayingStage;
+    }
 }

@@ -7,7 +7,7 @@ namespace Quenby;
 /// <summary>A developer annotation on a scene object: a short text in a tinted box and an optional picture.</summary>
 public class ObjectNote : DeveloperBehaviour
 {
-    private static Texture? s_whitePixel;
+    private static readonly EngineValue<Texture?> s_whitePixel = new(static () => null);
     private string? _text;
 
     public bool IsNew { get; set; } = true;
@@ -100,5 +100,5 @@ public class ObjectNote : DeveloperBehaviour
         }
     }
 
-    private static Texture WhitePixel() => s_whitePixel ??= new Texture(new ImageData(1, 1, [255, 255, 255, 255], true), "note background");
+    private static Texture WhitePixel() => s_whitePixel.Value ??= new Texture(new ImageData(1, 1, [255, 255, 255, 255], true), "note background");
 }

@@ -11,7 +11,7 @@ public sealed class ObjectNoteInGame : ObjectNote
 {
     public const int NotesSortingOrder = 30000;
 
-    private static Canvas? s_canvas;
+    private static readonly EngineValue<Canvas?> s_canvas = new(static () => null);
     private RectTransform? _box;
     private Text? _label;
     private RectTransform? _picture;
@@ -75,14 +75,15 @@ public sealed class ObjectNoteInGame : ObjectNote
 
     private static Canvas Overlay()
     {
-        if (s_canvas is { IsDestroyed: false })
+        if (s_canvas.Value is { IsDestroyed: false } live)
         {
-            return s_canvas;
+            return live;
         }
 
-        s_canvas = new SceneObject("Object notes").AddComponent<Canvas>();
-        s_canvas.SortingOrder = NotesSortingOrder;
-        return s_canvas;
+        var canvas = new SceneObject("Object notes").AddComponent<Canvas>();
+        canvas.SortingOrder = NotesSortingOrder;
+        s_canvas.Value = canvas;
+        return canvas;
     }
 
     private static RectTransform Corner(string name, Transform parent)

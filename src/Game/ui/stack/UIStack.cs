@@ -13,6 +13,8 @@ public sealed class UIStack : Behaviour
 {
     public const int DefaultStride = 10;
 
+    private static readonly EngineValue<Action<UIGroup>?> s_anyPushed = new(static () => null);
+
     private readonly List<StackElement> _stack = [];
     private int _baseSortingOrder;
     private Transform? _root;
@@ -41,7 +43,11 @@ public sealed class UIStack : Behaviour
     public Action<int, Type>? OnStackPopped { get; set; }
 
     /// <summary>Raised after a push on any stack (the desktop's frame log marks the screens shown).</summary>
-    public static Action<UIGroup>? AnyPushed { get; set; }
+    public static Action<UIGroup>? AnyPushed
+    {
+        get => s_anyPushed.Value;
+        set => s_anyPushed.Value = value;
+    }
 
     /// <summary>Raised after each push with the new count and the pushed group's type.</summary>
     public Action<int, Type>? OnStackPushed { get; set; }

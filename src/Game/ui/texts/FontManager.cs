@@ -9,7 +9,13 @@ public sealed class FontManager : Behaviour
     private List<string> _fontChineseList = [];
     private List<string> _fontEnList = [];
 
-    public static FontManager? Instance { get; private set; }
+    private static readonly EngineValue<FontManager?> s_instance = new(static () => null);
+
+    public static FontManager? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
 
     public void SetFonts(IEnumerable<string> chinese, IEnumerable<string> english)
     {

@@ -8,6 +8,7 @@ namespace Quenby;
 /// <summary>A figure that counts up (or down) to a new value in whole steps of <see cref="Interval"/> seconds.</summary>
 public sealed class CountupText : Behaviour
 {
+    private static readonly EngineValue<float> s_interval = new(static () => 0.035f);
     private string _format = string.Empty;
     private float _countDuration = 0.75f;
     private AudioSource? _countupSe;
@@ -16,7 +17,11 @@ public sealed class CountupText : Behaviour
     private int _currentInt;
     private float _currentFloat;
 
-    public static float Interval { get; set; } = 0.035f;
+    public static float Interval
+    {
+        get => s_interval.Value;
+        set => s_interval.Value = value;
+    }
 
     public string Format
     {

@@ -1,0 +1,71 @@
+using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
+using Quenby;
+
+namespace Fennick.Game.Tests.UI;
+
+/// <summary>What the screens, the map, the stages and the shops keep belongs to one engine state: another state neither sees it nor clears it.</summary>
+[Collection(Data.ProcessStateCollection.Name)]
+public sealed class UiStateTests : IDisposable
+{
+    private static readonly Action Open = static () => { };
+    private static readonly Func<bool> Review = static () => true;
+    private static readonly Func<int> Level = static () => 7;
+    private static readonly Action<int, int> Entered = static (_, _) => { };
+    private static readonly Action<UIGroup> Pushed = static _ => { };
+    private static readonly Func<string> AppId = static () => "app-marker";
+
+    // each kept value: how a test sets it, and whether the current state has it
+    private static readonly Dictionary<string, (Action<UiStateTests> Set, Func<UiStateTests, bool> IsSet)> Kept = new()
+    {
+        ["GlobalCanvas.Instance"] = (static _ => { }, static t => ReferenceEquals(GlobalCanvas.Instance, t._screens.Canvas)),
+        ["GlobalCanvas.ShowAd"] = (static _ => GlobalCanvas.ShowAd = false, static _ => !GlobalCanvas.ShowAd),
+        ["GlobalCanvas.IsShare"] = (static _ => GlobalCanvas.IsShare.Value = true, static _ => GlobalCanvas.IsShare.Value),
+        ["GlobalCanvas.CellRecordData"] = (static _ => GlobalCanvas.CellRecordData = [], static _ => GlobalCanvas.CellRecordData is not null),
+        ["GlobalCanvas.GotoReview"] = (static _ => GlobalCanvas.GotoReview = Review, static _ => GlobalCanvas.GotoReview == Review),
+        ["PlayerProgress.Level"] = (static _ => PlayerProgress.Level = Level, static _ => PlayerProgress.Level == Level),
+        ["PlayerProgress.OnPlayingStage"] = (static _ => PlayerProgress.OnPlayingStage = Entered, static _ => PlayerProgress.OnPlayingStage == Entered),
+        ["FontManager.Instance"] = (static _ => new SceneObject("Fonts").AddComponent<FontManager>(), static _ => FontManager.Instance is not null),
+        ["UIStack.AnyPushed"] = (static _ => UIStack.AnyPushed = Pushed, static _ => UIStack.AnyPushed == Pushed),
+        ["CountupText.Interval"] = (static _ => CountupText.Interval = 0.5f, static _ => CountupText.Interval == 0.5f),
+        ["HeaderShopButtons.GemShop"] = (static _ => HeaderShopButtons.GemShop = Open, static _ => HeaderShopButtons.GemShop == Open),
+        ["GemShortage.SwapGemShop"] = (static _ => GemShortage.SwapGemShop = Open, static _ => GemShortage.SwapGemShop == Open),
+        ["OptionPresenter.ItemListScreen"] = (static _ => OptionPresenter.ItemListScreen = Open, static _ => OptionPresenter.ItemListScreen == Open),
+        ["OptionPresenter.DownloadAll"] = (static _ => OptionPresenter.DownloadAll = Open, static _ => OptionPresenter.DownloadAll == Open),
+        ["ExchangeCodePresenter.AppId"] = (static _ => ExchangeCodePresenter.AppId = AppId, static _ => ExchangeCodePresenter.AppId == AppId),
+    };
+
+    private readonly ScreenFixture _screens = new();
+
+    public static TheoryData<string> KeptValues => [.. Kept.Keys];
+
+    public void Dispose() => _screens.Dispose();
+
+    [Theory]
+    [MemberData(nameof(KeptValues))]
+    public async Task A_value_set_in_one_engine_state_is_not_seen_in_another_and_outlives_its_start(string name)
+    {
+        var (set, isSet) = Kept[name];
+        set(this);
+        Assert.True(isSet(this));
+
+        Assert.False(await OtherEngineState.Holds(() => isSet(this)));
+        Assert.True(isSet(this));
+    }
+
+    [Fact]
+    public void Resetting_the_canvas_for_tests_restores_the_initial_values()
+    {
+        GlobalCanvas.ShowAd = false;
+        GlobalCanvas.IsShare.Value = true;
+        GlobalCanvas.GotoReview = Review;
+
+        GlobalCanvas.ResetForTests();
+
+        Assert.Null(GlobalCanvas.Instance);
+        Assert.True(GlobalCanvas.ShowAd);
+        Assert.False(GlobalCanvas.IsShare.Value);
+        Assert.True(GlobalCanvas.IsActiv.Value);
+        Assert.NotEqual(Review, GlobalCanvas.GotoReview);
+    }
+}
