@@ -7,6 +7,16 @@ internal static class OtherEngineState
 {
     public static Task<bool> Holds(Func<bool> check) => Holds(static () => new HeadlessHost(), _ => check());
 
+    /// <summary>Sets a value in the current state and checks that another state lacks it and this one keeps it.</summary>
+    public static async Task KeepsApart(Action set, Func<bool> isSet)
+    {
+        set();
+        Assert.True(isSet());
+
+        Assert.False(await Holds(isSet));
+        Assert.True(isSet());
+    }
+
     /// <summary>The check, given the host that made the other state.</summary>
     public static Task<bool> Holds<THost>(Func<THost> host, Func<THost, bool> check)
         where THost : IDisposable

@@ -10,8 +10,7 @@ public static class FrameworkKeys
 {
     public const string ShippedFile = "settings/framework_keys.ini";
 
-    private static Dictionary<string, string>? s_keys;
-    private static string? s_readFrom;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>The default pass phrase of enciphered framework files.</summary>
     public static string CryptorKey
@@ -33,7 +32,8 @@ public static class FrameworkKeys
     {
         // read again when the shipped data folder moved (tests point it elsewhere)
         var path = Paths.Resource(ShippedFile);
-        if (s_keys is { } known && s_readFrom == path)
+        var state = s_state.Value;
+        if (state.Keys is { } known && state.ReadFrom == path)
         {
             return known;
         }
@@ -48,7 +48,13 @@ public static class FrameworkKeys
             Debug.LogWarning(() => "the framework keys cannot be read: " + ex.Message);
         }
 
-        s_readFrom = path;
-        return s_keys = read ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        state.ReadFrom = path;
+        return state.Keys = read ?? new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    private sealed class State
+    {
+        public Dictionary<string, string>? Keys;
+        public string? ReadFrom;
     }
 }

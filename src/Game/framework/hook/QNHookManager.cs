@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Xml;
+using Fennick.Engine;
 using QN.Xml;
 
 namespace QN.tool;
@@ -15,18 +16,21 @@ public static class QNHookManager
     public const string Tag = "QNPluginHook";
 
     private static readonly ConcurrentDictionary<string, QNHookInterface?> dic_delegate = new(StringComparer.Ordinal);
-    private static Dictionary<string, bool> dic_condtion = new(StringComparer.Ordinal);
-    private static Dictionary<string, List<AvirableData>> dic_avriable = new(StringComparer.Ordinal);
-    private static Dictionary<string, List<AvirableData>> dic_unavriable = new(StringComparer.Ordinal);
-    private static bool load_first = true;
+    private static readonly EngineValue<State> s_state = new(static () => new State());
 
-    public static void Clear()
+    private static Dictionary<string, bool> dic_condtion => s_state.Value.Conditions;
+
+    private static Dictionary<string, List<AvirableData>> dic_avriable => s_state.Value.Available;
+
+    private static Dictionary<string, List<AvirableData>> dic_unavriable => s_state.Value.Unavailable;
+
+    private static bool load_first
     {
-        dic_condtion = new(StringComparer.Ordinal);
-        dic_avriable = new(StringComparer.Ordinal);
-        dic_unavriable = new(StringComparer.Ordinal);
-        load_first = true;
+        get => s_state.Value.LoadFirst;
+        set => s_state.Value.LoadFirst = value;
     }
+
+    public static void Clear() => s_state.Value = new State();
 
     /// <summary>Parses one hook file; a malformed file is logged and adds what was read before the fault.</summary>
     public static void LoadSettings(string? text)
@@ -287,5 +291,13 @@ public static class QNHookManager
 
             return text;
         }
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, bool> Conditions = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<AvirableData>> Available = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<AvirableData>> Unavailable = new(StringComparer.Ordinal);
+        public bool LoadFirst = true;
     }
 }

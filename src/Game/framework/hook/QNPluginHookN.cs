@@ -6,11 +6,17 @@ namespace QN.tool;
 /// <summary>The runner: forwards its object's life steps to one hook, filtered by the steps the hook asks for.</summary>
 public sealed class QNPluginHookN : Behaviour
 {
+    // a number for the log lines only, unique in the process
     private static int s_count;
+    private static readonly EngineValue<QNPluginHookN?> s_curr = new(static () => null);
     private readonly int _number = Interlocked.Increment(ref s_count);
 
     /// <summary>The runner that fired last.</summary>
-    public static QNPluginHookN? curr { get; private set; }
+    public static QNPluginHookN? curr
+    {
+        get => s_curr.Value;
+        private set => s_curr.Value = value;
+    }
 
     public string hook_type { get; private set; } = "";
 

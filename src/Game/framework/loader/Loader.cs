@@ -19,24 +19,42 @@ public sealed partial class Loader : Behaviour
     /// <summary>The debug lock's button sequence.</summary>
     private static readonly int[] s_cheatSequence = [0, 0, 1, 1, 0];
 
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
+
     private readonly CheatCheck _cheat = new(s_cheatSequence);
 
     /// <summary>The running boot, so that the debug lock can stop it.</summary>
-    public static Routine? c { get; private set; }
+    public static Routine? c
+    {
+        get => S.Boot;
+        private set => S.Boot = value;
+    }
 
     /// <summary>Scene names by build index; "Startup_Scene" picks one (0 or missing: 1).</summary>
-    public static List<string> BuildScenes { get; } = [];
+    public static List<string> BuildScenes => S.BuildScenes;
 
     /// <summary>Longest wait, in game seconds, for the six loads before the boot goes on without the rest.</summary>
-    public static float LoadTimeout { get; set; } = 60f;
+    public static float LoadTimeout
+    {
+        get => S.LoadTimeout;
+        set => S.LoadTimeout = value;
+    }
 
     /// <summary>
     /// The "log" setting's engine output switch and level filter. Recorded only: a downloaded setting never keeps
     /// errors and warnings out of the log file.
     /// </summary>
-    public static bool EngineOutput { get; private set; }
+    public static bool EngineOutput
+    {
+        get => S.EngineOutput;
+        private set => S.EngineOutput = value;
+    }
 
-    public static LogLevel EngineLevel { get; private set; } = LogLevel.Info;
+    public static LogLevel EngineLevel
+    {
+        get => S.EngineLevel;
+        private set => S.EngineLevel = value;
+    }
 
     public List<Button> debug_buttons { get; set; } = [];
 
@@ -64,7 +82,11 @@ public sealed partial class Loader : Behaviour
     public Label? status { get; set; }
 
     /// <summary>The language of the loader's own texts before the settings name one.</summary>
-    public static Func<string> DefaultLang { get; set; } = static () => "zhtw";
+    public static Func<string> DefaultLang
+    {
+        get => S.DefaultLang;
+        set => S.DefaultLang = value;
+    }
 
     public bool next_scene { get; private set; } = true;
 
@@ -342,6 +364,8 @@ public sealed partial class Loader : Behaviour
     /// <summary>Forgets the boot handle (tests).</summary>
     internal static void ResetForTests() => c = null;
 
+    private static State S => s_state.Value;
+
     private static string Clock() => Time.SinceStart.ToString(CultureInfo.InvariantCulture);
 
     private static LogLevel? ParseLevel(string text) => text switch
@@ -353,4 +377,14 @@ public sealed partial class Loader : Behaviour
         "Exception" or "4" => LogLevel.Error,
         _ => null,
     };
+
+    private sealed class State
+    {
+        public readonly List<string> BuildScenes = [];
+        public Routine? Boot;
+        public float LoadTimeout = 60f;
+        public bool EngineOutput;
+        public LogLevel EngineLevel = LogLevel.Info;
+        public Func<string> DefaultLang = static () => "zhtw";
+    }
 }

@@ -168,13 +168,29 @@ public static class LoaderFunc
     /// <summary>The services the SDK and analytics loads create; bound by the game at start-up.</summary>
     public static class Services
     {
-        public static Func<string, IEnumerator> CreateSdk { get; set; } = static _ => Empty();
+        private static readonly EngineSlot<State> s_state = new(static () => new State());
 
-        public static Action<string> CreateAnalytics { get; set; } = static _ => { };
+        public static Func<string, IEnumerator> CreateSdk
+        {
+            get => s_state.Value.CreateSdk;
+            set => s_state.Value.CreateSdk = value;
+        }
+
+        public static Action<string> CreateAnalytics
+        {
+            get => s_state.Value.CreateAnalytics;
+            set => s_state.Value.CreateAnalytics = value;
+        }
 
         private static IEnumerator Empty()
         {
             yield break;
+        }
+
+        private sealed class State
+        {
+            public Func<string, IEnumerator> CreateSdk = static _ => Empty();
+            public Action<string> CreateAnalytics = static _ => { };
         }
     }
 }

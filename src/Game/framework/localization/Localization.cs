@@ -19,16 +19,30 @@ public static class Localization
     public const int Init_Capacity = 30000;
     public const string Tag_Loc = "Loc_";
 
-    private static Dictionary<int, string>[] dic = NewTable();
+    private static readonly EngineValue<State> s_state = new(static () => new State());
 
     /// <summary>The current language: folder of the built-in texts and name of the language zip.</summary>
-    public static string Lang { get; set; } = "";
+    public static string Lang
+    {
+        get => S.Lang;
+        set => S.Lang = value;
+    }
 
-    public static List<string> name_list { get; private set; } = [];
+    public static List<string> name_list
+    {
+        get => S.NameList;
+        private set => S.NameList = value;
+    }
 
-    public static List<string> name_bundles { get; } = [];
+    public static List<string> name_bundles => S.NameBundles;
 
-    public static bool is_load_res { get; private set; }
+    public static bool is_load_res
+    {
+        get => S.IsLoadRes;
+        private set => S.IsLoadRes = value;
+    }
+
+    private static State S => s_state.Value;
 
     /// <summary>The language pack's zip password (a shipped setting).</summary>
     public static string Zip_Password => FrameworkKeys.ZipPassword;
@@ -37,7 +51,9 @@ public static class Localization
     public static string Path_Resources_Local => "Localization/" + Lang;
 
     /// <summary>Adds the entries of one text; later entries replace earlier ones of the same key.</summary>
-    public static void Parse(string name, string text)
+    public static void Parse(string name, string text) => Parse(S, name, text);
+
+    private static void Parse(State state, string name, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         Dictionary<int, string>? current = null;
@@ -54,7 +70,7 @@ public static class Localization
             if (split >= 0)
             {
                 var key = line[..split];
-                current = GetSubDictionary(key);
+                current = GetSubDictionary(state, key);
                 currentHash = Hash(key);
                 current[currentHash] = Format(line[(split + 1)..]);
             }
@@ -64,7 +80,7 @@ public static class Localization
             }
         }
 
-        name_list.Add(name);
+        state.NameList.Add(name);
     }
 
     public static string Format(string str)
@@ -76,11 +92,13 @@ public static class Localization
     }
 
     /// <summary>The bucket of a key: the low 8 bits of the hash of its middle half.</summary>
-    public static Dictionary<int, string> GetSubDictionary(string key)
+    public static Dictionary<int, string> GetSubDictionary(string key) => GetSubDictionary(S, key);
+
+    private static Dictionary<int, string> GetSubDictionary(State state, string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         var n = key.Length;
-        return dic[Hash(key.Substring(n / 4, n / 2)) & Mask];
+        return state.Table[Hash(key.Substring(n / 4, n / 2)) & Mask];
     }
 
     public static string GetLocalization(string key)
@@ -109,9 +127,9 @@ public static class Localization
         return false;
     }
 
-    public static void PrintDictionary() => Debug.LogWarning(() => "Localization Dic Total=" + dic.Sum(d => d.Count));
+    public static void PrintDictionary() => Debug.LogWarning(() => "Localization Dic Total=" + S.Table.Sum(d => d.Count));
 
-    public static int Count => dic.Sum(d => d.Count);
+    public static int Count => S.Table.Sum(d => d.Count);
 
     /// <summary>Loads the built-in texts of <see cref="Lang"/>, once per process.</summary>
     public static void LoadLocalResources()
@@ -154,6 +172,7 @@ public static class Localization
     /// <summary>Parses every file an extracted language pack lists, on a worker thread.</summary>
     public static IEnumerator LoadZipResources(string zip_dir)
     {
+        var state = S;
         var files = QNZip.GetFileDatas(zip_dir);
         var folder = PathHost.Inside(zip_dir);
         if (folder is null || files.Count == 0)
@@ -174,7 +193,7 @@ public static class Localization
 
                 try
                 {
-                    Parse(file.entry, File.ReadAllText(path, Encoding.UTF8));
+                    Parse(state, file.entry, File.ReadAllText(path, Encoding.UTF8));
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
@@ -251,15 +270,8 @@ public static class Localization
         PrintDictionary();
     }
 
-    /// <summary>Empties the table (tests and a new engine state).</summary>
-    public static void Reset()
-    {
-        dic = NewTable();
-        name_list = [];
-        name_bundles.Clear();
-        is_load_res = false;
-        Lang = "";
-    }
+    /// <summary>Empties the table and forgets the language.</summary>
+    public static void Reset() => s_state.Value = new State();
 
     /// <summary>A stable 32-bit string hash (FNV-1a over the UTF-16 code units).</summary>
     internal static int Hash(string text)
@@ -282,5 +294,14 @@ public static class Localization
         }
 
         return table;
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<int, string>[] Table = NewTable();
+        public readonly List<string> NameBundles = [];
+        public string Lang = "";
+        public List<string> NameList = [];
+        public bool IsLoadRes;
     }
 }

@@ -19,10 +19,10 @@ public sealed class LocalizationDownload
     public const int Retries = 5;
     public const float StallSeconds = 5f;
 
-    private static LocalizationDownload? s_instance;
+    private static readonly EngineValue<LocalizationDownload?> s_instance = new(static () => null);
     private Func<Exception, IEnumerator>[] _handlers = [];
 
-    public static LocalizationDownload instance => s_instance ??= new LocalizationDownload();
+    public static LocalizationDownload instance => s_instance.Value ??= new LocalizationDownload();
 
     public LocalizationAssetList total_list { get; private set; } = new();
 
@@ -306,5 +306,5 @@ public sealed class LocalizationDownload
     }
 
     /// <summary>Forgets the installer (tests).</summary>
-    internal static void Reset() => s_instance = null;
+    internal static void Reset() => s_instance.Value = null;
 }

@@ -1,13 +1,17 @@
+using Fennick.Engine;
+
 namespace QN.tool;
 
 /// <summary>
-/// Process-wide blackboard of named data sets holding untyped values by key. Main thread only.
+/// Blackboard of named data sets holding untyped values by key, one per engine state. Main thread only.
 /// </summary>
 public static class DataManager
 {
     public const string DefaultSet = "default";
 
-    private static readonly Dictionary<string, DataSet> dic = new(StringComparer.Ordinal);
+    private static readonly EngineSlot<Dictionary<string, DataSet>> s_sets = new(static () => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, DataSet> dic => s_sets.Value;
 
     public static void InitSet(string key)
     {

@@ -1,3 +1,4 @@
+using Fennick.Engine;
 using QN.Host;
 using QN.tool;
 
@@ -8,7 +9,7 @@ public static class WvAnalytics
 {
     public const string Reciever = "WvAnalytics";
 
-    private static CommonHostHandle? s_handle;
+    private static readonly EngineValue<CommonHostHandle?> s_handle = new(static () => null);
 
     private static readonly QNAnalytics.Event[] Silent =
     [
@@ -22,12 +23,13 @@ public static class WvAnalytics
     {
         get
         {
-            if (s_handle is null || HostInteraction.Find(Reciever) != s_handle)
+            if (s_handle.Value is not { } known || HostInteraction.Find(Reciever) != known)
             {
-                s_handle = new CommonHostHandle(Reciever, null);
+                known = new CommonHostHandle(Reciever, null);
+                s_handle.Value = known;
             }
 
-            return s_handle;
+            return known;
         }
     }
 

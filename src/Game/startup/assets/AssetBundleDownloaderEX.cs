@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Fennick.Engine;
 
 namespace Quenby;
 
@@ -7,7 +8,13 @@ namespace Quenby;
 public static class AssetBundleDownloaderEX
 {
     /// <summary>The progress popup while a download-all runs; cleared when the player closes it.</summary>
-    public static IProgressPopup? popup { get; private set; }
+    public static IProgressPopup? popup
+    {
+        get => s_popup.Value;
+        private set => s_popup.Value = value;
+    }
+
+    private static readonly EngineValue<IProgressPopup?> s_popup = new(static () => null);
 
     public static IEnumerator DownloadAssetBundleAll()
     {

@@ -13,7 +13,7 @@ public sealed partial class UserAssetBundleData
 
     public const string ListFileName = "assetvalue.json";
 
-    private static UserAssetBundleData? s_instance;
+    private static readonly EngineValue<UserAssetBundleData?> s_instance = new(static () => null);
 
     private AssetBundleSizeList _assetSizeList = new();
 
@@ -37,13 +37,15 @@ public sealed partial class UserAssetBundleData
     {
         get
         {
-            if (s_instance is null)
+            if (s_instance.Value is { } known)
             {
-                s_instance = LocalData.Load<UserAssetBundleData>(FileName);
-                s_instance.Initialize();
+                return known;
             }
 
-            return s_instance;
+            var loaded = LocalData.Load<UserAssetBundleData>(FileName);
+            s_instance.Value = loaded;
+            loaded.Initialize();
+            return loaded;
         }
     }
 
@@ -71,11 +73,11 @@ public sealed partial class UserAssetBundleData
     public static void Delete()
     {
         LocalData.Delete(FileName);
-        s_instance = null;
+        s_instance.Value = null;
     }
 
     /// <summary>Forgets the instance without touching the device (tests).</summary>
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetForTests() => s_instance.Value = null;
 
     public void Initialize()
     {

@@ -15,18 +15,18 @@ public static class TitleArt
     private const string DiscName = "title/disc";
     private const string RoofName = "title/roof";
 
-    private static Sprite? s_sky;
-    private static Sprite? s_disc;
-    private static Sprite? s_roof;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
-    public static Sprite SkyGradient => s_sky ??= Named(DrawSky(), SkyName);
+    public static Sprite SkyGradient => S.Sky ??= Named(DrawSky(), SkyName);
 
-    public static Sprite DiscSprite => s_disc ??= Named(Disc(256), DiscName);
+    public static Sprite DiscSprite => S.Disc ??= Named(Disc(256), DiscName);
 
-    public static Sprite RoofSprite => s_roof ??= Named(Roof(64), RoofName);
+    public static Sprite RoofSprite => S.Roof ??= Named(Roof(64), RoofName);
 
     /// <summary>Whether every picture has been drawn.</summary>
-    public static bool IsDrawn => s_sky is not null && s_disc is not null && s_roof is not null;
+    public static bool IsDrawn => S is { Sky: not null, Disc: not null, Roof: not null };
+
+    private static State S => s_state.Value;
 
     /// <summary>
     /// Draws the pictures not drawn yet on a worker thread and makes their sprites on the main thread when it hands
@@ -39,11 +39,12 @@ public static class TitleArt
             return null;
         }
 
-        return BackgroundJob<ImageData[]>.Start(static () => [DrawSky(), Disc(256), Roof(64)], static pixels =>
+        var state = S;
+        return BackgroundJob<ImageData[]>.Start(static () => [DrawSky(), Disc(256), Roof(64)], pixels =>
         {
-            s_sky ??= Named(pixels[0], SkyName);
-            s_disc ??= Named(pixels[1], DiscName);
-            s_roof ??= Named(pixels[2], RoofName);
+            state.Sky ??= Named(pixels[0], SkyName);
+            state.Disc ??= Named(pixels[1], DiscName);
+            state.Roof ??= Named(pixels[2], RoofName);
         });
     }
 
@@ -87,4 +88,11 @@ public static class TitleArt
     /// <summary>A white triangle pointing up, its tip at the top centre (premultiplied).</summary>
     private static ImageData Roof(int size) =>
         ScreenArt.WhiteMask(size, (x, y) => Math.Clamp(((y + 0.5f) / 2f) - Math.Abs(x + 0.5f - (size / 2f)) + 0.5f, 0f, 1f));
+
+    private sealed class State
+    {
+        public Sprite? Sky;
+        public Sprite? Disc;
+        public Sprite? Roof;
+    }
 }

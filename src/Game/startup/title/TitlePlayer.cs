@@ -1,15 +1,17 @@
+using Fennick.Engine;
+
 namespace Quenby;
 
 /// <summary>The binding of the title to the player state.</summary>
 public static class TitlePlayer
 {
-    private static ITitlePlayer? s_current;
+    private static readonly EngineValue<ITitlePlayer?> s_current = new(static () => null);
 
     public static ITitlePlayer Current
     {
-        get => s_current ??= new UserDataTitlePlayer();
-        set => s_current = value ?? throw new ArgumentNullException(nameof(value));
+        get => s_current.Value ??= new UserDataTitlePlayer();
+        set => s_current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void Reset() => s_current = null;
+    public static void Reset() => s_current.Value = null;
 }
