@@ -7,13 +7,16 @@ internal static class OtherEngineState
 {
     public static Task<bool> Holds(Func<bool> check) => Holds(static () => new HeadlessHost(), _ => check());
 
-    /// <summary>Sets a value in the current state and checks that another state lacks it and this one keeps it.</summary>
-    public static async Task KeepsApart(Action set, Func<bool> isSet)
+    /// <summary>
+    /// Sets a value in the current state and checks that another state (made by the given host, else a headless one)
+    /// lacks it and this one keeps it.
+    /// </summary>
+    public static async Task KeepsApart(Action set, Func<bool> isSet, Func<IDisposable>? otherHost = null)
     {
         set();
         Assert.True(isSet());
 
-        Assert.False(await Holds(isSet));
+        Assert.False(await Holds(otherHost ?? (static () => new HeadlessHost()), _ => isSet()));
         Assert.True(isSet());
     }
 

@@ -40,11 +40,7 @@ public sealed class AnalyticsStateTests : IDisposable
     public async Task A_value_set_in_one_engine_state_is_not_seen_in_another_and_outlives_its_start(string name)
     {
         var (set, isSet) = Kept[name];
-        set(this);
-        Assert.True(isSet());
-
-        Assert.False(await OtherEngineState.Holds(isSet));
-        Assert.True(isSet());
+        await OtherEngineState.KeepsApart(() => set(this), isSet);
     }
 
     [Fact]

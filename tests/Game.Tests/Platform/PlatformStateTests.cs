@@ -56,10 +56,6 @@ public sealed class PlatformStateTests : IDisposable
     public async Task A_value_set_in_one_engine_state_is_not_seen_in_another_and_outlives_its_start(string name)
     {
         var (set, isSet) = Kept[name];
-        set(this);
-        Assert.True(isSet(this));
-
-        Assert.False(await OtherEngineState.Holds(() => isSet(this)));
-        Assert.True(isSet(this));
+        await OtherEngineState.KeepsApart(() => set(this), () => isSet(this));
     }
 }

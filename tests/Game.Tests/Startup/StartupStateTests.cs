@@ -81,11 +81,7 @@ public sealed class StartupStateTests : IDisposable
     public async Task A_value_set_in_one_engine_state_is_not_seen_in_another_and_outlives_its_start(string name)
     {
         var (set, isSet) = Kept[name];
-        set();
-        Assert.True(isSet());
-
-        Assert.False(await OtherEngineState.Holds(static () => new PlatformHost(), _ => isSet()));
-        Assert.True(isSet());
+        await OtherEngineState.KeepsApart(set, isSet, static () => new PlatformHost());
     }
 
     [Theory]
