@@ -127,6 +127,8 @@ public static class Constant
         /// <summary>Density assumed when the device reports none.</summary>
         public const float FallbackDpi = 96f;
 
+        private static readonly EngineValue<Func<float>> s_dpiSource = new(static () => static () => FallbackDpi);
+
         private readonly float _dpi;
         private readonly float _centimeterPerPixel;
         private readonly float _pixelPerCentimeter;
@@ -140,7 +142,11 @@ public static class Constant
         }
 
         /// <summary>The device's screen density in dots per inch; the platform layer sets it.</summary>
-        public static Func<float> DpiSource { get; set; } = static () => FallbackDpi;
+        public static Func<float> DpiSource
+        {
+            get => s_dpiSource.Value;
+            set => s_dpiSource.Value = value;
+        }
 
         public float Dpi => _dpi;
 

@@ -8,19 +8,32 @@ public static class DateUtil
 {
     public static readonly DateTime UNIX_EPOCH = DateTime.UnixEpoch;
 
-    private static long _serverTime;
-    private static long _realTimeServerTimeUpdatedAt;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
-    public static bool ServerTimeUpdated { get; private set; }
+    public static bool ServerTimeUpdated => S.ServerTimeUpdated;
 
     /// <summary>The device's time zone; the machine's unless a host or test sets another.</summary>
-    public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+    public static TimeZoneInfo TimeZone
+    {
+        get => S.TimeZone;
+        set => S.TimeZone = value;
+    }
 
     /// <summary>Seconds of real time since the application started.</summary>
-    public static Func<double> RealtimeSinceStartup { get; set; } = static () => Time.RealSinceStart;
+    public static Func<double> RealtimeSinceStartup
+    {
+        get => S.RealtimeSinceStartup;
+        set => S.RealtimeSinceStartup = value;
+    }
 
     /// <summary>The text of a unit key ("ui_minute"...); the text table plugs itself in here.</summary>
-    public static Func<string, string> UnitText { get; set; } = static _ => "";
+    public static Func<string, string> UnitText
+    {
+        get => S.UnitText;
+        set => S.UnitText = value;
+    }
+
+    private static State S => s_state.Value;
 
     /// <summary>A UTC instant in the device's time zone.</summary>
     public static DateTime ToDeviceTime(DateTime utc)
@@ -85,20 +98,22 @@ public static class DateUtil
     /// <summary>Takes the home answer's "now" as the time base of events, shops and lotteries.</summary>
     public static void SetServerTime(long serverTime)
     {
-        _serverTime = serverTime;
-        _realTimeServerTimeUpdatedAt = (long)RealtimeSinceStartup();
-        ServerTimeUpdated = true;
+        var state = S;
+        state.ServerTime = serverTime;
+        state.RealTimeServerTimeUpdatedAt = (long)RealtimeSinceStartup();
+        state.ServerTimeUpdated = true;
     }
 
     public static DateTime ServerTime()
     {
-        if (_serverTime <= 0)
+        var state = S;
+        if (state.ServerTime <= 0)
         {
             return GlobalTimer.Instance.ServerNow;
         }
 
         var now = (long)RealtimeSinceStartup();
-        return DateFromUnixTime(_serverTime + now - _realTimeServerTimeUpdatedAt);
+        return DateFromUnixTime(state.ServerTime + now - state.RealTimeServerTimeUpdatedAt);
     }
 
     public static string RemainingTimeToString(long timeInSeconds, bool roundup)
@@ -117,9 +132,10 @@ public static class DateUtil
     /// <summary>Forgets the home answer's time base (tests).</summary>
     internal static void ResetForTests()
     {
-        _serverTime = 0;
-        _realTimeServerTimeUpdatedAt = 0;
-        ServerTimeUpdated = false;
+        var state = S;
+        state.ServerTime = 0;
+        state.RealTimeServerTimeUpdatedAt = 0;
+        state.ServerTimeUpdated = false;
     }
 
     /// <summary>Writes a duration in its most significant unit.</summary>
@@ -178,5 +194,16 @@ public static class DateUtil
             var hours = DivisionFunc(time, 3600);
             return hours <= MaxHours ? (hours, "ui_hour") : (DivisionFunc(time, 86400), "ui_day");
         }
+    }
+
+    // the home answer's time base, and the zone, clock and unit texts a host or test plugs in
+    private sealed class State
+    {
+        public long ServerTime;
+        public long RealTimeServerTimeUpdatedAt;
+        public bool ServerTimeUpdated;
+        public TimeZoneInfo TimeZone = TimeZoneInfo.Local;
+        public Func<double> RealtimeSinceStartup = static () => Time.RealSinceStart;
+        public Func<string, string> UnitText = static _ => "";
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fennick.Engine;
 
 namespace Quenby;
 
@@ -25,8 +26,14 @@ public static class Language
         public const string ChineseSimplified = "zhcn";
     }
 
+    private static readonly EngineValue<Func<CultureInfo>> s_systemLanguage = new(static () => static () => CultureInfo.CurrentUICulture);
+
     /// <summary>The device's language; the machine's UI culture unless a host sets it.</summary>
-    public static Func<CultureInfo> SystemLanguage { get; set; } = static () => CultureInfo.CurrentUICulture;
+    public static Func<CultureInfo> SystemLanguage
+    {
+        get => s_systemLanguage.Value;
+        set => s_systemLanguage.Value = value;
+    }
 
     public static bool IsValidSuffix(string? lang) => lang is
         Suffix.English or Suffix.Japanese or Suffix.ChineseTraditional

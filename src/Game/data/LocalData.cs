@@ -17,34 +17,34 @@ public static class LocalData
 
     private const int HeaderSize = 16;
 
-    private static DeviceRecordSettings? s_settings;
-    private static string? s_persistentRoot;
-    private static string? s_resourceRoot;
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>The device-record build settings; the shipped file unless a host or test sets them.</summary>
     public static DeviceRecordSettings Settings
     {
-        get => s_settings ??= DeviceRecordSettings.LoadShipped();
-        set => s_settings = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Settings ??= DeviceRecordSettings.LoadShipped();
+        set => S.Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The folder of device records; the engine's persistent data folder unless set.</summary>
     public static string PersistentRoot
     {
-        get => s_persistentRoot ?? Paths.PersistentData;
-        set => s_persistentRoot = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.PersistentRoot ?? Paths.PersistentData;
+        set => S.PersistentRoot = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The folder of the texts shipped inside the application; the engine's shipped data unless set.</summary>
     public static string ResourceRoot
     {
-        get => s_resourceRoot ?? Paths.ShippedData;
-        set => s_resourceRoot = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.ResourceRoot ?? Paths.ShippedData;
+        set => S.ResourceRoot = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     private static IJsonFormatterResolver Resolver => JsonCodec.DefaultResolver;
 
     private static byte[] Name => Settings.PassPhrase;
+
+    private static State S => s_state.Value;
 
     private static Aes AES()
     {
@@ -262,5 +262,13 @@ public static class LocalData
         }
 
         return null;
+    }
+
+    // the settings and folders a host or test set; null until then
+    private sealed class State
+    {
+        public DeviceRecordSettings? Settings;
+        public string? PersistentRoot;
+        public string? ResourceRoot;
     }
 }

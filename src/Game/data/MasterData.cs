@@ -58,9 +58,9 @@ public sealed partial class MasterData
     /// <summary>Held while the version file is written, so a background update's check and write are one step.</summary>
     private static readonly Lock s_versionGate = new();
 
-    private static MasterData? s_instance;
-    private static readonly StoredReadAhead<TablesRead> s_readAhead = new("tables");
-    private static string? _savePath;
+    private static readonly EngineValue<MasterData?> s_instance = new(static () => null);
+    private static readonly EngineSlot<StoredReadAhead<TablesRead>> s_readAhead = new(static () => new("tables"));
+    private static readonly EngineValue<string?> s_savePath = new(static () => null);
 
     private string? _folder;
     private Datatable<ConstantData>? _constant;
@@ -74,7 +74,7 @@ public sealed partial class MasterData
     private int _versionSavedAt;
     private volatile string? _saveFailure;
 
-    public static MasterData Instance => s_instance ??= Open(PersistentPath);
+    public static MasterData Instance => s_instance.Value ??= Open(PersistentPath);
 
     /// <summary>
     /// Whether the tables are held: the "setting" table is present and has its row. An empty one counts as
@@ -82,7 +82,7 @@ public sealed partial class MasterData
     /// </summary>
     public static bool HasData => Instance._constant is { Count: > 0 };
 
-    private static string PersistentPath => _savePath ??= Path.Combine(LocalData.PersistentRoot, SaveFolderName);
+    private static string PersistentPath => s_savePath.Value ??= Path.Combine(LocalData.PersistentRoot, SaveFolderName);
 
     /// <summary>The version stamp of the stored tables; 0 when none are stored.</summary>
     public int UpdatedAt { get; private set; }
@@ -180,12 +180,12 @@ public sealed partial class MasterData
         return store;
     }
 
-    /// <summary>Forgets the process-wide store (tests).</summary>
+    /// <summary>Forgets the store of the current engine state (tests).</summary>
     internal static void ResetForTests()
     {
-        s_instance = null;
-        _savePath = null;
-        s_readAhead.Drop();
+        s_instance.Value = null;
+        s_savePath.Value = null;
+        s_readAhead.Value.Drop();
     }
 
     public void SetUpdatedAt(int At, bool isSave)
@@ -212,13 +212,13 @@ public sealed partial class MasterData
     public static void ReadAhead()
     {
         var folder = PersistentPath;
-        s_readAhead.Start(folder, () => ReadTables(folder));
+        s_readAhead.Value.Start(folder, () => ReadTables(folder));
     }
 
     /// <summary>Reads every table from its file; a missing file leaves its table absent.</summary>
     public void LoadFromFile()
     {
-        var (tables, empty) = s_readAhead.Take(Folder) ?? ReadTables(Folder);
+        var (tables, empty) = s_readAhead.Value.Take(Folder) ?? ReadTables(Folder);
         for (var i = 0; i < s_tables.Length; i++)
         {
             s_tables[i].Take(this, tables[i]);
@@ -299,7 +299,7 @@ public sealed partial class MasterData
     private PendingUpdate Begin(RemoteMasterData values, int updatedAt)
     {
         // tables read ahead would be older than these
-        s_readAhead.Drop();
+        s_readAhead.Value.Drop();
         return new(this, values, updatedAt, Folder, Interlocked.Increment(ref _tickets));
     }
 

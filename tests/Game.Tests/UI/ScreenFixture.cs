@@ -19,12 +19,12 @@ internal sealed class ScreenFixture : IDisposable
     {
         JsonResolverChain.Install();
         Folder = Directory.CreateTempSubdirectory("fennick-screens-").FullName;
+        Host = new HeadlessHost(Path.Combine(Folder, "engine"));
         LocalData.PersistentRoot = Path.Combine(Folder, "data");
         LocalData.ResourceRoot = Path.Combine(Folder, "shipped");
         MasterData.ResetForTests();
         LocalizedString.ResetForTests();
         LocalizedString.Instance.AddDic(new Dictionary<string, string> { ["ui_ok"] = "OK", ["ui_cancel"] = "Cancel" });
-        Host = new HeadlessHost(Path.Combine(Folder, "engine"));
         Screen.SetSize(1920, 1080);
         Input.Install(Host.Loop);
         if (withCanvas)

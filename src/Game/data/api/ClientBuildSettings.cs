@@ -11,6 +11,7 @@ public sealed class ClientBuildSettings
 {
     public const string FileName = "client_settings.json";
 
+    // process-wide on purpose: the build's settings, the same for every engine state of the process
     private static ClientBuildSettings? s_current;
 
     private readonly Dictionary<string, string> _texts;

@@ -1,5 +1,6 @@
 using Corvane;
 using Corvane.Settings;
+using Fennick.Engine;
 using QN.tool;
 
 namespace Quenby;
@@ -10,57 +11,76 @@ namespace Quenby;
 /// </summary>
 public sealed class URLManager : GenericSingleton<URLManager>
 {
-    private static string s_notice = "";
-
-    static URLManager() => SetDefault();
+    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>
     /// An address setting by key (null when missing): the client settings of the server this build talks to when
     /// loaded (their one "url_store" serves every channel's store key), else the publish settings.
     /// </summary>
-    public static Func<string, string?> PublishKey { get; set; } = DefaultPublishKey;
+    public static Func<string, string?> PublishKey
+    {
+        get => S.PublishKey;
+        set => S.PublishKey = value;
+    }
 
     /// <summary>Base address of the game server API, ending with "/".</summary>
-    public static string? Api { get; private set; }
+    public static string? Api => S.Api;
 
-    public static string? AssetUrl { get; private set; }
+    public static string? AssetUrl => S.AssetUrl;
 
     /// <summary>Download base of the asset archives: <see cref="AssetUrl"/> + "android/".</summary>
-    public static string? Asset { get; private set; }
+    public static string? Asset => S.Asset;
 
-    public static string? Store { get; private set; }
+    public static string? Store => S.Store;
 
-    public static string? Maintenance { get; private set; }
+    public static string? Maintenance => S.Maintenance;
 
-    public static string? GiftPlatform { get; private set; }
+    public static string? GiftPlatform => S.GiftPlatform;
 
-    public static string? Extension { get; private set; }
+    public static string? Extension => S.Extension;
 
-    public static string? UrlName { get; private set; }
+    public static string? UrlName => S.UrlName;
 
-    public static string? UrlGm { get; private set; }
+    public static string? UrlGm => S.UrlGm;
 
     /// <summary>The notice site from the login answer with its language query part; empty before the first login.</summary>
-    public static string NoticeDomain => s_notice;
+    public static string NoticeDomain => S.Notice;
 
     /// <summary>The server sets the developer server switch lists: the entry "url_List" holds one dictionary per set.</summary>
-    public static Dictionary<string, object?>? UrlList { get; private set; }
+    public static Dictionary<string, object?>? UrlList => S.UrlList;
 
-    public static void SetUrlList(Dictionary<string, object?>? list) => UrlList = list;
+    // each state fills its addresses from the publish settings on first use
+    private static State S
+    {
+        get
+        {
+            var state = s_state.Value;
+            if (!state.Filled)
+            {
+                state.Filled = true;
+                SetDefault();
+            }
+
+            return state;
+        }
+    }
+
+    public static void SetUrlList(Dictionary<string, object?>? list) => S.UrlList = list;
 
     /// <summary>Fills the addresses from the publish settings.</summary>
     public static void SetDefault()
     {
-        Maintenance = PublishKey("url_maintenance");
-        GiftPlatform = PublishKey("url_gift");
-        Api = PublishKey("url_api");
-        AssetUrl = PublishKey("url_asset");
+        var state = S;
+        state.Maintenance = PublishKey("url_maintenance");
+        state.GiftPlatform = PublishKey("url_gift");
+        state.Api = PublishKey("url_api");
+        state.AssetUrl = PublishKey("url_asset");
         if (string.IsNullOrEmpty(GiftPlatform))
         {
-            GiftPlatform = PublishKey("url_notice");
+            state.GiftPlatform = PublishKey("url_notice");
         }
 
-        UrlName = PublishKey("url_name");
+        state.UrlName = PublishKey("url_name");
         var storeKey = SDKLogin.ChannelId switch
         {
             38 => "url_store_gash",
@@ -68,17 +88,18 @@ public sealed class URLManager : GenericSingleton<URLManager>
             _ => "url_store_android",
         };
         UpdateURL(Api, AssetUrl, GiftPlatform, PublishKey(storeKey));
-        Extension = PublishKey("url_extension");
-        UrlGm = PublishKey("url_gm");
+        state.Extension = PublishKey("url_extension");
+        state.UrlGm = PublishKey("url_gm");
     }
 
     public static void UpdateURL(string? api, string? asset, string? gift, string? Store)
     {
-        Api = api;
-        AssetUrl = asset;
-        GiftPlatform = gift;
-        URLManager.Store = Store;
-        Asset = AssetUrl + "android/";
+        var state = S;
+        state.Api = api;
+        state.AssetUrl = asset;
+        state.GiftPlatform = gift;
+        state.Store = Store;
+        state.Asset = AssetUrl + "android/";
         Debug.Log("UpdateURL ====== api = " + Api + "; Asset = " + Asset + "; GiftPlatform = " + GiftPlatform + " =========== UpdateURL");
     }
 
@@ -92,8 +113,8 @@ public sealed class URLManager : GenericSingleton<URLManager>
             Language.Type.ChineseSimplified => "chs",
             _ => "",
         };
-        s_notice = notice + "&lang=" + code;
-        Debug.Log("UpdateNoticeUrl = " + s_notice);
+        S.Notice = notice + "&lang=" + code;
+        Debug.Log("UpdateNoticeUrl = " + NoticeDomain);
     }
 
     /// <summary>The support page: the notice site's path, the suffix and "/support/index.html", then the notice query; empty without a notice site.</summary>
@@ -107,8 +128,9 @@ public sealed class URLManager : GenericSingleton<URLManager>
 
     internal static void ResetAddressesForTests()
     {
-        s_notice = "";
-        UrlList = null;
+        var state = S;
+        state.Notice = "";
+        state.UrlList = null;
         SetDefault();
     }
 
@@ -129,12 +151,30 @@ public sealed class URLManager : GenericSingleton<URLManager>
     private static string Page(string languageSuffix, string page)
     {
         ArgumentNullException.ThrowIfNull(languageSuffix);
-        if (!Uri.TryCreate(s_notice, UriKind.Absolute, out var notice) || notice.Scheme is not ("http" or "https"))
+        if (!Uri.TryCreate(NoticeDomain, UriKind.Absolute, out var notice) || notice.Scheme is not ("http" or "https"))
         {
             return "";
         }
 
         var path = notice.GetLeftPart(UriPartial.Path).TrimEnd('/');
         return path + "/" + Uri.EscapeDataString(languageSuffix) + page + notice.Query;
+    }
+
+    // the addresses in use, the notice site and the setting source a host or test plugs in
+    private sealed class State
+    {
+        public bool Filled;
+        public Func<string, string?> PublishKey = DefaultPublishKey;
+        public string? Api;
+        public string? AssetUrl;
+        public string? Asset;
+        public string? Store;
+        public string? Maintenance;
+        public string? GiftPlatform;
+        public string? Extension;
+        public string? UrlName;
+        public string? UrlGm;
+        public string Notice = "";
+        public Dictionary<string, object?>? UrlList;
     }
 }

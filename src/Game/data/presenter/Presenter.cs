@@ -18,7 +18,7 @@ namespace Quenby;
 /// </summary>
 public class Presenter : Behaviour
 {
-    private static IPresenterServices s_services = new GlobalCanvasPresenterServices();
+    private static readonly EngineValue<IPresenterServices> s_services = new(static () => new GlobalCanvasPresenterServices());
 
     /// <summary>True while a kick-out popup of this presenter is open.</summary>
     protected bool isOpenKikeOut;
@@ -26,8 +26,8 @@ public class Presenter : Behaviour
     /// <summary>Bound at start-up to the global canvas, the text table and the platform.</summary>
     public static IPresenterServices Services
     {
-        get => s_services;
-        set => s_services = value ?? throw new ArgumentNullException(nameof(value));
+        get => s_services.Value;
+        set => s_services.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The player's language suffix when valid, else the device default.</summary>

@@ -1,10 +1,11 @@
+using Fennick.Engine;
 using R3;
 
 namespace Quenby;
 
 public sealed partial class UserBuildingNotificationData
 {
-    private static UserBuildingNotificationData? s_instance;
+    private static readonly EngineValue<UserBuildingNotificationData?> s_instance = new(static () => null);
 
     private readonly List<int> _spotNotifications = [];
     private readonly List<int> _productionNotifications = [];
@@ -12,7 +13,7 @@ public sealed partial class UserBuildingNotificationData
     private readonly ReactiveProperty<bool> _spotProperty = new(false);
     private readonly ReactiveProperty<bool> _productionProperty = new(false);
 
-    public static UserBuildingNotificationData Instance => s_instance ??= new UserBuildingNotificationData();
+    public static UserBuildingNotificationData Instance => s_instance.Value ??= new UserBuildingNotificationData();
 
     public ReadOnlyReactiveProperty<bool> Building => _buildingProperty;
 
@@ -21,7 +22,7 @@ public sealed partial class UserBuildingNotificationData
     public ReadOnlyReactiveProperty<bool> Production => _productionProperty;
 
     /// <summary>Drops the record; the next <see cref="Instance"/> is empty.</summary>
-    public static void Delete() => s_instance = null;
+    public static void Delete() => s_instance.Value = null;
 
     /// <summary>Lists the spots and the next facility of each kind that can be built now and were not opened.</summary>
     public void UpdateNotificationData()

@@ -1,3 +1,4 @@
+using Fennick.Engine;
 using R3;
 
 namespace Quenby;
@@ -6,7 +7,7 @@ public sealed partial class UserChallengeNotificationData
 {
     public const string FileName = "zkca.oz";
 
-    private static UserChallengeNotificationData? s_instance;
+    private static readonly EngineValue<UserChallengeNotificationData?> s_instance = new(static () => null);
 
     private readonly ReactiveProperty<bool> _hasNewTotalChallenge = new(false);
     private readonly ReactiveProperty<bool> _hasSomeNewChallenge = new(false);
@@ -14,7 +15,7 @@ public sealed partial class UserChallengeNotificationData
     private HashSet<int> _newTotalChallengeIdSet = [];
     private IDisposable? _combined;
 
-    public static UserChallengeNotificationData Instance => s_instance ??= Read();
+    public static UserChallengeNotificationData Instance => s_instance.Value ??= Read();
 
     public ReadOnlyReactiveProperty<bool> HasNewDailyChallenge => _hasNewDailyChallenge;
 
@@ -95,8 +96,8 @@ public sealed partial class UserChallengeNotificationData
     /// <summary>Forgets the process-wide record (tests); the file stays.</summary>
     internal static void ResetForTests()
     {
-        s_instance?._combined?.Dispose();
-        s_instance = null;
+        s_instance.Value?._combined?.Dispose();
+        s_instance.Value = null;
     }
 
     private static UserChallengeNotificationData Read()

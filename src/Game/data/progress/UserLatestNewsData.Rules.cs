@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fennick.Engine;
 
 namespace Quenby;
 
@@ -8,7 +9,7 @@ public sealed partial class UserLatestNewsData
 
     private const int NoPlayer = -1;
 
-    private static UserLatestNewsData? s_instance;
+    private static readonly EngineValue<UserLatestNewsData?> s_instance = new(static () => null);
 
     /// <summary>The player the record belongs to; not saved.</summary>
     private int _playerId = NoPlayer;
@@ -19,13 +20,15 @@ public sealed partial class UserLatestNewsData
         get
         {
             var id = UserData.Instance.ID;
-            if (s_instance is null || s_instance._playerId != id)
+            if (s_instance.Value is { } kept && kept._playerId == id)
             {
-                s_instance = id == NoPlayer ? new UserLatestNewsData() : LocalData.Load<UserLatestNewsData>(FileName(id));
-                s_instance._playerId = id;
+                return kept;
             }
 
-            return s_instance;
+            var record = id == NoPlayer ? new UserLatestNewsData() : LocalData.Load<UserLatestNewsData>(FileName(id));
+            record._playerId = id;
+            s_instance.Value = record;
+            return record;
         }
     }
 
@@ -41,7 +44,7 @@ public sealed partial class UserLatestNewsData
         LocalData.Save(this, FileName(_playerId));
     }
 
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetForTests() => s_instance.Value = null;
 
     private static string FileName(int playerId) => playerId.ToString(CultureInfo.InvariantCulture) + FileNameSuffix;
 }

@@ -14,12 +14,12 @@ public sealed partial class VirtualCurrencyTransactionData
     private const int CouponType = 9;
     private const int DecoCouponType = 10;
 
-    private static VirtualCurrencyTransactionData? s_instance;
+    private static readonly EngineValue<VirtualCurrencyTransactionData?> s_instance = new(static () => null);
 
     /// <summary>The id of the entry started in this process whose spend has not been sent yet; not saved.</summary>
     private string? _unsentGuid;
 
-    public static VirtualCurrencyTransactionData Instance => s_instance ??= Read();
+    public static VirtualCurrencyTransactionData Instance => s_instance.Value ??= Read();
 
     public bool HasTransaction => HasModifyItemTransaction || HasPackageItemTransaction || HasLotteryTransaction;
 
@@ -98,7 +98,7 @@ public sealed partial class VirtualCurrencyTransactionData
     }
 
     /// <summary>Forgets the process-wide journal (tests); the file stays.</summary>
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetForTests() => s_instance.Value = null;
 
     private static string NewGuid() => Guid.NewGuid().ToString("D", CultureInfo.InvariantCulture);
 

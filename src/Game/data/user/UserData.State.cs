@@ -21,8 +21,7 @@ public sealed partial class UserData
     private const float BackupStepSeconds = 0.5f;
     private const string UserIdKey = "user_id";
 
-    private static UserData? s_instance;
-    private static UserDataHost? _UserDataObj;
+    private static readonly EngineSlot<Kept> s_kept = new(static () => new Kept());
 
     private readonly ReactiveProperty<int> _level = new(1);
     private readonly Subject<int> _spotKey = new();
@@ -41,7 +40,7 @@ public sealed partial class UserData
     {
         get
         {
-            var instance = s_instance ??= new UserData();
+            var instance = S.Instance ??= new UserData();
             instance.AttachHost();
             if (!instance.Initialized)
             {
@@ -53,14 +52,16 @@ public sealed partial class UserData
     }
 
     /// <summary>The host component that runs the state's routines.</summary>
-    public static UserDataHost UserDataObj => _UserDataObj is { IsDestroyed: false } host ? host : CreateHost();
+    public static UserDataHost UserDataObj => S.Host is { IsDestroyed: false } host ? host : CreateHost();
 
     public static UserDataPresenter UDP => Instance.USP!;
+
+    private static Kept S => s_kept.Value;
 
     public static bool Exist => true;
 
     public static bool IsTutorialFinished =>
-        s_instance is { IsValidUser: true } user
+        S.Instance is { IsValidUser: true } user
         && MasterData.HasData
         && MasterData.Instance.Tutorial?.Last is { } last
         && user.TutorialId >= last.id;
@@ -127,22 +128,24 @@ public sealed partial class UserData
     /// <summary>Drops the instance; a countdown still running sends nothing.</summary>
     public static void Destory()
     {
-        if (s_instance is { } old)
+        if (S.Instance is { } old)
         {
             old.Retire();
         }
 
-        s_instance = null;
+        S.Instance = null;
     }
 
     /// <summary>Replaces the instance by a fresh player that replaces the server's backup at once.</summary>
     public static void Delete()
     {
-        s_instance?.Retire();
-        s_instance = new UserData();
-        s_instance.AttachHost();
-        s_instance.Initialize();
-        s_instance.Save(true);
+        var kept = S;
+        kept.Instance?.Retire();
+        var fresh = new UserData();
+        kept.Instance = fresh;
+        fresh.AttachHost();
+        fresh.Initialize();
+        fresh.Save(true);
     }
 
     public static int GetUserPrefsID() => Preferences.GetInt(UserIdKey, 0);
@@ -233,7 +236,7 @@ public sealed partial class UserData
     internal string? BackupToKeep => CanBackup ? ToBackup() : null;
 
     /// <summary>Only a signed-in, initialised player that is the current one is backed up.</summary>
-    private bool CanBackup => s_instance == this && _id != -1 && Initialized;
+    private bool CanBackup => S.Instance == this && _id != -1 && Initialized;
 
     /// <summary>The whole state as gzip-compressed, Base64 JSON.</summary>
     public string ToBackup() => LocalData.ToCompressedBase64(this);
@@ -327,7 +330,7 @@ public sealed partial class UserData
 
     public void IsServerTimeCorrect(Action? act, Action? act1) => UserDataObj.StartRoutine(USP!.IsServerTimeCorrect(act, act1));
 
-    internal static void FlushPendingBackup() => s_instance?.FlushBackup();
+    internal static void FlushPendingBackup() => S.Instance?.FlushBackup();
 
     /// <summary>Sends a pending backup at once (the application pauses or quits).</summary>
     internal void FlushBackup()
@@ -343,12 +346,13 @@ public sealed partial class UserData
         _backupRoutine = UserDataObj.StartRoutine(BackupRoutine());
     }
 
-    /// <summary>Forgets the process-wide state (tests).</summary>
+    /// <summary>Forgets the player state of the current engine state (tests).</summary>
     internal static void ResetForTests()
     {
-        s_instance?.Retire();
-        s_instance = null;
-        _UserDataObj = null;
+        var kept = S;
+        kept.Instance?.Retire();
+        kept.Instance = null;
+        kept.Host = null;
     }
 
     private static UserDataHost CreateHost()
@@ -356,8 +360,9 @@ public sealed partial class UserData
         var host = new SceneObject(HostObjectName);
         SceneObject.KeepAcrossScenes(host);
         host.AddComponent<UserDataPresenter>();
-        _UserDataObj = host.AddComponent<UserDataHost>();
-        return _UserDataObj;
+        var component = host.AddComponent<UserDataHost>();
+        S.Host = component;
+        return component;
     }
 
     private void AttachHost()
@@ -369,9 +374,9 @@ public sealed partial class UserData
 
         USP = UserDataObj.Object.GetComponent<UserDataPresenter>();
         PlayerFacts.Exists = static () => true;
-        PlayerFacts.Id = static () => s_instance?._id ?? -1;
-        PlayerFacts.IsValidUser = static () => s_instance?.IsValidUser ?? false;
-        PlayerFacts.CurrentLanguage = static () => s_instance?._currentLanguage;
+        PlayerFacts.Id = static () => S.Instance?._id ?? -1;
+        PlayerFacts.IsValidUser = static () => S.Instance?.IsValidUser ?? false;
+        PlayerFacts.CurrentLanguage = static () => S.Instance?._currentLanguage;
     }
 
     private void RefreshHeartLimit(int level)
@@ -459,5 +464,12 @@ public sealed partial class UserData
             _backupOnWire = false;
             IsBackup = false;
         }
+    }
+
+    // the player of one engine state and the host object that runs its routines
+    private sealed class Kept
+    {
+        public UserData? Instance;
+        public UserDataHost? Host;
     }
 }

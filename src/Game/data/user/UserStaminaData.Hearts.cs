@@ -1,3 +1,5 @@
+using Fennick.Engine;
+
 namespace Quenby;
 
 /// <summary>
@@ -18,7 +20,14 @@ public sealed partial class UserStaminaData
     /// Grants regained hearts through the ledger (a test may replace it); the action runs when the server refused
     /// the grant, so the hearts are due again.
     /// </summary>
-    internal static Action<int, Action> GrantRecovered { get; set; } = static (count, onRefused) => UserData.Instance.GrantRecoveredHearts(count, onRefused);
+    internal static Action<int, Action> GrantRecovered
+    {
+        get => s_grantRecovered.Value;
+        set => s_grantRecovered.Value = value;
+    }
+
+    private static readonly EngineValue<Action<int, Action>> s_grantRecovered =
+        new(static () => static (count, onRefused) => UserData.Instance.GrantRecoveredHearts(count, onRefused));
 
     public static UserStaminaData Create(int max, int recoverSec) => new() { _maxStamina = max, _recoverSec = recoverSec };
 
