@@ -153,12 +153,15 @@ public sealed class EngineState
     {
         lock (_slotGate)
         {
-            var slots = _slots;
-            if (slot.Index < slots.Length && slots[slot.Index] is T existing)
+            if (slot.Index < _slots.Length && _slots[slot.Index] is T existing)
             {
                 return existing;
             }
 
+            var value = slot.Create();
+
+            // the factory may have made other slots meanwhile, and grown the array to hold them
+            var slots = _slots;
             if (slot.Index >= slots.Length)
             {
                 var grown = new object?[Math.Max(slot.Index + 1, slots.Length * 2)];
@@ -166,7 +169,6 @@ public sealed class EngineState
                 slots = grown;
             }
 
-            var value = slot.Create();
             slots[slot.Index] = value;
             Volatile.Write(ref _slots, slots);
             return value;

@@ -123,6 +123,31 @@ public sealed class EngineStateTests
     }
 
     [Fact]
+    public void A_slot_whose_factory_makes_another_slot_keeps_both()
+    {
+        // slots made after every other by far, so that making either grows the state's array
+        var newest = new EngineSlot<List<int>>(static () => []);
+        var inner = newest;
+        while (inner.Index <= (2 * newest.Index) + 2)
+        {
+            inner = new EngineSlot<List<int>>(static () => []);
+        }
+
+        var made = inner;
+        var outer = new EngineSlot<List<int>>(() =>
+        {
+            made.Value.Add(1);
+            return [];
+        });
+        using var host = new HeadlessHost();
+
+        _ = outer.Value;
+
+        Assert.Equal([1], inner.Value);
+        Assert.Same(inner.Value, inner.Value);
+    }
+
+    [Fact]
     public void A_slot_value_lives_in_its_state_and_is_ended_when_a_new_state_replaces_it()
     {
         var ended = new List<List<int>>();
