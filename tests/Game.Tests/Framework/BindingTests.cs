@@ -110,6 +110,7 @@ public sealed class BindingTests
         public string? zlast;
     }
 
+#pragma warning disable CA2211 // the binder fills public static fields: these are what it is tested on
     public static class StaticSettings
     {
         [SerializeDictionary.Attibute]
@@ -118,4 +119,5 @@ public sealed class BindingTests
         [SerializeDictionary.Attibute]
         public static string? missing = "kept";
     }
+#pragma warning restore CA2211
 }

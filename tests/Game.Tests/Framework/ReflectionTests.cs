@@ -124,7 +124,9 @@ public sealed class ReflectionTests : IDisposable
 
     public sealed class Record : SerializeDictionary
     {
+#pragma warning disable CA2211 // a public static field, which the reflection helpers must find and set
         public static string? Shared;
+#pragma warning restore CA2211
 
         [Attibute]
         public string? name;
