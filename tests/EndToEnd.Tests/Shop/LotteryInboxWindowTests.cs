@@ -19,6 +19,7 @@ public sealed class LotteryInboxWindowTests
             ShopWindow.Run(folder, "road", ShopWindow.Road);
             await VillageWindow.AtTheServer(folder, Prepare);
 
+            // the draw's animation lasts 1.8 s and its machine wobbles until 0.8 s: it is shot still, at 1.1 s
             ShopWindow.Run(folder, "play", PlayScripts.ToMap + """
                 wait 6
                 tap "Lottery"
@@ -29,7 +30,7 @@ public sealed class LotteryInboxWindowTests
                 wait 0.8
                 tap "OK"
                 until scene LotteryAnimation 20
-                wait 0.5
+                wait 1.1
                 shot animation.png
                 wait 4.6
                 shot result.png
