@@ -12,11 +12,7 @@ public static class MainThread
     public static bool IsMainThread => S.MainThreadId < 0 || Environment.CurrentManagedThreadId == S.MainThreadId;
 
     /// <summary>Queues an action to run on the main thread during the next frame.</summary>
-    public static void Post(Action action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        S.Pending.Enqueue(action);
-    }
+    public static void Post(Action action) => EngineState.Current.Post(action);
 
     /// <summary>Number of actions waiting.</summary>
     public static int PendingCount => S.Pending.Count;
