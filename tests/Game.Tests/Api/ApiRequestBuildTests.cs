@@ -6,7 +6,6 @@ using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed partial class ApiRequestBuildTests : ApiTestBase
 {
     public ApiRequestBuildTests() => ApiRequest.UseSessionKey(SessionKeyText);

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Fennick.Engine;
 using Quenby;
 using Quenby.Network;
 
@@ -9,6 +10,9 @@ namespace Fennick.Game.Tests.Api;
 public abstract class ApiTestBase : IDisposable
 {
     protected const string SessionKeyText = "ABCDEFGHIJKLMNOPqrstuvwxyz012345";
+
+    // an engine state of its own, made before the settings below are set in it
+    private readonly HeadlessHost _host = new();
 
     protected ApiTestBase()
     {
@@ -28,6 +32,7 @@ public abstract class ApiTestBase : IDisposable
         URLManager.ResetAddressesForTests();
         ClientBuildSettings.ResetForTests();
         Keys.Dispose();
+        _host.Dispose();
         GC.SuppressFinalize(this);
     }
 

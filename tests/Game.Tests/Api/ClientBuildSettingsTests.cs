@@ -1,17 +1,19 @@
+using Fennick.Engine;
 using Fennick.Game.Tests.Data;
 using Quenby;
 
 namespace Fennick.Game.Tests.Api;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ClientBuildSettingsTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly string _file = Path.Combine(Path.GetTempPath(), "fennick-client-settings-" + Guid.NewGuid().ToString("N") + ".json");
 
     public void Dispose()
     {
         ClientBuildSettings.ResetForTests();
         File.Delete(_file);
+        _host.Dispose();
     }
 
     [Fact]

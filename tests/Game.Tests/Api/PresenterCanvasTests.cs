@@ -7,7 +7,6 @@ using Quenby.Network;
 namespace Fennick.Game.Tests.Api;
 
 /// <summary>The presenter bound to the real global canvas and text table.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class PresenterCanvasTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

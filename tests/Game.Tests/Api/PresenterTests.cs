@@ -7,7 +7,6 @@ using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PresenterTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,12 +1,13 @@
 using Corvane;
+using Fennick.Engine;
 using Fennick.Game.Tests.Data;
 using Quenby;
 
 namespace Fennick.Game.Tests.Api;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class URLManagerTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
     private readonly Dictionary<string, string> _settings = new()
     {
@@ -31,6 +32,7 @@ public sealed class URLManagerTests : IDisposable
         SDKLogin.SetChannelId(0);
         PlayerFacts.ResetForTests();
         URLManager.ResetAddressesForTests();
+        _host.Dispose();
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Data;
 
 /// <summary>The player's data, the tables, the records, the folders, the addresses and the seams of the data layer belong to one engine state: another state neither sees nor clears them.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DataStateTests : IDisposable
 {
     private static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("marker", TimeSpan.FromHours(5), "marker", "marker");

@@ -1,10 +1,11 @@
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DateUtilTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly TimeZoneInfo _zone = DateUtil.TimeZone;
     private readonly Func<string, string> _unitText = DateUtil.UnitText;
     private readonly Func<double> _realtime = DateUtil.RealtimeSinceStartup;
@@ -28,6 +29,7 @@ public sealed class DateUtilTests : IDisposable
         DateUtil.UnitText = _unitText;
         DateUtil.RealtimeSinceStartup = _realtime;
         DateUtil.ResetForTests();
+        _host.Dispose();
     }
 
     /// <summary>Standard time UTC-3, summer time from 00:00 on the first Sunday of November: that day has no midnight.</summary>

@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class EngineBoundFoundationsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,10 +1,11 @@
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class LocalDataFolderTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fennick-root-" + Guid.NewGuid().ToString("N"));
     private readonly string _previousRoot = LocalData.PersistentRoot;
     private readonly string _previousResources = LocalData.ResourceRoot;
@@ -24,6 +25,8 @@ public sealed class LocalDataFolderTests : IDisposable
         {
             Directory.Delete(_root, recursive: true);
         }
+
+        _host.Dispose();
     }
 
     [Fact]

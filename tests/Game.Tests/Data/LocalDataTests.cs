@@ -1,12 +1,14 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
 public sealed class LocalDataTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fennick-localdata-" + Guid.NewGuid().ToString("N"));
 
     public LocalDataTests() => JsonResolverChain.Install();
@@ -17,6 +19,8 @@ public sealed class LocalDataTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+
+        _host.Dispose();
     }
 
     private static List<int> Record() => [1, -2, 300_000];

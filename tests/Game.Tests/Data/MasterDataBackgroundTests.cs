@@ -1,24 +1,25 @@
 using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class MasterDataBackgroundTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fennick-jqs-bg-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host = new();
     private readonly List<string> _warnings = [];
+    private readonly FlowSink _log;
 
     public MasterDataBackgroundTests()
     {
         JsonResolverChain.Install();
-        EngineLog.AddSink(Sink);
+        _log = FlowSink.Add(Sink);
     }
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(Sink);
+        _log.Dispose();
         _host.Dispose();
         if (Directory.Exists(_folder))
         {

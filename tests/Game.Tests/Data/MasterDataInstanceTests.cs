@@ -1,10 +1,11 @@
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class MasterDataInstanceTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fennick-md-" + Guid.NewGuid().ToString("N"));
     private readonly string _previousRoot = LocalData.PersistentRoot;
 
@@ -23,6 +24,8 @@ public sealed class MasterDataInstanceTests : IDisposable
         {
             Directory.Delete(_root, recursive: true);
         }
+
+        _host.Dispose();
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
@@ -16,6 +17,7 @@ public sealed class MasterDataTests : IDisposable
         "activity_list",
     ];
 
+    private readonly HeadlessHost _host = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fennick-jqs-" + Guid.NewGuid().ToString("N"));
 
     public MasterDataTests() => JsonResolverChain.Install();
@@ -26,6 +28,8 @@ public sealed class MasterDataTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+
+        _host.Dispose();
     }
 
     private static Dictionary<string, string> Goldens()

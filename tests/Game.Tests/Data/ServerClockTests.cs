@@ -1,10 +1,11 @@
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ServerClockTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly ManualStopwatch _stopwatch = new();
     private readonly GlobalTimer _timer;
     private readonly TimeZoneInfo _zone = DateUtil.TimeZone;
@@ -15,7 +16,11 @@ public sealed class ServerClockTests : IDisposable
         DateUtil.TimeZone = TimeZoneInfo.Utc;
     }
 
-    public void Dispose() => DateUtil.TimeZone = _zone;
+    public void Dispose()
+    {
+        DateUtil.TimeZone = _zone;
+        _host.Dispose();
+    }
 
     [Fact]
     public void Before_any_answer_the_clock_reads_the_epoch_and_does_not_run()

@@ -1,13 +1,18 @@
+using Fennick.Engine;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class BlackboardTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     public BlackboardTests() => DataManager.Reset();
 
-    public void Dispose() => DataManager.Reset();
+    public void Dispose()
+    {
+        DataManager.Reset();
+        _host.Dispose();
+    }
 
     [Fact]
     public void Values_pass_through_named_sets_and_missing_ones_read_empty()

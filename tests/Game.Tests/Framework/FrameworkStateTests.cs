@@ -10,7 +10,6 @@ using Boot = QN.Loader.Loader;
 namespace Fennick.Game.Tests.Framework;
 
 /// <summary>What the framework, the title and the asset state keep belongs to one engine state: another state neither sees it nor clears it.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class FrameworkStateTests : IDisposable
 {
     private static readonly Func<string> Lang = static () => "marker";

@@ -6,7 +6,6 @@ using Status = QN.LifecycleManager.Status;
 
 namespace Fennick.Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class HostTests : IDisposable
 {
     private readonly HeadlessHost _engine = new();
@@ -56,6 +55,23 @@ public sealed class HostTests : IDisposable
         _calls.Clear();
         _engine.Step();
         Assert.Equal(["added", "last", "first"], _calls);
+    }
+
+    [Fact]
+    public async Task Handlers_are_dispatched_only_by_the_host_of_the_engine_state_they_were_registered_in()
+    {
+        UpdateManager.Regist(_ => _calls.Add("here"));
+
+        var calledThere = await OtherEngineState.Holds(static () => new HeadlessHost(), other =>
+        {
+            UpdateManager.Regist(static _ => { });
+            other.Step();
+            return _calls.Count > 0;
+        });
+        _engine.Step();
+
+        Assert.False(calledThere);
+        Assert.Equal(["here"], _calls);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class ReflectionTests : IDisposable
 {
     public ReflectionTests()

@@ -7,7 +7,6 @@ using Quenby.Json;
 namespace Fennick.Game.Tests.Live;
 
 /// <summary>The activity board over a list answer: one tab per activity, its time label, and the pages its entries open.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ActivityBoardTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

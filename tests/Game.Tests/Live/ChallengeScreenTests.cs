@@ -7,7 +7,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Live;
 
 /// <summary>The challenge screen over the player's challenges: tabs, progress, badges, hints and the refresh while it is open.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ChallengeScreenTests : IDisposable
 {
     // Wednesday 2026-03-04, local time of the test zone

@@ -1,15 +1,16 @@
+using Fennick.Engine;
 using Fennick.Game.Tests.Data;
 using Quenby;
 
 namespace Fennick.Game.Tests.Live;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DailyEventTests : IDisposable
 {
     // Friday 15 January 2027, 08:00 UTC
     private const long Friday = 1_800_000_000;
     private const long Day = 86_400;
 
+    private readonly HeadlessHost _host = new();
     private readonly TimeZoneInfo _zone = DateUtil.TimeZone;
 
     private static readonly DailyEventData[] Rows =
@@ -19,7 +20,11 @@ public sealed class DailyEventTests : IDisposable
 
     public DailyEventTests() => DateUtil.TimeZone = TimeZoneInfo.Utc;
 
-    public void Dispose() => DateUtil.TimeZone = _zone;
+    public void Dispose()
+    {
+        DateUtil.TimeZone = _zone;
+        _host.Dispose();
+    }
 
     [Theory]
     [InlineData(Friday, 33, 16 * 3600)]

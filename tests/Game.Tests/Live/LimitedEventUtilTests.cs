@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Live;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class LimitedEventUtilTests : IDisposable
 {
     private const long T = 1_800_000_000;

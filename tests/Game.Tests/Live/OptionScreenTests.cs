@@ -8,7 +8,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Live;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class OptionScreenTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

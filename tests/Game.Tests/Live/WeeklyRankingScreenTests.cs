@@ -6,7 +6,6 @@ using Quenby.Json;
 namespace Fennick.Game.Tests.Live;
 
 /// <summary>The weekly ranking window over a ranking answer: its cells, bar, reward lists, season switch and close.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class WeeklyRankingScreenTests : IDisposable
 {
     private const int Player = 7;

@@ -6,7 +6,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class AdvertTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

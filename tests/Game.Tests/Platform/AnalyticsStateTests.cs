@@ -6,7 +6,7 @@ using QN.tool;
 namespace Fennick.Game.Tests.Platform;
 
 /// <summary>What the analytics hub and its adapters keep belongs to one engine state: another state neither sees it nor clears it.</summary>
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class AnalyticsStateTests : IDisposable
 {
     // each kept value: how a test sets it, and whether the current state has it

@@ -6,7 +6,7 @@ using Evt = QN.QNAnalytics.Event;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly PlatformHost _host = new();

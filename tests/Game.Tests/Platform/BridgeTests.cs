@@ -4,7 +4,7 @@ using QN.Host;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class BridgeTests : IDisposable
 {
     private readonly PlatformHost _host = new();

@@ -3,11 +3,11 @@ using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Game.Tests.Api;
 using Fennick.Game.Tests.UI;
+using Fennick.Tests.Driver;
 using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class PictureShareTests : IDisposable
 {
     private static readonly Color32 Base = new(40, 80, 120, 255);
@@ -46,13 +46,14 @@ public sealed class PictureShareTests : IDisposable
         return new ImageData(width, height, pixels, premultiplied: false);
     }
 
-    /// <summary>Steps frames until the condition holds, giving worker threads their turn; virtual time only.</summary>
+    /// <summary>Steps frames until the condition holds, each once the worker threads have handed their results over; virtual time only.</summary>
     private void StepUntil(Func<bool> condition, string what)
     {
+        using var driver = new FrameDriver(_screens.Host);
         for (var i = 0; i < 20000 && !condition(); i++)
         {
+            driver.Settle();
             _screens.Step();
-            Thread.Yield();
         }
 
         Assert.True(condition(), "never happened: " + what);

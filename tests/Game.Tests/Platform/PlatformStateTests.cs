@@ -9,7 +9,7 @@ using Quenby;
 namespace Fennick.Game.Tests.Platform;
 
 /// <summary>What the platform layer keeps belongs to one engine state: another state neither sees it nor clears it.</summary>
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class PlatformStateTests : IDisposable
 {
     private static readonly Action Title = static () => { };

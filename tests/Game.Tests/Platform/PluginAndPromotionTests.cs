@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class PluginAndPromotionTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,7 @@ using Fennick.Game.Tests.Framework;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class PublishSettingTests : IDisposable
 {
     private static readonly string[] Switches =

@@ -6,7 +6,7 @@ using Quenby;
 namespace Fennick.Game.Tests.Platform;
 
 /// <summary>Canned SDK answers of the configuration, replayed by a key only under the developer switch.</summary>
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SdkDebugEventTests : IDisposable
 {
     private readonly PlatformHost _host = new();

@@ -9,7 +9,7 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SdkLoginTests : IDisposable
 {
     private readonly PlatformHost _host = new();

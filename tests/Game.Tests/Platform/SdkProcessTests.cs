@@ -5,7 +5,7 @@ using QN.sdk;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SdkProcessTests : IDisposable
 {
     private const string TwoSdks = """

@@ -6,7 +6,7 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 
-[Collection(Data.ProcessStateCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class WebViewTests : IDisposable
 {
     private const string Support = "http://127.0.0.1:5055/gm?abbr=fn&accessToken=tok-SECRET-123&roleId=7";

@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class HeartAndLevelTests : IDisposable
 {
     private const long Second = TimeSpan.TicksPerSecond;

@@ -4,7 +4,6 @@ using R3;
 
 namespace Fennick.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ItemRulesTests : IDisposable
 {
     private readonly PlayerWorld _world = new();

@@ -5,7 +5,6 @@ using R3;
 
 namespace Fennick.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PlayerStateTests : IDisposable
 {
     private readonly PlayerWorld _world = new();

@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ServerLogDataTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ChallengeTests : IDisposable
 {
     private readonly ProgressWorld _world = new(

@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DailyChallengeTests : IDisposable
 {
     // Wednesday 2026-03-04, local time

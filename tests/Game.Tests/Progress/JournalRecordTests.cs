@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed partial class JournalRecordTests : IDisposable
 {
     private readonly ProgressWorld _world = new(
@@ -85,14 +85,14 @@ public sealed partial class JournalRecordTests : IDisposable
         File.WriteAllBytes(JournalPath, new byte[64]);
         var lines = new List<string>();
         void Sink(LogLevel level, string text) => lines.Add(level + " " + text);
-        EngineLog.AddSink(Sink);
+        var sink = FlowSink.Add(Sink);
         try
         {
             Assert.False(Reread().HasTransaction);
         }
         finally
         {
-            EngineLog.RemoveSink(Sink);
+            sink.Dispose();
         }
 
         Assert.False(File.Exists(JournalPath));

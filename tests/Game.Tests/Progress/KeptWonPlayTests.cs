@@ -4,7 +4,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Progress;
 
 /// <summary>A kept won play belongs to the player who won it.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class KeptWonPlayTests : IDisposable
 {
     private readonly ProgressWorld _world = new();

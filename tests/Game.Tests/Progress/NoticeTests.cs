@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class NoticeTests : IDisposable
 {
     private readonly ProgressWorld _world = new(

@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class OfferAndTokenTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 3, 4, 12, 0, 0);

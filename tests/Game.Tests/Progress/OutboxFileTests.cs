@@ -8,7 +8,6 @@ using Quenby.Network;
 namespace Fennick.Game.Tests.Progress;
 
 /// <summary>The outbox's file: written before a call leaves, read back by a new process, and damaged in every way a file can be.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed partial class OutboxFileTests : IDisposable
 {
     private readonly ProgressWorld _world = new();

@@ -4,7 +4,6 @@ using R3;
 
 namespace Fennick.Game.Tests.Progress;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class VillageRecordTests : IDisposable
 {
     private const long Day = TimeSpan.TicksPerDay;

@@ -15,7 +15,6 @@ namespace Fennick.Game.Tests.Records;
 /// record reads or is refused (a fresh record), a backup restores or fails with the errors its caller catches, a
 /// data-table answer applies whole or changes nothing, an API answer reads or fails with the error its caller catches.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DecoderPropertyTests : IDisposable
 {
     private const int Cases = 300;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 using Quenby.Json;
 
@@ -163,7 +164,7 @@ public class MasterRowCodecTests
     {
         var lines = new List<string>();
         void Sink(LogLevel level, string text) => lines.Add(text);
-        EngineLog.AddSink(Sink);
+        var sink = FlowSink.Add(Sink);
         try
         {
             JsonCodec.Deserialize<ItemData>("{\"id\":3,\"type\":4,\"item_id\":1,\"count\":2}")!.Show();
@@ -173,7 +174,7 @@ public class MasterRowCodecTests
         }
         finally
         {
-            EngineLog.RemoveSink(Sink);
+            sink.Dispose();
         }
 
         Assert.Contains("id:3 type:4 item_id:1 count:2", lines);

@@ -8,7 +8,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Shop;
 
 /// <summary>The gem shop's rows per payment channel, with and without store products, its prices and its package cells.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class GemShopTests : IDisposable
 {
     private const long T = 1_800_000_000;

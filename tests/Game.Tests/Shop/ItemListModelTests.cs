@@ -7,7 +7,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Shop;
 
 /// <summary>The owned-items list: every row of its tables with the count held, presents only of residents in the village.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ItemListModelTests : IDisposable
 {
     private readonly ProgressWorld _world = new(

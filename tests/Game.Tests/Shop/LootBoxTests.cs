@@ -6,10 +6,13 @@ using static Quenby.LootBox;
 namespace Fennick.Game.Tests.Shop;
 
 /// <summary>Draws on the shared generator from a fixed seed, predicted by a twin generator of the same seed.</summary>
-[Collection(ProcessStateCollection.Name)]
-public sealed class LootBoxTests
+public sealed class LootBoxTests : IDisposable
 {
     private const int Seed = 1234;
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private static float TwinFloat(Random twin) => (float)(twin.Next(0, 16_777_217) / 16_777_216.0);
 

@@ -5,7 +5,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Shop;
 
 /// <summary>The shop's offers: unit prices and discounts, sale windows and the prizes still to be had.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ShopModelTests : IDisposable
 {
     private const long T = 1_800_000_000;

@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Stage;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DroppedItemBounceTests
 {
     private const double Frame = 1.0 / 60.0;

@@ -5,7 +5,6 @@ using R3;
 
 namespace Fennick.Game.Tests.Stage;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PuzzleModelTests : IDisposable
 {
     private readonly StageWorld _world = new(targetCount: 6);

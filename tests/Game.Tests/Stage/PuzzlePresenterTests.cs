@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Stage;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PuzzlePresenterTests
 {
     private static readonly int[] Objects = [1, 2, 3, 4, 5, 6, 7, 8];

@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Stage;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PuzzleResultDataTests : IDisposable
 {
     private readonly StageWorld _world = new(targetCount: 12);

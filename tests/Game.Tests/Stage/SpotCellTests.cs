@@ -6,7 +6,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Stage;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class SpotCellTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -4,7 +4,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Stage;
 
 /// <summary>What finds drop, as credited to the run record and counted into the drops bar when the icons arrive.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StageDropTests
 {
     private static readonly int[] Objects = [1, 2, 3, 4, 5, 6, 7, 8];

@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Stage;
 
 /// <summary>The supporting resident's pictures on the banner, the badge and the time-up screen, and the time-up screen's found items.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StageScreenTests
 {
     private static readonly int[] Objects = [1, 2, 3, 4, 5, 6, 7, 8];

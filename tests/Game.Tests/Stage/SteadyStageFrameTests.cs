@@ -10,7 +10,6 @@ namespace Fennick.Game.Tests.Stage;
 /// A stage in play and the result waiting for its OK, standing still: their frames, drawing included, allocate
 /// nothing, not even in the frame in which the stage's clock shows a new second.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SteadyStageFrameTests
 {
     private const int Frames = 300;

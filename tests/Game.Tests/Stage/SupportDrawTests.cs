@@ -5,7 +5,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Stage;
 
 /// <summary>The resident drawn to support a play, on the shared generator from a fixed seed.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SupportDrawTests : IDisposable
 {
     private StageWorld _world = new();

@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ArchiveCacheTests : IDisposable
 {
     private readonly StartupWorld _world = new();

@@ -5,7 +5,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Startup;
 
 /// <summary>What the downloader takes from the content host: manifests for the archive they name, archives matching their CRC.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ArchiveFetchTests : IDisposable
 {
     private static readonly byte[] s_archive = Encoding.UTF8.GetBytes("archive bytes");

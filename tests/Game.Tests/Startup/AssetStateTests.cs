@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class AssetStateTests : IDisposable
 {
     private readonly StartupWorld _world = new();

@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Startup;
 
 /// <summary>An archive on the device that is damaged counts as not there: removed, and fetched again when needed.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DamagedArchiveTests : IDisposable
 {
     private readonly StartupWorld _world = new();

@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DeliveryEdgeTests : IDisposable
 {
     private readonly StartupWorld _world = new();

@@ -7,7 +7,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class SpriteAndIconTests : IDisposable
 {
     private readonly StartupWorld _world = new();

@@ -11,7 +11,7 @@ using Quenby;
 namespace Fennick.Game.Tests.Startup;
 
 /// <summary>What the start keeps belongs to one engine state: another state neither sees it nor clears it.</summary>
-[Collection(ProcessStateCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class StartupStateTests : IDisposable
 {
     // the task number of a state's first bridge request

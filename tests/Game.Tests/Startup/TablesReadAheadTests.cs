@@ -4,7 +4,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Startup;
 
 /// <summary>The tables read while the window is made: taken by the first load, never when something newer was saved.</summary>
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class TablesReadAheadTests : IDisposable
 {
     private readonly ScreenFixture _screens = new(withCanvas: false);

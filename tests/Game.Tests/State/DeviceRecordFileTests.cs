@@ -1,11 +1,12 @@
+using Fennick.Engine;
 using Fennick.Game.Tests.Data;
 using Quenby;
 
 namespace Fennick.Game.Tests.State;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DeviceRecordFileTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fennick-state-" + Guid.NewGuid().ToString("N"));
     private readonly string _previousRoot = LocalData.PersistentRoot;
 
@@ -22,6 +23,8 @@ public sealed class DeviceRecordFileTests : IDisposable
         {
             Directory.Delete(_root, recursive: true);
         }
+
+        _host.Dispose();
     }
 
     [Fact]

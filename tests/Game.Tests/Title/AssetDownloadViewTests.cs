@@ -9,7 +9,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Title;
 
 /// <summary>The download screen's tips with their pictures, and its loading mode over the shipped archives.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class AssetDownloadViewTests : IDisposable
 {
     private readonly StartupWorld _world = new();

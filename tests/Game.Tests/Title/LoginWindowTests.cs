@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Title;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class LoginWindowTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -8,7 +8,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Title;
 
 /// <summary>The logo, the title and the download screen fill windows of other shapes and keep to their edges.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartupLayoutTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

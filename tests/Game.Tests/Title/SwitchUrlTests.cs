@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Title;
 
 /// <summary>The developer server switch and the server sets it lists, as the loader's entry point builds them.</summary>
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class SwitchUrlTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -6,7 +6,6 @@ using Quenby.Network;
 
 namespace Fennick.Game.Tests.Title;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class TitleStepTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class CommonPopupTests : IDisposable
 {
     // screen points from the bottom left: buttons 205 below the panel centre (10 up), OK at x 210 (0 on a message), cancel at x -210

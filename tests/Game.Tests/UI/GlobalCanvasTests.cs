@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class GlobalCanvasTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class ScreenStackTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

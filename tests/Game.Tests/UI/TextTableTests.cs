@@ -2,7 +2,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class TextTableTests : IDisposable
 {
     private readonly ScreenFixture _screens = new(withCanvas: false);

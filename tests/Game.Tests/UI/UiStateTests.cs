@@ -5,7 +5,6 @@ using Quenby;
 namespace Fennick.Game.Tests.UI;
 
 /// <summary>What the screens, the map, the stages and the shops keep belongs to one engine state: another state neither sees it nor clears it.</summary>
-[Collection(Data.ProcessStateCollection.Name)]
 public sealed class UiStateTests : IDisposable
 {
     private static readonly Action Open = static () => { };

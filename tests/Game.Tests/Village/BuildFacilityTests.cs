@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The build screen: its rows, what a row says is short, and building one.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class BuildFacilityTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

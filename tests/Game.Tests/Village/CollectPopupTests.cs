@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The facility and resident popups on a server clock the test sets.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CollectPopupTests : IDisposable
 {
     private const long Start = 638_000_000_000_000_000;

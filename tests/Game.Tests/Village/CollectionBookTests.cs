@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The collection book: what each tab shows for the selected entry, and the actions that leave it for the map.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CollectionBookTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -5,7 +5,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The collection book's rules: which costumes count as owned, and the decoration rows.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CollectionRulesTests : IDisposable
 {
     private readonly ProgressWorld _world = new(

@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The costume button cycles through the looks the player owns.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CostumeTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

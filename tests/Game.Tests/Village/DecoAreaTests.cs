@@ -5,7 +5,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>Decoration areas switching modes and decorations playing their animations.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DecoAreaTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The decoration editor: its menu, what a locked decoration shows, where collecting leads, and the guided mode.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DecoEditTests : IDisposable
 {
     private const int Initial = 1;

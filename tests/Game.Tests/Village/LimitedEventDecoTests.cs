@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The event decoration panel: one cell per ticket bundle of the event's drops.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class LimitedEventDecoTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -10,7 +10,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The free present taken on the map, the ranking notice and the advert board's popup, on the global canvas of a headless host.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MapPresentAndNoticeTests : IDisposable
 {
     private readonly ResultScreen _screen = new();

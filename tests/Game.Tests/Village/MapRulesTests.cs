@@ -7,7 +7,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>Small rules of the map: the news badge, the build effect's callbacks, the jump, costume cycling.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MapRulesTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

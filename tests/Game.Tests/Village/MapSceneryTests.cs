@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>Scenery that repeats by itself keeps repeating, and its repeats allocate nothing.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MapSceneryTests : IDisposable
 {
     private const double Frame = 1.0 / 30.0;

@@ -7,7 +7,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>Residents on generated waypoint graphs, stepped frame by frame from a fixed seed.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class NavigationTests : IDisposable
 {
     private const float Frame = 1f / 30f;

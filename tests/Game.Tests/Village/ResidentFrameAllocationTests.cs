@@ -9,7 +9,6 @@ namespace Fennick.Game.Tests.Village;
 /// A village of walking, idling and depth-sorted residents with their overlay labels: once every resident has walked
 /// and idled, its frames allocate nothing, however many residents there are.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResidentFrameAllocationTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

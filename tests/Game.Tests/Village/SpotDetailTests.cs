@@ -6,7 +6,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The spot detail: what it shows, and the start checks in their order.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SpotDetailTests : IDisposable
 {
     private const int Key = (int)ItemType.SpotKey;

@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class SpotUtilTests : IDisposable
 {
     // 2027-01-04 is a Monday (week id 1)

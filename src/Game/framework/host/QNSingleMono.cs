@@ -11,9 +11,9 @@ public sealed class QNSingleMono : Behaviour
 {
     public const string ObjectName = "QNSingleMono";
 
-    private static readonly HandlerList<LifecycleManager.Status> list_event = new(LifecycleManager.Tag);
-    private static readonly HandlerList<float> list_update = new(UpdateManager.Tag);
-    // each engine state has its own host object
+    // each engine state has its own handlers and host object
+    private static readonly EngineSlot<HandlerList<LifecycleManager.Status>> s_events = new(static () => new(LifecycleManager.Tag));
+    private static readonly EngineSlot<HandlerList<float>> s_updates = new(static () => new(UpdateManager.Tag));
     private static readonly EngineValue<QNSingleMono?> s_instance = new(static () => null);
 
     /// <summary>The live host, created when there is none.</summary>
@@ -36,39 +36,39 @@ public sealed class QNSingleMono : Behaviour
     public static void RegistUpdate(Action<float> action)
     {
         CreateMono();
-        list_update.Regist(action);
+        s_updates.Value.Regist(action);
     }
 
-    public static void UnregistUpdate(Action<float> action) => list_update.Unregist(action);
+    public static void UnregistUpdate(Action<float> action) => s_updates.Value.Unregist(action);
 
     public static void RegistLifecycle(Action<LifecycleManager.Status> action)
     {
         CreateMono();
-        list_event.Regist(action);
+        s_events.Value.Regist(action);
     }
 
-    public static void UnregistLifecycle(Action<LifecycleManager.Status> action) => list_event.Unregist(action);
+    public static void UnregistLifecycle(Action<LifecycleManager.Status> action) => s_events.Value.Unregist(action);
 
     /// <summary>Forgets every handler and the host (tests).</summary>
     internal static void Reset()
     {
-        list_event.Clear();
-        list_update.Clear();
+        s_events.Value.Clear();
+        s_updates.Value.Clear();
         s_instance.Value = null;
     }
 
-    protected override void OnUpdate() => list_update.Dispatch(Time.Delta);
+    protected override void OnUpdate() => s_updates.Value.Dispatch(Time.Delta);
 
     protected override void OnAppPause(bool paused) =>
-        list_event.Dispatch(paused ? LifecycleManager.Status.Pause : LifecycleManager.Status.Resume);
+        s_events.Value.Dispatch(paused ? LifecycleManager.Status.Pause : LifecycleManager.Status.Resume);
 
     protected override void OnAppFocus(bool focused) =>
-        list_event.Dispatch(focused ? LifecycleManager.Status.FocusOn : LifecycleManager.Status.FocusOff);
+        s_events.Value.Dispatch(focused ? LifecycleManager.Status.FocusOn : LifecycleManager.Status.FocusOff);
 
-    protected override void OnAppQuit() => list_event.Dispatch(LifecycleManager.Status.Quit);
+    protected override void OnAppQuit() => s_events.Value.Dispatch(LifecycleManager.Status.Quit);
 
     protected override void OnAppVisibility(bool visible) =>
-        list_event.Dispatch(visible ? LifecycleManager.Status.BecameVisible : LifecycleManager.Status.BecameInvisible);
+        s_events.Value.Dispatch(visible ? LifecycleManager.Status.BecameVisible : LifecycleManager.Status.BecameInvisible);
 
     protected override void OnDestroyed()
     {

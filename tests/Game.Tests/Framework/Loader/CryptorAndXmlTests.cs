@@ -7,7 +7,6 @@ using QN.Xml;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The RC4-over-gzip file decryptor and the binding of XML elements onto records.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class CryptorAndXmlTests
 {
     static CryptorAndXmlTests()

@@ -7,7 +7,6 @@ using QN.tool;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>GETs with retries and versioned downloads against a loopback server, on the stepped clock.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class DownloadTests : LoopbackTestBase
 {
     [Theory]

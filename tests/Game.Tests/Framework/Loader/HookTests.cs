@@ -6,7 +6,7 @@ using QN.Xml;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The hook file's registry and the runners that waking roots attach.</summary>
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class HookTests : IDisposable
 {
     private const string Type = "Fennick.Game.Tests:Fennick.Game.Tests.Framework.Loader.HookTests+Recorder";

@@ -9,7 +9,7 @@ using LoaderBehaviour = QN.Loader.Loader;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The loader's boot on the stepped clock, its settings and server list read from local files, with fake loads.</summary>
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class LoaderBootTests : IDisposable
 {
     private readonly FrameDriver _driver = new();

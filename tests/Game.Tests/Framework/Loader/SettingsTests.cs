@@ -6,7 +6,7 @@ using QN.tool;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The settings store and the server redirect, fed by shipped files and a loopback server.</summary>
-[Collection(FrameworkCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SettingsTests : LoopbackTestBase, IDisposable
 {
     private readonly string _shipped = Directory.CreateTempSubdirectory("fennick-shipped-").FullName;

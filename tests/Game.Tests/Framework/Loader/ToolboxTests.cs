@@ -13,7 +13,6 @@ using Loc = QN.Localization.Runtime.Localization;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The framework's toolbox pieces that keep files or follow objects: zip versions, bundles, the URL cache, mounts, relations, sounds.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ToolboxTests : LoopbackTestBase, IDisposable
 {
     public ToolboxTests()

@@ -8,7 +8,6 @@ using Loc = QN.Localization.Runtime.Localization;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>Password zips extracted into the data folder, and the framework's text table they feed.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ZipAndTextTests : IDisposable
 {
     private const string Password = "Wq7#pL2m!Zx9@Rt4$Kv8%Nb3&";

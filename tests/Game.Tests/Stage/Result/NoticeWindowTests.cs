@@ -3,7 +3,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Stage.Result;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class NoticeWindowTests : IDisposable
 {
     private readonly ResultScreen _screen = new();

@@ -8,7 +8,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Stage.Result;
 
 /// <summary>Where the result screen's parts stand on windows of other shapes, and how a found item's cell looks.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResultLayoutTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -4,7 +4,6 @@ using static Fennick.Game.Tests.Stage.Result.ResultWorld;
 
 namespace Fennick.Game.Tests.Stage.Result;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResultModelTests : IDisposable
 {
     private const int Explore = 1002;

@@ -6,7 +6,6 @@ using static Fennick.Game.Tests.Stage.Result.ResultWorld;
 namespace Fennick.Game.Tests.Stage.Result;
 
 /// <summary>The result screen as the stage opens it, with its own view, played frame by frame to the map.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResultScreenTests : IDisposable
 {
     private readonly ResultScreen _screen = new();

@@ -6,7 +6,6 @@ using static Fennick.Game.Tests.Stage.Result.ResultWorld;
 
 namespace Fennick.Game.Tests.Stage.Result;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResultStateTests : IDisposable
 {
     private ResultScreen _screen = new();

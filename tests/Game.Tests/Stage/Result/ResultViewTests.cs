@@ -6,7 +6,6 @@ using static Fennick.Game.Tests.Stage.Result.ResultWorld;
 
 namespace Fennick.Game.Tests.Stage.Result;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResultViewTests : IDisposable
 {
     private readonly ResultScreen _screen = new();

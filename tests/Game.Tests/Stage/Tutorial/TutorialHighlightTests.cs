@@ -7,7 +7,6 @@ using Quenby;
 namespace Fennick.Game.Tests.Stage.Tutorial;
 
 /// <summary>The tutorial's dimming mask: twelve vertices and eighteen triangles around a nine-sliced window.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class TutorialHighlightTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,7 @@ using Quenby;
 namespace Fennick.Game.Tests.Stage.Tutorial;
 
 /// <summary>The first tutorial stage under the tutorial driver: its scripted finds, its hint booster and its help hints.</summary>
-[Collection(ProcessStateCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class TutorialPuzzleTests
 {
     private static readonly int[] Objects = [31, 32, 33, 34, 35, 36];

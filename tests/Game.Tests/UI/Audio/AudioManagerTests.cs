@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Audio;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -8,7 +8,6 @@ using Quenby;
 namespace Fennick.Game.Tests.UI.Audio;
 
 /// <summary>The audio manager made at start-up, silent until the sound archive is on the device.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class AudioStartupTests : IDisposable
 {
     private readonly StartupWorld _world = new();

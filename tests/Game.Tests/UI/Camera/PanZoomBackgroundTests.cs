@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Camera;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PanZoomBackgroundTests : IDisposable
 {
     private readonly PanZoomFixture _f = new();

@@ -6,7 +6,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Camera;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class PanZoomCompanionTests : IDisposable
 {
     private readonly PanZoomFixture _f = new();

@@ -6,7 +6,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Debug;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DecoTestBackGroundTests : IDisposable
 {
     private readonly PanZoomFixture _fixture;

@@ -10,7 +10,6 @@ using Quenby;
 namespace Fennick.Game.Tests.UI.Debug;
 
 /// <summary>The decoration test scene as the developer menu opens it: loaded decorations, placement, area taps and the way back.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DecoTestSceneTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();

@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Debug;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class DeveloperToolsMenuTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

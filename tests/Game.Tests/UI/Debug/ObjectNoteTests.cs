@@ -6,7 +6,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Debug;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ObjectNoteTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using EngineCamera = Fennick.Engine.Camera;
 
 namespace Fennick.Game.Tests.UI.Debug;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ResidentDebugTests
 {
     public static TheoryData<string[], (int, bool)[]> Archives => new()

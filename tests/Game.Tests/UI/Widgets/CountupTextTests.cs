@@ -5,7 +5,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Widgets;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class CountupTextTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,6 @@ using Quenby;
 
 namespace Fennick.Game.Tests.UI.Widgets;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class UserDataHeaderPlayerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
