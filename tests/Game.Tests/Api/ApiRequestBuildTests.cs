@@ -6,6 +6,7 @@ using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed partial class ApiRequestBuildTests : ApiTestBase
 {
     public ApiRequestBuildTests() => ApiRequest.UseSessionKey(SessionKeyText);

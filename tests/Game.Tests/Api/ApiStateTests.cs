@@ -7,6 +7,7 @@ using Quenby.Network;
 namespace Fennick.Game.Tests.Api;
 
 /// <summary>The request queue, the session, the update flags and the outbox belong to one engine state: another state neither sees nor clears them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ApiStateTests : IDisposable
 {
     // each kept value: how a test sets it, and whether the current state has it

@@ -4,6 +4,7 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Api;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ClientBuildSettingsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

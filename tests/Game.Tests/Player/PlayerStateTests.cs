@@ -5,6 +5,7 @@ using R3;
 
 namespace Fennick.Game.Tests.Player;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PlayerStateTests : IDisposable
 {
     private readonly PlayerWorld _world = new();
