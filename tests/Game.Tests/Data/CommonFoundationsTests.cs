@@ -1,10 +1,15 @@
 using System.Globalization;
+using Fennick.Engine;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 
-public class CommonFoundationsTests
+public class CommonFoundationsTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void A_handle_holds_one_count_and_releases_it_exactly_once()
     {

@@ -1,19 +1,24 @@
 using System.IO.Compression;
 using System.Text;
 using System.Xml;
+using Fennick.Engine;
 using QN.tool;
 using QN.Xml;
 
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The RC4-over-gzip file decryptor and the binding of XML elements onto records.</summary>
-public sealed class CryptorAndXmlTests
+public sealed class CryptorAndXmlTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+
     static CryptorAndXmlTests()
     {
         TypeCollection.RegistType(typeof(Frame));
         TypeCollection.RegistType(typeof(Holder));
     }
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Rc4_twice_gives_the_input_back_and_the_empty_key_is_the_configured_pass_phrase()

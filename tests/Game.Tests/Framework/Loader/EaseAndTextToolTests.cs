@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fennick.Engine;
 using QN.Localization.Runtime;
 using QN.tool;
 using E = QN.tool.ITweenFunction.EaseType;
@@ -6,8 +7,12 @@ using E = QN.tool.ITweenFunction.EaseType;
 namespace Fennick.Game.Tests.Framework.Loader;
 
 /// <summary>The easing curves with their departures from the engine's, and the text wrapping and number formats.</summary>
-public sealed class EaseAndTextToolTests
+public sealed class EaseAndTextToolTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     [InlineData(E.easeInQuad, 0.5f, 0.25f)]
     [InlineData(E.easeOutQuad, 0.5f, 0.75f)]
