@@ -9,9 +9,15 @@ public sealed partial class DebugTests : IDisposable
 {
     private const string Tag = "QNTestTag";
 
+    private readonly HeadlessHost _host = new();
+
     public DebugTests() => Debug.ClearTags();
 
-    public void Dispose() => Debug.ClearTags();
+    public void Dispose()
+    {
+        Debug.ClearTags();
+        _host.Dispose();
+    }
 
     public static TheoryData<string, LogLevel, string> Operations => new()
     {
