@@ -1,5 +1,6 @@
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Stage.Result;
 using Quenby;
 using Quenby.ResultState;
@@ -47,6 +48,7 @@ public sealed class SteadyStageFrameTests
 
     private static List<long> Measure(HeadlessHost host)
     {
+        Finalizers.RunPending();
         host.StepAndDraw(60);
         var allocating = new List<long>();
         for (var i = 0; i < Frames; i++)

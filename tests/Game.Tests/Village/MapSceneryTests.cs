@@ -1,6 +1,7 @@
 using Fennick.Engine;
 using Fennick.Engine.Animation;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Village;
@@ -31,6 +32,7 @@ public sealed class MapSceneryTests : IDisposable
         repeater._maxInterval = 0.5f;
 
         // each round: the half-second show, then the half-second pause
+        Finalizers.RunPending();
         _host.StepFrames(300, Frame);
         Assert.InRange(shows.Entries, 9, 11);
         Assert.True(animator.GetCurrentStateInfo().IsName("Show"));

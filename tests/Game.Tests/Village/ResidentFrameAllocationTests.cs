@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Village;
@@ -24,6 +25,7 @@ public sealed class ResidentFrameAllocationTests : IDisposable
         var navigation = ResidentVillage.Build(residents, 6, new Vector2(3f, 2f), 0.4f);
         var watch = new SceneObject("watch").AddComponent<IdleWatch>();
         watch.Navigation = navigation;
+        Finalizers.RunPending();
         _host.StepAndDraw(30 * 180);
         Assert.Equal(residents, watch.Idled.Count);
 
