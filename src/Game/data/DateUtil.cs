@@ -8,8 +8,6 @@ public static class DateUtil
 {
     public static readonly DateTime UNIX_EPOCH = DateTime.UnixEpoch;
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     public static bool ServerTimeUpdated => S.ServerTimeUpdated;
 
     /// <summary>The device's time zone; the machine's unless a host or test sets another.</summary>
@@ -33,7 +31,7 @@ public static class DateUtil
         set => S.UnitText = value;
     }
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Clock;
 
     /// <summary>A UTC instant in the device's time zone.</summary>
     public static DateTime ToDeviceTime(DateTime utc)
@@ -197,7 +195,7 @@ public static class DateUtil
     }
 
     // the home answer's time base, and the zone, clock and unit texts a host or test plugs in
-    private sealed class State
+    internal sealed class State
     {
         public long ServerTime;
         public long RealTimeServerTimeUpdatedAt;

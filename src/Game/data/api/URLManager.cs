@@ -1,6 +1,5 @@
 using Corvane;
 using Corvane.Settings;
-using Fennick.Engine;
 using QN.tool;
 
 namespace Quenby;
@@ -11,8 +10,6 @@ namespace Quenby;
 /// </summary>
 public sealed class URLManager : GenericSingleton<URLManager>
 {
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     /// <summary>
     /// An address setting by key (null when missing): the client settings of the server this build talks to when
     /// loaded (their one "url_store" serves every channel's store key), else the publish settings.
@@ -54,7 +51,7 @@ public sealed class URLManager : GenericSingleton<URLManager>
     {
         get
         {
-            var state = s_state.Value;
+            var state = GameContext.Current.Urls;
             if (!state.Filled)
             {
                 state.Filled = true;
@@ -161,7 +158,7 @@ public sealed class URLManager : GenericSingleton<URLManager>
     }
 
     // the addresses in use, the notice site and the setting source a host or test plugs in
-    private sealed class State
+    internal sealed class State
     {
         public bool Filled;
         public Func<string, string?> PublishKey = DefaultPublishKey;

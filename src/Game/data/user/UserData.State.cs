@@ -21,8 +21,6 @@ public sealed partial class UserData
     private const float BackupStepSeconds = 0.5f;
     private const string UserIdKey = "user_id";
 
-    private static readonly EngineSlot<Kept> s_kept = new(static () => new Kept());
-
     private readonly ReactiveProperty<int> _level = new(1);
     private readonly Subject<int> _spotKey = new();
     private IDisposable? _levelWatch;
@@ -56,7 +54,7 @@ public sealed partial class UserData
 
     public static UserDataPresenter UDP => Instance.USP!;
 
-    private static Kept S => s_kept.Value;
+    private static Kept S => GameContext.Current.UserData;
 
     public static bool Exist => true;
 
@@ -466,8 +464,8 @@ public sealed partial class UserData
         }
     }
 
-    // the player of one engine state and the host object that runs its routines
-    private sealed class Kept
+    // the player of one run and the host object that runs its routines
+    internal sealed class Kept
     {
         public UserData? Instance;
         public UserDataHost? Host;

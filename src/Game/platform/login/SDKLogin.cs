@@ -19,8 +19,6 @@ public static class SDKLogin
     public const int GoogleChannelId = 0;
     public const int tw_gashChannelId = 38;
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     public static int ChannelId => S.ChannelId;
 
     /// <summary>The push token of the player state; empty until one arrives.</summary>
@@ -52,7 +50,7 @@ public static class SDKLogin
 
     internal static Action? UserCenterComplete => S.UserCenterComplete;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Login;
 
     /// <summary>Registers the SDK listeners, once; call after the SDK was created.</summary>
     public static void Init()
@@ -185,7 +183,7 @@ public static class SDKLogin
         }
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public bool Inited;
         public Dictionary<string, object?>? AccountResult;

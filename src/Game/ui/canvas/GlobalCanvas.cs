@@ -21,8 +21,6 @@ public sealed class GlobalCanvas : Behaviour
     public const float ActivationProgress = 0.9f;
     private const string LogTag = "GlobalCanvas";
 
-    private static readonly EngineValue<State> s_state = new(static () => new State());
-
     private Canvas? _canvas;
     private SceneObject? _globalBlocker;
     private ConnectingView? _connecting;
@@ -144,7 +142,7 @@ public sealed class GlobalCanvas : Behaviour
 
     public LoadingView? HeldLoadingView => _loadingView;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Canvas;
 
     private static GlobalCanvas Live => S.Instance ?? throw new InvalidOperationException("the global canvas has not been created");
 
@@ -399,7 +397,7 @@ public sealed class GlobalCanvas : Behaviour
             SceneObject.DestroyNow(live.Object);
         }
 
-        s_state.Value = new State();
+        GameContext.Current.Canvas = new State();
     }
 
     /// <summary>The device back key: the top screen's back, else the scene's back action; nothing during a transition or while ignored.</summary>
@@ -567,7 +565,7 @@ public sealed class GlobalCanvas : Behaviour
         }
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public GlobalCanvas? Instance;
         public List<CouponCellData>? CellRecordData;
