@@ -18,18 +18,10 @@ public static class DateUtil
     }
 
     /// <summary>Seconds of real time since the application started.</summary>
-    public static Func<double> RealtimeSinceStartup
-    {
-        get => S.RealtimeSinceStartup;
-        set => S.RealtimeSinceStartup = value;
-    }
+    public static double RealtimeSinceStartup() => GameContext.Current.DeviceSources.RealtimeSinceStartup();
 
-    /// <summary>The text of a unit key ("ui_minute"...); the text table plugs itself in here.</summary>
-    public static Func<string, string> UnitText
-    {
-        get => S.UnitText;
-        set => S.UnitText = value;
-    }
+    /// <summary>The text of a unit key ("ui_minute"...), from the text table.</summary>
+    public static string UnitText(string key) => GameContext.Current.SettingLookups.UnitText(key);
 
     private static State S => GameContext.Current.Clock;
 
@@ -201,7 +193,5 @@ public static class DateUtil
         public long RealTimeServerTimeUpdatedAt;
         public bool ServerTimeUpdated;
         public TimeZoneInfo TimeZone = TimeZoneInfo.Local;
-        public Func<double> RealtimeSinceStartup = static () => Time.RealSinceStart;
-        public Func<string, string> UnitText = static _ => "";
     }
 }

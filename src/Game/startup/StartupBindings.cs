@@ -17,12 +17,10 @@ public static class StartupBindings
 {
     public static void Bind()
     {
-        PlayerFacts.AssetUpdatedAt = static () => UserAssetBundleData.Instance.UpdatedAt;
         EngineAssets.RegisterDecoders();
         EngineComponents.RegisterAll(ComponentRegistry.Default);
         BindPlatform();
         AssetDeliveryUi.Text = LocalizedString.Get;
-        DateUtil.UnitText = LocalizedString.Get;
         AssetDeliveryUi.AddConnecting = static (delay, ignoreBackKey) =>
         {
             if (GlobalCanvas.Instance is not null)
@@ -105,9 +103,6 @@ public static class StartupBindings
             PlatformDebugMenu.CreateIfDeveloper();
         };
         FirstSceneServices.BuiltinText = ShippedSetting;
-        SDKLogin.GotoTitle = static () => GlobalCanvas.Transition(SceneName.Title, null);
-        HeaderShopButtons.GemShop = static () => GlobalCanvas.OpenGemShop();
-        GemShortage.SwapGemShop = static () => GlobalCanvas.SwapGemShop();
     }
 
     private static string ShippedSetting(string name)

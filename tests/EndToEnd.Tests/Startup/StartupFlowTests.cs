@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Tests.Driver;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
@@ -14,16 +15,16 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
     public void TheBootstrapOfTheLocalServerSetsTheAddresses()
     {
         AssetUrls.Reset();
-        var publishKey = URLManager.PublishKey;
-        URLManager.PublishKey = key => key switch
+        var lookups = GameContext.Current.SettingLookups;
+        GameContext.Current.SettingLookups = new PublishKeys(key => key switch
         {
             "url_asset" => host.Server.BaseUrl + "/content/",
             "url_name" => "url.json",
             "url_api" => "https://default.example/api/",
             _ => null,
-        };
+        });
         URLManager.SetDefault();
-        URLManager.PublishKey = publishKey;
+        GameContext.Current.SettingLookups = lookups;
         var presenter = RoutineHost.Create("first");
 
         _world.Run(presenter.Object.AddComponent<TextureTitlePresenter>().GetUrl());

@@ -53,7 +53,7 @@ public sealed class RemoteServerTests(TitleServerFixture fixture) : TitleTestBas
         finally
         {
             ClientBuildSettings.ResetForTests();
-            URLManager.PublishKey = URLManager.DefaultPublishKey;
+            GameContext.Current.SettingLookups = new GameSettingLookups();
         }
     }
 }

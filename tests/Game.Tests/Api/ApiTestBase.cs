@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 using Quenby.Network;
 
@@ -15,8 +16,7 @@ public abstract class ApiTestBase : IDisposable
         ApiRequest.ResetSession();
         ClientBuildSettings.Current = Keys.Settings;
         URLManager.UpdateURL("http://127.0.0.1:9/api/", "http://127.0.0.1:9/content/", "http://127.0.0.1:9/gift/", "");
-        PlayerFacts.DatatableUpdatedAt = static () => 7;
-        PlayerFacts.AssetUpdatedAt = static () => 3;
+        GameContext.Current.Facts = new ListVersions(7, 3);
     }
 
     protected ApiTestKeys Keys { get; } = new();
@@ -24,7 +24,7 @@ public abstract class ApiTestBase : IDisposable
     public void Dispose()
     {
         ApiRequest.ResetSession();
-        PlayerFacts.ResetForTests();
+        GameContext.Current.Facts = new GamePlayerFacts();
         URLManager.ResetAddressesForTests();
         ClientBuildSettings.ResetForTests();
         Keys.Dispose();

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
@@ -11,7 +12,7 @@ public sealed class FirstSceneTests : IDisposable
     private readonly StartupWorld _world = new();
     private readonly List<string> _sent = [];
     private readonly Queue<string> _permissionAnswers = new();
-    private readonly Func<string, string?> _publishKey;
+    private readonly ISettingLookups _lookups;
 
     public FirstSceneTests()
     {
@@ -26,7 +27,7 @@ public sealed class FirstSceneTests : IDisposable
             };
             MainThread.Post(() => done("", result));
         };
-        _publishKey = URLManager.PublishKey;
+        _lookups = GameContext.Current.SettingLookups;
         var publish = new Dictionary<string, string>
         {
             ["url_api"] = "https://api.example/",
@@ -35,13 +36,13 @@ public sealed class FirstSceneTests : IDisposable
             ["url_gift"] = "https://gift.example/",
             ["url_store_android"] = "https://store.example/android",
         };
-        URLManager.PublishKey = key => publish.GetValueOrDefault(key);
+        GameContext.Current.SettingLookups = new PublishKeys(key => publish.GetValueOrDefault(key));
         URLManager.SetDefault();
     }
 
     public void Dispose()
     {
-        URLManager.PublishKey = _publishKey;
+        GameContext.Current.SettingLookups = _lookups;
         URLManager.ResetAddressesForTests();
         _world.Dispose();
     }

@@ -54,6 +54,9 @@ public sealed partial class UserData
 
     public static UserDataPresenter UDP => Instance.USP!;
 
+    /// <summary>The player state when there is one, without making one.</summary>
+    internal static UserData? Existing => S.Instance;
+
     private static Kept S => GameContext.Current.UserData;
 
     public static bool Exist => true;
@@ -371,10 +374,6 @@ public sealed partial class UserData
         }
 
         USP = UserDataObj.Object.GetComponent<UserDataPresenter>();
-        PlayerFacts.Exists = static () => true;
-        PlayerFacts.Id = static () => S.Instance?._id ?? -1;
-        PlayerFacts.IsValidUser = static () => S.Instance?.IsValidUser ?? false;
-        PlayerFacts.CurrentLanguage = static () => S.Instance?._currentLanguage;
     }
 
     private void RefreshHeartLimit(int level)

@@ -21,19 +21,11 @@ public static class SDKLogin
 
     public static int ChannelId => S.ChannelId;
 
-    /// <summary>The push token of the player state; empty until one arrives.</summary>
-    public static Func<string?> DeviceToken
-    {
-        get => S.DeviceToken;
-        set => S.DeviceToken = value;
-    }
+    /// <summary>The push token of the player state; null while there is no player state.</summary>
+    public static string? DeviceToken() => GameContext.Current.Facts.DeviceToken();
 
     /// <summary>Moves back to the title scene (the global canvas's transition once it is there).</summary>
-    public static Action GotoTitle
-    {
-        get => S.GotoTitle;
-        set => S.GotoTitle = value;
-    }
+    public static void GotoTitle() => GameContext.Current.ScreenOpeners.GotoTitle();
 
     public static bool IsLogin => S.AccountResult is not null;
 
@@ -166,22 +158,10 @@ public static class SDKLogin
         }
 
         Debug.LogWarning(() => "account_result keys=" + string.Join(",", account.Keys.Where(k => k != "sess")), Tag);
-        account["device"] = CreateDevice(state.DeviceToken());
+        account["device"] = CreateDevice(DeviceToken());
     }
 
     private static string? Entry(string key) => S.AccountResult?.GetValueOrDefault(key) as string;
-
-    private static void DefaultGotoTitle()
-    {
-        if (Scenes.IsRegistered(SceneName.Title))
-        {
-            Scenes.LoadAsync(SceneName.Title);
-        }
-        else
-        {
-            Debug.LogWarning("no title scene to return to", Tag);
-        }
-    }
 
     internal sealed class State
     {
@@ -189,8 +169,6 @@ public static class SDKLogin
         public Dictionary<string, object?>? AccountResult;
         public QN.Host.HostHandle.Task? Pending;
         public int ChannelId;
-        public Func<string?> DeviceToken = static () => null;
-        public Action GotoTitle = DefaultGotoTitle;
         public string LastError = "";
         public Action<Dictionary<string, object?>?>? LoginComplete;
         public Action? UserCenterComplete;

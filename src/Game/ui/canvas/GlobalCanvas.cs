@@ -123,13 +123,6 @@ public sealed class GlobalCanvas : Behaviour
         set => S.ShowAd = value;
     }
 
-    /// <summary>Opens the store's review page; the platform's game plugin unless a host sets another.</summary>
-    public static Func<bool> GotoReview
-    {
-        get => S.GotoReview;
-        set => S.GotoReview = value;
-    }
-
     public ConnectingView? Connecting => _connecting;
 
     public SceneObject? GlobalBlocker => _globalBlocker;
@@ -278,7 +271,7 @@ public sealed class GlobalCanvas : Behaviour
         popup.Body = LocalizedString.Get("rvw_initial_body");
         popup.OkText = LocalizedString.Get("rvw_initial_ok_button");
         popup.CancelText = LocalizedString.Get("rvw_initial_no_button");
-        popup.OnOk = () => OpenConfirm(string.Empty, LocalizedString.Get("rvw_ok_body"), () => GotoReview(), null);
+        popup.OnOk = () => OpenConfirm(string.Empty, LocalizedString.Get("rvw_ok_body"), static () => GameContext.Current.ScreenOpeners.GotoReview(), null);
         popup.OnCancel = () => OpenMessage(string.Empty, LocalizedString.Get("rvw_no_body"), null);
         popup.Show();
     }
@@ -353,7 +346,7 @@ public sealed class GlobalCanvas : Behaviour
     public static void TransitionToPuzzle(int stageId, int eventId)
     {
         var live = Live;
-        PlayerProgress.OnPlayingStage?.Invoke(stageId, eventId);
+        PlayerProgress.PlayingStage(stageId, eventId);
         live.RunBeforeTransition();
         var cover = ScreenTemplates.Instantiate<PuzzleAssetDownload>(
             live.PuzzleAssetDownloadTemplate ?? ScreenTemplates.PuzzleAssetDownload(), live.Transform);
@@ -576,7 +569,6 @@ public sealed class GlobalCanvas : Behaviour
         public bool ISCustomerServiceOpen;
         public int ShareType;
         public bool ShowAd = true;
-        public Func<bool> GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
 
         public ReactiveProperty<bool> IsShare { get; } = new(false);
 
