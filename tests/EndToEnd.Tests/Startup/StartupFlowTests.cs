@@ -13,7 +13,7 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
     [Fact]
     public void TheBootstrapOfTheLocalServerSetsTheAddresses()
     {
-        AssetUrls.Reset();
+        GameContext.Current.AssetUrls = new AssetUrls();
         var publishKey = URLManager.PublishKey;
         URLManager.PublishKey = key => key switch
         {
@@ -30,7 +30,7 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
 
         Assert.Equal(host.Server.BaseUrl + "/api/", URLManager.Api);
         Assert.Equal(host.Server.BaseUrl + "/gift/", URLManager.GiftPlatform);
-        Assert.Equal(host.Server.BaseUrl + "/content/android/", AssetUrls.Asset());
+        Assert.Equal(host.Server.BaseUrl + "/content/android/", GameContext.Current.AssetUrls.Asset());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class StartupWorld : IDisposable
         LocalData.PersistentRoot = Paths.PersistentData;
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
-        AssetUrls.Asset = () => assetBase;
+        GameContext.Current.AssetUrls = new FixedAssetUrls(assetBase);
         if (sizeDecoders)
         {
             RegisterDecoders();
@@ -138,4 +138,10 @@ public sealed class StartupWorld : IDisposable
         var height = int.Parse(parts[1], CultureInfo.InvariantCulture);
         return new Sprite(new Texture(width, height, name, null), new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), 100f, name: name);
     }
+}
+
+/// <summary>Archives, lists and manifests fetched from a test's own host.</summary>
+public sealed class FixedAssetUrls(string? asset) : AssetUrls
+{
+    public override string? Asset() => asset;
 }
