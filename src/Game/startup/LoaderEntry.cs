@@ -1,8 +1,4 @@
-using Corvane;
 using Fennick.Engine;
-using QN;
-using QN.Loader;
-using QN.sdk;
 using QN.tool;
 
 namespace Quenby;

@@ -1,11 +1,6 @@
 using Corvane;
-using Corvane.Settings;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using QN;
-using QN.sdk;
-using QN.tool;
 
 namespace Quenby;
 

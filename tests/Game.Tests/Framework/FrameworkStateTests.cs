@@ -1,4 +1,3 @@
-using System.Collections;
 using Fennick.Engine;
 using QN;
 using QN.Loader;

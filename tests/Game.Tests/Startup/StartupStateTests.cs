@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Game.Tests.Data;
