@@ -30,6 +30,7 @@ public sealed class StartupWorld : IDisposable
     {
         Driver = new FrameDriver();
         Directory.CreateDirectory(ShippedArchives);
+        ShipSettings();
         Paths.OverrideShippedData(_shipped);
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
         LocalData.PersistentRoot = Paths.PersistentData;
@@ -119,6 +120,16 @@ public sealed class StartupWorld : IDisposable
         catch (IOException)
         {
             // a leftover temp folder is harmless
+        }
+    }
+
+    // the game's shipped settings (SDK, analytics, publish settings), which the first scene reads
+    private void ShipSettings()
+    {
+        var settings = Directory.CreateDirectory(Path.Combine(_shipped, "settings")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "settings"), "*.ini"))
+        {
+            File.Copy(file, Path.Combine(settings, Path.GetFileName(file)));
         }
     }
 
