@@ -14,7 +14,7 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
     [Fact]
     public void TheBootstrapOfTheLocalServerSetsTheAddresses()
     {
-        AssetUrls.Reset();
+        GameContext.Current.AssetUrls = new AssetUrls();
         var lookups = GameContext.Current.SettingLookups;
         GameContext.Current.SettingLookups = new PublishKeys(key => key switch
         {
@@ -31,7 +31,7 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
 
         Assert.Equal(host.Server.BaseUrl + "/api/", URLManager.Api);
         Assert.Equal(host.Server.BaseUrl + "/gift/", URLManager.GiftPlatform);
-        Assert.Equal(host.Server.BaseUrl + "/content/android/", AssetUrls.Asset());
+        Assert.Equal(host.Server.BaseUrl + "/content/android/", GameContext.Current.AssetUrls.Asset());
     }
 
     [Fact]

@@ -16,17 +16,7 @@ public sealed class FirstSceneTests : IDisposable
 
     public FirstSceneTests()
     {
-        FirstSceneServices.BridgeRequest = (receiver, param, done) =>
-        {
-            _sent.Add(receiver + ":" + param["action"]);
-            var result = receiver switch
-            {
-                "AppManifest" => new JsonObject { ["com.sub.channelid"] = "37" },
-                "Permission" => new JsonObject { ["result"] = _permissionAnswers.Count > 0 ? _permissionAnswers.Dequeue() : "granted" },
-                _ => new JsonObject(),
-            };
-            MainThread.Post(() => done("", result));
-        };
+        GameContext.Current.FirstScene = new ScriptedBridge(_sent, _permissionAnswers);
         _lookups = GameContext.Current.SettingLookups;
         var publish = new Dictionary<string, string>
         {
@@ -54,7 +44,7 @@ public sealed class FirstSceneTests : IDisposable
     [InlineData(null, "xx", "xx")]
     public void TheTextTableFollowsThePlayerThenTheStoredLanguage(string? player, string? stored, string expected)
     {
-        StartupHooks.PlayerLanguage = () => player;
+        GameContext.Current.StartupHooks = new PlayerHooks(player);
         if (stored is not null)
         {
             Preferences.SetString(AppDelegate.LanguageKey, stored);
@@ -122,13 +112,7 @@ public sealed class FirstSceneTests : IDisposable
     public void TheTitleLoadsOnlyAfterTheLogoAndTheBootstrapHaveEnded()
     {
         var hooks = new List<string>();
-        StartupHooks.LoadTexts = language => hooks.Add("texts " + language);
-        StartupHooks.Essentials = () =>
-        {
-            hooks.Add("essentials");
-            return EssentialTemplate.Load();
-        };
-        StartupHooks.TrackingInit = () => hooks.Add("tracking");
+        GameContext.Current.StartupHooks = new RecordingHooks(hooks);
 
         var presenter = StartFirstScene();
 
@@ -176,7 +160,7 @@ public sealed class FirstSceneTests : IDisposable
     [Fact]
     public void EveryGameBehaviourOfTheFirstSceneAndTheKeptObjectsIsCompiledAhead()
     {
-        StartupHooks.Essentials = StartupBindings.Essentials;
+        // the game's own kept objects: the global canvas and the font manager
         StartFirstScene();
         Assert.NotNull(GlobalCanvas.Instance);
 
@@ -191,6 +175,24 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Empty(made.Where(static type => !StartupCode.FirstScene.Contains(type)).Select(static type => type.Name));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstSceneMakesTheAnalyticsHubUnlessTheLoaderMadeOne(bool byLoader)
+    {
+        if (byLoader)
+        {
+            GameContext.Current.Loader.CreateAnalytics("");
+        }
+
+        var before = QN.QNAnalytics.broadcast;
+
+        GameContext.Current.FirstScene.CreateAnalytics("");
+
+        Assert.NotNull(QN.QNAnalytics.broadcast);
+        Assert.Equal(byLoader, ReferenceEquals(before, QN.QNAnalytics.broadcast));
+    }
+
     /// <summary>Loads the first scene with its logo and returns its presenter; the title is an empty stand-in.</summary>
     private TextureTitlePresenter StartFirstScene()
     {
@@ -202,5 +204,40 @@ public sealed class FirstSceneTests : IDisposable
         var presenter = SceneObject.Find("TextureTitle")!.GetComponent<TextureTitlePresenter>()!;
         Assert.Null(presenter.TitleLoad);
         return presenter;
+    }
+
+    // the native bridge answers on the next frame: channel 37, then the queued permission answers, else granted
+    private sealed class ScriptedBridge(List<string> sent, Queue<string> permissionAnswers) : FirstSceneServices
+    {
+        public override void BridgeRequest(string receiver, JsonObject param, Action<string, JsonObject?> done)
+        {
+            sent.Add(receiver + ":" + param["action"]);
+            var result = receiver switch
+            {
+                "AppManifest" => new JsonObject { ["com.sub.channelid"] = "37" },
+                "Permission" => new JsonObject { ["result"] = permissionAnswers.Count > 0 ? permissionAnswers.Dequeue() : "granted" },
+                _ => new JsonObject(),
+            };
+            MainThread.Post(() => done("", result));
+        }
+    }
+
+    private sealed class PlayerHooks(string? player) : StartupHooks
+    {
+        public override string? PlayerLanguage() => player;
+    }
+
+    // the texts, the kept objects (the engine's own only) and tracking, recorded in the order they start
+    private sealed class RecordingHooks(List<string> hooks) : StartupHooks
+    {
+        public override void LoadTexts(string suffix) => hooks.Add("texts " + suffix);
+
+        public override EssentialTemplate Essentials()
+        {
+            hooks.Add("essentials");
+            return EssentialTemplate.Load();
+        }
+
+        public override void TrackingInit() => hooks.Add("tracking");
     }
 }
