@@ -170,7 +170,6 @@ public sealed class GameStart : IDisposable
         QN.Loader.LoaderScene.Register();
         QN.Loader.Loader.BuildScenes.Clear();
         QN.Loader.Loader.BuildScenes.AddRange([QN.Loader.LoaderScene.Name, TextureTitleScene.Name, SceneName.Title, SceneName.Map, SceneName.Puzzle]);
-        QN.Loader.Loader.DefaultLang = LoaderEntry.Language;
         QN.tool.ServerRedirect.Placeholders["server"] = serverBase.TrimEnd('/');
         QN.tool.ServerRedirect.Placeholders["lang"] = LoaderEntry.Language();
         Scenes.LoadAsync(QN.Loader.LoaderScene.Name);

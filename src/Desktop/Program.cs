@@ -88,8 +88,6 @@ public static class Program
             {
                 host.FrameLog = frameLog;
                 Scenes.SceneActivated += scene => frameLog.Mark("scene " + scene.Name);
-                Quenby.UIStack.AnyPushed = group => frameLog.Mark("screen " + group.Object.Name);
-                FrameMarks.Sink = frameLog.Mark;
             }
 
             GameStart? game = null;

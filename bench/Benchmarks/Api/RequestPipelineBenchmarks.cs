@@ -33,8 +33,7 @@ public class RequestPipelineBenchmarks
             ["rsa_public_key"] = Convert.ToBase64String(rsa.ExportSubjectPublicKeyInfo()),
         });
         URLManager.UpdateURL("http://127.0.0.1:9/api/", "http://127.0.0.1:9/content/", "", "");
-        PlayerFacts.DatatableUpdatedAt = static () => 1;
-        PlayerFacts.AssetUpdatedAt = static () => 1;
+        GameContext.Current.Facts = new ListVersions();
         ApiRequest.UseSessionKey(SessionKeyText);
         _body = BackupChars == 0
             ? new Dictionary<string, object?> { ["type_id"] = 4, ["extra_type_id"] = 1, ["item_operation_type"] = 1000, ["count"] = 3 }
@@ -61,4 +60,11 @@ public class RequestPipelineBenchmarks
 
     [Benchmark]
     public int WholeRequest() => BuildSignAndEncrypt() + DecryptAndReadAnswer();
+
+    private sealed class ListVersions : GamePlayerFacts
+    {
+        public override int DatatableUpdatedAt() => 1;
+
+        public override int AssetUpdatedAt() => 1;
+    }
 }

@@ -38,18 +38,24 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
-    /// <summary>Makes the renderer of every new host; the scene renderer replaces the plain clear here.</summary>
-    public static Func<IDesktopRenderer> RendererFactory { get; set; } = static () => new Rendering.SceneRenderer();
-
     public GameLoop Loop { get; }
 
-    public IDesktopRenderer Renderer { get; set; } = RendererFactory();
+    /// <summary>Draws each frame; the scene renderer unless the host's owner gives another.</summary>
+    public IDesktopRenderer Renderer { get; set; } = new Rendering.SceneRenderer();
 
     /// <summary>With <see cref="DesktopHostSettings.PaceOnlyWhileBusy"/>: frames keep the target rate while this says so.</summary>
     public Func<bool>? KeepPace { get; set; }
 
-    /// <summary>When set, every frame's timings, allocations and marks are written to it.</summary>
-    public FrameLog? FrameLog { get; set; }
+    /// <summary>When set, every frame's timings, allocations and marks (<see cref="FrameMarks"/> too) are written to it.</summary>
+    public FrameLog? FrameLog
+    {
+        get;
+        set
+        {
+            field = value;
+            Loop.State.FrameMarkSink = value is null ? null : value.Mark;
+        }
+    }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => _framesDrawn;

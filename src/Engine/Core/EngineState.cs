@@ -41,7 +41,8 @@ public sealed class EngineState
 
     internal int? TearWritesAfter { get; set; }
 
-    internal Action<string>? FrameMarkSink { get; set; }
+    /// <summary>Where this state's frame marks go (<see cref="FrameMarks"/>); the window's frame log when it writes one.</summary>
+    public Action<string>? FrameMarkSink { get; set; }
 
     /// <summary>The loop that owns this state; null until one is made.</summary>
     public GameLoop? Loop { get; internal set; }

@@ -6,12 +6,8 @@ namespace Fennick.Engine;
 /// </summary>
 public static class FrameMarks
 {
-    /// <summary>Where the current engine state's marks go; set by the window when a frame log is written.</summary>
-    public static Action<string>? Sink
-    {
-        get => EngineState.Current.FrameMarkSink;
-        set => EngineState.Current.FrameMarkSink = value;
-    }
+    /// <summary>Whether the current engine state's marks go anywhere (the window's frame log, when it writes one).</summary>
+    public static bool Listening => EngineState.Current.FrameMarkSink is not null;
 
     public static void Mark(string text) => EngineState.Current.FrameMarkSink?.Invoke(text);
 }

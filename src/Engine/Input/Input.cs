@@ -257,7 +257,7 @@ public static class Input
                     break;
                 case InputEventKind.Wheel:
                     MousePosition = e.Position;
-                    if (!(WheelScroller?.Invoke(e.Position, e.Notches) ?? false))
+                    if (!UI.ScrollRect.ScrollUnder(e.Position, e.Notches))
                     {
                         wheel += e.Notches;
                     }
@@ -310,9 +310,6 @@ public static class Input
         MouseScrollDelta = default;
         InputString = string.Empty;
     }
-
-    /// <summary>Scrolls what lies under a screen point by wheel notches; true when something scrolled (the UI sets it).</summary>
-    internal static Func<Vector2, float, bool>? WheelScroller { get; set; }
 
     /// <summary>Keys whose text editing depends on the order against typed text.</summary>
     private static bool IsEditingKey(Key key) => key is Key.Backspace or Key.Delete or Key.Enter or Key.Tab

@@ -21,11 +21,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private static List<ScrollRect> LiveScrolls => s_liveSlot.Value;
 
-    static ScrollRect()
-    {
-        Input.WheelScroller = ScrollUnder;
-    }
-
     public RectTransform? Content
     {
         get => _content;
@@ -180,8 +175,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// The wheel at a screen point: the scroll view holding the top-most UI target there scrolls (or, with no target
     /// there, the latest enabled scroll view whose viewport holds the point). False when none is there.
     /// </summary>
-    private static bool ScrollUnder(Vector2 screen, float notches)
+    /// <summary>Scrolls what lies under a screen point by wheel notches; true when something scrolled.</summary>
+    internal static bool ScrollUnder(Vector2 screen, float notches)
     {
+        if (LiveScrolls.Count == 0)
+        {
+            return false;
+        }
+
         UiSystem.UpdateLayout();
         ScrollRect? target = null;
         if (UiSystem.Raycast(screen) is { } hit)

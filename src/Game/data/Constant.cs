@@ -127,8 +127,6 @@ public static class Constant
         /// <summary>Density assumed when the device reports none.</summary>
         public const float FallbackDpi = 96f;
 
-        private static readonly EngineValue<Func<float>> s_dpiSource = new(static () => static () => FallbackDpi);
-
         private readonly float _dpi;
         private readonly float _centimeterPerPixel;
         private readonly float _pixelPerCentimeter;
@@ -141,12 +139,8 @@ public static class Constant
             _pixelPerCentimeter = 1f / (2.54f / _dpi);
         }
 
-        /// <summary>The device's screen density in dots per inch; the platform layer sets it.</summary>
-        public static Func<float> DpiSource
-        {
-            get => s_dpiSource.Value;
-            set => s_dpiSource.Value = value;
-        }
+        /// <summary>The device's screen density in dots per inch, from the context's device sources.</summary>
+        public static float DpiSource() => GameContext.Current.DeviceSources.Dpi();
 
         public float Dpi => _dpi;
 

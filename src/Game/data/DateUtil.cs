@@ -8,8 +8,6 @@ public static class DateUtil
 {
     public static readonly DateTime UNIX_EPOCH = DateTime.UnixEpoch;
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     public static bool ServerTimeUpdated => S.ServerTimeUpdated;
 
     /// <summary>The device's time zone; the machine's unless a host or test sets another.</summary>
@@ -20,20 +18,12 @@ public static class DateUtil
     }
 
     /// <summary>Seconds of real time since the application started.</summary>
-    public static Func<double> RealtimeSinceStartup
-    {
-        get => S.RealtimeSinceStartup;
-        set => S.RealtimeSinceStartup = value;
-    }
+    public static double RealtimeSinceStartup() => GameContext.Current.DeviceSources.RealtimeSinceStartup();
 
-    /// <summary>The text of a unit key ("ui_minute"...); the text table plugs itself in here.</summary>
-    public static Func<string, string> UnitText
-    {
-        get => S.UnitText;
-        set => S.UnitText = value;
-    }
+    /// <summary>The text of a unit key ("ui_minute"...), from the text table.</summary>
+    public static string UnitText(string key) => GameContext.Current.SettingLookups.UnitText(key);
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Clock;
 
     /// <summary>A UTC instant in the device's time zone.</summary>
     public static DateTime ToDeviceTime(DateTime utc)
@@ -197,13 +187,11 @@ public static class DateUtil
     }
 
     // the home answer's time base, and the zone, clock and unit texts a host or test plugs in
-    private sealed class State
+    internal sealed class State
     {
         public long ServerTime;
         public long RealTimeServerTimeUpdatedAt;
         public bool ServerTimeUpdated;
         public TimeZoneInfo TimeZone = TimeZoneInfo.Local;
-        public Func<double> RealtimeSinceStartup = static () => Time.RealSinceStart;
-        public Func<string, string> UnitText = static _ => "";
     }
 }

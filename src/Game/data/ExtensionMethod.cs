@@ -7,14 +7,8 @@ namespace Quenby;
 /// <summary>Free functions over sequences, scene objects and text labels.</summary>
 public static class ExtensionMethod
 {
-    private static readonly EngineValue<Func<int, int, int>> s_randomRange = new(static () => SharedRandom.Range);
-
-    /// <summary>Uniform integers in [min, max), the game's shared generator unless a host sets it.</summary>
-    public static Func<int, int, int> RandomRange
-    {
-        get => s_randomRange.Value;
-        set => s_randomRange.Value = value;
-    }
+    /// <summary>Uniform integers in [min, max), from the context's device sources (the game's shared generator).</summary>
+    public static int RandomRange(int min, int max) => GameContext.Current.DeviceSources.RandomRange(min, max);
 
     /// <summary>Up to <paramref name="count"/> elements in a random order, drawn anew on each reading.</summary>
     public static IEnumerable<T> TakeRandom<T>(this IEnumerable<T> source, int count)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
 
 namespace Quenby;
 
@@ -26,14 +25,8 @@ public static class Language
         public const string ChineseSimplified = "zhcn";
     }
 
-    private static readonly EngineValue<Func<CultureInfo>> s_systemLanguage = new(static () => static () => CultureInfo.CurrentUICulture);
-
-    /// <summary>The device's language; the machine's UI culture unless a host sets it.</summary>
-    public static Func<CultureInfo> SystemLanguage
-    {
-        get => s_systemLanguage.Value;
-        set => s_systemLanguage.Value = value;
-    }
+    /// <summary>The device's language; the machine's UI culture unless the context's device sources say otherwise.</summary>
+    public static CultureInfo SystemLanguage() => GameContext.Current.DeviceSources.SystemLanguage();
 
     public static bool IsValidSuffix(string? lang) => lang is
         Suffix.English or Suffix.Japanese or Suffix.ChineseTraditional

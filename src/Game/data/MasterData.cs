@@ -58,10 +58,6 @@ public sealed partial class MasterData
     /// <summary>Held while the version file is written, so a background update's check and write are one step.</summary>
     private static readonly Lock s_versionGate = new();
 
-    private static readonly EngineValue<MasterData?> s_instance = new(static () => null);
-    private static readonly EngineSlot<StoredReadAhead<TablesRead>> s_readAhead = new(static () => new("tables"));
-    private static readonly EngineValue<string?> s_savePath = new(static () => null);
-
     private string? _folder;
     private Datatable<ConstantData>? _constant;
     private readonly Lock _writeOrder = new();
@@ -74,7 +70,7 @@ public sealed partial class MasterData
     private int _versionSavedAt;
     private volatile string? _saveFailure;
 
-    public static MasterData Instance => s_instance.Value ??= Open(PersistentPath);
+    public static MasterData Instance => S.Instance ??= Open(PersistentPath);
 
     /// <summary>
     /// Whether the tables are held: the "setting" table is present and has its row. An empty one counts as
@@ -82,7 +78,9 @@ public sealed partial class MasterData
     /// </summary>
     public static bool HasData => Instance._constant is { Count: > 0 };
 
-    private static string PersistentPath => s_savePath.Value ??= Path.Combine(LocalData.PersistentRoot, SaveFolderName);
+    private static string PersistentPath => S.SavePath ??= Path.Combine(LocalData.PersistentRoot, SaveFolderName);
+
+    private static State S => GameContext.Current.MasterData;
 
     /// <summary>The version stamp of the stored tables; 0 when none are stored.</summary>
     public int UpdatedAt { get; private set; }
@@ -183,9 +181,10 @@ public sealed partial class MasterData
     /// <summary>Forgets the store of the current engine state (tests).</summary>
     internal static void ResetForTests()
     {
-        s_instance.Value = null;
-        s_savePath.Value = null;
-        s_readAhead.Value.Drop();
+        var state = S;
+        state.Instance = null;
+        state.SavePath = null;
+        state.ReadAhead.Drop();
     }
 
     public void SetUpdatedAt(int At, bool isSave)
@@ -212,13 +211,13 @@ public sealed partial class MasterData
     public static void ReadAhead()
     {
         var folder = PersistentPath;
-        s_readAhead.Value.Start(folder, () => ReadTables(folder));
+        S.ReadAhead.Start(folder, () => ReadTables(folder));
     }
 
     /// <summary>Reads every table from its file; a missing file leaves its table absent.</summary>
     public void LoadFromFile()
     {
-        var (tables, empty) = s_readAhead.Value.Take(Folder) ?? ReadTables(Folder);
+        var (tables, empty) = S.ReadAhead.Take(Folder) ?? ReadTables(Folder);
         for (var i = 0; i < s_tables.Length; i++)
         {
             s_tables[i].Take(this, tables[i]);
@@ -299,7 +298,7 @@ public sealed partial class MasterData
     private PendingUpdate Begin(RemoteMasterData values, int updatedAt)
     {
         // tables read ahead would be older than these
-        s_readAhead.Value.Drop();
+        S.ReadAhead.Drop();
         return new(this, values, updatedAt, Folder, Interlocked.Increment(ref _tickets));
     }
 
@@ -433,7 +432,7 @@ public sealed partial class MasterData
         => LocalData.Save(table.RowData, HashedFileName(name), folder, setAsideFolder: true);
 
     /// <summary>An update in flight: its store, answer, version, where it writes, and its place in the order of updates.</summary>
-    private sealed record TablesRead(object?[] Tables, bool Empty);
+    internal sealed record TablesRead(object?[] Tables, bool Empty);
 
     private sealed record PendingUpdate(MasterData Store, RemoteMasterData Values, int UpdatedAt, string Folder, int Ticket);
 
@@ -477,5 +476,13 @@ public sealed partial class MasterData
         public override void Save(string folder, object table) => SaveDatatable((Datatable<T>)table, name, folder);
 
         public override void Set(MasterData store, object table) => set(store, (Datatable<T>)table);
+    }
+
+    // the store of one run, its folder, and the tables read ahead for it
+    internal sealed class State
+    {
+        public readonly StoredReadAhead<TablesRead> ReadAhead = new("tables");
+        public MasterData? Instance;
+        public string? SavePath;
     }
 }

@@ -32,9 +32,6 @@ public sealed partial class Outbox
     // error codes that say nothing about the work: the call is sent again under a fresh nonce, timestamp and session
     private static readonly HashSet<int> s_protocolCodes = [1001, 1002, 1003, 1004, 3001, 3002, 5001, 7001];
 
-    // the engine state's outbox; every state reads and writes the same file
-    private static readonly EngineValue<Outbox?> s_instance = new(static () => null);
-
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
 
     [JsonKey("0")]
@@ -44,7 +41,8 @@ public sealed partial class Outbox
     [JsonKey("1")]
     public string? BackupBase { get; set; }
 
-    public static Outbox Instance => s_instance.Value ??= Read();
+    // the run's outbox; every run reads and writes the same file
+    public static Outbox Instance => GameContext.Current.Outbox ??= Read();
 
     /// <summary>The signed-in player's entries not yet settled, oldest first; another player's wait in <see cref="Entries"/>.</summary>
     public IReadOnlyList<OutboxEntry> Pending => [.. (Entries ??= []).Where(IsForCurrentPlayer)];
@@ -336,7 +334,7 @@ public sealed partial class Outbox
     }
 
     /// <summary>Forgets the engine state's outbox (tests); the file stays.</summary>
-    internal static void ResetForTests() => s_instance.Value = null;
+    internal static void ResetForTests() => GameContext.Current.Outbox = null;
 
     /// <summary>The body to send: the entry's fields and its key; the request pipeline adds nonce and timestamp.</summary>
     internal static Dictionary<string, object?> Request(OutboxEntry entry)

@@ -22,11 +22,6 @@ public static class PuzzleScene
     public static void Register()
     {
         RegisterComponents(ComponentRegistry.Default);
-        PlayerProgress.OnPlayingStage ??= static (stageId, eventId) =>
-        {
-            UserData.Instance.PlayingStageDataId = stageId;
-            UserData.Instance.PlayingEventId = eventId;
-        };
         Scenes.Register(SceneName.Puzzle, Build, static () => ScenePreparation.Together(
             ArchivePreparation.Run(ArchivePreparation.StageArchives()), CodeWarmUp.Run(Result.EntryCode)));
     }

@@ -9,6 +9,8 @@ public sealed class AppDelegate : Behaviour
 {
     public const string LanguageKey = "Language";
 
+    private static IStartupHooks Hooks => GameContext.Current.StartupHooks;
+
     /// <summary>Subscribes both hooks to the engine's first-scene events.</summary>
     public static void Register()
     {
@@ -44,29 +46,29 @@ public sealed class AppDelegate : Behaviour
             loop.TargetFrameRate = Constant.DefaultFPS;
         }
 
-        StartupHooks.PlayGamesInit();
-        StartupHooks.PlayGamesConnect(false);
-        StartupHooks.ObtainPlayer();
-        StartupHooks.LoadTexts(TextLanguage());
+        Hooks.PlayGamesInit();
+        Hooks.PlayGamesConnect(false);
+        Hooks.ObtainPlayer();
+        Hooks.LoadTexts(TextLanguage());
         MasterData.Instance.LoadFromFile();
         if (MasterData.Instance.HasEmtpyDatatable)
         {
             MasterData.Instance.ResetUpdatedTime();
         }
 
-        StartupHooks.RepairPlayer();
+        Hooks.RepairPlayer();
     }
 
     /// <summary>After the first scene's objects were created: the persistent objects, then tracking.</summary>
     public static void OnInitializeAfterSceneLoad()
     {
-        StartupHooks.Essentials().InstantiateEssentialTemplates();
-        StartupHooks.TrackingInit();
+        Hooks.Essentials().InstantiateEssentialTemplates();
+        Hooks.TrackingInit();
     }
 
     /// <summary>The player's language when valid, else the stored preference (default "zhtw"), taken as it is.</summary>
     public static string TextLanguage() =>
-        StartupHooks.PlayerLanguage() is { } language && Language.IsValidSuffix(language)
+        Hooks.PlayerLanguage() is { } language && Language.IsValidSuffix(language)
             ? language
             : Preferences.GetString(LanguageKey, Language.Suffix.ChineseTraditional);
 }

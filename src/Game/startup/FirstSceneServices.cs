@@ -1,118 +1,108 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Corvane;
+using Corvane.Settings;
 using Fennick.Engine;
+using QN;
+using QN.sdk;
 using QN.tool;
 
 namespace Quenby;
 
 /// <summary>
 /// The platform layer as the first scene uses it: analytics, adverts, publish settings, server addresses, framework
-/// texts, the publisher SDK, login and purchase, the login channel and the native bridge. Each is a settable step so
-/// the platform layer can be bound in; the defaults are the desktop's.
+/// texts, the publisher SDK, login and purchase, the login channel and the native bridge.
 /// </summary>
-public static class FirstSceneServices
+public interface IFirstSceneServices
 {
-    private static readonly EngineValue<State> s_state = new(static () => new State());
+    /// <summary>Creates the analytics hub from its configuration text.</summary>
+    void CreateAnalytics(string config);
 
-    public static Action<string> CreateAnalytics
-    {
-        get => S.CreateAnalytics;
-        set => S.CreateAnalytics = value;
-    }
+    void InitializeAd();
 
-    public static Action InitializeAd
-    {
-        get => S.InitializeAd;
-        set => S.InitializeAd = value;
-    }
+    void LoadPublishSettings();
 
-    public static Action LoadPublishSettings
-    {
-        get => S.LoadPublishSettings;
-        set => S.LoadPublishSettings = value;
-    }
+    void SetDefaultUrls();
 
-    public static Action SetDefaultUrls
-    {
-        get => S.SetDefaultUrls;
-        set => S.SetDefaultUrls = value;
-    }
-
-    public static Action LoadFrameworkTexts
-    {
-        get => S.LoadFrameworkTexts;
-        set => S.LoadFrameworkTexts = value;
-    }
+    void LoadFrameworkTexts();
 
     /// <summary>Creates and initialises the publisher SDK from its configuration text.</summary>
-    public static Func<string, IEnumerator> CreateSdk
-    {
-        get => S.CreateSdk;
-        set => S.CreateSdk = value;
-    }
+    IEnumerator CreateSdk(string config);
 
-    public static Action InitLogin
-    {
-        get => S.InitLogin;
-        set => S.InitLogin = value;
-    }
+    void InitLogin();
 
-    public static Action InitPurchase
-    {
-        get => S.InitPurchase;
-        set => S.InitPurchase = value;
-    }
+    void InitPurchase();
 
-    public static Action<int> SetChannelId
-    {
-        get => S.SetChannelId;
-        set => S.SetChannelId = value;
-    }
+    void SetChannelId(int channel);
 
-    public static Func<int> ChannelId
-    {
-        get => S.ChannelId;
-        set => S.ChannelId = value;
-    }
+    int ChannelId();
 
     /// <summary>Sends a native-bridge request (receiver, parameters); the answer (error text, result) arrives on a later frame.</summary>
-    public static Action<string, JsonObject, Action<string, JsonObject?>> BridgeRequest
-    {
-        get => S.BridgeRequest;
-        set => S.BridgeRequest = value;
-    }
+    void BridgeRequest(string receiver, JsonObject param, Action<string, JsonObject?> done);
 
     /// <summary>A built-in text resource by name, or an empty text.</summary>
-    public static Func<string, string> BuiltinText
+    string BuiltinText(string name);
+}
+
+/// <summary>
+/// The desktop's platform layer for the first scene: the shipped settings, the analytics hub, the publisher SDK
+/// with its login and purchase, the adverts and the native bridge. A test derives and overrides what reaches the
+/// outside world.
+/// </summary>
+public class FirstSceneServices : IFirstSceneServices
+{
+    public const string Tag = "Startup";
+
+    public virtual void CreateAnalytics(string config)
     {
-        get => S.BuiltinText;
-        set => S.BuiltinText = value;
+        if (QNAnalytics.broadcast is not null)
+        {
+            // the loader made the hub before the first scene: keep it
+            Debug.Log("analytics created by the loader", Tag);
+            return;
+        }
+
+        QNAnalytics.Create(config);
     }
 
-    private static State S => s_state.Value;
-
-    /// <summary>Restores the desktop's steps.</summary>
-    public static void Reset() => s_state.Value = new State();
-
-    private static IEnumerator Empty()
+    public virtual void InitializeAd()
     {
-        yield break;
+        AdManage.Instance.Initialize();
+        PlatformDebugMenu.CreateIfDeveloper();
     }
 
-    private sealed class State
+    public virtual void LoadPublishSettings() => PublishSetting.Load();
+
+    public virtual void SetDefaultUrls() => URLManager.SetDefault();
+
+    public virtual void LoadFrameworkTexts()
     {
-        public Action<string> CreateAnalytics = static text => Debug.Log("analytics created from " + text.Length + " characters of configuration");
-        public Action InitializeAd = static () => Debug.Log("advert service started");
-        public Action LoadPublishSettings = static () => { };
-        public Action SetDefaultUrls = URLManager.SetDefault;
-        public Action LoadFrameworkTexts = static () => { };
-        public Func<string, IEnumerator> CreateSdk = static _ => Empty();
-        public Action InitLogin = static () => { };
-        public Action InitPurchase = static () => { };
-        public Action<int> SetChannelId = SDKLogin.SetChannelId;
-        public Func<int> ChannelId = static () => SDKLogin.ChannelId;
-        public Action<string, JsonObject, Action<string, JsonObject?>> BridgeRequest = StartupBridge.Request;
-        public Func<string, string> BuiltinText = static _ => "";
+    }
+
+    public virtual IEnumerator CreateSdk(string config) => SDKProcess.CreateSDK(config, null);
+
+    public virtual void InitLogin() => SDKLogin.Init();
+
+    public virtual void InitPurchase() => SDKPurchase.Init();
+
+    public virtual void SetChannelId(int channel) => SDKLogin.SetChannelId(channel);
+
+    public virtual int ChannelId() => SDKLogin.ChannelId;
+
+    public virtual void BridgeRequest(string receiver, JsonObject param, Action<string, JsonObject?> done) =>
+        StartupBridge.Request(receiver, param, done);
+
+    public virtual string BuiltinText(string name)
+    {
+        var path = Paths.Resource("settings/" + name + ".ini");
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError(() => $"shipped setting {name} unreadable: {ex.Message}", Tag);
+            return "";
+        }
     }
 }

@@ -1,15 +1,11 @@
-using Corvane;
 using Fennick.Engine;
-using QN;
-using QN.Loader;
-using QN.sdk;
 using QN.tool;
 
 namespace Quenby;
 
 /// <summary>
-/// The game's side of the framework's loader: the one entry point its execute list may call, and the binding of
-/// the loader's SDK and analytics loads to the platform layer.
+/// The game's side of the framework's loader: the one entry point its execute list may call and the server sets it
+/// hands over.
 /// </summary>
 public static class LoaderEntry
 {
@@ -21,7 +17,7 @@ public static class LoaderEntry
     /// <summary>Keys of one server set, read as "{id}.{key}" from the settings.</summary>
     public static readonly string[] SetKeys = ["Name", "url_api", "url_asset", "url_notice", "url_gift", "url_store_gash", "url_store_official", "url_store_android"];
 
-    /// <summary>Registers the entry point and the loads' services; call once at start-up.</summary>
+    /// <summary>Registers the entry point; call once at start-up.</summary>
     public static void Register()
     {
         ReflectionTool.RegistStatic("", typeof(LoaderEntry).FullName!, nameof(Start), _ =>
@@ -29,13 +25,6 @@ public static class LoaderEntry
             Start();
             return null;
         });
-        LoaderFunc.Services.CreateSdk = static text => SDKProcess.CreateSDK(text, null);
-        LoaderFunc.Services.CreateAnalytics = static text =>
-        {
-            QNAnalytics.Create(text);
-            // the first scene keeps the hub the loader made
-            FirstSceneServices.CreateAnalytics = static _ => Debug.Log("analytics created by the loader", Tag);
-        };
     }
 
     /// <summary>The language of the loader's texts and pack: the player's, else the device's.</summary>

@@ -4,80 +4,66 @@ namespace Quenby;
 
 /// <summary>
 /// The services of other subsystems the start-up hooks call: game services, the player state and its repair, the
-/// text table, the persistent objects and tracking. Each is a settable step, bound at start-up; the defaults do
-/// nothing.
+/// text table, the persistent objects and tracking.
 /// </summary>
-public static class StartupHooks
+public interface IStartupHooks
 {
-    private static readonly EngineValue<State> s_state = new(static () => new State());
+    void PlayGamesInit();
 
-    public static Action PlayGamesInit
-    {
-        get => S.PlayGamesInit;
-        set => S.PlayGamesInit = value;
-    }
-
-    public static Action<bool> PlayGamesConnect
-    {
-        get => S.PlayGamesConnect;
-        set => S.PlayGamesConnect = value;
-    }
+    void PlayGamesConnect(bool interactive);
 
     /// <summary>First use of the process-wide player state.</summary>
-    public static Action ObtainPlayer
-    {
-        get => S.ObtainPlayer;
-        set => S.ObtainPlayer = value;
-    }
+    void ObtainPlayer();
 
     /// <summary>The player state's language suffix, or null.</summary>
-    public static Func<string?> PlayerLanguage
-    {
-        get => S.PlayerLanguage;
-        set => S.PlayerLanguage = value;
-    }
+    string? PlayerLanguage();
 
     /// <summary>Loads the text table for a language suffix.</summary>
-    public static Action<string> LoadTexts
-    {
-        get => S.LoadTexts;
-        set => S.LoadTexts = value;
-    }
+    void LoadTexts(string suffix);
 
     /// <summary>Repairs the player state against the master tables.</summary>
-    public static Action RepairPlayer
-    {
-        get => S.RepairPlayer;
-        set => S.RepairPlayer = value;
-    }
+    void RepairPlayer();
 
-    public static Action TrackingInit
-    {
-        get => S.TrackingInit;
-        set => S.TrackingInit = value;
-    }
+    void TrackingInit();
 
     /// <summary>The templates of the persistent objects, in creation order.</summary>
-    public static Func<EssentialTemplate> Essentials
+    EssentialTemplate Essentials();
+}
+
+/// <summary>
+/// The game's start-up hooks: the text table from its file, the global canvas and the font manager as persistent
+/// objects; the desktop has no game services, player service or tracking to start. A test derives and overrides
+/// what it replaces.
+/// </summary>
+public class StartupHooks : IStartupHooks
+{
+    public virtual void PlayGamesInit()
     {
-        get => S.Essentials;
-        set => S.Essentials = value;
     }
 
-    private static State S => s_state.Value;
-
-    /// <summary>Restores the unbound steps.</summary>
-    public static void Reset() => s_state.Value = new State();
-
-    private sealed class State
+    public virtual void PlayGamesConnect(bool interactive)
     {
-        public Action PlayGamesInit = static () => { };
-        public Action<bool> PlayGamesConnect = static _ => { };
-        public Action ObtainPlayer = static () => { };
-        public Func<string?> PlayerLanguage = static () => PlayerFacts.CurrentLanguage();
-        public Action<string> LoadTexts = static _ => { };
-        public Action RepairPlayer = static () => { };
-        public Action TrackingInit = static () => { };
-        public Func<EssentialTemplate> Essentials = EssentialTemplate.Load;
     }
+
+    public virtual void ObtainPlayer()
+    {
+    }
+
+    public virtual string? PlayerLanguage() => PlayerFacts.CurrentLanguage();
+
+    public virtual void LoadTexts(string suffix) => LocalizedString.Instance.LoadFromFile(suffix);
+
+    public virtual void RepairPlayer()
+    {
+    }
+
+    public virtual void TrackingInit()
+    {
+    }
+
+    public virtual EssentialTemplate Essentials() => new()
+    {
+        _globalCanvasTemplate = static () => GlobalCanvas.Create().Object,
+        _fontManagerTemplate = static () => new SceneObject("FontManager").AddComponent<FontManager>().Object,
+    };
 }

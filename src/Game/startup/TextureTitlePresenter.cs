@@ -20,6 +20,8 @@ public sealed class TextureTitlePresenter : Behaviour
     /// <summary>The bootstrap request fails when nothing arrives for this long; the defaults then stay.</summary>
     public const float BootstrapStallSeconds = 15f;
 
+    private static IFirstSceneServices Platform => GameContext.Current.FirstScene;
+
     public TextureTitleEvent? _event { get; set; }
 
     public TextureTitleView? _view { get; set; }
@@ -34,7 +36,7 @@ public sealed class TextureTitlePresenter : Behaviour
 
     public void AnimatorFinish() => IsFinish = true;
 
-    public void InitializeAd() => FirstSceneServices.InitializeAd();
+    public void InitializeAd() => Platform.InitializeAd();
 
     protected override void OnCreated()
     {
@@ -43,7 +45,7 @@ public sealed class TextureTitlePresenter : Behaviour
             events.OnFadeFinished += AnimatorFinish;
         }
 
-        FirstSceneServices.CreateAnalytics(FirstSceneServices.BuiltinText("config_analytics"));
+        Platform.CreateAnalytics(Platform.BuiltinText("config_analytics"));
         InitializeAd();
         StartRoutine(Init());
     }
@@ -61,12 +63,12 @@ public sealed class TextureTitlePresenter : Behaviour
         }
 
         TitleWarmUp.Start();
-        FirstSceneServices.LoadPublishSettings();
-        FirstSceneServices.SetDefaultUrls();
-        FirstSceneServices.LoadFrameworkTexts();
-        yield return FirstSceneServices.CreateSdk(FirstSceneServices.BuiltinText("config_sdk"));
-        FirstSceneServices.InitLogin();
-        FirstSceneServices.InitPurchase();
+        Platform.LoadPublishSettings();
+        Platform.SetDefaultUrls();
+        Platform.LoadFrameworkTexts();
+        yield return Platform.CreateSdk(Platform.BuiltinText("config_sdk"));
+        Platform.InitLogin();
+        Platform.InitPurchase();
         yield return GetUrl();
 
         // checked at each frame's end, so the load starts in the frame the logo ends
@@ -85,7 +87,7 @@ public sealed class TextureTitlePresenter : Behaviour
         yield return Ask("AppManifest", new JsonObject { ["keys"] = "com.sub.channelid" }, r => manifest = r);
         Debug.Log("AppManifest: " + (manifest?.ToJsonString() ?? "null"));
         var channelText = manifest?["com.sub.channelid"]?.ToString();
-        FirstSceneServices.SetChannelId(int.TryParse(channelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var channel) ? channel : 0);
+        Platform.SetChannelId(int.TryParse(channelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var channel) ? channel : 0);
 
         var permissiom_result = false;
         var go_setting = false;
@@ -149,7 +151,7 @@ public sealed class TextureTitlePresenter : Behaviour
             Debug.Log(URLManager.UrlName + "========= " + request.Text + " ===========" + URLManager.UrlName);
             if (ParseBootstrap(request.Text) is { } urls)
             {
-                ApplyBootstrap(urls, FirstSceneServices.ChannelId());
+                ApplyBootstrap(urls, Platform.ChannelId());
             }
         }
         finally
@@ -229,8 +231,8 @@ public sealed class TextureTitlePresenter : Behaviour
     {
         var message = new JsonObject
         {
-            ["message"] = AssetDeliveryUi.Text("android_permission_tips"),
-            ["positive"] = AssetDeliveryUi.Text("ui_ok"),
+            ["message"] = GameContext.Current.AssetDeliveryUi.Text("android_permission_tips"),
+            ["positive"] = GameContext.Current.AssetDeliveryUi.Text("ui_ok"),
             ["cancelable"] = false,
         };
         yield return Ask("Dialog", message, _ => { });
@@ -250,7 +252,7 @@ public sealed class TextureTitlePresenter : Behaviour
     private static IEnumerator Ask(string receiver, JsonObject param, Action<JsonObject?> onResult)
     {
         var done = false;
-        FirstSceneServices.BridgeRequest(receiver, param, (error, result) =>
+        Platform.BridgeRequest(receiver, param, (error, result) =>
         {
             if (!string.IsNullOrEmpty(error))
             {

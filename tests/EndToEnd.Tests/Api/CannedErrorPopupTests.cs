@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Tests.Driver;
 using Quenby;
 using Quenby.Network;
 
@@ -92,7 +93,7 @@ public sealed class CannedErrorPopupTests : IClassFixture<ServerFixture>, IClass
     public void A_maintenance_notice_that_is_not_a_time_shows_the_connection_popup(int status, string body)
     {
         var settings = ClientBuildSettings.Current;
-        URLManager.PublishKey = key => key == "url_maintenance" ? _canned.BaseUrl + "/maintenance.txt" : settings.Get(key);
+        GameContext.Current.SettingLookups = new PublishKeys(key => key == "url_maintenance" ? _canned.BaseUrl + "/maintenance.txt" : settings.Get(key));
         URLManager.SetDefault();
         _canned.Status = status;
         _canned.Body = body;

@@ -31,8 +31,7 @@ public sealed class ClientDriver : IDisposable
     private ClientDriver(string clientSettingsPath, FennickServer? server, FakeTimeProvider? clock)
     {
         _client = new ServerClient(clientSettingsPath, server, clock, Screens, publishKey: false);
-        PlayerFacts.DatatableUpdatedAt = static () => 1;
-        PlayerFacts.AssetUpdatedAt = static () => 1;
+        GameContext.Current.Facts = new ListVersions(1, 1);
         Runner = new SceneObject("runner").AddComponent<RoutineRunner>();
     }
 

@@ -13,7 +13,7 @@ namespace Fennick.Tests.Driver;
 /// </summary>
 public sealed class ServerClient : IDisposable
 {
-    private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
+    private readonly ISettingLookups _lookups = GameContext.Current.SettingLookups;
 
     /// <param name="server">The local server.</param>
     /// <param name="clock">The server's clock, or null when the test does not hold its time.</param>
@@ -45,7 +45,7 @@ public sealed class ServerClient : IDisposable
         var settings = ClientBuildSettings.Load(clientSettingsPath);
         if (publishKey)
         {
-            URLManager.PublishKey = settings.Get;
+            GameContext.Current.SettingLookups = new PublishKeys(settings.Get);
         }
 
         URLManager.SetDefault();
@@ -63,9 +63,9 @@ public sealed class ServerClient : IDisposable
         Server?.Faults.Release();
         Driver.Settle();
         ApiRequest.ResetSession();
-        URLManager.PublishKey = _publishKey;
+        GameContext.Current.SettingLookups = _lookups;
         URLManager.ResetAddressesForTests();
-        PlayerFacts.ResetForTests();
+        GameContext.Current.Facts = new GamePlayerFacts();
         ClientBuildSettings.ResetForTests();
         GlobalTimer.ResetForTests();
         Presenter.Services = new GlobalCanvasPresenterServices();

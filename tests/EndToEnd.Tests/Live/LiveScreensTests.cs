@@ -2,6 +2,7 @@ using System.Collections;
 using Fennick.EndToEnd.Tests.Player;
 using Fennick.Engine;
 using Fennick.Server.Faults;
+using Fennick.Tests.Driver;
 using Quenby;
 using Quenby.Network;
 
@@ -13,8 +14,8 @@ public sealed class LiveScreensTests : IClassFixture<PlayerServer>, IDisposable
 {
     private readonly PlayerServer _server;
     private readonly PlayerClient _client;
-    private readonly Action? _gemShop = HeaderShopButtons.GemShop;
-    private readonly Func<int> _previousAssets = PlayerFacts.AssetUpdatedAt;
+    private readonly IScreenOpeners _openers = GameContext.Current.ScreenOpeners;
+    private readonly IPlayerFacts _facts = GameContext.Current.Facts;
 
     public LiveScreensTests(PlayerServer server)
     {
@@ -25,15 +26,15 @@ public sealed class LiveScreensTests : IClassFixture<PlayerServer>, IDisposable
         // the client holds the server's archives, so no answer asks for an update
         var stamp = Path.Combine(server.Server.ContentFolder, "android", "updated_at.txt");
         var assets = File.Exists(stamp) ? int.Parse(File.ReadAllText(stamp).Trim(), System.Globalization.CultureInfo.InvariantCulture) : 1;
-        PlayerFacts.AssetUpdatedAt = () => assets;
+        GameContext.Current.Facts = new ListVersions(assets);
         DateUtil.ResetForTests();
         GlobalCanvas.Create();
     }
 
     public void Dispose()
     {
-        HeaderShopButtons.GemShop = _gemShop;
-        PlayerFacts.AssetUpdatedAt = _previousAssets;
+        GameContext.Current.ScreenOpeners = _openers;
+        GameContext.Current.Facts = _facts;
         ServerUpdateFlags.ShouldUpdateApplication = false;
         ServerUpdateFlags.ShouldUpdateDatatable = false;
         ServerUpdateFlags.ShouldUpdateAsset = false;
@@ -144,11 +145,11 @@ public sealed class LiveScreensTests : IClassFixture<PlayerServer>, IDisposable
 
         var opened = 0;
         var boardStillOpen = true;
-        HeaderShopButtons.GemShop = () =>
+        GameContext.Current.ScreenOpeners = new GemShopWatch(() =>
         {
             boardStillOpen = GlobalCanvas.UIStack.HasUI;
             opened++;
-        };
+        });
         presenter.OnActiveDaily("first_recharge_bonus");
         _client.Step();
         detail._ActivityOnceView._gotoBtn!.OnClick.Invoke();
@@ -197,5 +198,11 @@ public sealed class LiveScreensTests : IClassFixture<PlayerServer>, IDisposable
         using var request = ApiRequest.Create(type, body);
         yield return request.Send();
         Assert.Equal(200, request.StatusCode);
+    }
+
+    // the game's screens, with the gem shop only counted
+    private sealed class GemShopWatch(Action opened) : GameScreenOpeners
+    {
+        public override void OpenGemShop() => opened();
     }
 }

@@ -1,3 +1,4 @@
+using Fennick.Game.Tests.Startup;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
@@ -37,7 +38,7 @@ public sealed class DevelopmentManifestTests(ContentHostFixture host) : IDisposa
             var android = Directory.CreateDirectory(Path.Combine(copy, "content", "android")).FullName;
             File.Copy(Path.Combine(host.AndroidFolder, "assetvalue.json"), Path.Combine(android, "assetvalue.json"));
             await using var server = await ContentHostFixture.StartAsync(Path.Combine(copy, "data"), Path.Combine(copy, "content"));
-            AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
+            GameContext.Current.AssetUrls = new FixedAssetUrls(server.BaseUrl + "/content/android/");
             List<AssetBundleInfo>? fetched = [];
             var done = false;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Fennick.Game.Tests.Startup;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
@@ -86,7 +87,7 @@ public sealed class DownloaderTests(ContentHostFixture host) : IDisposable
             bytes[bytes.Length / 2] ^= 0x5a;
             File.WriteAllBytes(archive, bytes);
             await using var server = await ContentHostFixture.StartAsync(Path.Combine(copy, "data"), Path.Combine(copy, "content"));
-            AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
+            GameContext.Current.AssetUrls = new FixedAssetUrls(server.BaseUrl + "/content/android/");
             DeliveryWorld.State.UpdateManifestFromApiResponse([DeliveryWorld.EntryOf(host.AndroidFolder, Three[0])], 1);
             var (completed, archiveFailures) = (0, 0);
             var downloader = new AssetBundleDownloader
@@ -126,13 +127,7 @@ public sealed class DownloaderTests(ContentHostFixture host) : IDisposable
     public void DownloadAllSucceedsOnlyOnceEveryArchiveIsOnTheDevice()
     {
         var popup = new RecordingPopup();
-        AssetDeliveryUi.Text = static key => key;
-        AssetDeliveryUi.OpenConfirm = static (_, _, _, _, answer) => answer(true);
-        AssetDeliveryUi.OpenMessage = (_, body, _) =>
-        {
-            popup.Body = body;
-            return popup;
-        };
+        GameContext.Current.AssetDeliveryUi = new AcceptingUi(popup);
         DeliveryWorld.State.UpdateManifestFromApiResponse(
             [DeliveryWorld.EntryOf(host.AndroidFolder, Three[0]), DeliveryWorld.EntryOf(host.AndroidFolder, Three[1])],
             1);
@@ -185,6 +180,20 @@ public sealed class DownloaderTests(ContentHostFixture host) : IDisposable
         foreach (var file in Directory.GetFiles(from))
         {
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+    }
+
+    // texts are their keys, every question is answered with OK and messages show in the one popup
+    private sealed class AcceptingUi(RecordingPopup popup) : AssetDeliveryUi
+    {
+        public override string Text(string key) => key;
+
+        public override void OpenConfirm(string title, string body, string? okText, string? cancelText, Action<bool> answer) => answer(true);
+
+        public override IProgressPopup? OpenMessage(string title, string body, Action? onOk)
+        {
+            popup.Body = body;
+            return popup;
         }
     }
 

@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Tests.Driver;
 using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
@@ -13,24 +14,24 @@ public sealed class StartupFlowTests(ContentHostFixture host) : IDisposable
     [Fact]
     public void TheBootstrapOfTheLocalServerSetsTheAddresses()
     {
-        AssetUrls.Reset();
-        var publishKey = URLManager.PublishKey;
-        URLManager.PublishKey = key => key switch
+        GameContext.Current.AssetUrls = new AssetUrls();
+        var lookups = GameContext.Current.SettingLookups;
+        GameContext.Current.SettingLookups = new PublishKeys(key => key switch
         {
             "url_asset" => host.Server.BaseUrl + "/content/",
             "url_name" => "url.json",
             "url_api" => "https://default.example/api/",
             _ => null,
-        };
+        });
         URLManager.SetDefault();
-        URLManager.PublishKey = publishKey;
+        GameContext.Current.SettingLookups = lookups;
         var presenter = RoutineHost.Create("first");
 
         _world.Run(presenter.Object.AddComponent<TextureTitlePresenter>().GetUrl());
 
         Assert.Equal(host.Server.BaseUrl + "/api/", URLManager.Api);
         Assert.Equal(host.Server.BaseUrl + "/gift/", URLManager.GiftPlatform);
-        Assert.Equal(host.Server.BaseUrl + "/content/android/", AssetUrls.Asset());
+        Assert.Equal(host.Server.BaseUrl + "/content/android/", GameContext.Current.AssetUrls.Asset());
     }
 
     [Fact]

@@ -75,21 +75,27 @@ public sealed class LoaderBootTests(TitleServerFixture fixture) : TitleTestBase(
     {
         WriteShipped(Path.Combine(Folder, "shipped"));
         LoaderEntry.Register();
-        LoaderFunc.Services.CreateSdk = text => Record(_sdkTexts, text);
-        LoaderFunc.Services.CreateAnalytics = _analyticsTexts.Add;
+        GameContext.Current.Loader = new RecordedLoads(_sdkTexts, _analyticsTexts);
         LoaderScene.Register();
         Loader.BuildScenes.Clear();
         Loader.BuildScenes.AddRange([LoaderScene.Name, SceneName.Title]);
-        Loader.DefaultLang = static () => "en";
         ServerRedirect.Placeholders["server"] = Fixture.Server.BaseUrl;
         ServerRedirect.Placeholders["lang"] = "en";
         Scenes.LoadAsync(LoaderScene.Name);
     }
 
-    private static IEnumerator Record(List<string> texts, string text)
+    // the SDK and analytics texts recorded instead of starting the services; the loader's texts in English
+    private sealed class RecordedLoads(List<string> sdkTexts, List<string> analyticsTexts) : LoaderServices
     {
-        texts.Add(text);
-        yield break;
+        public override IEnumerator CreateSdk(string config)
+        {
+            sdkTexts.Add(config);
+            yield break;
+        }
+
+        public override void CreateAnalytics(string config) => analyticsTexts.Add(config);
+
+        public override string DefaultLang() => "en";
     }
 
     private static void ResetLoaderState()

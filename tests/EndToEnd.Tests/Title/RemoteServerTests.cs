@@ -16,7 +16,7 @@ public sealed class RemoteServerTests(TitleServerFixture fixture) : TitleTestBas
         ClientBuildSettings.ResetForTests();
 
         Assert.Null(RemoteServerSettings.Use(new Uri(Fixture.Server.BaseUrl + "/"), stale));
-        AssetUrls.Reset();
+        GameContext.Current.AssetUrls = new AssetUrls();
 
         Assert.Equal(Fixture.Server.BaseUrl + "/api/", URLManager.Api);
         device.Start();
@@ -53,7 +53,7 @@ public sealed class RemoteServerTests(TitleServerFixture fixture) : TitleTestBas
         finally
         {
             ClientBuildSettings.ResetForTests();
-            URLManager.PublishKey = URLManager.DefaultPublishKey;
+            GameContext.Current.SettingLookups = new GameSettingLookups();
         }
     }
 }

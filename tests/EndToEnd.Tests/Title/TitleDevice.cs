@@ -1,6 +1,7 @@
 using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
+using Fennick.Game.Tests.Startup;
 using Fennick.Server;
 using Fennick.Tests.Driver;
 using Microsoft.Extensions.Time.Testing;
@@ -50,7 +51,7 @@ public sealed class TitleDevice : IDisposable
         AssetBundleCache.ResetForTests();
         ServerUpdateFlags.ShouldUpdateApplication = false;
         ServerUpdateFlags.ShouldUpdateDatatable = false;
-        AssetUrls.Asset = () => server.BaseUrl + "/content/android/";
+        GameContext.Current.AssetUrls = new FixedAssetUrls(server.BaseUrl + "/content/android/");
         UserData.ResetForTests();
         TitlePlayer.Reset();
         Screen.SetSize(1920, 1080);

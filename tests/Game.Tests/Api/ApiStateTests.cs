@@ -70,7 +70,7 @@ public sealed class ApiStateTests : IDisposable
     }
 
     // addresses, keys and versions a request needs, set up and put back as the request tests do
-    private sealed class Settings : ApiTestBase
+    private sealed class Settings() : ApiTestBase(ownState: false)
     {
         public const string Key = SessionKeyText;
     }

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 using Quenby.Network;
 
@@ -11,16 +12,18 @@ public abstract class ApiTestBase : IDisposable
 {
     protected const string SessionKeyText = "ABCDEFGHIJKLMNOPqrstuvwxyz012345";
 
-    // an engine state of its own, made before the settings below are set in it
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost? _host;
 
-    protected ApiTestBase()
+    /// <param name="ownState">
+    /// Whether the settings go into an engine state of the test's own; false for a test that has made its host already.
+    /// </param>
+    protected ApiTestBase(bool ownState = true)
     {
+        _host = ownState ? new HeadlessHost() : null;
         ApiRequest.ResetSession();
         ClientBuildSettings.Current = Keys.Settings;
         URLManager.UpdateURL("http://127.0.0.1:9/api/", "http://127.0.0.1:9/content/", "http://127.0.0.1:9/gift/", "");
-        PlayerFacts.DatatableUpdatedAt = static () => 7;
-        PlayerFacts.AssetUpdatedAt = static () => 3;
+        GameContext.Current.Facts = new ListVersions(7, 3);
     }
 
     protected ApiTestKeys Keys { get; } = new();
@@ -28,11 +31,11 @@ public abstract class ApiTestBase : IDisposable
     public void Dispose()
     {
         ApiRequest.ResetSession();
-        PlayerFacts.ResetForTests();
+        GameContext.Current.Facts = new GamePlayerFacts();
         URLManager.ResetAddressesForTests();
         ClientBuildSettings.ResetForTests();
         Keys.Dispose();
-        _host.Dispose();
+        _host?.Dispose();
         GC.SuppressFinalize(this);
     }
 

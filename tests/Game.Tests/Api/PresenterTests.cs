@@ -29,7 +29,7 @@ public sealed class PresenterTests : IDisposable
         ServerUpdateFlags.ShouldUpdateApplication = false;
         ServerUpdateFlags.ShouldUpdateDatatable = false;
         ServerUpdateFlags.ShouldUpdateAsset = false;
-        PlayerFacts.ResetForTests();
+        GameContext.Current.Facts = new GamePlayerFacts();
         URLManager.ResetAddressesForTests();
         _host.Dispose();
     }
@@ -92,10 +92,7 @@ public sealed class PresenterTests : IDisposable
     [Fact]
     public void Help_confirms_then_opens_the_support_page_with_the_player_and_the_device()
     {
-        PlayerFacts.Exists = () => true;
-        PlayerFacts.IsValidUser = () => true;
-        PlayerFacts.Id = () => 1234;
-        PlayerFacts.CurrentLanguage = () => "zhtw";
+        GameContext.Current.Facts = new Player("zhtw", valid: true, id: 1234);
         URLManager.UpdateNoticeUrl("http://127.0.0.1:5000/notice?site=");
         var device = DesktopPlatform.Current.Device;
 
@@ -114,8 +111,7 @@ public sealed class PresenterTests : IDisposable
     [Fact]
     public void Help_for_a_player_without_a_user_sends_minus_one()
     {
-        PlayerFacts.Exists = () => true;
-        PlayerFacts.CurrentLanguage = () => "en";
+        GameContext.Current.Facts = new Player("en");
         URLManager.UpdateNoticeUrl("http://127.0.0.1:5000/notice?site=");
 
         _presenter.OpenHelp();
@@ -139,9 +135,20 @@ public sealed class PresenterTests : IDisposable
     [InlineData(false, "pt", null)]
     public void The_language_suffix_is_the_players_when_valid(bool exists, string language, string? expected)
     {
-        PlayerFacts.Exists = () => exists;
-        PlayerFacts.CurrentLanguage = () => language;
+        GameContext.Current.Facts = new Player(language, exists);
 
         Assert.Equal(expected ?? Language.GetDefaultSuffix(), Presenter.LanguageSuffix);
+    }
+
+    // a player state of the given language, user and id
+    private sealed class Player(string? language, bool exists = true, bool valid = false, int id = -1) : GamePlayerFacts
+    {
+        public override bool Exists() => exists;
+
+        public override string? CurrentLanguage() => language;
+
+        public override bool IsValidUser() => valid;
+
+        public override int Id() => id;
     }
 }

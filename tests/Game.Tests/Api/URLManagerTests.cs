@@ -1,6 +1,7 @@
 using Corvane;
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Api;
@@ -8,7 +9,7 @@ namespace Fennick.Game.Tests.Api;
 public sealed class URLManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly Func<string, string?> _publishKey = URLManager.PublishKey;
+    private readonly ISettingLookups _lookups = GameContext.Current.SettingLookups;
     private readonly Dictionary<string, string> _settings = new()
     {
         ["url_api"] = "https://api.example/v1/",
@@ -24,13 +25,13 @@ public sealed class URLManagerTests : IDisposable
         ["url_store_gash"] = "store-gash",
     };
 
-    public URLManagerTests() => URLManager.PublishKey = key => _settings.TryGetValue(key, out var value) ? value : null;
+    public URLManagerTests() => GameContext.Current.SettingLookups = new PublishKeys(key => _settings.TryGetValue(key, out var value) ? value : null);
 
     public void Dispose()
     {
-        URLManager.PublishKey = _publishKey;
+        GameContext.Current.SettingLookups = _lookups;
         SDKLogin.SetChannelId(0);
-        PlayerFacts.ResetForTests();
+        GameContext.Current.Facts = new GamePlayerFacts();
         URLManager.ResetAddressesForTests();
         _host.Dispose();
     }
@@ -85,7 +86,7 @@ public sealed class URLManagerTests : IDisposable
     [InlineData("es", "N?site=&lang=")]
     public void The_notice_address_gets_the_players_notice_language(string suffix, string expected)
     {
-        PlayerFacts.CurrentLanguage = () => suffix;
+        GameContext.Current.Facts = new Speaking(suffix);
 
         URLManager.UpdateNoticeUrl("N?site=");
 
@@ -95,7 +96,7 @@ public sealed class URLManagerTests : IDisposable
     [Fact]
     public void Support_and_migration_pages_are_well_formed_below_the_notice_site()
     {
-        PlayerFacts.CurrentLanguage = () => "zhtw";
+        GameContext.Current.Facts = new Speaking("zhtw");
         URLManager.UpdateNoticeUrl("http://127.0.0.1:5000/notice?site=");
 
         Assert.Equal("http://127.0.0.1:5000/notice/zhtw/support/index.html?site=&lang=cht", URLManager.LocalizedCustomerSupport("zhtw"));
@@ -106,4 +107,10 @@ public sealed class URLManagerTests : IDisposable
     [Fact]
     public void Before_any_login_the_pages_have_no_address() =>
         Assert.Equal("", URLManager.LocalizedCustomerSupport("en"));
+
+    // a player of the given language
+    private sealed class Speaking(string suffix) : GamePlayerFacts
+    {
+        public override string? CurrentLanguage() => suffix;
+    }
 }

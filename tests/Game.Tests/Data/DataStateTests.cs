@@ -10,12 +10,9 @@ namespace Fennick.Game.Tests.Data;
 public sealed class DataStateTests : IDisposable
 {
     private static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("marker", TimeSpan.FromHours(5), "marker", "marker");
-    private static readonly Func<CultureInfo> French = static () => CultureInfo.GetCultureInfo("fr-FR");
-    private static readonly Func<float> Dpi = static () => 321f;
-    private static readonly Func<int, int, int> Dice = static (min, _) => min;
-    private static readonly Func<string, string> Units = static unit => unit;
-    private static readonly Func<string, string?> Keys = static _ => "http://marker/";
-    private static readonly Action<int, Action> Grant = static (_, _) => { };
+    private static readonly IPlayerFacts Facts = new Player4242();
+    private static readonly IDeviceSources Device = new DensityOf(321f);
+    private static readonly ISettingLookups Lookups = new PublishKeys(static _ => "http://marker/");
     private static readonly IPresenterServices Services = new GlobalCanvasPresenterServices();
 
     // each kept value: how a test sets it, and whether the current state has it
@@ -43,18 +40,14 @@ public sealed class DataStateTests : IDisposable
             static t => ReferenceEquals(LocalData.Settings, t._settings)),
         ["DateUtil.ServerTimeUpdated"] = (static _ => DateUtil.SetServerTime(1_700_000_000), static _ => DateUtil.ServerTimeUpdated),
         ["DateUtil.TimeZone"] = (static _ => DateUtil.TimeZone = Zone, static _ => DateUtil.TimeZone == Zone),
-        ["DateUtil.UnitText"] = (static _ => DateUtil.UnitText = Units, static _ => DateUtil.UnitText == Units),
         ["URLManager.Api"] = (static _ => URLManager.UpdateURL("http://marker/api/", null, null, null), static _ => URLManager.Api == "http://marker/api/"),
         ["URLManager.NoticeDomain"] = (static _ => URLManager.UpdateNoticeUrl("http://marker/"), static _ => URLManager.NoticeDomain.StartsWith("http://marker/", StringComparison.Ordinal)),
-        ["URLManager.PublishKey"] = (static _ => URLManager.PublishKey = Keys, static _ => URLManager.PublishKey == Keys),
+        ["GameContext.SettingLookups"] = (static _ => GameContext.Current.SettingLookups = Lookups, static _ => URLManager.PublishKey("url_api") == "http://marker/"),
         ["URLManager.UrlList"] = (static t => URLManager.SetUrlList(t._urls), static t => ReferenceEquals(URLManager.UrlList, t._urls)),
-        ["PlayerFacts.Id"] = (static _ => PlayerFacts.Id = static () => 4242, static _ => PlayerFacts.Id() == 4242),
+        ["GameContext.Facts"] = (static _ => GameContext.Current.Facts = Facts, static _ => PlayerFacts.Id() == 4242),
         ["PlayerFacts.Exists"] = (static t => t._kept = UserData.Instance, static _ => PlayerFacts.Exists()),
         ["Presenter.Services"] = (static _ => Presenter.Services = Services, static _ => ReferenceEquals(Presenter.Services, Services)),
-        ["Language.SystemLanguage"] = (static _ => Language.SystemLanguage = French, static _ => Language.SystemLanguage == French),
-        ["RuntimeValue.DpiSource"] = (static _ => Constant.RuntimeValue.DpiSource = Dpi, static _ => Constant.RuntimeValue.DpiSource == Dpi),
-        ["ExtensionMethod.RandomRange"] = (static _ => ExtensionMethod.RandomRange = Dice, static _ => ExtensionMethod.RandomRange == Dice),
-        ["UserStaminaData.GrantRecovered"] = (static _ => UserStaminaData.GrantRecovered = Grant, static _ => UserStaminaData.GrantRecovered == Grant),
+        ["GameContext.DeviceSources"] = (static _ => GameContext.Current.DeviceSources = Device, static _ => Constant.RuntimeValue.DpiSource() == 321f),
     };
 
     private readonly PlayerWorld _world = new();
@@ -95,10 +88,10 @@ public sealed class DataStateTests : IDisposable
     public async Task A_reset_for_tests_clears_only_the_current_state()
     {
         var user = UserData.Instance;
-        PlayerFacts.Id = static () => 4242;
+        GameContext.Current.Facts = Facts;
         var resetThere = await OtherEngineState.Holds(static () =>
         {
-            PlayerFacts.ResetForTests();
+            GameContext.Current.Facts = new GamePlayerFacts();
             UserData.ResetForTests();
             MasterData.ResetForTests();
             return PlayerFacts.Id() == -1;
@@ -108,5 +101,10 @@ public sealed class DataStateTests : IDisposable
         Assert.Equal(4242, PlayerFacts.Id());
         Assert.Same(user, UserData.Instance);
         Assert.True(MasterData.HasData);
+    }
+
+    private sealed class Player4242 : GamePlayerFacts
+    {
+        public override int Id() => 4242;
     }
 }

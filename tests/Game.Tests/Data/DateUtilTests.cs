@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
@@ -7,27 +8,27 @@ public sealed class DateUtilTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly TimeZoneInfo _zone = DateUtil.TimeZone;
-    private readonly Func<string, string> _unitText = DateUtil.UnitText;
-    private readonly Func<double> _realtime = DateUtil.RealtimeSinceStartup;
+    private readonly ISettingLookups _lookups = GameContext.Current.SettingLookups;
+    private readonly IDeviceSources _device = GameContext.Current.DeviceSources;
 
     public DateUtilTests()
     {
-        DateUtil.UnitText = static key => key switch
+        GameContext.Current.SettingLookups = new Units(static key => key switch
         {
             "ui_second" => "s",
             "ui_minute" => "m",
             "ui_hour" => "h",
             "ui_day" => "d",
             _ => "",
-        };
+        });
         DateUtil.ResetForTests();
     }
 
     public void Dispose()
     {
         DateUtil.TimeZone = _zone;
-        DateUtil.UnitText = _unitText;
-        DateUtil.RealtimeSinceStartup = _realtime;
+        GameContext.Current.SettingLookups = _lookups;
+        GameContext.Current.DeviceSources = _device;
         DateUtil.ResetForTests();
         _host.Dispose();
     }
@@ -67,7 +68,7 @@ public sealed class DateUtilTests : IDisposable
     [Fact]
     public void A_missing_unit_text_leaves_the_number_alone()
     {
-        DateUtil.UnitText = static _ => "";
+        GameContext.Current.SettingLookups = new Units(static _ => "");
 
         Assert.Equal("5", DateUtil.RemainingTimeToString(300, false));
     }
@@ -135,7 +136,7 @@ public sealed class DateUtilTests : IDisposable
     public void The_home_answer_base_counts_real_time_and_until_then_follows_the_server_clock()
     {
         var now = 100.0;
-        DateUtil.RealtimeSinceStartup = () => now;
+        GameContext.Current.DeviceSources = new RealClock(() => now);
         DateUtil.TimeZone = TimeZoneInfo.Utc;
 
         Assert.Equal(GlobalTimer.Instance.ServerNow, DateUtil.ServerTime());
@@ -146,5 +147,11 @@ public sealed class DateUtilTests : IDisposable
 
         Assert.True(DateUtil.ServerTimeUpdated);
         Assert.Equal(DateTime.UnixEpoch.AddSeconds(2_000_000_060), DateUtil.ServerTime());
+    }
+
+    // the game's lookups with the unit texts given
+    private sealed class Units(Func<string, string> text) : GameSettingLookups
+    {
+        public override string UnitText(string key) => text(key);
     }
 }

@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Data;
@@ -50,21 +51,21 @@ public sealed class EngineBoundFoundationsTests : IDisposable
     [Fact]
     public void Density_conversions_are_inverse_and_survive_a_missing_density()
     {
-        var source = Constant.RuntimeValue.DpiSource;
+        var source = GameContext.Current.DeviceSources;
         try
         {
-            Constant.RuntimeValue.DpiSource = static () => 0;
+            GameContext.Current.DeviceSources = new DensityOf(0);
             Constant.RuntimeValue.ResetForTests();
             Assert.Equal(Constant.RuntimeValue.FallbackDpi, Constant.RuntimeValue.Instance.Dpi);
 
-            Constant.RuntimeValue.DpiSource = static () => 254;
+            GameContext.Current.DeviceSources = new DensityOf(254);
             Constant.RuntimeValue.ResetForTests();
             Assert.Equal(0.01f, Constant.RuntimeValue.ConvertPixelToCentimeter(1), 5);
             Assert.Equal(25f, Constant.RuntimeValue.ConvertCentimeterToPixel(0.25f), 3);
         }
         finally
         {
-            Constant.RuntimeValue.DpiSource = source;
+            GameContext.Current.DeviceSources = source;
             Constant.RuntimeValue.ResetForTests();
         }
     }

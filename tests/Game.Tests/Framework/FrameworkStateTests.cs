@@ -1,4 +1,3 @@
-using System.Collections;
 using Fennick.Engine;
 using QN;
 using QN.Loader;
@@ -12,9 +11,6 @@ namespace Fennick.Game.Tests.Framework;
 /// <summary>What the framework, the title and the asset state keep belongs to one engine state: another state neither sees it nor clears it.</summary>
 public sealed class FrameworkStateTests : IDisposable
 {
-    private static readonly Func<string> Lang = static () => "marker";
-    private static readonly Func<string, IEnumerator> Sdk = static _ => Array.Empty<object>().GetEnumerator();
-
     // each kept value: how a test sets it, and whether the current state has it
     private static readonly Dictionary<string, (Action<FrameworkStateTests> Set, Func<FrameworkStateTests, bool> IsSet)> Kept = new()
     {
@@ -28,9 +24,7 @@ public sealed class FrameworkStateTests : IDisposable
             static _ => QNHookManager.GetCondition("marker")),
         ["DataManager.Get"] = (static _ => DataManager.Set("marker", 1, DataManager.DefaultSet), static _ => DataManager.Get("marker", DataManager.DefaultSet) is not null),
         ["Boot.LoadTimeout"] = (static _ => Boot.LoadTimeout = 1f, static _ => Boot.LoadTimeout == 1f),
-        ["Boot.DefaultLang"] = (static _ => Boot.DefaultLang = Lang, static _ => Boot.DefaultLang == Lang),
         ["Boot.BuildScenes"] = (static _ => Boot.BuildScenes.Add("marker"), static _ => Boot.BuildScenes.Contains("marker")),
-        ["LoaderFunc.Services.CreateSdk"] = (static _ => LoaderFunc.Services.CreateSdk = Sdk, static _ => LoaderFunc.Services.CreateSdk == Sdk),
         ["TitleSignIn.Developer"] = (static _ => TitleSignIn.Developer = true, static _ => TitleSignIn.Developer),
         ["TitlePlayer.Current"] = (static t => t._kept = TitlePlayer.Current, static t => ReferenceEquals(TitlePlayer.Current, t._kept)),
         ["TitleArt.IsDrawn"] = (static t => t._kept = (TitleArt.SkyGradient, TitleArt.DiscSprite, TitleArt.RoofSprite), static _ => TitleArt.IsDrawn),

@@ -1,5 +1,6 @@
 using Corvane.Settings;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Progress;
 using Quenby;
 
@@ -41,12 +42,12 @@ public sealed class LimitedEventUtilTests : IDisposable
         ("stage", [new { id = 51, spot_id = 3, level = 2, drop_item_id = new[] { 1 } }]));
 
     private double _realSeconds;
-    private readonly Func<double> _realtime = DateUtil.RealtimeSinceStartup;
+    private readonly IDeviceSources _device = GameContext.Current.DeviceSources;
 
     public LimitedEventUtilTests()
     {
         DateUtil.ResetForTests();
-        DateUtil.RealtimeSinceStartup = () => _realSeconds;
+        GameContext.Current.DeviceSources = new RealClock(() => _realSeconds);
         LocalizedString.Instance.AddDic(new()
         {
             ["deco_get_description"] = "Stage ${spot} Lv.${level}",
@@ -64,7 +65,7 @@ public sealed class LimitedEventUtilTests : IDisposable
     public void Dispose()
     {
         DateUtil.ResetForTests();
-        DateUtil.RealtimeSinceStartup = _realtime;
+        GameContext.Current.DeviceSources = _device;
         PublishSetting.Reset();
         _world.Dispose();
     }

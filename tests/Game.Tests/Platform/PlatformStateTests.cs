@@ -12,15 +12,13 @@ namespace Fennick.Game.Tests.Platform;
 [Collection(ProcessWideCollection.Name)]
 public sealed class PlatformStateTests : IDisposable
 {
-    private static readonly Action Title = static () => { };
-    private static readonly Func<string?> Token = static () => "push-marker";
+    private static readonly IPlayerFacts Token = new PushMarker();
     private static readonly Action<string> Hidden = static _ => { };
 
     // each kept value: how a test sets it, and whether the current state has it
     private static readonly Dictionary<string, (Action<PlatformStateTests> Set, Func<PlatformStateTests, bool> IsSet)> Kept = new()
     {
-        ["SDKLogin.GotoTitle"] = (static _ => SDKLogin.GotoTitle = Title, static _ => SDKLogin.GotoTitle == Title),
-        ["SDKLogin.DeviceToken"] = (static _ => SDKLogin.DeviceToken = Token, static _ => SDKLogin.DeviceToken == Token),
+        ["SDKLogin.DeviceToken"] = (static _ => GameContext.Current.Facts = Token, static _ => SDKLogin.DeviceToken() == "push-marker"),
         ["SDKLogin.ChannelId"] = (static _ => SDKLogin.SetChannelId(SDKLogin.tw_gashChannelId), static _ => SDKLogin.ChannelId == SDKLogin.tw_gashChannelId),
         ["SDKLogin.LastError"] = (
             static _ => SDKLogin.Login(new SDKResult { result = SDKEventResult.Error, msg = "refused" }),
@@ -57,5 +55,10 @@ public sealed class PlatformStateTests : IDisposable
     {
         var (set, isSet) = Kept[name];
         await OtherEngineState.KeepsApart(() => set(this), () => isSet(this));
+    }
+
+    private sealed class PushMarker : GamePlayerFacts
+    {
+        public override string? DeviceToken() => "push-marker";
     }
 }

@@ -13,20 +13,20 @@ namespace Fennick.Game.Tests.Platform;
 public sealed class SdkLoginTests : IDisposable
 {
     private readonly PlatformHost _host = new();
-    private readonly Func<CultureInfo> _language = Language.SystemLanguage;
+    private readonly IDeviceSources _device = GameContext.Current.DeviceSources;
     private int _titles;
 
     public SdkLoginTests()
     {
         Assert.True(_host.Run(SDKProcess.CreateSDK(PlatformHost.Shipped(SDKProcess.ShippedConfig), null)));
         SDKLogin.Init();
-        SDKLogin.GotoTitle = () => _titles++;
-        Language.SystemLanguage = static () => CultureInfo.GetCultureInfo("zh-TW");
+        GameContext.Current.ScreenOpeners = new TitleCount(() => _titles++);
+        GameContext.Current.DeviceSources = new Speaking(CultureInfo.GetCultureInfo("zh-TW"));
     }
 
     public void Dispose()
     {
-        Language.SystemLanguage = _language;
+        GameContext.Current.DeviceSources = _device;
         _host.Dispose();
     }
 
@@ -55,7 +55,7 @@ public sealed class SdkLoginTests : IDisposable
     [Fact]
     public void The_device_block_carries_the_push_token_of_the_player_state()
     {
-        SDKLogin.DeviceToken = static () => "push-1";
+        GameContext.Current.Facts = new PushToken("push-1");
 
         Assert.Equal("push-1", SDKLogin.CreateDevice(SDKLogin.DeviceToken())["token"]);
     }
@@ -238,5 +238,23 @@ public sealed class SdkLoginTests : IDisposable
         Assert.True(_host.Run(SDKLogin.SignIn(null)));
         Assert.True(_host.Platform.Sdk.SignedIn);
         Assert.Equal(JsonValue.Create(SDKLogin.ChannelUserID)!.ToJsonString(), JsonValue.Create(SDKLogin.Token!.Split('.')[0])!.ToJsonString());
+    }
+
+    // the game's screens, with the way back to the title only counted
+    private sealed class TitleCount(Action title) : GameScreenOpeners
+    {
+        public override void GotoTitle() => title();
+    }
+
+    // a device in the given language
+    private sealed class Speaking(CultureInfo language) : GameDeviceSources
+    {
+        public override CultureInfo SystemLanguage() => language;
+    }
+
+    // a player state holding the given push token
+    private sealed class PushToken(string token) : GamePlayerFacts
+    {
+        public override string? DeviceToken() => token;
     }
 }

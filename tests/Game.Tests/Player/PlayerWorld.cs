@@ -17,7 +17,7 @@ public sealed class PlayerWorld : IDisposable
          "tutorial":"[{\"id\":1},{\"id\":9}]"}
         """;
 
-    private readonly Action<int, Action> _grant = UserStaminaData.GrantRecovered;
+    private readonly IPlayerProgress _progress = GameContext.Current.Progress;
 
     public PlayerWorld(bool withTables = true)
     {
@@ -27,7 +27,7 @@ public sealed class PlayerWorld : IDisposable
         MasterData.ResetForTests();
         UserData.ResetForTests();
         GlobalTimer.ResetForTests();
-        UserStaminaData.GrantRecovered = (count, refused) => Grants.Add((count, refused));
+        GameContext.Current.Progress = new HeartGrants(Grants);
         if (withTables)
         {
             LoadTables();
@@ -43,11 +43,17 @@ public sealed class PlayerWorld : IDisposable
 
     public void Dispose()
     {
-        UserStaminaData.GrantRecovered = _grant;
+        GameContext.Current.Progress = _progress;
         UserData.ResetForTests();
         MasterData.ResetForTests();
         GlobalTimer.ResetForTests();
-        PlayerFacts.ResetForTests();
+        GameContext.Current.Facts = new GamePlayerFacts();
         Host.Dispose();
+    }
+
+    // the player's progress, with the heart grants only noted
+    private sealed class HeartGrants(List<(int Count, Action Refused)> grants) : GamePlayerProgress
+    {
+        public override void GrantRecovered(int count, Action refused) => grants.Add((count, refused));
     }
 }

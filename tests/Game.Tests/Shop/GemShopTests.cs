@@ -171,6 +171,27 @@ public sealed class GemShopTests : IDisposable
     }
 
     [Theory]
+    [InlineData("top bar")]
+    [InlineData("gem shortage")]
+    public void The_gem_buttons_open_the_gem_shop_through_the_games_own_screens(string from)
+    {
+        var shortage = PushOnCanvas(ShopScreens.GemShortage);
+        shortage.Open();
+
+        if (from == "top bar")
+        {
+            HeaderShopButtons.OpenGemShop();
+        }
+        else
+        {
+            shortage.OpenGemShopButton!.OnClick.Invoke();
+        }
+
+        Assert.IsType<GemShop>(GlobalCanvas.UIStack.Top);
+        Assert.Equal(from == "top bar", GlobalCanvas.UIStack.Elements.Any(e => e.ui == shortage));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_package_popup_leads_to_the_gem_shop_without_going_on_with_the_welcome_chain(bool toShop)

@@ -15,7 +15,7 @@ public sealed class ArchiveFetchTests : IDisposable
     {
         _host = Path.Combine(_world.ShippedArchives, "host");
         Directory.CreateDirectory(_host);
-        AssetUrls.Asset = () => new Uri(_host).AbsoluteUri + "/";
+        GameContext.Current.AssetUrls = new FixedAssetUrls(new Uri(_host).AbsoluteUri + "/");
         File.WriteAllBytes(Path.Combine(_host, "spot_1"), s_archive);
     }
 

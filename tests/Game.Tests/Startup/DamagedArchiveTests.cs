@@ -109,7 +109,7 @@ public sealed class DamagedArchiveTests : IDisposable
         var host = Path.Combine(_world.ShippedArchives, "host");
         Directory.CreateDirectory(host);
         File.WriteAllBytes(Path.Combine(host, "spot_1"), bytes);
-        AssetUrls.Asset = () => new Uri(host).AbsoluteUri + "/";
+        GameContext.Current.AssetUrls = new FixedAssetUrls(new Uri(host).AbsoluteUri + "/");
 
         _world.Run(StartupWorld.Cache.LoadAssetBundle("spot_1"));
 

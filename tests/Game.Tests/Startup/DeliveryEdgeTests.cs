@@ -33,9 +33,8 @@ public sealed class DeliveryEdgeTests : IDisposable
     [Fact]
     public void AnEmptySizeCheckCompletesWithNothingAndLowersItsIndicator()
     {
-        var raised = 0;
-        AssetDeliveryUi.AddConnecting = (_, _) => raised++;
-        AssetDeliveryUi.RemoveConnecting = _ => raised--;
+        var indicator = new CountingIndicator();
+        GameContext.Current.AssetDeliveryUi = indicator;
         var checker = RoutineHost.Create("canvas").Object.AddComponent<AssetBundleSizeChecker>();
         (float Size, int Count)? result = null;
 
@@ -43,7 +42,7 @@ public sealed class DeliveryEdgeTests : IDisposable
         Assert.True(_world.Until(() => result is not null));
 
         Assert.Equal((0f, 0), result);
-        Assert.Equal(0, raised);
+        Assert.Equal(0, indicator.Raised);
     }
 
     [Fact]
@@ -75,4 +74,14 @@ public sealed class DeliveryEdgeTests : IDisposable
     [InlineData(0f, 0f, "0%  0M/0M")]
     public void TheStageProgressIsShownInWholeNumbers(float bytes, float total, string expected) =>
         Assert.Equal(expected, StageAssetDownload.ProgressText(bytes, total));
+
+    // the connecting indicator as a count of raises not yet lowered
+    private sealed class CountingIndicator : AssetDeliveryUi
+    {
+        public int Raised { get; private set; }
+
+        public override void AddConnecting(float delay, bool ignoreBackKey) => Raised++;
+
+        public override void RemoveConnecting(bool ignoreBackKey) => Raised--;
+    }
 }

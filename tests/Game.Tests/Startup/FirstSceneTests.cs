@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
@@ -10,22 +11,12 @@ public sealed class FirstSceneTests : IDisposable
     private readonly StartupWorld _world = new();
     private readonly List<string> _sent = [];
     private readonly Queue<string> _permissionAnswers = new();
-    private readonly Func<string, string?> _publishKey;
+    private readonly ISettingLookups _lookups;
 
     public FirstSceneTests()
     {
-        FirstSceneServices.BridgeRequest = (receiver, param, done) =>
-        {
-            _sent.Add(receiver + ":" + param["action"]);
-            var result = receiver switch
-            {
-                "AppManifest" => new JsonObject { ["com.sub.channelid"] = "37" },
-                "Permission" => new JsonObject { ["result"] = _permissionAnswers.Count > 0 ? _permissionAnswers.Dequeue() : "granted" },
-                _ => new JsonObject(),
-            };
-            MainThread.Post(() => done("", result));
-        };
-        _publishKey = URLManager.PublishKey;
+        GameContext.Current.FirstScene = new ScriptedBridge(_sent, _permissionAnswers);
+        _lookups = GameContext.Current.SettingLookups;
         var publish = new Dictionary<string, string>
         {
             ["url_api"] = "https://api.example/",
@@ -34,13 +25,13 @@ public sealed class FirstSceneTests : IDisposable
             ["url_gift"] = "https://gift.example/",
             ["url_store_android"] = "https://store.example/android",
         };
-        URLManager.PublishKey = key => publish.GetValueOrDefault(key);
+        GameContext.Current.SettingLookups = new PublishKeys(key => publish.GetValueOrDefault(key));
         URLManager.SetDefault();
     }
 
     public void Dispose()
     {
-        URLManager.PublishKey = _publishKey;
+        GameContext.Current.SettingLookups = _lookups;
         URLManager.ResetAddressesForTests();
         _world.Dispose();
     }
@@ -52,7 +43,7 @@ public sealed class FirstSceneTests : IDisposable
     [InlineData(null, "xx", "xx")]
     public void TheTextTableFollowsThePlayerThenTheStoredLanguage(string? player, string? stored, string expected)
     {
-        StartupHooks.PlayerLanguage = () => player;
+        GameContext.Current.StartupHooks = new PlayerHooks(player);
         if (stored is not null)
         {
             Preferences.SetString(AppDelegate.LanguageKey, stored);
@@ -120,13 +111,7 @@ public sealed class FirstSceneTests : IDisposable
     public void TheTitleLoadsOnlyAfterTheLogoAndTheBootstrapHaveEnded()
     {
         var hooks = new List<string>();
-        StartupHooks.LoadTexts = language => hooks.Add("texts " + language);
-        StartupHooks.Essentials = () =>
-        {
-            hooks.Add("essentials");
-            return EssentialTemplate.Load();
-        };
-        StartupHooks.TrackingInit = () => hooks.Add("tracking");
+        GameContext.Current.StartupHooks = new RecordingHooks(hooks);
 
         var presenter = StartFirstScene();
 
@@ -174,7 +159,7 @@ public sealed class FirstSceneTests : IDisposable
     [Fact]
     public void EveryGameBehaviourOfTheFirstSceneAndTheKeptObjectsIsCompiledAhead()
     {
-        StartupHooks.Essentials = StartupBindings.Essentials;
+        // the game's own kept objects: the global canvas and the font manager
         StartFirstScene();
         Assert.NotNull(GlobalCanvas.Instance);
 
@@ -189,6 +174,24 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Empty(made.Where(static type => !StartupCode.FirstScene.Contains(type)).Select(static type => type.Name));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstSceneMakesTheAnalyticsHubUnlessTheLoaderMadeOne(bool byLoader)
+    {
+        if (byLoader)
+        {
+            GameContext.Current.Loader.CreateAnalytics("");
+        }
+
+        var before = QN.QNAnalytics.broadcast;
+
+        GameContext.Current.FirstScene.CreateAnalytics("");
+
+        Assert.NotNull(QN.QNAnalytics.broadcast);
+        Assert.Equal(byLoader, ReferenceEquals(before, QN.QNAnalytics.broadcast));
+    }
+
     /// <summary>Loads the first scene with its logo and returns its presenter; the title is an empty stand-in.</summary>
     private TextureTitlePresenter StartFirstScene()
     {
@@ -200,5 +203,40 @@ public sealed class FirstSceneTests : IDisposable
         var presenter = SceneObject.Find("TextureTitle")!.GetComponent<TextureTitlePresenter>()!;
         Assert.Null(presenter.TitleLoad);
         return presenter;
+    }
+
+    // the native bridge answers on the next frame: channel 37, then the queued permission answers, else granted
+    private sealed class ScriptedBridge(List<string> sent, Queue<string> permissionAnswers) : FirstSceneServices
+    {
+        public override void BridgeRequest(string receiver, JsonObject param, Action<string, JsonObject?> done)
+        {
+            sent.Add(receiver + ":" + param["action"]);
+            var result = receiver switch
+            {
+                "AppManifest" => new JsonObject { ["com.sub.channelid"] = "37" },
+                "Permission" => new JsonObject { ["result"] = permissionAnswers.Count > 0 ? permissionAnswers.Dequeue() : "granted" },
+                _ => new JsonObject(),
+            };
+            MainThread.Post(() => done("", result));
+        }
+    }
+
+    private sealed class PlayerHooks(string? player) : StartupHooks
+    {
+        public override string? PlayerLanguage() => player;
+    }
+
+    // the texts, the kept objects (the engine's own only) and tracking, recorded in the order they start
+    private sealed class RecordingHooks(List<string> hooks) : StartupHooks
+    {
+        public override void LoadTexts(string suffix) => hooks.Add("texts " + suffix);
+
+        public override EssentialTemplate Essentials()
+        {
+            hooks.Add("essentials");
+            return EssentialTemplate.Load();
+        }
+
+        public override void TrackingInit() => hooks.Add("tracking");
     }
 }

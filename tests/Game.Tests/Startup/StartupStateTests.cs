@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Platform;
+using QN.Loader;
 using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
@@ -20,36 +19,11 @@ public sealed class StartupStateTests : IDisposable
     // each kept value: how a test sets it, and whether the current state has it
     private static readonly Dictionary<string, (Action Set, Func<bool> IsSet)> Kept = new()
     {
-        ["AssetDeliveryUi.Text"] = Value<Func<string, string>>(static _ => "marker", v => AssetDeliveryUi.Text = v, () => AssetDeliveryUi.Text),
-        ["AssetDeliveryUi.AddConnecting"] = Value<Action<float, bool>>(static (_, _) => { }, v => AssetDeliveryUi.AddConnecting = v, () => AssetDeliveryUi.AddConnecting),
-        ["AssetDeliveryUi.RemoveConnecting"] = Value<Action<bool>>(static _ => { }, v => AssetDeliveryUi.RemoveConnecting = v, () => AssetDeliveryUi.RemoveConnecting),
-        ["AssetDeliveryUi.OpenConfirm"] = Value<Action<string, string, string?, string?, Action<bool>>>(
-            static (_, _, _, _, _) => { }, v => AssetDeliveryUi.OpenConfirm = v, () => AssetDeliveryUi.OpenConfirm),
-        ["AssetDeliveryUi.OpenMessage"] = Value<Func<string, string, Action?, IProgressPopup?>>(
-            static (_, _, _) => null, v => AssetDeliveryUi.OpenMessage = v, () => AssetDeliveryUi.OpenMessage),
-        ["AssetDeliveryUi.TransitionToTitle"] = Value<Action>(static () => { }, v => AssetDeliveryUi.TransitionToTitle = v, () => AssetDeliveryUi.TransitionToTitle),
-        ["AssetUrls.Asset"] = Value<Func<string?>>(static () => "http://marker/", v => AssetUrls.Asset = v, () => AssetUrls.Asset),
-        ["StartupHooks.PlayGamesInit"] = Value<Action>(static () => { }, v => StartupHooks.PlayGamesInit = v, () => StartupHooks.PlayGamesInit),
-        ["StartupHooks.PlayGamesConnect"] = Value<Action<bool>>(static _ => { }, v => StartupHooks.PlayGamesConnect = v, () => StartupHooks.PlayGamesConnect),
-        ["StartupHooks.ObtainPlayer"] = Value<Action>(static () => { }, v => StartupHooks.ObtainPlayer = v, () => StartupHooks.ObtainPlayer),
-        ["StartupHooks.PlayerLanguage"] = Value<Func<string?>>(static () => "_marker", v => StartupHooks.PlayerLanguage = v, () => StartupHooks.PlayerLanguage),
-        ["StartupHooks.LoadTexts"] = Value<Action<string>>(static _ => { }, v => StartupHooks.LoadTexts = v, () => StartupHooks.LoadTexts),
-        ["StartupHooks.RepairPlayer"] = Value<Action>(static () => { }, v => StartupHooks.RepairPlayer = v, () => StartupHooks.RepairPlayer),
-        ["StartupHooks.TrackingInit"] = Value<Action>(static () => { }, v => StartupHooks.TrackingInit = v, () => StartupHooks.TrackingInit),
-        ["StartupHooks.Essentials"] = Value<Func<EssentialTemplate>>(static () => EssentialTemplate.Load(), v => StartupHooks.Essentials = v, () => StartupHooks.Essentials),
-        ["FirstSceneServices.CreateAnalytics"] = Value<Action<string>>(static _ => { }, v => FirstSceneServices.CreateAnalytics = v, () => FirstSceneServices.CreateAnalytics),
-        ["FirstSceneServices.InitializeAd"] = Value<Action>(static () => { }, v => FirstSceneServices.InitializeAd = v, () => FirstSceneServices.InitializeAd),
-        ["FirstSceneServices.LoadPublishSettings"] = Value<Action>(static () => { }, v => FirstSceneServices.LoadPublishSettings = v, () => FirstSceneServices.LoadPublishSettings),
-        ["FirstSceneServices.SetDefaultUrls"] = Value<Action>(static () => { }, v => FirstSceneServices.SetDefaultUrls = v, () => FirstSceneServices.SetDefaultUrls),
-        ["FirstSceneServices.LoadFrameworkTexts"] = Value<Action>(static () => { }, v => FirstSceneServices.LoadFrameworkTexts = v, () => FirstSceneServices.LoadFrameworkTexts),
-        ["FirstSceneServices.CreateSdk"] = Value<Func<string, IEnumerator>>(static _ => Array.Empty<object>().GetEnumerator(), v => FirstSceneServices.CreateSdk = v, () => FirstSceneServices.CreateSdk),
-        ["FirstSceneServices.InitLogin"] = Value<Action>(static () => { }, v => FirstSceneServices.InitLogin = v, () => FirstSceneServices.InitLogin),
-        ["FirstSceneServices.InitPurchase"] = Value<Action>(static () => { }, v => FirstSceneServices.InitPurchase = v, () => FirstSceneServices.InitPurchase),
-        ["FirstSceneServices.SetChannelId"] = Value<Action<int>>(static _ => { }, v => FirstSceneServices.SetChannelId = v, () => FirstSceneServices.SetChannelId),
-        ["FirstSceneServices.ChannelId"] = Value<Func<int>>(static () => 7, v => FirstSceneServices.ChannelId = v, () => FirstSceneServices.ChannelId),
-        ["FirstSceneServices.BridgeRequest"] = Value<Action<string, JsonObject, Action<string, JsonObject?>>>(
-            static (_, _, _) => { }, v => FirstSceneServices.BridgeRequest = v, () => FirstSceneServices.BridgeRequest),
-        ["FirstSceneServices.BuiltinText"] = Value<Func<string, string>>(static _ => "marker", v => FirstSceneServices.BuiltinText = v, () => FirstSceneServices.BuiltinText),
+        ["GameContext.StartupHooks"] = Member<IStartupHooks>(new StartupHooks(), static v => GameContext.Current.StartupHooks = v, static () => GameContext.Current.StartupHooks),
+        ["GameContext.FirstScene"] = Member<IFirstSceneServices>(new FirstSceneServices(), static v => GameContext.Current.FirstScene = v, static () => GameContext.Current.FirstScene),
+        ["GameContext.AssetDeliveryUi"] = Member<IAssetDeliveryUi>(new AssetDeliveryUi(), static v => GameContext.Current.AssetDeliveryUi = v, static () => GameContext.Current.AssetDeliveryUi),
+        ["GameContext.AssetUrls"] = Member<IAssetUrls>(new AssetUrls(), static v => GameContext.Current.AssetUrls = v, static () => GameContext.Current.AssetUrls),
+        ["GameContext.Loader"] = Member<ILoaderServices>(new LoaderServices(), static v => GameContext.Current.Loader = v, static () => GameContext.Current.Loader),
         ["CacheManager.IconCache"] = (static () => EssentialTemplate.CreateCacheManager(), static () => CacheManager.IconCache is not null),
         ["TipsPictures.Folder"] = (static () => TipsPictures.Folder = "marker", static () => TipsPictures.Folder == "marker"),
         ["TipsPictures.Sprites"] = (
@@ -58,21 +32,21 @@ public sealed class StartupStateTests : IDisposable
         ["StartupBridge.Request"] = (static () => BridgeRequest(), static () => BridgeRequest() > FirstBridgeTaskId),
     };
 
-    // the classes whose Reset() puts their initial steps back, by the prefix of their cases
-    private static readonly Dictionary<string, Action> Resets = new()
+    // each start-up member of the context and the game's own binding a new state starts with
+    private static readonly Dictionary<string, (Func<object> Get, Type Binding)> Bindings = new()
     {
-        ["AssetDeliveryUi."] = AssetDeliveryUi.Reset,
-        ["AssetUrls."] = AssetUrls.Reset,
-        ["StartupHooks."] = StartupHooks.Reset,
-        ["FirstSceneServices."] = FirstSceneServices.Reset,
+        ["GameContext.StartupHooks"] = (static () => GameContext.Current.StartupHooks, typeof(StartupHooks)),
+        ["GameContext.FirstScene"] = (static () => GameContext.Current.FirstScene, typeof(FirstSceneServices)),
+        ["GameContext.AssetDeliveryUi"] = (static () => GameContext.Current.AssetDeliveryUi, typeof(AssetDeliveryUi)),
+        ["GameContext.AssetUrls"] = (static () => GameContext.Current.AssetUrls, typeof(AssetUrls)),
+        ["GameContext.Loader"] = (static () => GameContext.Current.Loader, typeof(LoaderServices)),
     };
 
     private readonly PlatformHost _host = new();
 
     public static TheoryData<string> KeptValues => [.. Kept.Keys];
 
-    public static TheoryData<string> ResetValues =>
-        [.. Kept.Keys.Where(static k => Resets.Keys.Any(p => k.StartsWith(p, StringComparison.Ordinal)))];
+    public static TheoryData<string> BoundMembers => [.. Bindings.Keys];
 
     public void Dispose() => _host.Dispose();
 
@@ -85,18 +59,15 @@ public sealed class StartupStateTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(ResetValues))]
-    public void Reset_puts_the_initial_step_back_in_the_current_state(string name)
+    [MemberData(nameof(BoundMembers))]
+    public async Task A_new_engine_state_starts_with_the_games_own_binding_and_nothing_needs_binding_first(string name)
     {
-        var (set, isSet) = Kept[name];
-        set();
+        var (get, binding) = Bindings[name];
 
-        Resets.Single(r => name.StartsWith(r.Key, StringComparison.Ordinal)).Value();
-
-        Assert.False(isSet());
+        Assert.True(await OtherEngineState.Holds(() => get().GetType() == binding));
     }
 
-    private static (Action Set, Func<bool> IsSet) Value<T>(T marker, Action<T> set, Func<T> get)
+    private static (Action Set, Func<bool> IsSet) Member<T>(T marker, Action<T> set, Func<T> get)
         where T : class => (() => set(marker), () => ReferenceEquals(get(), marker));
 
     // sends one request to a receiver nobody serves; its task number

@@ -30,12 +30,13 @@ public sealed class StartupWorld : IDisposable
     {
         Driver = new FrameDriver();
         Directory.CreateDirectory(ShippedArchives);
+        ShipSettings();
         Paths.OverrideShippedData(_shipped);
         LocalData.Settings = new DeviceRecordSettings("0123456789abcdef0123456789abcdef", [1, 3, 5, 7, 9]);
         LocalData.PersistentRoot = Paths.PersistentData;
         UserAssetBundleData.ResetForTests();
         AssetBundleCache.ResetForTests();
-        AssetUrls.Asset = () => assetBase;
+        GameContext.Current.AssetUrls = new FixedAssetUrls(assetBase);
         if (sizeDecoders)
         {
             RegisterDecoders();
@@ -122,6 +123,16 @@ public sealed class StartupWorld : IDisposable
         }
     }
 
+    // the game's shipped settings (SDK, analytics, publish settings), which the first scene reads
+    private void ShipSettings()
+    {
+        var settings = Directory.CreateDirectory(Path.Combine(_shipped, "settings")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "settings"), "*.ini"))
+        {
+            File.Copy(file, Path.Combine(settings, Path.GetFileName(file)));
+        }
+    }
+
     private static void RegisterDecoders()
     {
         AssetDecoders.Reset();
@@ -138,4 +149,10 @@ public sealed class StartupWorld : IDisposable
         var height = int.Parse(parts[1], CultureInfo.InvariantCulture);
         return new Sprite(new Texture(width, height, name, null), new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), 100f, name: name);
     }
+}
+
+/// <summary>Archives, lists and manifests fetched from a test's own host.</summary>
+public sealed class FixedAssetUrls(string? asset) : AssetUrls
+{
+    public override string? Asset() => asset;
 }

@@ -207,11 +207,7 @@ public sealed class CommonPopupTests : IDisposable
             ["rvw_ok_body"] = "Open the store?",
             ["rvw_no_body"] = "Thanks",
         });
-        GlobalCanvas.GotoReview = () =>
-        {
-            _log.Add("store page");
-            return true;
-        };
+        GameContext.Current.ScreenOpeners = new StorePage(() => _log.Add("store page"));
 
         GlobalCanvas.OpenReviewPopup();
         var question = (CommonPopup)GlobalCanvas.UIStack.Top!;
@@ -236,5 +232,15 @@ public sealed class CommonPopupTests : IDisposable
 
     private sealed class RoutineHost : Behaviour
     {
+    }
+
+    // the game's screens, with the store page only noted
+    private sealed class StorePage(Action opened) : GameScreenOpeners
+    {
+        public override bool GotoReview()
+        {
+            opened();
+            return true;
+        }
     }
 }

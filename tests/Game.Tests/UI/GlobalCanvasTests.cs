@@ -1,4 +1,5 @@
 using Fennick.Engine;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.UI;
@@ -261,7 +262,7 @@ public sealed class GlobalCanvasTests : IDisposable
     public void A_stage_entry_covers_every_screen_and_moves_to_the_stage_scene()
     {
         Activations(SceneName.Puzzle);
-        PlayerProgress.OnPlayingStage = (stage, evt) => _log.Add($"playing {stage} {evt}");
+        GameContext.Current.Progress = new StageEntries((stage, evt) => _log.Add($"playing {stage} {evt}"));
         GlobalCanvas.RegisterOnTransitionActioon(() => _log.Add("before"));
         var popup = GlobalCanvas.OpenMessage("t", "b", null);
 
@@ -277,7 +278,7 @@ public sealed class GlobalCanvasTests : IDisposable
 
         GlobalCanvas.HideLoading(null);
         _screens.StepUntil(() => cover.IsDestroyed, "cover removed");
-        PlayerProgress.OnPlayingStage = null;
+        GameContext.Current.Progress = new GamePlayerProgress();
     }
 
     [Fact]
@@ -308,14 +309,14 @@ public sealed class GlobalCanvasTests : IDisposable
         GlobalCanvas.Transition(SceneName.Map, null);
         Assert.Equal("Tap fast", _screens.Canvas!.HeldLoadingView!.TipText);
 
-        PlayerProgress.Level = () => 2;
+        GameContext.Current.Progress = new AtLevel(2);
         GlobalCanvas.Transition(SceneName.Map, null);
         Assert.Equal("Default tip", _screens.Canvas.HeldLoadingView!.TipText);
 
-        PlayerProgress.Level = () => 9;
+        GameContext.Current.Progress = new AtLevel(9);
         GlobalCanvas.Transition(SceneName.Map, null);
         Assert.Equal(" ", _screens.Canvas.HeldLoadingView!.TipText);
-        PlayerProgress.Level = () => 1;
+        GameContext.Current.Progress = new GamePlayerProgress();
     }
 
     private void Activations(string scene) => Scenes.Register(scene, s => _log.Add($"activated {s.Name}"));

@@ -52,6 +52,19 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
+    public void Each_push_marks_the_frame_log_with_the_screen_name()
+    {
+        var marks = new List<string>();
+        EngineState.Current.FrameMarkSink = marks.Add;
+
+        Stack.Push(Group<UIGroup>("a"), true);
+        Stack.Pop();
+        Stack.Push(Group<UIGroup>("b"), true);
+
+        Assert.Equal(["screen a", "screen b"], marks);
+    }
+
+    [Fact]
     public void Removing_a_group_from_the_middle_sorts_the_ones_above_again()
     {
         var a = Stack.Push(Group<UIGroup>("a"), true);

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Fennick.Engine;
 using Fennick.Engine.UI;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.UI;
@@ -11,7 +12,7 @@ public sealed class TextComponentTests : IDisposable
 
     public void Dispose()
     {
-        PlayerProgress.Language = static () => null;
+        GameContext.Current.Progress = new GamePlayerProgress();
         _screens.Dispose();
     }
 
@@ -46,7 +47,7 @@ public sealed class TextComponentTests : IDisposable
     public void Fonts_swap_to_their_counterpart_of_the_player_language(string? language, string font, string expected)
     {
         new SceneObject("Fonts").AddComponent<FontManager>().SetFonts(["zh-1", "zh-2"], ["en-1", "en-2", "en-3"]);
-        PlayerProgress.Language = () => language;
+        GameContext.Current.Progress = new FontLanguage(language);
         var label = new SceneObject("Label").AddComponent<Text>();
         label.Font = font;
 

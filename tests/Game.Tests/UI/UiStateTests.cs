@@ -7,12 +7,8 @@ namespace Fennick.Game.Tests.UI;
 /// <summary>What the screens, the map, the stages and the shops keep belongs to one engine state: another state neither sees it nor clears it.</summary>
 public sealed class UiStateTests : IDisposable
 {
-    private static readonly Action Open = static () => { };
-    private static readonly Func<bool> Review = static () => true;
-    private static readonly Func<int> Level = static () => 7;
-    private static readonly Action<int, int> Entered = static (_, _) => { };
-    private static readonly Action<UIGroup> Pushed = static _ => { };
-    private static readonly Func<string> AppId = static () => "app-marker";
+    private static readonly IPlayerProgress Progress = new AtLevel(7);
+    private static readonly IScreenOpeners Openers = new GameScreenOpeners();
 
     // each kept value: how a test sets it, and whether the current state has it
     private static readonly Dictionary<string, (Action<UiStateTests> Set, Func<UiStateTests, bool> IsSet)> Kept = new()
@@ -21,17 +17,12 @@ public sealed class UiStateTests : IDisposable
         ["GlobalCanvas.ShowAd"] = (static _ => GlobalCanvas.ShowAd = false, static _ => !GlobalCanvas.ShowAd),
         ["GlobalCanvas.IsShare"] = (static _ => GlobalCanvas.IsShare.Value = true, static _ => GlobalCanvas.IsShare.Value),
         ["GlobalCanvas.CellRecordData"] = (static _ => GlobalCanvas.CellRecordData = [], static _ => GlobalCanvas.CellRecordData is not null),
-        ["GlobalCanvas.GotoReview"] = (static _ => GlobalCanvas.GotoReview = Review, static _ => GlobalCanvas.GotoReview == Review),
-        ["PlayerProgress.Level"] = (static _ => PlayerProgress.Level = Level, static _ => PlayerProgress.Level == Level),
-        ["PlayerProgress.OnPlayingStage"] = (static _ => PlayerProgress.OnPlayingStage = Entered, static _ => PlayerProgress.OnPlayingStage == Entered),
+        ["GameContext.Progress"] = (static _ => GameContext.Current.Progress = Progress, static _ => PlayerProgress.Level() == 7),
         ["FontManager.Instance"] = (static _ => new SceneObject("Fonts").AddComponent<FontManager>(), static _ => FontManager.Instance is not null),
-        ["UIStack.AnyPushed"] = (static _ => UIStack.AnyPushed = Pushed, static _ => UIStack.AnyPushed == Pushed),
         ["CountupText.Interval"] = (static _ => CountupText.Interval = 0.5f, static _ => CountupText.Interval == 0.5f),
-        ["HeaderShopButtons.GemShop"] = (static _ => HeaderShopButtons.GemShop = Open, static _ => HeaderShopButtons.GemShop == Open),
-        ["GemShortage.SwapGemShop"] = (static _ => GemShortage.SwapGemShop = Open, static _ => GemShortage.SwapGemShop == Open),
-        ["OptionPresenter.ItemListScreen"] = (static _ => OptionPresenter.ItemListScreen = Open, static _ => OptionPresenter.ItemListScreen == Open),
-        ["OptionPresenter.DownloadAll"] = (static _ => OptionPresenter.DownloadAll = Open, static _ => OptionPresenter.DownloadAll == Open),
-        ["ExchangeCodePresenter.AppId"] = (static _ => ExchangeCodePresenter.AppId = AppId, static _ => ExchangeCodePresenter.AppId == AppId),
+        ["GameContext.ScreenOpeners"] = (
+            static _ => GameContext.Current.ScreenOpeners = Openers,
+            static _ => ReferenceEquals(GameContext.Current.ScreenOpeners, Openers)),
     };
 
     private readonly ScreenFixture _screens = new();
@@ -53,7 +44,6 @@ public sealed class UiStateTests : IDisposable
     {
         GlobalCanvas.ShowAd = false;
         GlobalCanvas.IsShare.Value = true;
-        GlobalCanvas.GotoReview = Review;
 
         GlobalCanvas.ResetForTests();
 
@@ -61,6 +51,5 @@ public sealed class UiStateTests : IDisposable
         Assert.True(GlobalCanvas.ShowAd);
         Assert.False(GlobalCanvas.IsShare.Value);
         Assert.True(GlobalCanvas.IsActiv.Value);
-        Assert.NotEqual(Review, GlobalCanvas.GotoReview);
     }
 }

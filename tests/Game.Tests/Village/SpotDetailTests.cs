@@ -1,4 +1,5 @@
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Progress;
 using Fennick.Game.Tests.UI;
 using Quenby;
@@ -13,7 +14,7 @@ public sealed class SpotDetailTests : IDisposable
 
     private readonly ScreenFixture _screens = new();
     private readonly List<(int Stage, int Event)> _entered = [];
-    private readonly Action<int, int>? _previousEntry = PlayerProgress.OnPlayingStage;
+    private readonly IPlayerProgress _progress = GameContext.Current.Progress;
 
     public SpotDetailTests()
     {
@@ -39,12 +40,12 @@ public sealed class SpotDetailTests : IDisposable
             ("limited_event", [new { id = 70, type = 1, spot_id = 4, opened_at = 0, closed_at = int.MaxValue }]),
             ("resident", [new { id = 9 }]),
             ("deco", [new { id = 60, required_ticket_id = 6, required_count = 1 }]));
-        PlayerProgress.OnPlayingStage = (stage, eventId) => _entered.Add((stage, eventId));
+        GameContext.Current.Progress = new StageEntries((stage, eventId) => _entered.Add((stage, eventId)));
     }
 
     public void Dispose()
     {
-        PlayerProgress.OnPlayingStage = _previousEntry;
+        GameContext.Current.Progress = _progress;
         _screens.Dispose();
         UserData.ResetForTests();
     }

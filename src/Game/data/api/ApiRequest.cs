@@ -25,9 +25,6 @@ public sealed class ApiRequest : IDisposable
     private const string SessionCookie = "rack.session=";
     private const string NoSession = "no session key yet: log in first";
 
-    // a state's queue, session key and cipher; its queued requests leave the queue and its cipher is disposed when it ends
-    private static readonly EngineSlot<State> s_state = new(static () => new State(), static state => state.Forget());
-
     private readonly LinkedListNode<ApiRequest> _node;
     private readonly string _body;
     private readonly string? _failure;
@@ -363,7 +360,7 @@ public sealed class ApiRequest : IDisposable
         }
     }
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Requests;
 
     private static Api Lookup(ApiType apiType) =>
         Api.ApiRegistry.TryGetValue(apiType, out var api) ? api : throw new ArgumentOutOfRangeException(nameof(apiType), apiType, "no such endpoint");
@@ -553,7 +550,8 @@ public sealed class ApiRequest : IDisposable
     // the queue of the state the request was made in, whichever state is current now
     private void LeaveQueue() => _node.List?.Remove(_node);
 
-    private sealed class State
+    // a run's queue, session key and cipher; its queued requests leave the queue and its cipher is disposed when it ends
+    internal sealed class State
     {
         public readonly LinkedList<ApiRequest> RequestQueue = new();
         public string SessionKey = "";

@@ -29,11 +29,20 @@ public static class RemoteServerSettings
 
         var written = settings.Get("server_url")?.TrimEnd('/');
         var root = server.GetLeftPart(UriPartial.Authority);
-        URLManager.PublishKey = key => URLManager.DefaultPublishKey(key) is { } value && written is { Length: > 0 }
-            && value.StartsWith(written + "/", StringComparison.Ordinal)
-                ? root + value[written.Length..]
-                : URLManager.DefaultPublishKey(key);
+        GameContext.Current.SettingLookups = new Moved(written, root);
         URLManager.SetDefault();
         return null;
+    }
+
+    // the addresses the server wrote, moved to the given server's root
+    private sealed class Moved(string? written, string root) : GameSettingLookups
+    {
+        public override string? PublishKey(string key)
+        {
+            var value = URLManager.DefaultPublishKey(key);
+            return value is not null && written is { Length: > 0 } && value.StartsWith(written + "/", StringComparison.Ordinal)
+                ? root + value[written.Length..]
+                : value;
+        }
     }
 }

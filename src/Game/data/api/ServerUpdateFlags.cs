@@ -1,5 +1,3 @@
-using Fennick.Engine;
-
 namespace Quenby.Network;
 
 /// <summary>
@@ -8,29 +6,29 @@ namespace Quenby.Network;
 /// </summary>
 public static class ServerUpdateFlags
 {
-    private static readonly EngineValue<State> s_state = new(static () => new State());
-
     public static bool ShouldUpdateApplication
     {
-        get => s_state.Value.ShouldUpdateApplication;
-        set => s_state.Value.ShouldUpdateApplication = value;
+        get => S.ShouldUpdateApplication;
+        set => S.ShouldUpdateApplication = value;
     }
 
     public static bool ShouldUpdateDatatable
     {
-        get => s_state.Value.ShouldUpdateDatatable;
-        set => s_state.Value.ShouldUpdateDatatable = value;
+        get => S.ShouldUpdateDatatable;
+        set => S.ShouldUpdateDatatable = value;
     }
 
     public static bool ShouldUpdateAsset
     {
-        get => s_state.Value.ShouldUpdateAsset;
-        set => s_state.Value.ShouldUpdateAsset = value;
+        get => S.ShouldUpdateAsset;
+        set => S.ShouldUpdateAsset = value;
     }
 
-    internal static void Reset() => s_state.Value = new State();
+    internal static void Reset() => GameContext.Current.UpdateFlags = new State();
 
-    private sealed class State
+    private static State S => GameContext.Current.UpdateFlags;
+
+    internal sealed class State
     {
         public bool ShouldUpdateApplication;
         public bool ShouldUpdateDatatable;

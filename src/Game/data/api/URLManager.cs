@@ -1,6 +1,5 @@
 using Corvane;
 using Corvane.Settings;
-using Fennick.Engine;
 using QN.tool;
 
 namespace Quenby;
@@ -11,17 +10,11 @@ namespace Quenby;
 /// </summary>
 public sealed class URLManager : GenericSingleton<URLManager>
 {
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     /// <summary>
     /// An address setting by key (null when missing): the client settings of the server this build talks to when
     /// loaded (their one "url_store" serves every channel's store key), else the publish settings.
     /// </summary>
-    public static Func<string, string?> PublishKey
-    {
-        get => S.PublishKey;
-        set => S.PublishKey = value;
-    }
+    public static string? PublishKey(string key) => GameContext.Current.SettingLookups.PublishKey(key);
 
     /// <summary>Base address of the game server API, ending with "/".</summary>
     public static string? Api => S.Api;
@@ -54,7 +47,7 @@ public sealed class URLManager : GenericSingleton<URLManager>
     {
         get
         {
-            var state = s_state.Value;
+            var state = GameContext.Current.Urls;
             if (!state.Filled)
             {
                 state.Filled = true;
@@ -160,11 +153,10 @@ public sealed class URLManager : GenericSingleton<URLManager>
         return path + "/" + Uri.EscapeDataString(languageSuffix) + page + notice.Query;
     }
 
-    // the addresses in use, the notice site and the setting source a host or test plugs in
-    private sealed class State
+    // the addresses in use and the notice site
+    internal sealed class State
     {
         public bool Filled;
-        public Func<string, string?> PublishKey = DefaultPublishKey;
         public string? Api;
         public string? AssetUrl;
         public string? Asset;

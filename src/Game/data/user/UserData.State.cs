@@ -21,8 +21,6 @@ public sealed partial class UserData
     private const float BackupStepSeconds = 0.5f;
     private const string UserIdKey = "user_id";
 
-    private static readonly EngineSlot<Kept> s_kept = new(static () => new Kept());
-
     private readonly ReactiveProperty<int> _level = new(1);
     private readonly Subject<int> _spotKey = new();
     private IDisposable? _levelWatch;
@@ -56,7 +54,10 @@ public sealed partial class UserData
 
     public static UserDataPresenter UDP => Instance.USP!;
 
-    private static Kept S => s_kept.Value;
+    /// <summary>The player state when there is one, without making one.</summary>
+    internal static UserData? Existing => S.Instance;
+
+    private static Kept S => GameContext.Current.UserData;
 
     public static bool Exist => true;
 
@@ -373,10 +374,6 @@ public sealed partial class UserData
         }
 
         USP = UserDataObj.Object.GetComponent<UserDataPresenter>();
-        PlayerFacts.Exists = static () => true;
-        PlayerFacts.Id = static () => S.Instance?._id ?? -1;
-        PlayerFacts.IsValidUser = static () => S.Instance?.IsValidUser ?? false;
-        PlayerFacts.CurrentLanguage = static () => S.Instance?._currentLanguage;
     }
 
     private void RefreshHeartLimit(int level)
@@ -466,8 +463,8 @@ public sealed partial class UserData
         }
     }
 
-    // the player of one engine state and the host object that runs its routines
-    private sealed class Kept
+    // the player of one run and the host object that runs its routines
+    internal sealed class Kept
     {
         public UserData? Instance;
         public UserDataHost? Host;

@@ -1,4 +1,3 @@
-using Fennick.Engine;
 
 namespace Quenby;
 
@@ -15,19 +14,6 @@ public sealed partial class UserStaminaData
     public int Max => _maxStamina;
 
     public static long CurrentTick => GlobalTimer.Instance.CorrectTick;
-
-    /// <summary>
-    /// Grants regained hearts through the ledger (a test may replace it); the action runs when the server refused
-    /// the grant, so the hearts are due again.
-    /// </summary>
-    internal static Action<int, Action> GrantRecovered
-    {
-        get => s_grantRecovered.Value;
-        set => s_grantRecovered.Value = value;
-    }
-
-    private static readonly EngineValue<Action<int, Action>> s_grantRecovered =
-        new(static () => static (count, onRefused) => UserData.Instance.GrantRecoveredHearts(count, onRefused));
 
     public static UserStaminaData Create(int max, int recoverSec) => new() { _maxStamina = max, _recoverSec = recoverSec };
 
@@ -106,7 +92,7 @@ public sealed partial class UserStaminaData
     }
 
     // the refusal's closure is made here, so the count's every-frame path captures nothing
-    private void GrantRecoveredSince(int count, long tick) => GrantRecovered(count, () => RecoveryGrantRefused(tick));
+    private void GrantRecoveredSince(int count, long tick) => GameContext.Current.Progress.GrantRecovered(count, () => RecoveryGrantRefused(tick));
 
     /// <summary>The server refused a recovery grant: the hearts are due again from the same tick.</summary>
     private void RecoveryGrantRefused(long tick)

@@ -81,13 +81,6 @@ public sealed partial class Loader : Behaviour
     /// <summary>The status line: loading, then ready with the language pack's greeting.</summary>
     public Label? status { get; set; }
 
-    /// <summary>The language of the loader's own texts before the settings name one.</summary>
-    public static Func<string> DefaultLang
-    {
-        get => S.DefaultLang;
-        set => S.DefaultLang = value;
-    }
-
     public bool next_scene { get; private set; } = true;
 
     public bool server_selected { get; private set; }
@@ -108,7 +101,7 @@ public sealed partial class Loader : Behaviour
         Debug.SetTags([Tag, ServerRedirect.Tag, Settings.Tag, UrlRequest.Tag], true);
         if (QN.Localization.Runtime.Localization.Lang.Length == 0)
         {
-            QN.Localization.Runtime.Localization.Lang = DefaultLang();
+            QN.Localization.Runtime.Localization.Lang = Quenby.GameContext.Current.Loader.DefaultLang();
         }
 
         QN.Localization.Runtime.Localization.LoadLocalResources();
@@ -385,6 +378,5 @@ public sealed partial class Loader : Behaviour
         public float LoadTimeout = 60f;
         public bool EngineOutput;
         public LogLevel EngineLevel = LogLevel.Info;
-        public Func<string> DefaultLang = static () => "zhtw";
     }
 }

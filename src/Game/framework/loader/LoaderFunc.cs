@@ -120,7 +120,7 @@ public static class LoaderFunc
         var text = "";
         yield return ServerRedirect.LoadSettings("config_sdk", t => text = t);
         yield return Wait.Seconds(wait_duration);
-        yield return Services.CreateSdk(text);
+        yield return Quenby.GameContext.Current.Loader.CreateSdk(text);
         yield return Wait.Seconds(wait_duration);
     }
 
@@ -130,7 +130,7 @@ public static class LoaderFunc
         var text = "";
         yield return ServerRedirect.LoadSettings("config_analytics", t => text = t);
         yield return Wait.Seconds(wait_duration);
-        Services.CreateAnalytics(text);
+        Quenby.GameContext.Current.Loader.CreateAnalytics(text);
         yield return Wait.Seconds(wait_duration);
     }
 
@@ -164,33 +164,17 @@ public static class LoaderFunc
     // a language name from the settings becomes a file name: nothing that could leave the folder
     private static bool IsPlainName(string lang) =>
         lang.Length > 0 && lang.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+}
 
-    /// <summary>The services the SDK and analytics loads create; bound by the game at start-up.</summary>
-    public static class Services
-    {
-        private static readonly EngineSlot<State> s_state = new(static () => new State());
+/// <summary>What the loader asks of the game: the services its SDK and analytics loads create, and its first language.</summary>
+public interface ILoaderServices
+{
+    /// <summary>Creates and initialises the publisher SDK from its configuration text.</summary>
+    IEnumerator CreateSdk(string config);
 
-        public static Func<string, IEnumerator> CreateSdk
-        {
-            get => s_state.Value.CreateSdk;
-            set => s_state.Value.CreateSdk = value;
-        }
+    /// <summary>Creates the analytics hub from its configuration text.</summary>
+    void CreateAnalytics(string config);
 
-        public static Action<string> CreateAnalytics
-        {
-            get => s_state.Value.CreateAnalytics;
-            set => s_state.Value.CreateAnalytics = value;
-        }
-
-        private static IEnumerator Empty()
-        {
-            yield break;
-        }
-
-        private sealed class State
-        {
-            public Func<string, IEnumerator> CreateSdk = static _ => Empty();
-            public Action<string> CreateAnalytics = static _ => { };
-        }
-    }
+    /// <summary>The language of the loader's own texts before the settings name one.</summary>
+    string DefaultLang();
 }

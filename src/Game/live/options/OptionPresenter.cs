@@ -20,8 +20,6 @@ public sealed class OptionPresenter : Presenter
     public const string AbbrSetting = "gm_abbr";
     public const string AppIdSetting = "gm_app_id";
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     public OptionEvent? _event { get; set; }
 
     public OptionView? _view { get; set; }
@@ -29,35 +27,6 @@ public sealed class OptionPresenter : Presenter
     /// <summary>A sound setting was changed while the screen was open.</summary>
     public bool _isUpdated { get; private set; }
 
-    /// <summary>Pushes and opens the gift-code screen; null while the game has none.</summary>
-    public static Action? ExchangeCodeScreen
-    {
-        get => S.ExchangeCodeScreen;
-        set => S.ExchangeCodeScreen = value;
-    }
-
-    /// <summary>Pushes and opens the gem breakdown; null while the game has none.</summary>
-    public static Action? GemBreakdownScreen
-    {
-        get => S.GemBreakdownScreen;
-        set => S.GemBreakdownScreen = value;
-    }
-
-    /// <summary>Pushes and opens the owned-items list; null while the game has none.</summary>
-    public static Action? ItemListScreen
-    {
-        get => S.ItemListScreen;
-        set => S.ItemListScreen = value;
-    }
-
-    /// <summary>Starts the download of every archive on the global screen stack's object, so that it outlives this screen.</summary>
-    public static Action DownloadAll
-    {
-        get => S.DownloadAll;
-        set => S.DownloadAll = value;
-    }
-
-    private static State S => s_state.Value;
 
     public void Open()
     {
@@ -192,17 +161,6 @@ public sealed class OptionPresenter : Presenter
         }), Services.GetText("gps_signin_ok"));
     }
 
-    private static void OpenScreen(Action? screen, string what)
-    {
-        if (screen is null)
-        {
-            Debug.LogWarning(what + " is not available", Tag);
-            return;
-        }
-
-        screen();
-    }
-
     protected override void OnCreated()
     {
         if (_event is not { } events)
@@ -214,9 +172,9 @@ public sealed class OptionPresenter : Presenter
         events.OnChangeLanguage = () => GlobalCanvas.UIStack.Push(ChangeLanguage.Create(GlobalCanvas.UIStack.Root), true).Open();
         events.OnChangeName = () => GlobalCanvas.UIStack.Push(ChangeUserName.Create(GlobalCanvas.UIStack.Root), true).Open();
         events.OnChangeIcon = () => GlobalCanvas.UIStack.Push(ChangeUserIcon.Create(GlobalCanvas.UIStack.Root), true).Open();
-        events.OnExchangeCode = () => OpenScreen(ExchangeCodeScreen, "the gift-code screen");
-        events.OnConfirmGem = () => OpenScreen(GemBreakdownScreen, "the gem breakdown");
-        events.OnItems = () => OpenScreen(ItemListScreen, "the owned-items list");
+        events.OnExchangeCode = static () => GameContext.Current.ScreenOpeners.OpenExchangeCode();
+        events.OnConfirmGem = static () => GameContext.Current.ScreenOpeners.OpenGemBreakdown();
+        events.OnItems = static () => GameContext.Current.ScreenOpeners.OpenItemList();
         events.OnHelp = OpenHelp;
         events.OnPrivacyPolicy = OpenPrivacyPolicy;
         events.OnGotoTitle = () =>
@@ -225,7 +183,7 @@ public sealed class OptionPresenter : Presenter
             Services.Transition(SceneName.Title);
         };
         events.OnUserCenter = () => SDKLogin.UserCenter(() => Services.Transition(SceneName.Title));
-        events.OnDownloadAll = () => DownloadAll();
+        events.OnDownloadAll = static () => GameContext.Current.ScreenOpeners.DownloadAll();
         events.OnGooglePlayGamesPushed = OnGooglePlayGamesPushed;
         events.OnCallGM = OnCallGM;
         events.OnChangeBGMVolume = OnChangeBGMVolume;
@@ -241,16 +199,4 @@ public sealed class OptionPresenter : Presenter
         }
     }
 
-    private sealed class State
-    {
-        public Action? ExchangeCodeScreen = static () => ExchangeCode.OpenOnGlobalStack();
-
-        public Action? GemBreakdownScreen = static () =>
-            GlobalCanvas.UIStack.Push(ShopScreens.GemBreakdown(GlobalCanvas.UIStack.Root), true).Open();
-
-        public Action? ItemListScreen = static () => ItemList.OpenOnGlobalStack();
-
-        public Action DownloadAll = static () =>
-            GlobalCanvas.UIStack.StartRoutine(AssetBundleDownloaderEX.DownloadAssetBundleAll());
-    }
 }

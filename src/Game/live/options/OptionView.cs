@@ -84,9 +84,9 @@ public sealed class OptionView : Window
             SetShown(_plivacyPolicy, false);
         }
 
-        SetShown(_exchangeCodeButton, !GlobalCanvas.IsIosReview && OptionPresenter.ExchangeCodeScreen is not null);
-        SetShown(_confirmGemButton, OptionPresenter.GemBreakdownScreen is not null);
-        SetShown(_itemsButton, OptionPresenter.ItemListScreen is not null);
+        SetShown(_exchangeCodeButton, !GlobalCanvas.IsIosReview);
+        SetShown(_confirmGemButton, true);
+        SetShown(_itemsButton, true);
         SetShown(_gotoTitleButton, true);
         SetShown(_userCenterButton, true);
         SetShown(_callGmButton, URLManager.UrlGm is { Length: > 0 } && GlobalCanvas.ISCustomerServiceOpen);

@@ -21,8 +21,6 @@ public sealed class AdManage : Behaviour
     public const int MaxRetries = 2;
     public const string Tag = "AdManage";
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     private PendingRequest? _request;
     private Routine? _retryRoutine;
     private bool _loading;
@@ -81,7 +79,7 @@ public sealed class AdManage : Behaviour
 
     private static PlatformSettings Settings => DesktopPlatform.Current.Settings;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Adverts;
 
     /// <summary>Starts the advert service; the first advert loads once it reports that it is ready.</summary>
     public void Initialize()
@@ -289,7 +287,7 @@ public sealed class AdManage : Behaviour
 
     private sealed record PendingRequest(Action<string, AdReward?>? Reward, Action<string>? Hidden);
 
-    private sealed class State
+    internal sealed class State
     {
         public AdManage? Instance;
         public Action<string, AdReward?>? RewardHandler;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using QN.tool;
+using Quenby;
 using static QN.AnalyticsValues;
 
 namespace QN;
@@ -16,10 +16,8 @@ public static class PluginAppsFlyer
     public const string AppIdKey = "appsflyer_id";
     public const string TokenEvent = "uninstall_token";
 
-    private static readonly EngineValue<string?> s_lastToken = new(static () => null);
-
     /// <summary>The push token last handed over.</summary>
-    public static string? last_token => s_lastToken.Value;
+    public static string? last_token => GameContext.Current.Platform.AttributionToken;
 
     public static void Init(IDictionary<string, string> dic, EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>> bus)
     {
@@ -60,7 +58,7 @@ public static class PluginAppsFlyer
             return;
         }
 
-        s_lastToken.Value = token;
+        GameContext.Current.Platform.AttributionToken = token;
         DesktopPlatform.Current.Analytics.LogEvent(DesktopAnalytics.AttributionService, TokenEvent, new Dictionary<string, object?> { ["token"] = token });
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using QN.tool;
+using Quenby;
 using static QN.AnalyticsValues;
 
 namespace QN;
@@ -12,8 +13,6 @@ public static class PluginFacebook
     public const string Tag = "PluginFacebook";
     public const string ActivateEvent = "fb_mobile_activate_app";
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     /// <summary>The bus it was started with.</summary>
     public static EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>>? broadcast => S.Broadcast;
 
@@ -21,7 +20,7 @@ public static class PluginFacebook
 
     public static bool inited_call => S.InitedCall;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Facebook;
 
     public static void Init(IDictionary<string, string> dic, EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>> bus)
     {
@@ -123,7 +122,7 @@ public static class PluginFacebook
     }
 
     // the bus it was started with, whether its SDK was started and is ready, whether its handlers are registered
-    private sealed class State
+    internal sealed class State
     {
         public EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>>? Broadcast;
         public bool FbInited;

@@ -1,6 +1,7 @@
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using QN.tool;
+using Quenby;
 using static QN.AnalyticsValues;
 
 namespace QN;
@@ -14,8 +15,6 @@ public static class PluginFirebase
     public const string Tag = "PluginFirebase";
     public const string TokenKey = "notification_token";
     public const string TokenReceivedKey = "notification_token_received";
-
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public enum DependencyStatus
     {
@@ -33,7 +32,7 @@ public static class PluginFirebase
 
     public static bool started => S.Started;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Firebase;
 
     public static void Init(IDictionary<string, string> dic, EventBoardcast<QNAnalytics.Event, Action<Dictionary<string, object?>?>> bus)
     {
@@ -127,7 +126,7 @@ public static class PluginFirebase
     }
 
     // the availability once checked, and the callbacks waiting for it
-    private sealed class State
+    internal sealed class State
     {
         public DependencyStatus DependencyStatus = DependencyStatus.UnavailableDisabled;
         public bool Started;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fennick.Engine;
 using QN.tool;
+using Quenby;
 
 namespace QN;
 
@@ -14,8 +15,6 @@ public static class QNAnalytics
 
     /// <summary>The shipped analytics configuration "config_analytics", in the shipped data.</summary>
     public const string ShippedConfig = "settings/config_analytics.ini";
-
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     public enum Event
     {
@@ -53,7 +52,7 @@ public static class QNAnalytics
     /// <summary>The dictionary of the broadcast under way.</summary>
     public static Dictionary<string, object?>? curr_dic => S.CurrDic;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Analytics;
 
     /// <summary>Makes a new bus and, from a non-empty ini text, starts the adapters.</summary>
     public static void Create(string? text)
@@ -174,7 +173,7 @@ public static class QNAnalytics
 
     private static float Units(int hundredths) => hundredths * 0.01f;
 
-    private sealed class State
+    internal sealed class State
     {
         public EventBoardcast<Event, Action<Dictionary<string, object?>?>>? Broadcast;
         public Dictionary<string, object?>? CurrDic;

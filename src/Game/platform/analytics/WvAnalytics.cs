@@ -1,6 +1,6 @@
-using Fennick.Engine;
 using QN.Host;
 using QN.tool;
+using Quenby;
 
 namespace QN;
 
@@ -8,8 +8,6 @@ namespace QN;
 public static class WvAnalytics
 {
     public const string Reciever = "WvAnalytics";
-
-    private static readonly EngineValue<CommonHostHandle?> s_handle = new(static () => null);
 
     private static readonly QNAnalytics.Event[] Silent =
     [
@@ -23,10 +21,10 @@ public static class WvAnalytics
     {
         get
         {
-            if (s_handle.Value is not { } known || HostInteraction.Find(Reciever) != known)
+            if (GameContext.Current.Platform.NativeAnalytics is not { } known || HostInteraction.Find(Reciever) != known)
             {
                 known = new CommonHostHandle(Reciever, null);
-                s_handle.Value = known;
+                GameContext.Current.Platform.NativeAnalytics = known;
             }
 
             return known;

@@ -2,6 +2,7 @@ using System.Collections;
 using Fennick.Engine;
 using Fennick.Engine.Platform;
 using QN.tool;
+using Quenby;
 
 namespace QN.Host;
 
@@ -9,8 +10,6 @@ namespace QN.Host;
 public static class HostInteraction
 {
     public const string Tag = "HostInteraction";
-
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     /// <summary>The live receiver object, made when there is none.</summary>
     public static HostMono Mono
@@ -105,9 +104,9 @@ public static class HostInteraction
         }
     }
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Host;
 
-    private sealed class State
+    internal sealed class State
     {
         public readonly Dictionary<string, HostHandle> Handles = new(StringComparer.Ordinal);
         public readonly List<HostHandle> Expiring = [];

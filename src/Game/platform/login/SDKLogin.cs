@@ -19,23 +19,13 @@ public static class SDKLogin
     public const int GoogleChannelId = 0;
     public const int tw_gashChannelId = 38;
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     public static int ChannelId => S.ChannelId;
 
-    /// <summary>The push token of the player state; empty until one arrives.</summary>
-    public static Func<string?> DeviceToken
-    {
-        get => S.DeviceToken;
-        set => S.DeviceToken = value;
-    }
+    /// <summary>The push token of the player state; null while there is no player state.</summary>
+    public static string? DeviceToken() => GameContext.Current.Facts.DeviceToken();
 
     /// <summary>Moves back to the title scene (the global canvas's transition once it is there).</summary>
-    public static Action GotoTitle
-    {
-        get => S.GotoTitle;
-        set => S.GotoTitle = value;
-    }
+    public static void GotoTitle() => GameContext.Current.ScreenOpeners.GotoTitle();
 
     public static bool IsLogin => S.AccountResult is not null;
 
@@ -52,7 +42,7 @@ public static class SDKLogin
 
     internal static Action? UserCenterComplete => S.UserCenterComplete;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Login;
 
     /// <summary>Registers the SDK listeners, once; call after the SDK was created.</summary>
     public static void Init()
@@ -168,31 +158,17 @@ public static class SDKLogin
         }
 
         Debug.LogWarning(() => "account_result keys=" + string.Join(",", account.Keys.Where(k => k != "sess")), Tag);
-        account["device"] = CreateDevice(state.DeviceToken());
+        account["device"] = CreateDevice(DeviceToken());
     }
 
     private static string? Entry(string key) => S.AccountResult?.GetValueOrDefault(key) as string;
 
-    private static void DefaultGotoTitle()
-    {
-        if (Scenes.IsRegistered(SceneName.Title))
-        {
-            Scenes.LoadAsync(SceneName.Title);
-        }
-        else
-        {
-            Debug.LogWarning("no title scene to return to", Tag);
-        }
-    }
-
-    private sealed class State
+    internal sealed class State
     {
         public bool Inited;
         public Dictionary<string, object?>? AccountResult;
         public QN.Host.HostHandle.Task? Pending;
         public int ChannelId;
-        public Func<string?> DeviceToken = static () => null;
-        public Action GotoTitle = DefaultGotoTitle;
         public string LastError = "";
         public Action<Dictionary<string, object?>?>? LoginComplete;
         public Action? UserCenterComplete;

@@ -10,19 +10,17 @@ public sealed class HostPromoManager : Behaviour
     public const string MapBoardPlacement = "MapBoard";
     public const string BalloonPlacement = "Balloon";
 
-    private static readonly EngineValue<HostPromoManager?> s_current = new(static () => null);
-
-    public static HostPromoManager? s_instance => s_current.Value;
+    public static HostPromoManager? s_instance => GameContext.Current.Platform.Promotion;
 
     public static SceneObject Create() => new SceneObject(ObjectName).AddComponent<HostPromoManager>().Object;
 
-    protected override void OnCreated() => s_current.Value = this;
+    protected override void OnCreated() => GameContext.Current.Platform.Promotion = this;
 
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(s_instance, this))
         {
-            s_current.Value = null;
+            GameContext.Current.Platform.Promotion = null;
         }
     }
 }

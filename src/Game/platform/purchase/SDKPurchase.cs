@@ -29,8 +29,6 @@ public static partial class SDKPurchase
 
     public const string SkuQueryReceiver = "SKUQuery";
 
-    private static readonly Fennick.Engine.EngineValue<State> s_state = new(static () => new State());
-
     public enum PurchaseState
     {
         None = 0,
@@ -48,7 +46,7 @@ public static partial class SDKPurchase
 
     public static bool first_recharge_bonus_open => S.FirstRechargeBonusOpen;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Purchase;
 
     /// <summary>Registers the listener for payment answers the SDK raises by itself, once.</summary>
     public static void Init()
@@ -491,7 +489,7 @@ public static partial class SDKPurchase
         Debug.LogError(() => "Error=" + request.Url + "  " + request.Error + (withCode ? "   code = " + request.StatusCode.ToString(CultureInfo.InvariantCulture) : ""), Tag);
 
     /// <summary>Forgets everything kept, as a new process starts.</summary>
-    internal static void Reset() => s_state.Value = new State();
+    internal static void Reset() => GameContext.Current.Platform.Purchase = new State();
 
     /// <summary>The state of one purchase's payment and the body of its verification.</summary>
     public sealed class Transaction
@@ -529,7 +527,7 @@ public static partial class SDKPurchase
         }
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public bool Inited;
         public List<PurchaseBase> PurchaseList = [];

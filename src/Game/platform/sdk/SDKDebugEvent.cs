@@ -1,6 +1,7 @@
 using System.Collections;
 using Fennick.Engine;
 using QN.tool;
+using Quenby;
 
 namespace QN.sdk;
 
@@ -12,8 +13,6 @@ namespace QN.sdk;
 public sealed class SDKDebugEvent : SerializeDictionary
 {
     public const string ConfigKey = "debug_event";
-
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
 
     [Attibute]
     public Key keycode { get; set; }
@@ -74,7 +73,7 @@ public sealed class SDKDebugEvent : SerializeDictionary
             return;
         }
 
-        var replayed = s_state.Value;
+        var replayed = GameContext.Current.Platform.DebugEvents;
         if (!ReferenceEquals(config, replayed.ReadFrom))
         {
             replayed.ReadFrom = config;
@@ -92,7 +91,7 @@ public sealed class SDKDebugEvent : SerializeDictionary
     }
 
     // the configuration the events were last read from, and those events
-    private sealed class State
+    internal sealed class State
     {
         public SDKConfig? ReadFrom;
         public SDKDebugEvent[] Events = [];

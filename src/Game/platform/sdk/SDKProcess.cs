@@ -3,6 +3,7 @@ using Fennick.Engine;
 using QN;
 using QN.Host;
 using QN.tool;
+using Quenby;
 
 namespace QN.sdk;
 
@@ -21,8 +22,6 @@ public static class SDKProcess
     /// <summary>The shipped SDK configuration "config_sdk", in the shipped data.</summary>
     public const string ShippedConfig = "settings/config_sdk.ini";
 
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
-
     public enum Status
     {
         Release = 0,
@@ -35,7 +34,7 @@ public static class SDKProcess
 
     public static SDKHandler? handler => S.Handler;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Sdk;
 
     private static bool IsRelease => handler is not null && sdk_config is { status: Status.Release };
 
@@ -337,7 +336,7 @@ public static class SDKProcess
         };
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public readonly EventBoardcast<SDKReponse, Action<SDKResult>> Broadcast = new();
         public SDKConfig? Config;

@@ -1,5 +1,6 @@
 using Fennick.Engine;
 using QN.tool;
+using Quenby;
 
 namespace Corvane.Settings;
 
@@ -14,8 +15,6 @@ public static class PublishSetting
 
     /// <summary>Where the shipped text lies in the shipped data.</summary>
     public const string ShippedFile = "settings/" + ResourceName + ".ini";
-
-    private static readonly EngineValue<State> s_state = new(static () => new State());
 
     public enum SignType
     {
@@ -152,11 +151,11 @@ public static class PublishSetting
     public static T? Get<T>(string key) => CollectionTool.GetValue<T>(S.Values, key);
 
     /// <summary>Forgets every setting: each switch off again.</summary>
-    internal static void Reset() => s_state.Value = new State();
+    internal static void Reset() => GameContext.Current.Platform.Publish = new State();
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Platform.Publish;
 
-    private sealed class State
+    internal sealed class State
     {
         // the settings the text merged in; keys that are no switch stay readable here
         public readonly Dictionary<string, string> Values = new(StringComparer.Ordinal);

@@ -13,8 +13,6 @@ public sealed class QNShare : Behaviour
     public const string PluginClass = "com.sdkplugin.onlineplugin.ShareToolPlugin";
     public const string CallbackName = "ShareFaceBook";
 
-    private static readonly EngineValue<QNShare?> s_instance = new(static () => null);
-
     public enum ShareType
     {
         SHARE_TYPE_TEXT = 0,
@@ -40,7 +38,7 @@ public sealed class QNShare : Behaviour
     {
         get
         {
-            if (s_instance.Value is { IsDestroyed: false } live)
+            if (GameContext.Current.Platform.Share is { IsDestroyed: false } live)
             {
                 return live;
             }
@@ -48,10 +46,10 @@ public sealed class QNShare : Behaviour
             var obj = new SceneObject(ObjectName);
             SceneObject.KeepAcrossScenes(obj);
             var created = obj.AddComponent<QNShare>();
-            s_instance.Value = created;
+            GameContext.Current.Platform.Share = created;
             DesktopPlatform.Current.Share.OnCallback = static (name, result) =>
             {
-                if (name == CallbackName && s_instance.Value is { IsDestroyed: false } target)
+                if (name == CallbackName && GameContext.Current.Platform.Share is { IsDestroyed: false } target)
                 {
                     target.ShareFaceBook(result);
                 }
@@ -108,9 +106,9 @@ public sealed class QNShare : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(s_instance.Value, this))
+        if (ReferenceEquals(GameContext.Current.Platform.Share, this))
         {
-            s_instance.Value = null;
+            GameContext.Current.Platform.Share = null;
         }
     }
 

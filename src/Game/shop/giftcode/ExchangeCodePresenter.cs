@@ -22,19 +22,12 @@ public sealed class ExchangeCodePresenter : Presenter
     /// <summary>How long an exchange waits for the gift service's answer.</summary>
     public const float TimeoutSeconds = 15f;
 
-    private static readonly EngineValue<Func<string>> s_appId = new(static () => static () =>
-        ClientBuildSettings.IsLoaded ? ClientBuildSettings.Current.Get(AppIdSetting) ?? string.Empty : string.Empty);
-
     public ExchangeCodeEvent? _event { get; set; }
 
     public ExchangeCodeView? _view { get; set; }
 
     /// <summary>The app's id at the gift service, from the client build settings.</summary>
-    public static Func<string> AppId
-    {
-        get => s_appId.Value;
-        set => s_appId.Value = value;
-    }
+    public static string AppId() => GameContext.Current.SettingLookups.AppId();
 
     /// <summary>Asks the game server for the receivable coupon count after a success.</summary>
     public Action<Action<ApiRequest, Action?>> RefreshCouponCount { get; set; } = static error => UserData.Instance.OnGetAvailableCount(error);

@@ -89,8 +89,8 @@ public sealed class AssetBundleDownloader
             {
                 case ArchiveFetch.Outcome.NetworkError:
                     bool? retry = null;
-                    var title = AssetDeliveryUi.Text("ad_net_error_title");
-                    AssetDeliveryUi.OpenConfirm(title, title, null, null, ok => retry = ok);
+                    var title = GameContext.Current.AssetDeliveryUi.Text("ad_net_error_title");
+                    GameContext.Current.AssetDeliveryUi.OpenConfirm(title, title, null, null, ok => retry = ok);
                     while (retry is null)
                     {
                         yield return null;
@@ -101,7 +101,7 @@ public sealed class AssetBundleDownloader
                         continue;
                     }
 
-                    AssetDeliveryUi.TransitionToTitle();
+                    GameContext.Current.AssetDeliveryUi.TransitionToTitle();
                     yield break;
                 case ArchiveFetch.Outcome.HttpError or ArchiveFetch.Outcome.Corrupt:
                     Debug.LogWarning($"archive '{name}' failed: {failed.Error}");

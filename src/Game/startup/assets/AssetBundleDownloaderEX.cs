@@ -31,13 +31,13 @@ public static class AssetBundleDownloaderEX
         if (missing.Count == 0)
         {
             // complete only when nothing is missing, whatever the size table knows
-            AssetDeliveryUi.OpenMessage("", AssetDeliveryUi.Text("loc_resource_download_complete"), null);
+            GameContext.Current.AssetDeliveryUi.OpenMessage("", GameContext.Current.AssetDeliveryUi.Text("loc_resource_download_complete"), null);
             yield break;
         }
 
         bool? accepted = null;
-        var question = AssetDeliveryUi.Text("ad_confirm").Replace("${size}", size.ToString("f2", CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        AssetDeliveryUi.OpenConfirm(AssetDeliveryUi.Text("ad_confirm_title"), question, AssetDeliveryUi.Text("ad_accept"), AssetDeliveryUi.Text("ad_decline"), ok => accepted = ok);
+        var question = GameContext.Current.AssetDeliveryUi.Text("ad_confirm").Replace("${size}", size.ToString("f2", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        GameContext.Current.AssetDeliveryUi.OpenConfirm(GameContext.Current.AssetDeliveryUi.Text("ad_confirm_title"), question, GameContext.Current.AssetDeliveryUi.Text("ad_accept"), GameContext.Current.AssetDeliveryUi.Text("ad_decline"), ok => accepted = ok);
         while (accepted is null)
         {
             yield return null;
@@ -49,7 +49,7 @@ public static class AssetBundleDownloaderEX
         }
 
         IProgressPopup? opened = null;
-        opened = AssetDeliveryUi.OpenMessage(AssetDeliveryUi.Text("ld_tips_downloading"), " ", () =>
+        opened = GameContext.Current.AssetDeliveryUi.OpenMessage(GameContext.Current.AssetDeliveryUi.Text("ld_tips_downloading"), " ", () =>
         {
             if (ReferenceEquals(popup, opened))
             {
@@ -85,7 +85,7 @@ public static class AssetBundleDownloaderEX
         bytes = Math.Min(bytes, total);
         popup.Body = string.Format(
             CultureInfo.InvariantCulture,
-            AssetDeliveryUi.Text("loc_downloading"),
+            GameContext.Current.AssetDeliveryUi.Text("loc_downloading"),
             (total > 0f ? bytes / total * 100f : 0f).ToString("f2", CultureInfo.InvariantCulture),
             bytes.ToString("f2", CultureInfo.InvariantCulture),
             total.ToString("f2", CultureInfo.InvariantCulture));
@@ -113,7 +113,7 @@ public static class AssetBundleDownloaderEX
             return;
         }
 
-        popup.Body = AssetDeliveryUi.Text(key);
+        popup.Body = GameContext.Current.AssetDeliveryUi.Text(key);
         popup.OkInteractable = true;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class AssetBundleManifestInfo
     }
 
     /// <summary>Where the archive's manifest is fetched: the download base followed by the file name.</summary>
-    public string URI => AssetUrls.Asset() + FileName;
+    public string URI => GameContext.Current.AssetUrls.Asset() + FileName;
 
     public bool IsLevelAsset => AssetBundleName.Contains("level_", StringComparison.Ordinal);
 

@@ -26,7 +26,7 @@ public sealed class AssetBundleSizeChecker : Behaviour
     private IEnumerator FetchAssetBundleManifest(List<AssetBundleManifestInfo> manifests, Action<float, List<AssetBundleManifestInfo>> onComplete, Action onError)
     {
         var raised = true;
-        AssetDeliveryUi.AddConnecting(0f, true);
+        GameContext.Current.AssetDeliveryUi.AddConnecting(0f, true);
         try
         {
             var fetched = new List<AssetBundleInfo>();
@@ -37,7 +37,7 @@ public sealed class AssetBundleSizeChecker : Behaviour
                 if (manifest is null)
                 {
                     raised = false;
-                    AssetDeliveryUi.RemoveConnecting(true);
+                    GameContext.Current.AssetDeliveryUi.RemoveConnecting(true);
                     onError();
                     yield break;
                 }
@@ -59,7 +59,7 @@ public sealed class AssetBundleSizeChecker : Behaviour
             var size = state.CalculateAssetBundleSizeInMB(result);
             DataManager.Set(SizeKey, size, DataManager.DefaultSet);
             raised = false;
-            AssetDeliveryUi.RemoveConnecting(true);
+            GameContext.Current.AssetDeliveryUi.RemoveConnecting(true);
             onComplete(size, result);
         }
         finally
@@ -67,7 +67,7 @@ public sealed class AssetBundleSizeChecker : Behaviour
             // a checker destroyed mid-check still lowers its indicator
             if (raised)
             {
-                AssetDeliveryUi.RemoveConnecting(true);
+                GameContext.Current.AssetDeliveryUi.RemoveConnecting(true);
             }
         }
     }

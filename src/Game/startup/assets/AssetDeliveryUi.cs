@@ -2,80 +2,106 @@ using Fennick.Engine;
 
 namespace Quenby;
 
-/// <summary>
-/// What asset delivery asks of the screens: texts, the connecting indicator, popups and the way back to the title.
-/// Bound at start-up to the global canvas and the text table; until then texts are empty, the indicator is not
-/// shown, popups answer with cancel at once and the title is loaded directly.
-/// </summary>
-public static class AssetDeliveryUi
+/// <summary>What asset delivery asks of the screens: texts, the connecting indicator, popups and the way back to the title.</summary>
+public interface IAssetDeliveryUi
 {
-    private static readonly EngineValue<State> s_state = new(static () => new State());
-
     /// <summary>The text of a key, or an empty text.</summary>
-    public static Func<string, string> Text
-    {
-        get => S.Text;
-        set => S.Text = value;
-    }
+    string Text(string key);
 
     /// <summary>Raises the connecting indicator (delay, back key ignored).</summary>
-    public static Action<float, bool> AddConnecting
-    {
-        get => S.AddConnecting;
-        set => S.AddConnecting = value;
-    }
+    void AddConnecting(float delay, bool ignoreBackKey);
 
     /// <summary>Lowers the connecting indicator (back key flag).</summary>
-    public static Action<bool> RemoveConnecting
-    {
-        get => S.RemoveConnecting;
-        set => S.RemoveConnecting = value;
-    }
+    void RemoveConnecting(bool ignoreBackKey);
 
     /// <summary>A confirm popup (title, body, OK label, cancel label); the answer is true for OK.</summary>
-    public static Action<string, string, string?, string?, Action<bool>> OpenConfirm
-    {
-        get => S.OpenConfirm;
-        set => S.OpenConfirm = value;
-    }
+    void OpenConfirm(string title, string body, string? okText, string? cancelText, Action<bool> answer);
 
     /// <summary>A message popup (title, body, OK action); the popup, or null when none could be opened.</summary>
-    public static Func<string, string, Action?, IProgressPopup?> OpenMessage
-    {
-        get => S.OpenMessage;
-        set => S.OpenMessage = value;
-    }
+    IProgressPopup? OpenMessage(string title, string body, Action? onOk);
 
     /// <summary>Moves to the title scene.</summary>
-    public static Action TransitionToTitle
+    void TransitionToTitle();
+}
+
+/// <summary>
+/// The global canvas and the text table as asset delivery uses them. Until the canvas exists the indicator is not
+/// shown, popups answer with cancel at once and the title is loaded directly. A test derives and overrides what it
+/// replaces.
+/// </summary>
+public class AssetDeliveryUi : IAssetDeliveryUi
+{
+    public virtual string Text(string key) => LocalizedString.Get(key);
+
+    public virtual void AddConnecting(float delay, bool ignoreBackKey)
     {
-        get => S.TransitionToTitle;
-        set => S.TransitionToTitle = value;
+        if (GlobalCanvas.Instance is not null)
+        {
+            GlobalCanvas.AddConnecting(delay, ignoreBackKey);
+        }
     }
 
-    private static State S => s_state.Value;
-
-    /// <summary>Restores the unbound behaviour.</summary>
-    public static void Reset() => s_state.Value = new State();
-
-    private sealed class State
+    public virtual void RemoveConnecting(bool ignoreBackKey)
     {
-        public Func<string, string> Text = static _ => "";
-        public Action<float, bool> AddConnecting = static (_, _) => { };
-        public Action<bool> RemoveConnecting = static _ => { };
+        if (GlobalCanvas.Instance is not null)
+        {
+            GlobalCanvas.RemoveConnecting(ignoreBackKey);
+        }
+    }
 
-        public Action<string, string, string?, string?, Action<bool>> OpenConfirm = static (title, _, _, _, answer) =>
+    public virtual void OpenConfirm(string title, string body, string? okText, string? cancelText, Action<bool> answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        if (GlobalCanvas.Instance is null)
         {
             EngineLog.Warning($"no popup can be shown; '{title}' answered with cancel");
             answer(false);
-        };
+            return;
+        }
 
-        public Func<string, string, Action?, IProgressPopup?> OpenMessage = static (title, body, _) =>
+        GlobalCanvas.OpenConfirm(title, body, () => answer(true), () => answer(false), okText, cancelText);
+    }
+
+    public virtual IProgressPopup? OpenMessage(string title, string body, Action? onOk)
+    {
+        if (GlobalCanvas.Instance is null)
         {
             EngineLog.Info($"no popup can be shown: {title} {body}");
             return null;
-        };
+        }
 
-        public Action TransitionToTitle = static () => Scenes.LoadAsync(SceneName.Title);
+        return new PopupProgress(GlobalCanvas.OpenMessage(title, body, onOk));
+    }
+
+    public virtual void TransitionToTitle()
+    {
+        if (GlobalCanvas.Instance is null)
+        {
+            Scenes.LoadAsync(SceneName.Title);
+        }
+        else
+        {
+            GlobalCanvas.Transition(SceneName.Title, null);
+        }
+    }
+
+    /// <summary>A common popup as a download's progress popup.</summary>
+    private sealed class PopupProgress(CommonPopup popup) : IProgressPopup
+    {
+        public string Body
+        {
+            set => popup.Body = value;
+        }
+
+        public bool OkInteractable
+        {
+            set
+            {
+                if (popup.OkButton is { } ok)
+                {
+                    ok.Interactable = value;
+                }
+            }
+        }
     }
 }

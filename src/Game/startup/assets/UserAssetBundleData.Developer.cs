@@ -16,7 +16,7 @@ public sealed partial class UserAssetBundleData
     /// </summary>
     public static IEnumerator DownloadManifest(Action<List<AssetBundleInfo>?>? done = null)
     {
-        if (!Uri.TryCreate(AssetUrls.Asset(), UriKind.Absolute, out var asset))
+        if (!Uri.TryCreate(GameContext.Current.AssetUrls.Asset(), UriKind.Absolute, out var asset))
         {
             Debug.LogWarning("manifest list: no content host");
             done?.Invoke(null);

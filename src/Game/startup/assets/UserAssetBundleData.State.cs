@@ -96,7 +96,7 @@ public sealed partial class UserAssetBundleData
     /// <summary>Fetches the server's archive list; <paramref name="CompleteGet"/> gets it unless the fetch or the body fails.</summary>
     public IEnumerator UpdateAssetValues(Action<List<string>> CompleteGet)
     {
-        using var request = WebRequest.Get(AssetUrls.Asset() + ListFileName);
+        using var request = WebRequest.Get(GameContext.Current.AssetUrls.Asset() + ListFileName);
         request.StallTimeoutSeconds = AssetBundleCache.StallTimeoutSeconds;
         yield return request.Send();
         if (request.Result != WebRequestResult.Success)

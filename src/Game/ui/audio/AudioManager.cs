@@ -21,9 +21,6 @@ public sealed class AudioManager : Behaviour
     public const string HideSEName = "se_hide";
     public const string PuzzleBgmPrefix = "bgm_puzzle_";
 
-    private static readonly EngineValue<AudioManager?> s_instance = new(static () => null);
-    private static readonly EngineValue<Setup?> s_pending = new(static () => null);
-
     private readonly AudioSource[] _bgmSource = new AudioSource[2];
     private AudioMixer _mixer = null!;
     private AudioClip[] _puzzleBgms = [];
@@ -42,9 +39,11 @@ public sealed class AudioManager : Behaviour
     private Routine? _soundsRoutine;
 
     /// <summary>The running game's manager; created (silent until the sound archive is there) on first use if start-up has not made it.</summary>
-    public static AudioManager Instance => s_instance.Value is { IsDestroyed: false } manager ? manager : CreateDefault();
+    public static AudioManager Instance => S.Instance is { IsDestroyed: false } manager ? manager : CreateDefault();
 
-    public static bool HasInstance => s_instance.Value is { IsDestroyed: false };
+    public static bool HasInstance => S.Instance is { IsDestroyed: false };
+
+    private static State S => GameContext.Current.Audio;
 
     public AudioClip? DefaultTapSE => _defaultTapSE;
 
@@ -68,7 +67,7 @@ public sealed class AudioManager : Behaviour
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(puzzleBgms);
         ArgumentNullException.ThrowIfNull(emptyBgm);
-        s_pending.Value = new Setup(mixer, puzzleBgms, defaultTapSE, defaultHideSE, emptyBgm);
+        S.Pending = new Setup(mixer, puzzleBgms, defaultTapSE, defaultHideSE, emptyBgm);
         try
         {
             target.Tag = ObjectTag;
@@ -76,7 +75,7 @@ public sealed class AudioManager : Behaviour
         }
         finally
         {
-            s_pending.Value = null;
+            S.Pending = null;
         }
     }
 
@@ -269,7 +268,7 @@ public sealed class AudioManager : Behaviour
 
     protected override void OnCreated()
     {
-        var setup = s_pending.Value ?? throw new InvalidOperationException("create the audio manager through AudioManager.Create");
+        var setup = S.Pending ?? throw new InvalidOperationException("create the audio manager through AudioManager.Create");
         _mixer = setup.Mixer;
         _puzzleBgms = setup.PuzzleBgms;
         _defaultTapSE = setup.DefaultTapSE;
@@ -287,15 +286,15 @@ public sealed class AudioManager : Behaviour
         _seSource = Object.AddComponent<AudioSource>();
         _seSource.Loop = false;
         _seSource.OutputGroup = SEMixerGroup;
-        s_instance.Value = this;
+        S.Instance = this;
         StartRoutine(ChangeBGMDelay());
     }
 
     protected override void OnDestroyed()
     {
-        if (s_instance.Value == this)
+        if (S.Instance == this)
         {
-            s_instance.Value = null;
+            S.Instance = null;
         }
     }
 
@@ -381,5 +380,12 @@ public sealed class AudioManager : Behaviour
         public const string SE = "SE";
     }
 
-    private sealed record Setup(AudioMixer Mixer, AudioClip[] PuzzleBgms, AudioClip? DefaultTapSE, AudioClip? DefaultHideSE, AudioClip EmptyBgm);
+    internal sealed record Setup(AudioMixer Mixer, AudioClip[] PuzzleBgms, AudioClip? DefaultTapSE, AudioClip? DefaultHideSE, AudioClip EmptyBgm);
+
+    // the run's manager, and the setup of the one being made
+    internal sealed class State
+    {
+        public AudioManager? Instance;
+        public Setup? Pending;
+    }
 }

@@ -21,8 +21,6 @@ public sealed class GlobalCanvas : Behaviour
     public const float ActivationProgress = 0.9f;
     private const string LogTag = "GlobalCanvas";
 
-    private static readonly EngineValue<State> s_state = new(static () => new State());
-
     private Canvas? _canvas;
     private SceneObject? _globalBlocker;
     private ConnectingView? _connecting;
@@ -125,13 +123,6 @@ public sealed class GlobalCanvas : Behaviour
         set => S.ShowAd = value;
     }
 
-    /// <summary>Opens the store's review page; the platform's game plugin unless a host sets another.</summary>
-    public static Func<bool> GotoReview
-    {
-        get => S.GotoReview;
-        set => S.GotoReview = value;
-    }
-
     public ConnectingView? Connecting => _connecting;
 
     public SceneObject? GlobalBlocker => _globalBlocker;
@@ -144,7 +135,7 @@ public sealed class GlobalCanvas : Behaviour
 
     public LoadingView? HeldLoadingView => _loadingView;
 
-    private static State S => s_state.Value;
+    private static State S => GameContext.Current.Canvas;
 
     private static GlobalCanvas Live => S.Instance ?? throw new InvalidOperationException("the global canvas has not been created");
 
@@ -280,7 +271,7 @@ public sealed class GlobalCanvas : Behaviour
         popup.Body = LocalizedString.Get("rvw_initial_body");
         popup.OkText = LocalizedString.Get("rvw_initial_ok_button");
         popup.CancelText = LocalizedString.Get("rvw_initial_no_button");
-        popup.OnOk = () => OpenConfirm(string.Empty, LocalizedString.Get("rvw_ok_body"), () => GotoReview(), null);
+        popup.OnOk = () => OpenConfirm(string.Empty, LocalizedString.Get("rvw_ok_body"), static () => GameContext.Current.ScreenOpeners.GotoReview(), null);
         popup.OnCancel = () => OpenMessage(string.Empty, LocalizedString.Get("rvw_no_body"), null);
         popup.Show();
     }
@@ -355,7 +346,7 @@ public sealed class GlobalCanvas : Behaviour
     public static void TransitionToPuzzle(int stageId, int eventId)
     {
         var live = Live;
-        PlayerProgress.OnPlayingStage?.Invoke(stageId, eventId);
+        PlayerProgress.PlayingStage(stageId, eventId);
         live.RunBeforeTransition();
         var cover = ScreenTemplates.Instantiate<PuzzleAssetDownload>(
             live.PuzzleAssetDownloadTemplate ?? ScreenTemplates.PuzzleAssetDownload(), live.Transform);
@@ -399,7 +390,7 @@ public sealed class GlobalCanvas : Behaviour
             SceneObject.DestroyNow(live.Object);
         }
 
-        s_state.Value = new State();
+        GameContext.Current.Canvas = new State();
     }
 
     /// <summary>The device back key: the top screen's back, else the scene's back action; nothing during a transition or while ignored.</summary>
@@ -567,7 +558,7 @@ public sealed class GlobalCanvas : Behaviour
         }
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public GlobalCanvas? Instance;
         public List<CouponCellData>? CellRecordData;
@@ -578,7 +569,6 @@ public sealed class GlobalCanvas : Behaviour
         public bool ISCustomerServiceOpen;
         public int ShareType;
         public bool ShowAd = true;
-        public Func<bool> GotoReview = static () => DesktopPlatform.Current.GamePlugin.GotoReview();
 
         public ReactiveProperty<bool> IsShare { get; } = new(false);
 

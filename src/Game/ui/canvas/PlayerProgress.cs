@@ -1,41 +1,16 @@
-using Fennick.Engine;
-
 namespace Quenby;
 
 /// <summary>
-/// What the screen framework reads from and writes to the player state: the player's language (for fonts), level (for loading tips) and the
-/// stage being entered. The player state installs both; until then the level is 1 and the stage is not kept.
+/// What the screen framework reads from and tells the player state, through the current game context: the player's
+/// language (for fonts), level (for loading tips) and the stage being entered.
 /// </summary>
 public static class PlayerProgress
 {
-    private static readonly EngineSlot<State> s_state = new(static () => new State());
+    /// <summary>The player's language suffix, or null while none is given.</summary>
+    public static string? Language() => GameContext.Current.Progress.Language();
 
-    /// <summary>The player's language suffix, or null while there is no player state.</summary>
-    public static Func<string?> Language
-    {
-        get => S.Language;
-        set => S.Language = value;
-    }
+    public static int Level() => GameContext.Current.Progress.Level();
 
-    public static Func<int> Level
-    {
-        get => S.Level;
-        set => S.Level = value;
-    }
-
-    /// <summary>Receives the stage id and event id of a stage entry.</summary>
-    public static Action<int, int>? OnPlayingStage
-    {
-        get => S.OnPlayingStage;
-        set => S.OnPlayingStage = value;
-    }
-
-    private static State S => s_state.Value;
-
-    private sealed class State
-    {
-        public Func<string?> Language = static () => null;
-        public Func<int> Level = static () => 1;
-        public Action<int, int>? OnPlayingStage;
-    }
+    /// <summary>Keeps the stage id and event id of a stage entry.</summary>
+    public static void PlayingStage(int stageId, int eventId) => GameContext.Current.Progress.PlayingStage(stageId, eventId);
 }

@@ -13,8 +13,6 @@ public sealed class UIStack : Behaviour
 {
     public const int DefaultStride = 10;
 
-    private static readonly EngineValue<Action<UIGroup>?> s_anyPushed = new(static () => null);
-
     private readonly List<StackElement> _stack = [];
     private int _baseSortingOrder;
     private Transform? _root;
@@ -41,13 +39,6 @@ public sealed class UIStack : Behaviour
 
     /// <summary>Raised after each pop with the remaining count and the popped group's type.</summary>
     public Action<int, Type>? OnStackPopped { get; set; }
-
-    /// <summary>Raised after a push on any stack (the desktop's frame log marks the screens shown).</summary>
-    public static Action<UIGroup>? AnyPushed
-    {
-        get => s_anyPushed.Value;
-        set => s_anyPushed.Value = value;
-    }
 
     /// <summary>Raised after each push with the new count and the pushed group's type.</summary>
     public Action<int, Type>? OnStackPushed { get; set; }
@@ -82,7 +73,10 @@ public sealed class UIStack : Behaviour
         group.UpdateSortingOrder(_baseSortingOrder + (_sortingOrderStride * count));
         Run(group.OnPushedToStack, group, "OnPushedToStack");
         OnStackPushed?.Invoke(count, group.GetType());
-        AnyPushed?.Invoke(group);
+        if (FrameMarks.Listening)
+        {
+            FrameMarks.Mark("screen " + group.Object.Name);
+        }
         return group;
     }
 

@@ -31,8 +31,7 @@ public sealed class LoaderBootTests : IDisposable
         File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", FrameworkKeys.ShippedFile), Path.Combine(_shipped, FrameworkKeys.ShippedFile));
         ReflectionTool.RegistStatic("", "Fake.Entry", "First", _ => Record("First"));
         ReflectionTool.RegistStatic("", "Fake.Entry", "Second", _ => Steps("Second"));
-        LoaderFunc.Services.CreateSdk = _ => HoldSdk();
-        LoaderFunc.Services.CreateAnalytics = _ => _calls.Add("analytics");
+        Quenby.GameContext.Current.Loader = new FakeLoads(this);
         Scenes.Register(LoaderScene.Name, LoaderScene.Build);
         Scenes.Register("Next", _ => new SceneObject("next root"));
         LoaderBehaviour.BuildScenes.AddRange([LoaderScene.Name, "Next"]);
@@ -41,8 +40,6 @@ public sealed class LoaderBootTests : IDisposable
     public void Dispose()
     {
         LoaderBehaviour.BuildScenes.Clear();
-        LoaderFunc.Services.CreateSdk = static _ => Empty();
-        LoaderFunc.Services.CreateAnalytics = static _ => { };
         Settings.Clear();
         ServerRedirect.Reset();
         QN.Localization.Runtime.Localization.Reset();
@@ -167,8 +164,11 @@ public sealed class LoaderBootTests : IDisposable
         throw new InvalidOperationException("a broken load");
     }
 
-    private static IEnumerator Empty()
+    // the SDK load holds until released; both loads are recorded
+    private sealed class FakeLoads(LoaderBootTests test) : Quenby.LoaderServices
     {
-        yield break;
+        public override IEnumerator CreateSdk(string config) => test.HoldSdk();
+
+        public override void CreateAnalytics(string config) => test._calls.Add("analytics");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fennick.Engine;
 using Fennick.Engine.UI;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.UI.Camera;
@@ -10,7 +11,7 @@ internal sealed class PanZoomFixture : IDisposable
 {
     public static readonly Vector2 Centre = new(640, 360);
 
-    private readonly Func<float> _dpiSource;
+    private readonly IDeviceSources _device;
     private bool _down;
 
     public PanZoomFixture(PanZoomLimits? limits = null)
@@ -18,8 +19,8 @@ internal sealed class PanZoomFixture : IDisposable
         Host = new HeadlessHost();
         Screen.SetSize(1280, 720);
         Input.Install(Host.Loop);
-        _dpiSource = Constant.RuntimeValue.DpiSource;
-        Constant.RuntimeValue.DpiSource = static () => 254f;
+        _device = GameContext.Current.DeviceSources;
+        GameContext.Current.DeviceSources = new DensityOf(254f);
         Constant.RuntimeValue.ResetForTests();
         var events = new SceneObject("EventSystem").AddComponent<EventSystem>();
         events.DragThreshold = 5;
@@ -88,7 +89,7 @@ internal sealed class PanZoomFixture : IDisposable
 
     public void Dispose()
     {
-        Constant.RuntimeValue.DpiSource = _dpiSource;
+        GameContext.Current.DeviceSources = _device;
         Constant.RuntimeValue.ResetForTests();
         Host.Dispose();
     }

@@ -1,6 +1,7 @@
 using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Data;
+using Fennick.Game.Tests.Framework;
 using Quenby;
 
 namespace Fennick.Game.Tests.UI.Widgets;
@@ -96,10 +97,10 @@ public sealed class WidgetComponentTests : IDisposable
     [InlineData(5f, 1)]
     public void The_drag_threshold_is_a_quarter_centimetre_and_at_least_a_pixel(float dpi, int pixels)
     {
-        var source = Constant.RuntimeValue.DpiSource;
+        var source = GameContext.Current.DeviceSources;
         try
         {
-            Constant.RuntimeValue.DpiSource = () => dpi;
+            GameContext.Current.DeviceSources = new DensityOf(dpi);
             Constant.RuntimeValue.ResetForTests();
             var events = new SceneObject("events").AddComponent<EventSystem>();
             events.Object.AddComponent<DragThreshold>();
@@ -109,7 +110,7 @@ public sealed class WidgetComponentTests : IDisposable
         }
         finally
         {
-            Constant.RuntimeValue.DpiSource = source;
+            GameContext.Current.DeviceSources = source;
             Constant.RuntimeValue.ResetForTests();
         }
     }
