@@ -6,6 +6,8 @@ using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 
+// alone: beside other classes its advert ready at 1.96 s once came a frame late for the 2 s wait; the cause is not found yet
+[Collection(ProcessWideCollection.Name)]
 public sealed class AdvertTests : IDisposable
 {
     private readonly ScreenFixture _screens = new();
