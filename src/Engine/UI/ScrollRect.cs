@@ -173,9 +173,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>
     /// The wheel at a screen point: the scroll view holding the top-most UI target there scrolls (or, with no target
-    /// there, the latest enabled scroll view whose viewport holds the point). False when none is there.
+    /// there, the latest enabled scroll view whose viewport holds the point). True when something scrolled.
     /// </summary>
-    /// <summary>Scrolls what lies under a screen point by wheel notches; true when something scrolled.</summary>
     internal static bool ScrollUnder(Vector2 screen, float notches)
     {
         if (LiveScrolls.Count == 0)

@@ -254,7 +254,6 @@ public sealed class GlobalCanvas : Behaviour
         return popup;
     }
 
-    /// <summary>Asks for a store review; yes asks once more before the store page opens, no thanks the player.</summary>
     /// <summary>Pushes the heart-shortage popup on the global stack and opens it.</summary>
     public static HeartShotage OpenHeartShortage()
     {
@@ -264,6 +263,7 @@ public sealed class GlobalCanvas : Behaviour
         return popup;
     }
 
+    /// <summary>Asks for a store review; yes asks once more before the store page opens, no thanks the player.</summary>
     public static void OpenReviewPopup()
     {
         var popup = UIStack.PushTemplate<CommonPopup>(Live.ConfirmTemplate ?? ScreenTemplates.ConfirmPopup());
