@@ -3,9 +3,11 @@ namespace Quenby;
 /// <summary>The player state's progress as the screens use it; a test overrides what it replaces.</summary>
 public class GamePlayerProgress : IPlayerProgress
 {
-    public virtual string? Language() => null;
+    /// <summary>The player's language suffix, or null while there is no player state.</summary>
+    public virtual string? Language() => UserData.Existing?._currentLanguage;
 
-    public virtual int Level() => 1;
+    /// <summary>The player's level; 1 while there is no player state.</summary>
+    public virtual int Level() => UserData.Existing?.Level.CurrentValue ?? 1;
 
     public virtual void PlayingStage(int stageId, int eventId)
     {

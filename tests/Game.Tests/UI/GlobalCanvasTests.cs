@@ -319,5 +319,26 @@ public sealed class GlobalCanvasTests : IDisposable
         GameContext.Current.Progress = new GamePlayerProgress();
     }
 
+    [Fact]
+    public void The_loading_tip_follows_the_players_level()
+    {
+        MasterData.Instance.UpdateFromApiResponse(
+            new RemoteMasterData
+            {
+                setting = """[{"id":1}]""",
+                player_level = """[{"id":1,"required_xp":0,"tips_ids":[4]},{"id":2,"required_xp":100,"tips_ids":[5]}]""",
+            },
+            1);
+        LocalizedString.Instance.AddDic(new() { ["tips_4"] = "Tap fast", ["tips_5"] = "Build a workshop" });
+        Activations("Map");
+        var player = UserData.Instance;
+
+        player.AddXp(100);
+        GlobalCanvas.Transition(SceneName.Map, null);
+
+        Assert.Equal(2, player.Level.CurrentValue);
+        Assert.Equal("Build a workshop", _screens.Canvas!.HeldLoadingView!.TipText);
+    }
+
     private void Activations(string scene) => Scenes.Register(scene, s => _log.Add($"activated {s.Name}"));
 }
