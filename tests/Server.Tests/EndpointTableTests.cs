@@ -1,42 +1,71 @@
+using Fennick.Contract;
 using Fennick.Server.Hosting;
+using Fennick.Server.Protocol;
+using Quenby.Network;
 
 namespace Fennick.Server.Tests;
 
 public sealed class EndpointTableTests
 {
-    public static TheoryData<int, string, string> Rows => new()
+    public static TheoryData<ApiType> ContractEndpoints => [.. ApiContract.All.Select(static e => e.Type)];
+
+    // written out by hand: a typo in the contract's table fails here
+    public static TheoryData<int, string, string, EndpointKind> SpotChecks => new()
     {
-        { 0, "POST", "register" }, { 1, "POST", "login" }, { 2, "GET", "datatable" }, { 3, "GET", "home" },
-        { 4, "GET", "virtual_currency/list" }, { 5, "POST", "virtual_currency/increment" }, { 6, "POST", "virtual_currency/decrement" },
-        { 7, "GET", "virtual_currency/restore_transaction" }, { 8, "GET", "migration" }, { 9, "POST", "migration/migrate_strict" },
-        { 10, "POST", "migration/cancel" }, { 11, "POST", "backup" }, { 12, "POST", "purchase/ios" }, { 13, "POST", "purchase/android" },
-        { 14, "POST", "transaction/product_list" }, { 15, "GET", "event/daily" }, { 16, "POST", "event/daily/open" }, { 17, "GET", "coupon" },
-        { 18, "POST", "coupon/receive" }, { 19, "POST", "campaign/achieve" }, { 20, "POST", "resident/update" }, { 21, "GET", "profile" },
-        { 22, "POST", "local_login" }, { 23, "POST", "sdk_login" }, { 24, "POST", "transaction/purchase_start" },
-        { 25, "POST", "transaction/purchase_end" }, { 26, "POST", "transaction/purchase_cancel" }, { 27, "GET", "transaction/purchase_check" },
-        { 28, "GET", "transaction/purchase_limit_list" }, { 29, "GET", "transaction/purchase_list" }, { 30, "GET", "common" },
-        { 31, "POST", "profile/update" }, { 32, "GET", "ranking" }, { 33, "POST", "ranking/update" }, { 34, "GET", "item/get" },
-        { 35, "POST", "item/gain" }, { 36, "POST", "items/gain" }, { 37, "POST", "item/use" }, { 38, "GET", "server/time" },
-        { 39, "POST", "tutorial/record" }, { 40, "GET", "coupon/available_count" }, { 41, "POST", "activity/get_share_reward" },
-        { 42, "POST", "activity/get_result_share_reward" }, { 43, "GET", "coupon/received_records" }, { 44, "GET", "activity/list" },
-        { 45, "GET", "activity/info" },
+        { 1, "POST", "login", EndpointKind.Login },
+        { 6, "POST", "virtual_currency/decrement", EndpointKind.Session },
+        { 25, "POST", "transaction/purchase_end", EndpointKind.Session },
+        { 37, "POST", "item/use", EndpointKind.Session },
+        { 45, "GET", "activity/info", EndpointKind.Session },
     };
 
     [Theory]
-    [MemberData(nameof(Rows))]
-    public void Every_endpoint_is_served_with_its_method_and_path(int apiType, string method, string path)
+    [MemberData(nameof(ContractEndpoints))]
+    public void Every_endpoint_of_the_contract_is_served_with_its_method_path_and_kind(ApiType type)
     {
-        var table = EndpointTable.Build();
+        var entry = ApiContract.Of(type);
 
-        Assert.True(table.TryGetValue((method, path), out var endpoint));
-        Assert.Equal(apiType, endpoint!.ApiType);
+        Assert.True(EndpointTable.Build().TryGetValue((entry.Method.ToString(), entry.Path), out var endpoint));
+        Assert.Equal((type, entry.Kind), (endpoint!.ApiType, endpoint.Kind));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpotChecks))]
+    public void Endpoints_are_served_at_their_literal_method_and_path(int apiType, string method, string path, EndpointKind kind)
+    {
+        Assert.True(EndpointTable.Build().TryGetValue((method, path), out var endpoint));
+        Assert.Equal(((ApiType)apiType, kind), (endpoint!.ApiType, endpoint.Kind));
     }
 
     [Fact]
     public void The_table_holds_exactly_the_forty_six_endpoints()
     {
-        var numbers = EndpointTable.Build().Values.Select(e => e.ApiType).Order().ToArray();
+        var numbers = EndpointTable.Build().Values.Select(static e => (int)e.ApiType).Order().ToArray();
 
         Assert.Equal(Enumerable.Range(0, 46), numbers);
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "bound twice", "ConsumeItem (POST item/use) is bound twice" },
+        { "no handler", "no handler for GetActivityInfo" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_table_that_does_not_match_the_contract_is_refused_when_built(string fault, string message)
+    {
+        var endpoints = EndpointTable.Build().Values.ToList();
+        if (fault == "bound twice")
+        {
+            endpoints.Add(new ApiEndpoint(ApiType.ConsumeItem, static _ => ApiResult.Ok()));
+        }
+        else
+        {
+            endpoints.RemoveAll(static e => e.ApiType == ApiType.GetActivityInfo);
+        }
+
+        var refused = Assert.Throws<InvalidOperationException>(() => EndpointTable.Build(endpoints));
+        Assert.Contains(message, refused.Message, StringComparison.Ordinal);
     }
 }

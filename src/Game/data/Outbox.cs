@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Fennick.Contract;
 using Fennick.Engine;
 using Fennick.Engine.Net;
 using QN.tool;
@@ -21,16 +22,16 @@ public sealed partial class Outbox
     public const string FileName = "zkob.orzj";
 
     /// <summary>The body field that carries an entry's key.</summary>
-    public const string KeyField = "idempotency_key";
+    public const string KeyField = ApiIdempotencyKey.Field;
 
     private const string Tag = "Outbox";
 
-    private const int StaleTimestamp = 1003;
-
-    private const int NonceReused = 1004;
-
     // error codes that say nothing about the work: the call is sent again under a fresh nonce, timestamp and session
-    private static readonly HashSet<int> s_protocolCodes = [1001, 1002, 1003, 1004, 3001, 3002, 5001, 7001];
+    private static readonly HashSet<int> s_protocolCodes =
+    [
+        ErrorCodes.BadSignature, ErrorCodes.BadBody, ErrorCodes.StaleTimestamp, ErrorCodes.NonceReused,
+        ErrorCodes.LoginFailed, ErrorCodes.SdkTokenInvalid, ErrorCodes.UnknownSession, ErrorCodes.SignedInElsewhere,
+    ];
 
     private readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
 
@@ -126,7 +127,7 @@ public sealed partial class Outbox
 
     private static OutboxEntry NewEntry(ApiType api, IDictionary<string, object?> body, string? group, string? note) => new()
     {
-        Key = NewKey(),
+        Key = ApiIdempotencyKey.New(),
         Api = (int)api,
         Body = UntypedJson.Serialize(body),
         Group = group,
@@ -233,7 +234,7 @@ public sealed partial class Outbox
         {
             using var first = ApiRequest.CreateResend((ApiType)entry.Api, resend);
             yield return first.Send();
-            if (ErrorCode(first) is not (StaleTimestamp or NonceReused))
+            if (ErrorCode(first) is not (ErrorCodes.StaleTimestamp or ErrorCodes.NonceReused))
             {
                 Finish(entry, first, done);
                 yield break;
@@ -404,8 +405,6 @@ public sealed partial class Outbox
 
     private static string Describe(OutboxEntry entry) =>
         (entry.Api == GiftExchangeApi ? "gift-code exchange" : ((ApiType)entry.Api).ToString()) + (entry.Group is { } group ? " of " + group : "");
-
-    private static string NewKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     /// <summary>Writes the outbox; a file that cannot be written is logged and the entries go on from memory.</summary>
     private void Save() => TrySave();

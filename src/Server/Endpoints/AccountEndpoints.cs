@@ -7,6 +7,7 @@ using System.Text.Json.Nodes;
 using Fennick.Server.Crypto;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -21,17 +22,17 @@ internal static class AccountEndpoints
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(0, "POST", "register", EndpointKind.Login, Register),
-        new(1, "POST", "login", EndpointKind.Login, Login),
-        new(22, "POST", "local_login", EndpointKind.Login, LocalLogin) { Prepare = PrepareLocalLogin },
-        new(23, "POST", "sdk_login", EndpointKind.SdkLogin, SdkLogin),
-        new(8, "GET", "migration", EndpointKind.Session, CreateMigrationCode) { WritesOnGet = true },
-        new(9, "POST", "migration/migrate_strict", EndpointKind.Session, Migrate),
-        new(10, "POST", "migration/cancel", EndpointKind.Session, CancelMigration),
-        new(11, "POST", "backup", EndpointKind.Session, Backup),
-        new(21, "GET", "profile", EndpointKind.Session, Profile),
-        new(31, "POST", "profile/update", EndpointKind.Session, UpdateProfile),
-        new(39, "POST", "tutorial/record", EndpointKind.Session, TutorialRecord),
+        new(ApiType.Register, Register),
+        new(ApiType.Login, Login),
+        new(ApiType.Local_Login, LocalLogin) { Prepare = PrepareLocalLogin },
+        new(ApiType.SDK_Login, SdkLogin),
+        new(ApiType.CreateChangeDeviceCode, CreateMigrationCode) { WritesOnGet = true },
+        new(ApiType.ChangeDevice, Migrate),
+        new(ApiType.CancelChangeDevice, CancelMigration),
+        new(ApiType.BackupClientData, Backup),
+        new(ApiType.Profile, Profile),
+        new(ApiType.UpdateProfile, UpdateProfile),
+        new(ApiType.TutorialRecord, TutorialRecord),
     ];
 
     private static ApiResult Register(ApiContext ctx)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -10,13 +11,10 @@ internal static class CouponEndpoints
 {
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(17, "GET", "coupon", EndpointKind.Session,
-            ctx => ApiResult.Ok(new JsonObject { ["coupons"] = Coupons.List(ctx.Db, ctx.UserId, received: false, ctx.Now) })),
-        new(18, "POST", "coupon/receive", EndpointKind.Session, Receive),
-        new(40, "GET", "coupon/available_count", EndpointKind.Session,
-            ctx => ApiResult.Ok(new JsonObject { ["available_coupon_count"] = Coupons.WaitingCount(ctx.Db, ctx.UserId, ctx.Now) })),
-        new(43, "GET", "coupon/received_records", EndpointKind.Session,
-            ctx => ApiResult.Ok(new JsonObject { ["coupons"] = Coupons.List(ctx.Db, ctx.UserId, received: true, ctx.Now) })),
+        new(ApiType.ListCoupon, ctx => ApiResult.Ok(new JsonObject { ["coupons"] = Coupons.List(ctx.Db, ctx.UserId, received: false, ctx.Now) })),
+        new(ApiType.ReceiveCoupon, Receive),
+        new(ApiType.GetAvailableCount, ctx => ApiResult.Ok(new JsonObject { ["available_coupon_count"] = Coupons.WaitingCount(ctx.Db, ctx.UserId, ctx.Now) })),
+        new(ApiType.GetReceivedList, ctx => ApiResult.Ok(new JsonObject { ["coupons"] = Coupons.List(ctx.Db, ctx.UserId, received: true, ctx.Now) })),
     ];
 
     private static ApiResult Receive(ApiContext ctx)

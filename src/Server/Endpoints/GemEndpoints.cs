@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -13,12 +14,11 @@ internal static class GemEndpoints
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(4, "GET", "virtual_currency/list", EndpointKind.Session, List),
-        new(5, "POST", "virtual_currency/increment", EndpointKind.Session, Increment),
-        new(6, "POST", "virtual_currency/decrement", EndpointKind.Session, Decrement),
-        new(7, "GET", "virtual_currency/restore_transaction", EndpointKind.Session,
-            ctx => ApiResult.Ok(new JsonObject { ["transaction_id"] = Wallets.LastTransactionId(ctx.Db, ctx.UserId) })),
-        new(30, "GET", "common", EndpointKind.Session, Common),
+        new(ApiType.ListVirtualCurrency, List),
+        new(ApiType.IncrementVirtualCurrency, Increment),
+        new(ApiType.DecrementVirtualCurrency, Decrement),
+        new(ApiType.RestoreDecrementVirtualCurrency, ctx => ApiResult.Ok(new JsonObject { ["transaction_id"] = Wallets.LastTransactionId(ctx.Db, ctx.UserId) })),
+        new(ApiType.Common, Common),
     ];
 
     private static ApiResult List(ApiContext ctx) =>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -14,11 +15,11 @@ internal static class LedgerEndpoints
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(34, "GET", "item/get", EndpointKind.Session, GetCount),
-        new(35, "POST", "item/gain", EndpointKind.Session, ctx => Single(ctx, gain: true)),
-        new(36, "POST", "items/gain", EndpointKind.Session, GainItems),
-        new(37, "POST", "item/use", EndpointKind.Session, ctx => Single(ctx, gain: false)),
-        new(38, "GET", "server/time", EndpointKind.Session, ctx => ApiResult.Ok(new JsonObject { ["time"] = ctx.Now })),
+        new(ApiType.GetCount, GetCount),
+        new(ApiType.GainItem, ctx => Single(ctx, gain: true)),
+        new(ApiType.GainItemS, GainItems),
+        new(ApiType.ConsumeItem, ctx => Single(ctx, gain: false)),
+        new(ApiType.GetServerTime, ctx => ApiResult.Ok(new JsonObject { ["time"] = ctx.Now })),
     ];
 
     private static ApiResult GetCount(ApiContext ctx) =>

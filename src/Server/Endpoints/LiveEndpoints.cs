@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Fennick.Server.ContentHosting;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -12,16 +13,16 @@ internal static class LiveEndpoints
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(2, "GET", "datatable", EndpointKind.Session, Datatable),
-        new(3, "GET", "home", EndpointKind.Session, Home) { WritesOnGet = true },
-        new(15, "GET", "event/daily", EndpointKind.Session, EventDaily),
-        new(16, "POST", "event/daily/open", EndpointKind.Session, EventDailyOpen),
-        new(19, "POST", "campaign/achieve", EndpointKind.Session, CampaignAchieve),
-        new(20, "POST", "resident/update", EndpointKind.Session, ResidentUpdate),
-        new(41, "POST", "activity/get_share_reward", EndpointKind.Session, ctx => Share(ctx, "picture")),
-        new(42, "POST", "activity/get_result_share_reward", EndpointKind.Session, ctx => Share(ctx, "result")),
-        new(44, "GET", "activity/list", EndpointKind.Session, ActivityList),
-        new(45, "GET", "activity/info", EndpointKind.Session, _ => ApiResult.Ok()),
+        new(ApiType.Datatable, Datatable),
+        new(ApiType.Home, Home) { WritesOnGet = true },
+        new(ApiType.EventDaily, EventDaily),
+        new(ApiType.EventDailyOpen, EventDailyOpen),
+        new(ApiType.CampaignAchieve, CampaignAchieve),
+        new(ApiType.ResidentUpdate, ResidentUpdate),
+        new(ApiType.FacebookShare, ctx => Share(ctx, "picture")),
+        new(ApiType.ResultShare, ctx => Share(ctx, "result")),
+        new(ApiType.ActivityList, ActivityList),
+        new(ApiType.GetActivityInfo, _ => ApiResult.Ok()),
     ];
 
     private static ApiResult Datatable(ApiContext ctx)

@@ -5,6 +5,7 @@ using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -27,16 +28,15 @@ internal static class PurchaseEndpoints
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(12, "POST", "purchase/ios", EndpointKind.Session, ctx => StoreAnswer(ctx, "transaction_ids")),
-        new(13, "POST", "purchase/android", EndpointKind.Session, ctx => StoreAnswer(ctx, "purchase_tokens")),
-        new(14, "POST", "transaction/product_list", EndpointKind.Session, ProductList),
-        new(24, "POST", "transaction/purchase_start", EndpointKind.Session, Start),
-        new(25, "POST", "transaction/purchase_end", EndpointKind.Session, End),
-        new(26, "POST", "transaction/purchase_cancel", EndpointKind.Session, Cancel),
-        new(27, "GET", "transaction/purchase_check", EndpointKind.Session, Check),
-        new(28, "GET", "transaction/purchase_limit_list", EndpointKind.Session,
-            ctx => ApiResult.Ok(new JsonObject { ["virtual_currency_limits"] = Limits(ctx) })),
-        new(29, "GET", "transaction/purchase_list", EndpointKind.Session, List),
+        new(ApiType.PurchaseIOS, ctx => StoreAnswer(ctx, "transaction_ids")),
+        new(ApiType.PurchaseAndroid, ctx => StoreAnswer(ctx, "purchase_tokens")),
+        new(ApiType.PurchaseGash, ProductList),
+        new(ApiType.SDK_Purchase_Start, Start),
+        new(ApiType.SDK_Purchase_End, End),
+        new(ApiType.SDK_Purchase_Cancel, Cancel),
+        new(ApiType.SDK_Purchase_Check, Check),
+        new(ApiType.SDK_Purchase_Limit_List, ctx => ApiResult.Ok(new JsonObject { ["virtual_currency_limits"] = Limits(ctx) })),
+        new(ApiType.SDK_Purchase_List, List),
     ];
 
     private static ApiResult StoreAnswer(ApiContext ctx, string listKey) => ApiResult.Ok(new JsonObject

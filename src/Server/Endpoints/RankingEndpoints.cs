@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Fennick.Server.ContentHosting;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
+using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 
@@ -21,8 +22,8 @@ internal static class RankingEndpoints
 
     public static IEnumerable<ApiEndpoint> All() =>
     [
-        new(32, "GET", "ranking", EndpointKind.Session, Ranking),
-        new(33, "POST", "ranking/update", EndpointKind.Session, Update),
+        new(ApiType.Ranking, Ranking),
+        new(ApiType.UpdateRanking, Update),
     ];
 
     public static int Season(ApiContext ctx, long unix) => (int)((ctx.Services.LocalTime(unix).Date - FirstMonday).Days / 7);

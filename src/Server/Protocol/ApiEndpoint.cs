@@ -1,8 +1,19 @@
+using Fennick.Contract;
+using Quenby.Network;
+
 namespace Fennick.Server.Protocol;
 
-/// <summary>One endpoint of the API: its number, method, path, kind and handler.</summary>
-internal sealed record ApiEndpoint(int ApiType, string Method, string Path, EndpointKind Kind, Func<ApiContext, ApiResult> Handler)
+/// <summary>One endpoint of the API: its contract entry (number, method, path, kind) and its handler.</summary>
+internal sealed record ApiEndpoint(ApiType ApiType, Func<ApiContext, ApiResult> Handler)
 {
+    public ApiEntry Entry { get; } = ApiContract.Of(ApiType);
+
+    public string Method => Entry.Method.ToString();
+
+    public string Path => Entry.Path;
+
+    public EndpointKind Kind => Entry.Kind;
+
     /// <summary>True when a GET handler writes to the database and must take the write gate.</summary>
     public bool WritesOnGet { get; init; }
 
@@ -10,5 +21,5 @@ internal sealed record ApiEndpoint(int ApiType, string Method, string Path, Endp
     public Func<ApiContext, ApiResult>? Prepare { get; init; }
 
     /// <summary>True when a successful answer carries the session key again (login, migration).</summary>
-    public bool DeliversKey => Kind != EndpointKind.Session || Path == "migration/migrate_strict";
+    public bool DeliversKey => Kind != EndpointKind.Session || ApiType == ApiType.ChangeDevice;
 }

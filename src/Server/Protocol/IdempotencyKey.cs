@@ -3,13 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Fennick.Server.Protocol;
 
-/// <summary>
-/// The optional "idempotency_key" of a POST body: 32 lower-case hexadecimal digits (128 random bits) naming one
-/// piece of work, which the server applies once per player however often and however late it is sent.
-/// </summary>
+/// <summary>Reads the optional idempotency key of a POST body, whose name and form are <see cref="ApiIdempotencyKey"/>'s.</summary>
 internal static class IdempotencyKey
 {
-    public const string Field = "idempotency_key";
+    public const string Field = ApiIdempotencyKey.Field;
 
     /// <summary>The key, null when the body has none; not valid when it is there but not 32 lower-case hex digits.</summary>
     public static (bool Valid, string? Key) Read(JsonObject body)
@@ -27,7 +24,7 @@ internal static class IdempotencyKey
     }
 
     /// <summary>32 lower-case hexadecimal digits.</summary>
-    public static bool IsWellFormed(string key) => key.Length == 32 && key.All(static c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
+    public static bool IsWellFormed(string key) => ApiIdempotencyKey.IsWellFormed(key);
 
     /// <summary>The body without what changes on every send (nonce and timestamp): the work the key names.</summary>
     public static string WorkText(JsonObject body)

@@ -1,6 +1,6 @@
 namespace Quenby.Network;
 
-/// <summary>The game server's endpoints; <see cref="Api.ApiRegistry"/> gives each its method and path.</summary>
+/// <summary>The game server's endpoints by number; <see cref="Fennick.Contract.ApiContract"/> gives each its method, path and kind.</summary>
 public enum ApiType
 {
     Register = 0,

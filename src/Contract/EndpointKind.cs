@@ -1,6 +1,7 @@
-namespace Fennick.Server.Protocol;
+namespace Fennick.Contract;
 
-internal enum EndpointKind
+/// <summary>How an endpoint's request goes: the session it needs and the form of its body.</summary>
+public enum EndpointKind
 {
     /// <summary>Needs a session; a POST body is encrypted and carries a nonce and a timestamp.</summary>
     Session,

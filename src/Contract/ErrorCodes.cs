@@ -1,7 +1,7 @@
-namespace Fennick.Server.Protocol;
+namespace Fennick.Contract;
 
 /// <summary>The "code" values of error bodies. 500, 5001 and 7001 make the client sign out.</summary>
-internal static class ErrorCodes
+public static class ErrorCodes
 {
     public const int BadSignature = 1001;
     public const int BadBody = 1002;
@@ -22,5 +22,8 @@ internal static class ErrorCodes
     public const int BadName = 403;
     public const int Maintenance = 503;
     public const int UnknownSession = 5001;
+
+    /// <summary>The player signed in on another device; the server sends it only as an injected fault.</summary>
+    public const int SignedInElsewhere = 7001;
     public const int ServerFault = 9000;
 }
