@@ -7,7 +7,6 @@ using System.Text.Json.Nodes;
 using Fennick.Server.Crypto;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
-using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Fennick.Server.ContentHosting;
 using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
-using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 

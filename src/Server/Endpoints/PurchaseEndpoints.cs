@@ -5,7 +5,6 @@ using Fennick.Server.Protocol;
 using Fennick.Server.Storage;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
-using Quenby.Network;
 
 namespace Fennick.Server.Endpoints;
 

@@ -1,6 +1,5 @@
 using Fennick.Server.Endpoints;
 using Fennick.Server.Protocol;
-using Quenby.Network;
 
 namespace Fennick.Server.Hosting;
 

@@ -1,6 +1,3 @@
-using Fennick.Contract;
-using Quenby.Network;
-
 namespace Fennick.Server.Protocol;
 
 /// <summary>One endpoint of the API: its contract entry (number, method, path, kind) and its handler.</summary>
