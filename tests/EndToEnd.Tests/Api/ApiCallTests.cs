@@ -81,6 +81,26 @@ public sealed class ApiCallTests(ServerFixture server, CannedServer canned)
     }
 
     [Fact]
+    public void An_answer_routine_runs_with_the_request_and_the_indicator_alive_and_a_stop_in_it_releases_both()
+    {
+        var presenter = Presenter();
+        Canned.Body = Encrypt("{\"value\":7}");
+        ApiRequest? seen = null;
+        var routine = Client.Start(ApiCall.RunThen(presenter, () => ApiRequest.Create(ApiType.Home, null), request =>
+        {
+            seen = request;
+            return Forever();
+        }, _ => _heard.Add("failure")));
+        Client.StepUntil(() => seen is not null);
+        Client.Host.StepFrames(3, 0.02);
+
+        Assert.Equal((200, 1), (seen!.StatusCode, Connecting));
+        routine.Stop();
+        Assert.Equal((0, 0), (seen.StatusCode, Connecting)); // a disposed request has no status any more
+        Assert.Empty(_heard);
+    }
+
+    [Fact]
     public void The_update_check_needs_a_presenter() =>
         Assert.Throws<ArgumentException>(() => ApiCall.Run(null, () => ApiRequest.Create(ApiType.Home, null), Answer, _ => { }));
 
@@ -100,6 +120,14 @@ public sealed class ApiCallTests(ServerFixture server, CannedServer canned)
         Client.Screens.Texts["api_error_default"] = "error ${error_code}";
         Client.Screens.Texts["sys_require_update_asset"] = "update";
         return new SceneObject("screen").AddComponent<TestPresenter>();
+    }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private void Answer(ApiRequest request) =>

@@ -26,6 +26,20 @@ public static class ApiCall
     /// </summary>
     public static IEnumerator Run(Presenter? owner, Func<ApiRequest> create, Action<ApiRequest> onAnswer, Action<ApiRequest> onFailure, ApiCallOptions options = default)
     {
+        ArgumentNullException.ThrowIfNull(onAnswer);
+        return RunThen(owner, create, request =>
+        {
+            onAnswer(request);
+            return null;
+        }, onFailure, options);
+    }
+
+    /// <summary>
+    /// As <see cref="Run"/>, with an answer handled by a routine (or null when there is nothing to wait for): the
+    /// request and the indicator stay while it runs.
+    /// </summary>
+    public static IEnumerator RunThen(Presenter? owner, Func<ApiRequest> create, Func<ApiRequest, IEnumerator?> onAnswer, Action<ApiRequest> onFailure, ApiCallOptions options = default)
+    {
         ArgumentNullException.ThrowIfNull(create);
         ArgumentNullException.ThrowIfNull(onAnswer);
         ArgumentNullException.ThrowIfNull(onFailure);
@@ -37,7 +51,7 @@ public static class ApiCall
         return Routine(owner, create, onAnswer, onFailure, options);
     }
 
-    private static IEnumerator Routine(Presenter? owner, Func<ApiRequest> create, Action<ApiRequest> onAnswer, Action<ApiRequest> onFailure, ApiCallOptions options)
+    private static IEnumerator Routine(Presenter? owner, Func<ApiRequest> create, Func<ApiRequest, IEnumerator?> onAnswer, Action<ApiRequest> onFailure, ApiCallOptions options)
     {
         var scope = options.WithoutIndicator ? null : new ConnectingScope(options.IndicatorDelay);
         ApiRequest? request = null;
@@ -56,7 +70,10 @@ public static class ApiCall
                 yield break;
             }
 
-            onAnswer(request);
+            if (onAnswer(request) is { } then)
+            {
+                yield return then;
+            }
         }
         finally
         {
