@@ -23,9 +23,9 @@ public sealed partial class LimitedActivityPresenter : Presenter
     /// <summary>The activity count the map's button follows: the length of "activities" when the answer has that list; else unchanged.</summary>
     public static void UpdateActivityCount(Dictionary<string, object?>? answer)
     {
-        if (answer is not null && answer.TryGetValue("activities", out var value) && value is List<object?> activities)
+        if (new ActivityListAnswer(answer).Count is { } count)
         {
-            GlobalCanvas.ActivCount.Value = activities.Count;
+            GlobalCanvas.ActivCount.Value = count;
         }
     }
 }
