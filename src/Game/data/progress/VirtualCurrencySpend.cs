@@ -91,18 +91,8 @@ public static class VirtualCurrencySpend
         }
 
         // the spend's own answer, with the balances after it, was lost: they are read afresh
-        using (var balances = ApiRequest.Create(ApiType.ListVirtualCurrency, null))
-        {
-            yield return balances.Send();
-            if (balances.StatusCode == 200)
-            {
-                ApplyBalances(balances.DeserializeResponseToDictionary());
-            }
-            else
-            {
-                Debug.LogWarning("gem spend " + guid + " was made; the balances after it could not be read");
-            }
-        }
+        yield return ApiCall.Run(null, () => ApiRequest.Create(ApiType.ListVirtualCurrency, null), balances => ApplyBalances(balances.DeserializeResponseToDictionary()),
+            _ => Debug.LogWarning("gem spend " + guid + " was made; the balances after it could not be read"), ApiCallOptions.Bare);
 
         var granted = false;
         ApiRequest? failure = null;

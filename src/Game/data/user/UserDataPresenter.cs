@@ -376,12 +376,8 @@ public sealed class UserDataPresenter : Presenter
                 yield break;
             }
 
-            using var counts = ApiRequest.Create(ApiType.GetCount, null);
-            yield return counts.Send();
-            if (counts.StatusCode == 200)
-            {
-                ApplyRows(counts.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
-            }
+            yield return ApiCall.Run(this, () => ApiRequest.Create(ApiType.GetCount, null),
+                counts => ApplyRows(counts.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items), static _ => { }, ApiCallOptions.Bare);
         }
         finally
         {
