@@ -18,32 +18,17 @@ public static class LiveRequest
     {
         ArgumentNullException.ThrowIfNull(presenter);
         ArgumentNullException.ThrowIfNull(onAnswer);
-        var scope = new ConnectingScope(0f);
-        var request = ApiRequest.Create(type, param);
-        try
+        Dictionary<string, object?>? answer = null;
+        yield return ApiCall.Run(presenter, () => ApiRequest.Create(type, param), request => answer = request.DeserializeResponseToDictionary() ?? [], request =>
         {
-            yield return request.Send();
-            if (request.StatusCode != 200)
-            {
-                Debug.LogWarning(type + " failed with " + request.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture), Tag);
-                presenter.OpenApiErrorPopup(request, onErrorOk);
-                yield break;
-            }
+            Debug.LogWarning(type + " failed with " + request.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture), Tag);
+            presenter.OpenApiErrorPopup(request, onErrorOk);
+        });
 
-            if (presenter.GotoTitleIfNeed())
-            {
-                yield break;
-            }
-
-            var answer = request.DeserializeResponseToDictionary() ?? [];
-            request.Dispose();
-            scope.Dispose();
+        // the request and the indicator are gone before the answer is read
+        if (answer is not null)
+        {
             onAnswer(answer);
-        }
-        finally
-        {
-            request.Dispose();
-            scope.Dispose();
         }
     }
 }

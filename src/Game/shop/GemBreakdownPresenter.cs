@@ -11,19 +11,11 @@ public sealed class GemBreakdownPresenter : Presenter
     public IEnumerator BalanceRoutine(GemBreakdown view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        using var request = ApiRequest.Create(ApiType.ListVirtualCurrency, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
+        return ApiCall.Send(this, ApiType.ListVirtualCurrency, null, request => TakeBalances(view, request), null, new ApiCallOptions { WithoutIndicator = true });
+    }
 
-        if (GotoTitleIfNeed())
-        {
-            yield break;
-        }
-
+    private static void TakeBalances(GemBreakdown view, ApiRequest request)
+    {
         if (request.DeserializeResponseToDictionary()?.GetValueOrDefault("virtual_currency") is not Dictionary<string, object?> balances
             || ToInt(balances.GetValueOrDefault("free_amount")) is not { } free
             || ToInt(balances.GetValueOrDefault("paid_amount")) is not { } paid)
@@ -31,7 +23,7 @@ public sealed class GemBreakdownPresenter : Presenter
             // an answer without readable balances changes nothing the player holds
             QN.tool.Debug.LogWarning("the gem balance answer carries no balances", ShopPresenter.LogTag);
             view.UpdateGem(0, 0);
-            yield break;
+            return;
         }
 
         var resources = UserData.Instance.ResourceData;

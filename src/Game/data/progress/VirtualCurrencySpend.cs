@@ -69,16 +69,18 @@ public static class VirtualCurrencySpend
             yield break;
         }
 
-        using var request = ApiRequest.Create(ApiType.RestoreDecrementVirtualCurrency, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
+        string? serverId = null;
+        var answered = false;
+        yield return ApiCall.Run(null, () => ApiRequest.Create(ApiType.RestoreDecrementVirtualCurrency, null), request =>
         {
-            done?.Invoke(VirtualCurrencyReplayResult.Failed, request);
+            answered = true;
+            serverId = request.DeserializeResponseToDictionary()?.GetValueOrDefault("transaction_id") as string;
+        }, request => done?.Invoke(VirtualCurrencyReplayResult.Failed, request), ApiCallOptions.Bare);
+        if (!answered)
+        {
             yield break;
         }
 
-        var answer = request.DeserializeResponseToDictionary();
-        var serverId = answer?.GetValueOrDefault("transaction_id") as string;
         if (!string.Equals(serverId, guid, StringComparison.Ordinal))
         {
             Debug.LogWarning("gem spend " + guid + " never reached the server; the entry is dropped");
@@ -89,18 +91,8 @@ public static class VirtualCurrencySpend
         }
 
         // the spend's own answer, with the balances after it, was lost: they are read afresh
-        using (var balances = ApiRequest.Create(ApiType.ListVirtualCurrency, null))
-        {
-            yield return balances.Send();
-            if (balances.StatusCode == 200)
-            {
-                ApplyBalances(balances.DeserializeResponseToDictionary());
-            }
-            else
-            {
-                Debug.LogWarning("gem spend " + guid + " was made; the balances after it could not be read");
-            }
-        }
+        yield return ApiCall.Run(null, () => ApiRequest.Create(ApiType.ListVirtualCurrency, null), balances => ApplyBalances(balances.DeserializeResponseToDictionary()),
+            _ => Debug.LogWarning("gem spend " + guid + " was made; the balances after it could not be read"), ApiCallOptions.Bare);
 
         var granted = false;
         ApiRequest? failure = null;

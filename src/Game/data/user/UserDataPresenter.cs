@@ -160,31 +160,14 @@ public sealed class UserDataPresenter : Presenter
         });
 
     /// <summary>Reads every ledger count and applies it.</summary>
-    public IEnumerator GetCount(Action? act)
+    public IEnumerator GetCount(Action? act) => ApiCall.Send(this, ApiType.GetCount, null, request =>
     {
-        using var request = ApiRequest.Create(ApiType.GetCount, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
-
         ApplyRows(request.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
         act?.Invoke();
-    }
+    }, null, ApiCallOptions.Bare);
 
-    public IEnumerator GetServerTime(Action<long>? act, Action? act1)
+    public IEnumerator GetServerTime(Action<long>? act, Action? act1) => ApiCall.Run(this, () => ApiRequest.Create(ApiType.GetServerTime, null), request =>
     {
-        using var request = ApiRequest.Create(ApiType.GetServerTime, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            act1?.Invoke();
-            FailFlow(request);
-            yield break;
-        }
-
         var time = request.DeserializeResponse<ApiResponseSchema.ServerTimeApi>()?.time ?? 0;
         if (time > 0)
         {
@@ -192,19 +175,18 @@ public sealed class UserDataPresenter : Presenter
         }
 
         act?.Invoke(time);
-    }
+    }, request =>
+    {
+        act1?.Invoke();
+        FailFlow(request);
+    }, ApiCallOptions.Bare);
 
     /// <summary>Compares the server's time with the clock; more than 50 s apart is a wrong device clock.</summary>
-    public IEnumerator IsServerTimeCorrect(Action? act, Action? act1)
-    {
-        using var request = ApiRequest.Create(ApiType.GetServerTime, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
+    public IEnumerator IsServerTimeCorrect(Action? act, Action? act1) =>
+        ApiCall.Send(this, ApiType.GetServerTime, null, request => CheckServerTime(request, act, act1), null, ApiCallOptions.Bare);
 
+    private void CheckServerTime(ApiRequest request, Action? act, Action? act1)
+    {
         var time = request.DeserializeResponse<ApiResponseSchema.ServerTimeApi>()?.time ?? 0;
         var clock = GlobalTimer.Instance;
         // as the clock's own refresh: both forms set and its stopwatch restarted
@@ -218,7 +200,7 @@ public sealed class UserDataPresenter : Presenter
             OpenMessage(Services.GetText("api_error_title"), "系统时间错误", null);
             Debug.LogWarning("系统时间错误");
             act1?.Invoke();
-            yield break;
+            return;
         }
 
         Debug.LogWarning("系统时间正确");
@@ -270,27 +252,21 @@ public sealed class UserDataPresenter : Presenter
         yield return request.Send();
     }
 
-    internal IEnumerator GetAvailableCount(UserData user, Action<ApiRequest, Action?>? error)
+    internal IEnumerator GetAvailableCount(UserData user, Action<ApiRequest, Action?>? error) => ApiCall.Run(this, () => ApiRequest.Create(ApiType.GetAvailableCount, null), request =>
     {
-        using var request = ApiRequest.Create(ApiType.GetAvailableCount, null);
-        yield return request.Send();
-        if (request.StatusCode == 200)
+        if (request.DeserializeResponseToDictionary() is { } answer && answer.TryGetValue("available_coupon_count", out var value) && value is long count)
         {
-            if (request.DeserializeResponseToDictionary() is { } answer && answer.TryGetValue("available_coupon_count", out var value) && value is long count)
-            {
-                user.ReceivableCouponCount.Value = (int)count;
-            }
-            else
-            {
-                Debug.LogWarning("the coupon count answer holds no available_coupon_count; the count stays");
-            }
-
-            yield break;
+            user.ReceivableCouponCount.Value = (int)count;
         }
-
+        else
+        {
+            Debug.LogWarning("the coupon count answer holds no available_coupon_count; the count stays");
+        }
+    }, request =>
+    {
         Debug.LogError("Error=" + request.Url + "  " + request.Error + "   code = " + request.StatusCode.ToString(CultureInfo.InvariantCulture));
         error?.Invoke(request, null);
-    }
+    }, ApiCallOptions.Bare);
 
     /// <summary>Forgets queued grants and kept requests (tests).</summary>
     internal void ResetForTests()
@@ -400,12 +376,8 @@ public sealed class UserDataPresenter : Presenter
                 yield break;
             }
 
-            using var counts = ApiRequest.Create(ApiType.GetCount, null);
-            yield return counts.Send();
-            if (counts.StatusCode == 200)
-            {
-                ApplyRows(counts.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
-            }
+            yield return ApiCall.Run(this, () => ApiRequest.Create(ApiType.GetCount, null),
+                counts => ApplyRows(counts.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items), static _ => { }, ApiCallOptions.Bare);
         }
         finally
         {

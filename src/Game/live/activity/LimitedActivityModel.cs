@@ -8,7 +8,7 @@ public sealed class LimitedActivityModel
     public LimitedActivityModel(Dictionary<string, object?> response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        if (response.GetValueOrDefault("activities") is IList list)
+        if (new ActivityListAnswer(response).Activities is { } list)
         {
             ResetActivityTable(list);
         }
@@ -28,10 +28,8 @@ public sealed class LimitedActivityModel
         {
             if (entry is Dictionary<string, object?> table)
             {
-                ActivityTableList.Add(new ActivityTableData(
-                    table.GetValueOrDefault("activity_id")?.ToString() ?? "",
-                    AnswerValues.Long(table, "start_at"),
-                    AnswerValues.Long(table, "end_at")));
+                var activity = new ActivityEntryAnswer(table);
+                ActivityTableList.Add(new ActivityTableData(activity.ActivityId, activity.StartAt, activity.EndAt));
             }
         }
 

@@ -9,28 +9,9 @@ public sealed partial class LimitedActivityPresenter : Presenter
     /// Fetches the server activities that run now: <paramref name="_OnLoadActivity"/> gets the answered request,
     /// <paramref name="_ErrorPopup"/> a refused one; either may be absent.
     /// </summary>
-    public static IEnumerator SendApi(Action<ApiRequest>? _OnLoadActivity, Action<ApiRequest>? _ErrorPopup)
-    {
-        var scope = new ConnectingScope(0f);
-        var request = ApiRequest.Create(ApiType.ActivityList, null);
-        try
-        {
-            yield return request.Send();
-            if (request.StatusCode == 200)
-            {
-                _OnLoadActivity?.Invoke(request);
-            }
-            else
-            {
-                _ErrorPopup?.Invoke(request);
-            }
-        }
-        finally
-        {
-            request.Dispose();
-            scope.Dispose();
-        }
-    }
+    public static IEnumerator SendApi(Action<ApiRequest>? _OnLoadActivity, Action<ApiRequest>? _ErrorPopup) =>
+        ApiCall.Run(null, () => ApiRequest.Create(ApiType.ActivityList, null), request => _OnLoadActivity?.Invoke(request),
+            request => _ErrorPopup?.Invoke(request), new ApiCallOptions { WithoutUpdateCheck = true });
 
     /// <summary>The count-refresh action of the map and the purchase flow.</summary>
     public static void UpdateActivityCount(ApiRequest request)
@@ -42,9 +23,9 @@ public sealed partial class LimitedActivityPresenter : Presenter
     /// <summary>The activity count the map's button follows: the length of "activities" when the answer has that list; else unchanged.</summary>
     public static void UpdateActivityCount(Dictionary<string, object?>? answer)
     {
-        if (answer is not null && answer.TryGetValue("activities", out var value) && value is List<object?> activities)
+        if (new ActivityListAnswer(answer).Count is { } count)
         {
-            GlobalCanvas.ActivCount.Value = activities.Count;
+            GlobalCanvas.ActivCount.Value = count;
         }
     }
 }

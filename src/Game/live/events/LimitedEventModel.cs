@@ -17,9 +17,10 @@ public sealed class LimitedEventModel
     public LimitedEventModel(Dictionary<string, object?> response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        var now = AnswerValues.Long(response, "now");
+        var answer = new DailyEventAnswer(response);
+        var now = answer.Now;
         DateUtil.SetServerTime(now);
-        var openedAt = AnswerValues.Long(response, "opened_at");
+        var openedAt = answer.OpenedAt;
         var user = UserData.Instance;
         if (ApplyDailyAnswer(now, openedAt, MasterData.Instance.DailyEvent?.Array ?? [], user.DailyEventToken))
         {
@@ -57,7 +58,7 @@ public sealed class LimitedEventModel
     {
         ArgumentNullException.ThrowIfNull(res);
         RankingApiResponse = res;
-        var finishedAt = res.GetValueOrDefault("current_season") is Dictionary<string, object?> season ? AnswerValues.Long(season, "finished_at") : 0;
+        var finishedAt = new RankingAnswer(res).CurrentSeason is { } season ? new RankingSeasonAnswer(season).FinishedAt : 0;
         WeeklyRankingRemainingTime = finishedAt - DateUtil.UnixTimeFromDate(DateUtil.ServerTime());
     }
 

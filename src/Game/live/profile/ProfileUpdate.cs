@@ -27,34 +27,36 @@ public static class ProfileUpdate
     /// </summary>
     public static IEnumerator Send(Presenter presenter, ApiRequestSchema.UpdateProfileApi body, Action onSuccess)
     {
-        var scope = new ConnectingScope(0f);
-        var request = ApiRequest.Create(ApiType.UpdateProfile, body);
-        try
+        ArgumentNullException.ThrowIfNull(presenter);
+        return ApiCall.Run(presenter, () => ApiRequest.Create(ApiType.UpdateProfile, body), request => TakeOver(presenter, request, onSuccess), request =>
         {
-            yield return request.Send();
             if (request.StatusCode == 403)
             {
                 presenter.OpenMessageWithLocalizedKey("api_error_invalid_name", "api_error_invalid_name_body", null);
-                yield break;
+                return;
             }
 
-            var answer = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.UpdateProfileApi>() : null;
-            if (answer is null)
-            {
-                Debug.LogError("Error=" + request.Url + "  " + request.StatusCode, Tag);
-                presenter.OpenApiErrorPopup(request, null);
-                yield break;
-            }
+            Refused(presenter, request);
+        }, new ApiCallOptions { WithoutUpdateCheck = true });
+    }
 
-            var user = UserData.Instance;
-            user.UpdatePlayerName(answer.user_name);
-            user.UpdateUserIconId(answer.user_icon);
-            onSuccess();
-        }
-        finally
+    private static void TakeOver(Presenter presenter, ApiRequest request, Action onSuccess)
+    {
+        if (request.DeserializeResponse<ApiResponseSchema.UpdateProfileApi>() is not { } answer)
         {
-            request.Dispose();
-            scope.Dispose();
+            Refused(presenter, request);
+            return;
         }
+
+        var user = UserData.Instance;
+        user.UpdatePlayerName(answer.user_name);
+        user.UpdateUserIconId(answer.user_icon);
+        onSuccess();
+    }
+
+    private static void Refused(Presenter presenter, ApiRequest request)
+    {
+        Debug.LogError("Error=" + request.Url + "  " + request.StatusCode, Tag);
+        presenter.OpenApiErrorPopup(request, null);
     }
 }

@@ -5,14 +5,14 @@ public sealed class RankingSeasonData
 {
     public RankingSeasonData(Dictionary<string, object?>? data, int playerId)
     {
-        data ??= [];
-        finished_at = AnswerValues.Long(data, "finished_at");
+        var season = new RankingSeasonAnswer(data ?? []);
+        finished_at = season.FinishedAt;
         var previous = int.MaxValue;
         var rank = 0;
         var ties = 0;
-        foreach (var entry in AnswerValues.List(data, "ranking"))
+        foreach (var entry in season.Ranking)
         {
-            var score = AnswerValues.Int(entry, "score");
+            var score = entry.Score;
             // the first entry is rank 1 even at the highest score a number can hold
             if (score < previous || rank == 0)
             {
@@ -25,10 +25,10 @@ public sealed class RankingSeasonData
             }
 
             var user = new UserRankData(
-                AnswerValues.Int(entry, "user_id"),
-                entry.GetValueOrDefault("user_name")?.ToString() ?? "",
-                AnswerValues.Int(entry, "user_icon"),
-                AnswerValues.Int(entry, "user_level"),
+                entry.UserId,
+                entry.UserName,
+                entry.UserIcon,
+                entry.UserLevel,
                 score,
                 rank);
             UserRankDataList.Add(user);
@@ -41,17 +41,17 @@ public sealed class RankingSeasonData
             previous = score;
         }
 
-        foreach (var entry in AnswerValues.List(data, "grouped_rewards"))
+        foreach (var entry in season.GroupedRewards)
         {
-            PointRewardDataList.Add(new PointRewardData(RewardItemData.From(entry), AnswerValues.Int(entry, "required_score")));
+            PointRewardDataList.Add(new PointRewardData(entry.Item, entry.RequiredScore));
         }
 
         var bound = 0;
         List<int> ranks = [];
         List<RewardItemData> items = [];
-        foreach (var entry in AnswerValues.List(data, "ranked_rewards"))
+        foreach (var entry in season.RankedRewards)
         {
-            var required = AnswerValues.Int(entry, "required_rank");
+            var required = entry.RequiredRank;
             if (required > bound)
             {
                 if (bound >= 1)
@@ -64,7 +64,7 @@ public sealed class RankingSeasonData
                 bound = required;
             }
 
-            items.Add(RewardItemData.From(entry));
+            items.Add(entry.Item);
         }
 
         RankRewardDataDict.Add((ranks, items));

@@ -10,8 +10,9 @@ public sealed class WeeklyRankingModel
 
     public WeeklyRankingModel(Dictionary<string, object?>? rankingData, int playerId)
     {
-        CurrentSeasonData = new RankingSeasonData(rankingData?.GetValueOrDefault("current_season") as Dictionary<string, object?>, playerId);
-        PreviousSeasonData = new RankingSeasonData(rankingData?.GetValueOrDefault("previous_season") as Dictionary<string, object?>, playerId);
+        var answer = new RankingAnswer(rankingData);
+        CurrentSeasonData = new RankingSeasonData(answer.CurrentSeason, playerId);
+        PreviousSeasonData = new RankingSeasonData(answer.PreviousSeason, playerId);
     }
 
     public RankingSeasonData CurrentSeasonData { get; }

@@ -73,20 +73,14 @@ public static partial class SDKPurchase
     }
 
     /// <summary>The product list of the "gash" channel, from the game server; products already known stay.</summary>
-    public static IEnumerator GetChannelProductList(Action<ApiRequest, Action?>? error)
-    {
-        using var request = ApiRequest.Create(ApiType.PurchaseGash, new Dictionary<string, object?> { ["channel"] = "gash" });
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            LogFailure(request, false);
-            error?.Invoke(request, null);
-            yield break;
-        }
+    public static IEnumerator GetChannelProductList(Action<ApiRequest, Action?>? error) =>
+        ApiCall.Run(null, () => ApiRequest.Create(ApiType.PurchaseGash, new Dictionary<string, object?> { ["channel"] = "gash" }), AddChannelProducts, Refused(error, false), ApiCallOptions.Bare);
 
+    private static void AddChannelProducts(ApiRequest request)
+    {
         if (request.DeserializeResponseToDictionary()?.GetValueOrDefault("products") is not List<object?> products)
         {
-            yield break;
+            return;
         }
 
         foreach (var entry in products.OfType<Dictionary<string, object?>>())
@@ -156,23 +150,19 @@ public static partial class SDKPurchase
         yield return created;
 
         Debug.Log(() => "PurchaseStart=" + product_id, Tag);
-        string purchaseId;
-        string callbackUrl;
-        using (var start = ApiRequest.Create(ApiType.SDK_Purchase_Start, new Dictionary<string, object?> { ["product_id"] = product_id }))
+        string? purchaseId = null;
+        var callbackUrl = "";
+        yield return ApiCall.Run(null, () => ApiRequest.Create(ApiType.SDK_Purchase_Start, new Dictionary<string, object?> { ["product_id"] = product_id }), start =>
         {
-            yield return start.Send();
-            if (start.StatusCode != 200)
-            {
-                LogFailure(start, false);
-                error?.Invoke(start, null);
-                yield break;
-            }
-
             QNAnalytics.PurchaseStart(price, product_id, name, currency);
             var answer = start.DeserializeResponseToDictionary();
             purchaseId = answer?.GetValueOrDefault("purchase_id") as string ?? "";
             callbackUrl = answer?.GetValueOrDefault("callback_url") as string ?? "";
             Debug.Log(() => "callback_url = " + callbackUrl, Tag);
+        }, Refused(error, false), ApiCallOptions.Bare);
+        if (purchaseId is null)
+        {
+            yield break;
         }
 
         purchase.PurchaseId = purchaseId;
@@ -239,17 +229,11 @@ public static partial class SDKPurchase
 
         if (!verified && purchase.purahces_state is PurchaseState.Cancel or PurchaseState.Fail)
         {
-            using var cancel = ApiRequest.Create(ApiType.SDK_Purchase_Cancel, PurchaseIdBody(purchaseId));
-            yield return cancel.Send();
-            if (cancel.StatusCode != 200)
+            yield return ApiCall.Run(null, () => ApiRequest.Create(ApiType.SDK_Purchase_Cancel, PurchaseIdBody(purchaseId)), _ =>
             {
-                LogFailure(cancel, false);
-                error?.Invoke(cancel, null);
-                yield break;
-            }
-
-            QNAnalytics.PurchaseCancel(price, product_id, name, currency, purchaseId);
-            complete?.Invoke(PurchaseResult.UserCancelled);
+                QNAnalytics.PurchaseCancel(price, product_id, name, currency, purchaseId);
+                complete?.Invoke(PurchaseResult.UserCancelled);
+            }, Refused(error, false), ApiCallOptions.Bare);
             yield break;
         }
 
@@ -309,20 +293,16 @@ public static partial class SDKPurchase
             yield return SDKLogin.ChannelId == SDKLogin.tw_gashChannelId ? GetChannelProductList(error) : GetProductList(getError);
         }
 
-        List<string> ids;
-        using (var request = ApiRequest.Create(ApiType.SDK_Purchase_Check, null))
+        List<string>? ids = null;
+        yield return ApiCall.Run(null, () => ApiRequest.Create(ApiType.SDK_Purchase_Check, null), request =>
         {
-            yield return request.Send();
-            if (request.StatusCode != 200)
-            {
-                LogFailure(request, true);
-                error?.Invoke(request, null);
-                yield break;
-            }
-
             var answer = request.DeserializeResponseToDictionary();
             ids = answer is { Count: > 0 } && answer.GetValueOrDefault("purchase_ids") is List<object?> list ? [.. list.OfType<string>()] : [];
             Debug.LogWarning(() => "PurchaseCheck = " + UntypedJson.Serialize(answer), Tag);
+        }, Refused(error, true), ApiCallOptions.Bare);
+        if (ids is null)
+        {
+            yield break;
         }
 
         ids.AddRange(S.Unconfirmed.Except(ids, StringComparer.Ordinal));
@@ -353,17 +333,11 @@ public static partial class SDKPurchase
     }
 
     /// <summary>Takes over the bonus state and the package purchase counts from the server.</summary>
-    public static IEnumerator SDKPurchaseLimitList(Action<ApiRequest, Action?>? error)
-    {
-        using var request = ApiRequest.Create(ApiType.SDK_Purchase_List, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            LogFailure(request, true);
-            error?.Invoke(request, null);
-            yield break;
-        }
+    public static IEnumerator SDKPurchaseLimitList(Action<ApiRequest, Action?>? error) =>
+        ApiCall.Run(null, () => ApiRequest.Create(ApiType.SDK_Purchase_List, null), TakeLimits, Refused(error, true), ApiCallOptions.Bare);
 
+    private static void TakeLimits(ApiRequest request)
+    {
         var answer = request.DeserializeResponseToDictionary() ?? [];
         Debug.Log(() => "dic_end=" + UntypedJson.Serialize(answer.GetValueOrDefault("already_bonus")), Tag);
         Debug.Log(() => "dic_virtual_currency=" + UntypedJson.Serialize(answer.GetValueOrDefault("virtual_currency_limits")), Tag);
@@ -484,6 +458,13 @@ public static partial class SDKPurchase
 
         UserData.Instance.OnGetAvailableCount(error);
     }
+
+    /// <summary>A refused request: logged, then handed to <paramref name="error"/>.</summary>
+    private static Action<ApiRequest> Refused(Action<ApiRequest, Action?>? error, bool withCode) => request =>
+    {
+        LogFailure(request, withCode);
+        error?.Invoke(request, null);
+    };
 
     private static void LogFailure(ApiRequest request, bool withCode) =>
         Debug.LogError(() => "Error=" + request.Url + "  " + request.Error + (withCode ? "   code = " + request.StatusCode.ToString(CultureInfo.InvariantCulture) : ""), Tag);

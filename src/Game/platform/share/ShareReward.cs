@@ -29,25 +29,14 @@ public static class ShareReward
     {
         ArgumentNullException.ThrowIfNull(onAnswer);
         ArgumentNullException.ThrowIfNull(onRefused);
-        var scope = new ConnectingScope(0f);
-        var request = ApiRequest.Create(api, new Dictionary<string, object?>());
-        try
+        return ApiCall.Run(null, () => ApiRequest.Create(api, new Dictionary<string, object?>()), request =>
         {
-            yield return request.Send();
-            if (request.StatusCode != 200)
-            {
-                Debug.LogError("Error=" + request.Url + "  " + request.Error, tag);
-                onRefused(request);
-                yield break;
-            }
-
             var answer = request.DeserializeResponseToDictionary();
             onAnswer(answer is not null && answer.TryGetValue("success", out var value) && value is true);
-        }
-        finally
+        }, request =>
         {
-            request.Dispose();
-            scope.Dispose();
-        }
+            Debug.LogError("Error=" + request.Url + "  " + request.Error, tag);
+            onRefused(request);
+        }, new ApiCallOptions { WithoutUpdateCheck = true });
     }
 }

@@ -113,19 +113,13 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
         View?.ActivateTab(_currentType);
     }
 
-    public IEnumerator FetchCouponList()
-    {
-        using var request = ApiRequest.Create(ApiType.ListCoupon, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
+    public IEnumerator FetchCouponList() => ApiCall.Send(this, ApiType.ListCoupon, null, TakeCouponList, null, ApiCallOptions.Bare);
 
+    private void TakeCouponList(ApiRequest request)
+    {
         if (_currentType != CouponListType.Maill)
         {
-            yield break;
+            return;
         }
 
         _cellData.Clear();
@@ -143,21 +137,16 @@ public sealed class CouponPresenter : Presenter, IRecyclingListDataSource
     public IEnumerator FetchRecordList(Action? OnRecord)
     {
         yield return null;
-        using var request = ApiRequest.Create(ApiType.GetReceivedList, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
+        yield return ApiCall.Send(this, ApiType.GetReceivedList, null, request =>
         {
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
-
-        GlobalCanvas.CellRecordData = [.. (request.DeserializeResponse<ApiResponseSchema.ListCouponApi>()?.coupons ?? []).Select(static c =>
-        {
-            var record = new CouponCellData(c);
-            record.Reward(c.finished_at);
-            return record;
-        })];
-        OnRecord?.Invoke();
+            GlobalCanvas.CellRecordData = [.. (request.DeserializeResponse<ApiResponseSchema.ListCouponApi>()?.coupons ?? []).Select(static c =>
+            {
+                var record = new CouponCellData(c);
+                record.Reward(c.finished_at);
+                return record;
+            })];
+            OnRecord?.Invoke();
+        }, null, ApiCallOptions.Bare);
     }
 
     public void UpdateRecord()

@@ -135,22 +135,14 @@ public class ResultPresenter : Presenter
     }
 
     /// <summary>Sends one request in a connecting scope; a refused answer opens the API error popup when asked.</summary>
-    protected virtual IEnumerator Send<T>(ApiType apiType, T body, bool errorPopup)
+    protected virtual IEnumerator Send<T>(ApiType apiType, T body, bool errorPopup) => ApiCall.Run(this, () => ApiRequest.Create(apiType, body), static _ => { }, request =>
     {
-        using var scope = new ConnectingScope(0f);
-        using var request = ApiRequest.Create(apiType, body);
-        yield return request.Send();
-        if (request.StatusCode == 200)
-        {
-            yield break;
-        }
-
         Debug.LogWarning(apiType + " not accepted (status " + request.StatusCode.ToString(CultureInfo.InvariantCulture) + ")", Tag);
         if (errorPopup)
         {
             OpenApiErrorPopup(request, null);
         }
-    }
+    }, new ApiCallOptions { WithoutUpdateCheck = true });
 
     private IEnumerator ShareRoutine(Action? end, SceneObject? picture)
     {

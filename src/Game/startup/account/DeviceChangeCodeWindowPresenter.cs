@@ -28,21 +28,13 @@ public sealed class DeviceChangeCodeWindowPresenter : Presenter
         }
     }
 
-    private IEnumerator SendCancelApi()
+    // the kept code goes before the update check
+    private IEnumerator SendCancelApi() => ApiCall.Send(this, ApiType.CancelChangeDevice, null, _ =>
     {
-        using var scope = new ConnectingScope(0f);
-        using var request = ApiRequest.Create(ApiType.CancelChangeDevice, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            OpenApiErrorPopup(request, null);
-            yield break;
-        }
-
         UserDeviceChangeData.Delete();
         if (!GotoTitleIfNeed())
         {
             _view?.Hide(true);
         }
-    }
+    }, null, new ApiCallOptions { WithoutUpdateCheck = true });
 }

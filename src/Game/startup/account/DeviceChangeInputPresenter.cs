@@ -41,41 +41,43 @@ public sealed class DeviceChangeInputPresenter : Presenter
     {
         try
         {
-            using var scope = new ConnectingScope(0f);
-            using var request = ApiRequest.Create(ApiType.ChangeDevice, new ApiRequestSchema.ChangeDeviceApi
+            yield return ApiCall.Run(this, () => ApiRequest.Create(ApiType.ChangeDevice, new ApiRequestSchema.ChangeDeviceApi
             {
                 user_id = userId,
                 code = code,
                 application_version = DesktopPlatform.Current.Device.AppVersion,
-            });
-            yield return request.Send();
-            var answer = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.ChangeDeviceApi>() : null;
-            if (answer is null)
-            {
-                OpenApiErrorPopup(request, null);
-                yield break;
-            }
-
-            var player = TitlePlayer.Current;
-            if (!player.FromBackup(answer.client_record))
-            {
-                OpenApiErrorPopup(request, null);
-                yield break;
-            }
-
-            // the account's id is kept like any login's, so it is still this device's after a restart
-            player.UpdateUser(answer.user_id, answer.password ?? "");
-            player.Save(false);
-            if (!UserData.Instance.Initialized)
-            {
-                UserData.Destory();
-            }
-
-            OpenMessage("", LocalizedString.Get("mig_result_body"), () => _view?.Hide(true));
+            }), TakeOver, request => OpenApiErrorPopup(request, null), new ApiCallOptions { WithoutUpdateCheck = true });
         }
         finally
         {
             _connecRoutine = null;
         }
+    }
+    /// <summary>Takes over the account of the answer; an answer that cannot be read or restored opens the error popup.</summary>
+    private void TakeOver(ApiRequest request)
+    {
+        var answer = request.DeserializeResponse<ApiResponseSchema.ChangeDeviceApi>();
+        if (answer is null)
+        {
+            OpenApiErrorPopup(request, null);
+            return;
+        }
+
+        var player = TitlePlayer.Current;
+        if (!player.FromBackup(answer.client_record))
+        {
+            OpenApiErrorPopup(request, null);
+            return;
+        }
+
+        // the account's id is kept like any login's, so it is still this device's after a restart
+        player.UpdateUser(answer.user_id, answer.password ?? "");
+        player.Save(false);
+        if (!UserData.Instance.Initialized)
+        {
+            UserData.Destory();
+        }
+
+        OpenMessage("", LocalizedString.Get("mig_result_body"), () => _view?.Hide(true));
     }
 }

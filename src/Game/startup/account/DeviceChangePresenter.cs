@@ -60,24 +60,28 @@ public sealed class DeviceChangePresenter : Presenter
     {
         try
         {
+            // one indicator over both requests
             using var scope = new ConnectingScope(0f);
-            using (var backup = ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = UserData.Instance.ToBackup() }))
+            var backedUp = false;
+            yield return ApiCall.Send(this, ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = UserData.Instance.ToBackup() },
+                _ => backedUp = true, null, ApiCallOptions.Bare);
+            if (!backedUp)
             {
-                yield return backup.Send();
-                if (backup.StatusCode != 200)
-                {
-                    OpenApiErrorPopup(backup, null);
-                    yield break;
-                }
+                yield break;
             }
 
-            using var request = ApiRequest.Create(ApiType.CreateChangeDeviceCode, null);
-            yield return request.Send();
-            var code = request.StatusCode == 200 ? request.DeserializeResponse<ApiResponseSchema.CreateChangeDeviceCodeApi>()?.migration?.code : null;
+            string? code = null;
+            yield return ApiCall.Send(this, ApiType.CreateChangeDeviceCode, null, request =>
+            {
+                code = request.DeserializeResponse<ApiResponseSchema.CreateChangeDeviceCodeApi>()?.migration?.code;
+                if (string.IsNullOrEmpty(code))
+                {
+                    // an answer without a code is no success: nothing is stored and the popup says why
+                    OpenApiErrorPopup(request, null);
+                }
+            }, null, ApiCallOptions.Bare);
             if (string.IsNullOrEmpty(code))
             {
-                // an answer without a code is no success: nothing is stored and the popup says why
-                OpenApiErrorPopup(request, null);
                 yield break;
             }
 

@@ -90,57 +90,56 @@ public sealed partial class TitlePresenter
     {
         var suffix = Player.CurrentLanguage is { } language && Language.IsValidSuffix(language) ? language : Language.GetDefaultSuffix();
         var done = false;
-        using (var scope = new ConnectingScope(0f))
-        using (var request = ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = suffix }))
-        {
-            yield return request.Send();
-            ApiResponseSchema.DatatableApi? answer = null;
-            if (request.StatusCode == 200)
+        yield return ApiCall.RunThen(this, () => ApiRequest.Create(ApiType.Datatable, new Dictionary<string, object?> { ["suffix"] = suffix }),
+            request => TakeDatatable(request, suffix, () => done = true), request =>
             {
-                // every table and text of the game: decoded and read on a worker thread
-                var reading = request.DeserializeResponseInBackground<ApiResponseSchema.DatatableApi>();
-                yield return reading;
-                answer = reading.Result;
-            }
-
-            var tables = answer?.datatable is { } table ? MasterData.Instance.UpdateInBackground(table.values, table.updated_at) : null;
-            if (tables is not null)
-            {
-                // parsed and written on a worker thread; the tables in memory change when it is done
-                yield return tables;
-            }
-
-            if (tables is not { Result: true })
-            {
-                if (request.StatusCode == 200 && MasterData.Instance.SaveFailure is { } failure)
-                {
-                    OpenMessage(LocalizedString.Get("api_error_title"), failure, null);
-                }
-                else
-                {
-                    OpenApiErrorPopup(request, null);
-                }
-
+                OpenApiErrorPopup(request, null);
                 _connecRoutine = null;
-                yield break;
-            }
-
-            var values = answer!.datatable!.values;
-            yield return BackgroundJob<bool>.Start(() =>
-            {
-                LocalizedString.Instance.UpdateFromApiResponse(values);
-                return true;
-            });
-            // read and parsed on a worker thread too; the texts in memory change when they are
-            yield return LocalizedString.Instance.LoadFromFileInBackground(suffix);
-            ServerUpdateFlags.ShouldUpdateDatatable = false;
-            done = true;
-        }
-
+            }, new ApiCallOptions { WithoutUpdateCheck = true });
         if (done && callNextOnCompleted)
         {
             OnNext();
         }
+    }
+
+    private IEnumerator TakeDatatable(ApiRequest request, string suffix, Action done)
+    {
+        // every table and text of the game: decoded and read on a worker thread
+        var reading = request.DeserializeResponseInBackground<ApiResponseSchema.DatatableApi>();
+        yield return reading;
+        var answer = reading.Result;
+        var tables = answer?.datatable is { } table ? MasterData.Instance.UpdateInBackground(table.values, table.updated_at) : null;
+        if (tables is not null)
+        {
+            // parsed and written on a worker thread; the tables in memory change when it is done
+            yield return tables;
+        }
+
+        if (tables is not { Result: true })
+        {
+            if (MasterData.Instance.SaveFailure is { } failure)
+            {
+                OpenMessage(LocalizedString.Get("api_error_title"), failure, null);
+            }
+            else
+            {
+                OpenApiErrorPopup(request, null);
+            }
+
+            _connecRoutine = null;
+            yield break;
+        }
+
+        var values = answer!.datatable!.values;
+        yield return BackgroundJob<bool>.Start(() =>
+        {
+            LocalizedString.Instance.UpdateFromApiResponse(values);
+            return true;
+        });
+        // read and parsed on a worker thread too; the texts in memory change when they are
+        yield return LocalizedString.Instance.LoadFromFileInBackground(suffix);
+        ServerUpdateFlags.ShouldUpdateDatatable = false;
+        done();
     }
 
     /// <summary>A spend journalled before a crash is settled once; on failure it stays for the next tap.</summary>
@@ -179,18 +178,9 @@ public sealed partial class TitlePresenter
     }
 
     /// <summary>The item counts of the server's ledger. Stopped with the title, its request leaves the queue.</summary>
-    public IEnumerator GetItem()
-    {
-        using var request = ApiRequest.Create(ApiType.GetCount, null);
-        yield return request.Send();
-        if (request.StatusCode != 200)
-        {
-            Debug.LogWarning(NetworkErrorLog, Tag);
-            yield break;
-        }
-
-        Player.ApplyItemCounts(request.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items);
-    }
+    public IEnumerator GetItem() => ApiCall.Run(this, () => ApiRequest.Create(ApiType.GetCount, null),
+        request => Player.ApplyItemCounts(request.DeserializeResponse<ApiResponseSchema.GetServerLog>()?.items),
+        _ => Debug.LogWarning(NetworkErrorLog, Tag), ApiCallOptions.Bare);
 
     /// <summary>First-time set-up, the archive download when one is needed, then the map.</summary>
     public void TransitionToAssetDownload()

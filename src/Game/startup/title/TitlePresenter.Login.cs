@@ -58,18 +58,16 @@ public sealed partial class TitlePresenter
     }
 
     /// <summary>The login request inside its connecting scope; both are closed however it ends.</summary>
-    private IEnumerator Exchange(LoginKind kind, Func<ApiRequest> create, (string Id, string Password)? typed, Action onAccepted)
-    {
-        using var scope = new ConnectingScope(0f);
-        using var request = create();
-        yield return request.Send();
-        if (request.StatusCode != 200)
+    private IEnumerator Exchange(LoginKind kind, Func<ApiRequest> create, (string Id, string Password)? typed, Action onAccepted) =>
+        ApiCall.RunThen(this, create, request => Accept(kind, request, typed, onAccepted), request =>
         {
             Debug.LogError(kind == LoginKind.Sdk ? "Error=" + request.Url + "  " + request.Error : request.Url, Tag);
             OpenApiErrorPopup(request, null);
-            yield break;
-        }
+        }, new ApiCallOptions { WithoutUpdateCheck = true });
 
+    /// <summary>Takes over the accepted login's account, backup and settings, with the request still alive.</summary>
+    private IEnumerator Accept(LoginKind kind, ApiRequest request, (string Id, string Password)? typed, Action onAccepted)
+    {
         var answer = request.DeserializeResponse<ApiResponseSchema.LocalLoginApi>();
         if (answer is null)
         {
