@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Corvane;
+using Fennick.Contract;
 using Fennick.Engine;
 using Fennick.Engine.Net;
 using Fennick.Engine.Platform;
@@ -63,7 +64,7 @@ public class Presenter : Behaviour
 
         var error = ErrorBody(request);
         var code = Code(error) ?? request.StatusCode;
-        if (code is 500 or 5001 or 7001)
+        if (code is 500 or ErrorCodes.UnknownSession or ErrorCodes.SignedInElsewhere)
         {
             if (isOpenKikeOut)
             {
