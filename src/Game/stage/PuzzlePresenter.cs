@@ -9,7 +9,9 @@ namespace Quenby;
 /// <summary>
 /// The controller of the stage scene: loads the stage's picture and layout, builds the model and the drop tables,
 /// runs the start banner, spends the entry cost, turns taps into finds or mistakes, pays drops, runs the boosters,
-/// and ends on a win (the result screen), a time-up (the time-up screen) or a give-up (back to the map).
+/// and ends on a win (the result screen), a time-up (the time-up screen) or a give-up (back to the map). The stage's
+/// assets, the boosters and the ends are collaborators of their own (<see cref="PuzzleStageAssets"/>,
+/// <see cref="PuzzleBoosters"/>, <see cref="PuzzleEnding"/>); the finds and drops are <see cref="PuzzleRules"/>.
 /// </summary>
 public sealed class PuzzlePresenter : Presenter
 {
