@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Fennick.Engine;
-using Fennick.Engine.Assets;
-using Fennick.Engine.Templates;
-using Fennick.Engine.Tweens;
 using QN.tool;
 using R3;
 
@@ -12,7 +9,9 @@ namespace Quenby;
 /// <summary>
 /// The controller of the stage scene: loads the stage's picture and layout, builds the model and the drop tables,
 /// runs the start banner, spends the entry cost, turns taps into finds or mistakes, pays drops, runs the boosters,
-/// and ends on a win (the result screen), a time-up (the time-up screen) or a give-up (back to the map).
+/// and ends on a win (the result screen), a time-up (the time-up screen) or a give-up (back to the map). The stage's
+/// assets, the boosters and the ends are collaborators of their own (<see cref="PuzzleStageAssets"/>,
+/// <see cref="PuzzleBoosters"/>, <see cref="PuzzleEnding"/>); the finds and drops are <see cref="PuzzleRules"/>.
 /// </summary>
 public sealed class PuzzlePresenter : Presenter
 {
@@ -20,19 +19,17 @@ public sealed class PuzzlePresenter : Presenter
     public const float WinDelaySeconds = 1.7f;
     private const string Tag = "Puzzle";
 
-    private readonly Dictionary<string, SharedReference<AssetArchive>> _usingAssetBundles = new(StringComparer.Ordinal);
     private readonly CompositeDisposable _disposables = [];
+    private readonly PuzzleStageAssets _assets = new();
+    private readonly PuzzleEnding _ending;
     private PuzzleModel? _model;
-    private PuzzleLevel? _level;
-    private StageData? _stageData;
-    private SpotData? _spotData;
     private Vector2 _lastTouchedScreenPos;
     private PuzzleRules? _rules;
-    private bool _hasDataError;
+    private PuzzleBoosters? _boosters;
     private bool _entrySpent;
-    private bool _boosterSpending;
-    private bool _leaving;
     private TimeUp? _timeUp;
+
+    public PuzzlePresenter() => _ending = new PuzzleEnding(this);
 
     public PuzzleEvent? _event { get; set; }
 
@@ -46,7 +43,11 @@ public sealed class PuzzlePresenter : Presenter
     public Func<Transform?, TimeUp> _timeUpTemplate { get; set; } = TimeUp.Create;
 
     /// <summary>Builds the result screen under the stack's root.</summary>
-    public Func<Transform?, Result> _resultTemplate { get; set; } = Result.Create;
+    public Func<Transform?, Result> _resultTemplate
+    {
+        get => _ending.ResultTemplate;
+        set => _ending.ResultTemplate = value;
+    }
 
     public SceneObject? _puzzleUI { get; set; }
 
@@ -54,9 +55,9 @@ public sealed class PuzzlePresenter : Presenter
 
     public PuzzleModel? Model => _model;
 
-    public PuzzleLevel? Level => _level;
+    public PuzzleLevel? Level => _assets.Level;
 
-    public bool HasDataError => _hasDataError;
+    public bool HasDataError => _assets.HasDataError;
 
     /// <summary>Whether a booster may be used now: a hint only while no hint runs.</summary>
     public bool EnableUseBoosterItem(BoosterType type) => _rules?.EnableUseBoosterItem(type) ?? false;
@@ -95,7 +96,7 @@ public sealed class PuzzlePresenter : Presenter
 
     protected override void OnAppQuit()
     {
-        if (_model is null || _hasDataError || _model.State.CurrentValue == PuzzleState.Win)
+        if (_model is null || HasDataError || _model.State.CurrentValue == PuzzleState.Win)
         {
             return;
         }
@@ -108,12 +109,7 @@ public sealed class PuzzlePresenter : Presenter
     {
         _disposables.Dispose();
         _model?.Dispose();
-        foreach (var handle in _usingAssetBundles.Values)
-        {
-            handle.Dispose();
-        }
-
-        _usingAssetBundles.Clear();
+        _assets.Dispose();
         if (GlobalCanvas.Instance is not null)
         {
             GlobalCanvas.RegisterOnBackHandler(null);
@@ -124,19 +120,17 @@ public sealed class PuzzlePresenter : Presenter
     {
         yield return null;
         yield return LoadLevel();
-        if (_stageData is not { } stage || _view is not { } view)
+        if (_assets.Stage is not { } stage || _view is not { } view)
         {
             yield break;
         }
 
-        if (AudioManager.HasInstance)
-        {
-            AudioManager.Instance.PlayPuzzleBGM(_spotData?.bgm_id ?? 0);
-        }
-
+        PlayMusic();
         var model = SetupModel(stage);
-        var rules = new PuzzleRules(model, _level, _view, _se, false, this);
+        var rules = new PuzzleRules(model, Level, _view, _se, false, this);
         _rules = rules;
+        _boosters = new PuzzleBoosters(model, rules, _view, OnPause, PlayMusic);
+        _ending.Start(model, _view);
         rules.SetupDropTables(stage);
         rules.DisableNonTargets();
 
@@ -181,95 +175,13 @@ public sealed class PuzzlePresenter : Presenter
     }
 
     /// <summary>Loads the stage's archives, picture and layout (the tutorial stage driver loads through it too, with its first layout).</summary>
-    internal IEnumerator LoadLevel(bool firstLayout = false)
-    {
-        var master = MasterData.Instance;
-        var stageId = UserData.Instance.PlayingStageDataId;
-        if (master.Stage?.ByID(stageId) is not { } stage)
-        {
-            _hasDataError = true;
-            Debug.LogError($"stage {stageId} has no stage row", Tag);
-            yield break;
-        }
-
-        _stageData = stage;
-        _spotData = master.Spot?.ByID(stage.spot_id);
-        var backgroundId = _spotData?.background_id ?? 0;
-        var itemsName = AssetBundleName.GetPuzzleItem(backgroundId);
-        var layoutName = AssetBundleName.GetPuzzleLevel(stage.spot_id);
-        var pictureName = AssetBundleName.GetPuzzleBackground(backgroundId);
-        var names = new List<string> { itemsName, layoutName, pictureName };
-        foreach (var info in UserAssetBundleData.Instance.CreateAssetBundleList([itemsName, layoutName, pictureName]))
-        {
-            if (info.name is { } dependency && !names.Contains(dependency))
-            {
-                names.Add(dependency);
-            }
-        }
-
-        var cache = AssetBundleCache.Instance;
-        foreach (var name in names)
-        {
-            if (!cache.Exist(name))
-            {
-                yield return cache.LoadAssetBundle(name);
-            }
-
-            if (!_usingAssetBundles.ContainsKey(name) && cache.GetSharedReference(name) is { } handle)
-            {
-                _usingAssetBundles[name] = handle;
-            }
-        }
-
-        var file = stage.file_ids.Count == 0 ? 0 : firstLayout ? stage.file_ids[0] : stage.file_ids[SharedRandom.Range(0, stage.file_ids.Count)];
-        var backgroundTemplate = $"Background_{backgroundId}";
-        if (Template(pictureName, backgroundTemplate) is { } background)
-        {
-            _view?.AddBackground(background.Template, background.Assets);
-        }
-        else
-        {
-            _hasDataError = true;
-            Debug.LogError($"もの探し背景({backgroundTemplate})が存在しません", Tag);
-        }
-
-        var levelTemplate = $"Level{stage.spot_id}-{file}";
-        if (Template(layoutName, levelTemplate) is { } layout && _view?.AddLevel(layout.Template, layout.Assets) is { } placed)
-        {
-            _level = placed.GetComponent<PuzzleLevel>();
-        }
-        else
-        {
-            _hasDataError = true;
-            Debug.LogError($"もの探し配置データ({levelTemplate})が存在しません", Tag);
-        }
-    }
-
-    private (TemplateData Template, ITemplateAssetResolver Assets)? Template(string archiveName, string templateName)
-    {
-        if (!_usingAssetBundles.TryGetValue(archiveName, out var handle) || handle.Value is not { } archive
-            || archive.LoadAsset<TemplateData>(templateName) is not { } template)
-        {
-            return null;
-        }
-
-        var dependencies = new List<AssetArchive>();
-        foreach (var name in archive.Dependencies)
-        {
-            if (_usingAssetBundles.TryGetValue(name, out var dependency) && dependency.Value is { } open)
-            {
-                dependencies.Add(open);
-            }
-        }
-
-        return (template, dependencies.Count == 0 ? new ArchiveAssetResolver(archive) : new ArchiveAssetResolver(archive, dependencies));
-    }
+    internal IEnumerator LoadLevel(bool firstLayout = false) => _assets.Load(_view, firstLayout);
 
     private PuzzleModel SetupModel(StageData stage)
     {
         var user = UserData.Instance;
         var mode = user.PuzzleMode.GetPuzzleMode(stage.spot_id);
-        var model = new PuzzleModel(_level, stage, mode, true);
+        var model = new PuzzleModel(Level, stage, mode, true);
         _model = model;
         user.Log.PuzzlePlayedCount ??= new ObscuredLogDataDictionary();
         user.Log.PuzzlePlayedCount.IncrementCount(stage.spot_id, stage.level);
@@ -332,7 +244,7 @@ public sealed class PuzzlePresenter : Presenter
 
     private void OnPuzzleStart()
     {
-        if (_model is not { } model || _stageData is not { } stage || model.State.CurrentValue != PuzzleState.NotStarted)
+        if (_model is not { } model || _assets.Stage is not { } stage || model.State.CurrentValue != PuzzleState.NotStarted)
         {
             return;
         }
@@ -375,19 +287,8 @@ public sealed class PuzzlePresenter : Presenter
 
             Debug.LogWarning($"entry spend of stage {stage.id} refused; back to the map", Tag);
             _model?.Pause();
-            StartRoutine(LeaveAfterPopups());
+            StartRoutine(_ending.LeaveAfterPopups());
         });
-    }
-
-    private IEnumerator LeaveAfterPopups()
-    {
-        yield return null;
-        while (GlobalCanvas.Instance is not null && GlobalCanvas.UIStack.HasUI)
-        {
-            yield return null;
-        }
-
-        TransitionToMap();
     }
 
     /// <summary>A tap on the picture: a target in a slot under the point is found, anything else is a mistake.</summary>
@@ -421,136 +322,14 @@ public sealed class PuzzlePresenter : Presenter
         _view?.ShowIncorrectChoice(screenPos);
     }
 
-    /// <summary>
-    /// A booster button. Without the booster the stage pauses and the shop opens; otherwise one is spent. One spend
-    /// is in flight at a time, and the count lowered for it comes back when the spend fails.
-    /// </summary>
-    public void OnUseBooster(BoosterType type)
-    {
-        if (_model is not { } model || model.State.CurrentValue != PuzzleState.Playing)
-        {
-            return;
-        }
-
-        var user = UserData.Instance;
-        var have = user.GetItemCount(ItemType.Booster, (int)type);
-        if (have <= 0)
-        {
-            OnPause();
-            StageShop.Open(type == BoosterType.Hint ? StageShop.BoosterHintTab : StageShop.BoosterExtendTimeTab, () =>
-            {
-                _view?.SetEnableHint(EnableUseBoosterItem(BoosterType.Hint));
-                _view?.UpdateBoosterItem();
-            });
-            return;
-        }
-
-        if (_boosterSpending || !EnableUseBoosterItem(type))
-        {
-            RestoreHintButton();
-            return;
-        }
-
-        _boosterSpending = true;
-        user.ItemData.Booster.SetCount((int)type, have - 1);
-        _view?.UpdateBoosterItem();
-        user.ConsumeItem(OperationConsumeExplore, (int)ItemType.Booster, (int)type, 1, () =>
-        {
-            _boosterSpending = false;
-            if (type == BoosterType.ExtendTime)
-            {
-                UseBoosterExtendItem();
-            }
-            else
-            {
-                UseBoosterHint();
-            }
-
-            UserData.Instance.Save(true);
-            _view?.UpdateBoosterItem();
-        }, () =>
-        {
-            _boosterSpending = false;
-            var now = UserData.Instance.GetItemCount(ItemType.Booster, (int)type);
-            if (now == have - 1)
-            {
-                UserData.Instance.ItemData.Booster.SetCount((int)type, have);
-            }
-
-            _view?.UpdateBoosterItem();
-            RestoreHintButton();
-        });
-    }
-
-    private void RestoreHintButton() => _view?.SetEnableHint(EnableUseBoosterItem(BoosterType.Hint));
-
-    private void UseBoosterHint()
-    {
-        if (_model is not { } model || _rules is not { } rules)
-        {
-            return;
-        }
-
-        rules.UseBoosterHint(model.GetCurrentTargetItemsByRandom(model.HintCount));
-        CountBooster(BoosterType.Hint);
-    }
-
-    private void UseBoosterExtendItem()
-    {
-        if (_rules is not { } rules)
-        {
-            return;
-        }
-
-        rules.UseBoosterExtendItem();
-        CountBooster(BoosterType.ExtendTime);
-    }
-
-    private static void CountBooster(BoosterType type)
-    {
-        var user = UserData.Instance;
-        user.Log.BoosterUsedCount ??= new ObscuredLogData();
-        user.Log.BoosterUsedCount.IncrementCount((int)type);
-        user.DailyChallenge.UpdateUseBoosterProgress((int)type);
-    }
+    /// <summary>A booster button: see <see cref="PuzzleBoosters.Use"/>.</summary>
+    public void OnUseBooster(BoosterType type) => _boosters?.Use(type);
 
     private void OnFinishHint(int id) => _rules?.OnFinishHint(id);
 
     private void OnPenalty(int ms) => _view?.ShowPenalty(_lastTouchedScreenPos, ms / 1000);
 
-    private void OnStateChanged(PuzzleState state)
-    {
-        if (state != PuzzleState.Win)
-        {
-            return;
-        }
-
-        if (_model is { } model)
-        {
-            // won and not yet credited: kept until the result credits it, or the next start when it never opens
-            model.ResultData.RemainSec = model.RemainSec.CurrentValue;
-            model.ResultData.GameTime = model.ElapsedTimeMilliSec;
-            KeptWonPlay.Keep(model.ResultData);
-        }
-
-        Tweening.Sequence().AppendInterval(WinDelaySeconds).AppendCallback(OpenResult).SetTarget(this);
-    }
-
-    private void OpenResult()
-    {
-        if (_model is not { } model || IsDestroyed)
-        {
-            return;
-        }
-
-        _view?.OnWin();
-        model.ResultData.RemainSec = model.RemainSec.CurrentValue;
-        model.ResultData.GameTime = model.ElapsedTimeMilliSec;
-        if (GlobalCanvas.Instance is not null)
-        {
-            GlobalCanvas.UIStack.Push(_resultTemplate(GlobalCanvas.UIStack.Root), true).Open(model.ResultData);
-        }
-    }
+    private void OnStateChanged(PuzzleState state) => _ending.OnStateChanged(state);
 
     private void OnTimeOver()
     {
@@ -569,52 +348,21 @@ public sealed class PuzzlePresenter : Presenter
     }
 
     /// <summary>Continues after time-up with one extend-time booster, once the server has taken it.</summary>
-    private void OnContinueByExtendTime()
+    private void OnContinueByExtendTime() => _boosters?.ContinueByExtendTime(() =>
     {
-        if (_boosterSpending || _model is not { } model || model.State.CurrentValue != PuzzleState.Lose)
-        {
-            return;
-        }
-
-        _boosterSpending = true;
-        UserData.Instance.ConsumeItem(OperationConsumeExplore, (int)ItemType.Booster, (int)BoosterType.ExtendTime, 1, () =>
-        {
-            _boosterSpending = false;
-            UseExtendTimeSuccess?.Invoke();
-            UseExtendTimeSuccess = null;
-            _timeUp = null;
-            model.StartGame();
-            UseBoosterExtendItem();
-            UserData.Instance.Save(true);
-            _view?.UpdateBoosterItem();
-            if (AudioManager.HasInstance)
-            {
-                AudioManager.Instance.PlayPuzzleBGM(_spotData?.bgm_id ?? 0);
-            }
-        }, () => _boosterSpending = false);
-    }
+        UseExtendTimeSuccess?.Invoke();
+        UseExtendTimeSuccess = null;
+        _timeUp = null;
+    });
 
     /// <summary>Gives up: the clear streak ends, the state is saved, and the map comes back; nothing is credited.</summary>
-    public void OnGivenUp()
-    {
-        if (_leaving)
-        {
-            return;
-        }
+    public void OnGivenUp() => _ending.GiveUp();
 
-        _leaving = true;
-        UserData.Instance.Log.PuzzleContinuousClearCount = 0;
-        UserData.Instance.Save(true);
-        TransitionToMap();
-    }
-
-    private void TransitionToMap()
+    private void PlayMusic()
     {
-        _leaving = true;
-        if (GlobalCanvas.Instance is not null)
+        if (AudioManager.HasInstance)
         {
-            GlobalCanvas.UIStack.Clear(false);
-            GlobalCanvas.Transition(SceneName.Map, null);
+            AudioManager.Instance.PlayPuzzleBGM(_assets.Spot?.bgm_id ?? 0);
         }
     }
 
@@ -638,6 +386,6 @@ public sealed class PuzzlePresenter : Presenter
 
         _view?.OnResume();
         model.Resume();
-        RestoreHintButton();
+        _boosters?.RestoreHintButton();
     }
 }

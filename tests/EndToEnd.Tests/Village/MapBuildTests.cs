@@ -31,9 +31,9 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
             Fixture.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "item/use", Times = 10 });
         }
 
-        map.OnBuildSpot(row.id);
-        Assert.True(map.IsBuilding);
-        device.StepUntil(() => !map.IsBuilding, "the build");
+        map.Builds.OnBuildSpot(row.id);
+        Assert.True(map.Builds.IsBuilding);
+        device.StepUntil(() => !map.Builds.IsBuilding, "the build");
 
         var built = spend == "accepted";
         Assert.Equal(built, UserData.Instance.SpotData.HasSpot(row.id));
@@ -54,13 +54,13 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
         using var device = SignedIn();
         var (map, row) = Ready(device);
         Fixture.Server.Faults.Set(new Fault(FaultKind.Hold) { Path = "item/use", Times = 1 });
-        map.OnBuildSpot(row.id);
+        map.Builds.OnBuildSpot(row.id);
         device.StepUntil(() => Fixture.Server.Faults.Held == 1, "the held spend");
         Assert.True(GlobalCanvas.IsBlocking);
 
-        map.OnBuildSpot(row.id);
+        map.Builds.OnBuildSpot(row.id);
         Fixture.Server.Faults.Release();
-        device.StepUntil(() => !map.IsBuilding, "the build");
+        device.StepUntil(() => !map.Builds.IsBuilding, "the build");
 
         Assert.Equal(Coins - row.required_coin, Fixture.Server.Admin.ItemCount(device.Player.Id, 1, 0));
         Assert.True(UserData.Instance.SpotData.HasSpot(row.id));
@@ -79,8 +79,8 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
             userId = device.Player.Id;
             (var map, row) = Ready(device);
             Fixture.Server.Faults.Set(new Fault(fault) { Path = "item/use", Times = 1 });
-            map.OnBuildSpot(row.id);
-            device.StepUntil(() => !map.IsBuilding, "the build");
+            map.Builds.OnBuildSpot(row.id);
+            device.StepUntil(() => !map.Builds.IsBuilding, "the build");
             Assert.False(UserData.Instance.SpotData.HasSpot(row.id));
         }
 
@@ -123,7 +123,7 @@ public sealed class MapBuildTests(TitleServerFixture fixture) : TitleTestBase(fi
                 Fixture.Server.Faults.Set(new Fault(FaultKind.CloseConnection) { Path = "backup", Times = 1000 });
             }
 
-            map.OnBuildSpot(row.id);
+            map.Builds.OnBuildSpot(row.id);
             // stopped in the frame the spot is added, before the next backup would keep it
             device.StepUntil(() => UserData.Instance.SpotData.HasSpot(row.id), "the spot paid");
         }

@@ -22,17 +22,17 @@ public sealed class MapCostumeTests(TitleServerFixture fixture) : TitleTestBase(
         var look = resident.Renderer!.Material;
         GlobalCanvas.UIStack.Push(Collection.Create(GlobalCanvas.UIStack.Root), true);
 
-        map.OnChangeCostume(Resident, costumeId);
+        map.Costume.OnChangeCostume(Resident, costumeId);
 
         Assert.True(GlobalCanvas.IsBlocking);
         Assert.False(GlobalCanvas.UIStack.HasUI);
         Assert.False(resident.EnableAI);
-        device.StepUntil(() => resident.Renderer.Material == map._residentEffectMaterial, "the flash");
+        device.StepUntil(() => resident.Renderer.Material == map.Costume._residentEffectMaterial, "the flash");
         Assert.Equal(wearing, record.CurrentCostume);
         Assert.True(map.View!.MainUI!.IsHidden);
-        Assert.Equal(MapPresenter.CostumeSortOrder, resident.Renderer.SortingOrder);
+        Assert.Equal(MapCostumeChange.CostumeSortOrder, resident.Renderer.SortingOrder);
 
-        device.StepUntil(() => map.CostumeRoutine is { IsRunning: false }, "the costume change");
+        device.StepUntil(() => map.Costume.CostumeRoutine is { IsRunning: false }, "the costume change");
         Assert.False(GlobalCanvas.IsBlocking);
         Assert.Equal(costumeId, record.CurrentCostume);
         Assert.Equal(costumeId == 0 ? null : AssetBundleName.GetCostume(costumeId), resident.CostumeArchive);
@@ -50,8 +50,8 @@ public sealed class MapCostumeTests(TitleServerFixture fixture) : TitleTestBase(
         var manager = map.View!.Background!.ResidentManager!;
         Assert.NotNull(manager.AssignResident(Resident));
 
-        map.OnChangeCostume(Resident, Overalls);
-        device.StepUntil(() => map.CostumeRoutine is { IsRunning: false } && !manager.IsCostumeLoading(Resident), "the costume put on");
+        map.Costume.OnChangeCostume(Resident, Overalls);
+        device.StepUntil(() => map.Costume.CostumeRoutine is { IsRunning: false } && !manager.IsCostumeLoading(Resident), "the costume put on");
 
         Assert.Equal(Overalls, UserData.Instance.Resident.GetResident(Resident)!.CurrentCostume);
         Assert.Equal(AssetBundleName.GetCostume(Overalls), resident.CostumeArchive);

@@ -65,7 +65,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
         UserData.Instance.TutorialId += 1;
         var now = DateUtil.UnixTimeNow();
         UserData.Instance.LastBackupTime = now - age;
-        var sync = map.StartRoutine(map.SendHomeApi());
+        var sync = map.StartRoutine(map.Sync.SendHomeApi());
         device.StepUntil(() => !sync.IsRunning, "the home synchronisation");
 
         Assert.Equal(sent, UserData.Instance.LastBackupTime >= now);
@@ -82,7 +82,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
         UserData.Instance.UpdateProfileFinished = false;
         Fixture.Server.Faults.Set(new Fault(FaultKind.Error) { Path = "backup", Status = 400, Code = 7001, Times = 1 });
         var date = map.StartRoutine(map.ObserveDate());
-        var sync = map.StartRoutine(map.SendHomeApi());
+        var sync = map.StartRoutine(map.Sync.SendHomeApi());
         device.StepUntil(() => !sync.IsRunning, "the home synchronisation");
 
         Assert.False(date.IsRunning);
@@ -128,7 +128,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
         UserData.Instance.DroppedItem.AddItem(1001, 1, 0, 50);
         UserData.Instance.DroppedItem.AddItem(1001, 5, 2, 1);
         var materials = UserData.Instance.GetItemCount(5, 2);
-        var drop = map.StartRoutine(map.DroppedItemAnimation(Vector2.Zero));
+        var drop = map.StartRoutine(map.Drops.DroppedItemAnimation(Vector2.Zero));
         device.StepUntil(() => !drop.IsRunning, "the drop animation");
         device.StepUntil(() => device.Screens.Popups.Count > 0, "the refusal");
 
@@ -149,7 +149,7 @@ public sealed class MapEntryTests(TitleServerFixture fixture) : TitleTestBase(fi
         UserData.Instance.DroppedItem.AddItem(1001, 5, 1, 1);
         try
         {
-            var drop = map.StartRoutine(map.DroppedItemAnimation(Vector2.Zero));
+            var drop = map.StartRoutine(map.Drops.DroppedItemAnimation(Vector2.Zero));
             Assert.Equal(1, map.Effect!.Transform.ChildCount);
             device.StepUntil(() => !drop.IsRunning, "the drop animation");
             Assert.Same(handed, Assert.Single(UserData.Instance.DroppedItem.Item));

@@ -31,7 +31,7 @@ public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fi
         Assert.False(map.View!.MainUI!.LotteryButton!.Interactable);
         device.Screens.Popups.Clear();
 
-        map.WelcomPopup(false);
+        map.Welcome.WelcomPopup(false);
         var costume = Assert.IsType<CostumePackagePopup>(GlobalCanvas.UIStack.Top);
         Assert.Null(user.InfoPopupData.GetNewInfoPopupData());
         Close(device, costume, costume.Close!);
@@ -76,7 +76,7 @@ public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fi
         UserData.Instance.InfoPopupData.ReadInfoPopup(1);
         device.Screens.Popups.Clear();
 
-        map.WelcomPopup(false);
+        map.Welcome.WelcomPopup(false);
 
         Assert.Equal(shown, device.Screens.Popups.Any(p => p.Body == LocalizedString.Get("gacha_tutorial_1")));
         Assert.Equal(shown, map.View!.MainUI!.LotteryButton!.Interactable);
@@ -96,7 +96,7 @@ public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fi
         user.ExistComebackLoginBonus = true;
         device.Screens.Popups.Clear();
 
-        map.WelcomPopup(false);
+        map.Welcome.WelcomPopup(false);
 
         Assert.False(user.CurrencyPackageData.HasNotification);
         Assert.False(GlobalCanvas.UIStack.HasUI);
@@ -125,7 +125,7 @@ public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fi
         SDKPurchase.Reset();
         device.Screens.Popups.Clear();
         Scenes.LoadAsync(SceneName.Map);
-        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false, IsCheckingPurchases: false } map && map.HasStartedPurchaseCheck, "the map's purchase check");
+        device.StepUntil(() => TitleDevice.FindMap() is { Entered: true, EntryRoutine.IsRunning: false, Welcome.IsCheckingPurchases: false } map && map.Welcome.HasStartedPurchaseCheck, "the map's purchase check");
 
         var credited = admin.Gems(userId);
         Assert.Equal(["credited"], admin.PurchaseStates(userId));
@@ -135,8 +135,8 @@ public sealed class MapOfferTests(TitleServerFixture fixture) : TitleTestBase(fi
 
         // the chain once more, and the lottery's own check: nothing is verified or credited twice
         var again = TitleDevice.FindMap()!;
-        again.WelcomPopup(false);
-        device.StepUntil(() => !again.IsCheckingPurchases, "the second check");
+        again.Welcome.WelcomPopup(false);
+        device.StepUntil(() => !again.Welcome.IsCheckingPurchases, "the second check");
         var lottery = Lottery.OpenOnGlobalStack(2);
         device.Driver.Run(lottery._presenter!.PurchaseCheck(), "the lottery's check");
         Assert.Equal(credited, admin.Gems(userId));

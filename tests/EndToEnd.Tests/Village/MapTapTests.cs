@@ -139,7 +139,7 @@ public sealed class MapTapTests(TitleServerFixture fixture) : TitleTestBase(fixt
         Assert.Equal(1, clickable.Clicks);
         Assert.Equal(dropped, UserData.Instance.DroppedItem.Item.Count);
 
-        map.HideAllFacilityPopup();
+        map.Taps.HideAllFacilityPopup();
         Assert.False(facility.Popup.IsCountdownShown);
     }
 
@@ -163,7 +163,7 @@ public sealed class MapTapTests(TitleServerFixture fixture) : TitleTestBase(fixt
         Assert.True(resident.Popup.IsCountdownShown);
         Assert.False(resident.EnableAI);
 
-        map.HideAllFacilityPopup();
+        map.Taps.HideAllFacilityPopup();
         Assert.True(resident.EnableAI);
         Assert.False(resident.Popup.IsCountdownShown);
     }

@@ -54,12 +54,12 @@ public sealed class MapWelcomeTests(TitleServerFixture fixture) : TitleTestBase(
         UserRankingData.Instance.NoticeData.NeedToNotify = true;
         device.Screens.Popups.Clear();
 
-        map.WelcomPopup(false);
+        map.Welcome.WelcomPopup(false);
         Assert.Equal(LocalizedString.Get("deco_tutorial_2_1_desc"), Assert.Single(device.Screens.Popups).Body);
         Assert.True(user.ExistComebackLoginBonus);
 
         user.DecoData.TutorialNext();
-        map.WelcomPopup(false);
+        map.Welcome.WelcomPopup(false);
         Assert.Equal(ComebackText, device.Screens.Popups[^1].Body);
         Assert.False(user.ExistComebackLoginBonus);
         Assert.True(UserRankingData.Instance.NoticeData.NeedToNotify);
@@ -71,7 +71,7 @@ public sealed class MapWelcomeTests(TitleServerFixture fixture) : TitleTestBase(
         device.StepUntil(() => !GlobalCanvas.IsBlocking, "the ranking notice's wait");
         Assert.Equal(2, device.Screens.Popups.Count);
 
-        map.WelcomPopup(false);
+        map.Welcome.WelcomPopup(false);
         Assert.Equal(2, device.Screens.Popups.Count);
     }
 }

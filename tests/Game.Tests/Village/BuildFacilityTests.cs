@@ -132,7 +132,7 @@ public sealed class BuildFacilityTests : IDisposable
     {
         User.ItemData.BuildingMaterial.SetCount(1, 3);
         var built = 0;
-        MapPresenter.ConsumeRequiredItemForBuild(0, [1], [2], () => built++, () => built = -1);
+        MapBuildPayment.ConsumeRequiredItemForBuild(0, [1], [2], () => built++, () => built = -1);
 
         Assert.Equal((1, 1), (built, User.GetItemCount(ItemType.BuildingMaterial, 1)));
     }

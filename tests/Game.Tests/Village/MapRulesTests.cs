@@ -25,7 +25,7 @@ public sealed class MapRulesTests : IDisposable
     {
         var news = new UserLatestNewsData { LastReadAt = 1_000_000 };
         news.HasNewInfo.Value = already;
-        Assert.Equal(changed, MapPresenter.TurnNewsOn(news, 1_000_000 + secondsAgo));
+        Assert.Equal(changed, MapWelcome.TurnNewsOn(news, 1_000_000 + secondsAgo));
         Assert.Equal(already || changed, news.HasNewInfo.Value);
     }
 
@@ -34,7 +34,7 @@ public sealed class MapRulesTests : IDisposable
     [InlineData(86400, false)]
     [InlineData(86401, true)]
     public void A_backup_is_due_only_when_the_last_is_more_than_a_day_old(long age, bool due) =>
-        Assert.Equal(due, MapPresenter.IsBackupDue(2_000_000, 2_000_000 - age));
+        Assert.Equal(due, MapHomeSync.IsBackupDue(2_000_000, 2_000_000 - age));
 
     [Fact]
     public void A_build_effect_started_while_another_plays_still_completes_the_first_callback()

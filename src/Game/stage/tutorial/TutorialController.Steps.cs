@@ -355,14 +355,14 @@ public sealed partial class TutorialController
             if (User.DroppedItem.TotalGem > 0)
             {
                 var reported = false;
-                yield return presenter.SendDroppedGem(ok => reported = ok);
+                yield return presenter.Drops.SendDroppedGem(ok => reported = ok);
                 if (!reported)
                 {
                     yield break;
                 }
             }
 
-            yield return presenter.DroppedItemAnimationWithBlockingIfNeeded(centre);
+            yield return presenter.Drops.DroppedItemAnimationWithBlockingIfNeeded(centre);
         }
 
         OnNext(data);

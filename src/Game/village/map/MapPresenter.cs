@@ -2,18 +2,18 @@ using System.Collections;
 using System.Numerics;
 using Fennick.Engine;
 using QN.tool;
-using Quenby.Network;
 
 namespace Quenby;
 
 /// <summary>
 /// The village map screen's presenter: its entry routine loads the village, synchronises with the server and hands
-/// over the items won in the last stage with their drop animation; then it takes the map's taps and actions.
+/// over the items won in the last stage with their drop animation; then it takes the map's taps and actions. The
+/// work itself is done by its collaborators (taps, builds, costumes, decoration editing and animations, item drops,
+/// the server synchronisation, challenge clears, the welcome chain and its offers), which it wires here.
 /// </summary>
-public sealed partial class MapPresenter : Presenter
+public sealed class MapPresenter : Presenter, IMapParts
 {
     public const string Tag = "Map";
-    public const int NewsIntervalSeconds = 21600;
 
     internal Camera? _mapCamera;
     internal MapView? _view;
@@ -25,11 +25,56 @@ public sealed partial class MapPresenter : Presenter
     internal SceneObject? _Map_Cloud_root;
     internal Func<Transform, MapBuilderEffect>? _builderEffectTemplate;
     internal DecoEditPresenter? _decoEditPresenter;
-    private readonly HashSet<MapProducePopup> _shownFacilityPopups = [];
-    internal bool _decoEditing;
-    private float _autoInputTime;
-    private int _reportedGems;
     private bool _entered;
+
+    public MapPresenter()
+    {
+        // the collaborators call each other only once all are built: the later ones are reached through lambdas
+        Drops = new MapDropHandover(this, this, StopEverything);
+        Sync = new MapHomeSync(this, StopEverything);
+        Costume = new MapCostumeChange(this, this, FreePresents, () => Taps!.HideAllFacilityPopup());
+        DecoEditing = new MapDecoEditing(this, () => _decoEditPresenter, () => Taps!.HideAllFacilityPopup(), () => Offers!.OpenLottery(false), (spot, openEvent) => Screens!.FocusSpotAfterEditing(spot, openEvent));
+        DecoAnimations = new MapDecoAnimations(this, () => IsIdle);
+        Taps = new MapTaps(this, this, DecoEditing, DecoAnimations, Drops, FreePresents, clickable => clickable.OnClicked(this));
+        ChallengeClears = new MapChallengeClears(this, Drops, () => _decoEditing, ScreenCentre, fromTitle => Welcome!.WelcomPopup(fromTitle));
+        Builds = new MapBuildFlow(this, this, ChallengeClears.OpenChallengeClearIfNeeded, Costume.StartCostumeChange);
+        Offers = new MapOffers(this, this, () => Welcome!.WelcomPopup(false));
+        Welcome = new MapWelcome(this, this, Offers, () => DecoEditing.BeginDecoEditing(0));
+        Screens = new MapMenuScreens(this, Builds, Costume, DecoEditing, Offers, Welcome);
+    }
+
+    /// <summary>The residents' free presents and the effects they play.</summary>
+    public MapFreePresents FreePresents { get; } = new();
+
+    internal MapDropHandover Drops { get; }
+
+    internal MapHomeSync Sync { get; }
+
+    internal MapBuildFlow Builds { get; }
+
+    internal MapCostumeChange Costume { get; }
+
+    internal MapDecoEditing DecoEditing { get; }
+
+    internal MapDecoAnimations DecoAnimations { get; }
+
+    internal MapTaps Taps { get; }
+
+    internal MapChallengeClears ChallengeClears { get; }
+
+    internal MapOffers Offers { get; }
+
+    internal MapWelcome Welcome { get; }
+
+    internal MapMenuScreens Screens { get; }
+
+    internal Func<Transform, MapResidentPresentEffect>? _residentPresentTemplate
+    {
+        get => FreePresents.Template;
+        set => FreePresents.Template = value;
+    }
+
+    internal bool _decoEditing => DecoEditing.Editing;
 
     /// <summary>The decoration root once loaded.</summary>
     public MapDeco? MapDeco => _mapDeco;
@@ -53,26 +98,25 @@ public sealed partial class MapPresenter : Presenter
 
     public Routine? EntryRoutine { get; private set; }
 
+    /// <summary>Whether the map is idle: no blocker, connection, transition, editing or open screen.</summary>
+    public bool IsIdle =>
+        !(GlobalCanvas.Instance is not null && (GlobalCanvas.IsBlocking || GlobalCanvas.IsConnecting || GlobalCanvas.IsTransitioning || GlobalCanvas.UIStack.HasUI))
+        && !_decoEditing && _mapDeco is not null;
+
+    /// <summary>Whether a build's coin spend waits in the outbox for the server's word.</summary>
+    public static bool HasKeptBuilds => MapBuildPayment.HasKeptBuilds;
+
+    MapBackground? IMapParts.Background => Background;
+
+    MapSound? IMapParts.Sound => _sound;
+
+    Func<Transform, MapBuilderEffect>? IMapParts.BuilderEffectTemplate => _builderEffectTemplate;
+
     private MapBackground? Background => _view?.Background;
 
     private MapDeco? _mapDeco => _decoEditPresenter?.MapDeco;
 
     private static UserData User => UserData.Instance;
-
-    /// <summary>The news badge comes on when the news were last read more than six hours ago; true when it changed.</summary>
-    public static bool TurnNewsOn(UserLatestNewsData news, long now)
-    {
-        ArgumentNullException.ThrowIfNull(news);
-        if (news.HasNewInfo.Value || now - news.LastReadAt <= NewsIntervalSeconds)
-        {
-            return false;
-        }
-
-        news.HasNewInfo.Value = true;
-        return true;
-    }
-
-    public bool HasClearedChallenge() => User.GetAchievedChallengeId() != 0 || User.DailyChallenge.HasAchievedChallenge;
 
     protected override void OnFirstFrame() => EntryRoutine = StartRoutine(Enter());
 
@@ -83,7 +127,7 @@ public sealed partial class MapPresenter : Presenter
             GlobalCanvas.UIStack.OnStackPopped -= OnGlobalStackPopped;
         }
 
-        EndBuild();
+        Builds.EndBuild();
     }
 
     private IEnumerator Enter()
@@ -106,7 +150,7 @@ public sealed partial class MapPresenter : Presenter
             yield return decoIcons.LoadAssetBundle();
         }
 
-        HomeRoutine = StartRoutine(SendHomeApi());
+        HomeRoutine = StartRoutine(Sync.SendHomeApi());
         if (GlobalCanvas.Instance is not null)
         {
             GlobalCanvas.RegisterOnTransitionActioon(OnTransitionToOtherScene);
@@ -117,7 +161,7 @@ public sealed partial class MapPresenter : Presenter
         if (User.DroppedItem.TotalGem > 0)
         {
             var reported = false;
-            yield return SendDroppedGem(ok => reported = ok);
+            yield return Drops.SendDroppedGem(ok => reported = ok);
             if (!reported)
             {
                 yield break;
@@ -155,11 +199,11 @@ public sealed partial class MapPresenter : Presenter
             Background?.ZoomOutSpot(playedSpot, null);
         }
 
-        using (HasClearedChallenge() ? CanvasHold.Blocking() : null)
+        using (MapChallengeClears.HasClearedChallenge() ? CanvasHold.Blocking() : null)
         {
-            if (PendingDrops().Any() || _reportedGems > 0)
+            if (MapDropHandover.PendingDrops().Any() || Drops.ReportedGems > 0)
             {
-                yield return DroppedItemAnimationWithBlockingIfNeeded(Background?.GetSpotPosition(playedSpot) ?? Vector2.Zero);
+                yield return Drops.DroppedItemAnimationWithBlockingIfNeeded(Background?.GetSpotPosition(playedSpot) ?? Vector2.Zero);
             }
         }
 
@@ -168,14 +212,7 @@ public sealed partial class MapPresenter : Presenter
         User.DailyChallenge.RefreshChallengeIfNeeded(User.SpotData);
         BindEvents();
 
-        var news = UserLatestNewsData.Instance;
-        if (TurnNewsOn(news, DateUtil.UnixTimeNow()))
-        {
-            news.Save();
-        }
-
-        var lottery = MapQueries.FirstOpenLottery();
-        User.HasLotteryNotice.Value = lottery is not null && User.LotteryTutorialFinished && news.LastReadLotteryId != lottery.id;
+        MapWelcome.RaiseNotices();
 
         StartRoutine(ObserveDate());
         while (HomeRoutine is { IsRunning: true })
@@ -190,7 +227,7 @@ public sealed partial class MapPresenter : Presenter
 
         StartRoutine(LimitedActivityPresenter.SendApi(LimitedActivityPresenter.UpdateActivityCount, null));
         yield return Wait.Seconds(0.5f);
-        WelcomeAfterChallenges(fromTitle);
+        ChallengeClears.WelcomeAfterChallenges(fromTitle);
         EngineLog.Warning("the village is ready" + (fromTitle ? " (from the title)" : " (after a stage)") + ", camera size " + (_mapCamera?.OrthographicSize ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " residents " + (Background?.ResidentManager?.Residents.Count ?? -1) + " spots " + (Background?.Spots.Count ?? -1));
     }
 
@@ -201,26 +238,14 @@ public sealed partial class MapPresenter : Presenter
         {
             bag.ToggleUI += OnToggleUI;
             bag.OnTouchScreen += OnScreenTouched;
-            bag.OnStartScreenDrag += HideAllFacilityPopup;
-            bag.OnOpenBuildingWindow += OnOpenBuildingWindow;
-            bag.OnOpenCharacterWindow += OnOpenResidentWindow;
-            bag.OnOpenShopWindow += OnOpenShopWindow;
-            bag.OnOpenInfoWindow += OnOpenInfo;
-            bag.OnOpenCenterWindow += OnCenterInfo;
-            bag.OnOpenCouponindow += OnOpenCoupon;
-            bag.OnOpenOptionWindow += OnOpenOption;
-            bag.OnOpenChallengeWindow += OnOpenChallengeWindow;
-            bag.OnOpenEventWindow += OnOpenEventWindow;
-            bag.OnOpenShareWindow += OnOpenShareWindow;
-            bag.OnOpenLottery += () => OpenLottery(false);
-            bag.OnOpenDecoEditWindow += OnOpenDecoEditWindow;
-            bag.OnOpenActivityWindow += OnOpenActivity;
+            bag.OnStartScreenDrag += Taps.HideAllFacilityPopup;
             bag.OnMapPinchOut += OnMapPinchOut;
+            Screens.Bind(bag);
         }
 
         if (_header is { } header)
         {
-            header.WelcomPopup = () => WelcomPopup(false);
+            header.WelcomPopup = () => Welcome.WelcomPopup(false);
         }
 
         if (GlobalCanvas.Instance is not null)
@@ -238,4 +263,108 @@ public sealed partial class MapPresenter : Presenter
             yield return _decoEditPresenter.LoadDeco();
         }
     }
+
+    public void OnBack()
+    {
+        if (_decoEditing)
+        {
+            _decoEditPresenter?._event?.OnBack?.Invoke();
+            return;
+        }
+
+        OpenBackToTitle();
+    }
+
+    private void OpenBackToTitle() => OpenConfirm(string.Empty, LocalizedString.Get("mp_back_to_title_body"), () =>
+    {
+        GlobalCanvas.RegisterOnBackHandler(null);
+        Services.Transition(SceneName.Title);
+    }, null);
+
+    public void OnGlobalStackPopped(int stackSize, Type type)
+    {
+        if (stackSize != 0 || GlobalCanvas.IsTransitioning)
+        {
+            return;
+        }
+
+        if (GotoTitleIfNeed())
+        {
+            GlobalCanvas.UIStack.OnStackPopped -= OnGlobalStackPopped;
+        }
+    }
+
+    public IEnumerator ObserveDate()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(User.DailyChallenge.RemainSecToNextUpdateDaily + 1);
+            User.DailyChallenge.RefreshChallengeIfNeeded(User.SpotData);
+        }
+    }
+
+    public void OnTransitionToOtherScene()
+    {
+        var spot = MapQueries.SpotOfStage(User.PlayingStageDataId);
+        if (spot > 0)
+        {
+            Background?.ZoomInSpot(spot, 0.5f);
+        }
+
+        _view?.HideUI();
+    }
+
+    protected override void OnUpdate() => DecoAnimations.StepAutoAnimation(Time.Delta);
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            UserChallengeNotificationData.Instance.SaveIfNeeded();
+        }
+        else
+        {
+            User.DailyChallenge.RefreshChallengeIfNeeded(User.SpotData);
+        }
+    }
+
+    private void OnToggleUI() => _view?.ToggleUI();
+
+    private void OnMapPinchOut()
+    {
+        User.Log.MapPinchOut = true;
+        Debug.Log("the player zoomed the map in", Tag);
+    }
+
+    private void StopEverything()
+    {
+        if (GlobalCanvas.Instance is not null && GlobalCanvas.ExistLoading())
+        {
+            GlobalCanvas.HideLoading(null);
+        }
+
+        StopAllRoutines();
+    }
+
+    /// <summary>The world point under the middle of the screen.</summary>
+    internal Vector2 ScreenCentre()
+    {
+        if (_mapCamera is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var world = _mapCamera.ScreenToWorldPoint(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    // the entry points the scene, the other screens and the tutorial call
+
+    public void OnScreenTouched(Vector2 screen) => Taps.OnScreenTouched(screen);
+
+    /// <summary>Finishes the builds whose coin spend was kept in the outbox.</summary>
+    public static System.Collections.IEnumerator SettleKeptBuilds() => MapBuildPayment.SettleKeptBuilds();
+
+    /// <summary>The advert reward's drop, with touches blocked while it plays.</summary>
+    public void DropBoardReward(Vector2 dropCenter) => StartRoutine(Drops.PlayDropBoardReward(dropCenter));
 }

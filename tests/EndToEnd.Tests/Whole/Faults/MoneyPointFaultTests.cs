@@ -202,7 +202,7 @@ public sealed class MoneyPointFaultTests : IAsyncLifetime
                 User.AddItems([new ObscuredDroppedItem((int)OperationType.OperationTypeGetExplore, (int)ItemType.Coin, 0, 25)], outcome.End, outcome.End);
                 break;
             case Point.Build:
-                MapPresenter.ConsumeRequiredItemForBuild(300, [], [], outcome.End, outcome.End);
+                MapBuildPayment.ConsumeRequiredItemForBuild(300, [], [], outcome.End, outcome.End);
                 break;
             case Point.LotterySpend:
                 VirtualCurrencyTransactionData.Instance.StartLotteryTransaction(1, [new LotteryResultData(0, 1, 1, GachaRarity.Common)]);

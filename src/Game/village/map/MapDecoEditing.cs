@@ -3,8 +3,17 @@ using Fennick.Engine;
 
 namespace Quenby;
 
-public sealed partial class MapPresenter
+/// <summary>
+/// Decoration editing on the map: while it runs the interface and the residents are away and a tap only selects a
+/// decoration area; its end brings them back and runs what the editor asked for.
+/// </summary>
+internal sealed class MapDecoEditing(IMapParts parts, Func<DecoEditPresenter?> editor, Action hideFacilityPopups, Action openLotteryScreen, Action<int, bool> focusOnSpot)
 {
+    private readonly List<Collider2D> _hits = [];
+
+    /// <summary>Whether decorations are being edited.</summary>
+    public bool Editing { get; private set; }
+
     /// <summary>Starts decoration editing; an area above 0 is selected at once and the camera centres on it.</summary>
     public void BeginDecoEditing(int areaId)
     {
@@ -14,7 +23,7 @@ public sealed partial class MapPresenter
         }
 
         // the guided mode's end is the tutorial's to register; a plain end comes back here, once however often registered
-        _decoEditPresenter!.RegisterOnAfterPlacementEnded(OnDecoEditingEnded);
+        editor()!.RegisterOnAfterPlacementEnded(OnDecoEditingEnded);
         StartDecoEditing(areaId, areaId);
     }
 
@@ -26,53 +35,53 @@ public sealed partial class MapPresenter
             return;
         }
 
-        _decoEditPresenter!.SetTutorialMode(row.area_id, decoId);
+        editor()!.SetTutorialMode(row.area_id, decoId);
         StartDecoEditing(0, row.area_id);
     }
 
     /// <summary>Editing has ended: the interface and the residents come back, then the action the editor asked for.</summary>
     public void OnDecoEditingEnded(int focusSpot, bool openEvent, bool openPrize, bool openLottery)
     {
-        _decoEditing = false;
-        _view?.ShowUI();
+        Editing = false;
+        parts.View?.ShowUI();
         if (openPrize)
         {
             GlobalCanvas.OpenShop(ShopType.Prize, false);
         }
         else if (openLottery)
         {
-            OnOpenLottery();
+            openLotteryScreen();
         }
         else
         {
-            FocusSpotAfterEditing(focusSpot, openEvent);
+            focusOnSpot(focusSpot, openEvent);
         }
 
-        Background?.ShowResidents();
+        parts.Background?.ShowResidents();
     }
 
     private bool CanBeginDecoEditing() =>
-        !(GlobalCanvas.Instance is not null && GlobalCanvas.UIStack.HasUI) && !_decoEditing && _decoEditPresenter?.MapDeco is not null;
+        !(GlobalCanvas.Instance is not null && GlobalCanvas.UIStack.HasUI) && !Editing && editor()?.MapDeco is not null;
 
     private void StartDecoEditing(int areaId, int centreArea)
     {
-        _decoEditing = true;
-        HideAllFacilityPopup();
-        _view?.HideUI();
-        _decoEditPresenter!.BeginPlacement(areaId);
-        if (centreArea > 0 && _mapDeco?.GetDecoArea(centreArea) is { } area)
+        Editing = true;
+        hideFacilityPopups();
+        parts.View?.HideUI();
+        editor()!.BeginPlacement(areaId);
+        if (centreArea > 0 && parts.MapDeco?.GetDecoArea(centreArea) is { } area)
         {
             var position = area.Transform.Position;
-            Background?.Centering(new Vector2(position.X, position.Y), 0.7f, null);
+            parts.Background?.Centering(new Vector2(position.X, position.Y), 0.7f, null);
         }
 
-        Background?.HideResidents();
+        parts.Background?.HideResidents();
     }
 
     /// <summary>While editing, a tap only selects the first decoration area under it.</summary>
-    private void TapWhileDecoEditing(Vector2 screen)
+    public void TapWhileDecoEditing(Vector2 screen)
     {
-        var world = _mapCamera!.ScreenToWorldPoint(screen);
+        var world = parts.MapCamera!.ScreenToWorldPoint(screen);
         Physics2D.OverlapPoint(world, _hits, Constant.LayerMask.MapClickable);
         foreach (var hit in _hits)
         {
@@ -81,28 +90,13 @@ public sealed partial class MapPresenter
                 continue;
             }
 
-            if (_decoEditPresenter?.SelectArea(area.AreaId) == true)
+            if (editor()?.SelectArea(area.AreaId) == true)
             {
                 var position = hit.Object.Transform.Position;
-                Background?.Centering(new Vector2(position.X, position.Y), 1f, null);
+                parts.Background?.Centering(new Vector2(position.X, position.Y), 1f, null);
             }
 
             return;
-        }
-    }
-
-    /// <summary>Shows a spot on the map, or the limited-event screen for a spot that is not on it.</summary>
-    private void FocusSpotAfterEditing(int spotId, bool openEvent)
-    {
-        if (Background?.Spots.ContainsKey(spotId) == true)
-        {
-            Background.SetUserScrollEnabled(false);
-            Background.CenteringSpot(spotId, () => Background?.SetUserScrollEnabled(true), false);
-            Background.ShowArrowOnSpot(spotId);
-        }
-        else if (openEvent || MasterData.Instance.DailyEvent?.Array.Any(d => d.spot_id == spotId) == true || LimitedEventUtil.GetSpotEventById(spotId) is not null)
-        {
-            OnOpenEventWindow();
         }
     }
 }

@@ -6,13 +6,16 @@ using QN.tool;
 
 namespace Quenby;
 
-public sealed partial class MapPresenter
+/// <summary>Dressing the map's residents: with the dressing-up scene, one at a time, or at once.</summary>
+internal sealed class MapCostumeChange(Presenter host, IMapParts parts, MapFreePresents presents, Action hideFacilityPopups)
 {
     public const int CostumeSortOrder = 10000;
     public const float CostumeFocusSeconds = 1f;
     public const float CostumeFlashSeconds = 0.2f;
     public const float CostumeFlashAlpha = 0.9f;
     public const float CostumeRevealSeconds = 1.2f;
+
+    private static UserData User => UserData.Instance;
 
     /// <summary>The look of a resident while it changes: a white silhouette.</summary>
     internal Material _residentEffectMaterial = new("ResidentEffect", MaterialKind.Flash, 1f);
@@ -26,7 +29,7 @@ public sealed partial class MapPresenter
     /// <summary>The inbox's put-on; after the costume tutorial's put-on the player is told how to change again.</summary>
     public void OnChangeCostumeFromCoupon(int residentId, int costumeId, bool showTutorialPop) =>
         StartCostumeChange(residentId, costumeId, showTutorialPop
-            ? () => OpenMessage(string.Empty, LocalizedString.Get("costume_tutorial_2"), null)
+            ? () => host.OpenMessage(string.Empty, LocalizedString.Get("costume_tutorial_2"), null)
             : null);
 
     /// <summary>Dresses a resident, with the dressing-up scene or, skipping it, at once.</summary>
@@ -38,14 +41,14 @@ public sealed partial class MapPresenter
             return;
         }
 
-        Background?.ResidentManager?.SetCostume(residentId, costumeId);
-        Background?.AddCostumeEffect(residentId);
+        parts.Background?.ResidentManager?.SetCostume(residentId, costumeId);
+        parts.Background?.AddCostumeEffect(residentId);
         SaveCurrentCostume(residentId, costumeId);
         onChangeFinished?.Invoke();
     }
 
     /// <summary>A resident who joined from the inbox appears on the map wearing its costume.</summary>
-    public void OnActiveResident(int residentId, int costumeId) => Background?.UpdateResidentActivation(residentId, costumeId);
+    public void OnActiveResident(int residentId, int costumeId) => parts.Background?.UpdateResidentActivation(residentId, costumeId);
 
     /// <summary>
     /// The dressing-up scene: every screen closes, the camera comes close to the resident, who flashes white and
@@ -60,19 +63,19 @@ public sealed partial class MapPresenter
             GlobalCanvas.UIStack.Clear(false);
         }
 
-        HideAllFacilityPopup();
-        FreePresents.GiveBack(residentId);
-        _mapDeco?.CancelAllAnimation();
-        var manager = Background?.ResidentManager;
+        hideFacilityPopups();
+        presents.GiveBack(residentId);
+        parts.MapDeco?.CancelAllAnimation();
+        var manager = parts.Background?.ResidentManager;
         var resident = manager?.GetResident(residentId);
         if (manager is null || resident is null || !resident.Object.ActiveInHierarchy || manager.AssignResident(residentId) is null)
         {
-            Debug.LogWarning("resident " + residentId + " is not free on the map: dressed at once", Tag);
+            Debug.LogWarning("resident " + residentId + " is not free on the map: dressed at once", MapPresenter.Tag);
             ChangeResidentCostume(residentId, costumeId, true, onChangeFinished);
             yield break;
         }
 
-        _view?.HideUI();
+        parts.View?.HideUI();
         var renderer = resident.Renderer;
         var keptMaterial = renderer?.Material;
         var colour = renderer?.Color ?? Color.White;
@@ -97,7 +100,7 @@ public sealed partial class MapPresenter
             }
 
             var at = resident.Transform.Position + new Vector3(0f, 0.8f, 0f);
-            Background?.CenteringAndZoom(new Vector2(at.X, at.Y), CostumeFocusSeconds, null);
+            parts.Background?.CenteringAndZoom(new Vector2(at.X, at.Y), CostumeFocusSeconds, null);
             yield return Wait.RealSeconds(CostumeFocusSeconds);
 
             if (renderer is not null)
@@ -107,7 +110,7 @@ public sealed partial class MapPresenter
                 renderer.TweenColor(colour.WithAlpha(CostumeFlashAlpha), CostumeFlashSeconds).SetLoops(2, LoopType.Yoyo).SetIgnoreTimeScale().SetTarget(renderer);
             }
 
-            Background?.AddCostumeEffect(residentId);
+            parts.Background?.AddCostumeEffect(residentId);
             yield return Wait.RealSeconds(CostumeFlashSeconds);
             yield return resident.SetCostume(costumeId);
             yield return Wait.RealSeconds(CostumeRevealSeconds);
@@ -138,7 +141,7 @@ public sealed partial class MapPresenter
                 }
             }
 
-            _view?.ShowUI();
+            parts.View?.ShowUI();
         }
 
         if (dressed)
@@ -149,16 +152,16 @@ public sealed partial class MapPresenter
         onChangeFinished?.Invoke();
     }
 
-    private void StartCostumeChange(int residentId, int costumeId, Action? onChangeFinished)
+    public void StartCostumeChange(int residentId, int costumeId, Action? onChangeFinished)
     {
         if (CostumeRoutine is { IsRunning: true })
         {
-            Debug.LogWarning("a costume change is already playing: resident " + residentId + " is dressed at once", Tag);
+            Debug.LogWarning("a costume change is already playing: resident " + residentId + " is dressed at once", MapPresenter.Tag);
             ChangeResidentCostume(residentId, costumeId, true, onChangeFinished);
             return;
         }
 
-        CostumeRoutine = StartRoutine(PutonCostumeAnimation(residentId, costumeId, onChangeFinished));
+        CostumeRoutine = host.StartRoutine(PutonCostumeAnimation(residentId, costumeId, onChangeFinished));
     }
 
     private static void SaveCurrentCostume(int residentId, int costumeId)

@@ -1,19 +1,17 @@
-using Corvane;
 using Corvane.Settings;
-using Fennick.Engine;
 using QN.tool;
 
 namespace Quenby;
 
-public sealed partial class MapPresenter
+/// <summary>
+/// The offers of the welcome chain: costume and currency-package offers, the lottery tutorial and a newly opened
+/// lottery; and opening the lottery.
+/// </summary>
+internal sealed class MapOffers(Presenter host, IMapParts parts, Action welcomeAgain)
 {
-    private Routine? _purchaseCheck;
+    public const int LotteryTutorialMinimumLevel = 4;
 
-    /// <summary>Whether the pending-purchase check started by the welcome chain is still running.</summary>
-    public bool IsCheckingPurchases => _purchaseCheck is { IsRunning: true };
-
-    /// <summary>Whether the welcome chain has started a pending-purchase check on this map.</summary>
-    public bool HasStartedPurchaseCheck => _purchaseCheck is not null;
+    private static UserData User => UserData.Instance;
 
     /// <summary>
     /// The offer popups: the newest costume offer not yet read, else the first currency-package offer waiting to be
@@ -33,7 +31,7 @@ public sealed partial class MapPresenter
             User.InfoPopupData.ReadInfoPopup(info.id);
             User.Save(false);
             var costume = stack.Push(GemShopScreens.CostumePackagePopup(stack.Root), true);
-            costume.OnClose = () => WelcomPopup(false);
+            costume.OnClose = welcomeAgain;
             costume.Open(info);
             return true;
         }
@@ -49,7 +47,7 @@ public sealed partial class MapPresenter
         User.Save(false);
         if (!offers.IsAvalable(packageId))
         {
-            Debug.Log("the offer " + packageId + " announced is no longer open", Tag);
+            Debug.Log("the offer " + packageId + " announced is no longer open", MapPresenter.Tag);
             return false;
         }
 
@@ -59,12 +57,12 @@ public sealed partial class MapPresenter
             : new GemShopModel().ChannelRows(VirtualCurrencySellType.Package).FirstOrDefault(c => c.id % 10000 == package.currency_id);
         if (offer is null || package is null || product is null)
         {
-            Debug.LogWarning("the offer " + packageId + " has no package or product of this channel: not announced", Tag);
+            Debug.LogWarning("the offer " + packageId + " has no package or product of this channel: not announced", MapPresenter.Tag);
             return false;
         }
 
         var popup = stack.Push(GemShopScreens.CurrencyPackagePopup(stack.Root), true);
-        popup.OnClose = () => WelcomPopup(false);
+        popup.OnClose = welcomeAgain;
         popup.Open(LocalizeUtil.GetCurrencyPackageName(packageId), product.total, package.contents ?? [], offer._availableCount, offer._endAt);
         return true;
     }
@@ -104,10 +102,10 @@ public sealed partial class MapPresenter
             return false;
         }
 
-        _view?.MainUI?.UpdateGachaButtonInteractable(true);
-        OpenMessage(string.Empty, LocalizedString.Get("gacha_tutorial_1"), () =>
+        parts.View?.MainUI?.UpdateGachaButtonInteractable(true);
+        host.OpenMessage(string.Empty, LocalizedString.Get("gacha_tutorial_1"), () =>
         {
-            if (_view?.MainUI?.LotteryButton is { } button)
+            if (parts.View?.MainUI?.LotteryButton is { } button)
             {
                 GlobalCanvas.AddUINavigator(button, () => OpenTutorialLottery(row.id), false);
             }
@@ -125,18 +123,27 @@ public sealed partial class MapPresenter
         var lottery = Lottery.OpenOnGlobalStack(gachaId);
         if (!decorationsAvailable)
         {
-            lottery.OnPoppedFromStack += () => WelcomPopup(false);
+            lottery.OnPoppedFromStack += welcomeAgain;
         }
     }
 
-    /// <summary>Finishes the store purchases paid but not verified; one check at a time.</summary>
-    private void StartPendingPurchaseCheck()
+    public void OpenLottery(bool ignoreNotication)
     {
-        if (IsCheckingPurchases)
+        if (MapQueries.FirstOpenLottery() is not { } lottery)
         {
+            host.OpenMessage(string.Empty, LocalizedString.Get("gacha_not_open"), null);
             return;
         }
 
-        _purchaseCheck = StartRoutine(SDKPurchase.PurchaseCheck(RestoreCheck, null, OpenApiErrorPopup, null));
+        if (!ignoreNotication)
+        {
+            User.HasLotteryNotice.Value = false;
+            var news = UserLatestNewsData.Instance;
+            news.LastReadLotteryId = lottery.id;
+            news.CurrentLotteryId = lottery.id;
+            news.Save();
+        }
+
+        Lottery.OpenOnGlobalStack(lottery.id);
     }
 }
