@@ -44,7 +44,6 @@ public static class CouponScreens
         coupon._event = ev;
         coupon._presenter = presenter;
         coupon._view = view;
-        coupon.Wire();
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
         return coupon;

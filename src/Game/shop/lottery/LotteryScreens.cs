@@ -79,7 +79,6 @@ public static class LotteryScreens
         lottery._event = ev;
         lottery._presenter = presenter;
         lottery._view = view;
-        lottery.Wire();
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
         return lottery;
