@@ -95,10 +95,6 @@ public sealed class TimeUp : ScreenGroup<TimeUpEvent, TimeUpPresenter, TimeUpVie
         presenter._event = events;
         presenter._view = view;
         presenter._loseSE = PuzzleSE.Clip("se_timeup");
-        var group = root.AddComponent<TimeUp>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<TimeUp>(root, events, presenter, view);
     }
 }

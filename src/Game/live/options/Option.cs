@@ -69,10 +69,7 @@ public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionVie
         var presenter = root.AddComponent<OptionPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<Option>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<Option>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

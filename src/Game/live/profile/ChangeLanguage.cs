@@ -61,10 +61,7 @@ public sealed class ChangeLanguage : ScreenGroup<ChangeLanguageEvent, ChangeLang
         var presenter = root.AddComponent<ChangeLanguagePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ChangeLanguage>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ChangeLanguage>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

@@ -82,10 +82,7 @@ public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUser
         var presenter = root.AddComponent<ChangeUserIconPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ChangeUserIcon>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ChangeUserIcon>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

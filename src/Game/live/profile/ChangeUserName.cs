@@ -37,10 +37,7 @@ public sealed class ChangeUserName : ScreenGroup<ChangeUserNameEvent, ChangeUser
         var presenter = root.AddComponent<ChangeUserNamePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ChangeUserName>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ChangeUserName>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

@@ -51,11 +51,7 @@ public sealed class WeeklyRanking : ScreenGroup<WeeklyRankingEvent, WeeklyRankin
         var presenter = root.AddComponent<WeeklyRankingPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<WeeklyRanking>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<WeeklyRanking>(root, events, presenter, view);
     }
 
     private static WeeklyRankingLayer RankingLayer(RectTransform panel, WeeklyRankingEvent events)

@@ -33,10 +33,7 @@ public sealed class FaceBookShare : ScreenGroup<FaceBookShareEvent, FaceBookShar
         var presenter = root.AddComponent<FaceBookSharePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<FaceBookShare>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<FaceBookShare>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

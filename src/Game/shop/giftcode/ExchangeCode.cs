@@ -33,10 +33,7 @@ public sealed class ExchangeCode : ScreenGroup<ExchangeCodeEvent, ExchangeCodePr
         var presenter = root.AddComponent<ExchangeCodePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ExchangeCode>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ExchangeCode>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

@@ -39,10 +39,7 @@ public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, Ite
         presenter.Scroller = list;
         presenter.CellTemplate = Cell;
         presenter.CellSize = RowHeight;
-        var group = root.AddComponent<ItemList>();
-        group._event = ev;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ItemList>(root, ev, presenter, view);
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
         return group;

@@ -38,10 +38,6 @@ public sealed class CustomerSupport : ScreenGroup<CustomerSupportEvent, Customer
         var presenter = root.AddComponent<CustomerSupportPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<CustomerSupport>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<CustomerSupport>(root, events, presenter, view);
     }
 }

@@ -27,10 +27,6 @@ public sealed class DeviceChange : ScreenGroup<DeviceChangeEvent, DeviceChangePr
         var presenter = root.AddComponent<DeviceChangePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<DeviceChange>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<DeviceChange>(root, events, presenter, view);
     }
 }

@@ -38,10 +38,6 @@ public sealed class DeviceChangeCodeWindow : ScreenGroup<DeviceChangeCodeWindowE
         var presenter = root.AddComponent<DeviceChangeCodeWindowPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<DeviceChangeCodeWindow>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<DeviceChangeCodeWindow>(root, events, presenter, view);
     }
 }

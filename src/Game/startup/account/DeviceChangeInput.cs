@@ -25,10 +25,6 @@ public sealed class DeviceChangeInput : ScreenGroup<DeviceChangeInputEvent, Devi
         var presenter = root.AddComponent<DeviceChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<DeviceChangeInput>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<DeviceChangeInput>(root, events, presenter, view);
     }
 }

@@ -31,10 +31,6 @@ public sealed class UserLoginChangeInput : ScreenGroup<UserLoginChangeInputEvent
         var presenter = root.AddComponent<UserLoginChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<UserLoginChangeInput>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<UserLoginChangeInput>(root, events, presenter, view);
     }
 }

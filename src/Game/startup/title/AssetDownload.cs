@@ -63,10 +63,6 @@ public sealed class AssetDownload : ScreenGroup<AssetDownloadEvent, AssetDownloa
         var presenter = root.AddComponent<AssetDownloadPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<AssetDownload>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<AssetDownload>(root, events, presenter, view);
     }
 }

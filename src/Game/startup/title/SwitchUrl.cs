@@ -38,11 +38,7 @@ public sealed class SwitchUrl : ScreenGroup<SwitchUrlEvent, SwitchUrlPresenter, 
         var presenter = root.AddComponent<SwitchUrlPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<SwitchUrl>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<SwitchUrl>(root, events, presenter, view);
     }
 
     private static Text Row(SceneObject panel, string name, string caption, float y)

@@ -34,6 +34,18 @@ public abstract class ScreenGroup<TEvent, TPresenter, TView> : UIGroup
         }
     }
 
+    /// <summary>Adds the screen's root to <paramref name="root"/> and hands it the parts its builder made.</summary>
+    public static TScreen Attach<TScreen>(SceneObject root, TEvent events, TPresenter presenter, TView view)
+        where TScreen : ScreenGroup<TEvent, TPresenter, TView>, new()
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var screen = root.AddComponent<TScreen>();
+        screen._event = events;
+        screen._presenter = presenter;
+        screen._view = view;
+        return screen;
+    }
+
     /// <summary>Pushes a screen made by <paramref name="create"/> under the stack's root on <paramref name="stack"/> and opens it.</summary>
     protected static TScreen PushAndOpen<TScreen>(UIStack stack, Func<Transform?, TScreen> create)
         where TScreen : ScreenGroup<TEvent, TPresenter, TView>

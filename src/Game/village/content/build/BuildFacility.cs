@@ -75,11 +75,7 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
         var presenter = root.AddComponent<BuildFacilityPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<BuildFacility>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<BuildFacility>(root, events, presenter, view);
     }
 
     private static SceneObject Badge(RectTransform panel, Vector2 at)

@@ -44,10 +44,6 @@ public sealed class LimitedEventDeco : ScreenGroup<LimitedEventDecoEvent, Limite
         var presenter = root.AddComponent<LimitedEventDecoPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<LimitedEventDeco>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<LimitedEventDeco>(root, events, presenter, view);
     }
 }

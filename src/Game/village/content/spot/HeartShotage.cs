@@ -29,10 +29,6 @@ public sealed class HeartShotage : ScreenGroup<HeartShotageEvent, HeartShotagePr
         var presenter = root.AddComponent<HeartShotagePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<HeartShotage>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<HeartShotage>(root, events, presenter, view);
     }
 }

@@ -106,11 +106,7 @@ public sealed class SpotDetail : ScreenGroup<SpotDetailEvent, SpotDetailPresente
         var presenter = root.AddComponent<SpotDetailPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<SpotDetail>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<SpotDetail>(root, events, presenter, view);
     }
 
     private static SceneObject Border(RectTransform panel, string name, Vector2 size, Color color)
