@@ -8,16 +8,10 @@ namespace Quenby;
 /// The time-up screen: what the run has earned so far, the seconds one extend-time booster gives and how many the
 /// player has; continue with one, or give up.
 /// </summary>
-public sealed class TimeUp : UIGroup
+public sealed class TimeUp : ScreenGroup<TimeUpEvent, TimeUpPresenter, TimeUpView>
 {
     private static readonly Color CoinInk = new(0.74f, 0.5f, 0.08f);
     private static readonly Color XpInk = new(0.24f, 0.5f, 0.78f);
-
-    public TimeUpEvent? _event { get; set; }
-
-    public TimeUpPresenter? _presenter { get; set; }
-
-    public TimeUpView? _view { get; set; }
 
     /// <summary>The stage's continue handler.</summary>
     public Action? OnUseExtendTime { get; set; }
@@ -35,15 +29,9 @@ public sealed class TimeUp : UIGroup
         _presenter?.Open(puzzle);
     }
 
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
     protected override void OnCreated()
     {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-
+        base.OnCreated();
         if (_event is { } events)
         {
             events.OnUseExtendTime += () => OnUseExtendTime?.Invoke();
@@ -107,10 +95,6 @@ public sealed class TimeUp : UIGroup
         presenter._event = events;
         presenter._view = view;
         presenter._loseSE = PuzzleSE.Clip("se_timeup");
-        var group = root.AddComponent<TimeUp>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<TimeUp>(root, events, presenter, view);
     }
 }

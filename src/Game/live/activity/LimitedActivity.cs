@@ -57,11 +57,7 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         presenter._activityView = activityView;
         presenter._tabTemplate = Tab;
         presenter._tabHeight = TabHeight;
-        var group = root.AddComponent<LimitedActivity>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<LimitedActivity>(root, events, presenter, view);
     }
 
     private static ActivityOnceView OncePage(RectTransform container, LimitedActivityEvent events)

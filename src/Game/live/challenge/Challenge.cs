@@ -71,11 +71,7 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
         presenter._cellTemplate = Cell;
         presenter._cellTemplateHeight = CellHeight;
         presenter._hintWindowTemplate = ChallengeHintWindow.Create;
-        var group = root.AddComponent<Challenge>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<Challenge>(root, events, presenter, view);
     }
 
     private static Label Remain(RectTransform panel, string name, Vector2 at)

@@ -39,11 +39,7 @@ public sealed class LimitedEvent : LiveScreen<LimitedEventEvent, LimitedEventPre
         presenter._spotDetailTemplate = SpotDetail.Create;
         presenter._eventDecoTemplate = LimitedEventDeco.Create;
         presenter._weeklyRankingTemplate = WeeklyRanking.Create;
-        var group = root.AddComponent<LimitedEvent>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<LimitedEvent>(root, events, presenter, view);
     }
 
     private static LimitedEventTab Tab(RectTransform column, string name, string captionKey, Color color)

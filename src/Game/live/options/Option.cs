@@ -5,35 +5,14 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The options screen's root. The caller pushes it on a stack, then calls <see cref="Open"/>; it pops itself once hidden.</summary>
-public sealed class Option : UIGroup
+public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionView>
 {
     public static readonly Vector2 PanelSize = new(1500, 960);
 
-    public OptionEvent? _event { get; set; }
-
-    public OptionPresenter? _presenter { get; set; }
-
-    public OptionView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
+    public override void Open() => _presenter?.Open();
 
     /// <summary>Pushes the options screen on the global stack and opens it; the map's options button calls this.</summary>
-    public static Option OpenOnGlobalStack()
-    {
-        var option = GlobalCanvas.UIStack.Push(Create(GlobalCanvas.UIStack.Root), true);
-        option.Open();
-        return option;
-    }
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public static Option OpenOnGlobalStack() => PushAndOpen(GlobalCanvas.UIStack, Create);
 
     public static Option Create(Transform? parent)
     {
@@ -90,10 +69,7 @@ public sealed class Option : UIGroup
         var presenter = root.AddComponent<OptionPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<Option>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<Option>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

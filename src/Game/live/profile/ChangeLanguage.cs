@@ -5,27 +5,11 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The language screen's root; it pops itself once its window has hidden.</summary>
-public sealed class ChangeLanguage : UIGroup
+public sealed class ChangeLanguage : ScreenGroup<ChangeLanguageEvent, ChangeLanguagePresenter, ChangeLanguageView>
 {
     public static readonly Vector2 PanelSize = new(900, 620);
 
-    public ChangeLanguageEvent? _event { get; set; }
-
-    public ChangeLanguagePresenter? _presenter { get; set; }
-
-    public ChangeLanguageView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     private static (Button Button, Toggle Box) Row(SceneObject list, string suffix)
     {
@@ -77,10 +61,7 @@ public sealed class ChangeLanguage : UIGroup
         var presenter = root.AddComponent<ChangeLanguagePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ChangeLanguage>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ChangeLanguage>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

@@ -5,29 +5,13 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The change-icon screen's root; it pops itself once its window has hidden.</summary>
-public sealed class ChangeUserIcon : UIGroup
+public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUserIconPresenter, ChangeUserIconView>
 {
     public const int Columns = 5;
     public static readonly Vector2 PanelSize = new(1300, 900);
     public static readonly Vector2 CellSize = new(210, 250);
 
-    public ChangeUserIconEvent? _event { get; set; }
-
-    public ChangeUserIconPresenter? _presenter { get; set; }
-
-    public ChangeUserIconView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     private static UserIconCell Cell(Transform content)
     {
@@ -98,10 +82,7 @@ public sealed class ChangeUserIcon : UIGroup
         var presenter = root.AddComponent<ChangeUserIconPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ChangeUserIcon>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ChangeUserIcon>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

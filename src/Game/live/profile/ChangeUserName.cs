@@ -5,27 +5,11 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The change-name screen's root; it pops itself once its window has hidden.</summary>
-public sealed class ChangeUserName : UIGroup
+public sealed class ChangeUserName : ScreenGroup<ChangeUserNameEvent, ChangeUserNamePresenter, ChangeUserNameView>
 {
     public static readonly Vector2 PanelSize = new(1000, 620);
 
-    public ChangeUserNameEvent? _event { get; set; }
-
-    public ChangeUserNamePresenter? _presenter { get; set; }
-
-    public ChangeUserNameView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     public static ChangeUserName Create(Transform? parent)
     {
@@ -53,10 +37,7 @@ public sealed class ChangeUserName : UIGroup
         var presenter = root.AddComponent<ChangeUserNamePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ChangeUserName>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ChangeUserName>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

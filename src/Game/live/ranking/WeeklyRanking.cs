@@ -6,19 +6,13 @@ using Label = Fennick.Engine.UI.Text;
 namespace Quenby;
 
 /// <summary>The weekly ranking from the ranking answer: alone on a stack, or inside the limited-event screen's frame.</summary>
-public sealed class WeeklyRanking : EventGroup
+public sealed class WeeklyRanking : ScreenGroup<WeeklyRankingEvent, WeeklyRankingPresenter, WeeklyRankingView>
 {
     public const int BarSlots = 5;
 
     public static readonly Vector2 PanelSize = new(1300, 880);
 
     private static readonly Color CellInk = TitleUi.Ink;
-
-    public WeeklyRankingEvent? _event { get; set; }
-
-    public WeeklyRankingPresenter? _presenter { get; set; }
-
-    public WeeklyRankingView? _view { get; set; }
 
     public WeeklyRankingModel? _model { get; private set; }
 
@@ -33,10 +27,6 @@ public sealed class WeeklyRanking : EventGroup
         _model = new WeeklyRankingModel(rankingData);
         _presenter?.OpenAsChild(_model, onBack, showAnimation, offsetX);
     }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
 
     public static WeeklyRanking Create(Transform? parent)
     {
@@ -61,11 +51,7 @@ public sealed class WeeklyRanking : EventGroup
         var presenter = root.AddComponent<WeeklyRankingPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<WeeklyRanking>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<WeeklyRanking>(root, events, presenter, view);
     }
 
     private static WeeklyRankingLayer RankingLayer(RectTransform panel, WeeklyRankingEvent events)

@@ -5,25 +5,9 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The share-for-reward window's root; it pops itself once its window has hidden.</summary>
-public sealed class FaceBookShare : UIGroup
+public sealed class FaceBookShare : ScreenGroup<FaceBookShareEvent, FaceBookSharePresenter, FaceBookShareView>
 {
-    public FaceBookShareEvent? _event { get; set; }
-
-    public FaceBookSharePresenter? _presenter { get; set; }
-
-    public FaceBookShareView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     public static FaceBookShare Create(Transform? parent)
     {
@@ -49,10 +33,7 @@ public sealed class FaceBookShare : UIGroup
         var presenter = root.AddComponent<FaceBookSharePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<FaceBookShare>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<FaceBookShare>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

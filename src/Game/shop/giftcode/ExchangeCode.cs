@@ -5,35 +5,13 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The gift-code screen's root; it pops itself once its window has hidden.</summary>
-public sealed class ExchangeCode : UIGroup
+public sealed class ExchangeCode : ScreenGroup<ExchangeCodeEvent, ExchangeCodePresenter, ExchangeCodeView>
 {
     public static readonly Vector2 PanelSize = new(1100, 620);
 
-    public ExchangeCodeEvent? _event { get; set; }
+    public static ExchangeCode OpenOnGlobalStack() => PushAndOpen(GlobalCanvas.UIStack, Create);
 
-    public ExchangeCodePresenter? _presenter { get; set; }
-
-    public ExchangeCodeView? _view { get; set; }
-
-    public static ExchangeCode OpenOnGlobalStack()
-    {
-        var stack = GlobalCanvas.UIStack;
-        var screen = stack.Push(Create(stack.Root), true);
-        screen.Open();
-        return screen;
-    }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     public static ExchangeCode Create(Transform? parent)
     {
@@ -55,10 +33,7 @@ public sealed class ExchangeCode : UIGroup
         var presenter = root.AddComponent<ExchangeCodePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<ExchangeCode>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ExchangeCode>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;
     }

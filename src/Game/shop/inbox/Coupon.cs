@@ -1,14 +1,8 @@
 namespace Quenby;
 
 /// <summary>The inbox on the screen stack; it leaves the stack once its view has hidden.</summary>
-public sealed class Coupon : UIGroup
+public sealed class Coupon : ScreenGroup<CouponEvent, CouponPresenter, CouponView>
 {
-    public CouponEvent? _event { get; set; }
-
-    public CouponPresenter? _presenter { get; set; }
-
-    public CouponView? _view { get; set; }
-
     /// <summary>
     /// Pushes the inbox on the global stack and opens it; <paramref name="refreshResident"/> shows a resident
     /// (and the costume it wears) on the map after the inbox moved it in or dressed it.
@@ -39,17 +33,6 @@ public sealed class Coupon : UIGroup
         {
             presenter.OnChangeCostume = onCostumeTutorial;
             presenter.OnActiveResident = onActiveRresident;
-        }
-    }
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    /// <summary>Connects the root once its parts are set.</summary>
-    public void Wire()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += PopSelf;
         }
     }
 }

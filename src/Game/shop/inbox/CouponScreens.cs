@@ -40,11 +40,7 @@ public static class CouponScreens
         presenter.SingleReceivedTemplate = ReceivedPopup;
         presenter.AllReceivedTemplate = ReceivedAllPopup;
 
-        var coupon = root.AddComponent<Coupon>();
-        coupon._event = ev;
-        coupon._presenter = presenter;
-        coupon._view = view;
-        coupon.Wire();
+        var coupon = ScreenGroup<CouponEvent, CouponPresenter, CouponView>.Attach<Coupon>(root, ev, presenter, view);
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
         return coupon;

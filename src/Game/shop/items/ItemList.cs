@@ -6,38 +6,16 @@ using Label = Fennick.Engine.UI.Text;
 namespace Quenby;
 
 /// <summary>The owned-items list on the screen stack; it leaves the stack once its view has hidden.</summary>
-public sealed class ItemList : UIGroup
+public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, ItemListView>
 {
     public const float RowWidth = 1300f;
     public const float RowHeight = 150f;
 
     private static readonly string[] s_tabKeys = ["il_tab_booster", "il_tab_material", "il_tab_present", "il_tab_coupon"];
 
-    public ItemListEvent? _event { get; set; }
+    public static ItemList OpenOnGlobalStack() => PushAndOpen(GlobalCanvas.UIStack, Create);
 
-    public ItemListPresenter? _presenter { get; set; }
-
-    public ItemListView? _view { get; set; }
-
-    public static ItemList OpenOnGlobalStack()
-    {
-        var stack = GlobalCanvas.UIStack;
-        var list = stack.Push(Create(stack.Root), true);
-        list.Open();
-        return list;
-    }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += PopSelf;
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     public static ItemList Create(Transform? parent)
     {
@@ -61,10 +39,7 @@ public sealed class ItemList : UIGroup
         presenter.Scroller = list;
         presenter.CellTemplate = Cell;
         presenter.CellSize = RowHeight;
-        var group = root.AddComponent<ItemList>();
-        group._event = ev;
-        group._presenter = presenter;
-        group._view = view;
+        var group = Attach<ItemList>(root, ev, presenter, view);
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
         return group;

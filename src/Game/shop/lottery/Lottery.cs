@@ -3,14 +3,8 @@ using R3;
 namespace Quenby;
 
 /// <summary>The lottery on the screen stack; it leaves the stack once its view has hidden.</summary>
-public sealed class Lottery : UIGroup
+public sealed class Lottery : ScreenGroup<LotteryEvent, LotteryPresenter, LotteryView>
 {
-    public LotteryEvent? _event { get; set; }
-
-    public LotteryPresenter? _presenter { get; set; }
-
-    public LotteryView? _view { get; set; }
-
     /// <summary>What the screen shows of the player state, ended with the screen.</summary>
     public CompositeDisposable Subscriptions { get; } = [];
 
@@ -25,19 +19,8 @@ public sealed class Lottery : UIGroup
 
     public void Open(int gachaId) => _presenter?.Open(gachaId);
 
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
     /// <summary>Takes the screen off its stack at once (tests and the map's scene change).</summary>
     public void Close() => PopSelf();
-
-    /// <summary>Connects the root once its parts are set.</summary>
-    public void Wire()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += PopSelf;
-        }
-    }
 
     protected override void OnDestroyed() => Subscriptions.Dispose();
 }

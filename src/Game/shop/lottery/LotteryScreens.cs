@@ -75,11 +75,7 @@ public static class LotteryScreens
         presenter.ResultTemplate = Result;
         presenter.GemShortageTemplate = ShopScreens.GemShortage;
 
-        var lottery = root.AddComponent<Lottery>();
-        lottery._event = ev;
-        lottery._presenter = presenter;
-        lottery._view = view;
-        lottery.Wire();
+        var lottery = ScreenGroup<LotteryEvent, LotteryPresenter, LotteryView>.Attach<Lottery>(root, ev, presenter, view);
         ShopScreens.Animate(root);
         TextSystem.Warm(root);
         return lottery;

@@ -6,7 +6,7 @@ using Label = Fennick.Engine.UI.Text;
 namespace Quenby;
 
 /// <summary>The result screen pushed over the cleared stage: it credits the clear at once and animates the gains.</summary>
-public sealed class Result : UIGroup
+public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultView>
 {
     /// <summary>Where the OK button stands, under the found items (the popups that come after it take its place).</summary>
     public static readonly Vector2 OkPosition = new(390, -390);
@@ -20,12 +20,6 @@ public sealed class Result : UIGroup
     private static readonly Color XpColor = new(0.46f, 0.78f, 0.38f);
     private static readonly Color CoinColor = new(0.95f, 0.72f, 0.18f);
 
-    public ResultEvent? _event { get; set; }
-
-    public ResultPresenter? _presenter { get; set; }
-
-    public ResultView? _view { get; set; }
-
     /// <summary>The run the screen shows.</summary>
     public PuzzleResultData? Record { get; private set; }
 
@@ -35,21 +29,11 @@ public sealed class Result : UIGroup
         _presenter?.Open(record);
     }
 
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
     public void SetTutorialFinshAction(Action action)
     {
         if (_event is { } events)
         {
             events.OnOkPushed += action;
-        }
-    }
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
         }
     }
 

@@ -5,14 +5,8 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The support menu of the title.</summary>
-public sealed class CustomerSupport : UIGroup
+public sealed class CustomerSupport : ScreenGroup<CustomerSupportEvent, CustomerSupportPresenter, CustomerSupportView>
 {
-    public CustomerSupportEvent? _event { get; set; }
-
-    public CustomerSupportPresenter? _presenter { get; set; }
-
-    public CustomerSupportView? _view { get; set; }
-
     public void Open(Action? onUserCenterComplete)
     {
         if (_event is { } events)
@@ -21,16 +15,6 @@ public sealed class CustomerSupport : UIGroup
         }
 
         _presenter?.Open();
-    }
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
     }
 
     public static CustomerSupport Create(Transform? parent)
@@ -54,10 +38,6 @@ public sealed class CustomerSupport : UIGroup
         var presenter = root.AddComponent<CustomerSupportPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<CustomerSupport>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<CustomerSupport>(root, events, presenter, view);
     }
 }

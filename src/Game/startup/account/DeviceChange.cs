@@ -5,25 +5,9 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The migration code issuing screen: uploads the backup, then asks the server for a code and shows it.</summary>
-public sealed class DeviceChange : UIGroup
+public sealed class DeviceChange : ScreenGroup<DeviceChangeEvent, DeviceChangePresenter, DeviceChangeView>
 {
-    public DeviceChangeEvent? _event { get; set; }
-
-    public DeviceChangePresenter? _presenter { get; set; }
-
-    public DeviceChangeView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     public static DeviceChange Create(Transform? parent)
     {
@@ -43,10 +27,6 @@ public sealed class DeviceChange : UIGroup
         var presenter = root.AddComponent<DeviceChangePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<DeviceChange>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<DeviceChange>(root, events, presenter, view);
     }
 }

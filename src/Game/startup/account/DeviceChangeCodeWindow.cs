@@ -5,28 +5,14 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The issued code with the player's id; the back key does nothing while it is on top.</summary>
-public sealed class DeviceChangeCodeWindow : UIGroup
+public sealed class DeviceChangeCodeWindow : ScreenGroup<DeviceChangeCodeWindowEvent, DeviceChangeCodeWindowPresenter, DeviceChangeCodeWindowView>
 {
     private static readonly Color Field = new(0.95f, 0.91f, 0.82f);
 
-    public DeviceChangeCodeWindowEvent? _event { get; set; }
-
-    public DeviceChangeCodeWindowPresenter? _presenter { get; set; }
-
-    public DeviceChangeCodeWindowView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
+    public override void Open() => _presenter?.Open();
 
     public override void OnBack()
     {
-    }
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
     }
 
     public static DeviceChangeCodeWindow Create(Transform? parent)
@@ -52,10 +38,6 @@ public sealed class DeviceChangeCodeWindow : UIGroup
         var presenter = root.AddComponent<DeviceChangeCodeWindowPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<DeviceChangeCodeWindow>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<DeviceChangeCodeWindow>(root, events, presenter, view);
     }
 }

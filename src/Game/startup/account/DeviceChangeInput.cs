@@ -5,25 +5,9 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The migration code entry window, opened from the support menu.</summary>
-public sealed class DeviceChangeInput : UIGroup
+public sealed class DeviceChangeInput : ScreenGroup<DeviceChangeInputEvent, DeviceChangeInputPresenter, DeviceChangeInputView>
 {
-    public DeviceChangeInputEvent? _event { get; set; }
-
-    public DeviceChangeInputPresenter? _presenter { get; set; }
-
-    public DeviceChangeInputView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
-        }
-    }
+    public override void Open() => _presenter?.Open();
 
     public static DeviceChangeInput Create(Transform? parent)
     {
@@ -41,10 +25,6 @@ public sealed class DeviceChangeInput : UIGroup
         var presenter = root.AddComponent<DeviceChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<DeviceChangeInput>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<DeviceChangeInput>(root, events, presenter, view);
     }
 }

@@ -4,31 +4,15 @@ using Fennick.Engine;
 namespace Quenby;
 
 /// <summary>The local account login window: id, password and OK; the title closes it when its login starts.</summary>
-public sealed class UserLoginChangeInput : UIGroup
+public sealed class UserLoginChangeInput : ScreenGroup<UserLoginChangeInputEvent, UserLoginChangeInputPresenter, UserLoginChangeInputView>
 {
-    public UserLoginChangeInputEvent? _event { get; set; }
-
-    public UserLoginChangeInputPresenter? _presenter { get; set; }
-
-    public UserLoginChangeInputView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
+    public override void Open() => _presenter?.Open();
 
     public void SetLocalLogin(Action<string, string>? action)
     {
         if (_event is { } events)
         {
             events.OnLocalLogin = action;
-        }
-    }
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
         }
     }
 
@@ -47,10 +31,6 @@ public sealed class UserLoginChangeInput : UIGroup
         var presenter = root.AddComponent<UserLoginChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<UserLoginChangeInput>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<UserLoginChangeInput>(root, events, presenter, view);
     }
 }

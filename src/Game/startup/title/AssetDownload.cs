@@ -5,19 +5,13 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The asset download screen: every exit is a scene change, so it never pops itself.</summary>
-public sealed class AssetDownload : UIGroup
+public sealed class AssetDownload : ScreenGroup<AssetDownloadEvent, AssetDownloadPresenter, AssetDownloadView>
 {
-    public AssetDownloadEvent? _event { get; set; }
-
-    public AssetDownloadPresenter? _presenter { get; set; }
-
-    public AssetDownloadView? _view { get; set; }
+    protected override bool PopsOnceHidden => false;
 
     public void Open(Action? onCompleted) => _presenter?.Open(onCompleted);
 
     public void OpenLoad(Action? onCompleted) => _presenter?.OpenLoad(onCompleted);
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
 
     /// <summary>Builds the screen under <paramref name="parent"/>, its objects all wired before any of them wakes.</summary>
     public static AssetDownload Create(Transform? parent)
@@ -69,10 +63,6 @@ public sealed class AssetDownload : UIGroup
         var presenter = root.AddComponent<AssetDownloadPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<AssetDownload>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<AssetDownload>(root, events, presenter, view);
     }
 }

@@ -5,31 +5,15 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The developer server switch shown before a local login; its OK goes on to the login window.</summary>
-public sealed class SwitchUrl : UIGroup
+public sealed class SwitchUrl : ScreenGroup<SwitchUrlEvent, SwitchUrlPresenter, SwitchUrlView>
 {
-    public SwitchUrlEvent? _event { get; set; }
-
-    public SwitchUrlPresenter? _presenter { get; set; }
-
-    public SwitchUrlView? _view { get; set; }
-
-    public void Open() => _presenter?.Open();
+    public override void Open() => _presenter?.Open();
 
     public void SetLocalLogin(Action? action)
     {
         if (_event is { } events)
         {
             events.OnLocalLogin = action;
-        }
-    }
-
-    public override void OnBack() => _event?.OnBack?.Invoke();
-
-    protected override void OnCreated()
-    {
-        if (_view is { } view)
-        {
-            view.OnPostHide += () => BelongingStack?.Pop(this);
         }
     }
 
@@ -54,11 +38,7 @@ public sealed class SwitchUrl : UIGroup
         var presenter = root.AddComponent<SwitchUrlPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<SwitchUrl>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<SwitchUrl>(root, events, presenter, view);
     }
 
     private static Text Row(SceneObject panel, string name, string caption, float y)

@@ -5,16 +5,10 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The build screen: what can still be built, in a spot tab and a production facility tab.</summary>
-public sealed class BuildFacility : EventGroup
+public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilityPresenter, BuildFacilityView>
 {
     private static readonly Color TabOn = new(0.85f, 0.52f, 0.28f);
     private static readonly Color TabOff = new(0.7f, 0.64f, 0.56f);
-
-    public BuildFacilityEvent? _event { get; set; }
-
-    public BuildFacilityPresenter? _presenter { get; set; }
-
-    public BuildFacilityView? _view { get; set; }
 
     public void Open(Action<int> onBuildSpot, Action<int> onBuildFacility, Action<int, bool> onFocusSpot)
     {
@@ -28,10 +22,6 @@ public sealed class BuildFacility : EventGroup
 
         _view?.Show();
     }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
 
     public static BuildFacility Create(Transform? parent)
     {
@@ -85,11 +75,7 @@ public sealed class BuildFacility : EventGroup
         var presenter = root.AddComponent<BuildFacilityPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<BuildFacility>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<BuildFacility>(root, events, presenter, view);
     }
 
     private static SceneObject Badge(RectTransform panel, Vector2 at)

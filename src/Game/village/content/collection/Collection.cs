@@ -3,18 +3,8 @@ using Fennick.Engine;
 namespace Quenby;
 
 /// <summary>The collection book over the map: residents met, every decoration and every costume, with where to get them.</summary>
-public sealed class Collection : EventGroup
+public sealed class Collection : ScreenGroup<CollectionEvent, CollectionPresenter, CollectionView>
 {
-    public CollectionEvent? _event { get; set; }
-
-    public CollectionPresenter? _presenter { get; set; }
-
-    public CollectionView? _view { get; set; }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
-
     public static Collection Create(Transform? parent) => CollectionScreen.Build(parent);
 
     /// <summary>Hands the book the map's actions; the map has pushed it on the screen stack.</summary>

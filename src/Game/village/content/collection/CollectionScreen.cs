@@ -43,11 +43,7 @@ internal static class CollectionScreen
         var presenter = root.AddComponent<CollectionPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<Collection>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Collection.Attach<Collection>(root, events, presenter, view);
     }
 
     /// <summary>Puts a loaded picture into an image, fitted inside the box; a missing picture leaves the image empty.</summary>

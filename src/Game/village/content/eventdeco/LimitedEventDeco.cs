@@ -5,14 +5,8 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The panel of the decorations a limited event's drops unlock, alone on the stack or inside the event screen.</summary>
-public sealed class LimitedEventDeco : EventGroup
+public sealed class LimitedEventDeco : ScreenGroup<LimitedEventDecoEvent, LimitedEventDecoPresenter, LimitedEventDecoView>
 {
-    public LimitedEventDecoEvent? _event { get; set; }
-
-    public LimitedEventDecoPresenter? _presenter { get; set; }
-
-    public LimitedEventDecoView? _view { get; set; }
-
     /// <summary>Pushes the panel on the global stack and opens it for the event: the entry for the limited-event screen.</summary>
     public static LimitedEventDeco OpenOnGlobalStack(int eventId)
     {
@@ -25,10 +19,6 @@ public sealed class LimitedEventDeco : EventGroup
 
     public void OpenAsChild(int eventId, Action onBack, bool showAnimation, float offsetX) =>
         _presenter?.OpenAsChild(eventId, onBack, showAnimation, offsetX);
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
 
     public static LimitedEventDeco Create(Transform? parent)
     {
@@ -54,10 +44,6 @@ public sealed class LimitedEventDeco : EventGroup
         var presenter = root.AddComponent<LimitedEventDecoPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<LimitedEventDeco>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<LimitedEventDeco>(root, events, presenter, view);
     }
 }

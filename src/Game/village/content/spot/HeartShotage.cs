@@ -5,20 +5,8 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The popup a start with too few hearts opens.</summary>
-public sealed class HeartShotage : EventGroup
+public sealed class HeartShotage : ScreenGroup<HeartShotageEvent, HeartShotagePresenter, HeartShotageView>
 {
-    public HeartShotageEvent? _event { get; set; }
-
-    public HeartShotagePresenter? _presenter { get; set; }
-
-    public HeartShotageView? _view { get; set; }
-
-    public void Open() => _view?.Show();
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
-
     public static HeartShotage Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
@@ -41,10 +29,6 @@ public sealed class HeartShotage : EventGroup
         var presenter = root.AddComponent<HeartShotagePresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<HeartShotage>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<HeartShotage>(root, events, presenter, view);
     }
 }

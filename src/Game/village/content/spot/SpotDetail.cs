@@ -5,18 +5,12 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The spot detail popup: every stage is entered through it.</summary>
-public sealed class SpotDetail : EventGroup
+public sealed class SpotDetail : ScreenGroup<SpotDetailEvent, SpotDetailPresenter, SpotDetailView>
 {
     private static readonly Color Frame = new(0.55f, 0.38f, 0.22f);
     private static readonly Color EventFrame = new(0.42f, 0.3f, 0.66f);
     private static readonly Color Track = new(0.86f, 0.82f, 0.74f);
     private static readonly Color Fill = new(0.36f, 0.7f, 0.42f);
-
-    public SpotDetailEvent? _event { get; set; }
-
-    public SpotDetailPresenter? _presenter { get; set; }
-
-    public SpotDetailView? _view { get; set; }
 
     public void Open(int spotId) => _view?.Show(spotId, false);
 
@@ -27,10 +21,6 @@ public sealed class SpotDetail : EventGroup
         _view?.Show(spotId, !showAnimation);
         _view?.SetPopupOffset(offsetX);
     }
-
-    protected override BaseEvent? Events => _event;
-
-    protected override Window? View => _view;
 
     public static SpotDetail Create(Transform? parent)
     {
@@ -116,11 +106,7 @@ public sealed class SpotDetail : EventGroup
         var presenter = root.AddComponent<SpotDetailPresenter>();
         presenter._event = events;
         presenter._view = view;
-        var group = root.AddComponent<SpotDetail>();
-        group._event = events;
-        group._presenter = presenter;
-        group._view = view;
-        return group;
+        return Attach<SpotDetail>(root, events, presenter, view);
     }
 
     private static SceneObject Border(RectTransform panel, string name, Vector2 size, Color color)
