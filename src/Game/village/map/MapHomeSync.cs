@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Fennick.Contract;
 using QN.tool;
 using Quenby.Network;
 
@@ -27,20 +28,27 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
         var backupDue = IsBackupDue(now, User.LastBackupTime);
         var owned = (MasterData.Instance.Resident?.Array ?? []).Where(r => User.Resident.Exist(r.id)).Select(static r => r.id).ToList();
         var residentUpdateNeeded = false;
-
-        using (var home = ApiRequest.Create(ApiType.Home, null))
+        var homeRead = false;
+        yield return ApiCall.Run(host, () => ApiRequest.Create(ApiType.Home, null), home =>
         {
-            yield return home.Send();
-            if (home.StatusCode != 200 || home.DeserializeResponse<ApiResponseSchema.HomeApi>() is not { } answer)
+            if (home.DeserializeResponse<ApiResponseSchema.HomeApi>() is { } answer)
             {
-                Debug.LogError("the home synchronisation failed (status " + home.StatusCode.ToString(CultureInfo.InvariantCulture) + ")", MapPresenter.Tag);
-                host.OpenApiErrorPopup(home, () => Presenter.Services.Transition(SceneName.Title));
-                stopEverything();
-                yield break;
+                homeRead = true;
+                residentUpdateNeeded = ApplyHome(answer, owned);
             }
-
-            residentUpdateNeeded = ApplyHome(answer, owned);
+            else
+            {
+                HomeFailed(home);
+            }
+        }, HomeFailed, ApiCallOptions.Bare);
+        if (!homeRead)
+        {
+            yield break;
         }
+
+        var kickedOut = false;
+        IEnumerator Optional(Func<ApiRequest> create, Action? onAnswer = null) =>
+            ApiCall.Run(host, create, _ => onAnswer?.Invoke(), request => kickedOut = KickedOut(request), ApiCallOptions.Bare);
 
         if (residentUpdateNeeded)
         {
@@ -48,9 +56,8 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
             {
                 residents = [.. owned.Select(id => new ApiResponseSchema.Difinition.Resident { resident_id = id, resident_level = User.Resident.GetResidentFriendshipLevel(id) })],
             };
-            using var update = ApiRequest.Create(ApiType.ResidentUpdate, body);
-            yield return update.Send();
-            if (update.StatusCode != 200 && KickedOut(update))
+            yield return Optional(() => ApiRequest.Create(ApiType.ResidentUpdate, body));
+            if (kickedOut)
             {
                 yield break;
             }
@@ -58,14 +65,12 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
 
         if (MapQueries.CurrentCampaign() is { } campaign && User.CampaignData.IsAchieved(campaign.id))
         {
-            using var achieve = ApiRequest.Create(ApiType.CampaignAchieve, null);
-            yield return achieve.Send();
-            if (achieve.StatusCode == 200)
+            yield return Optional(() => ApiRequest.Create(ApiType.CampaignAchieve, null), () =>
             {
                 User.CampaignData.Remove(campaign.id);
                 User.Save(false);
-            }
-            else if (KickedOut(achieve))
+            });
+            if (kickedOut)
             {
                 yield break;
             }
@@ -74,15 +79,13 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
         if (backupDue)
         {
             var record = User.ToBackup();
-            using var backup = ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = record });
-            yield return backup.Send();
-            if (backup.StatusCode == 200)
+            yield return Optional(() => ApiRequest.Create(ApiType.BackupClientData, new Dictionary<string, object?> { ["client_record"] = record }), () =>
             {
                 Outbox.Instance.BackupTaken(record);
                 User.LastBackupTime = now;
                 User.Save(false);
-            }
-            else if (KickedOut(backup))
+            });
+            if (kickedOut)
             {
                 yield break;
             }
@@ -96,18 +99,19 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
                 user_icon = User.UserIconId.CurrentValue,
                 user_level = User.Level.CurrentValue,
             };
-            using var profile = ApiRequest.Create(ApiType.UpdateProfile, body);
-            yield return profile.Send();
-            if (profile.StatusCode == 200)
+            yield return Optional(() => ApiRequest.Create(ApiType.UpdateProfile, body), () =>
             {
                 User.UpdateProfileFinished = true;
                 User.Save(false);
-            }
-            else if (KickedOut(profile))
-            {
-                yield break;
-            }
+            });
         }
+    }
+
+    private void HomeFailed(ApiRequest home)
+    {
+        Debug.LogError("the home synchronisation failed (status " + home.StatusCode.ToString(CultureInfo.InvariantCulture) + ")", MapPresenter.Tag);
+        host.OpenApiErrorPopup(home, () => Presenter.Services.Transition(SceneName.Title));
+        stopEverything();
     }
 
     private bool ApplyHome(ApiResponseSchema.HomeApi answer, List<int> owned)
@@ -146,7 +150,7 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
     /// <summary>A kick-out code stops the map; any other failure of an optional request is passed over.</summary>
     private bool KickedOut(ApiRequest request)
     {
-        if (ErrorCode(request) is not (7001 or 5001))
+        if (ErrorCode(request) is not (ErrorCodes.SignedInElsewhere or ErrorCodes.UnknownSession))
         {
             Debug.LogWarning(request.ApiType + " failed (status " + request.StatusCode.ToString(CultureInfo.InvariantCulture) + "); the synchronisation goes on", MapPresenter.Tag);
             return false;
