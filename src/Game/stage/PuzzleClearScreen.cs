@@ -53,11 +53,11 @@ public sealed class PuzzleClearScreen : UIGroup
     public static PuzzleClearScreen Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("PuzzleClear", parent);
-        var (panel, _) = TitleUi.Dialog(root, new Vector2(900, 620));
-        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("pz_ui_clear_title"), 84, new Vector2(820, 130), new Vector2(0, 200), new Color(0.9f, 0.55f, 0.1f));
-        var summary = TitleUi.Text(panel.Object, "Summary", "", 44, new Vector2(820, 220), new Vector2(0, 10));
-        var ok = TitleUi.Button(panel.Object, "OK", LocalizedString.Get("ui_ok"), new Vector2(360, 110), new Vector2(0, -210), TitleUi.Accent);
+        var root = UiKit.ScreenRoot("PuzzleClear", parent);
+        var (panel, _) = UiKit.Dialog(root, new Vector2(900, 620));
+        UiKit.Text(panel.Object, "Title", LocalizedString.Get("pz_ui_clear_title"), 84, new Vector2(820, 130), new Vector2(0, 200), new Color(0.9f, 0.55f, 0.1f));
+        var summary = UiKit.Text(panel.Object, "Summary", "", 44, new Vector2(820, 220), new Vector2(0, 10));
+        var ok = UiKit.Button(panel.Object, "OK", LocalizedString.Get("ui_ok"), new Vector2(360, 110), new Vector2(0, -210), UiKit.Accent);
         var group = root.AddComponent<PuzzleClearScreen>();
         group._summary = summary;
         group._okButton = ok;

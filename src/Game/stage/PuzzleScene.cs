@@ -56,14 +56,14 @@ public static class PuzzleScene
         using var batch = SceneObject.BeginBatch();
         var ui = canvas.Object;
         var events = ui.AddComponent<PuzzleEvent>();
-        var surface = TitleUi.Stretch(ui, "Picture");
-        TitleUi.Fill(surface, Color.Clear);
+        var surface = UiKit.Stretch(ui, "Picture");
+        UiKit.Fill(surface, Color.Clear);
         var panZoom = surface.Object.AddComponent<PanZoomBackground>();
         panZoom.Setup(camera, new Vector2(-10, -5.76f), new Vector2(10, 5.76f));
 
         // the picture fills the screen and its objects lie between the top panels and the target bar; the play area is
         // that band, the viewport of the silhouette mode only
-        var playArea = TitleUi.Stretch(ui, "PlayArea");
+        var playArea = UiKit.Stretch(ui, "PlayArea");
         playArea.SizeDelta = new Vector2(0, -390);
         playArea.AnchoredPosition = new Vector2(0, 5);
 
@@ -105,14 +105,14 @@ public static class PuzzleScene
 
     private static void BuildTopBar(SceneObject ui, PuzzleView view)
     {
-        var pause = TitleUi.Button(ui, "PauseButton", "II", new Vector2(120, 110), new Vector2(-870, 470), new Color(0.45f, 0.5f, 0.58f));
+        var pause = UiKit.Button(ui, "PauseButton", "II", new Vector2(120, 110), new Vector2(-870, 470), new Color(0.45f, 0.5f, 0.58f));
         view._pauseButton = pause;
-        var timer = TitleUi.Rect(ui, "RemainTime", new Vector2(320, 110), new Vector2(0, 470));
-        TitleUi.Panel(timer, BarColor, raycast: false);
-        view._remainTime = TitleUi.Text(timer.Object, "Text", "00:00", 72, new Vector2(300, 100), Vector2.Zero, Ink);
-        var dash = TitleUi.Rect(ui, "StartDash", new Vector2(220, 56), new Vector2(0, 385));
-        TitleUi.Panel(dash, Gold, raycast: false);
-        TitleUi.Text(dash.Object, "Text", "×2", 40, new Vector2(200, 50), Vector2.Zero, Color.White);
+        var timer = UiKit.Rect(ui, "RemainTime", new Vector2(320, 110), new Vector2(0, 470));
+        UiKit.Panel(timer, BarColor, raycast: false);
+        view._remainTime = UiKit.Text(timer.Object, "Text", "00:00", 72, new Vector2(300, 100), Vector2.Zero, Ink);
+        var dash = UiKit.Rect(ui, "StartDash", new Vector2(220, 56), new Vector2(0, 385));
+        UiKit.Panel(dash, Gold, raycast: false);
+        UiKit.Text(dash.Object, "Text", "×2", 40, new Vector2(200, 50), Vector2.Zero, Color.White);
         view._startDashBonusUI = dash.Object;
         view._supportUI = BuildSupportBadge(ui);
     }
@@ -120,16 +120,16 @@ public static class PuzzleScene
     /// <summary>The supporting resident's face beside the pause button; a tap opens what its support does below it.</summary>
     private static PuzzleSupportUI BuildSupportBadge(SceneObject ui)
     {
-        var badge = TitleUi.Rect(ui, "Support", new Vector2(110, 110), new Vector2(-730, 470));
-        TitleUi.Panel(badge, BarColor);
-        var icon = TitleUi.Rect(badge.Object, "Icon", new Vector2(96, 96), Vector2.Zero).Object.AddComponent<Image>();
+        var badge = UiKit.Rect(ui, "Support", new Vector2(110, 110), new Vector2(-730, 470));
+        UiKit.Panel(badge, BarColor);
+        var icon = UiKit.Rect(badge.Object, "Icon", new Vector2(96, 96), Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.Color = Color.Clear;
         var toggle = badge.Object.AddComponent<Toggle>();
-        var tips = TitleUi.Rect(ui, "SupportTips", new Vector2(620, 130), new Vector2(-520, 330));
-        TitleUi.Panel(tips, BarColor);
-        var text = TitleUi.Text(tips.Object, "Text", "", 30, new Vector2(580, 116), Vector2.Zero, Ink);
+        var tips = UiKit.Rect(ui, "SupportTips", new Vector2(620, 130), new Vector2(-520, 330));
+        UiKit.Panel(tips, BarColor);
+        var text = UiKit.Text(tips.Object, "Text", "", 30, new Vector2(580, 116), Vector2.Zero, Ink);
         text.Wrap = true;
         var blocker = tips.Object.AddComponent<Button>();
         var support = badge.Object.AddComponent<PuzzleSupportUI>();
@@ -145,32 +145,32 @@ public static class PuzzleScene
 
     private static void BuildTargetBar(SceneObject ui, PuzzleView view)
     {
-        var bar = TitleUi.Rect(ui, "TargetBar", new Vector2(1480, 190), new Vector2(-150, -440));
-        TitleUi.Panel(bar, BarColor);
+        var bar = UiKit.Rect(ui, "TargetBar", new Vector2(1480, 190), new Vector2(-150, -440));
+        UiKit.Panel(bar, BarColor);
         view._targetItemContainer = bar;
-        var progress = TitleUi.Rect(bar.Object, "Progress", new Vector2(1420, 18), new Vector2(0, 75));
-        TitleUi.Fill(progress, new Color(0.85f, 0.82f, 0.74f), raycast: false);
-        var fill = TitleUi.Rect(progress.Object, "Fill", new Vector2(1420, 18), Vector2.Zero);
-        var fillImage = TitleUi.Fill(fill, new Color(0.36f, 0.72f, 0.42f), raycast: false);
+        var progress = UiKit.Rect(bar.Object, "Progress", new Vector2(1420, 18), new Vector2(0, 75));
+        UiKit.Fill(progress, new Color(0.85f, 0.82f, 0.74f), raycast: false);
+        var fill = UiKit.Rect(progress.Object, "Fill", new Vector2(1420, 18), Vector2.Zero);
+        var fillImage = UiKit.Fill(fill, new Color(0.36f, 0.72f, 0.42f), raycast: false);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
         view._targetBar = fillImage;
-        var scale = TitleUi.Rect(progress.Object, "Scale", new Vector2(1420, 18), Vector2.Zero);
+        var scale = UiKit.Rect(progress.Object, "Scale", new Vector2(1420, 18), Vector2.Zero);
         scale.Pivot = new Vector2(0f, 0.5f);
         scale.AnchoredPosition = new Vector2(-710, 0);
-        var mark = TitleUi.Rect(scale.Object, "Mark", new Vector2(4, 26), Vector2.Zero);
+        var mark = UiKit.Rect(scale.Object, "Mark", new Vector2(4, 26), Vector2.Zero);
         mark.AnchorMin = mark.AnchorMax = new Vector2(0f, 0.5f);
-        TitleUi.Fill(mark, new Color(1f, 1f, 1f, 0.9f), raycast: false);
+        UiKit.Fill(mark, new Color(1f, 1f, 1f, 0.9f), raycast: false);
         view._targetBarScale = scale;
         var slots = new PuzzleTargetItemInfo[PuzzleModel.kMaxCurrentTarget];
         for (var i = 0; i < slots.Length; i++)
         {
-            var rect = TitleUi.Rect(bar.Object, "Target" + i, new Vector2(340, 130), new Vector2(-540 + (i * 360), -15));
-            TitleUi.Panel(rect, SlotColor, raycast: false);
-            var label = TitleUi.Text(rect.Object, "Label", " ", PuzzleTargetItemInfo.ItemNameSize, new Vector2(320, 120), Vector2.Zero, Ink);
+            var rect = UiKit.Rect(bar.Object, "Target" + i, new Vector2(340, 130), new Vector2(-540 + (i * 360), -15));
+            UiKit.Panel(rect, SlotColor, raycast: false);
+            var label = UiKit.Text(rect.Object, "Label", " ", PuzzleTargetItemInfo.ItemNameSize, new Vector2(320, 120), Vector2.Zero, Ink);
             label.Wrap = true;
-            var image = TitleUi.Rect(rect.Object, "Image", new Vector2(300, 110), Vector2.Zero).Object.AddComponent<Image>();
+            var image = UiKit.Rect(rect.Object, "Image", new Vector2(300, 110), Vector2.Zero).Object.AddComponent<Image>();
             image.RaycastTarget = false;
             image.Color = new Color(0.12f, 0.1f, 0.14f);
             image.Object.SetActive(false);
@@ -181,7 +181,7 @@ public static class PuzzleScene
         }
 
         view._targetItems = slots;
-        var silhouette = TitleUi.Rect(ui, "SilhouetteRect", new Vector2(10, 190), new Vector2(-2000, 0));
+        var silhouette = UiKit.Rect(ui, "SilhouetteRect", new Vector2(10, 190), new Vector2(-2000, 0));
         view._silhouetteModeRect = silhouette;
     }
 
@@ -193,18 +193,18 @@ public static class PuzzleScene
 
     private static PuzzleBoosterButton Booster(SceneObject ui, string name, string glyph, Color color, Vector2 position)
     {
-        var button = TitleUi.Button(ui, name, glyph, new Vector2(140, 140), position, color);
+        var button = UiKit.Button(ui, name, glyph, new Vector2(140, 140), position, color);
         if (button.Object.GetComponentInChildren<Label>() is { } caption)
         {
             caption.FontSize = 76;
         }
 
-        var badge = TitleUi.Rect(button.Object, "Count", new Vector2(64, 64), new Vector2(52, 52));
-        TitleUi.Panel(badge, BadgeColor, raycast: false);
-        var count = TitleUi.Text(badge.Object, "Text", "0", 34, new Vector2(64, 60), Vector2.Zero, Color.White);
-        var plus = TitleUi.Rect(button.Object, "Plus", new Vector2(64, 64), new Vector2(52, 52));
-        TitleUi.Panel(plus, TitleUi.Accent, raycast: false);
-        TitleUi.Text(plus.Object, "Text", "+", 40, new Vector2(64, 60), Vector2.Zero, Color.White);
+        var badge = UiKit.Rect(button.Object, "Count", new Vector2(64, 64), new Vector2(52, 52));
+        UiKit.Panel(badge, BadgeColor, raycast: false);
+        var count = UiKit.Text(badge.Object, "Text", "0", 34, new Vector2(64, 60), Vector2.Zero, Color.White);
+        var plus = UiKit.Rect(button.Object, "Plus", new Vector2(64, 64), new Vector2(52, 52));
+        UiKit.Panel(plus, UiKit.Accent, raycast: false);
+        UiKit.Text(plus.Object, "Text", "+", 40, new Vector2(64, 60), Vector2.Zero, Color.White);
         var booster = button.Object.AddComponent<PuzzleBoosterButton>();
         booster._countlIcon = badge.Object;
         booster._countLabel = count;
@@ -214,15 +214,15 @@ public static class PuzzleScene
 
     private static DroppedItemsView BuildDropsBar(SceneObject ui)
     {
-        var bar = TitleUi.Rect(ui, "DroppedItems", new Vector2(560, 110), new Vector2(640, 470));
-        TitleUi.Panel(bar, BarColor, raycast: false);
-        var coin = TitleUi.Rect(bar.Object, "CoinIcon", new Vector2(64, 64), new Vector2(-230, 0));
+        var bar = UiKit.Rect(ui, "DroppedItems", new Vector2(560, 110), new Vector2(640, 470));
+        UiKit.Panel(bar, BarColor, raycast: false);
+        var coin = UiKit.Rect(bar.Object, "CoinIcon", new Vector2(64, 64), new Vector2(-230, 0));
         var coinImage = coin.Object.AddComponent<Image>();
         coinImage.Sprite = ScreenArt.Get(ScreenArt.Dot);
         coinImage.Color = Gold;
         coinImage.RaycastTarget = false;
-        var coinLabel = TitleUi.Text(bar.Object, "CoinCount", "0", 44, new Vector2(150, 90), new Vector2(-120, 0), new Color(0.6f, 0.42f, 0.06f));
-        var container = TitleUi.Rect(bar.Object, "Container", new Vector2(320, 100), new Vector2(110, 0));
+        var coinLabel = UiKit.Text(bar.Object, "CoinCount", "0", 44, new Vector2(150, 90), new Vector2(-120, 0), new Color(0.6f, 0.42f, 0.06f));
+        var container = UiKit.Rect(bar.Object, "Container", new Vector2(320, 100), new Vector2(110, 0));
         container.Pivot = new Vector2(0f, 0.5f);
         container.AnchoredPosition = new Vector2(-50, 0);
         var dummy = new SceneObject("Dummy", bar.Object);
@@ -238,14 +238,14 @@ public static class PuzzleScene
 
     private static DroppedItemIcon NewDropIcon(RectTransform container)
     {
-        var rect = TitleUi.Rect(container.Object, "DroppedItemIcon", new Vector2(DroppedItemIcon.IconSize * 1.6f, DroppedItemIcon.IconSize * 1.6f), Vector2.Zero);
+        var rect = UiKit.Rect(container.Object, "DroppedItemIcon", new Vector2(DroppedItemIcon.IconSize * 1.6f, DroppedItemIcon.IconSize * 1.6f), Vector2.Zero);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(DroppedItemIcon.IconSize * 1.6f, DroppedItemIcon.IconSize * 1.6f), Vector2.Zero).Object.AddComponent<Image>();
+        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(DroppedItemIcon.IconSize * 1.6f, DroppedItemIcon.IconSize * 1.6f), Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.Sprite = ScreenArt.Get(ScreenArt.Dot);
-        var badge = TitleUi.Rect(rect.Object, "Badge", new Vector2(44, 40), new Vector2(30, -26));
-        TitleUi.Panel(badge, BadgeColor, raycast: false);
-        var count = TitleUi.Text(badge.Object, "Count", "", 28, new Vector2(44, 38), Vector2.Zero, Color.White);
+        var badge = UiKit.Rect(rect.Object, "Badge", new Vector2(44, 40), new Vector2(30, -26));
+        UiKit.Panel(badge, BadgeColor, raycast: false);
+        var count = UiKit.Text(badge.Object, "Count", "", 28, new Vector2(44, 38), Vector2.Zero, Color.White);
         var component = rect.Object.AddComponent<DroppedItemIcon>();
         component._icon = icon;
         component._countLabel = count;
@@ -254,7 +254,7 @@ public static class PuzzleScene
 
     private static Label FloatingLabel(SceneObject ui, string name, Color color)
     {
-        var label = TitleUi.Text(ui, name, "", 64, new Vector2(360, 100), Vector2.Zero, color);
+        var label = UiKit.Text(ui, name, "", 64, new Vector2(360, 100), Vector2.Zero, color);
         var rect = (RectTransform)label.Transform;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         return label;
@@ -262,27 +262,27 @@ public static class PuzzleScene
 
     private static PuzzleStart BuildStart(SceneObject ui, PuzzleEvent events, PuzzleView view)
     {
-        var root = TitleUi.Stretch(ui, "PuzzleStart");
+        var root = UiKit.Stretch(ui, "PuzzleStart");
         var blocker = root.Object.AddComponent<Button>();
-        TitleUi.Fill(root, new Color(0f, 0f, 0f, 0.45f));
-        var panel = TitleUi.Rect(root.Object, "Banner", new Vector2(1100, 460), new Vector2(0, 40));
-        TitleUi.Panel(panel, new Color(0.99f, 0.97f, 0.92f), raycast: false);
-        var target = TitleUi.Text(panel.Object, "Target", "", 64, new Vector2(1040, 120), new Vector2(0, 130), new Color(0.4f, 0.24f, 0.12f));
+        UiKit.Fill(root, new Color(0f, 0f, 0f, 0.45f));
+        var panel = UiKit.Rect(root.Object, "Banner", new Vector2(1100, 460), new Vector2(0, 40));
+        UiKit.Panel(panel, new Color(0.99f, 0.97f, 0.92f), raycast: false);
+        var target = UiKit.Text(panel.Object, "Target", "", 64, new Vector2(1040, 120), new Vector2(0, 130), new Color(0.4f, 0.24f, 0.12f));
         var support = new SceneObject("Support", panel.Object);
         support.AddComponent<RectTransform>();
-        var supportBand = TitleUi.Rect(support, "Band", new Vector2(1000, 230), new Vector2(0, -70));
-        TitleUi.Panel(supportBand, new Color(0.88f, 0.95f, 0.86f), raycast: false);
-        var picture = TitleUi.Rect(support, "Picture", new Vector2(PuzzleStart.PictureSize.X, PuzzleStart.PictureSize.Y), new Vector2(-360, -40)).Object.AddComponent<Image>();
+        var supportBand = UiKit.Rect(support, "Band", new Vector2(1000, 230), new Vector2(0, -70));
+        UiKit.Panel(supportBand, new Color(0.88f, 0.95f, 0.86f), raycast: false);
+        var picture = UiKit.Rect(support, "Picture", new Vector2(PuzzleStart.PictureSize.X, PuzzleStart.PictureSize.Y), new Vector2(-360, -40)).Object.AddComponent<Image>();
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
         picture.Color = Color.Clear;
-        var title = TitleUi.Text(support, "Title", "", 46, new Vector2(700, 80), new Vector2(120, -10), new Color(0.2f, 0.46f, 0.24f));
-        var desc = TitleUi.Text(support, "Description", "", 34, new Vector2(680, 110), new Vector2(120, -110), Ink);
+        var title = UiKit.Text(support, "Title", "", 46, new Vector2(700, 80), new Vector2(120, -10), new Color(0.2f, 0.46f, 0.24f));
+        var desc = UiKit.Text(support, "Description", "", 34, new Vector2(680, 110), new Vector2(120, -110), Ink);
         desc.Wrap = true;
-        var mask = TitleUi.Rect(panel.Object, "FadeMask", new Vector2(1100, 460), Vector2.Zero);
-        TitleUi.Fill(mask, new Color(0.99f, 0.97f, 0.92f, 0f), raycast: false);
-        var footer = TitleUi.Rect(ui, "FooterCover", new Vector2(1920, 220), new Vector2(0, -430));
-        TitleUi.Fill(footer, new Color(0f, 0f, 0f, 0.25f), raycast: false);
+        var mask = UiKit.Rect(panel.Object, "FadeMask", new Vector2(1100, 460), Vector2.Zero);
+        UiKit.Fill(mask, new Color(0.99f, 0.97f, 0.92f, 0f), raycast: false);
+        var footer = UiKit.Rect(ui, "FooterCover", new Vector2(1920, 220), new Vector2(0, -430));
+        UiKit.Fill(footer, new Color(0f, 0f, 0f, 0.25f), raycast: false);
         var footerGroup = footer.Object.AddComponent<CanvasGroup>();
         footer.Object.SetActive(false);
         var start = root.Object.AddComponent<PuzzleStart>();
@@ -302,19 +302,19 @@ public static class PuzzleScene
 
     private static PuzzlePausePopup BuildPause(SceneObject ui, PuzzleEvent events)
     {
-        var root = TitleUi.Stretch(ui, "PausePopup");
-        var dim = TitleUi.Fill(root, new Color(0f, 0f, 0f, 0.55f));
-        var pause = TitleUi.Rect(root.Object, "Pause", new Vector2(760, 520), Vector2.Zero);
-        TitleUi.Panel(pause, new Color(0.99f, 0.97f, 0.92f));
-        TitleUi.Text(pause.Object, "Title", LocalizedString.Get("pz_ui_pause_title"), 70, new Vector2(700, 110), new Vector2(0, 170), new Color(0.4f, 0.24f, 0.12f));
-        var resume = TitleUi.Button(pause.Object, "Resume", LocalizedString.Get("pz_ui_resume"), new Vector2(480, 110), new Vector2(0, 20), TitleUi.Accent);
-        var confirm = TitleUi.Button(pause.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(480, 100), new Vector2(0, -140), new Color(0.56f, 0.58f, 0.63f));
-        var confirmPanel = TitleUi.Rect(root.Object, "Confirm", new Vector2(860, 520), Vector2.Zero);
-        TitleUi.Panel(confirmPanel, new Color(0.99f, 0.97f, 0.92f));
-        var body = TitleUi.Text(confirmPanel.Object, "Body", "", 42, new Vector2(780, 220), new Vector2(0, 100), Ink);
+        var root = UiKit.Stretch(ui, "PausePopup");
+        var dim = UiKit.Fill(root, new Color(0f, 0f, 0f, 0.55f));
+        var pause = UiKit.Rect(root.Object, "Pause", new Vector2(760, 520), Vector2.Zero);
+        UiKit.Panel(pause, new Color(0.99f, 0.97f, 0.92f));
+        UiKit.Text(pause.Object, "Title", LocalizedString.Get("pz_ui_pause_title"), 70, new Vector2(700, 110), new Vector2(0, 170), new Color(0.4f, 0.24f, 0.12f));
+        var resume = UiKit.Button(pause.Object, "Resume", LocalizedString.Get("pz_ui_resume"), new Vector2(480, 110), new Vector2(0, 20), UiKit.Accent);
+        var confirm = UiKit.Button(pause.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(480, 100), new Vector2(0, -140), new Color(0.56f, 0.58f, 0.63f));
+        var confirmPanel = UiKit.Rect(root.Object, "Confirm", new Vector2(860, 520), Vector2.Zero);
+        UiKit.Panel(confirmPanel, new Color(0.99f, 0.97f, 0.92f));
+        var body = UiKit.Text(confirmPanel.Object, "Body", "", 42, new Vector2(780, 220), new Vector2(0, 100), Ink);
         body.Wrap = true;
-        var giveUp = TitleUi.Button(confirmPanel.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(340, 100), new Vector2(-190, -150), BadgeColor);
-        var back = TitleUi.Button(confirmPanel.Object, "Back", LocalizedString.Get("pz_ui_back"), new Vector2(340, 100), new Vector2(190, -150), TitleUi.Accent);
+        var giveUp = UiKit.Button(confirmPanel.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(340, 100), new Vector2(-190, -150), BadgeColor);
+        var back = UiKit.Button(confirmPanel.Object, "Back", LocalizedString.Get("pz_ui_back"), new Vector2(340, 100), new Vector2(190, -150), UiKit.Accent);
         confirmPanel.Object.SetActive(false);
         var popup = root.Object.AddComponent<PuzzlePausePopup>();
         popup._event = events;

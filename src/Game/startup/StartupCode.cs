@@ -36,7 +36,7 @@ public static class StartupCode
         typeof(HostEntry), typeof(HostInteraction), typeof(HostHandle), typeof(CommonHostHandle), typeof(HostMono),
         typeof(LatestNewsObserver), typeof(TitleWarmUp), typeof(PublishSetting), typeof(URLManager),
         typeof(SDKProcess), typeof(SDKLogin), typeof(SDKPurchase), typeof(TitleScene), typeof(TitlePresenter),
-        typeof(TitleView), typeof(TitleEvent), typeof(TitleUi), typeof(TitleArt), typeof(TitleChain), typeof(TitleSignIn),
+        typeof(TitleView), typeof(TitleEvent), typeof(UiKit), typeof(TitleArt), typeof(TitleChain), typeof(TitleSignIn),
         typeof(TitlePlayer), typeof(UserDataTitlePlayer), typeof(LoginChecker), typeof(UpdateIcon), typeof(ApiRequest),
         typeof(RSAForServer), typeof(ServerUpdateFlags), typeof(Language), typeof(LocalData), typeof(UserData),
         typeof(UserLogData), typeof(UserResourceData), typeof(UserItemData), typeof(UserSpotData),

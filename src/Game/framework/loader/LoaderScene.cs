@@ -25,13 +25,13 @@ public static class LoaderScene
         using (SceneObject.BeginBatch())
         {
             var root = canvas.Object;
-            var bg = TitleUi.Fill(TitleUi.Stretch(root, "Background"), Backdrop, raycast: false);
-            var logoRect = TitleUi.Rect(root, "Logo", new Vector2(384, 384), new Vector2(0, 80));
+            var bg = UiKit.Fill(UiKit.Stretch(root, "Background"), Backdrop, raycast: false);
+            var logoRect = UiKit.Rect(root, "Logo", new Vector2(384, 384), new Vector2(0, 80));
             var logo = logoRect.Object.AddComponent<Image>();
             logo.Color = new Color(1, 1, 1, 0);
             logo.RaycastTarget = false;
-            TitleUi.Text(root, "Name", "Fennick", 96, new Vector2(1200, 140), new Vector2(0, -200), new Color(0.35f, 0.22f, 0.12f));
-            var status = TitleUi.Text(root, "Status", "", 40, new Vector2(1400, 80), new Vector2(0, -330), TitleUi.Ink);
+            UiKit.Text(root, "Name", "Fennick", 96, new Vector2(1200, 140), new Vector2(0, -200), new Color(0.35f, 0.22f, 0.12f));
+            var status = UiKit.Text(root, "Status", "", 40, new Vector2(1400, 80), new Vector2(0, -330), UiKit.Ink);
             Bind(status, "Loc_Loader_Loading");
 
             var loader = root.AddComponent<Loader>();
@@ -40,8 +40,8 @@ public static class LoaderScene
             loader.status = status;
             foreach (var (name, x) in new[] { ("DebugLeft", -900f), ("DebugRight", 900f) })
             {
-                var rect = TitleUi.Rect(root, name, new Vector2(120, 120), new Vector2(x, 480));
-                TitleUi.Fill(rect, new Color(0, 0, 0, 0));
+                var rect = UiKit.Rect(root, name, new Vector2(120, 120), new Vector2(x, 480));
+                UiKit.Fill(rect, new Color(0, 0, 0, 0));
                 loader.debug_buttons.Add(rect.Object.AddComponent<Button>());
             }
 
@@ -58,10 +58,10 @@ public static class LoaderScene
             loader.close_btn = quit;
 
             var (servers, _, pick) = Panel(root, "ServerList", "Loc_Loader_Pick", "Loc_Loader_Ok");
-            var dropRect = TitleUi.Rect(servers.Transform.Find("Panel")!.Object, "Servers", new Vector2(700, 90), new Vector2(0, 20));
-            TitleUi.Panel(dropRect, Color.White);
+            var dropRect = UiKit.Rect(servers.Transform.Find("Panel")!.Object, "Servers", new Vector2(700, 90), new Vector2(0, 20));
+            UiKit.Panel(dropRect, Color.White);
             var drop = dropRect.Object.AddComponent<Dropdown>();
-            drop.CaptionText = TitleUi.Text(dropRect.Object, "Caption", "", 40, new Vector2(660, 80), Vector2.Zero);
+            drop.CaptionText = UiKit.Text(dropRect.Object, "Caption", "", 40, new Vector2(660, 80), Vector2.Zero);
             loader.go_server_list = servers;
             loader.drop_server_list = drop;
             loader.button_server_list = pick;
@@ -82,13 +82,13 @@ public static class LoaderScene
     private static (SceneObject Root, Label Body, Button Button) Panel(SceneObject parent, string name, string titleKey, string buttonKey, Vector2? size = null)
     {
         var box = size ?? new Vector2(1100, 720);
-        var root = TitleUi.Stretch(parent, name).Object;
-        var (panel, _) = TitleUi.Dialog(root, box);
-        Bind(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(box.X - 100, 90), new Vector2(0, (box.Y / 2) - 80)), titleKey);
-        var clip = TitleUi.Rect(panel.Object, "BodyClip", new Vector2(box.X - 100, box.Y - 320), new Vector2(0, 10));
+        var root = UiKit.Stretch(parent, name).Object;
+        var (panel, _) = UiKit.Dialog(root, box);
+        Bind(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(box.X - 100, 90), new Vector2(0, (box.Y / 2) - 80)), titleKey);
+        var clip = UiKit.Rect(panel.Object, "BodyClip", new Vector2(box.X - 100, box.Y - 320), new Vector2(0, 10));
         clip.Object.AddComponent<Mask>().ShowMaskGraphic = false;
-        var body = TitleUi.Text(clip.Object, "Body", "", 30, new Vector2(box.X - 100, box.Y - 320), Vector2.Zero);
-        var button = TitleUi.Button(panel.Object, "Button", "", new Vector2(360, 110), new Vector2(0, -(box.Y / 2) + 90), TitleUi.Accent);
+        var body = UiKit.Text(clip.Object, "Body", "", 30, new Vector2(box.X - 100, box.Y - 320), Vector2.Zero);
+        var button = UiKit.Button(panel.Object, "Button", "", new Vector2(360, 110), new Vector2(0, -(box.Y / 2) + 90), UiKit.Accent);
         Bind(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, buttonKey);
         return (root, body, button);
     }

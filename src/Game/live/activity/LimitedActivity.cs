@@ -22,8 +22,8 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
     public static LimitedActivity Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("LimitedActivity", parent);
-        var (panel, blocker) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("LimitedActivity", parent);
+        var (panel, blocker) = UiKit.Dialog(root, PanelSize);
         var events = root.AddComponent<LimitedActivityEvent>();
         var view = root.AddComponent<LimitedActivityView>();
         view._event = events;
@@ -31,23 +31,23 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         LiveUi.Title(panel, PanelSize, LocalizedString.Get("ac_title"));
         view._closeBtn = LiveUi.Close(panel, PanelSize);
 
-        var listArea = TitleUi.Rect(panel.Object, "Tabs", new Vector2(340, 760), new Vector2(-590, -60));
-        TitleUi.Fill(listArea, LiveUi.ListBack);
+        var listArea = UiKit.Rect(panel.Object, "Tabs", new Vector2(340, 760), new Vector2(-590, -60));
+        UiKit.Fill(listArea, LiveUi.ListBack);
         listArea.Object.AddComponent<Mask>();
         var scroll = listArea.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(listArea.Object, "Content", new Vector2(320, 0), Vector2.Zero);
+        scroll.Content = UiKit.Rect(listArea.Object, "Content", new Vector2(320, 0), Vector2.Zero);
         var list = listArea.Object.AddComponent<RecyclingList>();
         list.Spacing = 12f;
         list.PaddingStart = 12f;
         list.PaddingEnd = 12f;
 
-        var container = TitleUi.Rect(panel.Object, "ViewContainer", new Vector2(1120, 760), new Vector2(190, -60));
+        var container = UiKit.Rect(panel.Object, "ViewContainer", new Vector2(1120, 760), new Vector2(190, -60));
         view._viewContainer = container;
         var activityView = container.Object.AddComponent<ActivityView>();
-        TitleUi.Panel(container, LiveUi.Card, raycast: false);
+        UiKit.Panel(container, LiveUi.Card, raycast: false);
         activityView._ActivityOnceView = OncePage(container, events);
         activityView._ActivityListView = ListPage(container, events);
-        view._empty = TitleUi.Text(panel.Object, "Empty", LocalizedString.Get("ac_empty"), 40, new Vector2(1000, 100), new Vector2(190, -60), LiveUi.Muted).Object;
+        view._empty = UiKit.Text(panel.Object, "Empty", LocalizedString.Get("ac_empty"), 40, new Vector2(1000, 100), new Vector2(190, -60), LiveUi.Muted).Object;
         view._empty.SetActive(false);
 
         var presenter = root.AddComponent<LimitedActivityPresenter>();
@@ -62,25 +62,25 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
 
     private static ActivityOnceView OncePage(RectTransform container, LimitedActivityEvent events)
     {
-        var rect = TitleUi.Stretch(container.Object, "ActivityOnceView");
+        var rect = UiKit.Stretch(container.Object, "ActivityOnceView");
         var page = rect.Object.AddComponent<ActivityOnceView>();
         page._event = events;
-        var frame = TitleUi.Rect(rect.Object, "Background", BackgroundSize, new Vector2(0, 105));
-        TitleUi.Fill(frame, LiveUi.ListBack, raycast: false);
-        page._bg = TitleUi.Rect(frame.Object, "Picture", BackgroundSize, Vector2.Zero).Object.AddComponent<Image>();
+        var frame = UiKit.Rect(rect.Object, "Background", BackgroundSize, new Vector2(0, 105));
+        UiKit.Fill(frame, LiveUi.ListBack, raycast: false);
+        page._bg = UiKit.Rect(frame.Object, "Picture", BackgroundSize, Vector2.Zero).Object.AddComponent<Image>();
         page._bg.RaycastTarget = false;
         page._bg.Enabled = false;
         page._bgSize = BackgroundSize;
-        page._title = TitleUi.Text(rect.Object, "Title", "", 46, new Vector2(1040, 60), new Vector2(0, -160), SpotDetailView.TitleInk);
-        page._desc = TitleUi.Text(rect.Object, "Description", "", 32, new Vector2(1040, 80), new Vector2(0, -222));
+        page._title = UiKit.Text(rect.Object, "Title", "", 46, new Vector2(1040, 60), new Vector2(0, -160), SpotDetailView.TitleInk);
+        page._desc = UiKit.Text(rect.Object, "Description", "", 32, new Vector2(1040, 80), new Vector2(0, -222));
         page._desc.Wrap = true;
-        var rewards = TitleUi.Rect(rect.Object, "Rewards", new Vector2(640, 110), new Vector2(-190, -315));
+        var rewards = UiKit.Rect(rect.Object, "Rewards", new Vector2(640, 110), new Vector2(-190, -315));
         var layout = rewards.Object.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
         layout.ChildAlignment = new Vector2(0f, 0.5f);
         page._rewardList = rewards;
         page._rewardItemTemplate = RewardItem;
-        page._gotoBtn = TitleUi.Button(rect.Object, "GotoButton", "", new Vector2(320, 100), new Vector2(370, -315), TitleUi.Accent);
+        page._gotoBtn = UiKit.Button(rect.Object, "GotoButton", "", new Vector2(320, 100), new Vector2(370, -315), UiKit.Accent);
         page._btnLabel = page._gotoBtn.Object.GetComponentInChildren<Label>();
         page._btnLabel!.FontSize = 38;
         rect.Object.SetActive(false);
@@ -89,10 +89,10 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
 
     private static ActivityListView ListPage(RectTransform container, LimitedActivityEvent events)
     {
-        var rect = TitleUi.Stretch(container.Object, "ActivityListView");
+        var rect = UiKit.Stretch(container.Object, "ActivityListView");
         var page = rect.Object.AddComponent<ActivityListView>();
         page._event = events;
-        var rows = TitleUi.Stretch(rect.Object, "Rows");
+        var rows = UiKit.Stretch(rect.Object, "Rows");
         var layout = rows.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.Padding = new Vector4(30f, 30f, 30f, 30f);
@@ -106,12 +106,12 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
     /// <summary>A row of the list page: the entry's title and description on the left, its rewards on the right.</summary>
     private static SceneObject Row(Transform parent, LimitedActivitInfo info)
     {
-        var rect = TitleUi.Rect(parent.Object, "Row", new Vector2(1060, 240), Vector2.Zero);
-        TitleUi.Panel(rect, new Color(0.97f, 0.94f, 0.87f), raycast: false);
-        TitleUi.Text(rect.Object, "Title", LocalizedString.Get(info.activity_name), 42, new Vector2(980, 60), new Vector2(0, 80), SpotDetailView.TitleInk);
-        var desc = TitleUi.Text(rect.Object, "Description", LocalizedString.Get(info.activity_desc), 30, new Vector2(980, 50), new Vector2(0, 28));
+        var rect = UiKit.Rect(parent.Object, "Row", new Vector2(1060, 240), Vector2.Zero);
+        UiKit.Panel(rect, new Color(0.97f, 0.94f, 0.87f), raycast: false);
+        UiKit.Text(rect.Object, "Title", LocalizedString.Get(info.activity_name), 42, new Vector2(980, 60), new Vector2(0, 80), SpotDetailView.TitleInk);
+        var desc = UiKit.Text(rect.Object, "Description", LocalizedString.Get(info.activity_desc), 30, new Vector2(980, 50), new Vector2(0, 28));
         desc.Wrap = true;
-        var rewards = TitleUi.Rect(rect.Object, "Rewards", new Vector2(980, 110), new Vector2(0, -55));
+        var rewards = UiKit.Rect(rect.Object, "Rewards", new Vector2(980, 110), new Vector2(0, -55));
         var layout = rewards.Object.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
         layout.ChildAlignment = new Vector2(0.5f, 0.5f);
@@ -126,23 +126,23 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
     private static ActivityRewardItem RewardItem(Transform parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var rect = TitleUi.Rect(parent.Object, "RewardItem", new Vector2(130, 110), Vector2.Zero);
-        TitleUi.Panel(rect, new Color(0.95f, 0.92f, 0.85f), raycast: false);
+        var rect = UiKit.Rect(parent.Object, "RewardItem", new Vector2(130, 110), Vector2.Zero);
+        UiKit.Panel(rect, new Color(0.95f, 0.92f, 0.85f), raycast: false);
         var item = rect.Object.AddComponent<ActivityRewardItem>();
         item._itemIcon = LiveUi.Icon(rect.Object, "ItemIcon", 70, new Vector2(0, 14));
-        var costume = TitleUi.Rect(rect.Object, "CostumeIcon", CostumeSize, new Vector2(0, 10)).Object.AddComponent<Image>();
+        var costume = UiKit.Rect(rect.Object, "CostumeIcon", CostumeSize, new Vector2(0, 10)).Object.AddComponent<Image>();
         costume.RaycastTarget = false;
         costume.Object.SetActive(false);
         item._costumeIcon = costume;
-        item._itemCount = TitleUi.Text(rect.Object, "Count", "", 28, new Vector2(124, 34), new Vector2(0, -38), SpotDetailView.TitleInk);
+        item._itemCount = UiKit.Text(rect.Object, "Count", "", 28, new Vector2(124, 34), new Vector2(0, -38), SpotDetailView.TitleInk);
         return item;
     }
 
     private static LimitedActivityTab Tab(Transform parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var rect = TitleUi.Rect(parent.Object, "LimitedActivityTab", new Vector2(320, TabHeight), Vector2.Zero);
-        var image = TitleUi.Panel(rect, new Color(0.98f, 0.9f, 0.72f));
+        var rect = UiKit.Rect(parent.Object, "LimitedActivityTab", new Vector2(320, TabHeight), Vector2.Zero);
+        var image = UiKit.Panel(rect, new Color(0.98f, 0.9f, 0.72f));
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = image;
         button.DisabledColor = Color.White;
@@ -154,22 +154,22 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         tab._titleTab_en = TitleImage(rect, "TitleTab_en", !traditional);
 
         // the activity's name on its ribbon, in the player's language
-        var name = TitleUi.Text(rect.Object, "Name", "", 22, new Vector2(200, 56), new Vector2(0, LimitedActivityTab.RibbonRaise), Color.White);
+        var name = UiKit.Text(rect.Object, "Name", "", 22, new Vector2(200, 56), new Vector2(0, LimitedActivityTab.RibbonRaise), Color.White);
         name.RaycastTarget = false;
         name.Wrap = true;
         tab._name = name;
-        var time = TitleUi.Text(rect.Object, "TimeLabel", "", 28, new Vector2(300, 40), new Vector2(0, -52), SpotDetailView.TitleInk);
+        var time = UiKit.Text(rect.Object, "TimeLabel", "", 28, new Vector2(300, 40), new Vector2(0, -52), SpotDetailView.TitleInk);
         tab._timeLabel = time.Object.AddComponent<DurationLabel>();
         tab._timeLabel.RemainingTime = time;
-        var inactive = TitleUi.Stretch(rect.Object, "Inactive");
-        TitleUi.Panel(inactive, new Color(0.25f, 0.25f, 0.3f, 0.4f), raycast: false);
+        var inactive = UiKit.Stretch(rect.Object, "Inactive");
+        UiKit.Panel(inactive, new Color(0.25f, 0.25f, 0.3f, 0.4f), raycast: false);
         tab._inactiveTab = inactive.Object;
         return tab;
     }
 
     private static Image TitleImage(RectTransform tab, string name, bool active)
     {
-        var image = TitleUi.Rect(tab.Object, name, TitleSize, new Vector2(0, LimitedActivityTab.RibbonRaise)).Object.AddComponent<Image>();
+        var image = UiKit.Rect(tab.Object, name, TitleSize, new Vector2(0, LimitedActivityTab.RibbonRaise)).Object.AddComponent<Image>();
         image.RaycastTarget = false;
         image.Enabled = false;
         image.Object.SetActive(active);

@@ -22,8 +22,8 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
     public static Challenge Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("Challenge", parent);
-        var (panel, blocker) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("Challenge", parent);
+        var (panel, blocker) = UiKit.Dialog(root, PanelSize);
         var events = root.AddComponent<ChallengeEvent>();
         var view = root.AddComponent<ChallengeView>();
         view._event = events;
@@ -38,11 +38,11 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
         for (var i = 0; i < captions.Length; i++)
         {
             var at = new Vector2(-420 + (i * 340), 275);
-            var on = TitleUi.Rect(panel.Object, "ActiveTab" + i, new Vector2(320, 84), at);
-            TitleUi.Panel(on, TabOn, raycast: false);
-            TitleUi.Text(on.Object, "Label", LocalizedString.Get(captions[i]), 40, new Vector2(300, 74), Vector2.Zero, Color.White);
+            var on = UiKit.Rect(panel.Object, "ActiveTab" + i, new Vector2(320, 84), at);
+            UiKit.Panel(on, TabOn, raycast: false);
+            UiKit.Text(on.Object, "Label", LocalizedString.Get(captions[i]), 40, new Vector2(300, 74), Vector2.Zero, Color.White);
             actives[i] = on.Object;
-            inactives[i] = TitleUi.Button(panel.Object, "Tab" + i, LocalizedString.Get(captions[i]), new Vector2(320, 84), at, TabOff);
+            inactives[i] = UiKit.Button(panel.Object, "Tab" + i, LocalizedString.Get(captions[i]), new Vector2(320, 84), at, TabOff);
             badges[i] = LiveUi.Dot(panel.Object, "Badge" + i, 34, at + new Vector2(150, 36), LiveUi.BadgeRed);
         }
 
@@ -52,17 +52,17 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
         view._remainDailyChallenge = Remain(panel, "RemainDaily", new Vector2(-80, 208));
         view._remainWeeklyChallenge = Remain(panel, "RemainWeekly", new Vector2(260, 208));
 
-        var listArea = TitleUi.Rect(panel.Object, "List", new Vector2(1320, 590), new Vector2(0, -130));
-        TitleUi.Fill(listArea, LiveUi.ListBack);
+        var listArea = UiKit.Rect(panel.Object, "List", new Vector2(1320, 590), new Vector2(0, -130));
+        UiKit.Fill(listArea, LiveUi.ListBack);
         listArea.Object.AddComponent<Mask>();
         var scroll = listArea.Object.AddComponent<ScrollRect>();
-        var content = TitleUi.Rect(listArea.Object, "Content", new Vector2(1280, 0), Vector2.Zero);
+        var content = UiKit.Rect(listArea.Object, "Content", new Vector2(1280, 0), Vector2.Zero);
         scroll.Content = content;
         var list = listArea.Object.AddComponent<RecyclingList>();
         list.Spacing = 12f;
         list.PaddingStart = 14f;
         list.PaddingEnd = 14f;
-        view._allClear = TitleUi.Text(listArea.Object, "AllClear", "", 40, new Vector2(1100, 120), Vector2.Zero, SpotDetailView.TitleInk);
+        view._allClear = UiKit.Text(listArea.Object, "AllClear", "", 40, new Vector2(1100, 120), Vector2.Zero, SpotDetailView.TitleInk);
 
         var presenter = root.AddComponent<ChallengePresenter>();
         presenter._event = events;
@@ -76,33 +76,33 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
 
     private static Label Remain(RectTransform panel, string name, Vector2 at)
     {
-        var label = TitleUi.Text(panel.Object, name, "", 28, new Vector2(320, 44), at, LiveUi.Muted);
+        var label = UiKit.Text(panel.Object, name, "", 28, new Vector2(320, 44), at, LiveUi.Muted);
         return label;
     }
 
     private static ChallengeCell Cell(Transform parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var rect = TitleUi.Rect(parent.Object, "ChallengeCell", new Vector2(1280, CellHeight), Vector2.Zero);
-        TitleUi.Panel(rect, LiveUi.Card, raycast: false);
+        var rect = UiKit.Rect(parent.Object, "ChallengeCell", new Vector2(1280, CellHeight), Vector2.Zero);
+        UiKit.Panel(rect, LiveUi.Card, raycast: false);
         var cell = rect.Object.AddComponent<ChallengeCell>();
-        var reward = TitleUi.Rect(rect.Object, "Reward", new Vector2(130, 114), new Vector2(-560, 0));
-        TitleUi.Panel(reward, new Color(0.95f, 0.92f, 0.85f), raycast: false);
+        var reward = UiKit.Rect(rect.Object, "Reward", new Vector2(130, 114), new Vector2(-560, 0));
+        UiKit.Panel(reward, new Color(0.95f, 0.92f, 0.85f), raycast: false);
         cell._rewardIcon = LiveUi.Icon(reward.Object, "RewardIcon", 72, new Vector2(0, 14));
-        cell._rewardCount = TitleUi.Text(reward.Object, "RewardCount", "", 28, new Vector2(124, 36), new Vector2(0, -38), SpotDetailView.TitleInk);
-        cell._title = TitleUi.Text(rect.Object, "Title", "", 34, new Vector2(760, 56), new Vector2(-90, 26), SpotDetailView.TitleInk);
+        cell._rewardCount = UiKit.Text(reward.Object, "RewardCount", "", 28, new Vector2(124, 36), new Vector2(0, -38), SpotDetailView.TitleInk);
+        cell._title = UiKit.Text(rect.Object, "Title", "", 34, new Vector2(760, 56), new Vector2(-90, 26), SpotDetailView.TitleInk);
         cell._title.Alignment = TextAnchor.MiddleLeft;
-        var track = TitleUi.Rect(rect.Object, "Progress", new Vector2(600, 28), new Vector2(-170, -30));
-        TitleUi.Panel(track, Track, raycast: false);
-        var bar = TitleUi.Rect(track.Object, "Bar", new Vector2(592, 20), Vector2.Zero).Object.AddComponent<Image>();
+        var track = UiKit.Rect(rect.Object, "Progress", new Vector2(600, 28), new Vector2(-170, -30));
+        UiKit.Panel(track, Track, raycast: false);
+        var bar = UiKit.Rect(track.Object, "Bar", new Vector2(592, 20), Vector2.Zero).Object.AddComponent<Image>();
         bar.Sprite = ScreenArt.Get(ScreenArt.Bar);
         bar.Color = new Color(0.36f, 0.7f, 0.42f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.RaycastTarget = false;
         cell._progressBar = bar;
-        cell._progressText = TitleUi.Text(rect.Object, "ProgressText", "", 30, new Vector2(160, 44), new Vector2(230, -30), SpotDetailView.TitleInk);
-        cell._hintButton = TitleUi.Button(rect.Object, "HintButton", LocalizedString.Get("cg_hint"), new Vector2(170, 80), new Vector2(500, 0), LiveUi.Header);
+        cell._progressText = UiKit.Text(rect.Object, "ProgressText", "", 30, new Vector2(160, 44), new Vector2(230, -30), SpotDetailView.TitleInk);
+        cell._hintButton = UiKit.Button(rect.Object, "HintButton", LocalizedString.Get("cg_hint"), new Vector2(170, 80), new Vector2(500, 0), LiveUi.Header);
         cell._hintButton.Object.GetComponentInChildren<Label>()!.FontSize = 34;
         cell._badge = LiveUi.Dot(rect.Object, "Badge", 30, new Vector2(-625, 50), LiveUi.BadgeRed);
         return cell;

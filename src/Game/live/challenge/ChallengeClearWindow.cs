@@ -61,10 +61,10 @@ public sealed class ChallengeClearWindow : UIGroupWindow
         window._rewardIcon = icon.Object.AddComponent<ItemIconSprite>();
         window._rewardCount = NoticeWindowUi.Body(panel, "RewardCount", new Vector2(220, 80), new Vector2(130, 10), 48);
         window._clearComment = NoticeWindowUi.Body(panel, "Comment", new Vector2(820, 90), new Vector2(0, -130), 30);
-        var track = TitleUi.Rect(panel.Object, "ProgressTrack", new Vector2(600, 28), new Vector2(-60, -210));
-        TitleUi.Panel(track, new Color(0.55f, 0.45f, 0.35f), raycast: false);
-        var fill = TitleUi.Rect(track.Object, "ProgressFill", new Vector2(600, 28), Vector2.Zero);
-        window._progressBar = TitleUi.Panel(fill, NoticeWindowUi.Ribbon, raycast: false);
+        var track = UiKit.Rect(panel.Object, "ProgressTrack", new Vector2(600, 28), new Vector2(-60, -210));
+        UiKit.Panel(track, new Color(0.55f, 0.45f, 0.35f), raycast: false);
+        var fill = UiKit.Rect(track.Object, "ProgressFill", new Vector2(600, 28), Vector2.Zero);
+        window._progressBar = UiKit.Panel(fill, NoticeWindowUi.Ribbon, raycast: false);
         window._progressBar.Sprite = ScreenArt.Get(ScreenArt.Bar);
         window._progressBar.Type = ImageType.Filled;
         window._progressText = NoticeWindowUi.Body(panel, "ProgressText", new Vector2(160, 50), new Vector2(330, -210), 30);

@@ -34,11 +34,11 @@ public sealed class ChallengeHintWindow : UIGroupWindow
     public static ChallengeHintWindow Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("ChallengeHintWindow", parent);
+        var root = UiKit.ScreenRoot("ChallengeHintWindow", parent);
         var size = new Vector2(1000, 480);
-        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var (panel, blocker) = UiKit.Dialog(root, size);
         LiveUi.Title(panel, size, LocalizedString.Get("cg_hint"));
-        var description = TitleUi.Text(panel.Object, "Description", "", 38, new Vector2(880, 260), new Vector2(0, -60));
+        var description = UiKit.Text(panel.Object, "Description", "", 38, new Vector2(880, 260), new Vector2(0, -60));
         description.Wrap = true;
         var window = root.AddComponent<ChallengeHintWindow>();
         window._description = description;

@@ -17,15 +17,15 @@ public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionVie
     public static Option Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("Option", parent);
-        var (panel, blockerButton) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("Option", parent);
+        var (panel, blockerButton) = UiKit.Dialog(root, PanelSize);
         var blocker = blockerButton.Object.AddComponent<TouchBlocker>();
         LiveUi.Title(panel, PanelSize, LocalizedString.Get("op_title"));
         var close = LiveUi.Close(panel, PanelSize);
         var bgm = LiveUi.Switch(panel.Object, "MusicSwitch", LocalizedString.Get("op_bgm"), new Vector2(-360, 250));
         var se = LiveUi.Switch(panel.Object, "SoundSwitch", LocalizedString.Get("op_se"), new Vector2(360, 250));
 
-        var buttons = TitleUi.Rect(panel.Object, "Buttons", new Vector2(1420, 640), new Vector2(0, -150));
+        var buttons = UiKit.Rect(panel.Object, "Buttons", new Vector2(1420, 640), new Vector2(0, -150));
         var grid = buttons.Object.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(450, 104);
         grid.Spacing = new Vector2(20, 22);
@@ -33,7 +33,7 @@ public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionVie
         grid.ChildAlignment = new Vector2(0.5f, 1f);
         Button Entry(string name, string key, Color color)
         {
-            var button = TitleUi.Button(buttons.Object, name, LocalizedString.Get(key), new Vector2(450, 104), Vector2.Zero, color);
+            var button = UiKit.Button(buttons.Object, name, LocalizedString.Get(key), new Vector2(450, 104), Vector2.Zero, color);
             if (button.Object.GetComponentInChildren<Fennick.Engine.UI.Text>() is { } label)
             {
                 label.FontSize = 40;
@@ -42,7 +42,7 @@ public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionVie
             return button;
         }
 
-        var profile = TitleUi.Accent;
+        var profile = UiKit.Accent;
         var shop = new Color(0.89f, 0.6f, 0.26f);
         var info = LiveUi.Header;
         var account = LiveUi.Grey;

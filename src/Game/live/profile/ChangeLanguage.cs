@@ -13,16 +13,16 @@ public sealed class ChangeLanguage : ScreenGroup<ChangeLanguageEvent, ChangeLang
 
     private static (Button Button, Toggle Box) Row(SceneObject list, string suffix)
     {
-        var button = TitleUi.Button(list, "Language_" + suffix, LocalizedString.Get("lng_name_" + suffix), new Vector2(700, 120), Vector2.Zero, Color.White);
+        var button = UiKit.Button(list, "Language_" + suffix, LocalizedString.Get("lng_name_" + suffix), new Vector2(700, 120), Vector2.Zero, Color.White);
         if (button.Object.GetComponentInChildren<Fennick.Engine.UI.Text>() is { } label)
         {
-            label.Color = TitleUi.Ink;
+            label.Color = UiKit.Ink;
         }
 
-        var box = TitleUi.Rect(button.Object, "CheckBox", new Vector2(70, 70), new Vector2(-280, 0));
-        var frame = TitleUi.Panel(box, LiveUi.Grey, raycast: false);
-        var mark = TitleUi.Rect(box.Object, "Check", new Vector2(50, 50), Vector2.Zero);
-        TitleUi.Panel(mark, TitleUi.Accent, raycast: false);
+        var box = UiKit.Rect(button.Object, "CheckBox", new Vector2(70, 70), new Vector2(-280, 0));
+        var frame = UiKit.Panel(box, LiveUi.Grey, raycast: false);
+        var mark = UiKit.Rect(box.Object, "Check", new Vector2(50, 50), Vector2.Zero);
+        UiKit.Panel(mark, UiKit.Accent, raycast: false);
         var toggle = box.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = frame;
         toggle.Checkmark = mark.Object.GetComponent<Image>();
@@ -32,12 +32,12 @@ public sealed class ChangeLanguage : ScreenGroup<ChangeLanguageEvent, ChangeLang
     public static ChangeLanguage Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("ChangeLanguage", parent);
-        var (panel, blockerButton) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("ChangeLanguage", parent);
+        var (panel, blockerButton) = UiKit.Dialog(root, PanelSize);
         var blocker = blockerButton.Object.AddComponent<TouchBlocker>();
         LiveUi.Title(panel, PanelSize, LocalizedString.Get("lng_title"));
         var close = LiveUi.Close(panel, PanelSize);
-        var list = TitleUi.Rect(panel.Object, "Languages", new Vector2(700, 440), new Vector2(0, -70));
+        var list = UiKit.Rect(panel.Object, "Languages", new Vector2(700, 440), new Vector2(0, -70));
         var layout = list.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 30;
         layout.ChildAlignment = new Vector2(0.5f, 0.5f);

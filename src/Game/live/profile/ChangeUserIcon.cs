@@ -15,18 +15,18 @@ public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUser
 
     private static UserIconCell Cell(Transform content)
     {
-        var rect = TitleUi.Rect(content.Object, "IconCell", CellSize, Vector2.Zero);
-        TitleUi.Panel(rect, Color.White);
+        var rect = UiKit.Rect(content.Object, "IconCell", CellSize, Vector2.Zero);
+        UiKit.Panel(rect, Color.White);
         var button = rect.Object.AddComponent<Button>();
-        var selected = TitleUi.Rect(rect.Object, "Selected", CellSize, Vector2.Zero);
-        TitleUi.Panel(selected, new Color(0.98f, 0.8f, 0.3f), raycast: false);
-        var inner = TitleUi.Rect(selected.Object, "Inner", CellSize - new Vector2(16, 16), Vector2.Zero);
-        TitleUi.Panel(inner, Color.White, raycast: false);
-        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(160, 160), new Vector2(0, 30));
-        var image = TitleUi.Fill(icon, new Color(0.85f, 0.88f, 0.92f), raycast: false);
+        var selected = UiKit.Rect(rect.Object, "Selected", CellSize, Vector2.Zero);
+        UiKit.Panel(selected, new Color(0.98f, 0.8f, 0.3f), raycast: false);
+        var inner = UiKit.Rect(selected.Object, "Inner", CellSize - new Vector2(16, 16), Vector2.Zero);
+        UiKit.Panel(inner, Color.White, raycast: false);
+        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(160, 160), new Vector2(0, 30));
+        var image = UiKit.Fill(icon, new Color(0.85f, 0.88f, 0.92f), raycast: false);
         var sprite = icon.Object.AddComponent<ItemIconSprite>();
         sprite.Image = image;
-        var name = TitleUi.Text(rect.Object, "Name", "", 28, new Vector2(200, 60), new Vector2(0, -90));
+        var name = UiKit.Text(rect.Object, "Name", "", 28, new Vector2(200, 60), new Vector2(0, -90));
         var cell = rect.Object.AddComponent<UserIconCell>();
         cell._icon = sprite;
         cell._iconName = name;
@@ -38,16 +38,16 @@ public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUser
     public static ChangeUserIcon Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("ChangeUserIcon", parent);
-        var (panel, blockerButton) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("ChangeUserIcon", parent);
+        var (panel, blockerButton) = UiKit.Dialog(root, PanelSize);
         var blocker = blockerButton.Object.AddComponent<TouchBlocker>();
         LiveUi.Title(panel, PanelSize, LocalizedString.Get("ci_title"));
         var close = LiveUi.Close(panel, PanelSize);
-        var viewport = TitleUi.Rect(panel.Object, "ScrollView", new Vector2(1180, 560), new Vector2(0, 20));
-        TitleUi.Panel(viewport, new Color(0.93f, 0.9f, 0.84f));
+        var viewport = UiKit.Rect(panel.Object, "ScrollView", new Vector2(1180, 560), new Vector2(0, 20));
+        UiKit.Panel(viewport, new Color(0.93f, 0.9f, 0.84f));
         viewport.Object.AddComponent<Mask>();
         var scroll = viewport.Object.AddComponent<ScrollRect>();
-        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(1180, 560), Vector2.Zero);
+        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(1180, 560), Vector2.Zero);
         content.AnchorMin = new Vector2(0.5f, 1f);
         content.AnchorMax = new Vector2(0.5f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
@@ -60,14 +60,14 @@ public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUser
         grid.Padding = new Vector4(0, 0, 0, 20);
         scroll.Content = content;
         scroll.Horizontal = false;
-        var tipsButton = TitleUi.Button(panel.Object, "TipsButton", LocalizedString.Get("ci_tips_button"), new Vector2(400, 100), new Vector2(-300, -360), LiveUi.Header);
-        var decide = TitleUi.Button(panel.Object, "DecideButton", LocalizedString.Get("ci_decide"), new Vector2(400, 100), new Vector2(300, -360), TitleUi.Accent);
-        var tips = TitleUi.Stretch(root, "Tips");
-        TitleUi.Fill(tips, TitleUi.Dim);
+        var tipsButton = UiKit.Button(panel.Object, "TipsButton", LocalizedString.Get("ci_tips_button"), new Vector2(400, 100), new Vector2(-300, -360), LiveUi.Header);
+        var decide = UiKit.Button(panel.Object, "DecideButton", LocalizedString.Get("ci_decide"), new Vector2(400, 100), new Vector2(300, -360), UiKit.Accent);
+        var tips = UiKit.Stretch(root, "Tips");
+        UiKit.Fill(tips, UiKit.Dim);
         var tipsBlocker = tips.Object.AddComponent<TouchBlocker>();
-        var tipsPanel = TitleUi.Rect(tips.Object, "TipsPanel", new Vector2(900, 300), Vector2.Zero);
-        TitleUi.Panel(tipsPanel, TitleUi.Paper);
-        TitleUi.Text(tipsPanel.Object, "TipsBody", LocalizedString.Get("ci_tips_body"), 40, new Vector2(820, 240), Vector2.Zero).Wrap = true;
+        var tipsPanel = UiKit.Rect(tips.Object, "TipsPanel", new Vector2(900, 300), Vector2.Zero);
+        UiKit.Panel(tipsPanel, UiKit.Paper);
+        UiKit.Text(tipsPanel.Object, "TipsBody", LocalizedString.Get("ci_tips_body"), 40, new Vector2(820, 240), Vector2.Zero).Wrap = true;
         var events = root.AddComponent<ChangeUserIconEvent>();
         var view = root.AddComponent<ChangeUserIconView>();
         view._event = events;

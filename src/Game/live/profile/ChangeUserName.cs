@@ -14,19 +14,19 @@ public sealed class ChangeUserName : ScreenGroup<ChangeUserNameEvent, ChangeUser
     public static ChangeUserName Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("ChangeUserName", parent);
-        var (panel, blockerButton) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("ChangeUserName", parent);
+        var (panel, blockerButton) = UiKit.Dialog(root, PanelSize);
         var blocker = blockerButton.Object.AddComponent<TouchBlocker>();
         LiveUi.Title(panel, PanelSize, LocalizedString.Get("cn_title"));
         var close = LiveUi.Close(panel, PanelSize);
-        TitleUi.Text(panel.Object, "Body", LocalizedString.Get("cn_body"), 38, new Vector2(880, 80), new Vector2(0, 120));
-        var input = TitleUi.Input(panel.Object, "NameField", new Vector2(0, 0), secret: false);
+        UiKit.Text(panel.Object, "Body", LocalizedString.Get("cn_body"), 38, new Vector2(880, 80), new Vector2(0, 120));
+        var input = UiKit.Input(panel.Object, "NameField", new Vector2(0, 0), secret: false);
         if (UserData.Instance.PlayerName.CurrentValue is { } name)
         {
             input.Value = name;
         }
 
-        var change = TitleUi.Button(panel.Object, "ChangeButton", LocalizedString.Get("cn_button"), new Vector2(420, 100), new Vector2(0, -190), TitleUi.Accent);
+        var change = UiKit.Button(panel.Object, "ChangeButton", LocalizedString.Get("cn_button"), new Vector2(420, 100), new Vector2(0, -190), UiKit.Accent);
         var events = root.AddComponent<ChangeUserNameEvent>();
         var view = root.AddComponent<ChangeUserNameView>();
         view._event = events;

@@ -63,12 +63,12 @@ public sealed class DebugRewardMovie : DeveloperBehaviour
     /// <summary>The panel under <paramref name="parent"/>, inactive until shown.</summary>
     public static DebugRewardMovie Create(SceneObject parent)
     {
-        var panel = TitleUi.Rect(parent, "DebugRewardMovie", new Vector2(760, 640), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        TitleUi.Text(panel.Object, "Title", "Reward movie", 46, new Vector2(600, 90), new Vector2(0, 250));
-        var install = TitleUi.Text(panel.Object, "Install", "-", 40, new Vector2(300, 90), new Vector2(200, 120));
+        var panel = UiKit.Rect(parent, "DebugRewardMovie", new Vector2(760, 640), Vector2.Zero);
+        UiKit.Panel(panel, UiKit.Paper);
+        UiKit.Text(panel.Object, "Title", "Reward movie", 46, new Vector2(600, 90), new Vector2(0, 250));
+        var install = UiKit.Text(panel.Object, "Install", "-", 40, new Vector2(300, 90), new Vector2(200, 120));
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(panel.Object, name, caption, new Vector2(420, 90), new Vector2(row == 0 ? -130 : 0, 120 - (row * 110)), TitleUi.Accent);
+            UiKit.Button(panel.Object, name, caption, new Vector2(420, 90), new Vector2(row == 0 ? -130 : 0, 120 - (row * 110)), UiKit.Accent);
         var panelView = panel.Object.AddComponent<DebugRewardMovie>();
         panelView._checkInstallButton = Entry("CheckInstall", "Check install", 0);
         panelView._playSocialButton = Entry("PlaySocial", "Play social", 1);

@@ -40,13 +40,13 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         canvas.SortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>();
 
-        var list = TitleUi.Rect(root, "List", new Vector2(1200, 980), new Vector2(-260, 0));
-        TitleUi.Panel(list, new Color(0.16f, 0.18f, 0.22f, 0.94f));
-        TitleUi.Text(list.Object, "Title", "Platform services", 42, new Vector2(560, 80), new Vector2(-290, 430), Color.White);
-        TitleUi.Text(list.Object, "ToolsTitle", "Developer tools", 42, new Vector2(560, 80), new Vector2(290, 430), Color.White);
-        var last = TitleUi.Text(list.Object, "LastAdvert", "", 30, new Vector2(1100, 60), new Vector2(0, -450), new Color(0.8f, 0.86f, 0.8f));
+        var list = UiKit.Rect(root, "List", new Vector2(1200, 980), new Vector2(-260, 0));
+        UiKit.Panel(list, new Color(0.16f, 0.18f, 0.22f, 0.94f));
+        UiKit.Text(list.Object, "Title", "Platform services", 42, new Vector2(560, 80), new Vector2(-290, 430), Color.White);
+        UiKit.Text(list.Object, "ToolsTitle", "Developer tools", 42, new Vector2(560, 80), new Vector2(290, 430), Color.White);
+        var last = UiKit.Text(list.Object, "LastAdvert", "", 30, new Vector2(1100, 60), new Vector2(0, -450), new Color(0.8f, 0.86f, 0.8f));
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(list.Object, name, caption, new Vector2(520, 88), new Vector2(-290, 340 - (row * 104)), TitleUi.Accent);
+            UiKit.Button(list.Object, name, caption, new Vector2(520, 88), new Vector2(-290, 340 - (row * 104)), UiKit.Accent);
         var advert = Entry("RewardedAdvert", "Rewarded advert", 0);
         var share = Entry("ShareForReward", "Share for reward", 1);
         var support = Entry("SupportPage", "Support page", 2);
@@ -56,7 +56,7 @@ public sealed class PlatformDebugMenu : DeveloperBehaviour
         var rewardMovie = DebugRewardMovie.Create(list.Object);
         rewardMovie.Object.SetActive(false);
 
-        var floating = TitleUi.Button(root, "DevButton", "DEV", new Vector2(130, 130), new Vector2(-870, -300), new Color(0.85f, 0.45f, 0.25f));
+        var floating = UiKit.Button(root, "DevButton", "DEV", new Vector2(130, 130), new Vector2(-870, -300), new Color(0.85f, 0.45f, 0.25f));
         floating.Object.AddComponent<DebugFloatingButton>();
 
         var menu = root.AddComponent<PlatformDebugMenu>();

@@ -187,32 +187,32 @@ public sealed class WebView : UIGroup
     public static WebView Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("WebView", parent);
-        var backdrop = TitleUi.Stretch(root, "Blocker");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var root = UiKit.ScreenRoot("WebView", parent);
+        var backdrop = UiKit.Stretch(root, "Blocker");
+        UiKit.Fill(backdrop, UiKit.Dim);
         var blocker = backdrop.Object.AddComponent<TouchBlocker>();
-        var panel = TitleUi.Rect(root, "Panel", new Vector2(1400, 820), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        var header = TitleUi.Rect(panel.Object, "Header", new Vector2(1400, 120), new Vector2(0, 350));
-        TitleUi.Panel(header, TitleUi.Accent, raycast: false);
-        TitleUi.Text(header.Object, "Title", LocalizedString.Get("wv_title"), 52, new Vector2(1000, 110), Vector2.Zero, Color.White);
-        var close = TitleUi.Button(panel.Object, "CloseButton", "×", new Vector2(96, 96), new Vector2(630, 350), new Color(0.56f, 0.58f, 0.63f));
-        var back = TitleUi.Button(panel.Object, "GoBackButton", "‹", new Vector2(96, 96), new Vector2(-630, 350), TitleUi.Accent);
-        var forward = TitleUi.Button(panel.Object, "GoForwardButton", "›", new Vector2(96, 96), new Vector2(-520, 350), TitleUi.Accent);
+        var panel = UiKit.Rect(root, "Panel", new Vector2(1400, 820), Vector2.Zero);
+        UiKit.Panel(panel, UiKit.Paper);
+        var header = UiKit.Rect(panel.Object, "Header", new Vector2(1400, 120), new Vector2(0, 350));
+        UiKit.Panel(header, UiKit.Accent, raycast: false);
+        UiKit.Text(header.Object, "Title", LocalizedString.Get("wv_title"), 52, new Vector2(1000, 110), Vector2.Zero, Color.White);
+        var close = UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(96, 96), new Vector2(630, 350), new Color(0.56f, 0.58f, 0.63f));
+        var back = UiKit.Button(panel.Object, "GoBackButton", "‹", new Vector2(96, 96), new Vector2(-630, 350), UiKit.Accent);
+        var forward = UiKit.Button(panel.Object, "GoForwardButton", "›", new Vector2(96, 96), new Vector2(-520, 350), UiKit.Accent);
 
-        var area = TitleUi.Rect(panel.Object, "WebViewObj", new Vector2(1280, 620), new Vector2(0, -50));
-        TitleUi.Panel(area, Color.White, raycast: false);
+        var area = UiKit.Rect(panel.Object, "WebViewObj", new Vector2(1280, 620), new Vector2(0, -50));
+        UiKit.Panel(area, Color.White, raycast: false);
         var group = area.Object.AddComponent<CanvasGroup>();
-        var globe = TitleUi.Rect(area.Object, "Globe", new Vector2(150, 150), new Vector2(0, 195));
-        TitleUi.Fill(globe, new Color(0.42f, 0.68f, 0.86f), raycast: false).Sprite = TitleArt.DiscSprite;
-        TitleUi.Text(globe.Object, "Mark", "www", 44, new Vector2(150, 150), Vector2.Zero, Color.White);
-        var status = TitleUi.Text(area.Object, "Status", "", 44, new Vector2(1160, 130), new Vector2(0, 45));
+        var globe = UiKit.Rect(area.Object, "Globe", new Vector2(150, 150), new Vector2(0, 195));
+        UiKit.Fill(globe, new Color(0.42f, 0.68f, 0.86f), raycast: false).Sprite = TitleArt.DiscSprite;
+        UiKit.Text(globe.Object, "Mark", "www", 44, new Vector2(150, 150), Vector2.Zero, Color.White);
+        var status = UiKit.Text(area.Object, "Status", "", 44, new Vector2(1160, 130), new Vector2(0, 45));
         status.Wrap = true;
-        var well = TitleUi.Rect(area.Object, "AddressWell", new Vector2(1160, 120), new Vector2(0, -95));
-        TitleUi.Panel(well, new Color(0.93f, 0.92f, 0.89f), raycast: false);
-        var address = TitleUi.Text(well.Object, "Address", "", 30, new Vector2(1120, 110), Vector2.Zero, new Color(0.25f, 0.3f, 0.45f));
+        var well = UiKit.Rect(area.Object, "AddressWell", new Vector2(1160, 120), new Vector2(0, -95));
+        UiKit.Panel(well, new Color(0.93f, 0.92f, 0.89f), raycast: false);
+        var address = UiKit.Text(well.Object, "Address", "", 30, new Vector2(1120, 110), Vector2.Zero, new Color(0.25f, 0.3f, 0.45f));
         address.Wrap = true;
-        var copy = TitleUi.Button(area.Object, "CopyButton", "", new Vector2(420, 96), new Vector2(0, -230), TitleUi.Accent);
+        var copy = UiKit.Button(area.Object, "CopyButton", "", new Vector2(420, 96), new Vector2(0, -230), UiKit.Accent);
 
         var view = root.AddComponent<WebView>();
         view._webviewObj = area.Object;

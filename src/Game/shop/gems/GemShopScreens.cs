@@ -20,7 +20,7 @@ public static class GemShopScreens
     public static GemShop GemShop(Transform parent)
     {
         var (root, ev, blocker, panel, _, close) = ShopFrame.Window<GemShopEvent>(parent, "GemShop", new Vector2(1400, 940), -40, ShopScreens.Gem);
-        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(700, 100), new Vector2(0, 410), Color.White), "gsh_title");
+        ShopScreens.Localized(UiKit.Text(panel.Object, "Title", "", 56, new Vector2(700, 100), new Vector2(0, 410), Color.White), "gsh_title");
         var gems = ShopScreens.GemBadge(panel.Object, new Vector2(-480, 410));
         var (_, list) = ShopFrame.List(panel, new Vector2(CellWidth + 60, 780), new Vector2(0, -60), CellWidth, 16f);
 
@@ -55,22 +55,22 @@ public static class GemShopScreens
         var rect = ShopScreens.CellRoot(parent, "GemShopCell", GemCellHeight);
         rect.SizeDelta = new Vector2(CellWidth, GemCellHeight);
         var cell = rect.Object.AddComponent<GemShopCell>();
-        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-530, 0));
+        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-530, 0));
         icon.Object.AddComponent<Image>().RaycastTarget = false;
         var sprite = icon.Object.AddComponent<ItemIconSprite>();
         sprite.PreferredSize = new Vector2(120, 120);
         sprite.Replace((int)ItemType.Gem, 0);
         cell.Icon = sprite;
-        cell.ItemCount = TitleUi.Text(rect.Object, "Count", "", 52, new Vector2(520, 80), new Vector2(-180, 28));
+        cell.ItemCount = UiKit.Text(rect.Object, "Count", "", 52, new Vector2(520, 80), new Vector2(-180, 28));
         cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
-        cell.Bonus = TitleUi.Text(rect.Object, "Bonus", "", 34, new Vector2(520, 56), new Vector2(-180, -40), ShopScreens.Muted);
+        cell.Bonus = UiKit.Text(rect.Object, "Bonus", "", 34, new Vector2(520, 56), new Vector2(-180, -40), ShopScreens.Muted);
         cell.Bonus.Alignment = TextAnchor.MiddleLeft;
-        var sale = TitleUi.Rect(rect.Object, "Sale", new Vector2(280, 64), new Vector2(160, 0));
-        TitleUi.Panel(sale, ShopScreens.Sale, raycast: false);
-        ShopScreens.Localized(TitleUi.Text(sale.Object, "Text", "", 32, new Vector2(270, 64), Vector2.Zero, Color.White), "gsh_bonus_mark");
+        var sale = UiKit.Rect(rect.Object, "Sale", new Vector2(280, 64), new Vector2(160, 0));
+        UiKit.Panel(sale, ShopScreens.Sale, raycast: false);
+        ShopScreens.Localized(UiKit.Text(sale.Object, "Text", "", 32, new Vector2(270, 64), Vector2.Zero, Color.White), "gsh_bonus_mark");
         cell.Sale = sale.Object;
         sale.Object.SetActive(false);
-        var buy = TitleUi.Button(rect.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, 0), ShopScreens.Buy);
+        var buy = UiKit.Button(rect.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, 0), ShopScreens.Buy);
         cell.BuyButton = buy;
         cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
         return cell;
@@ -80,20 +80,20 @@ public static class GemShopScreens
     {
         var (rect, body) = PackageRoot(parent, "CurrencyPackageCell");
         var cell = rect.Object.AddComponent<CurrencyPackageCell>();
-        cell.Name = TitleUi.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(-230, 140));
+        cell.Name = UiKit.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(-230, 140));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
-        var remaining = TitleUi.Text(body.Object, "Remaining", "", 34, new Vector2(300, 60), new Vector2(440, 155), ShopScreens.Sale);
+        var remaining = UiKit.Text(body.Object, "Remaining", "", 34, new Vector2(300, 60), new Vector2(440, 155), ShopScreens.Sale);
         remaining.Alignment = TextAnchor.MiddleRight;
         cell.Remaining = remaining.Object.AddComponent<DurationLabel>();
-        cell.Count = TitleUi.Text(body.Object, "Count", "", 32, new Vector2(300, 50), new Vector2(440, 110), ShopScreens.Ink);
+        cell.Count = UiKit.Text(body.Object, "Count", "", 32, new Vector2(300, 50), new Vector2(440, 110), ShopScreens.Ink);
         cell.Count.Alignment = TextAnchor.MiddleRight;
         cell.Top = IconRow(body.Object, "Top", new Vector2(-120, 0)).Object;
-        cell.Description = TitleUi.Text(body.Object, "Description", "", 34, new Vector2(760, 80), new Vector2(-220, -135), ShopScreens.Muted);
+        cell.Description = UiKit.Text(body.Object, "Description", "", 34, new Vector2(760, 80), new Vector2(-220, -135), ShopScreens.Muted);
         cell.Description.Alignment = TextAnchor.MiddleLeft;
-        var buy = TitleUi.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
+        var buy = UiKit.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
         cell.BuyButton = buy;
         cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
-        var bottom = TitleUi.Rect(rect.Object, "BottomArea", new Vector2(CellWidth, 150), new Vector2(0, -370 - 70));
+        var bottom = UiKit.Rect(rect.Object, "BottomArea", new Vector2(CellWidth, 150), new Vector2(0, -370 - 70));
         Top(bottom);
         cell.Bottom = IconRow(bottom.Object, "Bottom", new Vector2(-120, 0)).Object;
         cell.IconPrefab = static t => ShopScreens.PackageIcon(t, Vector2.Zero, PackageIconSize);
@@ -105,22 +105,22 @@ public static class GemShopScreens
     {
         var (rect, body) = PackageRoot(parent, "CostumePackageCell");
         var cell = rect.Object.AddComponent<CostumePackageCell>();
-        var frame = TitleUi.Rect(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
-        TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var stand = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 310), Vector2.Zero);
+        var frame = UiKit.Rect(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
+        UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var stand = UiKit.Rect(frame.Object, "Stand", new Vector2(280, 310), Vector2.Zero);
         cell.StandIcon = stand.Object.AddComponent<Image>();
         cell.StandIcon.RaycastTarget = false;
         cell.StandIcon.PreserveAspect = true;
-        cell.Name = TitleUi.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(150, 130));
+        cell.Name = UiKit.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(150, 130));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
-        cell.Description = TitleUi.Text(body.Object, "Description", "", 34, new Vector2(700, 80), new Vector2(150, 60), ShopScreens.Muted);
+        cell.Description = UiKit.Text(body.Object, "Description", "", 34, new Vector2(700, 80), new Vector2(150, 60), ShopScreens.Muted);
         cell.Description.Alignment = TextAnchor.MiddleLeft;
         var gem = ShopScreens.PopupIcon(body.Transform);
         var gemRect = gem.GetComponent<RectTransform>()!;
         gemRect.SizeDelta = new Vector2(PackageIconSize, PackageIconSize);
         gemRect.AnchoredPosition = new Vector2(-120, -90);
         cell.GemIcon = gem;
-        var buy = TitleUi.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
+        var buy = UiKit.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
         cell.BuyButton = buy;
         cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
         return cell;
@@ -133,14 +133,14 @@ public static class GemShopScreens
         var popup = root.AddComponent<CurrencyPackagePopup>();
         blocker.Enabled = false;
         Header(panel, 295);
-        popup.SubTitle = TitleUi.Text(panel.Object, "SubTitle", "", 44, new Vector2(1000, 80), new Vector2(0, 185));
-        var duration = TitleUi.Text(panel.Object, "Duration", "", 34, new Vector2(500, 60), new Vector2(-250, 120), ShopScreens.Sale);
+        popup.SubTitle = UiKit.Text(panel.Object, "SubTitle", "", 44, new Vector2(1000, 80), new Vector2(0, 185));
+        var duration = UiKit.Text(panel.Object, "Duration", "", 34, new Vector2(500, 60), new Vector2(-250, 120), ShopScreens.Sale);
         popup.Duration = duration.Object.AddComponent<DurationLabel>();
-        popup.CountLabel = TitleUi.Text(panel.Object, "Count", "", 34, new Vector2(500, 60), new Vector2(250, 120), ShopScreens.Ink);
-        var single = TitleUi.Rect(panel.Object, "SingleLine", new Vector2(1000, 240), new Vector2(0, -20));
+        popup.CountLabel = UiKit.Text(panel.Object, "Count", "", 34, new Vector2(500, 60), new Vector2(250, 120), ShopScreens.Ink);
+        var single = UiKit.Rect(panel.Object, "SingleLine", new Vector2(1000, 240), new Vector2(0, -20));
         popup.SingleLine = single.Object;
         popup.SingleLineContainer = ShopScreens.Row(single.Object, "Icons", 220, 0).Transform;
-        var multi = TitleUi.Rect(panel.Object, "MultiLine", new Vector2(1000, 300), new Vector2(0, -20));
+        var multi = UiKit.Rect(panel.Object, "MultiLine", new Vector2(1000, 300), new Vector2(0, -20));
         popup.MultiLine = multi.Object;
         popup.MultiLineContainer1 = ShopScreens.Row(multi.Object, "Icons1", 140, 75).Transform;
         popup.MultiLineContainer2 = ShopScreens.Row(multi.Object, "Icons2", 140, -75).Transform;
@@ -162,9 +162,9 @@ public static class GemShopScreens
         var slots = ShopScreens.Row(panel.Object, "Slots", 440, 20);
         for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
         {
-            var frame = TitleUi.Rect(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero);
-            TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-            var picture = TitleUi.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
+            var frame = UiKit.Rect(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero);
+            UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+            var picture = UiKit.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
             var image = picture.Object.AddComponent<Image>();
             image.RaycastTarget = false;
             image.PreserveAspect = true;
@@ -178,9 +178,9 @@ public static class GemShopScreens
 
     private static void Header(RectTransform panel, float y)
     {
-        var band = TitleUi.Rect(panel.Object, "Header", new Vector2(panel.SizeDelta.X, 110), new Vector2(0, y));
-        TitleUi.Panel(band, ShopScreens.Gem, raycast: false);
-        ShopScreens.Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, y), Color.White), "gempack_popup_title");
+        var band = UiKit.Rect(panel.Object, "Header", new Vector2(panel.SizeDelta.X, 110), new Vector2(0, y));
+        UiKit.Panel(band, ShopScreens.Gem, raycast: false);
+        ShopScreens.Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, y), Color.White), "gempack_popup_title");
     }
 
     /// <summary>The close and to-the-shop buttons of an advert popup; the popup's animation and texts are made ready too.</summary>
@@ -197,8 +197,8 @@ public static class GemShopScreens
     {
         var rect = new SceneObject("CurrencyPackageItemIcon", parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(size, size);
-        TitleUi.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = TitleUi.Rect(rect.Object, "Picture", new Vector2(size * 0.85f, size * 0.85f), Vector2.Zero);
+        UiKit.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = UiKit.Rect(rect.Object, "Picture", new Vector2(size * 0.85f, size * 0.85f), Vector2.Zero);
         picture.Object.AddComponent<Image>().RaycastTarget = false;
         var icon = rect.Object.AddComponent<CurrencyPackageItemIcon>();
         icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
@@ -210,11 +210,11 @@ public static class GemShopScreens
     {
         var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize);
-        TitleUi.Panel(rect, ShopScreens.Card, raycast: false);
-        var body = TitleUi.Rect(rect.Object, "Body", new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize), Vector2.Zero);
+        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var body = UiKit.Rect(rect.Object, "Body", new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize), Vector2.Zero);
         Top(body);
-        var ribbon = TitleUi.Rect(body.Object, "Ribbon", new Vector2(CellWidth, 90), new Vector2(0, 140));
-        TitleUi.Panel(ribbon, Ribbon, raycast: false);
+        var ribbon = UiKit.Rect(body.Object, "Ribbon", new Vector2(CellWidth, 90), new Vector2(0, 140));
+        UiKit.Panel(ribbon, Ribbon, raycast: false);
         return (rect, body);
     }
 
@@ -229,7 +229,7 @@ public static class GemShopScreens
 
     private static RectTransform IconRow(SceneObject parent, string name, Vector2 position)
     {
-        var row = TitleUi.Rect(parent, name, new Vector2(4 * (PackageIconSize + 20), PackageIconSize), position);
+        var row = UiKit.Rect(parent, name, new Vector2(4 * (PackageIconSize + 20), PackageIconSize), position);
         var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 20f;
         layout.ChildAlignment = new Vector2(0f, 0.5f);

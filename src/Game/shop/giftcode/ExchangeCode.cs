@@ -16,14 +16,14 @@ public sealed class ExchangeCode : ScreenGroup<ExchangeCodeEvent, ExchangeCodePr
     public static ExchangeCode Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("ExchangeCode", parent);
-        var (panel, _) = TitleUi.Dialog(root, PanelSize);
+        var root = UiKit.ScreenRoot("ExchangeCode", parent);
+        var (panel, _) = UiKit.Dialog(root, PanelSize);
         LiveUi.Title(panel, PanelSize, LocalizedString.Get("gift_exchange_title"));
         var close = LiveUi.Close(panel, PanelSize);
-        TitleUi.Text(panel.Object, "Body", LocalizedString.Get("gift_exchange_body"), 40, new Vector2(980, 80), new Vector2(0, 120));
-        var input = TitleUi.Input(panel.Object, "CodeField", Vector2.Zero, secret: false);
+        UiKit.Text(panel.Object, "Body", LocalizedString.Get("gift_exchange_body"), 40, new Vector2(980, 80), new Vector2(0, 120));
+        var input = UiKit.Input(panel.Object, "CodeField", Vector2.Zero, secret: false);
         input.CharacterLimit = 64;
-        var ok = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("gift_exchange_button"), new Vector2(420, 100), new Vector2(0, -190), TitleUi.Accent);
+        var ok = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("gift_exchange_button"), new Vector2(420, 100), new Vector2(0, -190), UiKit.Accent);
         var events = root.AddComponent<ExchangeCodeEvent>();
         var view = root.AddComponent<ExchangeCodeView>();
         view._event = events;

@@ -20,15 +20,15 @@ public static class CouponScreens
         var view = root.AddComponent<CouponView>();
         view.Event = ev;
         view.Blocker = blocker;
-        view.TitleText = TitleUi.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink);
+        view.TitleText = UiKit.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink);
         view.CloseButton = close;
         ShopFrame.Tabs(panel, s_tabKeys, -500, 300, new(new Vector2(280, 90), 275, new Vector2(280, 100), 280, new Vector2(270, 90), 38), view.ActiveTabs, view.InactiveTabs);
 
         view.ReceiveAllButton = ShopScreens.CaptionButton(panel.Object, "ReceiveAll", "cpn_receive_all", new Vector2(480, 275), ShopScreens.Buy);
-        view.DescText = TitleUi.Text(panel.Object, "Desc", " ", 34, new Vector2(1300, 44), new Vector2(0, -424), ShopScreens.Muted);
+        view.DescText = UiKit.Text(panel.Object, "Desc", " ", 34, new Vector2(1300, 44), new Vector2(0, -424), ShopScreens.Muted);
 
         var (_, list) = ShopFrame.List(panel, new Vector2(RowWidth + 40, 610), new Vector2(0, -95), RowWidth, 14f);
-        view.EmptyText = TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -70), ShopScreens.Muted);
+        view.EmptyText = UiKit.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -70), ShopScreens.Muted);
         view.Wire();
 
         var presenter = root.AddComponent<CouponPresenter>();
@@ -50,23 +50,23 @@ public static class CouponScreens
     {
         var rect = new SceneObject("CouponCell", parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(RowWidth, RowHeight);
-        TitleUi.Panel(rect, ShopScreens.Card, raycast: false);
+        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
         var cell = rect.Object.AddComponent<CouponCell>();
-        var icon = TitleUi.Rect(rect.Object, "ItemIcon", new Vector2(120, 120), new Vector2(-560, 10));
+        var icon = UiKit.Rect(rect.Object, "ItemIcon", new Vector2(120, 120), new Vector2(-560, 10));
         icon.Object.AddComponent<Image>().RaycastTarget = false;
         cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
         cell.ItemIcon.PreferredSize = new Vector2(120, 120);
-        var costume = TitleUi.Rect(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
+        var costume = UiKit.Rect(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
         cell.CostumeIcon = costume.Object.AddComponent<Image>();
         cell.CostumeIcon.RaycastTarget = false;
         cell.CosPrefferredSize = new Vector2(130, 150);
         costume.Object.SetActive(false);
-        cell.ItemCount = TitleUi.Text(rect.Object, "ItemCount", "", 36, new Vector2(160, 50), new Vector2(-560, -55), ShopScreens.Ink);
-        cell.Message = TitleUi.Text(rect.Object, "Message", "", 38, new Vector2(720, 90), new Vector2(-80, 25));
+        cell.ItemCount = UiKit.Text(rect.Object, "ItemCount", "", 36, new Vector2(160, 50), new Vector2(-560, -55), ShopScreens.Ink);
+        cell.Message = UiKit.Text(rect.Object, "Message", "", 38, new Vector2(720, 90), new Vector2(-80, 25));
         cell.Message.Alignment = TextAnchor.MiddleLeft;
-        cell.FinishedAt = TitleUi.Text(rect.Object, "FinishedAt", "", 32, new Vector2(720, 50), new Vector2(-80, -50), ShopScreens.Sale);
+        cell.FinishedAt = UiKit.Text(rect.Object, "FinishedAt", "", 32, new Vector2(720, 50), new Vector2(-80, -50), ShopScreens.Sale);
         cell.FinishedAt.Alignment = TextAnchor.MiddleLeft;
-        cell.RewardAt = TitleUi.Text(rect.Object, "RewardAt", "", 32, new Vector2(720, 50), new Vector2(-80, -50), ShopScreens.Muted);
+        cell.RewardAt = UiKit.Text(rect.Object, "RewardAt", "", 32, new Vector2(720, 50), new Vector2(-80, -50), ShopScreens.Muted);
         cell.RewardAt.Alignment = TextAnchor.MiddleLeft;
         cell.ReceiveButton = ShopScreens.CaptionButton(rect.Object, "Receive", "cpn_receive", new Vector2(480, 0), ShopScreens.Buy);
         return cell;
@@ -77,7 +77,7 @@ public static class CouponScreens
     {
         var root = ShopScreens.PopupRoot("CouponReceivedAllPopup", parent, new Vector2(860, 420), out var panel, out var blocker);
         var popup = root.AddComponent<CouponReceivedPopup>();
-        popup.Body = TitleUi.Text(panel.Object, "Body", "", 50, new Vector2(780, 120), new Vector2(0, 60), ShopScreens.Ink);
+        popup.Body = UiKit.Text(panel.Object, "Body", "", 50, new Vector2(780, 120), new Vector2(0, 60), ShopScreens.Ink);
         popup.Blocker = blocker;
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -120), ShopScreens.Buy);
         ShopScreens.Animate(root);
@@ -89,17 +89,17 @@ public static class CouponScreens
     {
         var root = ShopScreens.PopupRoot("CouponReceivedPopup", parent, new Vector2(900, 640), out var panel, out var blocker);
         var popup = root.AddComponent<CouponReceivedPopup>();
-        var icon = TitleUi.Rect(panel.Object, "ItemIcon", new Vector2(220, 220), new Vector2(0, 110));
+        var icon = UiKit.Rect(panel.Object, "ItemIcon", new Vector2(220, 220), new Vector2(0, 110));
         icon.Object.AddComponent<Image>().RaycastTarget = false;
         popup.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
         popup.ItemIcon.PreferredSize = new Vector2(220, 220);
-        var costume = TitleUi.Rect(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
+        var costume = UiKit.Rect(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
         popup.Costumeicon = costume.Object.AddComponent<Image>();
         popup.Costumeicon.RaycastTarget = false;
         popup.CostumeSize = new Vector2(220, 260);
         costume.Object.SetActive(false);
-        popup.ItemCount = TitleUi.Text(panel.Object, "ItemCount", "", 44, new Vector2(400, 70), new Vector2(0, -40), ShopScreens.Ink);
-        popup.Body = TitleUi.Text(panel.Object, "Body", "", 48, new Vector2(820, 90), new Vector2(0, -120), ShopScreens.Ink);
+        popup.ItemCount = UiKit.Text(panel.Object, "ItemCount", "", 44, new Vector2(400, 70), new Vector2(0, -40), ShopScreens.Ink);
+        popup.Body = UiKit.Text(panel.Object, "Body", "", 48, new Vector2(820, 90), new Vector2(0, -120), ShopScreens.Ink);
         popup.Blocker = blocker;
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -235), ShopScreens.Buy);
         ShopScreens.Animate(root);

@@ -24,12 +24,12 @@ public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, Ite
         var view = root.AddComponent<ItemListView>();
         view.Event = ev;
         view.Blocker = blocker;
-        ShopScreens.Localized(TitleUi.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink), "il_title");
+        ShopScreens.Localized(UiKit.Text(band.Object, "Title", "", 52, new Vector2(900, 100), Vector2.Zero, ShopScreens.Ink), "il_title");
         view.CloseButton = close;
         ShopFrame.Tabs(panel, s_tabKeys, -480, 320, new(new Vector2(300, 90), 275, new Vector2(300, 100), 280, new Vector2(290, 90), 38), view.ActiveTabs, view.InactiveTabs);
         var (scroll, list) = ShopFrame.List(panel, new Vector2(RowWidth + 40, 640), new Vector2(0, -95), RowWidth, 12f);
         view.ScrollView = scroll;
-        view.EmptyText = ShopScreens.Localized(TitleUi.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -95), ShopScreens.Muted), "il_empty");
+        view.EmptyText = ShopScreens.Localized(UiKit.Text(panel.Object, "Empty", "", 44, new Vector2(1200, 100), new Vector2(0, -95), ShopScreens.Muted), "il_empty");
         view.EmptyText.Object.SetActive(false);
         view.Wire();
 
@@ -49,18 +49,18 @@ public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, Ite
     {
         var rect = new SceneObject("ItemListCell", parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(RowWidth, RowHeight);
-        TitleUi.Panel(rect, ShopScreens.Card, raycast: false);
+        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
         var cell = rect.Object.AddComponent<ItemListCell>();
-        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
+        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
         icon.Object.AddComponent<Image>().RaycastTarget = false;
         cell.Icon = icon.Object.AddComponent<ItemIconSprite>();
         cell.Icon.PreferredSize = new Vector2(120, 120);
-        cell.ItemName = TitleUi.Text(rect.Object, "Name", "", 42, new Vector2(800, 60), new Vector2(-60, 30));
+        cell.ItemName = UiKit.Text(rect.Object, "Name", "", 42, new Vector2(800, 60), new Vector2(-60, 30));
         cell.ItemName.Alignment = TextAnchor.MiddleLeft;
-        cell.Description = TitleUi.Text(rect.Object, "Description", "", 32, new Vector2(800, 60), new Vector2(-60, -35), ShopScreens.Muted);
+        cell.Description = UiKit.Text(rect.Object, "Description", "", 32, new Vector2(800, 60), new Vector2(-60, -35), ShopScreens.Muted);
         cell.Description.Alignment = TextAnchor.MiddleLeft;
-        TitleUi.Text(rect.Object, "Times", "×", 44, new Vector2(60, 80), new Vector2(420, 0), ShopScreens.Muted);
-        cell.Count = TitleUi.Text(rect.Object, "Count", "", 52, new Vector2(180, 80), new Vector2(530, 0));
+        UiKit.Text(rect.Object, "Times", "×", 44, new Vector2(60, 80), new Vector2(420, 0), ShopScreens.Muted);
+        cell.Count = UiKit.Text(rect.Object, "Count", "", 52, new Vector2(180, 80), new Vector2(530, 0));
         return cell;
     }
 }

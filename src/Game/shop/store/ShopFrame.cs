@@ -25,18 +25,18 @@ public static class ShopFrame
         Transform? parent, string name, Vector2 panelSize, float panelY, Color band)
         where TEvent : Component, new()
     {
-        var root = TitleUi.ScreenRoot(name, parent);
+        var root = UiKit.ScreenRoot(name, parent);
         root.AddComponent<CanvasGroup>();
         var ev = root.AddComponent<TEvent>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var backdrop = UiKit.Stretch(root, "Backdrop");
+        UiKit.Fill(backdrop, UiKit.Dim);
         var blocker = backdrop.Object.AddComponent<TouchBlocker>();
 
-        var panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, panelSize, new Vector2(0, panelY));
-        TitleUi.Panel(panel, ShopScreens.Paper);
+        var panel = UiKit.Rect(root, ScreenAnimations.PanelPath, panelSize, new Vector2(0, panelY));
+        UiKit.Panel(panel, ShopScreens.Paper);
         var bandY = (panelSize.Y / 2f) - (BandHeight / 2f);
-        var header = TitleUi.Rect(panel.Object, "Header", new Vector2(panelSize.X, BandHeight), new Vector2(0, bandY));
-        TitleUi.Panel(header, band, raycast: false);
+        var header = UiKit.Rect(panel.Object, "Header", new Vector2(panelSize.X, BandHeight), new Vector2(0, bandY));
+        UiKit.Panel(header, band, raycast: false);
         var close = ShopScreens.RoundButton(panel.Object, "Close", "×", new Vector2((panelSize.X / 2f) - 70f, bandY), ShopScreens.Sale);
         return (root, ev, blocker, panel, header, close);
     }
@@ -51,14 +51,14 @@ public static class ShopFrame
         for (var i = 0; i < keys.Count; i++)
         {
             var x = firstX + (i * step);
-            var off = TitleUi.Button(panel.Object, "Tab" + i, "", style.Off, new Vector2(x, style.OffY), ShopScreens.TabOff);
+            var off = UiKit.Button(panel.Object, "Tab" + i, "", style.Off, new Vector2(x, style.OffY), ShopScreens.TabOff);
             var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
             offLabel.FontSize = style.FontSize;
             offLabel.Color = ShopScreens.Ink;
             ShopScreens.Localized(offLabel, keys[i]);
-            var on = TitleUi.Rect(panel.Object, "TabSelected" + i, style.On, new Vector2(x, style.OnY));
-            TitleUi.Panel(on, ShopScreens.TabOn, raycast: false);
-            ShopScreens.Localized(TitleUi.Text(on.Object, "Label", "", style.FontSize, style.Label, Vector2.Zero, Color.White), keys[i]);
+            var on = UiKit.Rect(panel.Object, "TabSelected" + i, style.On, new Vector2(x, style.OnY));
+            UiKit.Panel(on, ShopScreens.TabOn, raycast: false);
+            ShopScreens.Localized(UiKit.Text(on.Object, "Label", "", style.FontSize, style.Label, Vector2.Zero, Color.White), keys[i]);
             actives[i] = on.Object;
             inactives[i] = off;
         }
@@ -68,11 +68,11 @@ public static class ShopFrame
     public static (ScrollRect Scroll, RecyclingList List) List(RectTransform panel, Vector2 size, Vector2 position, float cellWidth, float spacing)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        var area = TitleUi.Rect(panel.Object, "List", size, position);
-        TitleUi.Fill(area, new Color(0.95f, 0.92f, 0.86f));
+        var area = UiKit.Rect(panel.Object, "List", size, position);
+        UiKit.Fill(area, new Color(0.95f, 0.92f, 0.86f));
         area.Object.AddComponent<Mask>();
         var scroll = area.Object.AddComponent<ScrollRect>();
-        scroll.Content = TitleUi.Rect(area.Object, "Content", new Vector2(cellWidth, 0), Vector2.Zero);
+        scroll.Content = UiKit.Rect(area.Object, "Content", new Vector2(cellWidth, 0), Vector2.Zero);
         var list = area.Object.AddComponent<RecyclingList>();
         list.Spacing = spacing;
         list.PaddingStart = spacing;

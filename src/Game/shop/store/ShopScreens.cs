@@ -30,7 +30,7 @@ public static class ShopScreens
     public static Shop Shop(Transform parent)
     {
         var (root, ev, blocker, panel, _, close) = ShopFrame.Window<ShopEvent>(parent, "Shop", new Vector2(1560, 880), -70, Header);
-        Localized(TitleUi.Text(panel.Object, "Title", "", 56, new Vector2(800, 100), new Vector2(0, 380)), "sh_title");
+        Localized(UiKit.Text(panel.Object, "Title", "", 56, new Vector2(800, 100), new Vector2(0, 380)), "sh_title");
         var gems = GemBadge(panel.Object, new Vector2(-560, 380));
 
         var view = root.AddComponent<ShopView>();
@@ -40,16 +40,16 @@ public static class ShopScreens
         ShopFrame.Tabs(panel, s_tabKeys, -625, 250, new(new Vector2(236, 96), 262, new Vector2(236, 110), 268, new Vector2(230, 100), 36), view.ActiveTabs, view.InactiveTabs);
         var (_, list) = ShopFrame.List(panel, new Vector2(CellWidth + 40, 540), new Vector2(0, -150), CellWidth, 16f);
 
-        var contents = TitleUi.Stretch(panel.Object, "Contents");
+        var contents = UiKit.Stretch(panel.Object, "Contents");
         view.TabContent[(int)ShopType.Limited] = Content<ShopLimitedView>(contents, "Limited", list);
         view.TabContent[(int)ShopType.BoosterHint] = BoosterContent(contents, "Hint", list, BoosterType.Hint);
         view.TabContent[(int)ShopType.BoosterExtendTime] = BoosterContent(contents, "ExtendTime", list, BoosterType.ExtendTime);
         view.TabContent[(int)ShopType.Heart] = HeartContent(contents, list);
         view.TabContent[(int)ShopType.Coin] = Content<ShopCoinView>(contents, "Coin", list);
         var prize = Content<ShopPrizeView>(contents, "Prize", list);
-        prize.SoldOut = Localized(TitleUi.Text(prize.Object, "SoldOut", "", 44, new Vector2(1200, 100), new Vector2(0, -150), Muted), "sh_sold_out");
+        prize.SoldOut = Localized(UiKit.Text(prize.Object, "SoldOut", "", 44, new Vector2(1200, 100), new Vector2(0, -150), Muted), "sh_sold_out");
         view.TabContent[(int)ShopType.Prize] = prize;
-        view.DrawLimited = TitleUi.Text(panel.Object, "DrawLimited", "", 36, new Vector2(600, 60), new Vector2(480, 170));
+        view.DrawLimited = UiKit.Text(panel.Object, "DrawLimited", "", 36, new Vector2(600, 60), new Vector2(480, 170));
         view.DrawLimited.Object.SetActive(false);
         view.Wire();
 
@@ -84,24 +84,24 @@ public static class ShopScreens
     {
         var rect = CellRoot(parent, "ShopCell", ItemCellHeight);
         var cell = rect.Object.AddComponent<ShopCell>();
-        var icon = TitleUi.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
+        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
         icon.Object.AddComponent<Image>().RaycastTarget = false;
         cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
         cell.ItemIcon.PreferredSize = new Vector2(120, 120);
-        cell.ItemCount = TitleUi.Text(rect.Object, "Count", "", 44, new Vector2(500, 100), new Vector2(-200, 0));
+        cell.ItemCount = UiKit.Text(rect.Object, "Count", "", 44, new Vector2(500, 100), new Vector2(-200, 0));
         cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
-        var pop = TitleUi.Rect(rect.Object, "DiscountPop", new Vector2(130, 60), new Vector2(-640, 45));
-        TitleUi.Panel(pop, Sale, raycast: false);
+        var pop = UiKit.Rect(rect.Object, "DiscountPop", new Vector2(130, 60), new Vector2(-640, 45));
+        UiKit.Panel(pop, Sale, raycast: false);
         cell.DiscountPop = pop.Object;
-        cell.DiscountText = TitleUi.Text(pop.Object, "Text", "", 36, new Vector2(130, 60), Vector2.Zero, Color.White);
-        cell.OriginalPrice = TitleUi.Text(rect.Object, "OriginalPrice", "", 36, new Vector2(200, 60), new Vector2(260, 0), Muted);
-        var strike = TitleUi.Rect(cell.OriginalPrice.Object, "Strike", new Vector2(110, 4), Vector2.Zero);
-        TitleUi.Fill(strike, Muted, raycast: false);
+        cell.DiscountText = UiKit.Text(pop.Object, "Text", "", 36, new Vector2(130, 60), Vector2.Zero, Color.White);
+        cell.OriginalPrice = UiKit.Text(rect.Object, "OriginalPrice", "", 36, new Vector2(200, 60), new Vector2(260, 0), Muted);
+        var strike = UiKit.Rect(cell.OriginalPrice.Object, "Strike", new Vector2(110, 4), Vector2.Zero);
+        UiKit.Fill(strike, Muted, raycast: false);
         cell.Strikethrough = strike.Object;
         var (buy, price) = PriceButton(rect.Object, new Vector2(500, 0));
         cell.BuyButton = buy;
         cell.Price = price;
-        cell.DiscountPrice = TitleUi.Text(buy.Object, "DiscountPrice", "", 44, new Vector2(160, 90), new Vector2(30, 0), Color.White);
+        cell.DiscountPrice = UiKit.Text(buy.Object, "DiscountPrice", "", 44, new Vector2(160, 90), new Vector2(30, 0), Color.White);
         return cell;
     }
 
@@ -110,15 +110,15 @@ public static class ShopScreens
         var rect = CellRoot(parent, "ShopPackageCell", ShopPresenter.PackageCellSize);
         rect.Object.GetComponent<Image>()!.Color = Color.Clear;
         var cell = rect.Object.AddComponent<ShopPackageCell>();
-        var panel = TitleUi.Stretch(rect.Object, "Panel");
-        TitleUi.Panel(panel, Card, raycast: false);
+        var panel = UiKit.Stretch(rect.Object, "Panel");
+        UiKit.Panel(panel, Card, raycast: false);
         cell.Panel = panel.Object;
-        var ribbon = TitleUi.Rect(panel.Object, "Ribbon", new Vector2(CellWidth, 80), new Vector2(0, 140));
-        TitleUi.Panel(ribbon, new Color(0.99f, 0.8f, 0.62f), raycast: false);
-        cell.Name = TitleUi.Text(panel.Object, "Name", "", 44, new Vector2(800, 80), new Vector2(-250, 140));
+        var ribbon = UiKit.Rect(panel.Object, "Ribbon", new Vector2(CellWidth, 80), new Vector2(0, 140));
+        UiKit.Panel(ribbon, new Color(0.99f, 0.8f, 0.62f), raycast: false);
+        cell.Name = UiKit.Text(panel.Object, "Name", "", 44, new Vector2(800, 80), new Vector2(-250, 140));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
-        var remaining = TitleUi.Rect(panel.Object, "RemainingBase", new Vector2(360, 60), new Vector2(470, 140));
-        var remainingText = TitleUi.Text(remaining.Object, "Remaining", "", 36, new Vector2(360, 60), Vector2.Zero, Sale);
+        var remaining = UiKit.Rect(panel.Object, "RemainingBase", new Vector2(360, 60), new Vector2(470, 140));
+        var remainingText = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(360, 60), Vector2.Zero, Sale);
         remainingText.Alignment = TextAnchor.MiddleRight;
         cell.Remaining = remainingText.Object.AddComponent<DurationLabel>();
         for (var i = 0; i < 3; i++)
@@ -128,12 +128,12 @@ public static class ShopScreens
             cell.Icons.Add(icon);
         }
 
-        cell.Description = TitleUi.Text(panel.Object, "Description", "", 36, new Vector2(700, 90), new Vector2(-300, -125), Muted);
+        cell.Description = UiKit.Text(panel.Object, "Description", "", 36, new Vector2(700, 90), new Vector2(-300, -125), Muted);
         cell.Description.Alignment = TextAnchor.MiddleLeft;
         var (buy, price) = PriceButton(panel.Object, new Vector2(500, -60));
         cell.BuyButton = buy;
         cell.Price = price;
-        var link = TitleUi.Button(rect.Object, "PrizeLink", "", new Vector2(CellWidth - 200, 150), Vector2.Zero, Header);
+        var link = UiKit.Button(rect.Object, "PrizeLink", "", new Vector2(CellWidth - 200, 150), Vector2.Zero, Header);
         var linkLabel = link.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
         linkLabel.Color = Ink;
         Localized(linkLabel, "sh_prize_link");
@@ -145,30 +145,30 @@ public static class ShopScreens
     {
         var rect = CellRoot(parent, "PrizeShopCell", ShopPresenter.PrizeCellSize);
         var cell = rect.Object.AddComponent<PrizeShopCell>();
-        var frame = TitleUi.Rect(rect.Object, "PrizeFrame", new Vector2(300, 300), new Vector2(-500, 0));
-        TitleUi.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = TitleUi.Rect(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
+        var frame = UiKit.Rect(rect.Object, "PrizeFrame", new Vector2(300, 300), new Vector2(-500, 0));
+        UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = UiKit.Rect(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
         cell.PrizeIcon = picture.Object.AddComponent<Image>();
         cell.PrizeIcon.RaycastTarget = false;
         cell.PrizeIconSize = new Vector2(260, 260);
         cell.ItemIcon = PackageIcon(frame.Object.Transform, Vector2.Zero, 220);
-        cell.Title = TitleUi.Text(rect.Object, "Title", "", 44, new Vector2(700, 80), new Vector2(0, 130));
+        cell.Title = UiKit.Text(rect.Object, "Title", "", 44, new Vector2(700, 80), new Vector2(0, 130));
         cell.Title.Alignment = TextAnchor.MiddleLeft;
-        cell.Desc = TitleUi.Text(rect.Object, "Desc", "", 36, new Vector2(700, 80), new Vector2(0, 50), Muted);
+        cell.Desc = UiKit.Text(rect.Object, "Desc", "", 36, new Vector2(700, 80), new Vector2(0, 50), Muted);
         cell.Desc.Alignment = TextAnchor.MiddleLeft;
-        var cost = TitleUi.Rect(rect.Object, "Cost", new Vector2(90, 90), new Vector2(-300, -60));
+        var cost = UiKit.Rect(rect.Object, "Cost", new Vector2(90, 90), new Vector2(-300, -60));
         cost.Object.AddComponent<Image>().RaycastTarget = false;
         cell.RequiredItemSprite = cost.Object.AddComponent<ItemIconSprite>();
         cell.RequiredItemSprite.PreferredSize = new Vector2(90, 90);
-        cell.ItemCount = TitleUi.Text(rect.Object, "Owned", "", 44, new Vector2(140, 80), new Vector2(-170, -60));
-        TitleUi.Text(rect.Object, "Slash", "/", 44, new Vector2(40, 80), new Vector2(-90, -60));
-        cell.RequiredItemCount = TitleUi.Text(rect.Object, "Required", "", 44, new Vector2(140, 80), new Vector2(-10, -60));
-        var alert = TitleUi.Rect(rect.Object, "Alert", new Vector2(50, 50), new Vector2(-340, -20));
-        TitleUi.Panel(alert, Sale, raycast: false);
-        TitleUi.Text(alert.Object, "Mark", "!", 36, new Vector2(50, 50), Vector2.Zero, Color.White);
+        cell.ItemCount = UiKit.Text(rect.Object, "Owned", "", 44, new Vector2(140, 80), new Vector2(-170, -60));
+        UiKit.Text(rect.Object, "Slash", "/", 44, new Vector2(40, 80), new Vector2(-90, -60));
+        cell.RequiredItemCount = UiKit.Text(rect.Object, "Required", "", 44, new Vector2(140, 80), new Vector2(-10, -60));
+        var alert = UiKit.Rect(rect.Object, "Alert", new Vector2(50, 50), new Vector2(-340, -20));
+        UiKit.Panel(alert, Sale, raycast: false);
+        UiKit.Text(alert.Object, "Mark", "!", 36, new Vector2(50, 50), Vector2.Zero, Color.White);
         cell.Alert = alert.Object;
-        var remaining = TitleUi.Rect(rect.Object, "RemainingBase", new Vector2(400, 60), new Vector2(460, 150));
-        var remainingText = TitleUi.Text(remaining.Object, "Remaining", "", 36, new Vector2(400, 60), Vector2.Zero, Sale);
+        var remaining = UiKit.Rect(rect.Object, "RemainingBase", new Vector2(400, 60), new Vector2(460, 150));
+        var remainingText = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(400, 60), Vector2.Zero, Sale);
         remainingText.Alignment = TextAnchor.MiddleRight;
         cell.Duration = remainingText.Object.AddComponent<DurationLabel>();
         cell.GetButton = CaptionButton(rect.Object, "Get", "sh_exchange", new Vector2(480, 10), Buy);
@@ -180,8 +180,8 @@ public static class ShopScreens
     {
         var root = PopupRoot("GemShortage", parent, new Vector2(960, 560), out var panel, out var blocker);
         var popup = root.AddComponent<GemShortage>();
-        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(860, 100), new Vector2(0, 210), Ink), "sh_gem_shortage_title");
-        Localized(TitleUi.Text(panel.Object, "Body", "", 40, new Vector2(840, 200), new Vector2(0, 40), Ink), "sh_gem_shortage_body");
+        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(860, 100), new Vector2(0, 210), Ink), "sh_gem_shortage_title");
+        Localized(UiKit.Text(panel.Object, "Body", "", 40, new Vector2(840, 200), new Vector2(0, 40), Ink), "sh_gem_shortage_body");
         popup.Blocker = blocker;
         popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_cancel", new Vector2(-210, -180), Muted);
         popup.OpenGemShopButton = CaptionButton(panel.Object, "OpenGemShop", "sh_gem_shortage_shop", new Vector2(210, -180), Gem);
@@ -195,11 +195,11 @@ public static class ShopScreens
         var root = PopupRoot("GemBreakdown", parent, new Vector2(900, 560), out var panel, out var blocker);
         var popup = root.AddComponent<GemBreakdown>();
         popup.Presenter = root.AddComponent<GemBreakdownPresenter>();
-        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 210), Ink), "sh_gem_breakdown_title");
-        Localized(TitleUi.Text(panel.Object, "PaidLabel", "", 44, new Vector2(380, 90), new Vector2(-200, 70), Ink), "sh_gem_paid");
-        Localized(TitleUi.Text(panel.Object, "FreeLabel", "", 44, new Vector2(380, 90), new Vector2(-200, -40), Ink), "sh_gem_free");
-        popup.PaidGem = TitleUi.Text(panel.Object, "Paid", " ", 44, new Vector2(380, 90), new Vector2(200, 70), Gem);
-        popup.FreeGem = TitleUi.Text(panel.Object, "Free", " ", 44, new Vector2(380, 90), new Vector2(200, -40), Gem);
+        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 210), Ink), "sh_gem_breakdown_title");
+        Localized(UiKit.Text(panel.Object, "PaidLabel", "", 44, new Vector2(380, 90), new Vector2(-200, 70), Ink), "sh_gem_paid");
+        Localized(UiKit.Text(panel.Object, "FreeLabel", "", 44, new Vector2(380, 90), new Vector2(-200, -40), Ink), "sh_gem_free");
+        popup.PaidGem = UiKit.Text(panel.Object, "Paid", " ", 44, new Vector2(380, 90), new Vector2(200, 70), Gem);
+        popup.FreeGem = UiKit.Text(panel.Object, "Free", " ", 44, new Vector2(380, 90), new Vector2(200, -40), Gem);
         popup.Blocker = blocker;
         popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_ok", new Vector2(0, -190), Buy);
         Animate(root);
@@ -211,7 +211,7 @@ public static class ShopScreens
     {
         var root = PopupRoot("ItemPackageResultPopup", parent, new Vector2(1100, 640), out var panel, out _);
         var popup = root.AddComponent<ItemPackageResultPopup>();
-        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 250), Ink), "sh_package_result_title");
+        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 250), Ink), "sh_package_result_title");
         popup.IconContainerSingle = Row(panel.Object, "Single", 220, 20);
         popup.IconContainerMulti1 = Row(panel.Object, "Multi1", 170, 110);
         popup.IconContainerMulti2 = Row(panel.Object, "Multi2", 170, -80);
@@ -226,10 +226,10 @@ public static class ShopScreens
     {
         var root = PopupRoot("ItemPackageLootBoxPopup", parent, new Vector2(900, 640), out var panel, out _);
         var popup = root.AddComponent<ItemPackageLootBoxPopup>();
-        Localized(TitleUi.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 250), Ink), "sh_lootbox_title");
-        popup.IconRoot = TitleUi.Rect(panel.Object, "IconRoot", new Vector2(240, 240), new Vector2(0, 50));
+        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 250), Ink), "sh_lootbox_title");
+        popup.IconRoot = UiKit.Rect(panel.Object, "IconRoot", new Vector2(240, 240), new Vector2(0, 50));
         popup.IconTemplate = PopupIcon;
-        popup.Contents = TitleUi.Text(panel.Object, "Contents", "", 44, new Vector2(800, 80), new Vector2(0, -120), Ink);
+        popup.Contents = UiKit.Text(panel.Object, "Contents", "", 44, new Vector2(800, 80), new Vector2(0, -120), Ink);
         popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
         Animate(root);
         TextSystem.Warm(root);
@@ -242,16 +242,16 @@ public static class ShopScreens
         var rect = new SceneObject("ItemPackageItemIcon", parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(200, 200);
         var icon = rect.Object.AddComponent<ItemPackageItemIcon>();
-        var item = TitleUi.Stretch(rect.Object, "Item");
-        TitleUi.Panel(item, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = TitleUi.Stretch(item.Object, "Picture");
+        var item = UiKit.Stretch(rect.Object, "Item");
+        UiKit.Panel(item, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = UiKit.Stretch(item.Object, "Picture");
         picture.Object.AddComponent<Image>().RaycastTarget = false;
         icon.ImageSprite = picture.Object.AddComponent<ItemIconSprite>();
-        var countBase = TitleUi.Rect(item.Object, "CountBase", new Vector2(150, 56), new Vector2(0, -90));
-        TitleUi.Panel(countBase, Ink, raycast: false);
-        icon.Count = TitleUi.Text(countBase.Object, "Count", "", 36, new Vector2(150, 56), Vector2.Zero, Color.White);
+        var countBase = UiKit.Rect(item.Object, "CountBase", new Vector2(150, 56), new Vector2(0, -90));
+        UiKit.Panel(countBase, Ink, raycast: false);
+        icon.Count = UiKit.Text(countBase.Object, "Count", "", 36, new Vector2(150, 56), Vector2.Zero, Color.White);
         icon.ItemRoot = item.Object;
-        var bag = TitleUi.Stretch(rect.Object, "Treasure");
+        var bag = UiKit.Stretch(rect.Object, "Treasure");
         var bagPicture = bag.Object.AddComponent<Image>();
         bagPicture.RaycastTarget = false;
         bagPicture.Color = Color.White;
@@ -264,17 +264,17 @@ public static class ShopScreens
 
     private static ItemGetUI ItemGetLayer(SceneObject root)
     {
-        var layer = TitleUi.Stretch(root, "ItemGet");
+        var layer = UiKit.Stretch(root, "ItemGet");
         var blocker = layer.Object.AddComponent<Image>();
         blocker.Color = Color.Clear;
         var ui = layer.Object.AddComponent<ItemGetUI>();
         ui.Blocker = blocker;
         ui.SpawnRoot = layer;
-        ui.DefaultRoot = TitleUi.Rect(layer.Object, "Default", new Vector2(10, 10), new Vector2(0, -100));
-        ui.TargetCoin = TitleUi.Rect(layer.Object, "TargetCoin", new Vector2(10, 10), new Vector2(-100, 490));
-        ui.TargetGem = TitleUi.Rect(layer.Object, "TargetGem", new Vector2(10, 10), new Vector2(-600, 380));
-        ui.TargetHeart = TitleUi.Rect(layer.Object, "TargetHeart", new Vector2(10, 10), new Vector2(470, 490));
-        ui.TargetItem = TitleUi.Rect(layer.Object, "TargetItem", new Vector2(10, 10), new Vector2(0, 260));
+        ui.DefaultRoot = UiKit.Rect(layer.Object, "Default", new Vector2(10, 10), new Vector2(0, -100));
+        ui.TargetCoin = UiKit.Rect(layer.Object, "TargetCoin", new Vector2(10, 10), new Vector2(-100, 490));
+        ui.TargetGem = UiKit.Rect(layer.Object, "TargetGem", new Vector2(10, 10), new Vector2(-600, 380));
+        ui.TargetHeart = UiKit.Rect(layer.Object, "TargetHeart", new Vector2(10, 10), new Vector2(470, 490));
+        ui.TargetItem = UiKit.Rect(layer.Object, "TargetItem", new Vector2(10, 10), new Vector2(0, 260));
         // thrown about 150 units up over 0.6 s and scattered 120 to 240 units around the button
         ui.Gravity = 3200f;
         ui.InitialVelocityY = 960f;
@@ -294,7 +294,7 @@ public static class ShopScreens
     private static T Content<T>(RectTransform contents, string name, RecyclingList list)
         where T : ShopTabContentView, new()
     {
-        var rect = TitleUi.Stretch(contents.Object, name);
+        var rect = UiKit.Stretch(contents.Object, name);
         var view = rect.Object.AddComponent<T>();
         view.Scroller = list;
         rect.Object.SetActive(false);
@@ -305,11 +305,11 @@ public static class ShopScreens
     {
         var view = Content<ShopBoosterView>(contents, name, list);
         view.BoosterType = type;
-        view.CurrentItemCount = TitleUi.Text(view.Object, "CurrentCount", "", 40, new Vector2(500, 60), new Vector2(-430, 170));
+        view.CurrentItemCount = UiKit.Text(view.Object, "CurrentCount", "", 40, new Vector2(500, 60), new Vector2(-430, 170));
         view.CurrentItemCount.Alignment = TextAnchor.MiddleLeft;
         if (type == BoosterType.ExtendTime)
         {
-            view.ExtendTimeTitle = TitleUi.Text(view.Object, "ExtendTitle", "", 40, new Vector2(600, 60), new Vector2(380, 170), Muted);
+            view.ExtendTimeTitle = UiKit.Text(view.Object, "ExtendTitle", "", 40, new Vector2(600, 60), new Vector2(380, 170), Muted);
             view.ExtendTimeTitle.Alignment = TextAnchor.MiddleRight;
         }
 
@@ -319,22 +319,22 @@ public static class ShopScreens
     private static ShopHeartRecoverView HeartContent(RectTransform contents, RecyclingList list)
     {
         var view = Content<ShopHeartRecoverView>(contents, "Heart", list);
-        var card = TitleUi.Rect(view.Object, "Card", new Vector2(CellWidth, 540), new Vector2(0, -150));
-        TitleUi.Panel(card, Card, raycast: false);
-        var recoverable = TitleUi.Stretch(card.Object, "Recoverable");
-        var heart = TitleUi.Rect(recoverable.Object, "Heart", new Vector2(180, 180), new Vector2(0, 130));
+        var card = UiKit.Rect(view.Object, "Card", new Vector2(CellWidth, 540), new Vector2(0, -150));
+        UiKit.Panel(card, Card, raycast: false);
+        var recoverable = UiKit.Stretch(card.Object, "Recoverable");
+        var heart = UiKit.Rect(recoverable.Object, "Heart", new Vector2(180, 180), new Vector2(0, 130));
         heart.Object.AddComponent<Image>().RaycastTarget = false;
         heart.Object.AddComponent<ItemIconSprite>().PreferredSize = new Vector2(180, 180);
-        view.RecoverText = TitleUi.Text(recoverable.Object, "Recover", "", 52, new Vector2(1000, 90), new Vector2(0, -10));
-        var button = TitleUi.Button(recoverable.Object, "Refill", "", new Vector2(380, 120), new Vector2(0, -160), Buy);
+        view.RecoverText = UiKit.Text(recoverable.Object, "Recover", "", 52, new Vector2(1000, 90), new Vector2(0, -10));
+        var button = UiKit.Button(recoverable.Object, "Refill", "", new Vector2(380, 120), new Vector2(0, -160), Buy);
         GemIcon(button.Object, new Vector2(-120, 0));
         view.ConsumeText = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
         view.ConsumeText.Value = string.Empty;
         view.ConsumeText.RectTransform.AnchoredPosition = new Vector2(30, 0);
         view.RecoverButton = button;
         view.Recoverable = recoverable.Object;
-        var full = TitleUi.Stretch(card.Object, "NotRecoverable");
-        Localized(TitleUi.Text(full.Object, "Full", "", 52, new Vector2(1200, 120), Vector2.Zero, Muted), "sh_heart_full");
+        var full = UiKit.Stretch(card.Object, "NotRecoverable");
+        Localized(UiKit.Text(full.Object, "Full", "", 52, new Vector2(1200, 120), Vector2.Zero, Muted), "sh_heart_full");
         view.NotRecoverable = full.Object;
         heart.Object.GetComponent<ItemIconSprite>()!.Replace((int)ItemType.Heart, 0);
         return view;
@@ -344,29 +344,29 @@ public static class ShopScreens
     {
         var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(CellWidth, height);
-        TitleUi.Panel(rect, Card, raycast: false);
+        UiKit.Panel(rect, Card, raycast: false);
         return rect;
     }
 
     internal static ShopPackageItemIcon PackageIcon(Transform parent, Vector2 position, float size)
     {
-        var rect = TitleUi.Rect(parent.Object, "PackageIcon", new Vector2(size, size), position);
-        TitleUi.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = TitleUi.Rect(rect.Object, "Picture", new Vector2(size * 0.8f, size * 0.8f), new Vector2(0, 8));
+        var rect = UiKit.Rect(parent.Object, "PackageIcon", new Vector2(size, size), position);
+        UiKit.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var picture = UiKit.Rect(rect.Object, "Picture", new Vector2(size * 0.8f, size * 0.8f), new Vector2(0, 8));
         picture.Object.AddComponent<Image>().RaycastTarget = false;
         var icon = rect.Object.AddComponent<ShopPackageItemIcon>();
         icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
         icon.Icon.PreferredSize = new Vector2(size * 0.8f, size * 0.8f);
-        var frame = TitleUi.Rect(rect.Object, "PriceFrame", new Vector2(110, 50), new Vector2(0, -(size / 2) + 10));
-        TitleUi.Panel(frame, Ink, raycast: false);
-        icon.Price = TitleUi.Text(frame.Object, "Count", "", 36, new Vector2(170, 50), Vector2.Zero, Color.White);
+        var frame = UiKit.Rect(rect.Object, "PriceFrame", new Vector2(110, 50), new Vector2(0, -(size / 2) + 10));
+        UiKit.Panel(frame, Ink, raycast: false);
+        icon.Price = UiKit.Text(frame.Object, "Count", "", 36, new Vector2(170, 50), Vector2.Zero, Color.White);
         icon.PriceFrame = frame;
         return icon;
     }
 
     internal static (Button Button, Label Price) PriceButton(SceneObject parent, Vector2 position)
     {
-        var button = TitleUi.Button(parent, "Buy", "", new Vector2(300, 104), position, Buy);
+        var button = UiKit.Button(parent, "Buy", "", new Vector2(300, 104), position, Buy);
         GemIcon(button.Object, new Vector2(-90, 0));
         var label = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
         label.RectTransform.SizeDelta = new Vector2(160, 90);
@@ -376,21 +376,21 @@ public static class ShopScreens
 
     internal static Button CaptionButton(SceneObject parent, string name, string key, Vector2 position, Color color)
     {
-        var button = TitleUi.Button(parent, name, "", new Vector2(360, 104), position, color);
+        var button = UiKit.Button(parent, name, "", new Vector2(360, 104), position, color);
         Localized(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, key);
         return button;
     }
 
     internal static Button RoundButton(SceneObject parent, string name, string caption, Vector2 position, Color color)
     {
-        var button = TitleUi.Button(parent, name, caption, new Vector2(96, 96), position, color);
+        var button = UiKit.Button(parent, name, caption, new Vector2(96, 96), position, color);
         button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 56;
         return button;
     }
 
     internal static void GemIcon(SceneObject parent, Vector2 position)
     {
-        var gem = TitleUi.Rect(parent, "Gem", new Vector2(64, 64), position);
+        var gem = UiKit.Rect(parent, "Gem", new Vector2(64, 64), position);
         gem.Object.AddComponent<Image>().RaycastTarget = false;
         var sprite = gem.Object.AddComponent<ItemIconSprite>();
         sprite.PreferredSize = new Vector2(64, 64);
@@ -399,10 +399,10 @@ public static class ShopScreens
 
     internal static Label GemBadge(SceneObject parent, Vector2 position)
     {
-        var badge = TitleUi.Rect(parent, "Gems", new Vector2(300, 80), position);
-        TitleUi.Panel(badge, new Color(1f, 1f, 1f, 0.85f), raycast: false);
+        var badge = UiKit.Rect(parent, "Gems", new Vector2(300, 80), position);
+        UiKit.Panel(badge, new Color(1f, 1f, 1f, 0.85f), raycast: false);
         GemIcon(badge.Object, new Vector2(-105, 0));
-        return TitleUi.Text(badge.Object, "Count", "", 44, new Vector2(200, 80), new Vector2(30, 0), Ink);
+        return UiKit.Text(badge.Object, "Count", "", 44, new Vector2(200, 80), new Vector2(30, 0), Ink);
     }
 
     private static void BindGems(Shop shop, Label label)
@@ -412,7 +412,7 @@ public static class ShopScreens
 
     internal static RectTransform Row(SceneObject parent, string name, float height, float y)
     {
-        var row = TitleUi.Rect(parent, name, new Vector2(1000, height), new Vector2(0, y));
+        var row = UiKit.Rect(parent, name, new Vector2(1000, height), new Vector2(0, y));
         var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 30f;
         layout.ChildAlignment = new Vector2(0.5f, 0.5f);
@@ -421,13 +421,13 @@ public static class ShopScreens
 
     internal static SceneObject PopupRoot(string name, Transform parent, Vector2 size, out RectTransform panel, out TouchBlocker blocker)
     {
-        var root = TitleUi.ScreenRoot(name, parent);
+        var root = UiKit.ScreenRoot(name, parent);
         root.AddComponent<CanvasGroup>();
-        var backdrop = TitleUi.Stretch(root, "Backdrop");
-        TitleUi.Fill(backdrop, TitleUi.Dim);
+        var backdrop = UiKit.Stretch(root, "Backdrop");
+        UiKit.Fill(backdrop, UiKit.Dim);
         blocker = backdrop.Object.AddComponent<TouchBlocker>();
-        panel = TitleUi.Rect(root, ScreenAnimations.PanelPath, size, Vector2.Zero);
-        TitleUi.Panel(panel, Paper);
+        panel = UiKit.Rect(root, ScreenAnimations.PanelPath, size, Vector2.Zero);
+        UiKit.Panel(panel, Paper);
         return root;
     }
 

@@ -52,7 +52,7 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
             }
         }
 
-        Type[] others = [typeof(UserLevelupWindow), typeof(DecoTicketGuidePopup), typeof(TutorialPopup), typeof(TitleUi), typeof(EdgeAnchors)];
+        Type[] others = [typeof(UserLevelupWindow), typeof(DecoTicketGuidePopup), typeof(TutorialPopup), typeof(UiKit), typeof(EdgeAnchors)];
         foreach (var type in others)
         {
             yield return type;
@@ -66,7 +66,7 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
     {
         ArgumentNullException.ThrowIfNull(addPresenter);
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("Result", parent);
+        var root = UiKit.ScreenRoot("Result", parent);
         var events = root.AddComponent<ResultEvent>();
         var view = root.AddComponent<ResultView>();
         var se = root.AddComponent<ResultSE>();
@@ -83,31 +83,31 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
         view._se = se;
         view._itemInfoTemplate = ScreenTemplates.ItemInfoPopup();
 
-        var backdrop = TitleUi.Stretch(root, "Blocker");
-        TitleUi.Fill(backdrop, new Color(0.08f, 0.06f, 0.12f, 0.6f));
+        var backdrop = UiKit.Stretch(root, "Blocker");
+        UiKit.Fill(backdrop, new Color(0.08f, 0.06f, 0.12f, 0.6f));
         view._blocker = backdrop.Object.AddComponent<TouchBlocker>();
-        var panel = TitleUi.Rect(root, "Panel", new Vector2(1560, 900), new Vector2(0, -30));
-        TitleUi.Panel(panel, TitleUi.Paper);
+        var panel = UiKit.Rect(root, "Panel", new Vector2(1560, 900), new Vector2(0, -30));
+        UiKit.Panel(panel, UiKit.Paper);
 
-        var banner = TitleUi.Rect(root, "ClearBanner", new Vector2(760, 150), new Vector2(0, 420));
-        TitleUi.Panel(banner, NoticeWindowUi.Ribbon, raycast: false);
-        TitleUi.Text(banner.Object, "Title", LocalizedString.Get("pz_ui_clear_title"), 84, new Vector2(720, 140), Vector2.Zero, Color.White);
+        var banner = UiKit.Rect(root, "ClearBanner", new Vector2(760, 150), new Vector2(0, 420));
+        UiKit.Panel(banner, NoticeWindowUi.Ribbon, raycast: false);
+        UiKit.Text(banner.Object, "Title", LocalizedString.Get("pz_ui_clear_title"), 84, new Vector2(720, 140), Vector2.Zero, Color.White);
         view._clearEffect = banner;
 
         BuildSpotCard(panel, view);
         BuildXpCard(panel, view);
         var coin = Card(panel, "CoinCard", new Vector2(-390, -120), 120);
         Coin(coin, new Vector2(-250, 0));
-        TitleUi.Text(coin.Object, "Caption", LocalizedString.Get("w_coin"), 38, new Vector2(220, 60), new Vector2(-100, 0), CardInk);
-        view._coin = TitleUi.Text(coin.Object, "Count", "0", 60, new Vector2(300, 90), new Vector2(170, 0), new Color(0.75f, 0.5f, 0.05f));
+        UiKit.Text(coin.Object, "Caption", LocalizedString.Get("w_coin"), 38, new Vector2(220, 60), new Vector2(-100, 0), CardInk);
+        view._coin = UiKit.Text(coin.Object, "Count", "0", 60, new Vector2(300, 90), new Vector2(170, 0), new Color(0.75f, 0.5f, 0.05f));
         view._coinRoot = coin.Object;
         var ranking = Card(panel, "RankingCard", new Vector2(-390, -265), 120);
-        view._ranking = TitleUi.Text(ranking.Object, "Text", "", 36, new Vector2(680, 110), Vector2.Zero, CardInk);
+        view._ranking = UiKit.Text(ranking.Object, "Text", "", 36, new Vector2(680, 110), Vector2.Zero, CardInk);
         view._rankingRoot = ranking.Object;
 
-        TitleUi.Text(panel.Object, "FoundCaption", LocalizedString.Get("result_found"), 40, new Vector2(640, 60), new Vector2(390, 330), CardInk);
-        var drops = TitleUi.Rect(panel.Object, "Drops", new Vector2(660, 330), new Vector2(390, 130));
-        TitleUi.Panel(drops, new Color(0.93f, 0.9f, 0.82f), raycast: false);
+        UiKit.Text(panel.Object, "FoundCaption", LocalizedString.Get("result_found"), 40, new Vector2(640, 60), new Vector2(390, 330), CardInk);
+        var drops = UiKit.Rect(panel.Object, "Drops", new Vector2(660, 330), new Vector2(390, 130));
+        UiKit.Panel(drops, new Color(0.93f, 0.9f, 0.82f), raycast: false);
         var grid = drops.Object.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(ResultDropItem.Size);
         grid.Spacing = new Vector2(14, 14);
@@ -118,13 +118,13 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
         view._decoPopup = ResultDecoProgressPopup.Create(panel.Object, "DecoPopup", new Vector2(390, -200));
         view._decoPopupDummy = ResultDecoProgressPopup.Create(panel.Object, "DecoPopupAfter", new Vector2(390, -200));
 
-        view._okButton = TitleUi.Button(root, "OK", LocalizedString.Get("ui_ok"), new Vector2(420, 120), OkPosition, TitleUi.Accent);
-        view._shareButton = TitleUi.Button(root, "Share", LocalizedString.Get("share_button"), new Vector2(360, 96), SharePosition, ShareColor);
+        view._okButton = UiKit.Button(root, "OK", LocalizedString.Get("ui_ok"), new Vector2(420, 120), OkPosition, UiKit.Accent);
+        view._shareButton = UiKit.Button(root, "Share", LocalizedString.Get("share_button"), new Vector2(360, 96), SharePosition, ShareColor);
         view._shareIconRoot = BuildShareOverlay(root);
 
-        var skip = TitleUi.Stretch(root, "SkipPanel");
-        TitleUi.Fill(skip, new Color(0f, 0f, 0f, 0f));
-        TitleUi.Text(skip.Object, "Hint", LocalizedString.Get("result_tap_skip"), 28, new Vector2(400, 50), new Vector2(720, -500), new Color(1f, 1f, 1f, 0.8f));
+        var skip = UiKit.Stretch(root, "SkipPanel");
+        UiKit.Fill(skip, new Color(0f, 0f, 0f, 0f));
+        UiKit.Text(skip.Object, "Hint", LocalizedString.Get("result_tap_skip"), 28, new Vector2(400, 50), new Vector2(720, -500), new Color(1f, 1f, 1f, 0.8f));
         view._skipPanel = skip.Object.AddComponent<TouchBlocker>();
 
         // the panel stays centred; the hint keeps to the window's corner
@@ -135,8 +135,8 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
     /// <summary>The marks shown in the corners while the picture is taken: child 0 the logo, child 1 the badge.</summary>
     private static SceneObject BuildShareOverlay(SceneObject root)
     {
-        var overlay = TitleUi.Stretch(root, "ShareOverlay");
-        TitleUi.Fill(overlay, new Color(1f, 1f, 1f, 0.25f), raycast: false);
+        var overlay = UiKit.Stretch(root, "ShareOverlay");
+        UiKit.Fill(overlay, new Color(1f, 1f, 1f, 0.25f), raycast: false);
         Mark(overlay, "Logo", ResultShareArt.Logo(), new Vector2(-790, 460));
         Mark(overlay, "Badge", ResultShareArt.Badge(), new Vector2(865, -445));
         EdgeAnchors.Apply(overlay);
@@ -146,7 +146,7 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
 
     private static void Mark(RectTransform overlay, string name, ImageData picture, Vector2 position)
     {
-        var rect = TitleUi.Rect(overlay.Object, name, new Vector2(picture.Width, picture.Height), position);
+        var rect = UiKit.Rect(overlay.Object, name, new Vector2(picture.Width, picture.Height), position);
         var image = rect.Object.AddComponent<Image>();
         image.Sprite = ResultShareArt.ToSprite(picture, "result_share_" + name.ToLowerInvariant());
         image.RaycastTarget = false;
@@ -154,8 +154,8 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
 
     private static RectTransform Card(RectTransform panel, string name, Vector2 position, float height)
     {
-        var card = TitleUi.Rect(panel.Object, name, new Vector2(720, height), position);
-        TitleUi.Panel(card, new Color(1f, 1f, 1f, 0.92f), raycast: false);
+        var card = UiKit.Rect(panel.Object, name, new Vector2(720, height), position);
+        UiKit.Panel(card, new Color(1f, 1f, 1f, 0.92f), raycast: false);
         return card;
     }
 
@@ -163,15 +163,15 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
     {
         var card = Card(panel, "SpotCard", new Vector2(-390, 250), 180);
         view._spotRoot = card.Object;
-        view._spotNameAndLevel = TitleUi.Text(card.Object, "Name", "", 40, new Vector2(480, 60), new Vector2(-100, 50), CardInk);
-        view._spotName = TitleUi.Text(card.Object, "SpotName", "", 1, new Vector2(1, 1), new Vector2(-2000, 0));
-        view._spotLevel = TitleUi.Text(card.Object, "Level", "", 40, new Vector2(200, 60), new Vector2(240, 50), SpotColor);
+        view._spotNameAndLevel = UiKit.Text(card.Object, "Name", "", 40, new Vector2(480, 60), new Vector2(-100, 50), CardInk);
+        view._spotName = UiKit.Text(card.Object, "SpotName", "", 1, new Vector2(1, 1), new Vector2(-2000, 0));
+        view._spotLevel = UiKit.Text(card.Object, "Level", "", 40, new Vector2(200, 60), new Vector2(240, 50), SpotColor);
         view._spotProgress = ResultBar.Create(card.Object, "Bar", new Vector2(520, 40), new Vector2(-60, -30), SpotColor);
-        view._spotProgressLabel = TitleUi.Text(card.Object, "Percent", "", 36, new Vector2(140, 50), new Vector2(280, -30), SpotColor);
-        view._spotProgressStart = TitleUi.Rect(card.Object, "Start", new Vector2(1, 1), new Vector2(-320, -30));
-        view._spotProgressEnd = TitleUi.Rect(card.Object, "End", new Vector2(1, 1), new Vector2(200, -30));
-        var marker = TitleUi.Rect(card.Object, "Marker", new Vector2(46, 46), new Vector2(-320, -30));
-        TitleUi.Panel(marker, Color.White, raycast: false);
+        view._spotProgressLabel = UiKit.Text(card.Object, "Percent", "", 36, new Vector2(140, 50), new Vector2(280, -30), SpotColor);
+        view._spotProgressStart = UiKit.Rect(card.Object, "Start", new Vector2(1, 1), new Vector2(-320, -30));
+        view._spotProgressEnd = UiKit.Rect(card.Object, "End", new Vector2(1, 1), new Vector2(200, -30));
+        var marker = UiKit.Rect(card.Object, "Marker", new Vector2(46, 46), new Vector2(-320, -30));
+        UiKit.Panel(marker, Color.White, raycast: false);
         NoticeWindowUi.Dot(marker.Object, "Star", 28, Vector2.Zero, SpotColor);
         view._spotProgressIcon = marker;
     }
@@ -180,16 +180,16 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
     {
         var card = Card(panel, "XpCard", new Vector2(-390, 50), 170);
         view._xpRoot = card.Object;
-        TitleUi.Text(card.Object, "Caption", LocalizedString.Get("result_exp"), 40, new Vector2(220, 60), new Vector2(-240, 45), CardInk);
-        view._userXp = TitleUi.Text(card.Object, "Gained", "", 48, new Vector2(300, 70), new Vector2(180, 45), new Color(0.3f, 0.6f, 0.25f));
+        UiKit.Text(card.Object, "Caption", LocalizedString.Get("result_exp"), 40, new Vector2(220, 60), new Vector2(-240, 45), CardInk);
+        view._userXp = UiKit.Text(card.Object, "Gained", "", 48, new Vector2(300, 70), new Vector2(180, 45), new Color(0.3f, 0.6f, 0.25f));
         view._userXpProgress = ResultBar.Create(card.Object, "Bar", new Vector2(520, 40), new Vector2(-60, -35), XpColor);
-        view._userXpProgressLabel = TitleUi.Text(card.Object, "Percent", "", 36, new Vector2(140, 50), new Vector2(280, -35), new Color(0.3f, 0.6f, 0.25f));
+        view._userXpProgressLabel = UiKit.Text(card.Object, "Percent", "", 36, new Vector2(140, 50), new Vector2(280, -35), new Color(0.3f, 0.6f, 0.25f));
     }
 
     /// <summary>The coin's item icon; a drawn coin where the icons are not loaded.</summary>
     private static void Coin(RectTransform card, Vector2 position)
     {
-        var coin = TitleUi.Rect(card.Object, "CoinIcon", new Vector2(76, 76), position);
+        var coin = UiKit.Rect(card.Object, "CoinIcon", new Vector2(76, 76), position);
         if (CacheManager.IconCache?.GetItemIconSprite((int)ItemType.Coin, 0) is not null)
         {
             coin.Object.AddComponent<Image>().RaycastTarget = false;
@@ -199,7 +199,7 @@ public sealed class Result : ScreenGroup<ResultEvent, ResultPresenter, ResultVie
             return;
         }
 
-        TitleUi.Panel(coin, CoinColor, raycast: false);
-        TitleUi.Text(coin.Object, "Mark", "C", 44, new Vector2(76, 76), Vector2.Zero, Color.White);
+        UiKit.Panel(coin, CoinColor, raycast: false);
+        UiKit.Text(coin.Object, "Mark", "C", 44, new Vector2(76, 76), Vector2.Zero, Color.White);
     }
 }

@@ -40,7 +40,7 @@ public static class TutorialArrows
     /// <summary>A bobbing arrow at a point of its parent, pointing at a target below it, right of it or left of it.</summary>
     public static SceneObject Pointer(SceneObject parent, string name, Vector2 at, Side side)
     {
-        var arrow = TitleUi.Rect(parent, name, new Vector2(ArrowSize), at);
+        var arrow = UiKit.Rect(parent, name, new Vector2(ArrowSize), at);
         var image = arrow.Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         image.Color = new Color(1f, 0.82f, 0.2f);
@@ -69,8 +69,8 @@ public static class TutorialArrows
         var canvas = new SceneObject("TutorialOpening").AddComponent<Canvas>();
         canvas.SortingOrder = OpeningSortingOrder;
         canvas.Object.AddComponent<CanvasScaler>();
-        var haze = TitleUi.Stretch(canvas.Object, "Haze");
-        TitleUi.Fill(haze, new Color(1f, 0.97f, 0.88f));
+        var haze = UiKit.Stretch(canvas.Object, "Haze");
+        UiKit.Fill(haze, new Color(1f, 0.97f, 0.88f));
         var group = canvas.Object.AddComponent<CanvasGroup>();
         canvas.Object.SetActive(false);
         return group;

@@ -52,8 +52,8 @@ public sealed class TutorialChallenge : UIGroup, IRecyclingListDataSource
             guided._cellSize = presenter?._cellTemplateHeight ?? ChallengePresenter.DefaultCellSize;
             if (screen._view?._closeButton?.Transform.Parent is { } panel && guided._scroller?.Transform is RectTransform list)
             {
-                var cover = TitleUi.Rect(panel.Object, "TutorialBlocker", list.SizeDelta, list.AnchoredPosition);
-                TitleUi.Fill(cover, new Color(0f, 0f, 0f, 0.25f));
+                var cover = UiKit.Rect(panel.Object, "TutorialBlocker", list.SizeDelta, list.AnchoredPosition);
+                UiKit.Fill(cover, new Color(0f, 0f, 0f, 0.25f));
                 guided._tutorialBlocker = cover.Object;
                 guided._tutorialPopup = TutorialChallengePopup.Create(panel.Object, list.AnchoredPosition);
             }

@@ -31,9 +31,9 @@ public sealed class TutorialChallengeHint : UIGroupWindow
     public static TutorialChallengeHint Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("TutorialChallengeHint", parent);
+        var root = UiKit.ScreenRoot("TutorialChallengeHint", parent);
         var size = new Vector2(1000, 480);
-        var (panel, _) = TitleUi.Dialog(root, size);
+        var (panel, _) = UiKit.Dialog(root, size);
         if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
         {
             root.AddComponent<Fennick.Engine.Animation.Animator>().Controller = controller;
@@ -41,7 +41,7 @@ public sealed class TutorialChallengeHint : UIGroupWindow
 
         LiveUi.Title(panel, size, LocalizedString.Get("cg_hint"));
         var window = root.AddComponent<TutorialChallengeHint>();
-        window._description = TitleUi.Text(panel.Object, "Description", "", 38, new Vector2(880, 260), new Vector2(0, -60));
+        window._description = UiKit.Text(panel.Object, "Description", "", 38, new Vector2(880, 260), new Vector2(0, -60));
         window._description.Wrap = true;
         window._closeButton = LiveUi.Close(panel, size);
         var close = (RectTransform)window._closeButton.Transform;

@@ -49,12 +49,12 @@ public sealed class TutorialChallengePopup : Behaviour
     /// <summary>The panel at a point of the challenge screen's panel, sized to its list.</summary>
     public static TutorialChallengePopup Create(SceneObject parent, Vector2 at)
     {
-        var rect = TitleUi.Rect(parent, "TutorialChallengePopup", new Vector2(1100, 400), at);
-        TitleUi.Panel(rect, TitleUi.Paper);
+        var rect = UiKit.Rect(parent, "TutorialChallengePopup", new Vector2(1100, 400), at);
+        UiKit.Panel(rect, UiKit.Paper);
         var popup = rect.Object.AddComponent<TutorialChallengePopup>();
-        popup._body = TitleUi.Text(rect.Object, "Body", "", 40, new Vector2(1000, 230), new Vector2(0, 60));
+        popup._body = UiKit.Text(rect.Object, "Body", "", 40, new Vector2(1000, 230), new Vector2(0, 60));
         popup._body.Wrap = true;
-        popup._next = TitleUi.Button(rect.Object, "Next", LocalizedString.Get("ui_next"), new Vector2(300, 96), new Vector2(0, -130), TitleUi.Accent);
+        popup._next = UiKit.Button(rect.Object, "Next", LocalizedString.Get("ui_next"), new Vector2(300, 96), new Vector2(0, -130), UiKit.Accent);
         return popup;
     }
 

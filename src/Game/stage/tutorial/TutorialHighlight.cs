@@ -41,7 +41,7 @@ public sealed class TutorialHighlight : Behaviour
     /// <summary>A highlight object under the parent; hidden until shown.</summary>
     public static TutorialHighlight Create(SceneObject parent, string name, System.Numerics.Vector2 size, System.Numerics.Vector2 position)
     {
-        var rect = TitleUi.Rect(parent, name, size, position);
+        var rect = UiKit.Rect(parent, name, size, position);
         var group = rect.Object.AddComponent<CanvasGroup>();
         group.BlocksPointer = false;
         group.Interactable = false;

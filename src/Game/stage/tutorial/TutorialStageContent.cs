@@ -68,7 +68,7 @@ public static class TutorialStageContent
 
     private static SceneObject Script(SceneObject ui, string name)
     {
-        var rect = TitleUi.Stretch(ui, name);
+        var rect = UiKit.Stretch(ui, name);
         rect.Object.SetActive(false);
         return rect.Object;
     }

@@ -12,16 +12,16 @@ public sealed class DeviceChangeInput : ScreenGroup<DeviceChangeInputEvent, Devi
     public static DeviceChangeInput Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("DeviceChangeInput", parent);
-        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(960, 640));
+        var root = UiKit.ScreenRoot("DeviceChangeInput", parent);
+        var (panel, blocker) = UiKit.Dialog(root, new Vector2(960, 640));
         var events = root.AddComponent<DeviceChangeInputEvent>();
         var view = root.AddComponent<DeviceChangeInputView>();
         view._event = events;
         view._blocker = blocker;
-        view._userId = TitleUi.Input(panel.Object, "UserId", new Vector2(0, 150), secret: false);
-        view._code = TitleUi.Input(panel.Object, "Code", new Vector2(0, 20), secret: false);
-        view._okButton = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -180), TitleUi.Accent);
-        view._closeButton = TitleUi.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(430, 270), new Color(0.56f, 0.58f, 0.63f));
+        view._userId = UiKit.Input(panel.Object, "UserId", new Vector2(0, 150), secret: false);
+        view._code = UiKit.Input(panel.Object, "Code", new Vector2(0, 20), secret: false);
+        view._okButton = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -180), UiKit.Accent);
+        view._closeButton = UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(430, 270), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<DeviceChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;

@@ -20,14 +20,14 @@ public sealed class UserLoginChangeInput : ScreenGroup<UserLoginChangeInputEvent
     public static UserLoginChangeInput Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("UserLoginChangeInput", parent);
-        var (panel, _) = TitleUi.Dialog(root, new Vector2(960, 640));
+        var root = UiKit.ScreenRoot("UserLoginChangeInput", parent);
+        var (panel, _) = UiKit.Dialog(root, new Vector2(960, 640));
         var events = root.AddComponent<UserLoginChangeInputEvent>();
         var view = root.AddComponent<UserLoginChangeInputView>();
         view._event = events;
-        view._userId = TitleUi.Input(panel.Object, "UserId", new Vector2(0, 110), secret: false);
-        view._passWord = TitleUi.Input(panel.Object, "PassWord", new Vector2(0, -20), secret: true);
-        view._okButton = TitleUi.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -200), TitleUi.Accent);
+        view._userId = UiKit.Input(panel.Object, "UserId", new Vector2(0, 110), secret: false);
+        view._passWord = UiKit.Input(panel.Object, "PassWord", new Vector2(0, -20), secret: true);
+        view._okButton = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -200), UiKit.Accent);
         var presenter = root.AddComponent<UserLoginChangeInputPresenter>();
         presenter._event = events;
         presenter._view = view;

@@ -37,40 +37,40 @@ public static class TitleScene
         canvas.Object.AddComponent<BGMSetting>().BgmName = Music;
         using (SceneObject.BeginBatch())
         {
-            var root = TitleUi.Stretch(canvas.Object, "Title");
+            var root = UiKit.Stretch(canvas.Object, "Title");
             var fade = root.Object.AddComponent<CanvasGroup>();
             fade.Alpha = 0f;
-            Backdrop(TitleUi.Stretch(root.Object, "Backdrop").Object);
-            var screen = TitleUi.Stretch(root.Object, "ScreenButton");
+            Backdrop(UiKit.Stretch(root.Object, "Backdrop").Object);
+            var screen = UiKit.Stretch(root.Object, "ScreenButton");
             var screenButton = screen.Object.AddComponent<Button>();
-            TitleUi.Fill(screen, Color.Clear);
+            UiKit.Fill(screen, Color.Clear);
 
             var logoEn = new SceneObject("Logo_en", root.Object);
-            var logo = TitleUi.Rect(root.Object, "Logo_zhtw", new Vector2(1400, 300), new Vector2(0, 180));
+            var logo = UiKit.Rect(root.Object, "Logo_zhtw", new Vector2(1400, 300), new Vector2(0, 180));
             Decor(logo.Object, "BannerShadow", ScreenArt.Shadow, new Vector2(1010, 290), new Vector2(0, -16), new Color(0.2f, 0.14f, 0.08f, 0.2f), sliced: true);
             Decor(logo.Object, "BannerRim", ScreenArt.Panel, new Vector2(1000, 290), Vector2.Zero, BannerRim, sliced: true);
             Decor(logo.Object, "Banner", ScreenArt.Panel, new Vector2(964, 254), Vector2.Zero, BannerFace, sliced: true);
-            TitleUi.Text(logo.Object, "LogoShadow", "Fennick", 200, new Vector2(1400, 300), new Vector2(6, -7), BannerRim);
-            TitleUi.Text(logo.Object, "Logo", "Fennick", 200, new Vector2(1400, 300), Vector2.Zero, new Color(0.35f, 0.22f, 0.12f));
-            var prompt = TitleUi.Rect(logo.Object, "TapToStart", new Vector2(100, 100), new Vector2(0, -330));
+            UiKit.Text(logo.Object, "LogoShadow", "Fennick", 200, new Vector2(1400, 300), new Vector2(6, -7), BannerRim);
+            UiKit.Text(logo.Object, "Logo", "Fennick", 200, new Vector2(1400, 300), Vector2.Zero, new Color(0.35f, 0.22f, 0.12f));
+            var prompt = UiKit.Rect(logo.Object, "TapToStart", new Vector2(100, 100), new Vector2(0, -330));
             var arrow = prompt.Object.AddComponent<Image>();
             arrow.Sprite = ScreenArt.Get(ScreenArt.Arrow);
             arrow.Color = new Color(1f, 0.98f, 0.9f, 0f);
             arrow.RaycastTarget = false;
 
-            TitleUi.Fill(TitleUi.Rect(root.Object, "InfoStrip", new Vector2(2400, 70), new Vector2(0, -505)), new Color(0.12f, 0.2f, 0.1f, 0.35f), raycast: false);
-            var version = TitleUi.Text(root.Object, "AppVersion", "", 30, new Vector2(600, 50), new Vector2(-620, -500), Color.White);
-            var userId = TitleUi.Text(root.Object, "UserId", "", 30, new Vector2(600, 50), new Vector2(620, -500), Color.White);
+            UiKit.Fill(UiKit.Rect(root.Object, "InfoStrip", new Vector2(2400, 70), new Vector2(0, -505)), new Color(0.12f, 0.2f, 0.1f, 0.35f), raycast: false);
+            var version = UiKit.Text(root.Object, "AppVersion", "", 30, new Vector2(600, 50), new Vector2(-620, -500), Color.White);
+            var userId = UiKit.Text(root.Object, "UserId", "", 30, new Vector2(600, 50), new Vector2(620, -500), Color.White);
             Decor(root.Object, "SupportShadow", ScreenArt.Shadow, new Vector2(304, 92), new Vector2(760, 452), new Color(0f, 0f, 0f, 0.18f), sliced: true);
-            var support = TitleUi.Button(root.Object, "SupportButton", "", new Vector2(300, 90), new Vector2(760, 460), TitleUi.Accent);
+            var support = UiKit.Button(root.Object, "SupportButton", "", new Vector2(300, 90), new Vector2(760, 460), UiKit.Accent);
 
             if (TitleSignIn.Developer)
             {
                 // the fonts have no refresh sign: the button shows the download arrow instead
-                var refresh = TitleUi.Button(root.Object, "UpdateIcon", "", new Vector2(90, 90), new Vector2(555, 460), TitleUi.Accent);
+                var refresh = UiKit.Button(root.Object, "UpdateIcon", "", new Vector2(90, 90), new Vector2(555, 460), UiKit.Accent);
                 Decor(refresh.Object, "Arrow", ScreenArt.Arrow, new Vector2(44, 44), Vector2.Zero, Color.White);
                 refresh.Object.AddComponent<UpdateIcon>().UPIcon = refresh;
-                var migration = TitleUi.Button(root.Object, "DeviceChangeButton", LocalizedString.Get("mig_issue_button"), new Vector2(300, 90), new Vector2(340, 460), TitleUi.Accent);
+                var migration = UiKit.Button(root.Object, "DeviceChangeButton", LocalizedString.Get("mig_issue_button"), new Vector2(300, 90), new Vector2(340, 460), UiKit.Accent);
                 migration.OnClick.AddListener(() => OpenDeviceChange());
             }
 
@@ -107,7 +107,7 @@ public static class TitleScene
     /// <summary>The sky, clouds, far hills with a few trees and houses, and the near hills; none takes taps.</summary>
     private static void Backdrop(SceneObject root)
     {
-        var sky = TitleUi.Stretch(root, "Sky").Object.AddComponent<Image>();
+        var sky = UiKit.Stretch(root, "Sky").Object.AddComponent<Image>();
         sky.Sprite = TitleArt.SkyGradient;
         sky.RaycastTarget = false;
 
@@ -128,17 +128,17 @@ public static class TitleScene
         Hill(root, "Hills", new Vector2(1500, 300), new Vector2(-420, -170), Hills);
         Hill(root, "HillsRight", new Vector2(1400, 260), new Vector2(620, -190), Hills);
         // the meadow runs from under the hills to the window's bottom, however tall the window is
-        var meadow = TitleUi.Stretch(root, "Meadow");
+        var meadow = UiKit.Stretch(root, "Meadow");
         meadow.AnchorMax = new Vector2(1f, 0.5f);
         meadow.Pivot = new Vector2(0.5f, 1f);
         meadow.SizeDelta = new Vector2(0f, -MeadowTop);
         meadow.AnchoredPosition = new Vector2(0f, -MeadowTop);
-        TitleUi.Fill(meadow, Hills, raycast: false);
+        UiKit.Fill(meadow, Hills, raycast: false);
     }
 
     private static void CloudAt(SceneObject root, Vector2 at, float scale)
     {
-        var rect = TitleUi.Rect(root, "Cloud", new Vector2(360, 150) * scale, at);
+        var rect = UiKit.Rect(root, "Cloud", new Vector2(360, 150) * scale, at);
         var cloud = rect.Object;
         Hill(cloud, "Puff", new Vector2(200, 120) * scale, new Vector2(-70, -10) * scale, Cloud);
         Hill(cloud, "Puff", new Vector2(220, 150) * scale, new Vector2(40, 10) * scale, Cloud);
@@ -171,7 +171,7 @@ public static class TitleScene
 
     private static Image Decor(SceneObject parent, string name, string? sprite, Vector2 size, Vector2 position, Color color, bool sliced = false)
     {
-        var image = TitleUi.Fill(TitleUi.Rect(parent, name, size, position), color, raycast: false);
+        var image = UiKit.Fill(UiKit.Rect(parent, name, size, position), color, raycast: false);
         if (sprite is not null)
         {
             image.Sprite = ScreenArt.Get(sprite);

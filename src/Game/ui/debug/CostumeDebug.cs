@@ -112,7 +112,7 @@ public sealed class CostumeDebug : DeveloperBehaviour
         var rows = MasterData.Instance.Resident?.Array ?? [];
         if (rows.Count == 0)
         {
-            TitleUi.Text(residents, "NoTables", "no master tables yet", 28, new Vector2(320, 60), new Vector2(0, 300));
+            UiKit.Text(residents, "NoTables", "no master tables yet", 28, new Vector2(320, 60), new Vector2(0, 300));
         }
 
         for (var i = 0; i < rows.Count; i++)
@@ -126,15 +126,15 @@ public sealed class CostumeDebug : DeveloperBehaviour
     private void ResidentButton(SceneObject residents, int id, Vector2 position)
     {
         using var batch = SceneObject.BeginBatch();
-        var button = TitleUi.Button(residents, "Resident" + id.ToString(CultureInfo.InvariantCulture), "", new Vector2(150, 150), position, CellColour);
-        var picture = TitleUi.Rect(button.Object, "Stand", new Vector2(100, 138), Vector2.Zero).Object.AddComponent<Image>();
+        var button = UiKit.Button(residents, "Resident" + id.ToString(CultureInfo.InvariantCulture), "", new Vector2(150, 150), position, CellColour);
+        var picture = UiKit.Rect(button.Object, "Stand", new Vector2(100, 138), Vector2.Zero).Object.AddComponent<Image>();
         picture.RaycastTarget = false;
         var loader = new AssetBundleSpriteLoader();
         _buttonLoaders.Add(loader);
         var stand = AssetBundleName.GetResidentStandIllust(id);
         picture.Sprite = loader.LoadSprite(stand, stand);
         picture.Enabled = picture.Sprite is not null;
-        TitleUi.Text(button.Object, "Id", id.ToString(CultureInfo.InvariantCulture), 28, new Vector2(50, 40), new Vector2(-44, -50), TitleUi.Ink);
+        UiKit.Text(button.Object, "Id", id.ToString(CultureInfo.InvariantCulture), 28, new Vector2(50, 40), new Vector2(-44, -50), UiKit.Ink);
         button.OnClick.AddListener(() => OnSelectResident(id));
     }
 
@@ -255,10 +255,10 @@ public sealed class CostumeDebug : DeveloperBehaviour
 
     private void Cell(SceneObject contents, int costumeId, string label, Color tint, int row)
     {
-        var cell = TitleUi.Button(contents, "Costume" + costumeId, label, new Vector2(380, 68), new Vector2(0, 300 - (row * 76)), TitleUi.Ink);
+        var cell = UiKit.Button(contents, "Costume" + costumeId, label, new Vector2(380, 68), new Vector2(0, 300 - (row * 76)), UiKit.Ink);
         if (cell.Object.GetComponent<Image>() is { } image)
         {
-            image.Color = tint == Owned ? TitleUi.Accent : new Color(0.45f, 0.45f, 0.45f);
+            image.Color = tint == Owned ? UiKit.Accent : new Color(0.45f, 0.45f, 0.45f);
         }
 
         cell.OnClick.AddListener(() => OnSelectCostume(costumeId));
@@ -284,29 +284,29 @@ public sealed class CostumeDebug : DeveloperBehaviour
     public static CostumeDebug Create(SceneObject parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var panel = TitleUi.Rect(parent, nameof(CostumeDebug), new Vector2(1600, 860), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        TitleUi.Text(panel.Object, "Title", "Costumes", 46, new Vector2(600, 80), new Vector2(0, 380));
-        var residents = TitleUi.Rect(panel.Object, "Residents", new Vector2(340, 700), new Vector2(-610, -30)).Object;
-        var contents = TitleUi.Rect(panel.Object, "Contents", new Vector2(400, 700), new Vector2(-200, -30)).Object;
-        var stand = TitleUi.Rect(panel.Object, "Stand", new Vector2(300, 412), new Vector2(180, 20)).Object.AddComponent<Image>();
+        var panel = UiKit.Rect(parent, nameof(CostumeDebug), new Vector2(1600, 860), Vector2.Zero);
+        UiKit.Panel(panel, UiKit.Paper);
+        UiKit.Text(panel.Object, "Title", "Costumes", 46, new Vector2(600, 80), new Vector2(0, 380));
+        var residents = UiKit.Rect(panel.Object, "Residents", new Vector2(340, 700), new Vector2(-610, -30)).Object;
+        var contents = UiKit.Rect(panel.Object, "Contents", new Vector2(400, 700), new Vector2(-200, -30)).Object;
+        var stand = UiKit.Rect(panel.Object, "Stand", new Vector2(300, 412), new Vector2(180, 20)).Object.AddComponent<Image>();
         stand.Enabled = false;
         Label Info(string name, string caption, int row) => DebugInfoRow.Create(panel.Object, name, caption, 300 - (row * 56), (500, 120), (670, 220));
 
         Button Entry(string name, string caption, int y, Color colour) =>
-            TitleUi.Button(panel.Object, name, caption, new Vector2(320, 84), new Vector2(590, y), colour);
+            UiKit.Button(panel.Object, name, caption, new Vector2(320, 84), new Vector2(590, y), colour);
         var view = panel.Object.AddComponent<CostumeDebug>();
         view._residentId = Info("ResidentId", "Resident", 0);
         view._residentName = Info("ResidentName", "Name", 1);
         view._costumeId = Info("CostumeId", "Costume", 2);
         view._costumeName = Info("CostumeName", "Look", 3);
-        view._addNewButton = Entry("Add", "Add", 40, TitleUi.Accent);
+        view._addNewButton = Entry("Add", "Add", 40, UiKit.Accent);
         view._removeButton = Entry("Remove", "Remove", 40, new Color(0.75f, 0.35f, 0.3f));
         view._addNewButton.Object.SetActive(false);
         view._removeButton.Object.SetActive(false);
-        view._uiNewButton = Entry("NewResidentWindow", "New resident", -80, TitleUi.Accent);
-        view._uiCostumeButton = Entry("NewCostumeWindow", "New costume", -180, TitleUi.Accent);
-        view._close = Entry("Close", "Close", -330, TitleUi.Accent);
+        view._uiNewButton = Entry("NewResidentWindow", "New resident", -80, UiKit.Accent);
+        view._uiCostumeButton = Entry("NewCostumeWindow", "New costume", -180, UiKit.Accent);
+        view._close = Entry("Close", "Close", -330, UiKit.Accent);
         view._standImage = stand;
         view._contents = contents;
         view._scroll = residents;

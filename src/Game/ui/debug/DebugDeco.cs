@@ -76,13 +76,13 @@ public sealed class DebugDeco : DeveloperBehaviour
         var rows = MasterData.Instance.Deco?.Array ?? [];
         if (rows.Count == 0)
         {
-            TitleUi.Text(content, "NoTables", "no master tables yet", 30, new Vector2(400, 60), new Vector2(0, 250));
+            UiKit.Text(content, "NoTables", "no master tables yet", 30, new Vector2(400, 60), new Vector2(0, 250));
         }
 
         for (var i = 0; i < rows.Count; i++)
         {
             var position = new Vector2(-420 + (i % Columns * 120), 250 - (i / Columns * 90));
-            var button = TitleUi.Button(content, "Deco" + rows[i].id, "", new Vector2(110, 80), position, TitleUi.Accent);
+            var button = UiKit.Button(content, "Deco" + rows[i].id, "", new Vector2(110, 80), position, UiKit.Accent);
             var label = button.Object.GetComponentInChildren<Label>(includeInactive: true);
             var cell = button.Object.AddComponent<DebugButtonCell>();
             if (label is not null)
@@ -90,7 +90,7 @@ public sealed class DebugDeco : DeveloperBehaviour
                 // the number sits in a corner, clear of the icon
                 label.FontSize = 28;
                 label.Alignment = TextAnchor.LowerRight;
-                label.Color = TitleUi.Ink;
+                label.Color = UiKit.Ink;
                 cell.Setup(label, button);
             }
 
@@ -193,21 +193,21 @@ public sealed class DebugDeco : DeveloperBehaviour
     public static DebugDeco Create(SceneObject parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var panel = TitleUi.Rect(parent, nameof(DebugDeco), new Vector2(1500, 900), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        TitleUi.Text(panel.Object, "Title", "Decorations", 46, new Vector2(600, 80), new Vector2(0, 400));
-        var selectionLayer = TitleUi.Rect(panel.Object, "SelectionLayer", new Vector2(980, 700), new Vector2(-240, -20)).Object;
-        var selection = TitleUi.Rect(selectionLayer, "Selection", new Vector2(124, 94), Vector2.Zero);
-        TitleUi.Panel(selection, SelectionColour, raycast: false);
+        var panel = UiKit.Rect(parent, nameof(DebugDeco), new Vector2(1500, 900), Vector2.Zero);
+        UiKit.Panel(panel, UiKit.Paper);
+        UiKit.Text(panel.Object, "Title", "Decorations", 46, new Vector2(600, 80), new Vector2(0, 400));
+        var selectionLayer = UiKit.Rect(panel.Object, "SelectionLayer", new Vector2(980, 700), new Vector2(-240, -20)).Object;
+        var selection = UiKit.Rect(selectionLayer, "Selection", new Vector2(124, 94), Vector2.Zero);
+        UiKit.Panel(selection, SelectionColour, raycast: false);
         selection.Object.SetActive(false);
-        var content = TitleUi.Rect(panel.Object, "Content", new Vector2(980, 700), new Vector2(-240, -20)).Object;
-        var info = TitleUi.Rect(panel.Object, "Info", new Vector2(420, 520), new Vector2(500, 100));
+        var content = UiKit.Rect(panel.Object, "Content", new Vector2(980, 700), new Vector2(-240, -20)).Object;
+        var info = UiKit.Rect(panel.Object, "Info", new Vector2(420, 520), new Vector2(500, 100));
         Button Entry(SceneObject on, string name, string caption, Vector2 position) =>
-            TitleUi.Button(on, name, caption, new Vector2(320, 80), position, TitleUi.Accent);
+            UiKit.Button(on, name, caption, new Vector2(320, 80), position, UiKit.Accent);
         var view = panel.Object.AddComponent<DebugDeco>();
         view._content = content;
         view._selection = selection;
-        view._hint = TitleUi.Text(panel.Object, "Hint", "Pick a decoration", 28, new Vector2(380, 60), new Vector2(500, 320), DebugInfoRow.Caption).Object;
+        view._hint = UiKit.Text(panel.Object, "Hint", "Pick a decoration", 28, new Vector2(380, 60), new Vector2(500, 320), DebugInfoRow.Caption).Object;
         view._info = info.Object;
         Label Info(string name, string caption, float y) => DebugInfoRow.Create(info.Object, name, caption, y, (-110, 160), (90, 200), 32);
 

@@ -13,8 +13,8 @@ public static class DebugInfoRow
     /// <summary>The row at height <paramref name="y"/>; returns the value's label, showing "-".</summary>
     public static Label Create(SceneObject parent, string name, string caption, float y, (float X, float Width) captionAt, (float X, float Width) valueAt, int valueSize = 28)
     {
-        TitleUi.Text(parent, name + "Caption", caption, 28, new Vector2(captionAt.Width, 50), new Vector2(captionAt.X, y), Caption).Alignment = TextAnchor.MiddleLeft;
-        var value = TitleUi.Text(parent, name, "-", valueSize, new Vector2(valueAt.Width, 50), new Vector2(valueAt.X, y));
+        UiKit.Text(parent, name + "Caption", caption, 28, new Vector2(captionAt.Width, 50), new Vector2(captionAt.X, y), Caption).Alignment = TextAnchor.MiddleLeft;
+        var value = UiKit.Text(parent, name, "-", valueSize, new Vector2(valueAt.Width, 50), new Vector2(valueAt.X, y));
         value.Alignment = TextAnchor.MiddleLeft;
         return value;
     }

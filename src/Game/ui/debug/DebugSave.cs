@@ -76,12 +76,12 @@ public sealed class DebugSave : DeveloperBehaviour
     public static DebugSave Create(SceneObject parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var panel = TitleUi.Rect(parent, nameof(DebugSave), new Vector2(760, 560), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        TitleUi.Text(panel.Object, "Title", "Save state", 46, new Vector2(600, 90), new Vector2(0, 210));
-        var status = TitleUi.Text(panel.Object, "Status", "", 30, new Vector2(680, 60), new Vector2(0, 130));
+        var panel = UiKit.Rect(parent, nameof(DebugSave), new Vector2(760, 560), Vector2.Zero);
+        UiKit.Panel(panel, UiKit.Paper);
+        UiKit.Text(panel.Object, "Title", "Save state", 46, new Vector2(600, 90), new Vector2(0, 210));
+        var status = UiKit.Text(panel.Object, "Status", "", 30, new Vector2(680, 60), new Vector2(0, 130));
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(panel.Object, name, caption, new Vector2(420, 90), new Vector2(0, 30 - (row * 110)), TitleUi.Accent);
+            UiKit.Button(panel.Object, name, caption, new Vector2(420, 90), new Vector2(0, 30 - (row * 110)), UiKit.Accent);
         var view = panel.Object.AddComponent<DebugSave>();
         view._save = Entry("Save", "Save", 0);
         view._restore = Entry("Restore", "Restore", 1);

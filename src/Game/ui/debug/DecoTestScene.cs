@@ -56,7 +56,7 @@ public static class DecoTestScene
         var (min, max, limits) = MapScene.CameraBounds(village);
         var touchCanvas = new SceneObject("DecoTestTouchCanvas").AddComponent<Canvas>();
         touchCanvas.SortingOrder = TouchSortingOrder;
-        var surface = TitleUi.Stretch(touchCanvas.Object, "TouchSurface");
+        var surface = UiKit.Stretch(touchCanvas.Object, "TouchSurface");
         surface.Object.AddComponent<Image>().Color = Color.Clear;
         var panZoom = surface.Object.AddComponent<PanZoomBackground>();
         panZoom.Setup(camera, min, max, limits);
@@ -66,11 +66,11 @@ public static class DecoTestScene
         var toolsCanvas = new SceneObject("DecoTestCanvas").AddComponent<Canvas>();
         toolsCanvas.SortingOrder = ToolsSortingOrder;
         toolsCanvas.Object.AddComponent<CanvasScaler>();
-        var title = TitleUi.Rect(toolsCanvas.Object, "Title", new Vector2(340, 70), new Vector2(-760, 310));
-        TitleUi.Panel(title, DecoEditScreen.Bar, raycast: false);
-        TitleUi.Text(title.Object, "Text", "Decoration test", 34, new Vector2(320, 60), Vector2.Zero, DecoEditScreen.Cream);
+        var title = UiKit.Rect(toolsCanvas.Object, "Title", new Vector2(340, 70), new Vector2(-760, 310));
+        UiKit.Panel(title, DecoEditScreen.Bar, raycast: false);
+        UiKit.Text(title.Object, "Text", "Decoration test", 34, new Vector2(320, 60), Vector2.Zero, DecoEditScreen.Cream);
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(toolsCanvas.Object, name, caption, new Vector2(340, 90), new Vector2(-760, 200 - (row * 110)), TitleUi.Accent);
+            UiKit.Button(toolsCanvas.Object, name, caption, new Vector2(340, 90), new Vector2(-760, 200 - (row * 110)), UiKit.Accent);
         var place = Entry("Placement", "Place decorations", 0);
         var tool = Entry("DecoTool", "Decoration tool", 1);
         var back = Entry("BackToVillage", "Back to the village", 2);

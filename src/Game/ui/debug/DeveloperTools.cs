@@ -96,6 +96,6 @@ public sealed class DeveloperTools
     {
         var position = _first - new Vector2(0, _rows * RowStep);
         _rows++;
-        return TitleUi.Button(_list, name, caption, new Vector2(520, 78), position, TitleUi.Accent);
+        return UiKit.Button(_list, name, caption, new Vector2(520, 78), position, UiKit.Accent);
     }
 }

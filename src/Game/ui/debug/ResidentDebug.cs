@@ -277,7 +277,7 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
 
         if (index == 0 && _content is { } empty)
         {
-            TitleUi.Text(empty, "NoArchives", "no resident archives downloaded", 30, new Vector2(460, 60), new Vector2(0, 300));
+            UiKit.Text(empty, "NoArchives", "no resident archives downloaded", 30, new Vector2(460, 60), new Vector2(0, 300));
         }
     }
 
@@ -285,8 +285,8 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
     {
         using var batch = SceneObject.BeginBatch();
         var position = new Vector2(-118 + (index % 2 * 236), 320 - (index / 2 * 72));
-        var button = TitleUi.Button(content, "Cell" + index.ToString(CultureInfo.InvariantCulture), "", new Vector2(228, 64), position, new Color(0.75f, 0.85f, 0.78f));
-        var face = TitleUi.Rect(button.Object, "Face", new Vector2(56, 56), new Vector2(-80, 0)).Object.AddComponent<Image>();
+        var button = UiKit.Button(content, "Cell" + index.ToString(CultureInfo.InvariantCulture), "", new Vector2(228, 64), position, new Color(0.75f, 0.85f, 0.78f));
+        var face = UiKit.Rect(button.Object, "Face", new Vector2(56, 56), new Vector2(-80, 0)).Object.AddComponent<Image>();
         face.Enabled = false;
         var cell = button.Object.AddComponent<ResidentDebugCell>();
         cell._button = button;
@@ -294,7 +294,7 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
         cell._name = button.Object.GetComponentInChildren<Label>(includeInactive: true);
         if (cell._name is { } name)
         {
-            name.Color = TitleUi.Ink;
+            name.Color = UiKit.Ink;
             name.FontSize = 28;
         }
 
@@ -328,20 +328,20 @@ public sealed partial class ResidentDebug : DeveloperBehaviour
     public static ResidentDebug Create(SceneObject parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var panel = TitleUi.Rect(parent, nameof(ResidentDebug), new Vector2(1500, 900), Vector2.Zero);
-        TitleUi.Panel(panel, TitleUi.Paper);
-        TitleUi.Text(panel.Object, "Title", "Residents", 46, new Vector2(600, 80), new Vector2(0, 400));
-        var content = TitleUi.Rect(panel.Object, "Content", new Vector2(480, 760), new Vector2(-480, -40)).Object;
-        var standRect = TitleUi.Rect(panel.Object, "Stand", new Vector2(280, 385), new Vector2(-95, 10));
+        var panel = UiKit.Rect(parent, nameof(ResidentDebug), new Vector2(1500, 900), Vector2.Zero);
+        UiKit.Panel(panel, UiKit.Paper);
+        UiKit.Text(panel.Object, "Title", "Residents", 46, new Vector2(600, 80), new Vector2(0, 400));
+        var content = UiKit.Rect(panel.Object, "Content", new Vector2(480, 760), new Vector2(-480, -40)).Object;
+        var standRect = UiKit.Rect(panel.Object, "Stand", new Vector2(280, 385), new Vector2(-95, 10));
         var stand = standRect.Object.AddComponent<Image>();
         stand.Enabled = false;
-        var previewRect = TitleUi.Rect(panel.Object, "Preview", new Vector2(PreviewWidth, PreviewHeight), new Vector2(195, 10));
+        var previewRect = UiKit.Rect(panel.Object, "Preview", new Vector2(PreviewWidth, PreviewHeight), new Vector2(195, 10));
         var preview = previewRect.Object.AddComponent<Image>();
         preview.Color = StageColour;
         Label Info(string name, string caption, int row) => DebugInfoRow.Create(panel.Object, name, caption, 300 - (row * 56), (420, 120), (600, 240));
 
         Button Entry(string name, string caption, int row) =>
-            TitleUi.Button(panel.Object, name, caption, new Vector2(300, 76), new Vector2(500, 40 - (row * 88)), TitleUi.Accent);
+            UiKit.Button(panel.Object, name, caption, new Vector2(300, 76), new Vector2(500, 40 - (row * 88)), UiKit.Accent);
         var view = panel.Object.AddComponent<ResidentDebug>();
         view._content = content;
         view._standImage = stand;

@@ -22,26 +22,26 @@ public static class LiveUi
     /// <summary>A header bar across the top of a panel of the given size, with the title in it.</summary>
     public static Label Title(RectTransform panel, Vector2 panelSize, string text)
     {
-        var header = TitleUi.Rect(panel.Object, "Header", new Vector2(panelSize.X, 120), new Vector2(0, (panelSize.Y / 2) - 60));
-        TitleUi.Panel(header, Header, raycast: false);
-        return TitleUi.Text(header.Object, "Title", text, 52, new Vector2(panelSize.X - 240, 110), Vector2.Zero, Color.White);
+        var header = UiKit.Rect(panel.Object, "Header", new Vector2(panelSize.X, 120), new Vector2(0, (panelSize.Y / 2) - 60));
+        UiKit.Panel(header, Header, raycast: false);
+        return UiKit.Text(header.Object, "Title", text, 52, new Vector2(panelSize.X - 240, 110), Vector2.Zero, Color.White);
     }
 
     public static Button Close(RectTransform panel, Vector2 panelSize) =>
-        TitleUi.Button(panel.Object, "CloseButton", "×", new Vector2(96, 96), new Vector2((panelSize.X / 2) - 70, (panelSize.Y / 2) - 60), Grey);
+        UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(96, 96), new Vector2((panelSize.X / 2) - 70, (panelSize.Y / 2) - 60), Grey);
 
     /// <summary>A labelled switch: a grey track with a green "on" face shown while it is on.</summary>
     public static Toggle Switch(SceneObject parent, string name, string caption, Vector2 position)
     {
-        var row = TitleUi.Rect(parent, name, new Vector2(600, 110), position);
-        var label = TitleUi.Text(row.Object, "Label", caption, 44, new Vector2(330, 100), new Vector2(-130, 0));
+        var row = UiKit.Rect(parent, name, new Vector2(600, 110), position);
+        var label = UiKit.Text(row.Object, "Label", caption, 44, new Vector2(330, 100), new Vector2(-130, 0));
         label.Alignment = TextAnchor.MiddleLeft;
-        var track = TitleUi.Rect(row.Object, "Switch", new Vector2(220, 90), new Vector2(180, 0));
-        var off = TitleUi.Panel(track, Off);
-        TitleUi.Text(track.Object, "OffLabel", LocalizedString.Get("op_off"), 38, new Vector2(220, 90), Vector2.Zero, TitleUi.Ink);
-        var on = TitleUi.Rect(track.Object, "On", new Vector2(220, 90), Vector2.Zero);
-        TitleUi.Panel(on, TitleUi.Accent, raycast: false);
-        TitleUi.Text(on.Object, "OnLabel", LocalizedString.Get("op_on"), 38, new Vector2(220, 90), Vector2.Zero, Color.White);
+        var track = UiKit.Rect(row.Object, "Switch", new Vector2(220, 90), new Vector2(180, 0));
+        var off = UiKit.Panel(track, Off);
+        UiKit.Text(track.Object, "OffLabel", LocalizedString.Get("op_off"), 38, new Vector2(220, 90), Vector2.Zero, UiKit.Ink);
+        var on = UiKit.Rect(track.Object, "On", new Vector2(220, 90), Vector2.Zero);
+        UiKit.Panel(on, UiKit.Accent, raycast: false);
+        UiKit.Text(on.Object, "OnLabel", LocalizedString.Get("op_on"), 38, new Vector2(220, 90), Vector2.Zero, Color.White);
         var toggle = track.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Checkmark = on.Object.GetComponent<Image>();
@@ -51,10 +51,10 @@ public static class LiveUi
     /// <summary>A masked scroll area whose content stacks its children from the top with the given spacing and top margin.</summary>
     public static ScrollRect ScrollList(SceneObject parent, string name, Vector2 size, Vector2 position, float spacing, float top)
     {
-        var viewport = TitleUi.Rect(parent, name, size, position);
-        TitleUi.Fill(viewport, ListBack);
+        var viewport = UiKit.Rect(parent, name, size, position);
+        UiKit.Fill(viewport, ListBack);
         viewport.Object.AddComponent<Mask>();
-        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(size.X, size.Y), Vector2.Zero);
+        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(size.X, size.Y), Vector2.Zero);
         content.AnchorMin = new Vector2(0.5f, 1f);
         content.AnchorMax = new Vector2(0.5f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
@@ -70,7 +70,7 @@ public static class LiveUi
     /// <summary>A round dot: a badge, a medal or a mark.</summary>
     public static Image Dot(SceneObject parent, string name, float size, Vector2 position, Color color)
     {
-        var rect = TitleUi.Rect(parent, name, new Vector2(size, size), position);
+        var rect = UiKit.Rect(parent, name, new Vector2(size, size), position);
         var image = rect.Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Dot);
         image.Color = color;
@@ -81,7 +81,7 @@ public static class LiveUi
     /// <summary>An image with an item icon fitted into a square.</summary>
     public static ItemIconSprite Icon(SceneObject parent, string name, float size, Vector2 position)
     {
-        var rect = TitleUi.Rect(parent, name, new Vector2(size, size), position);
+        var rect = UiKit.Rect(parent, name, new Vector2(size, size), position);
         rect.Object.AddComponent<Image>().RaycastTarget = false;
         var icon = rect.Object.AddComponent<ItemIconSprite>();
         icon.PreferredSize = new Vector2(size, size);
@@ -91,9 +91,9 @@ public static class LiveUi
     /// <summary>A rounded pill with a short white caption.</summary>
     public static SceneObject Pill(SceneObject parent, string name, string caption, Vector2 size, Vector2 position, Color color, int fontSize = 26)
     {
-        var rect = TitleUi.Rect(parent, name, size, position);
-        TitleUi.Panel(rect, color, raycast: false);
-        TitleUi.Text(rect.Object, "Label", caption, fontSize, size, Vector2.Zero, Color.White);
+        var rect = UiKit.Rect(parent, name, size, position);
+        UiKit.Panel(rect, color, raycast: false);
+        UiKit.Text(rect.Object, "Label", caption, fontSize, size, Vector2.Zero, Color.White);
         return rect.Object;
     }
 }

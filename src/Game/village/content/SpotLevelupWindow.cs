@@ -76,21 +76,21 @@ public sealed class SpotLevelupWindow : UIGroupWindow
     public static SpotLevelupWindow Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("SpotLevelupWindow", parent);
-        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(900, 700));
-        var icon = TitleUi.Rect(panel.Object, "SpotIcon", new Vector2(320, 220), new Vector2(0, 160)).Object.AddComponent<Image>();
+        var root = UiKit.ScreenRoot("SpotLevelupWindow", parent);
+        var (panel, blocker) = UiKit.Dialog(root, new Vector2(900, 700));
+        var icon = UiKit.Rect(panel.Object, "SpotIcon", new Vector2(320, 220), new Vector2(0, 160)).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
-        var name = TitleUi.Text(panel.Object, "SpotName", "", 52, new Vector2(820, 80), new Vector2(0, 10), new Color(0.4f, 0.24f, 0.12f));
-        var before = TitleUi.Text(panel.Object, "Before", "", 56, new Vector2(160, 80), new Vector2(-130, -80));
+        var name = UiKit.Text(panel.Object, "SpotName", "", 52, new Vector2(820, 80), new Vector2(0, 10), new Color(0.4f, 0.24f, 0.12f));
+        var before = UiKit.Text(panel.Object, "Before", "", 56, new Vector2(160, 80), new Vector2(-130, -80));
         NoticeWindowUi.StepArrow(panel.Object, 52, new Vector2(0, -80), new Color(0.86f, 0.4f, 0.1f));
-        var after = TitleUi.Text(panel.Object, "After", "", 64, new Vector2(160, 80), new Vector2(130, -80), new Color(0.86f, 0.4f, 0.1f));
-        var descIconRect = TitleUi.Rect(panel.Object, "DescIcon", new Vector2(90, 90), new Vector2(-330, -180));
+        var after = UiKit.Text(panel.Object, "After", "", 64, new Vector2(160, 80), new Vector2(130, -80), new Color(0.86f, 0.4f, 0.1f));
+        var descIconRect = UiKit.Rect(panel.Object, "DescIcon", new Vector2(90, 90), new Vector2(-330, -180));
         var descImage = descIconRect.Object.AddComponent<Image>();
         descImage.RaycastTarget = false;
         var descIcon = descIconRect.Object.AddComponent<ItemIconSprite>();
-        var desc = TitleUi.Text(panel.Object, "Desc", "", 36, new Vector2(620, 100), new Vector2(40, -180));
+        var desc = UiKit.Text(panel.Object, "Desc", "", 36, new Vector2(620, 100), new Vector2(40, -180));
         desc.Wrap = true;
-        var ok = TitleUi.Button(panel.Object, "OK", LocalizedString.Get("ui_ok"), new Vector2(320, 100), new Vector2(0, -280), TitleUi.Accent);
+        var ok = UiKit.Button(panel.Object, "OK", LocalizedString.Get("ui_ok"), new Vector2(320, 100), new Vector2(0, -280), UiKit.Accent);
         var window = root.AddComponent<SpotLevelupWindow>();
         window._blocker = blocker;
         window._spotName = name;

@@ -31,13 +31,13 @@ public sealed class SpotRewardCell : Behaviour, IPointerDownHandler, IPointerUpH
     {
         ArgumentNullException.ThrowIfNull(parent);
         var square = new System.Numerics.Vector2(size, size);
-        var rect = TitleUi.Rect(parent.Object, "Reward", square, System.Numerics.Vector2.Zero);
-        var baseImage = TitleUi.Panel(rect, new Color(1f, 1f, 1f, baseAlpha));
-        var present = TitleUi.Rect(rect.Object, "PresentBase", square, System.Numerics.Vector2.Zero);
-        var presentBase = TitleUi.Panel(present, new Color(1f, 0.86f, 0.9f), raycast: false);
-        var icon = TitleUi.Rect(rect.Object, "Icon", square - new System.Numerics.Vector2(iconInset, iconInset), System.Numerics.Vector2.Zero).Object.AddComponent<Image>();
+        var rect = UiKit.Rect(parent.Object, "Reward", square, System.Numerics.Vector2.Zero);
+        var baseImage = UiKit.Panel(rect, new Color(1f, 1f, 1f, baseAlpha));
+        var present = UiKit.Rect(rect.Object, "PresentBase", square, System.Numerics.Vector2.Zero);
+        var presentBase = UiKit.Panel(present, new Color(1f, 0.86f, 0.9f), raycast: false);
+        var icon = UiKit.Rect(rect.Object, "Icon", square - new System.Numerics.Vector2(iconInset, iconInset), System.Numerics.Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
-        var ticket = TitleUi.Rect(rect.Object, "Ticket", square - ticketInset, System.Numerics.Vector2.Zero).Object.AddComponent<Image>();
+        var ticket = UiKit.Rect(rect.Object, "Ticket", square - ticketInset, System.Numerics.Vector2.Zero).Object.AddComponent<Image>();
         ticket.RaycastTarget = false;
         var cell = rect.Object.AddComponent<SpotRewardCell>();
         cell._icon = icon;

@@ -18,15 +18,15 @@ internal static class MapHud
 
     public static Built Build(Canvas canvas, MapEvent events)
     {
-        var root = TitleUi.Stretch(canvas.Object, "MapUI");
+        var root = UiKit.Stretch(canvas.Object, "MapUI");
         var (header, coin, gem, heart) = TopBar(root.Object);
         var ui = root.Object.AddComponent<MapUI>();
         ui._event = events;
 
-        var keyCount = TitleUi.Rect(root.Object, "EventKeyCount", new Vector2(200, 64), new Vector2(140, 400));
-        TitleUi.Panel(keyCount, SlotColor, raycast: false);
+        var keyCount = UiKit.Rect(root.Object, "EventKeyCount", new Vector2(200, 64), new Vector2(140, 400));
+        UiKit.Panel(keyCount, SlotColor, raycast: false);
         var keyIcon = Icon(keyCount.Object, new Vector2(-60, 0), 56, 6, 1);
-        var keyText = TitleUi.Text(keyCount.Object, "Count", "0", 34, new Vector2(120, 56), new Vector2(30, 0), Cream);
+        var keyText = UiKit.Text(keyCount.Object, "Count", "0", 34, new Vector2(120, 56), new Vector2(30, 0), Cream);
         var counter = keyCount.Object.AddComponent<MapEventKeyCount>();
         counter._key = keyText;
         counter._keyIcon = keyIcon.Object.AddComponent<ItemIconSprite>();
@@ -38,9 +38,9 @@ internal static class MapHud
         var lottery = HudButton(root.Object, "LotteryButton", "mp_hud_lottery", new Vector2(850, 150), new Color(0.86f, 0.42f, 0.62f), 2, 0);
         ui._lotteryButton = lottery.Button;
         ui._lotteryBadge = BadgeDot(lottery.Button.Object);
-        var occlusion = TitleUi.Rect(lottery.Button.Object, "Occlusio", new Vector2(150, 130), Vector2.Zero);
-        TitleUi.Panel(occlusion, new Color(0.2f, 0.2f, 0.2f, 0.45f), raycast: false);
-        var padlock = TitleUi.Rect(occlusion.Object, "Lock", new Vector2(56, 56), new Vector2(44, 30)).Object.AddComponent<Image>();
+        var occlusion = UiKit.Rect(lottery.Button.Object, "Occlusio", new Vector2(150, 130), Vector2.Zero);
+        UiKit.Panel(occlusion, new Color(0.2f, 0.2f, 0.2f, 0.45f), raycast: false);
+        var padlock = UiKit.Rect(occlusion.Object, "Lock", new Vector2(56, 56), new Vector2(44, 30)).Object.AddComponent<Image>();
         padlock.Sprite = HudGlyphs.Get(HudGlyphs.Lock);
         padlock.RaycastTarget = false;
         ui._eventButton = HudButton(root.Object, "EventButton", "mp_hud_event", new Vector2(850, 0), new Color(0.42f, 0.56f, 0.9f), 6, 1).Button;
@@ -72,15 +72,15 @@ internal static class MapHud
         deco.Button.Object.GetComponentInChildren<HudIcon>()!.ResolveItemId = HudIcon.FirstDecoTicketId;
         ui._decoEditButton = deco.Button;
         var decoBadge = BadgeDot(deco.Button.Object);
-        ui._decoBadgeCount = TitleUi.Text(decoBadge.Object, "Count", "", 22, new Vector2(40, 40), Vector2.Zero, Color.White);
-        ui._decoDisableText = TitleUi.Text(deco.Button.Object, "Locked", LocalizedString.Get("mp_hud_deco_locked"), 24, new Vector2(150, 36), new Vector2(0, 84), new Color(0.3f, 0.18f, 0.12f));
+        ui._decoBadgeCount = UiKit.Text(decoBadge.Object, "Count", "", 22, new Vector2(40, 40), Vector2.Zero, Color.White);
+        ui._decoDisableText = UiKit.Text(deco.Button.Object, "Locked", LocalizedString.Get("mp_hud_deco_locked"), 24, new Vector2(150, 36), new Vector2(0, 84), new Color(0.3f, 0.18f, 0.12f));
         var items = HudButton(root.Object, "ItemButton", "mp_hud_items", new Vector2(100, -455), new Color(0.5f, 0.6f, 0.82f), 4, 1);
         ui._itemButton = items.Button;
         var coupon = HudButton(root.Object, "CouponButton", "mp_hud_coupon", new Vector2(300, -455), new Color(0.92f, 0.7f, 0.3f), 9, 1);
         ui._couponButton = coupon.Button;
         var couponBadge = coupon.Button.Object.AddComponent<MapCouponBadge>();
         couponBadge._badgeImage = BadgeDot(coupon.Button.Object);
-        couponBadge._count = TitleUi.Text(couponBadge._badgeImage.Object, "Count", " ", 22, new Vector2(44, 40), Vector2.Zero, Color.White);
+        couponBadge._count = UiKit.Text(couponBadge._badgeImage.Object, "Count", " ", 22, new Vector2(44, 40), Vector2.Zero, Color.White);
         ui._optionButton = HudButton(root.Object, "OptionButton", "mp_hud_option", new Vector2(500, -455), new Color(0.55f, 0.58f, 0.64f), 0, 0, HudGlyphs.Gear).Button;
         var sale = new SceneObject("CurrencySaleBadge", ui._shopButton.Object);
         sale.AddComponent<MapCurrencySaleBadge>()._badge = BadgeDot(ui._shopButton.Object).Object;
@@ -90,39 +90,39 @@ internal static class MapHud
 
     private static (HeaderPresenter Header, Transform Coin, Transform Gem, Transform Heart) TopBar(SceneObject root)
     {
-        var bar = TitleUi.Rect(root, "Header", new Vector2(1880, 96), new Vector2(0, 484));
-        TitleUi.Panel(bar, BarColor, raycast: false);
-        var iconBack = TitleUi.Rect(bar.Object, "IconBack", new Vector2(84, 84), new Vector2(-880, 0));
-        TitleUi.Panel(iconBack, Cream, raycast: false);
-        var iconRect = TitleUi.Rect(iconBack.Object, "Icon", new Vector2(76, 76), Vector2.Zero);
+        var bar = UiKit.Rect(root, "Header", new Vector2(1880, 96), new Vector2(0, 484));
+        UiKit.Panel(bar, BarColor, raycast: false);
+        var iconBack = UiKit.Rect(bar.Object, "IconBack", new Vector2(84, 84), new Vector2(-880, 0));
+        UiKit.Panel(iconBack, Cream, raycast: false);
+        var iconRect = UiKit.Rect(iconBack.Object, "Icon", new Vector2(76, 76), Vector2.Zero);
         var icon = iconRect.Object.AddComponent<Image>();
 
         // the top bar sets the icon at its native size (128 pixels): shown at 76
         iconRect.LocalScale = new Vector3(76f / 128f, 76f / 128f, 1f);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        TitleUi.Text(bar.Object, "Lv", "Lv", 30, new Vector2(60, 50), new Vector2(-805, 14), Cream);
-        var level = TitleUi.Text(bar.Object, "Level", "1", 40, new Vector2(80, 50), new Vector2(-745, 14), Color.White);
-        var name = TitleUi.Text(bar.Object, "Name", "", 34, new Vector2(300, 50), new Vector2(-560, 14), Color.White);
+        UiKit.Text(bar.Object, "Lv", "Lv", 30, new Vector2(60, 50), new Vector2(-805, 14), Cream);
+        var level = UiKit.Text(bar.Object, "Level", "1", 40, new Vector2(80, 50), new Vector2(-745, 14), Color.White);
+        var name = UiKit.Text(bar.Object, "Name", "", 34, new Vector2(300, 50), new Vector2(-560, 14), Color.White);
         name.Alignment = TextAnchor.MiddleLeft;
-        var xpBack = TitleUi.Rect(bar.Object, "XpBack", new Vector2(440, 26), new Vector2(-600, -26));
-        TitleUi.Panel(xpBack, SlotColor, raycast: false);
-        var xpFill = TitleUi.Rect(xpBack.Object, "XpFill", new Vector2(436, 22), Vector2.Zero).Object.AddComponent<Image>();
+        var xpBack = UiKit.Rect(bar.Object, "XpBack", new Vector2(440, 26), new Vector2(-600, -26));
+        UiKit.Panel(xpBack, SlotColor, raycast: false);
+        var xpFill = UiKit.Rect(xpBack.Object, "XpFill", new Vector2(436, 22), Vector2.Zero).Object.AddComponent<Image>();
         xpFill.Color = new Color(0.55f, 0.85f, 0.4f);
         xpFill.Type = ImageType.Filled;
         xpFill.FillMethod = FillMethod.Horizontal;
         xpFill.RaycastTarget = false;
-        var xp = TitleUi.Text(xpBack.Object, "Xp", "", 20, new Vector2(440, 26), Vector2.Zero, Color.White);
+        var xp = UiKit.Text(xpBack.Object, "Xp", "", 20, new Vector2(440, 26), Vector2.Zero, Color.White);
 
         var (coinSlot, coinIcon) = Slot(bar.Object, "Coin", new Vector2(150, 0), 1);
-        var coin = TitleUi.Text(coinSlot.Object, "Value", "0", 36, new Vector2(180, 60), new Vector2(30, 0), Color.White).Object.AddComponent<CountupText>();
+        var coin = UiKit.Text(coinSlot.Object, "Value", "0", 36, new Vector2(180, 60), new Vector2(30, 0), Color.White).Object.AddComponent<CountupText>();
         var (gemSlot, gemIcon) = Slot(bar.Object, "Gem", new Vector2(440, 0), 2);
-        var gem = TitleUi.Text(gemSlot.Object, "Value", "0", 36, new Vector2(180, 60), new Vector2(30, 0), Color.White).Object.AddComponent<CountupText>();
+        var gem = UiKit.Text(gemSlot.Object, "Value", "0", 36, new Vector2(180, 60), new Vector2(30, 0), Color.White).Object.AddComponent<CountupText>();
         var (heartSlot, heartIcon) = Slot(bar.Object, "Heart", new Vector2(730, 0), 3);
-        var heart = TitleUi.Text(heartSlot.Object, "Value", "0/0", 34, new Vector2(140, 60), new Vector2(10, 0), Color.White);
-        var recoverBase = TitleUi.Rect(heartSlot.Object, "Recover", new Vector2(110, 36), new Vector2(60, -44));
-        TitleUi.Panel(recoverBase, new Color(0.86f, 0.36f, 0.42f, 0.92f), raycast: false);
-        var recover = TitleUi.Text(recoverBase.Object, "Time", "", 24, new Vector2(110, 36), Vector2.Zero, Color.White);
+        var heart = UiKit.Text(heartSlot.Object, "Value", "0/0", 34, new Vector2(140, 60), new Vector2(10, 0), Color.White);
+        var recoverBase = UiKit.Rect(heartSlot.Object, "Recover", new Vector2(110, 36), new Vector2(60, -44));
+        UiKit.Panel(recoverBase, new Color(0.86f, 0.36f, 0.42f, 0.92f), raycast: false);
+        var recover = UiKit.Text(recoverBase.Object, "Time", "", 24, new Vector2(110, 36), Vector2.Zero, Color.White);
 
         var views = new HeaderViews(coin, gem, heart, recover, recoverBase.Object, xpFill, xp, level, name, icon)
         {
@@ -141,22 +141,22 @@ internal static class MapHud
 
     private static Button PlusButton(RectTransform slot)
     {
-        var button = TitleUi.Button(slot.Object, "Plus", "+", new Vector2(52, 52), new Vector2(104, 0), PlusColor);
+        var button = UiKit.Button(slot.Object, "Plus", "+", new Vector2(52, 52), new Vector2(104, 0), PlusColor);
         button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 44;
         return button;
     }
 
     private static (RectTransform Slot, Image Icon) Slot(SceneObject bar, string name, Vector2 position, int itemType)
     {
-        var slot = TitleUi.Rect(bar, name, new Vector2(250, 70), position);
-        TitleUi.Panel(slot, SlotColor, raycast: false);
+        var slot = UiKit.Rect(bar, name, new Vector2(250, 70), position);
+        UiKit.Panel(slot, SlotColor, raycast: false);
         var icon = Icon(slot.Object, new Vector2(-95, 0), 64, itemType, 0);
         return (slot, icon);
     }
 
     private static Image Icon(SceneObject parent, Vector2 position, float size, int itemType, int itemId)
     {
-        var image = TitleUi.Rect(parent, "Icon", new Vector2(size, size), position).Object.AddComponent<Image>();
+        var image = UiKit.Rect(parent, "Icon", new Vector2(size, size), position).Object.AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         image.Color = Color.Clear;
@@ -172,34 +172,34 @@ internal static class MapHud
 
     private static (Button Button, Label Caption) HudButton(SceneObject root, string name, string key, Vector2 position, Color color, int iconType, int iconId, string glyph = HudGlyphs.Star)
     {
-        var rect = TitleUi.Rect(root, name, new Vector2(150, 130), position);
-        var shadow = TitleUi.Rect(rect.Object, "Shadow", new Vector2(150, 130), new Vector2(0, -6));
-        TitleUi.Panel(shadow, new Color(0f, 0f, 0f, 0.25f), raycast: false);
-        var face = TitleUi.Panel(rect, color);
+        var rect = UiKit.Rect(root, name, new Vector2(150, 130), position);
+        var shadow = UiKit.Rect(rect.Object, "Shadow", new Vector2(150, 130), new Vector2(0, -6));
+        UiKit.Panel(shadow, new Color(0f, 0f, 0f, 0.25f), raycast: false);
+        var face = UiKit.Panel(rect, color);
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = face;
-        var gloss = TitleUi.Rect(rect.Object, "Gloss", new Vector2(138, 50), new Vector2(0, 34));
-        TitleUi.Panel(gloss, new Color(1f, 1f, 1f, 0.22f), raycast: false);
+        var gloss = UiKit.Rect(rect.Object, "Gloss", new Vector2(138, 50), new Vector2(0, 34));
+        UiKit.Panel(gloss, new Color(1f, 1f, 1f, 0.22f), raycast: false);
         if (iconType > 0)
         {
             Icon(rect.Object, new Vector2(0, 16), 76, iconType, iconId);
         }
         else
         {
-            var dot = TitleUi.Rect(rect.Object, "Mark", new Vector2(64, 64), new Vector2(0, 16));
+            var dot = UiKit.Rect(rect.Object, "Mark", new Vector2(64, 64), new Vector2(0, 16));
             var mark = dot.Object.AddComponent<Image>();
             mark.Sprite = HudGlyphs.Get(glyph);
             mark.Color = new Color(1f, 1f, 1f, 0.95f);
             mark.RaycastTarget = false;
         }
 
-        var caption = TitleUi.Text(rect.Object, "Label", LocalizedString.Get(key), 26, new Vector2(146, 40), new Vector2(0, -42), Color.White);
+        var caption = UiKit.Text(rect.Object, "Label", LocalizedString.Get(key), 26, new Vector2(146, 40), new Vector2(0, -42), Color.White);
         return (button, caption);
     }
 
     private static Image BadgeDot(SceneObject button)
     {
-        var rect = TitleUi.Rect(button, "Badge", new Vector2(40, 40), new Vector2(60, 52));
+        var rect = UiKit.Rect(button, "Badge", new Vector2(40, 40), new Vector2(60, 52));
         var image = rect.Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Dot);
         image.Color = Badge;

@@ -63,7 +63,7 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
     public SceneObject CreateSpotPopup(MapSpot spot)
     {
         var anchor = new SceneObject("SpotPopup", spot.Object);
-        var rect = TitleUi.Rect(canvas.Object, "SpotName" + spot.SpotId.ToString(CultureInfo.InvariantCulture), new Vector2(190, 38), Vector2.Zero);
+        var rect = UiKit.Rect(canvas.Object, "SpotName" + spot.SpotId.ToString(CultureInfo.InvariantCulture), new Vector2(190, 38), Vector2.Zero);
 
         // name plates draw first: the bubbles of residents walking past stay over them
         rect.SetAsFirstSibling();
@@ -71,8 +71,8 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
         follower.Target = anchor.Transform;
         follower.ViewCamera = camera;
         follower.Offset = new Vector3(0f, -0.35f, 0f);
-        TitleUi.Panel(rect, Plate, raycast: false);
-        var label = TitleUi.Text(rect.Object, "Name", LocalizedString.Get("spot_name_" + spot.SpotId.ToString(CultureInfo.InvariantCulture)), 22, new Vector2(186, 36), Vector2.Zero, Color.White);
+        UiKit.Panel(rect, Plate, raycast: false);
+        var label = UiKit.Text(rect.Object, "Name", LocalizedString.Get("spot_name_" + spot.SpotId.ToString(CultureInfo.InvariantCulture)), 22, new Vector2(186, 36), Vector2.Zero, Color.White);
         _ = label;
         anchor.Transform.LocalPosition = Vector3.Zero;
         return anchor;
@@ -85,7 +85,7 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
         holder.Layer = Constant.Layer.MapClickable;
         var box = holder.AddComponent<BoxCollider2D>();
         box.Size = tapSize;
-        var ui = TitleUi.Rect(canvas.Object, name, new Vector2(10, 10), Vector2.Zero);
+        var ui = UiKit.Rect(canvas.Object, name, new Vector2(10, 10), Vector2.Zero);
         var follower = ui.Object.AddComponent<ScreenFollower>();
         follower.Target = holder.Transform;
         follower.ViewCamera = camera;
@@ -95,24 +95,24 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
     private static SceneObject ReadyBubble(RectTransform ui, float size, out Image icon)
     {
         var k = size / 132f;
-        var bubble = TitleUi.Rect(ui.Object, "Ready", new Vector2(size, size), Vector2.Zero);
-        var rim = TitleUi.Rect(bubble.Object, "Rim", new Vector2(size, size), Vector2.Zero);
+        var bubble = UiKit.Rect(ui.Object, "Ready", new Vector2(size, size), Vector2.Zero);
+        var rim = UiKit.Rect(bubble.Object, "Rim", new Vector2(size, size), Vector2.Zero);
         var rimImage = rim.Object.AddComponent<Image>();
         rimImage.Sprite = ScreenArt.Get(ScreenArt.Dot);
         rimImage.Color = Rim;
         rimImage.RaycastTarget = false;
-        var face = TitleUi.Rect(bubble.Object, "Face", new Vector2(120, 120) * k, Vector2.Zero);
+        var face = UiKit.Rect(bubble.Object, "Face", new Vector2(120, 120) * k, Vector2.Zero);
         var faceImage = face.Object.AddComponent<Image>();
         faceImage.Sprite = ScreenArt.Get(ScreenArt.Dot);
         faceImage.Color = Bubble;
         faceImage.RaycastTarget = false;
-        var tail = TitleUi.Rect(bubble.Object, "Tail", new Vector2(36, 36) * k, new Vector2(0, -62) * k);
+        var tail = UiKit.Rect(bubble.Object, "Tail", new Vector2(36, 36) * k, new Vector2(0, -62) * k);
         var tailImage = tail.Object.AddComponent<Image>();
         tailImage.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         tailImage.Color = Bubble;
         tailImage.RaycastTarget = false;
         tail.LocalRotation = 180f;
-        icon = TitleUi.Rect(bubble.Object, "Icon", new Vector2(96, 96) * k, Vector2.Zero).Object.AddComponent<Image>();
+        icon = UiKit.Rect(bubble.Object, "Icon", new Vector2(96, 96) * k, Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         bubble.Object.AddComponent<Bob>();
@@ -121,11 +121,11 @@ internal sealed class MapPopups(Canvas canvas, Camera camera)
 
     private static SceneObject Countdown(RectTransform ui, out Label name, out Label time, out Image icon)
     {
-        var panel = TitleUi.Rect(ui.Object, "Countdown", new Vector2(300, 118), Vector2.Zero);
-        TitleUi.Panel(panel, Bubble, raycast: false);
-        name = TitleUi.Text(panel.Object, "Name", " ", 28, new Vector2(280, 44), new Vector2(0, 28), Ink);
-        time = TitleUi.Text(panel.Object, "Time", " ", 40, new Vector2(200, 52), new Vector2(30, -22), Ink);
-        icon = TitleUi.Rect(panel.Object, "Icon", new Vector2(64, 64), new Vector2(-100, -22)).Object.AddComponent<Image>();
+        var panel = UiKit.Rect(ui.Object, "Countdown", new Vector2(300, 118), Vector2.Zero);
+        UiKit.Panel(panel, Bubble, raycast: false);
+        name = UiKit.Text(panel.Object, "Name", " ", 28, new Vector2(280, 44), new Vector2(0, 28), Ink);
+        time = UiKit.Text(panel.Object, "Time", " ", 40, new Vector2(200, 52), new Vector2(30, -22), Ink);
+        icon = UiKit.Rect(panel.Object, "Icon", new Vector2(64, 64), new Vector2(-100, -22)).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         return panel.Object;

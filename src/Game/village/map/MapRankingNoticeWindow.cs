@@ -53,15 +53,15 @@ public sealed class MapRankingNoticeWindow : UIGroupWindow
         var (root, panel, blocker) = NoticeWindowUi.Window("MapRankingNoticeWindow", parent, new Vector2(900, 620), LocalizedString.Get("wr_weekly_ranking"));
         var window = root.AddComponent<MapRankingNoticeWindow>();
         window._blocker = blocker;
-        var badge = TitleUi.Rect(panel.Object, "Crown", new Vector2(150, 150), new Vector2(0, 120));
-        TitleUi.Panel(badge, NoticeWindowUi.Frame, raycast: false);
+        var badge = UiKit.Rect(panel.Object, "Crown", new Vector2(150, 150), new Vector2(0, 120));
+        UiKit.Panel(badge, NoticeWindowUi.Frame, raycast: false);
         NoticeWindowUi.Dot(badge.Object, "Medal", 110, Vector2.Zero, NoticeWindowUi.Ribbon);
-        TitleUi.Text(badge.Object, "Rank", "1", 72, new Vector2(110, 110), Vector2.Zero, Color.White);
+        UiKit.Text(badge.Object, "Rank", "1", 72, new Vector2(110, 110), Vector2.Zero, Color.White);
         window._body = NoticeWindowUi.Body(panel, "Body", new Vector2(800, 150), new Vector2(0, -60), 38);
         window._body.Wrap = true;
         window._okButton = NoticeWindowUi.Ok(panel, -220);
-        window._couponButton = TitleUi.Button(panel.Object, "Coupon", LocalizedString.Get("mp_hud_coupon"), new Vector2(320, 100), new Vector2(0, -220), TitleUi.Accent);
-        window._closeButton = TitleUi.Button(panel.Object, "Close", "\u00D7", new Vector2(84, 84), new Vector2(400, 260), NoticeWindowUi.Ribbon);
+        window._couponButton = UiKit.Button(panel.Object, "Coupon", LocalizedString.Get("mp_hud_coupon"), new Vector2(320, 100), new Vector2(0, -220), UiKit.Accent);
+        window._closeButton = UiKit.Button(panel.Object, "Close", "\u00D7", new Vector2(84, 84), new Vector2(400, 260), NoticeWindowUi.Ribbon);
         return window;
     }
 }

@@ -113,7 +113,7 @@ public static class MapScene
             // the touch surface under everything: pan, pinch and taps of the village
             var touchCanvas = new SceneObject("MapTouchCanvas").AddComponent<Canvas>();
             touchCanvas.SortingOrder = TouchSortingOrder;
-            var surface = TitleUi.Stretch(touchCanvas.Object, "TouchSurface");
+            var surface = UiKit.Stretch(touchCanvas.Object, "TouchSurface");
             surface.Object.AddComponent<Image>().Color = Color.Clear;
             var panZoom = surface.Object.AddComponent<PanZoomBackground>();
             panZoom.Setup(camera, min, max, limits);

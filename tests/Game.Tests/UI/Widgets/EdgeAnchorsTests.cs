@@ -20,12 +20,12 @@ public sealed class EdgeAnchorsTests : IDisposable
         Screen.SetSize(width, height);
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
         canvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
-        var root = TitleUi.Stretch(canvas.Object, "root");
-        var bar = TitleUi.Rect(root.Object, "bar", new Vector2(1880, 96), new Vector2(0, 484));
-        var left = TitleUi.Rect(root.Object, "left", new Vector2(150, 130), new Vector2(-850, 300));
-        var bottomRight = TitleUi.Rect(root.Object, "bottomRight", new Vector2(150, 130), new Vector2(700, -455));
-        var middle = TitleUi.Rect(root.Object, "middle", new Vector2(600, 400), new Vector2(100, -50));
-        var backdrop = TitleUi.Rect(root.Object, "backdrop", new Vector2(1920, 1080), Vector2.Zero);
+        var root = UiKit.Stretch(canvas.Object, "root");
+        var bar = UiKit.Rect(root.Object, "bar", new Vector2(1880, 96), new Vector2(0, 484));
+        var left = UiKit.Rect(root.Object, "left", new Vector2(150, 130), new Vector2(-850, 300));
+        var bottomRight = UiKit.Rect(root.Object, "bottomRight", new Vector2(150, 130), new Vector2(700, -455));
+        var middle = UiKit.Rect(root.Object, "middle", new Vector2(600, 400), new Vector2(100, -50));
+        var backdrop = UiKit.Rect(root.Object, "backdrop", new Vector2(1920, 1080), Vector2.Zero);
 
         EdgeAnchors.Apply(root);
         UiSystem.UpdateLayout();

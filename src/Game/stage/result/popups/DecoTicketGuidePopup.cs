@@ -24,7 +24,7 @@ public sealed class DecoTicketGuidePopup : UIGroupWindow
         var popup = root.AddComponent<DecoTicketGuidePopup>();
         var icon = NoticeWindowUi.Picture(panel, "Icon", new Vector2(180, 180), new Vector2(0, 110));
         popup._icon = icon.Object.AddComponent<ItemIconSprite>();
-        TitleUi.Text(panel.Object, "Body", LocalizedString.Get("dtg_body"), 34, new Vector2(760, 130), new Vector2(0, -80)).Wrap = true;
+        UiKit.Text(panel.Object, "Body", LocalizedString.Get("dtg_body"), 34, new Vector2(760, 130), new Vector2(0, -80)).Wrap = true;
         popup._okButton = NoticeWindowUi.Ok(panel, -230);
         popup._okButton.OnClick.AddListener(popup.Hide);
         return popup;

@@ -9,9 +9,9 @@ internal static class ResultBar
 {
     public static ProgressBarAnimation Create(SceneObject parent, string name, Vector2 size, Vector2 position, Color color)
     {
-        var track = TitleUi.Rect(parent, name, size, position);
-        TitleUi.Panel(track, new Color(0.3f, 0.27f, 0.32f, 0.35f), raycast: false);
-        var fill = TitleUi.Rect(track.Object, "Fill", size - new Vector2(8, 8), Vector2.Zero);
+        var track = UiKit.Rect(parent, name, size, position);
+        UiKit.Panel(track, new Color(0.3f, 0.27f, 0.32f, 0.35f), raycast: false);
+        var fill = UiKit.Rect(track.Object, "Fill", size - new Vector2(8, 8), Vector2.Zero);
         var image = fill.Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Bar);
         image.Type = ImageType.Filled;

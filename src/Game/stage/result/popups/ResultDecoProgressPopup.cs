@@ -76,17 +76,17 @@ public sealed class ResultDecoProgressPopup : Behaviour
 
     public static ResultDecoProgressPopup Create(SceneObject parent, string name, Vector2 position)
     {
-        var rect = TitleUi.Rect(parent, name, new Vector2(620, 300), position);
-        TitleUi.Panel(rect, TitleUi.Paper, raycast: false);
+        var rect = UiKit.Rect(parent, name, new Vector2(620, 300), position);
+        UiKit.Panel(rect, UiKit.Paper, raycast: false);
         var popup = rect.Object.AddComponent<ResultDecoProgressPopup>();
-        var frame = TitleUi.Rect(rect.Object, "IllustFrame", new Vector2(230, 230), new Vector2(-170, 0));
-        TitleUi.Panel(frame, NoticeWindowUi.Frame, raycast: false);
-        var illust = TitleUi.Rect(rect.Object, "Illust", new Vector2(200, 200), new Vector2(-170, 0)).Object.AddComponent<Image>();
+        var frame = UiKit.Rect(rect.Object, "IllustFrame", new Vector2(230, 230), new Vector2(-170, 0));
+        UiKit.Panel(frame, NoticeWindowUi.Frame, raycast: false);
+        var illust = UiKit.Rect(rect.Object, "Illust", new Vector2(200, 200), new Vector2(-170, 0)).Object.AddComponent<Image>();
         illust.PreserveAspect = true;
         illust.RaycastTarget = false;
         popup._decoIllust = illust;
         popup._itemTarget = illust.Transform;
-        popup._decoName = TitleUi.Text(rect.Object, "Name", "", 36, new Vector2(340, 60), new Vector2(120, 60));
+        popup._decoName = UiKit.Text(rect.Object, "Name", "", 36, new Vector2(340, 60), new Vector2(120, 60));
         popup._progressBar = ResultBar.Create(rect.Object, "Progress", new Vector2(300, 34), new Vector2(140, -40), new Color(0.35f, 0.7f, 0.45f));
         return popup;
     }

@@ -146,32 +146,32 @@ public sealed class ResultDropItem : Behaviour, IPointerDownHandler, IPointerUpH
 
     public static ResultDropItem Create(Transform parent)
     {
-        var rect = TitleUi.Rect(parent.Object, "DropItem", new Vector2(Size, Size), Vector2.Zero);
+        var rect = UiKit.Rect(parent.Object, "DropItem", new Vector2(Size, Size), Vector2.Zero);
         var cell = rect.Object.AddComponent<ResultDropItem>();
         cell._canvasGroup = rect.Object.AddComponent<CanvasGroup>();
-        var item = TitleUi.Rect(rect.Object, "Item", new Vector2(Size, Size), Vector2.Zero);
+        var item = UiKit.Rect(rect.Object, "Item", new Vector2(Size, Size), Vector2.Zero);
         cell._itemRoot = item.Object;
-        cell._itemBase = TitleUi.Panel(item, DefaultBase);
-        var icon = TitleUi.Rect(item.Object, "Icon", new Vector2(Size - 22, Size - 22), Vector2.Zero).Object.AddComponent<Image>();
+        cell._itemBase = UiKit.Panel(item, DefaultBase);
+        var icon = UiKit.Rect(item.Object, "Icon", new Vector2(Size - 22, Size - 22), Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         cell._icon = icon.Object.AddComponent<ItemIconSprite>();
-        var ticket = TitleUi.Rect(item.Object, "Ticket", new Vector2(Size - 14, Size - 14), Vector2.Zero).Object.AddComponent<Image>();
+        var ticket = UiKit.Rect(item.Object, "Ticket", new Vector2(Size - 14, Size - 14), Vector2.Zero).Object.AddComponent<Image>();
         ticket.RaycastTarget = false;
         cell._noFrameIcon = ticket.Object.AddComponent<ItemIconSprite>();
-        var badge = TitleUi.Rect(item.Object, "Badge", new Vector2(64, 42), new Vector2((Size / 2) - 20, -(Size / 2) + 14));
-        TitleUi.Panel(badge, new Color(0.25f, 0.22f, 0.3f), raycast: false);
+        var badge = UiKit.Rect(item.Object, "Badge", new Vector2(64, 42), new Vector2((Size / 2) - 20, -(Size / 2) + 14));
+        UiKit.Panel(badge, new Color(0.25f, 0.22f, 0.3f), raycast: false);
         cell._countFrame = badge.Object;
-        cell._count = TitleUi.Text(badge.Object, "Count", "", 28, new Vector2(64, 42), Vector2.Zero, Color.White);
-        var treasure = TitleUi.Rect(rect.Object, "Treasure", new Vector2(Size, Size), Vector2.Zero);
+        cell._count = UiKit.Text(badge.Object, "Count", "", 28, new Vector2(64, 42), Vector2.Zero, Color.White);
+        var treasure = UiKit.Rect(rect.Object, "Treasure", new Vector2(Size, Size), Vector2.Zero);
         cell._treasureRoot = treasure.Object;
-        TitleUi.Panel(treasure, new Color(1f, 0.93f, 0.7f));
-        var chest = TitleUi.Rect(treasure.Object, "Chest", new Vector2(Size - 40, Size - 56), new Vector2(0, -10));
-        TitleUi.Panel(chest, new Color(0.72f, 0.45f, 0.2f), raycast: false);
-        var lid = TitleUi.Rect(treasure.Object, "Lid", new Vector2(Size - 30, 24), new Vector2(0, 24));
-        TitleUi.Panel(lid, new Color(0.86f, 0.6f, 0.25f), raycast: false);
-        var clasp = TitleUi.Rect(treasure.Object, "Clasp", new Vector2(18, 22), new Vector2(0, 10));
-        TitleUi.Panel(clasp, new Color(0.98f, 0.82f, 0.3f), raycast: false);
-        TitleUi.Text(treasure.Object, "Mark", "?", 36, new Vector2(60, 50), new Vector2(0, -14), Color.White);
+        UiKit.Panel(treasure, new Color(1f, 0.93f, 0.7f));
+        var chest = UiKit.Rect(treasure.Object, "Chest", new Vector2(Size - 40, Size - 56), new Vector2(0, -10));
+        UiKit.Panel(chest, new Color(0.72f, 0.45f, 0.2f), raycast: false);
+        var lid = UiKit.Rect(treasure.Object, "Lid", new Vector2(Size - 30, 24), new Vector2(0, 24));
+        UiKit.Panel(lid, new Color(0.86f, 0.6f, 0.25f), raycast: false);
+        var clasp = UiKit.Rect(treasure.Object, "Clasp", new Vector2(18, 22), new Vector2(0, 10));
+        UiKit.Panel(clasp, new Color(0.98f, 0.82f, 0.3f), raycast: false);
+        UiKit.Text(treasure.Object, "Mark", "?", 36, new Vector2(60, 50), new Vector2(0, -14), Color.White);
         return cell;
     }
 

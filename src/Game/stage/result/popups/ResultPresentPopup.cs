@@ -102,19 +102,19 @@ public sealed class ResultPresentPopup : Behaviour
 
     public static ResultPresentPopup Create(SceneObject parent, Vector2 position)
     {
-        var rect = TitleUi.Rect(parent, "PresentPopup", new Vector2(620, 300), position);
-        TitleUi.Panel(rect, TitleUi.Paper, raycast: false);
+        var rect = UiKit.Rect(parent, "PresentPopup", new Vector2(620, 300), position);
+        UiKit.Panel(rect, UiKit.Paper, raycast: false);
         var popup = rect.Object.AddComponent<ResultPresentPopup>();
-        var frame = TitleUi.Rect(rect.Object, "IllustFrame", new Vector2(230, 230), new Vector2(-170, 0));
-        TitleUi.Panel(frame, NoticeWindowUi.Frame, raycast: false);
-        var illust = TitleUi.Rect(rect.Object, "Illust", new Vector2(210, 210), new Vector2(-170, 0)).Object.AddComponent<Image>();
+        var frame = UiKit.Rect(rect.Object, "IllustFrame", new Vector2(230, 230), new Vector2(-170, 0));
+        UiKit.Panel(frame, NoticeWindowUi.Frame, raycast: false);
+        var illust = UiKit.Rect(rect.Object, "Illust", new Vector2(210, 210), new Vector2(-170, 0)).Object.AddComponent<Image>();
         illust.PreserveAspect = true;
         illust.RaycastTarget = false;
         popup._residentIllust = illust;
         popup._presentTarget = illust.Transform;
-        popup._residentName = TitleUi.Text(rect.Object, "Name", "", 36, new Vector2(340, 60), new Vector2(120, 90));
+        popup._residentName = UiKit.Text(rect.Object, "Name", "", 36, new Vector2(340, 60), new Vector2(120, 90));
         NoticeWindowUi.Dot(rect.Object, "Heart", 40, new Vector2(-10, 20), new Color(0.9f, 0.3f, 0.45f));
-        popup._friendshipLevel = TitleUi.Text(rect.Object, "Level", "", 44, new Vector2(80, 60), new Vector2(50, 20), new Color(0.9f, 0.3f, 0.45f));
+        popup._friendshipLevel = UiKit.Text(rect.Object, "Level", "", 44, new Vector2(80, 60), new Vector2(50, 20), new Color(0.9f, 0.3f, 0.45f));
         popup._friendshipBar = ResultBar.Create(rect.Object, "Friendship", new Vector2(300, 34), new Vector2(140, -50), new Color(0.95f, 0.45f, 0.6f));
         return popup;
     }

@@ -27,16 +27,16 @@ public sealed class TutorialPopup : UIGroupWindow
     public static TutorialPopup Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("TutorialPopup", parent);
-        var (panel, _) = TitleUi.Dialog(root, new Vector2(1100, 420));
+        var root = UiKit.ScreenRoot("TutorialPopup", parent);
+        var (panel, _) = UiKit.Dialog(root, new Vector2(1100, 420));
         if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
         {
             root.AddComponent<Fennick.Engine.Animation.Animator>().Controller = controller;
         }
 
         var popup = root.AddComponent<TutorialPopup>();
-        popup._message = TitleUi.Text(panel.Object, "Message", "", 40, new Vector2(1000, 240), new Vector2(0, 50));
-        popup._nextButton = TitleUi.Button(panel.Object, "Next", LocalizedString.Get("ui_next"), new Vector2(300, 96), new Vector2(0, -140), TitleUi.Accent);
+        popup._message = UiKit.Text(panel.Object, "Message", "", 40, new Vector2(1000, 240), new Vector2(0, 50));
+        popup._nextButton = UiKit.Button(panel.Object, "Next", LocalizedString.Get("ui_next"), new Vector2(300, 96), new Vector2(0, -140), UiKit.Accent);
         return popup;
     }
 

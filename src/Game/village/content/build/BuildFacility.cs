@@ -26,25 +26,25 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
     public static BuildFacility Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("BuildFacility", parent);
+        var root = UiKit.ScreenRoot("BuildFacility", parent);
         var size = new Vector2(1400, 940);
-        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var (panel, blocker) = UiKit.Dialog(root, size);
         var events = root.AddComponent<BuildFacilityEvent>();
         var view = root.AddComponent<BuildFacilityView>();
         view._event = events;
         view._blocker = blocker;
-        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("mp_hud_build"), 56, new Vector2(600, 80), new Vector2(0, 415), SpotDetailView.TitleInk);
+        UiKit.Text(panel.Object, "Title", LocalizedString.Get("mp_hud_build"), 56, new Vector2(600, 80), new Vector2(0, 415), SpotDetailView.TitleInk);
         var actives = new List<SceneObject>();
         var inactives = new List<Button>();
         string[] captions = ["bu_tab_spot", "bu_tab_facility"];
         for (var i = 0; i < captions.Length; i++)
         {
             var at = new Vector2(-450 + (i * 330), 330);
-            var on = TitleUi.Rect(panel.Object, "ActiveTab" + i, new Vector2(310, 80), at);
-            TitleUi.Panel(on, TabOn, raycast: false);
-            TitleUi.Text(on.Object, "Label", LocalizedString.Get(captions[i]), 40, new Vector2(300, 70), Vector2.Zero, Color.White);
+            var on = UiKit.Rect(panel.Object, "ActiveTab" + i, new Vector2(310, 80), at);
+            UiKit.Panel(on, TabOn, raycast: false);
+            UiKit.Text(on.Object, "Label", LocalizedString.Get(captions[i]), 40, new Vector2(300, 70), Vector2.Zero, Color.White);
             actives.Add(on.Object);
-            inactives.Add(TitleUi.Button(panel.Object, "Tab" + i, LocalizedString.Get(captions[i]), new Vector2(310, 80), at, TabOff));
+            inactives.Add(UiKit.Button(panel.Object, "Tab" + i, LocalizedString.Get(captions[i]), new Vector2(310, 80), at, TabOff));
         }
 
         view._activeTabs = [.. actives];
@@ -53,10 +53,10 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
         view._productionBadge = Badge(panel, new Vector2(20, 360));
 
         // the list starts under the tabs, not over their lower edge
-        var viewport = TitleUi.Rect(panel.Object, "List", new Vector2(1300, 730), new Vector2(0, -90));
-        TitleUi.Fill(viewport, new Color(0.93f, 0.89f, 0.8f));
+        var viewport = UiKit.Rect(panel.Object, "List", new Vector2(1300, 730), new Vector2(0, -90));
+        UiKit.Fill(viewport, new Color(0.93f, 0.89f, 0.8f));
         viewport.Object.AddComponent<Mask>();
-        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(1300, 730), Vector2.Zero);
+        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(1300, 730), Vector2.Zero);
         content.AnchorMin = new Vector2(0.5f, 1f);
         content.AnchorMax = new Vector2(0.5f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
@@ -69,7 +69,7 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Content = content;
         view._content = content;
-        view._emptyText = TitleUi.Text(viewport.Object, "Empty", LocalizedString.Get("bu_empty"), 36, new Vector2(1000, 80), Vector2.Zero);
+        view._emptyText = UiKit.Text(viewport.Object, "Empty", LocalizedString.Get("bu_empty"), 36, new Vector2(1000, 80), Vector2.Zero);
         view._closeButton = SpotDetailView.CloseButton(panel, size);
 
         var presenter = root.AddComponent<BuildFacilityPresenter>();
@@ -80,7 +80,7 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
 
     private static SceneObject Badge(RectTransform panel, Vector2 at)
     {
-        var badge = TitleUi.Rect(panel.Object, "Badge", new Vector2(34, 34), at);
+        var badge = UiKit.Rect(panel.Object, "Badge", new Vector2(34, 34), at);
         var image = badge.Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Dot);
         image.Color = new Color(0.9f, 0.25f, 0.2f);

@@ -164,20 +164,20 @@ public class BuildFacilityCell : Behaviour
     public static BuildFacilityCell Create(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var rect = TitleUi.Rect(parent, "Cell", new Vector2(Width, Height - 14f), Vector2.Zero);
+        var rect = UiKit.Rect(parent, "Cell", new Vector2(Width, Height - 14f), Vector2.Zero);
         var button = rect.Object.AddComponent<Button>();
-        TitleUi.Panel(rect, new Color(1f, 0.99f, 0.95f));
-        var iconBox = TitleUi.Rect(rect.Object, "IconBox", new Vector2(220, 170), new Vector2(-490, 0));
-        TitleUi.Fill(iconBox, new Color(0.86f, 0.92f, 0.82f), raycast: false);
-        var icon = TitleUi.Rect(iconBox.Object, "Icon", IconSize, Vector2.Zero).Object.AddComponent<Image>();
+        UiKit.Panel(rect, new Color(1f, 0.99f, 0.95f));
+        var iconBox = UiKit.Rect(rect.Object, "IconBox", new Vector2(220, 170), new Vector2(-490, 0));
+        UiKit.Fill(iconBox, new Color(0.86f, 0.92f, 0.82f), raycast: false);
+        var icon = UiKit.Rect(iconBox.Object, "Icon", IconSize, Vector2.Zero).Object.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var name = TitleUi.Text(rect.Object, "Name", "", 40, new Vector2(440, 60), new Vector2(-130, 55), SpotDetailView.TitleInk);
+        var name = UiKit.Text(rect.Object, "Name", "", 40, new Vector2(440, 60), new Vector2(-130, 55), SpotDetailView.TitleInk);
         name.Alignment = TextAnchor.MiddleLeft;
-        var desc = TitleUi.Text(rect.Object, "Desc", "", 26, new Vector2(440, 80), new Vector2(-130, -10));
+        var desc = UiKit.Text(rect.Object, "Desc", "", 26, new Vector2(440, 80), new Vector2(-130, -10));
         desc.Alignment = TextAnchor.UpperLeft;
         desc.Wrap = true;
-        var shortage = TitleUi.Text(rect.Object, "Shortage", " ", 28, new Vector2(440, 40), new Vector2(-130, -70), Constant.FontColor.AlertRed);
+        var shortage = UiKit.Text(rect.Object, "Shortage", " ", 28, new Vector2(440, 40), new Vector2(-130, -70), Constant.FontColor.AlertRed);
         shortage.Alignment = TextAnchor.MiddleLeft;
         var cell = rect.Object.AddComponent<BuildFacilityCell>();
         cell._icon = icon;
@@ -188,7 +188,7 @@ public class BuildFacilityCell : Behaviour
         button.OnClick.AddListener(() => cell._event?.OnCellSelected?.Invoke(cell._tab, cell._dataIndex));
         cell._requiredCoin = Slot(rect, new Vector2(190, 0));
         cell._requiredMaterial = [Slot(rect, new Vector2(320, 0)), Slot(rect, new Vector2(450, 0)), Slot(rect, new Vector2(580, 0))];
-        var badge = TitleUi.Rect(rect.Object, "Badge", new Vector2(36, 36), new Vector2(-600, 80));
+        var badge = UiKit.Rect(rect.Object, "Badge", new Vector2(36, 36), new Vector2(-600, 80));
         var badgeImage = badge.Object.AddComponent<Image>();
         badgeImage.Sprite = ScreenArt.Get(ScreenArt.Dot);
         badgeImage.Color = new Color(0.9f, 0.25f, 0.2f);
@@ -199,14 +199,14 @@ public class BuildFacilityCell : Behaviour
 
     private static BuildFacilityCellRequiredItem Slot(RectTransform parent, Vector2 position)
     {
-        var rect = TitleUi.Rect(parent.Object, "Required", new Vector2(120, 180), position);
-        TitleUi.Panel(rect, new Color(0.95f, 0.92f, 0.85f), raycast: false);
-        var iconRect = TitleUi.Rect(rect.Object, "Icon", new Vector2(72, 72), new Vector2(0, 40));
+        var rect = UiKit.Rect(parent.Object, "Required", new Vector2(120, 180), position);
+        UiKit.Panel(rect, new Color(0.95f, 0.92f, 0.85f), raycast: false);
+        var iconRect = UiKit.Rect(rect.Object, "Icon", new Vector2(72, 72), new Vector2(0, 40));
         iconRect.Object.AddComponent<Image>().RaycastTarget = false;
         var icon = iconRect.Object.AddComponent<ItemIconSprite>();
-        var required = TitleUi.Text(rect.Object, "Required", "", 28, new Vector2(110, 36), new Vector2(0, -20));
-        var possessed = TitleUi.Text(rect.Object, "Possessed", "", 24, new Vector2(110, 32), new Vector2(0, -52), new Color(0.35f, 0.5f, 0.35f));
-        var collect = TitleUi.Button(rect.Object, "Collect", "+", new Vector2(44, 44), new Vector2(44, 70), new Color(0.4f, 0.6f, 0.85f));
+        var required = UiKit.Text(rect.Object, "Required", "", 28, new Vector2(110, 36), new Vector2(0, -20));
+        var possessed = UiKit.Text(rect.Object, "Possessed", "", 24, new Vector2(110, 32), new Vector2(0, -52), new Color(0.35f, 0.5f, 0.35f));
+        var collect = UiKit.Button(rect.Object, "Collect", "+", new Vector2(44, 44), new Vector2(44, 70), new Color(0.4f, 0.6f, 0.85f));
         var slot = rect.Object.AddComponent<BuildFacilityCellRequiredItem>();
         slot._requiredItemIcon = icon;
         slot._requiredItemCount = required;

@@ -47,7 +47,7 @@ public sealed class BuildFacilityCellRequiredItem : Behaviour
 
     protected override void OnCreated()
     {
-        _defaultTextColor = _possessedItemCount?.Color ?? TitleUi.Ink;
+        _defaultTextColor = _possessedItemCount?.Color ?? UiKit.Ink;
         _collectButton?.OnClick.AddListener(() => OnCollectPushed?.Invoke());
     }
 }

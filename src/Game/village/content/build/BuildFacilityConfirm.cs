@@ -136,43 +136,43 @@ public sealed class BuildFacilityConfirm : UIGroupWindow
             return;
         }
 
-        var rect = TitleUi.Rect(layout.Object, "Item", new Vector2(150, 90), Vector2.Zero);
-        var iconRect = TitleUi.Rect(rect.Object, "Icon", new Vector2(70, 70), new Vector2(-38, 0));
+        var rect = UiKit.Rect(layout.Object, "Item", new Vector2(150, 90), Vector2.Zero);
+        var iconRect = UiKit.Rect(rect.Object, "Icon", new Vector2(70, 70), new Vector2(-38, 0));
         iconRect.Object.AddComponent<Image>().RaycastTarget = false;
         var item = rect.Object.AddComponent<BuildFacilityRequiredItem>();
         item._requiredItemIcon = iconRect.Object.AddComponent<ItemIconSprite>();
-        item._requiredItemCount = TitleUi.Text(rect.Object, "Count", "", 32, new Vector2(80, 60), new Vector2(38, 0));
+        item._requiredItemCount = UiKit.Text(rect.Object, "Count", "", 32, new Vector2(80, 60), new Vector2(38, 0));
         item.UpdateItem((int)type, id, count, enough);
     }
 
     public static BuildFacilityConfirm Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("BuildFacilityConfirm", parent);
+        var root = UiKit.ScreenRoot("BuildFacilityConfirm", parent);
         var size = new Vector2(1100, 820);
-        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var (panel, blocker) = UiKit.Dialog(root, size);
         var popup = root.AddComponent<BuildFacilityConfirm>();
         popup._blocker = blocker;
-        popup._icon = TitleUi.Rect(panel.Object, "Icon", IconSize, new Vector2(0, 230)).Object.AddComponent<Image>();
+        popup._icon = UiKit.Rect(panel.Object, "Icon", IconSize, new Vector2(0, 230)).Object.AddComponent<Image>();
         popup._icon.RaycastTarget = false;
         popup._icon.PreserveAspect = true;
-        popup._name = TitleUi.Text(panel.Object, "Name", "", 52, new Vector2(1000, 70), new Vector2(0, 70), SpotDetailView.TitleInk);
-        popup._description = TitleUi.Text(panel.Object, "Description", "", 30, new Vector2(960, 80), new Vector2(0, 0));
+        popup._name = UiKit.Text(panel.Object, "Name", "", 52, new Vector2(1000, 70), new Vector2(0, 70), SpotDetailView.TitleInk);
+        popup._description = UiKit.Text(panel.Object, "Description", "", 30, new Vector2(960, 80), new Vector2(0, 0));
         popup._description.Wrap = true;
-        TitleUi.Text(panel.Object, "RequiredCaption", LocalizedString.Get("bu_required"), 28, new Vector2(200, 50), new Vector2(-420, -90));
-        TitleUi.Text(panel.Object, "PossessedCaption", LocalizedString.Get("bu_possessed"), 28, new Vector2(200, 50), new Vector2(-420, -190));
+        UiKit.Text(panel.Object, "RequiredCaption", LocalizedString.Get("bu_required"), 28, new Vector2(200, 50), new Vector2(-420, -90));
+        UiKit.Text(panel.Object, "PossessedCaption", LocalizedString.Get("bu_possessed"), 28, new Vector2(200, 50), new Vector2(-420, -190));
         popup._requiredLayout = Row(panel, "Required", -90);
         popup._possessedLayout = Row(panel, "Possessed", -190);
-        popup._lacked = TitleUi.Text(panel.Object, "Lacked", LocalizedString.Get("bu_lacked"), 28, new Vector2(900, 44), new Vector2(0, -260), Constant.FontColor.AlertRed).Object;
-        popup._buildButton = TitleUi.Button(panel.Object, "Build", LocalizedString.Get("bu_build"), new Vector2(380, 100), new Vector2(0, -340), TitleUi.Accent);
+        popup._lacked = UiKit.Text(panel.Object, "Lacked", LocalizedString.Get("bu_lacked"), 28, new Vector2(900, 44), new Vector2(0, -260), Constant.FontColor.AlertRed).Object;
+        popup._buildButton = UiKit.Button(panel.Object, "Build", LocalizedString.Get("bu_build"), new Vector2(380, 100), new Vector2(0, -340), UiKit.Accent);
         popup._closeButton = SpotDetailView.CloseButton(panel, size);
         return popup;
     }
 
     private static RectTransform Row(RectTransform panel, string name, float y)
     {
-        var row = TitleUi.Rect(panel.Object, name, new Vector2(760, 96), new Vector2(90, y));
-        TitleUi.Fill(row, new Color(0.95f, 0.92f, 0.85f), raycast: false);
+        var row = UiKit.Rect(panel.Object, name, new Vector2(760, 96), new Vector2(90, y));
+        UiKit.Fill(row, new Color(0.95f, 0.92f, 0.85f), raycast: false);
         var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 10;
         layout.ChildAlignment = new Vector2(0f, 0.5f);

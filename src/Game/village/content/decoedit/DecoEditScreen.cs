@@ -21,26 +21,26 @@ internal static class DecoEditScreen
         var canvas = new SceneObject("DecoEditCanvas").AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         canvas.Object.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
-        var root = TitleUi.Stretch(canvas.Object, "DecoEditView");
+        var root = UiKit.Stretch(canvas.Object, "DecoEditView");
         var events = root.Object.AddComponent<DecoEditEvent>();
 
-        var top = TitleUi.Rect(root.Object, "TopBar", new Vector2(1920, 110), new Vector2(0, 485));
-        TitleUi.Fill(top, Bar, raycast: false);
-        TitleUi.Text(top.Object, "Title", LocalizedString.Get("de_title"), 44, new Vector2(900, 90), Vector2.Zero, Cream);
-        var close = TitleUi.Button(top.Object, "Close", LocalizedString.Get("de_close"), new Vector2(240, 84), new Vector2(-810, 0), Close);
-        var hintBar = TitleUi.Rect(root.Object, "AreaHint", new Vector2(1200, 90), new Vector2(0, -440));
-        TitleUi.Panel(hintBar, Bar, raycast: false);
-        var areaHint = TitleUi.Text(hintBar.Object, "Text", LocalizedString.Get("de_hint_area"), 40, new Vector2(1160, 80), Vector2.Zero, Cream);
+        var top = UiKit.Rect(root.Object, "TopBar", new Vector2(1920, 110), new Vector2(0, 485));
+        UiKit.Fill(top, Bar, raycast: false);
+        UiKit.Text(top.Object, "Title", LocalizedString.Get("de_title"), 44, new Vector2(900, 90), Vector2.Zero, Cream);
+        var close = UiKit.Button(top.Object, "Close", LocalizedString.Get("de_close"), new Vector2(240, 84), new Vector2(-810, 0), Close);
+        var hintBar = UiKit.Rect(root.Object, "AreaHint", new Vector2(1200, 90), new Vector2(0, -440));
+        UiKit.Panel(hintBar, Bar, raycast: false);
+        var areaHint = UiKit.Text(hintBar.Object, "Text", LocalizedString.Get("de_hint_area"), 40, new Vector2(1160, 80), Vector2.Zero, Cream);
 
-        var navigate = TitleUi.Button(root.Object, "Navigate", LocalizedString.Get("de_new"), new Vector2(220, 100), new Vector2(820, 340), Frame);
-        var badge = TitleUi.Text(navigate.Object, "Badge", "", 26, new Vector2(40, 40), new Vector2(100, 40), Color.White);
+        var navigate = UiKit.Button(root.Object, "Navigate", LocalizedString.Get("de_new"), new Vector2(220, 100), new Vector2(820, 340), Frame);
+        var badge = UiKit.Text(navigate.Object, "Badge", "", 26, new Vector2(40, 40), new Vector2(100, 40), Color.White);
 
-        var menu = TitleUi.Rect(root.Object, "Menu", new Vector2(1920, 250), new Vector2(0, -415));
-        TitleUi.Fill(menu, Bar);
-        var viewport = TitleUi.Rect(menu.Object, "Scroll", new Vector2(1440, 230), new Vector2(-120, 0));
-        TitleUi.Fill(viewport, new Color(0f, 0f, 0f, 0.15f));
+        var menu = UiKit.Rect(root.Object, "Menu", new Vector2(1920, 250), new Vector2(0, -415));
+        UiKit.Fill(menu, Bar);
+        var viewport = UiKit.Rect(menu.Object, "Scroll", new Vector2(1440, 230), new Vector2(-120, 0));
+        UiKit.Fill(viewport, new Color(0f, 0f, 0f, 0.15f));
         viewport.Object.AddComponent<Mask>();
-        var content = TitleUi.Rect(viewport.Object, "Content", new Vector2(DecoEditView.DefaultContentMinSize, 230), Vector2.Zero);
+        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(DecoEditView.DefaultContentMinSize, 230), Vector2.Zero);
         content.AnchorMin = new Vector2(0f, 0.5f);
         content.AnchorMax = new Vector2(0f, 0.5f);
         content.Pivot = new Vector2(0f, 0.5f);
@@ -53,30 +53,30 @@ internal static class DecoEditScreen
         scroll.Horizontal = true;
         scroll.Vertical = false;
         scroll.Content = content;
-        var confirm = TitleUi.Button(menu.Object, "Confirm", LocalizedString.Get("de_confirm"), new Vector2(260, 120), new Vector2(790, 0), TitleUi.Accent);
+        var confirm = UiKit.Button(menu.Object, "Confirm", LocalizedString.Get("de_confirm"), new Vector2(260, 120), new Vector2(790, 0), UiKit.Accent);
 
-        var guide = TitleUi.Rect(menu.Object, "GuideArrow", new Vector2(80, 80), new Vector2(0, 170));
+        var guide = UiKit.Rect(menu.Object, "GuideArrow", new Vector2(80, 80), new Vector2(0, 170));
         var arrow = guide.Object.AddComponent<Image>();
         arrow.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         arrow.Color = Frame;
         arrow.RaycastTarget = false;
         guide.LocalRotation = MathF.PI / 2f;
 
-        var tips = TitleUi.Rect(menu.Object, "Tips", new Vector2(760, 150), new Vector2(0, 215));
-        TitleUi.Panel(tips, Cream);
-        var pointer = TitleUi.Rect(tips.Object, "Pointer", new Vector2(34, 34), new Vector2(0, -80));
-        TitleUi.Panel(pointer, Cream, raycast: false);
-        var hint = TitleUi.Text(tips.Object, "Hint", "", 30, new Vector2(720, 60), new Vector2(0, 38));
+        var tips = UiKit.Rect(menu.Object, "Tips", new Vector2(760, 150), new Vector2(0, 215));
+        UiKit.Panel(tips, Cream);
+        var pointer = UiKit.Rect(tips.Object, "Pointer", new Vector2(34, 34), new Vector2(0, -80));
+        UiKit.Panel(pointer, Cream, raycast: false);
+        var hint = UiKit.Text(tips.Object, "Hint", "", 30, new Vector2(720, 60), new Vector2(0, 38));
         hint.Wrap = true;
-        var ticket = TitleUi.Rect(tips.Object, "Ticket", new Vector2(300, 70), new Vector2(-190, -32));
-        var ticketIcon = TitleUi.Rect(ticket.Object, "Icon", new Vector2(64, 64), new Vector2(-100, 0));
+        var ticket = UiKit.Rect(tips.Object, "Ticket", new Vector2(300, 70), new Vector2(-190, -32));
+        var ticketIcon = UiKit.Rect(ticket.Object, "Icon", new Vector2(64, 64), new Vector2(-100, 0));
         ticketIcon.Object.AddComponent<Image>().RaycastTarget = false;
         var icon = ticketIcon.Object.AddComponent<ItemIconSprite>();
         icon.PreferredSize = new Vector2(64, 64);
-        TitleUi.Text(ticket.Object, "Times", "×", 34, new Vector2(40, 60), new Vector2(-45, 0), SpotDetailView.TitleInk);
-        var remain = TitleUi.Text(ticket.Object, "Remain", "", 40, new Vector2(120, 60), new Vector2(20, 0), SpotDetailView.TitleInk);
-        var collect = TitleUi.Button(tips.Object, "Collect", LocalizedString.Get("de_collect"), new Vector2(260, 70), new Vector2(220, -32), Collect);
-        var lottery = TitleUi.Button(tips.Object, "Lottery", LocalizedString.Get("de_lottery"), new Vector2(260, 70), new Vector2(220, -32), Lottery);
+        UiKit.Text(ticket.Object, "Times", "×", 34, new Vector2(40, 60), new Vector2(-45, 0), SpotDetailView.TitleInk);
+        var remain = UiKit.Text(ticket.Object, "Remain", "", 40, new Vector2(120, 60), new Vector2(20, 0), SpotDetailView.TitleInk);
+        var collect = UiKit.Button(tips.Object, "Collect", LocalizedString.Get("de_collect"), new Vector2(260, 70), new Vector2(220, -32), Collect);
+        var lottery = UiKit.Button(tips.Object, "Lottery", LocalizedString.Get("de_lottery"), new Vector2(260, 70), new Vector2(220, -32), Lottery);
 
         var view = root.Object.AddComponent<DecoEditView>();
         view._event = events;
@@ -104,27 +104,27 @@ internal static class DecoEditScreen
     public static DecoEditMenuButton MenuButton(Transform parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var rect = TitleUi.Rect(parent.Object, "DecoButton", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
-        var face = TitleUi.Panel(rect, Cell);
+        var rect = UiKit.Rect(parent.Object, "DecoButton", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
+        var face = UiKit.Panel(rect, Cell);
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = face;
         button.DisabledColor = Color.White;
-        var image = TitleUi.Rect(rect.Object, "Icon", new Vector2(150, 150), new Vector2(0, 8)).Object.AddComponent<Image>();
+        var image = UiKit.Rect(rect.Object, "Icon", new Vector2(150, 150), new Vector2(0, 8)).Object.AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
-        var locked = TitleUi.Rect(rect.Object, "Locked", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
-        var veil = TitleUi.Panel(locked, new Color(0.1f, 0.08f, 0.06f, 0.5f), raycast: false);
-        TitleUi.Text(locked.Object, "Label", LocalizedString.Get("de_locked"), 28, new Vector2(180, 40), new Vector2(0, 0), Color.White);
-        var motion = TitleUi.Rect(rect.Object, "Motion", new Vector2(44, 44), new Vector2(65, 65)).Object.AddComponent<Image>();
+        var locked = UiKit.Rect(rect.Object, "Locked", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
+        var veil = UiKit.Panel(locked, new Color(0.1f, 0.08f, 0.06f, 0.5f), raycast: false);
+        UiKit.Text(locked.Object, "Label", LocalizedString.Get("de_locked"), 28, new Vector2(180, 40), new Vector2(0, 0), Color.White);
+        var motion = UiKit.Rect(rect.Object, "Motion", new Vector2(44, 44), new Vector2(65, 65)).Object.AddComponent<Image>();
         motion.Sprite = HudGlyphs.Get(HudGlyphs.Star);
         motion.Color = Frame;
         motion.RaycastTarget = false;
-        var number = TitleUi.Text(rect.Object, "Number", "", 28, new Vector2(80, 40), new Vector2(-55, -72), SpotDetailView.TitleInk);
-        var frame = TitleUi.Rect(rect.Object, "Selected", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
+        var number = UiKit.Text(rect.Object, "Number", "", 28, new Vector2(80, 40), new Vector2(-55, -72), SpotDetailView.TitleInk);
+        var frame = UiKit.Rect(rect.Object, "Selected", new Vector2(DecoEditMenuButton.Width, DecoEditMenuButton.Width), Vector2.Zero);
         const float half = DecoEditMenuButton.Width / 2f;
         foreach (var (size, at) in new[] { (new Vector2(half * 2, 10), new Vector2(0, half)), (new Vector2(half * 2, 10), new Vector2(0, -half)), (new Vector2(10, half * 2), new Vector2(-half, 0)), (new Vector2(10, half * 2), new Vector2(half, 0)) })
         {
-            TitleUi.Fill(TitleUi.Rect(frame.Object, "Edge", size, at), Frame, raycast: false);
+            UiKit.Fill(UiKit.Rect(frame.Object, "Edge", size, at), Frame, raycast: false);
         }
         var cell = rect.Object.AddComponent<DecoEditMenuButton>();
         cell._button = button;

@@ -23,18 +23,18 @@ public sealed class LimitedEventDeco : ScreenGroup<LimitedEventDecoEvent, Limite
     public static LimitedEventDeco Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("LimitedEventDeco", parent);
+        var root = UiKit.ScreenRoot("LimitedEventDeco", parent);
         var size = new Vector2(1200, 820);
-        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var (panel, blocker) = UiKit.Dialog(root, size);
         var events = root.AddComponent<LimitedEventDecoEvent>();
         var view = root.AddComponent<LimitedEventDecoView>();
         view._event = events;
         view._blocker = blocker;
         view._popup = panel;
-        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("ev_deco_title"), 52, new Vector2(1000, 80), new Vector2(0, 345), SpotDetailView.TitleInk);
-        view._spotImage = TitleUi.Rect(panel.Object, "SpotImage", LimitedEventDecoView.PictureSize, new Vector2(-300, 20)).Object.AddComponent<Image>();
+        UiKit.Text(panel.Object, "Title", LocalizedString.Get("ev_deco_title"), 52, new Vector2(1000, 80), new Vector2(0, 345), SpotDetailView.TitleInk);
+        view._spotImage = UiKit.Rect(panel.Object, "SpotImage", LimitedEventDecoView.PictureSize, new Vector2(-300, 20)).Object.AddComponent<Image>();
         view._spotImage.RaycastTarget = false;
-        var layout = TitleUi.Rect(panel.Object, "Rewards", new Vector2(580, 620), new Vector2(290, -40));
+        var layout = UiKit.Rect(panel.Object, "Rewards", new Vector2(580, 620), new Vector2(290, -40));
         var grid = layout.Object.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(560, 96);
         grid.Spacing = new Vector2(0f, 12f);

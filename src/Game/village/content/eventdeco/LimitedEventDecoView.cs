@@ -99,14 +99,14 @@ public sealed class LimitedEventDecoView : Window
 
     private static LimitedEventDecoRewardCell Cell(RectTransform parent)
     {
-        var rect = TitleUi.Rect(parent.Object, "Reward", new Vector2(560, 96), Vector2.Zero);
-        TitleUi.Panel(rect, new Color(1f, 0.99f, 0.95f), raycast: false);
-        var name = TitleUi.Text(rect.Object, "Name", "", 32, new Vector2(300, 60), new Vector2(-110, 0), SpotDetailView.TitleInk);
-        var iconRect = TitleUi.Rect(rect.Object, "Icon", new Vector2(72, 72), new Vector2(110, 0));
+        var rect = UiKit.Rect(parent.Object, "Reward", new Vector2(560, 96), Vector2.Zero);
+        UiKit.Panel(rect, new Color(1f, 0.99f, 0.95f), raycast: false);
+        var name = UiKit.Text(rect.Object, "Name", "", 32, new Vector2(300, 60), new Vector2(-110, 0), SpotDetailView.TitleInk);
+        var iconRect = UiKit.Rect(rect.Object, "Icon", new Vector2(72, 72), new Vector2(110, 0));
         iconRect.Object.AddComponent<Image>().RaycastTarget = false;
-        var countRoot = TitleUi.Rect(rect.Object, "CountRoot", new Vector2(110, 60), new Vector2(210, 0));
-        var count = TitleUi.Text(countRoot.Object, "Count", "", 34, new Vector2(110, 60), Vector2.Zero);
-        var get = TitleUi.Text(rect.Object, "Get", LocalizedString.Get("ev_deco_get"), 30, new Vector2(140, 60), new Vector2(205, 0), new Color(0.3f, 0.6f, 0.38f));
+        var countRoot = UiKit.Rect(rect.Object, "CountRoot", new Vector2(110, 60), new Vector2(210, 0));
+        var count = UiKit.Text(countRoot.Object, "Count", "", 34, new Vector2(110, 60), Vector2.Zero);
+        var get = UiKit.Text(rect.Object, "Get", LocalizedString.Get("ev_deco_get"), 30, new Vector2(140, 60), new Vector2(205, 0), new Color(0.3f, 0.6f, 0.38f));
         var cell = rect.Object.AddComponent<LimitedEventDecoRewardCell>();
         cell._decoName = name;
         cell._icon = iconRect.Object.AddComponent<ItemIconSprite>();

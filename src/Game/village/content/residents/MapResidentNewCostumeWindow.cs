@@ -60,7 +60,7 @@ public sealed class MapResidentNewCostumeWindow : UIGroupWindow
         window._costumeIllust = NoticeWindowUi.Picture(panel, "Illust", CostumeFigureSize, new Vector2(0, 70));
         window._body = NoticeWindowUi.Body(panel, "Body", new Vector2(820, 80), new Vector2(0, -190));
         window._okButton = NoticeWindowUi.Ok(panel, -320, "ui_ok", -180);
-        window._putonButton = TitleUi.Button(panel.Object, "PutOn", LocalizedString.Get("costume_put_on"), new Vector2(320, 100), new Vector2(180, -320), NoticeWindowUi.Ribbon);
+        window._putonButton = UiKit.Button(panel.Object, "PutOn", LocalizedString.Get("costume_put_on"), new Vector2(320, 100), new Vector2(180, -320), NoticeWindowUi.Ribbon);
         return window;
     }
 

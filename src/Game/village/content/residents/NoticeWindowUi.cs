@@ -18,25 +18,25 @@ internal static class NoticeWindowUi
     /// <summary>The root (with the popup animator) and the card.</summary>
     public static (SceneObject Root, RectTransform Panel, Button Blocker) Window(string name, Transform? parent, Vector2 size, string title)
     {
-        var root = TitleUi.ScreenRoot(name, parent);
-        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var root = UiKit.ScreenRoot(name, parent);
+        var (panel, blocker) = UiKit.Dialog(root, size);
         if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
         {
             root.AddComponent<Animator>().Controller = controller;
         }
 
-        var ribbon = TitleUi.Rect(panel.Object, "Ribbon", new Vector2(size.X * 0.7f, 96), new Vector2(0, (size.Y / 2) - 10));
-        TitleUi.Panel(ribbon, Ribbon, raycast: false);
-        TitleUi.Text(ribbon.Object, "Title", title, 50, new Vector2((size.X * 0.7f) - 40, 90), Vector2.Zero, Color.White);
+        var ribbon = UiKit.Rect(panel.Object, "Ribbon", new Vector2(size.X * 0.7f, 96), new Vector2(0, (size.Y / 2) - 10));
+        UiKit.Panel(ribbon, Ribbon, raycast: false);
+        UiKit.Text(ribbon.Object, "Title", title, 50, new Vector2((size.X * 0.7f) - 40, 90), Vector2.Zero, Color.White);
         return (root, panel, blocker);
     }
 
     /// <summary>A framed picture box; the image is fitted inside it.</summary>
     public static Image Picture(RectTransform panel, string name, Vector2 size, Vector2 position)
     {
-        var frame = TitleUi.Rect(panel.Object, name + "Frame", size + new Vector2(24, 24), position);
-        TitleUi.Panel(frame, Frame, raycast: false);
-        var rect = TitleUi.Rect(panel.Object, name, size, position);
+        var frame = UiKit.Rect(panel.Object, name + "Frame", size + new Vector2(24, 24), position);
+        UiKit.Panel(frame, Frame, raycast: false);
+        var rect = UiKit.Rect(panel.Object, name, size, position);
         var image = rect.Object.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -58,7 +58,7 @@ internal static class NoticeWindowUi
     /// <summary>A triangle pointing right, between a value before and after (drawn: the fonts have no arrow glyphs).</summary>
     public static Image StepArrow(SceneObject parent, float size, Vector2 position, Color color)
     {
-        var image = TitleUi.Rect(parent, "Arrow", new Vector2(size, size), position).Object.AddComponent<Image>();
+        var image = UiKit.Rect(parent, "Arrow", new Vector2(size, size), position).Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Arrow);
         image.Color = color;
         image.RaycastTarget = false;
@@ -69,7 +69,7 @@ internal static class NoticeWindowUi
     /// <summary>A round mark (drawn: the fonts have no heart or star glyphs).</summary>
     public static Image Dot(SceneObject parent, string name, float size, Vector2 position, Color color)
     {
-        var image = TitleUi.Rect(parent, name, new Vector2(size, size), position).Object.AddComponent<Image>();
+        var image = UiKit.Rect(parent, name, new Vector2(size, size), position).Object.AddComponent<Image>();
         image.Sprite = ScreenArt.Get(ScreenArt.Dot);
         image.Color = color;
         image.RaycastTarget = false;
@@ -85,10 +85,10 @@ internal static class NoticeWindowUi
     }
 
     public static Label Body(RectTransform panel, string name, Vector2 box, Vector2 position, int size = 38) =>
-        TitleUi.Text(panel.Object, name, "", size, box, position);
+        UiKit.Text(panel.Object, name, "", size, box, position);
 
     public static Button Ok(RectTransform panel, float y, string caption = "ui_ok", float x = 0) =>
-        TitleUi.Button(panel.Object, "OK", LocalizedString.Get(caption), new Vector2(320, 100), new Vector2(x, y), TitleUi.Accent);
+        UiKit.Button(panel.Object, "OK", LocalizedString.Get(caption), new Vector2(320, 100), new Vector2(x, y), UiKit.Accent);
 
     /// <summary>The jingle: the music pauses while it plays and comes back after the clip, or at once when the window goes.</summary>
     public static Routine? PlayJingle(Behaviour owner, AudioSource? se)

@@ -10,21 +10,21 @@ public sealed class HeartShotage : ScreenGroup<HeartShotageEvent, HeartShotagePr
     public static HeartShotage Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("HeartShotage", parent);
-        var (panel, blocker) = TitleUi.Dialog(root, new Vector2(860, 600));
+        var root = UiKit.ScreenRoot("HeartShotage", parent);
+        var (panel, blocker) = UiKit.Dialog(root, new Vector2(860, 600));
         var events = root.AddComponent<HeartShotageEvent>();
         var view = root.AddComponent<HeartShotageView>();
         view._event = events;
         view._blocker = blocker;
-        TitleUi.Text(panel.Object, "Title", LocalizedString.Get("sd_heart_shortage_title"), 56, new Vector2(780, 90), new Vector2(0, 210), SpotDetailView.TitleInk);
-        var iconRect = TitleUi.Rect(panel.Object, "Icon", new Vector2(150, 150), new Vector2(0, 70));
+        UiKit.Text(panel.Object, "Title", LocalizedString.Get("sd_heart_shortage_title"), 56, new Vector2(780, 90), new Vector2(0, 210), SpotDetailView.TitleInk);
+        var iconRect = UiKit.Rect(panel.Object, "Icon", new Vector2(150, 150), new Vector2(0, 70));
         iconRect.Object.AddComponent<Image>().RaycastTarget = false;
         var icon = iconRect.Object.AddComponent<ItemIconSprite>();
         icon.PreferredSize = new Vector2(150, 150);
         icon.Replace(ItemType.Heart, 0);
-        var body = TitleUi.Text(panel.Object, "Body", LocalizedString.Get("sd_heart_shortage_body"), 34, new Vector2(760, 110), new Vector2(0, -70));
+        var body = UiKit.Text(panel.Object, "Body", LocalizedString.Get("sd_heart_shortage_body"), 34, new Vector2(760, 110), new Vector2(0, -70));
         body.Wrap = true;
-        view._openShopButton = TitleUi.Button(panel.Object, "Shop", LocalizedString.Get("sd_heart_shortage_shop"), new Vector2(360, 100), new Vector2(0, -210), TitleUi.Accent);
+        view._openShopButton = UiKit.Button(panel.Object, "Shop", LocalizedString.Get("sd_heart_shortage_shop"), new Vector2(360, 100), new Vector2(0, -210), UiKit.Accent);
         view._closeButton = SpotDetailView.CloseButton(panel, new Vector2(860, 600));
         var presenter = root.AddComponent<HeartShotagePresenter>();
         presenter._event = events;

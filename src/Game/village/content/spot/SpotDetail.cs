@@ -25,9 +25,9 @@ public sealed class SpotDetail : ScreenGroup<SpotDetailEvent, SpotDetailPresente
     public static SpotDetail Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
-        var root = TitleUi.ScreenRoot("SpotDetail", parent);
+        var root = UiKit.ScreenRoot("SpotDetail", parent);
         var size = new Vector2(1360, 860);
-        var (panel, blocker) = TitleUi.Dialog(root, size);
+        var (panel, blocker) = UiKit.Dialog(root, size);
         var events = root.AddComponent<SpotDetailEvent>();
         var view = root.AddComponent<SpotDetailView>();
         view._event = events;
@@ -36,70 +36,70 @@ public sealed class SpotDetail : ScreenGroup<SpotDetailEvent, SpotDetailPresente
         view._windowDeco = Border(panel, "WindowDeco", size, Frame);
         view._windowDecoEvent = Border(panel, "WindowDecoEvent", size, EventFrame);
 
-        var illustFrame = TitleUi.Rect(panel.Object, "IllustFrame", new Vector2(560, 460), new Vector2(-350, 110));
-        TitleUi.Fill(illustFrame, new Color(0.83f, 0.9f, 0.8f), raycast: false);
-        view._spotIllust = TitleUi.Rect(illustFrame.Object, "SpotIllust", SpotDetailView.IllustSize, Vector2.Zero).Object.AddComponent<Image>();
+        var illustFrame = UiKit.Rect(panel.Object, "IllustFrame", new Vector2(560, 460), new Vector2(-350, 110));
+        UiKit.Fill(illustFrame, new Color(0.83f, 0.9f, 0.8f), raycast: false);
+        view._spotIllust = UiKit.Rect(illustFrame.Object, "SpotIllust", SpotDetailView.IllustSize, Vector2.Zero).Object.AddComponent<Image>();
         view._spotIllust.RaycastTarget = false;
         view._spotIllust.PreserveAspect = true;
-        var mode = TitleUi.Rect(illustFrame.Object, "ModeIcon", new Vector2(200, 50), new Vector2(-160, 200));
-        TitleUi.Panel(mode, new Color(0.2f, 0.2f, 0.25f, 0.85f), raycast: false);
-        TitleUi.Text(mode.Object, "Label", LocalizedString.Get("sd_silhouette"), 26, new Vector2(190, 46), Vector2.Zero, Color.White);
+        var mode = UiKit.Rect(illustFrame.Object, "ModeIcon", new Vector2(200, 50), new Vector2(-160, 200));
+        UiKit.Panel(mode, new Color(0.2f, 0.2f, 0.25f, 0.85f), raycast: false);
+        UiKit.Text(mode.Object, "Label", LocalizedString.Get("sd_silhouette"), 26, new Vector2(190, 46), Vector2.Zero, Color.White);
         view._modeIcon = mode.Object;
 
-        view._title = TitleUi.Text(panel.Object, "Title", "", 60, new Vector2(620, 90), new Vector2(330, 320), SpotDetailView.TitleInk);
-        view._description = TitleUi.Text(panel.Object, "Description", "", 32, new Vector2(620, 110), new Vector2(330, 215));
+        view._title = UiKit.Text(panel.Object, "Title", "", 60, new Vector2(620, 90), new Vector2(330, 320), SpotDetailView.TitleInk);
+        view._description = UiKit.Text(panel.Object, "Description", "", 32, new Vector2(620, 110), new Vector2(330, 215));
         view._description.Wrap = true;
 
-        var level = TitleUi.Rect(panel.Object, "Level", new Vector2(620, 100), new Vector2(330, 100));
-        TitleUi.Text(level.Object, "Caption", "Lv.", 36, new Vector2(80, 60), new Vector2(-260, 0), SpotDetailView.TitleInk);
-        view._spotLevel = TitleUi.Text(level.Object, "SpotLevel", "", 48, new Vector2(90, 60), new Vector2(-200, 0), SpotDetailView.TitleInk);
-        view._spotLevelMax = TitleUi.Text(level.Object, "SpotLevelMax", LocalizedString.Get("ui_max_level"), 44, new Vector2(160, 60), new Vector2(-150, 0), new Color(0.86f, 0.4f, 0.1f));
-        var progress = TitleUi.Rect(level.Object, "Progress", new Vector2(400, 40), new Vector2(100, 0));
-        TitleUi.Panel(progress, Track, raycast: false);
-        var bar = TitleUi.Rect(progress.Object, "Bar", new Vector2(392, 32), Vector2.Zero).Object.AddComponent<Image>();
+        var level = UiKit.Rect(panel.Object, "Level", new Vector2(620, 100), new Vector2(330, 100));
+        UiKit.Text(level.Object, "Caption", "Lv.", 36, new Vector2(80, 60), new Vector2(-260, 0), SpotDetailView.TitleInk);
+        view._spotLevel = UiKit.Text(level.Object, "SpotLevel", "", 48, new Vector2(90, 60), new Vector2(-200, 0), SpotDetailView.TitleInk);
+        view._spotLevelMax = UiKit.Text(level.Object, "SpotLevelMax", LocalizedString.Get("ui_max_level"), 44, new Vector2(160, 60), new Vector2(-150, 0), new Color(0.86f, 0.4f, 0.1f));
+        var progress = UiKit.Rect(level.Object, "Progress", new Vector2(400, 40), new Vector2(100, 0));
+        UiKit.Panel(progress, Track, raycast: false);
+        var bar = UiKit.Rect(progress.Object, "Bar", new Vector2(392, 32), Vector2.Zero).Object.AddComponent<Image>();
         bar.Sprite = ScreenArt.Get(ScreenArt.Bar);
         bar.Color = Fill;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.RaycastTarget = false;
         view._spotProgressBar = bar;
-        view._progressBegin = TitleUi.Rect(progress.Object, "Begin", Vector2.One, new Vector2(-196, 0));
-        view._progressEnd = TitleUi.Rect(progress.Object, "End", Vector2.One, new Vector2(196, 0));
-        var marker = TitleUi.Rect(progress.Object, "Marker", new Vector2(30, 52), new Vector2(-196, 0));
-        TitleUi.Panel(marker, new Color(0.98f, 0.8f, 0.3f), raycast: false);
+        view._progressBegin = UiKit.Rect(progress.Object, "Begin", Vector2.One, new Vector2(-196, 0));
+        view._progressEnd = UiKit.Rect(progress.Object, "End", Vector2.One, new Vector2(196, 0));
+        var marker = UiKit.Rect(progress.Object, "Marker", new Vector2(30, 52), new Vector2(-196, 0));
+        UiKit.Panel(marker, new Color(0.98f, 0.8f, 0.3f), raycast: false);
         view._spotProgressIcon = marker;
         view._spotProgressRoot = progress.Object;
 
-        var cost = TitleUi.Rect(panel.Object, "Cost", new Vector2(620, 100), new Vector2(330, -10));
-        TitleUi.Text(cost.Object, "Caption", LocalizedString.Get("sd_entry_cost"), 32, new Vector2(220, 60), new Vector2(-190, 0));
-        var costIcon = TitleUi.Rect(cost.Object, "Icon", new Vector2(80, 80), new Vector2(-40, 0));
+        var cost = UiKit.Rect(panel.Object, "Cost", new Vector2(620, 100), new Vector2(330, -10));
+        UiKit.Text(cost.Object, "Caption", LocalizedString.Get("sd_entry_cost"), 32, new Vector2(220, 60), new Vector2(-190, 0));
+        var costIcon = UiKit.Rect(cost.Object, "Icon", new Vector2(80, 80), new Vector2(-40, 0));
         costIcon.Object.AddComponent<Image>().RaycastTarget = false;
         view._requiredItemIcon = costIcon.Object.AddComponent<ItemIconSprite>();
-        view._requiredItemCount = TitleUi.Text(cost.Object, "Count", "", 44, new Vector2(110, 60), new Vector2(55, 0));
-        var pass = TitleUi.Rect(cost.Object, "Pass", new Vector2(180, 54), new Vector2(210, 0));
-        TitleUi.Panel(pass, new Color(0.36f, 0.7f, 0.42f), raycast: false);
-        TitleUi.Text(pass.Object, "Label", LocalizedString.Get("sd_pass_open"), 28, new Vector2(180, 50), Vector2.Zero, Color.White);
+        view._requiredItemCount = UiKit.Text(cost.Object, "Count", "", 44, new Vector2(110, 60), new Vector2(55, 0));
+        var pass = UiKit.Rect(cost.Object, "Pass", new Vector2(180, 54), new Vector2(210, 0));
+        UiKit.Panel(pass, new Color(0.36f, 0.7f, 0.42f), raycast: false);
+        UiKit.Text(pass.Object, "Label", LocalizedString.Get("sd_pass_open"), 28, new Vector2(180, 50), Vector2.Zero, Color.White);
         view._requiredPass = pass.Object;
-        view._tipsButton = TitleUi.Button(cost.Object, "Tips", "?", new Vector2(64, 64), new Vector2(250, 0), new Color(0.4f, 0.6f, 0.85f));
+        view._tipsButton = UiKit.Button(cost.Object, "Tips", "?", new Vector2(64, 64), new Vector2(250, 0), new Color(0.4f, 0.6f, 0.85f));
 
-        TitleUi.Text(panel.Object, "RewardCaption", LocalizedString.Get("sd_rewards"), 32, new Vector2(560, 50), new Vector2(-350, -170), SpotDetailView.TitleInk);
-        var rewards = TitleUi.Rect(panel.Object, "Rewards", new Vector2(560, 130), new Vector2(-350, -270));
-        TitleUi.Fill(rewards, new Color(0.95f, 0.92f, 0.85f), raycast: false);
+        UiKit.Text(panel.Object, "RewardCaption", LocalizedString.Get("sd_rewards"), 32, new Vector2(560, 50), new Vector2(-350, -170), SpotDetailView.TitleInk);
+        var rewards = UiKit.Rect(panel.Object, "Rewards", new Vector2(560, 130), new Vector2(-350, -270));
+        UiKit.Fill(rewards, new Color(0.95f, 0.92f, 0.85f), raycast: false);
         var grid = rewards.Object.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(SpotDetailView.RewardCellSize);
         grid.Spacing = new Vector2(8f);
         grid.Padding = new Vector4(15f);
         view._rewardList = rewards;
 
-        view._startButton = TitleUi.Button(panel.Object, "Start", LocalizedString.Get("sd_start"), new Vector2(440, 130), new Vector2(330, -280), TitleUi.Accent);
+        view._startButton = UiKit.Button(panel.Object, "Start", LocalizedString.Get("sd_start"), new Vector2(440, 130), new Vector2(330, -280), UiKit.Accent);
         view._closeButton = SpotDetailView.CloseButton(panel, size);
 
-        var tips = TitleUi.Stretch(root, "Tips");
+        var tips = UiKit.Stretch(root, "Tips");
         view._tipsBlocker = tips.Object.AddComponent<Button>();
-        TitleUi.Fill(tips, new Color(0f, 0f, 0f, 0.01f));
-        var balloon = TitleUi.Rect(tips.Object, "Balloon", new Vector2(560, 150), new Vector2(330, -120));
-        TitleUi.Panel(balloon, new Color(1f, 0.98f, 0.86f), raycast: false);
-        var tipsText = TitleUi.Text(balloon.Object, "Text", LocalizedString.Get("sd_daily_tips"), 28, new Vector2(520, 130), Vector2.Zero);
+        UiKit.Fill(tips, new Color(0f, 0f, 0f, 0.01f));
+        var balloon = UiKit.Rect(tips.Object, "Balloon", new Vector2(560, 150), new Vector2(330, -120));
+        UiKit.Panel(balloon, new Color(1f, 0.98f, 0.86f), raycast: false);
+        var tipsText = UiKit.Text(balloon.Object, "Text", LocalizedString.Get("sd_daily_tips"), 28, new Vector2(520, 130), Vector2.Zero);
         tipsText.Wrap = true;
         view._tipsRoot = tips.Object;
 
@@ -112,8 +112,8 @@ public sealed class SpotDetail : ScreenGroup<SpotDetailEvent, SpotDetailPresente
     private static SceneObject Border(RectTransform panel, string name, Vector2 size, Color color)
     {
         // a rounded band just inside the top edge, clear of the panel's round corners
-        var top = TitleUi.Rect(panel.Object, name, new Vector2(size.X - 96f, 22), new Vector2(0, (size.Y / 2f) - 26f));
-        TitleUi.Panel(top, color, raycast: false);
+        var top = UiKit.Rect(panel.Object, name, new Vector2(size.X - 96f, 22), new Vector2(0, (size.Y / 2f) - 26f));
+        UiKit.Panel(top, color, raycast: false);
         return top.Object;
     }
 }

@@ -219,7 +219,7 @@ public sealed class SpotDetailView : Window
     public static Button CloseButton(RectTransform panel, Vector2 panelSize)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        return TitleUi.Button(panel.Object, "Close", "×", new Vector2(84, 84), new Vector2((panelSize.X / 2f) - 30f, (panelSize.Y / 2f) - 30f), new Color(0.78f, 0.4f, 0.32f));
+        return UiKit.Button(panel.Object, "Close", "×", new Vector2(84, 84), new Vector2((panelSize.X / 2f) - 30f, (panelSize.Y / 2f) - 30f), new Color(0.78f, 0.4f, 0.32f));
     }
 
     protected override void OnCreated()

@@ -5,8 +5,8 @@ using Label = Fennick.Engine.UI.Text;
 
 namespace Quenby;
 
-/// <summary>Small builders for the title's screens, made in code in 1920×1080 reference units.</summary>
-public static class TitleUi
+/// <summary>Small builders of every screen's panels, texts and buttons, made in code in 1920×1080 reference units.</summary>
+public static class UiKit
 {
     public static readonly Color Ink = new(0.2f, 0.18f, 0.22f);
     public static readonly Color Paper = new(0.99f, 0.97f, 0.92f);
