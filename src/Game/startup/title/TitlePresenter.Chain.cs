@@ -33,7 +33,7 @@ public sealed partial class TitlePresenter
                 _connecRoutine = StartRoutine(ApplyDroppedItemToUserData());
                 break;
             default:
-                if (MapPresenter.HasKeptBuilds)
+                if (MapBuildPayment.HasKeptBuilds)
                 {
                     // a build paid before a stop is finished first, so the village shows it
                     _connecRoutine = StartRoutine(SettleKeptBuildsThenGoOn());
@@ -49,7 +49,7 @@ public sealed partial class TitlePresenter
     {
         using (new ConnectingScope(0f))
         {
-            yield return MapPresenter.SettleKeptBuilds();
+            yield return MapBuildPayment.SettleKeptBuilds();
         }
 
         GoOn();

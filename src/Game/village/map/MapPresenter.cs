@@ -103,9 +103,6 @@ public sealed class MapPresenter : Presenter, IMapParts
         !(GlobalCanvas.Instance is not null && (GlobalCanvas.IsBlocking || GlobalCanvas.IsConnecting || GlobalCanvas.IsTransitioning || GlobalCanvas.UIStack.HasUI))
         && !_decoEditing && _mapDeco is not null;
 
-    /// <summary>Whether a build's coin spend waits in the outbox for the server's word.</summary>
-    public static bool HasKeptBuilds => MapBuildPayment.HasKeptBuilds;
-
     MapBackground? IMapParts.Background => Background;
 
     MapSound? IMapParts.Sound => _sound;
@@ -361,10 +358,4 @@ public sealed class MapPresenter : Presenter, IMapParts
     // the entry points the scene, the other screens and the tutorial call
 
     public void OnScreenTouched(Vector2 screen) => Taps.OnScreenTouched(screen);
-
-    /// <summary>Finishes the builds whose coin spend was kept in the outbox.</summary>
-    public static System.Collections.IEnumerator SettleKeptBuilds() => MapBuildPayment.SettleKeptBuilds();
-
-    /// <summary>The advert reward's drop, with touches blocked while it plays.</summary>
-    public void DropBoardReward(Vector2 dropCenter) => StartRoutine(Drops.PlayDropBoardReward(dropCenter));
 }

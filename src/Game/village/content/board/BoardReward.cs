@@ -36,7 +36,7 @@ internal static class BoardReward
         user.Save(false);
         popup?.HideAllPopup();
         popup?.StartProducing();
-        map.DropBoardReward(new Vector2(at.X, at.Y));
+        map.StartRoutine(map.Drops.PlayDropBoardReward(new Vector2(at.X, at.Y)));
     }
 
     /// <summary>With the reward used, a tap shows the countdown for a few seconds.</summary>
