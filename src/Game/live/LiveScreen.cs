@@ -8,11 +8,9 @@ namespace Quenby;
 /// </summary>
 public abstract class LiveScreen<TEvent, TPresenter, TView> : ScreenGroup<TEvent, TPresenter, TView>
     where TEvent : BaseEvent
-    where TPresenter : Presenter, ILiveScreenPresenter
+    where TPresenter : Presenter, IScreenPresenter
     where TView : Window
 {
-    public override void Open() => _presenter?.Open();
-
     /// <summary>Pushes a screen made by <paramref name="create"/> on the global stack and opens it.</summary>
     protected static TScreen OpenOnGlobalStack<TScreen>(Func<Transform?, TScreen> create)
         where TScreen : LiveScreen<TEvent, TPresenter, TView> => PushAndOpen(GlobalCanvas.UIStack, create);

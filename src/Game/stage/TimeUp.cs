@@ -92,8 +92,6 @@ public sealed class TimeUp : ScreenGroup<TimeUpEvent, TimeUpPresenter, TimeUpVie
         view._useItemButton = UiKit.Button(panel.Object, "UseItem", LocalizedString.Get("pz_ui_timeup_continue"), new Vector2(560, 110), new Vector2(0, -275), UiKit.Accent);
         view._giveupButton = UiKit.Button(panel.Object, "GiveUp", LocalizedString.Get("pz_ui_giveup"), new Vector2(300, 80), new Vector2(0, -390), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<TimeUpPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         presenter._loseSE = PuzzleSE.Clip("se_timeup");
         return Attach<TimeUp>(root, events, presenter, view);
     }

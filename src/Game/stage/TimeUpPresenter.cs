@@ -4,7 +4,7 @@ using Fennick.Engine;
 namespace Quenby;
 
 /// <summary>The time-up screen's answers: continue with an extend-time booster (the shop when there is none), or give up.</summary>
-public sealed class TimeUpPresenter : Presenter
+public sealed class TimeUpPresenter : Presenter, IScreenParts<TimeUpEvent, TimeUpView>
 {
     public TimeUpEvent? _event { get; set; }
 

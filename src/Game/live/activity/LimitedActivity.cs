@@ -51,8 +51,6 @@ public sealed class LimitedActivity : LiveScreen<LimitedActivityEvent, LimitedAc
         view._empty.SetActive(false);
 
         var presenter = root.AddComponent<LimitedActivityPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         presenter._scroller = list;
         presenter._activityView = activityView;
         presenter._tabTemplate = Tab;

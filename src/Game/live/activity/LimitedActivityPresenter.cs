@@ -10,7 +10,7 @@ namespace Quenby;
 /// Answers the activity board: loads the running activities, lists one tab per activity, shows the selected one (a
 /// list-type activity asks the server for its information first) and leads its button to the gem shop.
 /// </summary>
-public sealed partial class LimitedActivityPresenter : Presenter, ILiveScreenPresenter, IRecyclingListDataSource
+public sealed partial class LimitedActivityPresenter : Presenter, IScreenPresenter, IScreenParts<LimitedActivityEvent, LimitedActivityView>, IRecyclingListDataSource
 {
     public const string Window = "activity";
 

@@ -65,8 +65,6 @@ public sealed class Challenge : LiveScreen<ChallengeEvent, ChallengePresenter, C
         view._allClear = UiKit.Text(listArea.Object, "AllClear", "", 40, new Vector2(1100, 120), Vector2.Zero, SpotDetailView.TitleInk);
 
         var presenter = root.AddComponent<ChallengePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         presenter._scroller = list;
         presenter._cellTemplate = Cell;
         presenter._cellTemplateHeight = CellHeight;

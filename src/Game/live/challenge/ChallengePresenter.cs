@@ -8,7 +8,7 @@ namespace Quenby;
 /// Answers the challenge screen: draws due daily and weekly challenges, lists the current tab, keeps the "new" badges
 /// and updates the time left until the next refresh, redrawing the tab when a refresh has happened meanwhile.
 /// </summary>
-public sealed class ChallengePresenter : Presenter, ILiveScreenPresenter, IRecyclingListDataSource
+public sealed class ChallengePresenter : Presenter, IScreenPresenter, IScreenParts<ChallengeEvent, ChallengeView>, IRecyclingListDataSource
 {
     public const float DefaultCellSize = 100f;
 

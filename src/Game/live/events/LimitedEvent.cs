@@ -34,8 +34,6 @@ public sealed class LimitedEvent : LiveScreen<LimitedEventEvent, LimitedEventPre
         view._weeklyRankingTab = Tab(column, "WeeklyRankingTab", "ev_tab_ranking", RankingColor);
 
         var presenter = root.AddComponent<LimitedEventPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         presenter._spotDetailTemplate = SpotDetail.Create;
         presenter._eventDecoTemplate = LimitedEventDeco.Create;
         presenter._weeklyRankingTemplate = WeeklyRanking.Create;

@@ -8,7 +8,7 @@ namespace Quenby;
 /// Answers the limited-event screen: asks for the daily event and then the ranking, and shows the selected tab's
 /// child screen (the spot detail, the event decorations or the weekly ranking) in the frame; back closes it all.
 /// </summary>
-public sealed class LimitedEventPresenter : Presenter, ILiveScreenPresenter
+public sealed class LimitedEventPresenter : Presenter, IScreenPresenter, IScreenParts<LimitedEventEvent, LimitedEventView>
 {
     public const string Window = "event";
 

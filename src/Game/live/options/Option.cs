@@ -9,8 +9,6 @@ public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionVie
 {
     public static readonly Vector2 PanelSize = new(1500, 960);
 
-    public override void Open() => _presenter?.Open();
-
     /// <summary>Pushes the options screen on the global stack and opens it; the map's options button calls this.</summary>
     public static Option OpenOnGlobalStack() => PushAndOpen(GlobalCanvas.UIStack, Create);
 
@@ -67,8 +65,6 @@ public sealed class Option : ScreenGroup<OptionEvent, OptionPresenter, OptionVie
         view._userCenterButton = Entry("UserCenterButton", "op_user_center", account);
         view._gotoTitleButton = Entry("GotoTitleButton", "op_goto_title", account);
         var presenter = root.AddComponent<OptionPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         var group = Attach<Option>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;

@@ -14,7 +14,7 @@ namespace Quenby;
 /// when there is one), the buttons open the profile screens, the help and privacy confirmations, the title, the
 /// user center, the download of every archive, the achievements and the support page.
 /// </summary>
-public sealed class OptionPresenter : Presenter
+public sealed class OptionPresenter : Presenter, IScreenPresenter, IScreenParts<OptionEvent, OptionView>
 {
     public const string Tag = "Option";
     public const string AbbrSetting = "gm_abbr";

@@ -9,8 +9,6 @@ public sealed class ChangeLanguage : ScreenGroup<ChangeLanguageEvent, ChangeLang
 {
     public static readonly Vector2 PanelSize = new(900, 620);
 
-    public override void Open() => _presenter?.Open();
-
     private static (Button Button, Toggle Box) Row(SceneObject list, string suffix)
     {
         var button = UiKit.Button(list, "Language_" + suffix, LocalizedString.Get("lng_name_" + suffix), new Vector2(700, 120), Vector2.Zero, Color.White);
@@ -59,8 +57,6 @@ public sealed class ChangeLanguage : ScreenGroup<ChangeLanguageEvent, ChangeLang
         (view._esButton, view._esCheckBox) = es;
         (view._cnButton, view._cnCheckBox) = cn;
         var presenter = root.AddComponent<ChangeLanguagePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         var group = Attach<ChangeLanguage>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;

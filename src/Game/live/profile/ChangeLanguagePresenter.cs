@@ -3,7 +3,7 @@ using Fennick.Engine;
 namespace Quenby;
 
 /// <summary>After a confirmation, stores another language on the device and in the player state and restarts at the title.</summary>
-public sealed class ChangeLanguagePresenter : Presenter
+public sealed class ChangeLanguagePresenter : Presenter, IScreenPresenter, IScreenParts<ChangeLanguageEvent, ChangeLanguageView>
 {
     public const string LanguagePreference = "Language";
 

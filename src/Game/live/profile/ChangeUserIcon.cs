@@ -11,8 +11,6 @@ public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUser
     public static readonly Vector2 PanelSize = new(1300, 900);
     public static readonly Vector2 CellSize = new(210, 250);
 
-    public override void Open() => _presenter?.Open();
-
     private static UserIconCell Cell(Transform content)
     {
         var rect = UiKit.Rect(content.Object, "IconCell", CellSize, Vector2.Zero);
@@ -80,8 +78,6 @@ public sealed class ChangeUserIcon : ScreenGroup<ChangeUserIconEvent, ChangeUser
         view._tipsBlocker = tipsBlocker;
         view._cellTemplate = Cell;
         var presenter = root.AddComponent<ChangeUserIconPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         var group = Attach<ChangeUserIcon>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;

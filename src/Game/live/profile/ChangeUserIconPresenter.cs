@@ -3,7 +3,7 @@ using System.Collections;
 namespace Quenby;
 
 /// <summary>Sends the chosen icon (also when it is the current one); success saves with an immediate backup.</summary>
-public sealed class ChangeUserIconPresenter : Presenter
+public sealed class ChangeUserIconPresenter : Presenter, IScreenPresenter, IScreenParts<ChangeUserIconEvent, ChangeUserIconView>
 {
     public ChangeUserIconEvent? _event { get; set; }
 

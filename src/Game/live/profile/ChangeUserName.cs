@@ -9,8 +9,6 @@ public sealed class ChangeUserName : ScreenGroup<ChangeUserNameEvent, ChangeUser
 {
     public static readonly Vector2 PanelSize = new(1000, 620);
 
-    public override void Open() => _presenter?.Open();
-
     public static ChangeUserName Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
@@ -35,8 +33,6 @@ public sealed class ChangeUserName : ScreenGroup<ChangeUserNameEvent, ChangeUser
         view._inputField = input;
         view._changeButton = change;
         var presenter = root.AddComponent<ChangeUserNamePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         var group = Attach<ChangeUserName>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;

@@ -4,7 +4,7 @@ using QN;
 namespace Quenby;
 
 /// <summary>Sends a new name; the server's answer sets name and icon, a refused name keeps the window open.</summary>
-public sealed class ChangeUserNamePresenter : Presenter
+public sealed class ChangeUserNamePresenter : Presenter, IScreenPresenter, IScreenParts<ChangeUserNameEvent, ChangeUserNameView>
 {
     public ChangeUserNameEvent? _event { get; set; }
 

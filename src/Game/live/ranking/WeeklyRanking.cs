@@ -49,8 +49,6 @@ public sealed class WeeklyRanking : ScreenGroup<WeeklyRankingEvent, WeeklyRankin
         view._rankRewardLayer = RankRewardLayer(panel, events);
 
         var presenter = root.AddComponent<WeeklyRankingPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<WeeklyRanking>(root, events, presenter, view);
     }
 

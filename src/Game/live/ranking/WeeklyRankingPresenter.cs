@@ -1,7 +1,7 @@
 namespace Quenby;
 
 /// <summary>The weekly ranking's answers: back hides it, or runs the parent's back when it is shown inside another screen.</summary>
-public sealed class WeeklyRankingPresenter : Presenter
+public sealed class WeeklyRankingPresenter : Presenter, IScreenParts<WeeklyRankingEvent, WeeklyRankingView>
 {
     private Action? _backHandler;
 

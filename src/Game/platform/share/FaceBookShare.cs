@@ -7,8 +7,6 @@ namespace Quenby;
 /// <summary>The share-for-reward window's root; it pops itself once its window has hidden.</summary>
 public sealed class FaceBookShare : ScreenGroup<FaceBookShareEvent, FaceBookSharePresenter, FaceBookShareView>
 {
-    public override void Open() => _presenter?.Open();
-
     public static FaceBookShare Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
@@ -31,8 +29,6 @@ public sealed class FaceBookShare : ScreenGroup<FaceBookShareEvent, FaceBookShar
         view._shareButton = share;
         view._preview = preview;
         var presenter = root.AddComponent<FaceBookSharePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         var group = Attach<FaceBookShare>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;

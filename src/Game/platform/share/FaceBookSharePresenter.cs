@@ -8,7 +8,7 @@ using Quenby.Network;
 namespace Quenby;
 
 /// <summary>Shares the shipped picture, then 1 s later asks the server for the share reward.</summary>
-public sealed class FaceBookSharePresenter : Presenter
+public sealed class FaceBookSharePresenter : Presenter, IScreenPresenter, IScreenParts<FaceBookShareEvent, FaceBookShareView>
 {
     public const string PictureFile = "/fbshareImg.png";
     public const string SourceFile = "/fbshareImage.jpg";

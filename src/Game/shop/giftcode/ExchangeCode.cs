@@ -11,8 +11,6 @@ public sealed class ExchangeCode : ScreenGroup<ExchangeCodeEvent, ExchangeCodePr
 
     public static ExchangeCode OpenOnGlobalStack() => PushAndOpen(GlobalCanvas.UIStack, Create);
 
-    public override void Open() => _presenter?.Open();
-
     public static ExchangeCode Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
@@ -31,8 +29,6 @@ public sealed class ExchangeCode : ScreenGroup<ExchangeCodeEvent, ExchangeCodePr
         view._okButton = ok;
         view._closeButton = close;
         var presenter = root.AddComponent<ExchangeCodePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         var group = Attach<ExchangeCode>(root, events, presenter, view);
         TextSystem.Warm(root);
         return group;

@@ -13,7 +13,7 @@ namespace Quenby;
 /// language header). The service puts the gift into the inbox, so nothing is granted here: a success says so,
 /// closes and refreshes the count of receivable coupons.
 /// </summary>
-public sealed class ExchangeCodePresenter : Presenter
+public sealed class ExchangeCodePresenter : Presenter, IScreenPresenter, IScreenParts<ExchangeCodeEvent, ExchangeCodeView>
 {
     public const string Tag = "ExchangeCode";
     public const string Path = "common-gift/client/gift/exchange";

@@ -15,8 +15,6 @@ public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, Ite
 
     public static ItemList OpenOnGlobalStack() => PushAndOpen(GlobalCanvas.UIStack, Create);
 
-    public override void Open() => _presenter?.Open();
-
     public static ItemList Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();

@@ -4,7 +4,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>Feeds the owned-items list from the model, one tab at a time; it only reads the player state.</summary>
-public sealed class ItemListPresenter : Presenter, IRecyclingListDataSource
+public sealed class ItemListPresenter : Presenter, IScreenPresenter, IRecyclingListDataSource
 {
     private ItemListEvent? _event;
 

@@ -36,8 +36,6 @@ public sealed class CustomerSupport : ScreenGroup<CustomerSupportEvent, Customer
         view._userCenterButton = Entry("UserCenter", "ti_support_user_center", 5);
         view._closeButton = UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(450, 360), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<CustomerSupportPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<CustomerSupport>(root, events, presenter, view);
     }
 }

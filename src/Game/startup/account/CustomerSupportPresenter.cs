@@ -4,7 +4,7 @@ using Fennick.Engine;
 namespace Quenby;
 
 /// <summary>Notice page, migration code entry, help page, clearing downloaded data, privacy page and the user center.</summary>
-public sealed class CustomerSupportPresenter : Presenter
+public sealed class CustomerSupportPresenter : Presenter, IScreenParts<CustomerSupportEvent, CustomerSupportView>
 {
     public CustomerSupportEvent? _event { get; set; }
 

@@ -7,8 +7,6 @@ namespace Quenby;
 /// <summary>The migration code issuing screen: uploads the backup, then asks the server for a code and shows it.</summary>
 public sealed class DeviceChange : ScreenGroup<DeviceChangeEvent, DeviceChangePresenter, DeviceChangeView>
 {
-    public override void Open() => _presenter?.Open();
-
     public static DeviceChange Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
@@ -25,8 +23,6 @@ public sealed class DeviceChange : ScreenGroup<DeviceChangeEvent, DeviceChangePr
         view._createCodeButton = UiKit.Button(panel.Object, "CreateCodeButton", LocalizedString.Get("mig_issue_button"), new Vector2(440, 110), new Vector2(250, -210), UiKit.Accent);
         view._closeButton = UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(530, 300), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<DeviceChangePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<DeviceChange>(root, events, presenter, view);
     }
 }

@@ -9,8 +9,6 @@ public sealed class DeviceChangeCodeWindow : ScreenGroup<DeviceChangeCodeWindowE
 {
     private static readonly Color Field = new(0.95f, 0.91f, 0.82f);
 
-    public override void Open() => _presenter?.Open();
-
     public override void OnBack()
     {
     }
@@ -36,8 +34,6 @@ public sealed class DeviceChangeCodeWindow : ScreenGroup<DeviceChangeCodeWindowE
         view._gotoTitleButton = UiKit.Button(panel.Object, "GotoTitleButton", LocalizedString.Get("mig_goto_title_button"), new Vector2(440, 110), new Vector2(250, -270), UiKit.Accent);
         view._closeButton = UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(530, 350), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<DeviceChangeCodeWindowPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<DeviceChangeCodeWindow>(root, events, presenter, view);
     }
 }

@@ -4,7 +4,7 @@ using Quenby.Network;
 namespace Quenby;
 
 /// <summary>Cancels the pending migration (the kept code goes on success), goes back to the title, or closes.</summary>
-public sealed class DeviceChangeCodeWindowPresenter : Presenter
+public sealed class DeviceChangeCodeWindowPresenter : Presenter, IScreenPresenter, IScreenParts<DeviceChangeCodeWindowEvent, DeviceChangeCodeWindowView>
 {
     public DeviceChangeCodeWindowEvent? _event { get; set; }
 

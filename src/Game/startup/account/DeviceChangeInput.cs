@@ -7,8 +7,6 @@ namespace Quenby;
 /// <summary>The migration code entry window, opened from the support menu.</summary>
 public sealed class DeviceChangeInput : ScreenGroup<DeviceChangeInputEvent, DeviceChangeInputPresenter, DeviceChangeInputView>
 {
-    public override void Open() => _presenter?.Open();
-
     public static DeviceChangeInput Create(Transform? parent)
     {
         using var batch = SceneObject.BeginBatch();
@@ -23,8 +21,6 @@ public sealed class DeviceChangeInput : ScreenGroup<DeviceChangeInputEvent, Devi
         view._okButton = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -180), UiKit.Accent);
         view._closeButton = UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(90, 90), new Vector2(430, 270), new Color(0.56f, 0.58f, 0.63f));
         var presenter = root.AddComponent<DeviceChangeInputPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<DeviceChangeInput>(root, events, presenter, view);
     }
 }

@@ -6,7 +6,7 @@ using Quenby.Network;
 namespace Quenby;
 
 /// <summary>Moves the account of a migration code to this device: its backup and credentials replace the local ones.</summary>
-public sealed class DeviceChangeInputPresenter : Presenter
+public sealed class DeviceChangeInputPresenter : Presenter, IScreenPresenter, IScreenParts<DeviceChangeInputEvent, DeviceChangeInputView>
 {
     public DeviceChangeInputEvent? _event { get; set; }
 

@@ -8,7 +8,7 @@ namespace Quenby;
 /// Issues a migration code: the current backup goes to the server first, then the code is asked for, kept in the
 /// device-change record and shown in the code window. One request routine at a time.
 /// </summary>
-public sealed class DeviceChangePresenter : Presenter
+public sealed class DeviceChangePresenter : Presenter, IScreenPresenter, IScreenParts<DeviceChangeEvent, DeviceChangeView>
 {
     public DeviceChangeEvent? _event { get; set; }
 

@@ -6,8 +6,6 @@ namespace Quenby;
 /// <summary>The local account login window: id, password and OK; the title closes it when its login starts.</summary>
 public sealed class UserLoginChangeInput : ScreenGroup<UserLoginChangeInputEvent, UserLoginChangeInputPresenter, UserLoginChangeInputView>
 {
-    public override void Open() => _presenter?.Open();
-
     public void SetLocalLogin(Action<string, string>? action)
     {
         if (_event is { } events)
@@ -29,8 +27,6 @@ public sealed class UserLoginChangeInput : ScreenGroup<UserLoginChangeInputEvent
         view._passWord = UiKit.Input(panel.Object, "PassWord", new Vector2(0, -20), secret: true);
         view._okButton = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -200), UiKit.Accent);
         var presenter = root.AddComponent<UserLoginChangeInputPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<UserLoginChangeInput>(root, events, presenter, view);
     }
 }

@@ -1,6 +1,6 @@
 namespace Quenby;
 
-public sealed class UserLoginChangeInputPresenter : Presenter
+public sealed class UserLoginChangeInputPresenter : Presenter, IScreenPresenter, IScreenParts<UserLoginChangeInputEvent, UserLoginChangeInputView>
 {
     public UserLoginChangeInputEvent? _event { get; set; }
 

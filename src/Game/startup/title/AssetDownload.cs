@@ -61,8 +61,6 @@ public sealed class AssetDownload : ScreenGroup<AssetDownloadEvent, AssetDownloa
         view._prevButton = UiKit.Button(root, "Prev", "<", new Vector2(120, 120), new Vector2(-840, 150), UiKit.Accent);
         view._nextButton = UiKit.Button(root, "Next", ">", new Vector2(120, 120), new Vector2(840, 150), UiKit.Accent);
         var presenter = root.AddComponent<AssetDownloadPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<AssetDownload>(root, events, presenter, view);
     }
 }

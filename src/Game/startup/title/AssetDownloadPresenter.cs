@@ -6,7 +6,7 @@ using QN.tool;
 namespace Quenby;
 
 /// <summary>Downloads every archive the device lacks, after a confirmation above 1 MiB, then runs the caller's completion.</summary>
-public sealed class AssetDownloadPresenter : Presenter
+public sealed class AssetDownloadPresenter : Presenter, IScreenParts<AssetDownloadEvent, AssetDownloadView>
 {
     /// <summary>Downloads above this many MiB are confirmed first.</summary>
     public const float ConfirmAboveMiB = 1.0f;

@@ -7,8 +7,6 @@ namespace Quenby;
 /// <summary>The developer server switch shown before a local login; its OK goes on to the login window.</summary>
 public sealed class SwitchUrl : ScreenGroup<SwitchUrlEvent, SwitchUrlPresenter, SwitchUrlView>
 {
-    public override void Open() => _presenter?.Open();
-
     public void SetLocalLogin(Action? action)
     {
         if (_event is { } events)
@@ -36,8 +34,6 @@ public sealed class SwitchUrl : ScreenGroup<SwitchUrlEvent, SwitchUrlPresenter, 
         view._Gift = Row(panel.Object, "Gift", LocalizedString.Get("ti_switch_url_gift"), -120);
         view._okButton = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("ui_ok"), new Vector2(360, 116), new Vector2(0, -290), UiKit.Accent);
         var presenter = root.AddComponent<SwitchUrlPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<SwitchUrl>(root, events, presenter, view);
     }
 

@@ -1,6 +1,6 @@
 namespace Quenby;
 
-public sealed class SwitchUrlPresenter : Presenter
+public sealed class SwitchUrlPresenter : Presenter, IScreenPresenter, IScreenParts<SwitchUrlEvent, SwitchUrlView>
 {
     public SwitchUrlEvent? _event { get; set; }
 

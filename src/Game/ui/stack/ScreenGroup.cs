@@ -22,8 +22,18 @@ public abstract class ScreenGroup<TEvent, TPresenter, TView> : UIGroup
 
     public override void OnBack() => _event?.OnBack?.Invoke();
 
-    /// <summary>Opens the screen; a root whose presenter runs the opening says so.</summary>
-    public virtual void Open() => _view?.Show();
+    /// <summary>Opens the screen: through the presenter when its type runs the opening, else by showing the view.</summary>
+    public virtual void Open()
+    {
+        if (typeof(IScreenPresenter).IsAssignableFrom(typeof(TPresenter)))
+        {
+            (_presenter as IScreenPresenter)?.Open();
+        }
+        else
+        {
+            _view?.Show();
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -34,11 +44,20 @@ public abstract class ScreenGroup<TEvent, TPresenter, TView> : UIGroup
         }
     }
 
-    /// <summary>Adds the screen's root to <paramref name="root"/> and hands it the parts its builder made.</summary>
+    /// <summary>
+    /// Hands a presenter over the screen's parts its event bag and view, then adds the screen's root to
+    /// <paramref name="root"/> and hands it the parts its builder made.
+    /// </summary>
     public static TScreen Attach<TScreen>(SceneObject root, TEvent events, TPresenter presenter, TView view)
         where TScreen : ScreenGroup<TEvent, TPresenter, TView>, new()
     {
         ArgumentNullException.ThrowIfNull(root);
+        if (presenter is IScreenParts<TEvent, TView> parts)
+        {
+            parts._event = events;
+            parts._view = view;
+        }
+
         var screen = root.AddComponent<TScreen>();
         screen._event = events;
         screen._presenter = presenter;

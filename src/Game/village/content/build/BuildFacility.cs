@@ -73,8 +73,6 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
         view._closeButton = SpotDetailView.CloseButton(panel, size);
 
         var presenter = root.AddComponent<BuildFacilityPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<BuildFacility>(root, events, presenter, view);
     }
 

@@ -7,7 +7,7 @@ namespace Quenby;
 /// The build screen's answers: tabs, a row opens its confirmation, confirming hands the id to the map, and a
 /// missing item sends the player to a spot that drops it.
 /// </summary>
-public sealed class BuildFacilityPresenter : Presenter
+public sealed class BuildFacilityPresenter : Presenter, IScreenParts<BuildFacilityEvent, BuildFacilityView>
 {
     private readonly List<BuildFacilityCell> _cells = [];
 

@@ -7,7 +7,7 @@ namespace Quenby;
 /// The collection book's presenter: the open tab and the selected entries, the decoration list's rows, and the
 /// actions that leave the book for the map (every one closes all screens first). The book changes no player state.
 /// </summary>
-public sealed class CollectionPresenter : Presenter, IRecyclingListDataSource
+public sealed class CollectionPresenter : Presenter, IScreenParts<CollectionEvent, CollectionView>, IRecyclingListDataSource
 {
     private readonly CollectionModel _model = new();
     private readonly object _cellPool = new();

@@ -41,8 +41,6 @@ internal static class CollectionScreen
         Tips(root, view);
 
         var presenter = root.AddComponent<CollectionPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Collection.Attach<Collection>(root, events, presenter, view);
     }
 

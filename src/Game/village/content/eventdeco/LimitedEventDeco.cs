@@ -42,8 +42,6 @@ public sealed class LimitedEventDeco : ScreenGroup<LimitedEventDecoEvent, Limite
         view._rewardLayout = layout;
         view._closeButton = SpotDetailView.CloseButton(panel, size);
         var presenter = root.AddComponent<LimitedEventDecoPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<LimitedEventDeco>(root, events, presenter, view);
     }
 }

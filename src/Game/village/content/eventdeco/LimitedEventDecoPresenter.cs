@@ -1,7 +1,7 @@
 namespace Quenby;
 
 /// <summary>The event decoration panel's answers: back hides it, or goes to the parent screen when embedded.</summary>
-public sealed class LimitedEventDecoPresenter : Presenter
+public sealed class LimitedEventDecoPresenter : Presenter, IScreenParts<LimitedEventDecoEvent, LimitedEventDecoView>
 {
     private Action? _backHandler;
 

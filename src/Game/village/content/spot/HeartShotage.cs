@@ -27,8 +27,6 @@ public sealed class HeartShotage : ScreenGroup<HeartShotageEvent, HeartShotagePr
         view._openShopButton = UiKit.Button(panel.Object, "Shop", LocalizedString.Get("sd_heart_shortage_shop"), new Vector2(360, 100), new Vector2(0, -210), UiKit.Accent);
         view._closeButton = SpotDetailView.CloseButton(panel, new Vector2(860, 600));
         var presenter = root.AddComponent<HeartShotagePresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<HeartShotage>(root, events, presenter, view);
     }
 }

@@ -3,7 +3,7 @@ using Fennick.Engine;
 namespace Quenby;
 
 /// <summary>The heart-shortage popup's answers: back hides it; the shop button takes it off the stack for the heart shop.</summary>
-public sealed class HeartShotagePresenter : Presenter
+public sealed class HeartShotagePresenter : Presenter, IScreenParts<HeartShotageEvent, HeartShotageView>
 {
     public HeartShotageEvent? _event { get; set; }
 

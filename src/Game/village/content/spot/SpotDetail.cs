@@ -104,8 +104,6 @@ public sealed class SpotDetail : ScreenGroup<SpotDetailEvent, SpotDetailPresente
         view._tipsRoot = tips.Object;
 
         var presenter = root.AddComponent<SpotDetailPresenter>();
-        presenter._event = events;
-        presenter._view = view;
         return Attach<SpotDetail>(root, events, presenter, view);
     }
 

@@ -10,7 +10,7 @@ namespace Quenby;
 /// The spot detail's answers: back hides it; start runs the entry checks in order (a stage row for the spot's
 /// level, the daily-event token bought with gems, the entry item, the running event's spot) and enters the stage.
 /// </summary>
-public sealed class SpotDetailPresenter : Presenter
+public sealed class SpotDetailPresenter : Presenter, IScreenParts<SpotDetailEvent, SpotDetailView>
 {
     public const int LimitedSpotType = 3;
 
