@@ -30,6 +30,22 @@ public static class LiveUi
     public static Button Close(RectTransform panel, Vector2 panelSize) =>
         UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(96, 96), new Vector2((panelSize.X / 2) - 70, (panelSize.Y / 2) - 60), Grey);
 
+    /// <summary>
+    /// A titled dialog with a close button: a line of text, a text field under it and the button that sends it. The
+    /// blocker is the dimmed area's button.
+    /// </summary>
+    public static (Button Blocker, Button Close, TextInput Field, Button Submit) InputDialog(
+        SceneObject root, Vector2 size, string title, (string Text, int Size) body, string field, (string Name, string Caption) submit)
+    {
+        var (panel, blocker) = UiKit.Dialog(root, size);
+        Title(panel, size, title);
+        var close = Close(panel, size);
+        UiKit.Text(panel.Object, "Body", body.Text, body.Size, new Vector2(size.X - 120, 80), new Vector2(0, 120));
+        var input = UiKit.Input(panel.Object, field, Vector2.Zero, secret: false);
+        var button = UiKit.Button(panel.Object, submit.Name, submit.Caption, new Vector2(420, 100), new Vector2(0, -190), UiKit.Accent);
+        return (blocker, close, input, button);
+    }
+
     /// <summary>A labelled switch: a grey track with a green "on" face shown while it is on.</summary>
     public static Toggle Switch(SceneObject parent, string name, string caption, Vector2 position)
     {
