@@ -52,13 +52,9 @@ public static class GemShopScreens
 
     public static GemShopCell GemCell(Transform parent)
     {
-        var rect = ShopScreens.CellRoot(parent, "GemShopCell", GemCellHeight);
-        rect.SizeDelta = new Vector2(CellWidth, GemCellHeight);
+        var rect = ShopScreens.CellRoot(parent, "GemShopCell", new Vector2(CellWidth, GemCellHeight));
         var cell = rect.Object.AddComponent<GemShopCell>();
-        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-530, 0));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        var sprite = icon.Object.AddComponent<ItemIconSprite>();
-        sprite.PreferredSize = new Vector2(120, 120);
+        var sprite = LiveUi.Icon(rect.Object, "Icon", 120, new Vector2(-530, 0));
         sprite.Replace((int)ItemType.Gem, 0);
         cell.Icon = sprite;
         cell.ItemCount = UiKit.Text(rect.Object, "Count", "", 52, new Vector2(520, 80), new Vector2(-180, 28));
@@ -70,9 +66,7 @@ public static class GemShopScreens
         ShopScreens.Localized(UiKit.Text(sale.Object, "Text", "", 32, new Vector2(270, 64), Vector2.Zero, Color.White), "gsh_bonus_mark");
         cell.Sale = sale.Object;
         sale.Object.SetActive(false);
-        var buy = UiKit.Button(rect.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, 0), ShopScreens.Buy);
-        cell.BuyButton = buy;
-        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        (cell.BuyButton, cell.Price) = BuyButton(rect.Object, new Vector2(470, 0));
         return cell;
     }
 
@@ -90,9 +84,7 @@ public static class GemShopScreens
         cell.Top = IconRow(body.Object, "Top", new Vector2(-120, 0)).Object;
         cell.Description = UiKit.Text(body.Object, "Description", "", 34, new Vector2(760, 80), new Vector2(-220, -135), ShopScreens.Muted);
         cell.Description.Alignment = TextAnchor.MiddleLeft;
-        var buy = UiKit.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
-        cell.BuyButton = buy;
-        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        (cell.BuyButton, cell.Price) = BuyButton(body.Object, new Vector2(470, -120));
         var bottom = UiKit.Rect(rect.Object, "BottomArea", new Vector2(CellWidth, 150), new Vector2(0, -370 - 70));
         Top(bottom);
         cell.Bottom = IconRow(bottom.Object, "Bottom", new Vector2(-120, 0)).Object;
@@ -120,9 +112,7 @@ public static class GemShopScreens
         gemRect.SizeDelta = new Vector2(PackageIconSize, PackageIconSize);
         gemRect.AnchoredPosition = new Vector2(-120, -90);
         cell.GemIcon = gem;
-        var buy = UiKit.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
-        cell.BuyButton = buy;
-        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        (cell.BuyButton, cell.Price) = BuyButton(body.Object, new Vector2(470, -120));
         return cell;
     }
 
@@ -193,6 +183,13 @@ public static class GemShopScreens
         return (close, shop);
     }
 
+    /// <summary>A cell's green buy button and the label its price is written in.</summary>
+    private static (Button Button, Label Price) BuyButton(SceneObject parent, Vector2 position)
+    {
+        var button = UiKit.Button(parent, "Buy", "", new Vector2(280, 104), position, ShopScreens.Buy);
+        return (button, UiKit.Caption(button));
+    }
+
     private static CurrencyPackageItemIcon PopupItemIcon(Transform parent, float size)
     {
         var rect = new SceneObject("CurrencyPackageItemIcon", parent.Object).AddComponent<RectTransform>();
@@ -208,9 +205,7 @@ public static class GemShopScreens
 
     private static (RectTransform Root, RectTransform Body) PackageRoot(Transform parent, string name)
     {
-        var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, name, new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize));
         var body = UiKit.Rect(rect.Object, "Body", new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize), Vector2.Zero);
         Top(body);
         var ribbon = UiKit.Rect(body.Object, "Ribbon", new Vector2(CellWidth, 90), new Vector2(0, 140));

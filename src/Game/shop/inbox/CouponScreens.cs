@@ -48,14 +48,9 @@ public static class CouponScreens
 
     public static CouponCell Cell(Transform parent)
     {
-        var rect = new SceneObject("CouponCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "CouponCell", new Vector2(RowWidth, RowHeight));
         var cell = rect.Object.AddComponent<CouponCell>();
-        var icon = UiKit.Rect(rect.Object, "ItemIcon", new Vector2(120, 120), new Vector2(-560, 10));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
-        cell.ItemIcon.PreferredSize = new Vector2(120, 120);
+        cell.ItemIcon = LiveUi.Icon(rect.Object, "ItemIcon", 120, new Vector2(-560, 10));
         var costume = UiKit.Rect(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
         cell.CostumeIcon = costume.Object.AddComponent<Image>();
         cell.CostumeIcon.RaycastTarget = false;
@@ -89,10 +84,7 @@ public static class CouponScreens
     {
         var root = ShopScreens.PopupRoot("CouponReceivedPopup", parent, new Vector2(900, 640), out var panel, out var blocker);
         var popup = root.AddComponent<CouponReceivedPopup>();
-        var icon = UiKit.Rect(panel.Object, "ItemIcon", new Vector2(220, 220), new Vector2(0, 110));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        popup.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
-        popup.ItemIcon.PreferredSize = new Vector2(220, 220);
+        popup.ItemIcon = LiveUi.Icon(panel.Object, "ItemIcon", 220, new Vector2(0, 110));
         var costume = UiKit.Rect(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
         popup.Costumeicon = costume.Object.AddComponent<Image>();
         popup.Costumeicon.RaycastTarget = false;

@@ -83,9 +83,7 @@ public static class LotteryScreens
 
     public static LotteryCell Cell(Transform parent)
     {
-        var rect = new SceneObject("LotteryCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(CellWidth, 360);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "LotteryCell", new Vector2(CellWidth, 360));
         var cell = rect.Object.AddComponent<LotteryCell>();
         var picture = UiKit.Rect(rect.Object, "Thumbnail", new Vector2(200, 200), new Vector2(0, 40));
         cell.Thumbnail = picture.Object.AddComponent<Image>();
@@ -96,7 +94,7 @@ public static class LotteryScreens
         cell.Rare = Mark(rarity.Object, "Rare", "R", Rare);
         cell.SRare = Mark(rarity.Object, "SRare", "SR", SuperRare);
         var info = UiKit.Button(rect.Object, "InfoButton", "?", new Vector2(56, 56), new Vector2(90, 150), ShopScreens.Muted);
-        info.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 36;
+        UiKit.Caption(info).FontSize = 36;
         var tips = UiKit.Rect(rect.Object, "Tips", new Vector2(CellWidth, 360), Vector2.Zero);
         var tipsBlocker = UiKit.Stretch(tips.Object, "Blocker");
         UiKit.Fill(tipsBlocker, new Color(1f, 1f, 1f, 0.95f));
@@ -137,9 +135,7 @@ public static class LotteryScreens
 
     public static LotteryInfoCell InfoCell(Transform parent)
     {
-        var rect = new SceneObject("LotteryInfoCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(1040, 72);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "LotteryInfoCell", new Vector2(1040, 72));
         var cell = rect.Object.AddComponent<LotteryInfoCell>();
         cell.SRare = Mark(rect.Object, "SRare", "SR", SuperRare, new Vector2(-450, 0));
         cell.Rare = Mark(rect.Object, "Rare", "R", Rare, new Vector2(-450, 0));
@@ -207,7 +203,7 @@ public static class LotteryScreens
     private static (Button Button, Label Price) DrawButton(SceneObject parent, string name, string key, Vector2 position)
     {
         var button = UiKit.Button(parent, name, "", new Vector2(420, 150), position, ShopScreens.Buy);
-        var caption = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var caption = UiKit.Caption(button);
         caption.RectTransform.SizeDelta = new Vector2(400, 60);
         caption.RectTransform.AnchoredPosition = new Vector2(0, 35);
         caption.FontSize = 40;

@@ -84,10 +84,7 @@ public static class ShopScreens
     {
         var rect = CellRoot(parent, "ShopCell", ItemCellHeight);
         var cell = rect.Object.AddComponent<ShopCell>();
-        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
-        cell.ItemIcon.PreferredSize = new Vector2(120, 120);
+        cell.ItemIcon = LiveUi.Icon(rect.Object, "Icon", 120, new Vector2(-560, 0));
         cell.ItemCount = UiKit.Text(rect.Object, "Count", "", 44, new Vector2(500, 100), new Vector2(-200, 0));
         cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
         var pop = UiKit.Rect(rect.Object, "DiscountPop", new Vector2(130, 60), new Vector2(-640, 45));
@@ -117,10 +114,7 @@ public static class ShopScreens
         UiKit.Panel(ribbon, new Color(0.99f, 0.8f, 0.62f), raycast: false);
         cell.Name = UiKit.Text(panel.Object, "Name", "", 44, new Vector2(800, 80), new Vector2(-250, 140));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
-        var remaining = UiKit.Rect(panel.Object, "RemainingBase", new Vector2(360, 60), new Vector2(470, 140));
-        var remainingText = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(360, 60), Vector2.Zero, Sale);
-        remainingText.Alignment = TextAnchor.MiddleRight;
-        cell.Remaining = remainingText.Object.AddComponent<DurationLabel>();
+        cell.Remaining = Remaining(panel.Object, 360, new Vector2(470, 140));
         for (var i = 0; i < 3; i++)
         {
             var icon = PackageIcon(panel.Object.Transform, new Vector2(-540 + (i * 200), 0), 160);
@@ -134,7 +128,7 @@ public static class ShopScreens
         cell.BuyButton = buy;
         cell.Price = price;
         var link = UiKit.Button(rect.Object, "PrizeLink", "", new Vector2(CellWidth - 200, 150), Vector2.Zero, Header);
-        var linkLabel = link.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var linkLabel = UiKit.Caption(link);
         linkLabel.Color = Ink;
         Localized(linkLabel, "sh_prize_link");
         cell.Button = link;
@@ -156,10 +150,7 @@ public static class ShopScreens
         cell.Title.Alignment = TextAnchor.MiddleLeft;
         cell.Desc = UiKit.Text(rect.Object, "Desc", "", 36, new Vector2(700, 80), new Vector2(0, 50), Muted);
         cell.Desc.Alignment = TextAnchor.MiddleLeft;
-        var cost = UiKit.Rect(rect.Object, "Cost", new Vector2(90, 90), new Vector2(-300, -60));
-        cost.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.RequiredItemSprite = cost.Object.AddComponent<ItemIconSprite>();
-        cell.RequiredItemSprite.PreferredSize = new Vector2(90, 90);
+        cell.RequiredItemSprite = LiveUi.Icon(rect.Object, "Cost", 90, new Vector2(-300, -60));
         cell.ItemCount = UiKit.Text(rect.Object, "Owned", "", 44, new Vector2(140, 80), new Vector2(-170, -60));
         UiKit.Text(rect.Object, "Slash", "/", 44, new Vector2(40, 80), new Vector2(-90, -60));
         cell.RequiredItemCount = UiKit.Text(rect.Object, "Required", "", 44, new Vector2(140, 80), new Vector2(-10, -60));
@@ -167,10 +158,7 @@ public static class ShopScreens
         UiKit.Panel(alert, Sale, raycast: false);
         UiKit.Text(alert.Object, "Mark", "!", 36, new Vector2(50, 50), Vector2.Zero, Color.White);
         cell.Alert = alert.Object;
-        var remaining = UiKit.Rect(rect.Object, "RemainingBase", new Vector2(400, 60), new Vector2(460, 150));
-        var remainingText = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(400, 60), Vector2.Zero, Sale);
-        remainingText.Alignment = TextAnchor.MiddleRight;
-        cell.Duration = remainingText.Object.AddComponent<DurationLabel>();
+        cell.Duration = Remaining(rect.Object, 400, new Vector2(460, 150));
         cell.GetButton = CaptionButton(rect.Object, "Get", "sh_exchange", new Vector2(480, 10), Buy);
         cell.BuyButton = CaptionButton(rect.Object, "BuyCoupons", "sh_buy_coupon", new Vector2(480, -115), TabOn);
         return cell;
@@ -322,13 +310,11 @@ public static class ShopScreens
         var card = UiKit.Rect(view.Object, "Card", new Vector2(CellWidth, 540), new Vector2(0, -150));
         UiKit.Panel(card, Card, raycast: false);
         var recoverable = UiKit.Stretch(card.Object, "Recoverable");
-        var heart = UiKit.Rect(recoverable.Object, "Heart", new Vector2(180, 180), new Vector2(0, 130));
-        heart.Object.AddComponent<Image>().RaycastTarget = false;
-        heart.Object.AddComponent<ItemIconSprite>().PreferredSize = new Vector2(180, 180);
+        var heart = LiveUi.Icon(recoverable.Object, "Heart", 180, new Vector2(0, 130));
         view.RecoverText = UiKit.Text(recoverable.Object, "Recover", "", 52, new Vector2(1000, 90), new Vector2(0, -10));
         var button = UiKit.Button(recoverable.Object, "Refill", "", new Vector2(380, 120), new Vector2(0, -160), Buy);
         GemIcon(button.Object, new Vector2(-120, 0));
-        view.ConsumeText = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        view.ConsumeText = UiKit.Caption(button);
         view.ConsumeText.Value = string.Empty;
         view.ConsumeText.RectTransform.AnchoredPosition = new Vector2(30, 0);
         view.RecoverButton = button;
@@ -336,16 +322,28 @@ public static class ShopScreens
         var full = UiKit.Stretch(card.Object, "NotRecoverable");
         Localized(UiKit.Text(full.Object, "Full", "", 52, new Vector2(1200, 120), Vector2.Zero, Muted), "sh_heart_full");
         view.NotRecoverable = full.Object;
-        heart.Object.GetComponent<ItemIconSprite>()!.Replace((int)ItemType.Heart, 0);
+        heart.Replace((int)ItemType.Heart, 0);
         return view;
     }
 
-    internal static RectTransform CellRoot(Transform parent, string name, float height)
+    internal static RectTransform CellRoot(Transform parent, string name, float height) => CellRoot(parent, name, new Vector2(CellWidth, height));
+
+    /// <summary>A list cell's root: a white card of the given size.</summary>
+    internal static RectTransform CellRoot(Transform parent, string name, Vector2 size)
     {
         var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(CellWidth, height);
+        rect.SizeDelta = size;
         UiKit.Panel(rect, Card, raycast: false);
         return rect;
+    }
+
+    /// <summary>A red time-left text, right-aligned in a base of the given width.</summary>
+    private static DurationLabel Remaining(SceneObject parent, float width, Vector2 position)
+    {
+        var remaining = UiKit.Rect(parent, "RemainingBase", new Vector2(width, 60), position);
+        var text = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(width, 60), Vector2.Zero, Sale);
+        text.Alignment = TextAnchor.MiddleRight;
+        return text.Object.AddComponent<DurationLabel>();
     }
 
     internal static ShopPackageItemIcon PackageIcon(Transform parent, Vector2 position, float size)
@@ -368,7 +366,7 @@ public static class ShopScreens
     {
         var button = UiKit.Button(parent, "Buy", "", new Vector2(300, 104), position, Buy);
         GemIcon(button.Object, new Vector2(-90, 0));
-        var label = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var label = UiKit.Caption(button);
         label.RectTransform.SizeDelta = new Vector2(160, 90);
         label.RectTransform.AnchoredPosition = new Vector2(30, 0);
         return (button, label);
@@ -377,23 +375,20 @@ public static class ShopScreens
     internal static Button CaptionButton(SceneObject parent, string name, string key, Vector2 position, Color color)
     {
         var button = UiKit.Button(parent, name, "", new Vector2(360, 104), position, color);
-        Localized(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, key);
+        Localized(UiKit.Caption(button), key);
         return button;
     }
 
     internal static Button RoundButton(SceneObject parent, string name, string caption, Vector2 position, Color color)
     {
         var button = UiKit.Button(parent, name, caption, new Vector2(96, 96), position, color);
-        button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 56;
+        UiKit.Caption(button).FontSize = 56;
         return button;
     }
 
     internal static void GemIcon(SceneObject parent, Vector2 position)
     {
-        var gem = UiKit.Rect(parent, "Gem", new Vector2(64, 64), position);
-        gem.Object.AddComponent<Image>().RaycastTarget = false;
-        var sprite = gem.Object.AddComponent<ItemIconSprite>();
-        sprite.PreferredSize = new Vector2(64, 64);
+        var sprite = LiveUi.Icon(parent, "Gem", 64, position);
         sprite.Replace((int)ItemType.Gem, 0);
     }
 

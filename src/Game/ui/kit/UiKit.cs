@@ -69,6 +69,9 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The caption label a <see cref="Button(SceneObject, string, string, Vector2, Vector2, Color)"/> was made with.</summary>
+    public static Label Caption(Button button) => button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+
     /// <summary>A text field; a secret field shows dots, never its text.</summary>
     public static TextInput Input(SceneObject parent, string name, Vector2 position, bool secret)
     {
