@@ -45,8 +45,7 @@ public static class GemShopScreens
         shop.View = view;
         shop.Wire();
         shop.Subscriptions.Add(UserData.Instance.ResourceData.Gem.Subscribe(value => gems.Value = ShopCell.Number(value)));
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return shop;
     }
 
@@ -178,8 +177,7 @@ public static class GemShopScreens
     {
         var close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, y), ShopScreens.Muted);
         var shop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, y), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return (close, shop);
     }
 
@@ -195,11 +193,9 @@ public static class GemShopScreens
         var rect = new SceneObject("CurrencyPackageItemIcon", parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(size, size);
         UiKit.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = UiKit.Rect(rect.Object, "Picture", new Vector2(size * 0.85f, size * 0.85f), Vector2.Zero);
-        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var picture = LiveUi.Icon(rect.Object, "Picture", size * 0.85f, Vector2.Zero);
         var icon = rect.Object.AddComponent<CurrencyPackageItemIcon>();
-        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
-        icon.Icon.PreferredSize = new Vector2(size * 0.85f, size * 0.85f);
+        icon.Icon = picture;
         return icon;
     }
 

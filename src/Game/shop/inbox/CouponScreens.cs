@@ -41,8 +41,7 @@ public static class CouponScreens
         presenter.AllReceivedTemplate = ReceivedAllPopup;
 
         var coupon = ScreenGroup<CouponEvent, CouponPresenter, CouponView>.Attach<Coupon>(root, ev, presenter, view);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return coupon;
     }
 
@@ -75,8 +74,7 @@ public static class CouponScreens
         popup.Body = UiKit.Text(panel.Object, "Body", "", 50, new Vector2(780, 120), new Vector2(0, 60), ShopScreens.Ink);
         popup.Blocker = blocker;
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -120), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 
@@ -94,8 +92,7 @@ public static class CouponScreens
         popup.Body = UiKit.Text(panel.Object, "Body", "", 48, new Vector2(820, 90), new Vector2(0, -120), ShopScreens.Ink);
         popup.Blocker = blocker;
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -235), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 }

@@ -40,8 +40,7 @@ public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, Ite
         presenter.CellTemplate = Cell;
         presenter.CellSize = RowHeight;
         var group = Attach<ItemList>(root, ev, presenter, view);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return group;
     }
 

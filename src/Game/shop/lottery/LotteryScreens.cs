@@ -76,8 +76,7 @@ public static class LotteryScreens
         presenter.GemShortageTemplate = ShopScreens.GemShortage;
 
         var lottery = ScreenGroup<LotteryEvent, LotteryPresenter, LotteryView>.Attach<Lottery>(root, ev, presenter, view);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return lottery;
     }
 
@@ -128,8 +127,7 @@ public static class LotteryScreens
         popup.CellTemplate = InfoCell;
         popup.Blocker = blocker;
         popup.CloseButton = ShopScreens.CaptionButton(panel.Object, "Close", "ui_ok", new Vector2(0, -395), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 
@@ -167,8 +165,7 @@ public static class LotteryScreens
         }
 
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -340), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 
@@ -185,10 +182,7 @@ public static class LotteryScreens
         cell.DecoImageSize = new Vector2(picture, picture);
         cell.DecoRoot = deco.Object;
         var item = UiKit.Stretch(rect.Object, "Item");
-        var itemPicture = UiKit.Rect(item.Object, "Picture", new Vector2(picture * 0.8f, picture * 0.8f), new Vector2(0, size * 0.14f));
-        itemPicture.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.Image = itemPicture.Object.AddComponent<ItemIconSprite>();
-        cell.Image.PreferredSize = new Vector2(picture * 0.8f, picture * 0.8f);
+        cell.Image = LiveUi.Icon(item.Object, "Picture", picture * 0.8f, new Vector2(0, size * 0.14f));
         var countBase = UiKit.Rect(item.Object, "CountBase", new Vector2(size * 0.5f, 50), new Vector2(0, -(size / 2) + 88));
         UiKit.Panel(countBase, ShopScreens.Ink, raycast: false);
         cell.Count = UiKit.Text(countBase.Object, "Count", "", 34, new Vector2(size * 0.5f, 50), Vector2.Zero, Color.White);

@@ -75,8 +75,7 @@ public static class ShopScreens
         shop.View = view;
         shop.Wire();
         BindGems(shop, gems);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return shop;
     }
 
@@ -168,13 +167,12 @@ public static class ShopScreens
     {
         var root = PopupRoot("GemShortage", parent, new Vector2(960, 560), out var panel, out var blocker);
         var popup = root.AddComponent<GemShortage>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(860, 100), new Vector2(0, 210), Ink), "sh_gem_shortage_title");
+        PopupTitle(panel, new Vector2(0, 210), "sh_gem_shortage_title");
         Localized(UiKit.Text(panel.Object, "Body", "", 40, new Vector2(840, 200), new Vector2(0, 40), Ink), "sh_gem_shortage_body");
         popup.Blocker = blocker;
         popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_cancel", new Vector2(-210, -180), Muted);
         popup.OpenGemShopButton = CaptionButton(panel.Object, "OpenGemShop", "sh_gem_shortage_shop", new Vector2(210, -180), Gem);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -183,15 +181,14 @@ public static class ShopScreens
         var root = PopupRoot("GemBreakdown", parent, new Vector2(900, 560), out var panel, out var blocker);
         var popup = root.AddComponent<GemBreakdown>();
         popup.Presenter = root.AddComponent<GemBreakdownPresenter>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 210), Ink), "sh_gem_breakdown_title");
+        PopupTitle(panel, new Vector2(0, 210), "sh_gem_breakdown_title");
         Localized(UiKit.Text(panel.Object, "PaidLabel", "", 44, new Vector2(380, 90), new Vector2(-200, 70), Ink), "sh_gem_paid");
         Localized(UiKit.Text(panel.Object, "FreeLabel", "", 44, new Vector2(380, 90), new Vector2(-200, -40), Ink), "sh_gem_free");
         popup.PaidGem = UiKit.Text(panel.Object, "Paid", " ", 44, new Vector2(380, 90), new Vector2(200, 70), Gem);
         popup.FreeGem = UiKit.Text(panel.Object, "Free", " ", 44, new Vector2(380, 90), new Vector2(200, -40), Gem);
         popup.Blocker = blocker;
         popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_ok", new Vector2(0, -190), Buy);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -199,14 +196,13 @@ public static class ShopScreens
     {
         var root = PopupRoot("ItemPackageResultPopup", parent, new Vector2(1100, 640), out var panel, out _);
         var popup = root.AddComponent<ItemPackageResultPopup>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 250), Ink), "sh_package_result_title");
+        PopupTitle(panel, new Vector2(0, 250), "sh_package_result_title");
         popup.IconContainerSingle = Row(panel.Object, "Single", 220, 20);
         popup.IconContainerMulti1 = Row(panel.Object, "Multi1", 170, 110);
         popup.IconContainerMulti2 = Row(panel.Object, "Multi2", 170, -80);
         popup.IconTemplate = PopupIcon;
         popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -214,13 +210,12 @@ public static class ShopScreens
     {
         var root = PopupRoot("ItemPackageLootBoxPopup", parent, new Vector2(900, 640), out var panel, out _);
         var popup = root.AddComponent<ItemPackageLootBoxPopup>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 250), Ink), "sh_lootbox_title");
+        PopupTitle(panel, new Vector2(0, 250), "sh_lootbox_title");
         popup.IconRoot = UiKit.Rect(panel.Object, "IconRoot", new Vector2(240, 240), new Vector2(0, 50));
         popup.IconTemplate = PopupIcon;
         popup.Contents = UiKit.Text(panel.Object, "Contents", "", 44, new Vector2(800, 80), new Vector2(0, -120), Ink);
         popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -350,11 +345,9 @@ public static class ShopScreens
     {
         var rect = UiKit.Rect(parent.Object, "PackageIcon", new Vector2(size, size), position);
         UiKit.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = UiKit.Rect(rect.Object, "Picture", new Vector2(size * 0.8f, size * 0.8f), new Vector2(0, 8));
-        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var picture = LiveUi.Icon(rect.Object, "Picture", size * 0.8f, new Vector2(0, 8));
         var icon = rect.Object.AddComponent<ShopPackageItemIcon>();
-        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
-        icon.Icon.PreferredSize = new Vector2(size * 0.8f, size * 0.8f);
+        icon.Icon = picture;
         var frame = UiKit.Rect(rect.Object, "PriceFrame", new Vector2(110, 50), new Vector2(0, -(size / 2) + 10));
         UiKit.Panel(frame, Ink, raycast: false);
         icon.Price = UiKit.Text(frame.Object, "Count", "", 36, new Vector2(170, 50), Vector2.Zero, Color.White);
@@ -426,6 +419,13 @@ public static class ShopScreens
         return root;
     }
 
+    /// <summary>Gives a finished popup its show and hide animation and makes its texts' glyphs ready.</summary>
+    internal static void Ready(SceneObject root)
+    {
+        Animate(root);
+        TextSystem.Warm(root);
+    }
+
     internal static void Animate(SceneObject root)
     {
         if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
@@ -433,6 +433,10 @@ public static class ShopScreens
             root.AddComponent<Animator>().Controller = controller;
         }
     }
+
+    /// <summary>A popup's title across its panel, 50 units in from each side.</summary>
+    private static void PopupTitle(RectTransform panel, Vector2 position, string key) =>
+        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(panel.SizeDelta.X - 100, 100), position, Ink), key);
 
     internal static Label Localized(Label label, string key)
     {
