@@ -96,12 +96,7 @@ public static class GemShopScreens
     {
         var (rect, body) = PackageRoot(parent, "CostumePackageCell");
         var cell = rect.Object.AddComponent<CostumePackageCell>();
-        var frame = UiKit.Rect(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
-        UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var stand = UiKit.Rect(frame.Object, "Stand", new Vector2(280, 310), Vector2.Zero);
-        cell.StandIcon = stand.Object.AddComponent<Image>();
-        cell.StandIcon.RaycastTarget = false;
-        cell.StandIcon.PreserveAspect = true;
+        cell.StandIcon = StandPicture(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
         cell.Name = UiKit.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(150, 130));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
         cell.Description = UiKit.Text(body.Object, "Description", "", 34, new Vector2(700, 80), new Vector2(150, 60), ShopScreens.Muted);
@@ -151,18 +146,22 @@ public static class GemShopScreens
         var slots = ShopScreens.Row(panel.Object, "Slots", 440, 20);
         for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
         {
-            var frame = UiKit.Rect(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero);
-            UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-            var picture = UiKit.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
-            var image = picture.Object.AddComponent<Image>();
-            image.RaycastTarget = false;
-            image.PreserveAspect = true;
-            popup.Images.Add(image);
+            popup.Images.Add(StandPicture(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero));
         }
 
         (popup.Close, popup.GoToShop) = AdvertButtons(root, panel, -300);
         popup.Wire();
         return popup;
+    }
+
+    /// <summary>A costume's standing picture, kept to its shape, in a frame 10 units wider on each side.</summary>
+    private static Image StandPicture(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var frame = UiKit.Rect(parent, name, size, position);
+        UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var image = UiKit.Picture(frame.Object, "Stand", size - new Vector2(20, 20), Vector2.Zero);
+        image.PreserveAspect = true;
+        return image;
     }
 
     private static void Header(RectTransform panel, float y)

@@ -50,11 +50,9 @@ public static class CouponScreens
         var rect = ShopScreens.CellRoot(parent, "CouponCell", new Vector2(RowWidth, RowHeight));
         var cell = rect.Object.AddComponent<CouponCell>();
         cell.ItemIcon = LiveUi.Icon(rect.Object, "ItemIcon", 120, new Vector2(-560, 10));
-        var costume = UiKit.Rect(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
-        cell.CostumeIcon = costume.Object.AddComponent<Image>();
-        cell.CostumeIcon.RaycastTarget = false;
+        cell.CostumeIcon = UiKit.Picture(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
         cell.CosPrefferredSize = new Vector2(130, 150);
-        costume.Object.SetActive(false);
+        cell.CostumeIcon.Object.SetActive(false);
         cell.ItemCount = UiKit.Text(rect.Object, "ItemCount", "", 36, new Vector2(160, 50), new Vector2(-560, -55), ShopScreens.Ink);
         cell.Message = UiKit.Text(rect.Object, "Message", "", 38, new Vector2(720, 90), new Vector2(-80, 25));
         cell.Message.Alignment = TextAnchor.MiddleLeft;
@@ -83,11 +81,9 @@ public static class CouponScreens
         var root = ShopScreens.PopupRoot("CouponReceivedPopup", parent, new Vector2(900, 640), out var panel, out var blocker);
         var popup = root.AddComponent<CouponReceivedPopup>();
         popup.ItemIcon = LiveUi.Icon(panel.Object, "ItemIcon", 220, new Vector2(0, 110));
-        var costume = UiKit.Rect(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
-        popup.Costumeicon = costume.Object.AddComponent<Image>();
-        popup.Costumeicon.RaycastTarget = false;
+        popup.Costumeicon = UiKit.Picture(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
         popup.CostumeSize = new Vector2(220, 260);
-        costume.Object.SetActive(false);
+        popup.Costumeicon.Object.SetActive(false);
         popup.ItemCount = UiKit.Text(panel.Object, "ItemCount", "", 44, new Vector2(400, 70), new Vector2(0, -40), ShopScreens.Ink);
         popup.Body = UiKit.Text(panel.Object, "Body", "", 48, new Vector2(820, 90), new Vector2(0, -120), ShopScreens.Ink);
         popup.Blocker = blocker;

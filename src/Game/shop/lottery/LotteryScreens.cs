@@ -84,9 +84,7 @@ public static class LotteryScreens
     {
         var rect = ShopScreens.CellRoot(parent, "LotteryCell", new Vector2(CellWidth, 360));
         var cell = rect.Object.AddComponent<LotteryCell>();
-        var picture = UiKit.Rect(rect.Object, "Thumbnail", new Vector2(200, 200), new Vector2(0, 40));
-        cell.Thumbnail = picture.Object.AddComponent<Image>();
-        cell.Thumbnail.RaycastTarget = false;
+        cell.Thumbnail = UiKit.Picture(rect.Object, "Thumbnail", new Vector2(200, 200), new Vector2(0, 40));
         cell.DecoName = UiKit.Text(rect.Object, "DecoName", "", 32, new Vector2(CellWidth - 20, 80), new Vector2(0, -125));
         var rarity = UiKit.Rect(rect.Object, "Rarity", new Vector2(CellWidth, 50), new Vector2(0, 150));
         cell.RarityNode = rarity.Object;
@@ -176,9 +174,7 @@ public static class LotteryScreens
         var cell = rect.Object.AddComponent<LotteryResultCell>();
         var picture = size * 0.62f;
         var deco = UiKit.Stretch(rect.Object, "Deco");
-        var decoPicture = UiKit.Rect(deco.Object, "Picture", new Vector2(picture, picture), new Vector2(0, size * 0.08f));
-        cell.DecoImage = decoPicture.Object.AddComponent<Image>();
-        cell.DecoImage.RaycastTarget = false;
+        cell.DecoImage = UiKit.Picture(deco.Object, "Picture", new Vector2(picture, picture), new Vector2(0, size * 0.08f));
         cell.DecoImageSize = new Vector2(picture, picture);
         cell.DecoRoot = deco.Object;
         var item = UiKit.Stretch(rect.Object, "Item");

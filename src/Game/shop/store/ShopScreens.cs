@@ -140,9 +140,7 @@ public static class ShopScreens
         var cell = rect.Object.AddComponent<PrizeShopCell>();
         var frame = UiKit.Rect(rect.Object, "PrizeFrame", new Vector2(300, 300), new Vector2(-500, 0));
         UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = UiKit.Rect(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
-        cell.PrizeIcon = picture.Object.AddComponent<Image>();
-        cell.PrizeIcon.RaycastTarget = false;
+        cell.PrizeIcon = UiKit.Picture(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
         cell.PrizeIconSize = new Vector2(260, 260);
         cell.ItemIcon = PackageIcon(frame.Object.Transform, Vector2.Zero, 220);
         cell.Title = UiKit.Text(rect.Object, "Title", "", 44, new Vector2(700, 80), new Vector2(0, 130));

@@ -48,6 +48,14 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>An image that lets taps through, for a picture set later.</summary>
+    public static Image Picture(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var image = Rect(parent, name, size, position).Object.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Label Text(SceneObject parent, string name, string value, int size, Vector2 box, Vector2 position, Color? color = null)
     {
         var label = Rect(parent, name, box, position).Object.AddComponent<Label>();
