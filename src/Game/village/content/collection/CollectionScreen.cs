@@ -196,15 +196,8 @@ internal static class CollectionScreen
 
     private static (RectTransform Viewport, RectTransform Content) ScrollArea(SceneObject parent, string name)
     {
-        var viewport = UiKit.Rect(parent, name, ListSize, ListAt);
-        UiKit.Fill(viewport, Well);
-        viewport.Object.AddComponent<Mask>();
-        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(ListSize.X, ListSize.Y), Vector2.Zero);
-        content.AnchorMin = new Vector2(0.5f, 1f);
-        content.AnchorMax = new Vector2(0.5f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        viewport.Object.AddComponent<ScrollRect>().Content = content;
-        return (viewport, content);
+        var (scroll, content) = LiveUi.ScrollArea(parent, name, ListSize, ListAt, Well);
+        return ((RectTransform)scroll.Transform, content);
     }
 
     private static RectTransform Grid(SceneObject parent, string name)
