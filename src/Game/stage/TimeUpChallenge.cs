@@ -45,10 +45,7 @@ public sealed class TimeUpChallenge : UIGroup
         var view = root.AddComponent<TimeUpChallengeView>();
         view._blocker = blocker;
         view._challengeTitle = UiKit.Text(panel.Object, "Title", "", 44, new Vector2(780, 80), new Vector2(0, 230), Ink);
-        var reward = UiKit.Rect(panel.Object, "Reward", new Vector2(150, 150), new Vector2(-120, 100));
-        reward.Object.AddComponent<Image>().RaycastTarget = false;
-        var icon = reward.Object.AddComponent<ItemIconSprite>();
-        icon.PreferredSize = new Vector2(150, 150);
+        var icon = LiveUi.Icon(panel.Object, "Reward", 150, new Vector2(-120, 100));
         view._rewardIcon = icon;
         view._rewardCount = UiKit.Text(panel.Object, "RewardCount", "", 48, new Vector2(200, 80), new Vector2(80, 100), Ink);
         var bar = UiKit.Rect(panel.Object, "Progress", new Vector2(560, 34), new Vector2(-50, -20));

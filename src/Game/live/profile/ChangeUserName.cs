@@ -13,18 +13,14 @@ public sealed class ChangeUserName : ScreenGroup<ChangeUserNameEvent, ChangeUser
     {
         using var batch = SceneObject.BeginBatch();
         var root = UiKit.ScreenRoot("ChangeUserName", parent);
-        var (panel, blockerButton) = UiKit.Dialog(root, PanelSize);
+        var (blockerButton, close, input, change) = LiveUi.InputDialog(
+            root, PanelSize, LocalizedString.Get("cn_title"), (LocalizedString.Get("cn_body"), 38), "NameField", ("ChangeButton", LocalizedString.Get("cn_button")));
         var blocker = blockerButton.Object.AddComponent<TouchBlocker>();
-        LiveUi.Title(panel, PanelSize, LocalizedString.Get("cn_title"));
-        var close = LiveUi.Close(panel, PanelSize);
-        UiKit.Text(panel.Object, "Body", LocalizedString.Get("cn_body"), 38, new Vector2(880, 80), new Vector2(0, 120));
-        var input = UiKit.Input(panel.Object, "NameField", new Vector2(0, 0), secret: false);
         if (UserData.Instance.PlayerName.CurrentValue is { } name)
         {
             input.Value = name;
         }
 
-        var change = UiKit.Button(panel.Object, "ChangeButton", LocalizedString.Get("cn_button"), new Vector2(420, 100), new Vector2(0, -190), UiKit.Accent);
         var events = root.AddComponent<ChangeUserNameEvent>();
         var view = root.AddComponent<ChangeUserNameView>();
         view._event = events;

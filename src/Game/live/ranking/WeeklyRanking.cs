@@ -169,14 +169,18 @@ public sealed class WeeklyRanking : ScreenGroup<WeeklyRankingEvent, WeeklyRankin
             Base("Base3rd", new Color(0.97f, 0.86f, 0.76f)), Base("BaseNormal", LiveUi.Card));
     }
 
+    /// <summary>The gold, silver and bronze marks of the first three ranks, one over the other.</summary>
+    private static (SceneObject First, SceneObject Second, SceneObject Third) Crowns(RectTransform cell, float size, Vector2 position) =>
+        (LiveUi.Dot(cell.Object, "Crown1st", size, position, LiveUi.Gold).Object,
+            LiveUi.Dot(cell.Object, "Crown2nd", size, position, LiveUi.Silver).Object,
+            LiveUi.Dot(cell.Object, "Crown3rd", size, position, LiveUi.Bronze).Object);
+
     private static WeeklyRankingRankCell RankCell(Transform parent)
     {
         var rect = UiKit.Rect(parent.Object, "RankCell", new Vector2(1160, WeeklyRankingLayer.RankCellHeight), Vector2.Zero);
         var cell = rect.Object.AddComponent<WeeklyRankingRankCell>();
         (cell._base1st, cell._base2nd, cell._base3rd, cell._baseNormal) = Bases(rect);
-        cell._crown1st = LiveUi.Dot(rect.Object, "Crown1st", 58, new Vector2(-500, 0), LiveUi.Gold).Object;
-        cell._crown2nd = LiveUi.Dot(rect.Object, "Crown2nd", 58, new Vector2(-500, 0), LiveUi.Silver).Object;
-        cell._crown3rd = LiveUi.Dot(rect.Object, "Crown3rd", 58, new Vector2(-500, 0), LiveUi.Bronze).Object;
+        (cell._crown1st, cell._crown2nd, cell._crown3rd) = Crowns(rect, 58, new Vector2(-500, 0));
         cell._rank = UiKit.Text(rect.Object, "Rank", "", 34, new Vector2(100, 60), new Vector2(-500, 0), CellInk);
         cell._userIcon = LiveUi.Icon(rect.Object, "UserIcon", 62, new Vector2(-390, 0));
         cell._userLevel = UiKit.Text(rect.Object, "UserLevel", "", 28, new Vector2(110, 50), new Vector2(-290, 0), LiveUi.Muted);
@@ -206,9 +210,7 @@ public sealed class WeeklyRanking : ScreenGroup<WeeklyRankingEvent, WeeklyRankin
         var rect = UiKit.Rect(parent.Object, "RankRewardCell", new Vector2(1160, WeeklyRankingRankRewardLayer.RankRewardCellHeight), Vector2.Zero);
         var cell = rect.Object.AddComponent<WeeklyRankingRankRewardCell>();
         (cell._base1st, cell._base2nd, cell._base3rd, cell._baseNormal) = Bases(rect);
-        cell._crown1st = LiveUi.Dot(rect.Object, "Crown1st", 50, new Vector2(-520, 0), LiveUi.Gold).Object;
-        cell._crown2nd = LiveUi.Dot(rect.Object, "Crown2nd", 50, new Vector2(-520, 0), LiveUi.Silver).Object;
-        cell._crown3rd = LiveUi.Dot(rect.Object, "Crown3rd", 50, new Vector2(-520, 0), LiveUi.Bronze).Object;
+        (cell._crown1st, cell._crown2nd, cell._crown3rd) = Crowns(rect, 50, new Vector2(-520, 0));
         cell._rankPeriod = UiKit.Text(rect.Object, "RankPeriod", "", 32, new Vector2(260, 60), new Vector2(-350, 0), CellInk);
         var grid = UiKit.Rect(rect.Object, "ItemIcons", new Vector2(260, 80), new Vector2(-80, 0));
         var layout = grid.Object.AddComponent<HorizontalLayoutGroup>();

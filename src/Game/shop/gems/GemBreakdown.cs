@@ -4,7 +4,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The player's paid and free gems as the server reports them; leaves the stack once hidden.</summary>
-public sealed class GemBreakdown : UIGroupWindow
+public sealed class GemBreakdown : BackdropWindow
 {
     private Button? _closeButton;
 
@@ -13,19 +13,6 @@ public sealed class GemBreakdown : UIGroupWindow
     public Text? PaidGem { get; set; }
 
     public Text? FreeGem { get; set; }
-
-    public TouchBlocker? Blocker
-    {
-        get;
-        set
-        {
-            field = value;
-            if (value is not null)
-            {
-                value.OnClicked = Hide;
-            }
-        }
-    }
 
     public Button? CloseButton
     {

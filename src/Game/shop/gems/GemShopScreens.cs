@@ -45,20 +45,15 @@ public static class GemShopScreens
         shop.View = view;
         shop.Wire();
         shop.Subscriptions.Add(UserData.Instance.ResourceData.Gem.Subscribe(value => gems.Value = ShopCell.Number(value)));
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return shop;
     }
 
     public static GemShopCell GemCell(Transform parent)
     {
-        var rect = ShopScreens.CellRoot(parent, "GemShopCell", GemCellHeight);
-        rect.SizeDelta = new Vector2(CellWidth, GemCellHeight);
+        var rect = ShopScreens.CellRoot(parent, "GemShopCell", new Vector2(CellWidth, GemCellHeight));
         var cell = rect.Object.AddComponent<GemShopCell>();
-        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-530, 0));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        var sprite = icon.Object.AddComponent<ItemIconSprite>();
-        sprite.PreferredSize = new Vector2(120, 120);
+        var sprite = LiveUi.Icon(rect.Object, "Icon", 120, new Vector2(-530, 0));
         sprite.Replace((int)ItemType.Gem, 0);
         cell.Icon = sprite;
         cell.ItemCount = UiKit.Text(rect.Object, "Count", "", 52, new Vector2(520, 80), new Vector2(-180, 28));
@@ -70,9 +65,7 @@ public static class GemShopScreens
         ShopScreens.Localized(UiKit.Text(sale.Object, "Text", "", 32, new Vector2(270, 64), Vector2.Zero, Color.White), "gsh_bonus_mark");
         cell.Sale = sale.Object;
         sale.Object.SetActive(false);
-        var buy = UiKit.Button(rect.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, 0), ShopScreens.Buy);
-        cell.BuyButton = buy;
-        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        (cell.BuyButton, cell.Price) = BuyButton(rect.Object, new Vector2(470, 0));
         return cell;
     }
 
@@ -90,9 +83,7 @@ public static class GemShopScreens
         cell.Top = IconRow(body.Object, "Top", new Vector2(-120, 0)).Object;
         cell.Description = UiKit.Text(body.Object, "Description", "", 34, new Vector2(760, 80), new Vector2(-220, -135), ShopScreens.Muted);
         cell.Description.Alignment = TextAnchor.MiddleLeft;
-        var buy = UiKit.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
-        cell.BuyButton = buy;
-        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        (cell.BuyButton, cell.Price) = BuyButton(body.Object, new Vector2(470, -120));
         var bottom = UiKit.Rect(rect.Object, "BottomArea", new Vector2(CellWidth, 150), new Vector2(0, -370 - 70));
         Top(bottom);
         cell.Bottom = IconRow(bottom.Object, "Bottom", new Vector2(-120, 0)).Object;
@@ -105,12 +96,7 @@ public static class GemShopScreens
     {
         var (rect, body) = PackageRoot(parent, "CostumePackageCell");
         var cell = rect.Object.AddComponent<CostumePackageCell>();
-        var frame = UiKit.Rect(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
-        UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var stand = UiKit.Rect(frame.Object, "Stand", new Vector2(280, 310), Vector2.Zero);
-        cell.StandIcon = stand.Object.AddComponent<Image>();
-        cell.StandIcon.RaycastTarget = false;
-        cell.StandIcon.PreserveAspect = true;
+        cell.StandIcon = StandPicture(body.Object, "StandFrame", new Vector2(300, 330), new Vector2(-450, 0));
         cell.Name = UiKit.Text(body.Object, "Name", "", 44, new Vector2(700, 80), new Vector2(150, 130));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
         cell.Description = UiKit.Text(body.Object, "Description", "", 34, new Vector2(700, 80), new Vector2(150, 60), ShopScreens.Muted);
@@ -120,9 +106,7 @@ public static class GemShopScreens
         gemRect.SizeDelta = new Vector2(PackageIconSize, PackageIconSize);
         gemRect.AnchoredPosition = new Vector2(-120, -90);
         cell.GemIcon = gem;
-        var buy = UiKit.Button(body.Object, "Buy", "", new Vector2(280, 104), new Vector2(470, -120), ShopScreens.Buy);
-        cell.BuyButton = buy;
-        cell.Price = buy.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        (cell.BuyButton, cell.Price) = BuyButton(body.Object, new Vector2(470, -120));
         return cell;
     }
 
@@ -162,18 +146,22 @@ public static class GemShopScreens
         var slots = ShopScreens.Row(panel.Object, "Slots", 440, 20);
         for (var i = 0; i < global::Quenby.CostumePackagePopup.DefaultImageSlots; i++)
         {
-            var frame = UiKit.Rect(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero);
-            UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-            var picture = UiKit.Rect(frame.Object, "Stand", new Vector2(280, 420), Vector2.Zero);
-            var image = picture.Object.AddComponent<Image>();
-            image.RaycastTarget = false;
-            image.PreserveAspect = true;
-            popup.Images.Add(image);
+            popup.Images.Add(StandPicture(slots.Object, "Slot" + i, new Vector2(300, 440), Vector2.Zero));
         }
 
         (popup.Close, popup.GoToShop) = AdvertButtons(root, panel, -300);
         popup.Wire();
         return popup;
+    }
+
+    /// <summary>A costume's standing picture, kept to its shape, in a frame 10 units wider on each side.</summary>
+    private static Image StandPicture(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var frame = UiKit.Rect(parent, name, size, position);
+        UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
+        var image = UiKit.Picture(frame.Object, "Stand", size - new Vector2(20, 20), Vector2.Zero);
+        image.PreserveAspect = true;
+        return image;
     }
 
     private static void Header(RectTransform panel, float y)
@@ -188,9 +176,15 @@ public static class GemShopScreens
     {
         var close = ShopScreens.CaptionButton(panel.Object, "Close", "gempack_popup_close", new Vector2(-220, y), ShopScreens.Muted);
         var shop = ShopScreens.CaptionButton(panel.Object, "GoToShop", "gempack_popup_shop", new Vector2(220, y), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return (close, shop);
+    }
+
+    /// <summary>A cell's green buy button and the label its price is written in.</summary>
+    private static (Button Button, Label Price) BuyButton(SceneObject parent, Vector2 position)
+    {
+        var button = UiKit.Button(parent, "Buy", "", new Vector2(280, 104), position, ShopScreens.Buy);
+        return (button, UiKit.Caption(button));
     }
 
     private static CurrencyPackageItemIcon PopupItemIcon(Transform parent, float size)
@@ -198,19 +192,15 @@ public static class GemShopScreens
         var rect = new SceneObject("CurrencyPackageItemIcon", parent.Object).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(size, size);
         UiKit.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = UiKit.Rect(rect.Object, "Picture", new Vector2(size * 0.85f, size * 0.85f), Vector2.Zero);
-        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var picture = LiveUi.Icon(rect.Object, "Picture", size * 0.85f, Vector2.Zero);
         var icon = rect.Object.AddComponent<CurrencyPackageItemIcon>();
-        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
-        icon.Icon.PreferredSize = new Vector2(size * 0.85f, size * 0.85f);
+        icon.Icon = picture;
         return icon;
     }
 
     private static (RectTransform Root, RectTransform Body) PackageRoot(Transform parent, string name)
     {
-        var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, name, new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize));
         var body = UiKit.Rect(rect.Object, "Body", new Vector2(CellWidth, GemShopPresenter.DefaultPackageCellSize), Vector2.Zero);
         Top(body);
         var ribbon = UiKit.Rect(body.Object, "Ribbon", new Vector2(CellWidth, 90), new Vector2(0, 140));

@@ -3,23 +3,10 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>Tells the player a purchase needs more gems and offers the gem shop; leaves the stack once hidden.</summary>
-public sealed class GemShortage : UIGroupWindow
+public sealed class GemShortage : BackdropWindow
 {
     private Button? _closeButton;
     private Button? _openGemShopButton;
-
-    public TouchBlocker? Blocker
-    {
-        get;
-        set
-        {
-            field = value;
-            if (value is not null)
-            {
-                value.OnClicked = Hide;
-            }
-        }
-    }
 
     public Button? CloseButton
     {

@@ -15,13 +15,9 @@ public sealed class ExchangeCode : ScreenGroup<ExchangeCodeEvent, ExchangeCodePr
     {
         using var batch = SceneObject.BeginBatch();
         var root = UiKit.ScreenRoot("ExchangeCode", parent);
-        var (panel, _) = UiKit.Dialog(root, PanelSize);
-        LiveUi.Title(panel, PanelSize, LocalizedString.Get("gift_exchange_title"));
-        var close = LiveUi.Close(panel, PanelSize);
-        UiKit.Text(panel.Object, "Body", LocalizedString.Get("gift_exchange_body"), 40, new Vector2(980, 80), new Vector2(0, 120));
-        var input = UiKit.Input(panel.Object, "CodeField", Vector2.Zero, secret: false);
+        var (_, close, input, ok) = LiveUi.InputDialog(
+            root, PanelSize, LocalizedString.Get("gift_exchange_title"), (LocalizedString.Get("gift_exchange_body"), 40), "CodeField", ("OkButton", LocalizedString.Get("gift_exchange_button")));
         input.CharacterLimit = 64;
-        var ok = UiKit.Button(panel.Object, "OkButton", LocalizedString.Get("gift_exchange_button"), new Vector2(420, 100), new Vector2(0, -190), UiKit.Accent);
         var events = root.AddComponent<ExchangeCodeEvent>();
         var view = root.AddComponent<ExchangeCodeView>();
         view._event = events;

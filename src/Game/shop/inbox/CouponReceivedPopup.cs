@@ -6,7 +6,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>What a receipt gave: the one item with its count, or how many gifts were received; leaves the stack once hidden.</summary>
-public sealed class CouponReceivedPopup : UIGroupWindow
+public sealed class CouponReceivedPopup : BackdropWindow
 {
     private readonly AssetBundleSpriteLoader _loader = new();
 
@@ -27,19 +27,6 @@ public sealed class CouponReceivedPopup : UIGroupWindow
         {
             field = value;
             value?.OnClick.AddListener(Hide);
-        }
-    }
-
-    public TouchBlocker? Blocker
-    {
-        get;
-        set
-        {
-            field = value;
-            if (value is not null)
-            {
-                value.OnClicked = Hide;
-            }
         }
     }
 

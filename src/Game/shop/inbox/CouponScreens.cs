@@ -41,26 +41,18 @@ public static class CouponScreens
         presenter.AllReceivedTemplate = ReceivedAllPopup;
 
         var coupon = ScreenGroup<CouponEvent, CouponPresenter, CouponView>.Attach<Coupon>(root, ev, presenter, view);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return coupon;
     }
 
     public static CouponCell Cell(Transform parent)
     {
-        var rect = new SceneObject("CouponCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "CouponCell", new Vector2(RowWidth, RowHeight));
         var cell = rect.Object.AddComponent<CouponCell>();
-        var icon = UiKit.Rect(rect.Object, "ItemIcon", new Vector2(120, 120), new Vector2(-560, 10));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
-        cell.ItemIcon.PreferredSize = new Vector2(120, 120);
-        var costume = UiKit.Rect(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
-        cell.CostumeIcon = costume.Object.AddComponent<Image>();
-        cell.CostumeIcon.RaycastTarget = false;
+        cell.ItemIcon = LiveUi.Icon(rect.Object, "ItemIcon", 120, new Vector2(-560, 10));
+        cell.CostumeIcon = UiKit.Picture(rect.Object, "CostumeIcon", new Vector2(130, 150), new Vector2(-560, 0));
         cell.CosPrefferredSize = new Vector2(130, 150);
-        costume.Object.SetActive(false);
+        cell.CostumeIcon.Object.SetActive(false);
         cell.ItemCount = UiKit.Text(rect.Object, "ItemCount", "", 36, new Vector2(160, 50), new Vector2(-560, -55), ShopScreens.Ink);
         cell.Message = UiKit.Text(rect.Object, "Message", "", 38, new Vector2(720, 90), new Vector2(-80, 25));
         cell.Message.Alignment = TextAnchor.MiddleLeft;
@@ -80,8 +72,7 @@ public static class CouponScreens
         popup.Body = UiKit.Text(panel.Object, "Body", "", 50, new Vector2(780, 120), new Vector2(0, 60), ShopScreens.Ink);
         popup.Blocker = blocker;
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -120), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 
@@ -89,21 +80,15 @@ public static class CouponScreens
     {
         var root = ShopScreens.PopupRoot("CouponReceivedPopup", parent, new Vector2(900, 640), out var panel, out var blocker);
         var popup = root.AddComponent<CouponReceivedPopup>();
-        var icon = UiKit.Rect(panel.Object, "ItemIcon", new Vector2(220, 220), new Vector2(0, 110));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        popup.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
-        popup.ItemIcon.PreferredSize = new Vector2(220, 220);
-        var costume = UiKit.Rect(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
-        popup.Costumeicon = costume.Object.AddComponent<Image>();
-        popup.Costumeicon.RaycastTarget = false;
+        popup.ItemIcon = LiveUi.Icon(panel.Object, "ItemIcon", 220, new Vector2(0, 110));
+        popup.Costumeicon = UiKit.Picture(panel.Object, "CostumeIcon", new Vector2(220, 260), new Vector2(0, 110));
         popup.CostumeSize = new Vector2(220, 260);
-        costume.Object.SetActive(false);
+        popup.Costumeicon.Object.SetActive(false);
         popup.ItemCount = UiKit.Text(panel.Object, "ItemCount", "", 44, new Vector2(400, 70), new Vector2(0, -40), ShopScreens.Ink);
         popup.Body = UiKit.Text(panel.Object, "Body", "", 48, new Vector2(820, 90), new Vector2(0, -120), ShopScreens.Ink);
         popup.Blocker = blocker;
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -235), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 }

@@ -38,21 +38,15 @@ public sealed class ItemList : ScreenGroup<ItemListEvent, ItemListPresenter, Ite
         presenter.CellTemplate = Cell;
         presenter.CellSize = RowHeight;
         var group = Attach<ItemList>(root, ev, presenter, view);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return group;
     }
 
     public static ItemListCell Cell(Transform parent)
     {
-        var rect = new SceneObject("ItemListCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "ItemListCell", new Vector2(RowWidth, RowHeight));
         var cell = rect.Object.AddComponent<ItemListCell>();
-        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.Icon = icon.Object.AddComponent<ItemIconSprite>();
-        cell.Icon.PreferredSize = new Vector2(120, 120);
+        cell.Icon = LiveUi.Icon(rect.Object, "Icon", 120, new Vector2(-560, 0));
         cell.ItemName = UiKit.Text(rect.Object, "Name", "", 42, new Vector2(800, 60), new Vector2(-60, 30));
         cell.ItemName.Alignment = TextAnchor.MiddleLeft;
         cell.Description = UiKit.Text(rect.Object, "Description", "", 32, new Vector2(800, 60), new Vector2(-60, -35), ShopScreens.Muted);

@@ -5,7 +5,7 @@ using Fennick.Engine.UI;
 namespace Quenby;
 
 /// <summary>The rates popup: every prize's chance, rarest first, and the chance of each rarity; leaves the stack once hidden.</summary>
-public sealed class LotteryInfo : UIGroupWindow
+public sealed class LotteryInfo : BackdropWindow
 {
     public const float RowHeight = 80f;
 
@@ -32,19 +32,6 @@ public sealed class LotteryInfo : UIGroupWindow
         {
             field = value;
             value?.OnClick.AddListener(Hide);
-        }
-    }
-
-    public TouchBlocker? Blocker
-    {
-        get;
-        set
-        {
-            field = value;
-            if (value is not null)
-            {
-                value.OnClicked = Hide;
-            }
         }
     }
 

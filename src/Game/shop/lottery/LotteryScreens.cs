@@ -76,27 +76,22 @@ public static class LotteryScreens
         presenter.GemShortageTemplate = ShopScreens.GemShortage;
 
         var lottery = ScreenGroup<LotteryEvent, LotteryPresenter, LotteryView>.Attach<Lottery>(root, ev, presenter, view);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return lottery;
     }
 
     public static LotteryCell Cell(Transform parent)
     {
-        var rect = new SceneObject("LotteryCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(CellWidth, 360);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "LotteryCell", new Vector2(CellWidth, 360));
         var cell = rect.Object.AddComponent<LotteryCell>();
-        var picture = UiKit.Rect(rect.Object, "Thumbnail", new Vector2(200, 200), new Vector2(0, 40));
-        cell.Thumbnail = picture.Object.AddComponent<Image>();
-        cell.Thumbnail.RaycastTarget = false;
+        cell.Thumbnail = UiKit.Picture(rect.Object, "Thumbnail", new Vector2(200, 200), new Vector2(0, 40));
         cell.DecoName = UiKit.Text(rect.Object, "DecoName", "", 32, new Vector2(CellWidth - 20, 80), new Vector2(0, -125));
         var rarity = UiKit.Rect(rect.Object, "Rarity", new Vector2(CellWidth, 50), new Vector2(0, 150));
         cell.RarityNode = rarity.Object;
         cell.Rare = Mark(rarity.Object, "Rare", "R", Rare);
         cell.SRare = Mark(rarity.Object, "SRare", "SR", SuperRare);
         var info = UiKit.Button(rect.Object, "InfoButton", "?", new Vector2(56, 56), new Vector2(90, 150), ShopScreens.Muted);
-        info.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 36;
+        UiKit.Caption(info).FontSize = 36;
         var tips = UiKit.Rect(rect.Object, "Tips", new Vector2(CellWidth, 360), Vector2.Zero);
         var tipsBlocker = UiKit.Stretch(tips.Object, "Blocker");
         UiKit.Fill(tipsBlocker, new Color(1f, 1f, 1f, 0.95f));
@@ -130,16 +125,13 @@ public static class LotteryScreens
         popup.CellTemplate = InfoCell;
         popup.Blocker = blocker;
         popup.CloseButton = ShopScreens.CaptionButton(panel.Object, "Close", "ui_ok", new Vector2(0, -395), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 
     public static LotteryInfoCell InfoCell(Transform parent)
     {
-        var rect = new SceneObject("LotteryInfoCell", parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(1040, 72);
-        UiKit.Panel(rect, ShopScreens.Card, raycast: false);
+        var rect = ShopScreens.CellRoot(parent, "LotteryInfoCell", new Vector2(1040, 72));
         var cell = rect.Object.AddComponent<LotteryInfoCell>();
         cell.SRare = Mark(rect.Object, "SRare", "SR", SuperRare, new Vector2(-450, 0));
         cell.Rare = Mark(rect.Object, "Rare", "R", Rare, new Vector2(-450, 0));
@@ -171,8 +163,7 @@ public static class LotteryScreens
         }
 
         popup.OkButton = ShopScreens.CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -340), ShopScreens.Buy);
-        ShopScreens.Animate(root);
-        TextSystem.Warm(root);
+        ShopScreens.Ready(root);
         return popup;
     }
 
@@ -183,16 +174,11 @@ public static class LotteryScreens
         var cell = rect.Object.AddComponent<LotteryResultCell>();
         var picture = size * 0.62f;
         var deco = UiKit.Stretch(rect.Object, "Deco");
-        var decoPicture = UiKit.Rect(deco.Object, "Picture", new Vector2(picture, picture), new Vector2(0, size * 0.08f));
-        cell.DecoImage = decoPicture.Object.AddComponent<Image>();
-        cell.DecoImage.RaycastTarget = false;
+        cell.DecoImage = UiKit.Picture(deco.Object, "Picture", new Vector2(picture, picture), new Vector2(0, size * 0.08f));
         cell.DecoImageSize = new Vector2(picture, picture);
         cell.DecoRoot = deco.Object;
         var item = UiKit.Stretch(rect.Object, "Item");
-        var itemPicture = UiKit.Rect(item.Object, "Picture", new Vector2(picture * 0.8f, picture * 0.8f), new Vector2(0, size * 0.14f));
-        itemPicture.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.Image = itemPicture.Object.AddComponent<ItemIconSprite>();
-        cell.Image.PreferredSize = new Vector2(picture * 0.8f, picture * 0.8f);
+        cell.Image = LiveUi.Icon(item.Object, "Picture", picture * 0.8f, new Vector2(0, size * 0.14f));
         var countBase = UiKit.Rect(item.Object, "CountBase", new Vector2(size * 0.5f, 50), new Vector2(0, -(size / 2) + 88));
         UiKit.Panel(countBase, ShopScreens.Ink, raycast: false);
         cell.Count = UiKit.Text(countBase.Object, "Count", "", 34, new Vector2(size * 0.5f, 50), Vector2.Zero, Color.White);
@@ -207,7 +193,7 @@ public static class LotteryScreens
     private static (Button Button, Label Price) DrawButton(SceneObject parent, string name, string key, Vector2 position)
     {
         var button = UiKit.Button(parent, name, "", new Vector2(420, 150), position, ShopScreens.Buy);
-        var caption = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var caption = UiKit.Caption(button);
         caption.RectTransform.SizeDelta = new Vector2(400, 60);
         caption.RectTransform.AnchoredPosition = new Vector2(0, 35);
         caption.FontSize = 40;

@@ -52,7 +52,7 @@ public static class ShopFrame
         {
             var x = firstX + (i * step);
             var off = UiKit.Button(panel.Object, "Tab" + i, "", style.Off, new Vector2(x, style.OffY), ShopScreens.TabOff);
-            var offLabel = off.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+            var offLabel = UiKit.Caption(off);
             offLabel.FontSize = style.FontSize;
             offLabel.Color = ShopScreens.Ink;
             ShopScreens.Localized(offLabel, keys[i]);

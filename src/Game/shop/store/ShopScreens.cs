@@ -75,8 +75,7 @@ public static class ShopScreens
         shop.View = view;
         shop.Wire();
         BindGems(shop, gems);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return shop;
     }
 
@@ -84,10 +83,7 @@ public static class ShopScreens
     {
         var rect = CellRoot(parent, "ShopCell", ItemCellHeight);
         var cell = rect.Object.AddComponent<ShopCell>();
-        var icon = UiKit.Rect(rect.Object, "Icon", new Vector2(120, 120), new Vector2(-560, 0));
-        icon.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.ItemIcon = icon.Object.AddComponent<ItemIconSprite>();
-        cell.ItemIcon.PreferredSize = new Vector2(120, 120);
+        cell.ItemIcon = LiveUi.Icon(rect.Object, "Icon", 120, new Vector2(-560, 0));
         cell.ItemCount = UiKit.Text(rect.Object, "Count", "", 44, new Vector2(500, 100), new Vector2(-200, 0));
         cell.ItemCount.Alignment = TextAnchor.MiddleLeft;
         var pop = UiKit.Rect(rect.Object, "DiscountPop", new Vector2(130, 60), new Vector2(-640, 45));
@@ -117,10 +113,7 @@ public static class ShopScreens
         UiKit.Panel(ribbon, new Color(0.99f, 0.8f, 0.62f), raycast: false);
         cell.Name = UiKit.Text(panel.Object, "Name", "", 44, new Vector2(800, 80), new Vector2(-250, 140));
         cell.Name.Alignment = TextAnchor.MiddleLeft;
-        var remaining = UiKit.Rect(panel.Object, "RemainingBase", new Vector2(360, 60), new Vector2(470, 140));
-        var remainingText = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(360, 60), Vector2.Zero, Sale);
-        remainingText.Alignment = TextAnchor.MiddleRight;
-        cell.Remaining = remainingText.Object.AddComponent<DurationLabel>();
+        cell.Remaining = Remaining(panel.Object, 360, new Vector2(470, 140));
         for (var i = 0; i < 3; i++)
         {
             var icon = PackageIcon(panel.Object.Transform, new Vector2(-540 + (i * 200), 0), 160);
@@ -134,7 +127,7 @@ public static class ShopScreens
         cell.BuyButton = buy;
         cell.Price = price;
         var link = UiKit.Button(rect.Object, "PrizeLink", "", new Vector2(CellWidth - 200, 150), Vector2.Zero, Header);
-        var linkLabel = link.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var linkLabel = UiKit.Caption(link);
         linkLabel.Color = Ink;
         Localized(linkLabel, "sh_prize_link");
         cell.Button = link;
@@ -147,19 +140,14 @@ public static class ShopScreens
         var cell = rect.Object.AddComponent<PrizeShopCell>();
         var frame = UiKit.Rect(rect.Object, "PrizeFrame", new Vector2(300, 300), new Vector2(-500, 0));
         UiKit.Panel(frame, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = UiKit.Rect(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
-        cell.PrizeIcon = picture.Object.AddComponent<Image>();
-        cell.PrizeIcon.RaycastTarget = false;
+        cell.PrizeIcon = UiKit.Picture(frame.Object, "Prize", new Vector2(260, 260), Vector2.Zero);
         cell.PrizeIconSize = new Vector2(260, 260);
         cell.ItemIcon = PackageIcon(frame.Object.Transform, Vector2.Zero, 220);
         cell.Title = UiKit.Text(rect.Object, "Title", "", 44, new Vector2(700, 80), new Vector2(0, 130));
         cell.Title.Alignment = TextAnchor.MiddleLeft;
         cell.Desc = UiKit.Text(rect.Object, "Desc", "", 36, new Vector2(700, 80), new Vector2(0, 50), Muted);
         cell.Desc.Alignment = TextAnchor.MiddleLeft;
-        var cost = UiKit.Rect(rect.Object, "Cost", new Vector2(90, 90), new Vector2(-300, -60));
-        cost.Object.AddComponent<Image>().RaycastTarget = false;
-        cell.RequiredItemSprite = cost.Object.AddComponent<ItemIconSprite>();
-        cell.RequiredItemSprite.PreferredSize = new Vector2(90, 90);
+        cell.RequiredItemSprite = LiveUi.Icon(rect.Object, "Cost", 90, new Vector2(-300, -60));
         cell.ItemCount = UiKit.Text(rect.Object, "Owned", "", 44, new Vector2(140, 80), new Vector2(-170, -60));
         UiKit.Text(rect.Object, "Slash", "/", 44, new Vector2(40, 80), new Vector2(-90, -60));
         cell.RequiredItemCount = UiKit.Text(rect.Object, "Required", "", 44, new Vector2(140, 80), new Vector2(-10, -60));
@@ -167,10 +155,7 @@ public static class ShopScreens
         UiKit.Panel(alert, Sale, raycast: false);
         UiKit.Text(alert.Object, "Mark", "!", 36, new Vector2(50, 50), Vector2.Zero, Color.White);
         cell.Alert = alert.Object;
-        var remaining = UiKit.Rect(rect.Object, "RemainingBase", new Vector2(400, 60), new Vector2(460, 150));
-        var remainingText = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(400, 60), Vector2.Zero, Sale);
-        remainingText.Alignment = TextAnchor.MiddleRight;
-        cell.Duration = remainingText.Object.AddComponent<DurationLabel>();
+        cell.Duration = Remaining(rect.Object, 400, new Vector2(460, 150));
         cell.GetButton = CaptionButton(rect.Object, "Get", "sh_exchange", new Vector2(480, 10), Buy);
         cell.BuyButton = CaptionButton(rect.Object, "BuyCoupons", "sh_buy_coupon", new Vector2(480, -115), TabOn);
         return cell;
@@ -180,13 +165,12 @@ public static class ShopScreens
     {
         var root = PopupRoot("GemShortage", parent, new Vector2(960, 560), out var panel, out var blocker);
         var popup = root.AddComponent<GemShortage>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(860, 100), new Vector2(0, 210), Ink), "sh_gem_shortage_title");
+        PopupTitle(panel, new Vector2(0, 210), "sh_gem_shortage_title");
         Localized(UiKit.Text(panel.Object, "Body", "", 40, new Vector2(840, 200), new Vector2(0, 40), Ink), "sh_gem_shortage_body");
         popup.Blocker = blocker;
         popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_cancel", new Vector2(-210, -180), Muted);
         popup.OpenGemShopButton = CaptionButton(panel.Object, "OpenGemShop", "sh_gem_shortage_shop", new Vector2(210, -180), Gem);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -195,15 +179,14 @@ public static class ShopScreens
         var root = PopupRoot("GemBreakdown", parent, new Vector2(900, 560), out var panel, out var blocker);
         var popup = root.AddComponent<GemBreakdown>();
         popup.Presenter = root.AddComponent<GemBreakdownPresenter>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 210), Ink), "sh_gem_breakdown_title");
+        PopupTitle(panel, new Vector2(0, 210), "sh_gem_breakdown_title");
         Localized(UiKit.Text(panel.Object, "PaidLabel", "", 44, new Vector2(380, 90), new Vector2(-200, 70), Ink), "sh_gem_paid");
         Localized(UiKit.Text(panel.Object, "FreeLabel", "", 44, new Vector2(380, 90), new Vector2(-200, -40), Ink), "sh_gem_free");
         popup.PaidGem = UiKit.Text(panel.Object, "Paid", " ", 44, new Vector2(380, 90), new Vector2(200, 70), Gem);
         popup.FreeGem = UiKit.Text(panel.Object, "Free", " ", 44, new Vector2(380, 90), new Vector2(200, -40), Gem);
         popup.Blocker = blocker;
         popup.CloseButton = CaptionButton(panel.Object, "Close", "ui_ok", new Vector2(0, -190), Buy);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -211,14 +194,13 @@ public static class ShopScreens
     {
         var root = PopupRoot("ItemPackageResultPopup", parent, new Vector2(1100, 640), out var panel, out _);
         var popup = root.AddComponent<ItemPackageResultPopup>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(1000, 100), new Vector2(0, 250), Ink), "sh_package_result_title");
+        PopupTitle(panel, new Vector2(0, 250), "sh_package_result_title");
         popup.IconContainerSingle = Row(panel.Object, "Single", 220, 20);
         popup.IconContainerMulti1 = Row(panel.Object, "Multi1", 170, 110);
         popup.IconContainerMulti2 = Row(panel.Object, "Multi2", 170, -80);
         popup.IconTemplate = PopupIcon;
         popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -226,13 +208,12 @@ public static class ShopScreens
     {
         var root = PopupRoot("ItemPackageLootBoxPopup", parent, new Vector2(900, 640), out var panel, out _);
         var popup = root.AddComponent<ItemPackageLootBoxPopup>();
-        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(800, 100), new Vector2(0, 250), Ink), "sh_lootbox_title");
+        PopupTitle(panel, new Vector2(0, 250), "sh_lootbox_title");
         popup.IconRoot = UiKit.Rect(panel.Object, "IconRoot", new Vector2(240, 240), new Vector2(0, 50));
         popup.IconTemplate = PopupIcon;
         popup.Contents = UiKit.Text(panel.Object, "Contents", "", 44, new Vector2(800, 80), new Vector2(0, -120), Ink);
         popup.OkButton = CaptionButton(panel.Object, "Ok", "ui_ok", new Vector2(0, -230), Buy);
-        Animate(root);
-        TextSystem.Warm(root);
+        Ready(root);
         return popup;
     }
 
@@ -322,13 +303,11 @@ public static class ShopScreens
         var card = UiKit.Rect(view.Object, "Card", new Vector2(CellWidth, 540), new Vector2(0, -150));
         UiKit.Panel(card, Card, raycast: false);
         var recoverable = UiKit.Stretch(card.Object, "Recoverable");
-        var heart = UiKit.Rect(recoverable.Object, "Heart", new Vector2(180, 180), new Vector2(0, 130));
-        heart.Object.AddComponent<Image>().RaycastTarget = false;
-        heart.Object.AddComponent<ItemIconSprite>().PreferredSize = new Vector2(180, 180);
+        var heart = LiveUi.Icon(recoverable.Object, "Heart", 180, new Vector2(0, 130));
         view.RecoverText = UiKit.Text(recoverable.Object, "Recover", "", 52, new Vector2(1000, 90), new Vector2(0, -10));
         var button = UiKit.Button(recoverable.Object, "Refill", "", new Vector2(380, 120), new Vector2(0, -160), Buy);
         GemIcon(button.Object, new Vector2(-120, 0));
-        view.ConsumeText = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        view.ConsumeText = UiKit.Caption(button);
         view.ConsumeText.Value = string.Empty;
         view.ConsumeText.RectTransform.AnchoredPosition = new Vector2(30, 0);
         view.RecoverButton = button;
@@ -336,27 +315,37 @@ public static class ShopScreens
         var full = UiKit.Stretch(card.Object, "NotRecoverable");
         Localized(UiKit.Text(full.Object, "Full", "", 52, new Vector2(1200, 120), Vector2.Zero, Muted), "sh_heart_full");
         view.NotRecoverable = full.Object;
-        heart.Object.GetComponent<ItemIconSprite>()!.Replace((int)ItemType.Heart, 0);
+        heart.Replace((int)ItemType.Heart, 0);
         return view;
     }
 
-    internal static RectTransform CellRoot(Transform parent, string name, float height)
+    internal static RectTransform CellRoot(Transform parent, string name, float height) => CellRoot(parent, name, new Vector2(CellWidth, height));
+
+    /// <summary>A list cell's root: a white card of the given size.</summary>
+    internal static RectTransform CellRoot(Transform parent, string name, Vector2 size)
     {
         var rect = new SceneObject(name, parent.Object).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(CellWidth, height);
+        rect.SizeDelta = size;
         UiKit.Panel(rect, Card, raycast: false);
         return rect;
+    }
+
+    /// <summary>A red time-left text, right-aligned in a base of the given width.</summary>
+    private static DurationLabel Remaining(SceneObject parent, float width, Vector2 position)
+    {
+        var remaining = UiKit.Rect(parent, "RemainingBase", new Vector2(width, 60), position);
+        var text = UiKit.Text(remaining.Object, "Remaining", "", 36, new Vector2(width, 60), Vector2.Zero, Sale);
+        text.Alignment = TextAnchor.MiddleRight;
+        return text.Object.AddComponent<DurationLabel>();
     }
 
     internal static ShopPackageItemIcon PackageIcon(Transform parent, Vector2 position, float size)
     {
         var rect = UiKit.Rect(parent.Object, "PackageIcon", new Vector2(size, size), position);
         UiKit.Panel(rect, new Color(0.96f, 0.93f, 0.86f), raycast: false);
-        var picture = UiKit.Rect(rect.Object, "Picture", new Vector2(size * 0.8f, size * 0.8f), new Vector2(0, 8));
-        picture.Object.AddComponent<Image>().RaycastTarget = false;
+        var picture = LiveUi.Icon(rect.Object, "Picture", size * 0.8f, new Vector2(0, 8));
         var icon = rect.Object.AddComponent<ShopPackageItemIcon>();
-        icon.Icon = picture.Object.AddComponent<ItemIconSprite>();
-        icon.Icon.PreferredSize = new Vector2(size * 0.8f, size * 0.8f);
+        icon.Icon = picture;
         var frame = UiKit.Rect(rect.Object, "PriceFrame", new Vector2(110, 50), new Vector2(0, -(size / 2) + 10));
         UiKit.Panel(frame, Ink, raycast: false);
         icon.Price = UiKit.Text(frame.Object, "Count", "", 36, new Vector2(170, 50), Vector2.Zero, Color.White);
@@ -368,7 +357,7 @@ public static class ShopScreens
     {
         var button = UiKit.Button(parent, "Buy", "", new Vector2(300, 104), position, Buy);
         GemIcon(button.Object, new Vector2(-90, 0));
-        var label = button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
+        var label = UiKit.Caption(button);
         label.RectTransform.SizeDelta = new Vector2(160, 90);
         label.RectTransform.AnchoredPosition = new Vector2(30, 0);
         return (button, label);
@@ -377,23 +366,20 @@ public static class ShopScreens
     internal static Button CaptionButton(SceneObject parent, string name, string key, Vector2 position, Color color)
     {
         var button = UiKit.Button(parent, name, "", new Vector2(360, 104), position, color);
-        Localized(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, key);
+        Localized(UiKit.Caption(button), key);
         return button;
     }
 
     internal static Button RoundButton(SceneObject parent, string name, string caption, Vector2 position, Color color)
     {
         var button = UiKit.Button(parent, name, caption, new Vector2(96, 96), position, color);
-        button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 56;
+        UiKit.Caption(button).FontSize = 56;
         return button;
     }
 
     internal static void GemIcon(SceneObject parent, Vector2 position)
     {
-        var gem = UiKit.Rect(parent, "Gem", new Vector2(64, 64), position);
-        gem.Object.AddComponent<Image>().RaycastTarget = false;
-        var sprite = gem.Object.AddComponent<ItemIconSprite>();
-        sprite.PreferredSize = new Vector2(64, 64);
+        var sprite = LiveUi.Icon(parent, "Gem", 64, position);
         sprite.Replace((int)ItemType.Gem, 0);
     }
 
@@ -431,6 +417,13 @@ public static class ShopScreens
         return root;
     }
 
+    /// <summary>Gives a finished popup its show and hide animation and makes its texts' glyphs ready.</summary>
+    internal static void Ready(SceneObject root)
+    {
+        Animate(root);
+        TextSystem.Warm(root);
+    }
+
     internal static void Animate(SceneObject root)
     {
         if (ScreenAnimations.TryGet(ScreenAnimations.Popup, out var controller))
@@ -438,6 +431,10 @@ public static class ShopScreens
             root.AddComponent<Animator>().Controller = controller;
         }
     }
+
+    /// <summary>A popup's title across its panel, 50 units in from each side.</summary>
+    private static void PopupTitle(RectTransform panel, Vector2 position, string key) =>
+        Localized(UiKit.Text(panel.Object, "Title", "", 52, new Vector2(panel.SizeDelta.X - 100, 100), position, Ink), key);
 
     internal static Label Localized(Label label, string key)
     {

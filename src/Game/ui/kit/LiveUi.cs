@@ -30,6 +30,22 @@ public static class LiveUi
     public static Button Close(RectTransform panel, Vector2 panelSize) =>
         UiKit.Button(panel.Object, "CloseButton", "×", new Vector2(96, 96), new Vector2((panelSize.X / 2) - 70, (panelSize.Y / 2) - 60), Grey);
 
+    /// <summary>
+    /// A titled dialog with a close button: a line of text, a text field under it and the button that sends it. The
+    /// blocker is the dimmed area's button.
+    /// </summary>
+    public static (Button Blocker, Button Close, TextInput Field, Button Submit) InputDialog(
+        SceneObject root, Vector2 size, string title, (string Text, int Size) body, string field, (string Name, string Caption) submit)
+    {
+        var (panel, blocker) = UiKit.Dialog(root, size);
+        Title(panel, size, title);
+        var close = Close(panel, size);
+        UiKit.Text(panel.Object, "Body", body.Text, body.Size, new Vector2(size.X - 120, 80), new Vector2(0, 120));
+        var input = UiKit.Input(panel.Object, field, Vector2.Zero, secret: false);
+        var button = UiKit.Button(panel.Object, submit.Name, submit.Caption, new Vector2(420, 100), new Vector2(0, -190), UiKit.Accent);
+        return (blocker, close, input, button);
+    }
+
     /// <summary>A labelled switch: a grey track with a green "on" face shown while it is on.</summary>
     public static Toggle Switch(SceneObject parent, string name, string caption, Vector2 position)
     {
@@ -49,22 +65,32 @@ public static class LiveUi
     }
 
     /// <summary>A masked scroll area whose content stacks its children from the top with the given spacing and top margin.</summary>
-    public static ScrollRect ScrollList(SceneObject parent, string name, Vector2 size, Vector2 position, float spacing, float top)
+    public static ScrollRect ScrollList(SceneObject parent, string name, Vector2 size, Vector2 position, float spacing, float top) =>
+        ScrollArea(parent, name, size, position, ListBack, content =>
+        {
+            var layout = content.Object.AddComponent<VerticalLayoutGroup>();
+            layout.Spacing = spacing;
+            layout.Padding = new Vector4(0f, 0f, 0f, top);
+            layout.ChildAlignment = new Vector2(0.5f, 1f);
+        }).Scroll;
+
+    /// <summary>
+    /// A masked viewport filled with <paramref name="color"/> and a content of its size hung from its top, scrolled by
+    /// the viewport; <paramref name="arrange"/> lays the content out before the scroll takes it.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollArea(SceneObject parent, string name, Vector2 size, Vector2 position, Color color, Action<RectTransform>? arrange = null)
     {
         var viewport = UiKit.Rect(parent, name, size, position);
-        UiKit.Fill(viewport, ListBack);
+        UiKit.Fill(viewport, color);
         viewport.Object.AddComponent<Mask>();
-        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(size.X, size.Y), Vector2.Zero);
+        var content = UiKit.Rect(viewport.Object, "Content", size, Vector2.Zero);
         content.AnchorMin = new Vector2(0.5f, 1f);
         content.AnchorMax = new Vector2(0.5f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
-        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = spacing;
-        layout.Padding = new Vector4(0f, 0f, 0f, top);
-        layout.ChildAlignment = new Vector2(0.5f, 1f);
+        arrange?.Invoke(content);
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Content = content;
-        return scroll;
+        return (scroll, content);
     }
 
     /// <summary>A round dot: a badge, a medal or a mark.</summary>

@@ -48,6 +48,14 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>An image that lets taps through, for a picture set later.</summary>
+    public static Image Picture(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var image = Rect(parent, name, size, position).Object.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Label Text(SceneObject parent, string name, string value, int size, Vector2 box, Vector2 position, Color? color = null)
     {
         var label = Rect(parent, name, box, position).Object.AddComponent<Label>();
@@ -68,6 +76,9 @@ public static class UiKit
         Text(rect.Object, "Label", caption, 44, size, Vector2.Zero, Color.White);
         return button;
     }
+
+    /// <summary>The caption label a <see cref="Button(SceneObject, string, string, Vector2, Vector2, Color)"/> was made with.</summary>
+    public static Label Caption(Button button) => button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!;
 
     /// <summary>A text field; a secret field shows dots, never its text.</summary>
     public static TextInput Input(SceneObject parent, string name, Vector2 position, bool secret)

@@ -53,23 +53,17 @@ public sealed class BuildFacility : ScreenGroup<BuildFacilityEvent, BuildFacilit
         view._productionBadge = Badge(panel, new Vector2(20, 360));
 
         // the list starts under the tabs, not over their lower edge
-        var viewport = UiKit.Rect(panel.Object, "List", new Vector2(1300, 730), new Vector2(0, -90));
-        UiKit.Fill(viewport, new Color(0.93f, 0.89f, 0.8f));
-        viewport.Object.AddComponent<Mask>();
-        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(1300, 730), Vector2.Zero);
-        content.AnchorMin = new Vector2(0.5f, 1f);
-        content.AnchorMax = new Vector2(0.5f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        var grid = content.Object.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(BuildFacilityCell.Width, BuildFacilityCell.Height - 14f);
-        grid.Spacing = new Vector2(0f, 14f);
-        grid.ColumnCount = 1;
-        grid.Padding = new Vector4(30f, 30f, 14f, 14f);
-        grid.ChildAlignment = new Vector2(0.5f, 1f);
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Content = content;
+        var (scroll, content) = LiveUi.ScrollArea(panel.Object, "List", new Vector2(1300, 730), new Vector2(0, -90), new Color(0.93f, 0.89f, 0.8f), static list =>
+        {
+            var grid = list.Object.AddComponent<GridLayoutGroup>();
+            grid.CellSize = new Vector2(BuildFacilityCell.Width, BuildFacilityCell.Height - 14f);
+            grid.Spacing = new Vector2(0f, 14f);
+            grid.ColumnCount = 1;
+            grid.Padding = new Vector4(30f, 30f, 14f, 14f);
+            grid.ChildAlignment = new Vector2(0.5f, 1f);
+        });
         view._content = content;
-        view._emptyText = UiKit.Text(viewport.Object, "Empty", LocalizedString.Get("bu_empty"), 36, new Vector2(1000, 80), Vector2.Zero);
+        view._emptyText = UiKit.Text(scroll.Object, "Empty", LocalizedString.Get("bu_empty"), 36, new Vector2(1000, 80), Vector2.Zero);
         view._closeButton = SpotDetailView.CloseButton(panel, size);
 
         var presenter = root.AddComponent<BuildFacilityPresenter>();

@@ -194,15 +194,8 @@ internal static class CollectionScreen
 
     private static (RectTransform Viewport, RectTransform Content) ScrollArea(SceneObject parent, string name)
     {
-        var viewport = UiKit.Rect(parent, name, ListSize, ListAt);
-        UiKit.Fill(viewport, Well);
-        viewport.Object.AddComponent<Mask>();
-        var content = UiKit.Rect(viewport.Object, "Content", new Vector2(ListSize.X, ListSize.Y), Vector2.Zero);
-        content.AnchorMin = new Vector2(0.5f, 1f);
-        content.AnchorMax = new Vector2(0.5f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        viewport.Object.AddComponent<ScrollRect>().Content = content;
-        return (viewport, content);
+        var (scroll, content) = LiveUi.ScrollArea(parent, name, ListSize, ListAt, Well);
+        return ((RectTransform)scroll.Transform, content);
     }
 
     private static RectTransform Grid(SceneObject parent, string name)
@@ -243,10 +236,7 @@ internal static class CollectionScreen
         view._friendshipTipsButton = UiKit.Button(info.Object, "FriendshipTips", "?", new Vector2(52, 52), new Vector2(20, 105), Blue);
         UiKit.Text(info.Object, "LevelCaption", "Lv.", 34, new Vector2(80, 56), new Vector2(130, 105), SpotDetailView.TitleInk);
         view._friendshipLevel = UiKit.Text(info.Object, "Level", "", 48, new Vector2(100, 60), new Vector2(210, 105), SpotDetailView.TitleInk);
-        var present = UiKit.Rect(info.Object, "PresentIcon", new Vector2(80, 80), new Vector2(-200, 20));
-        present.Object.AddComponent<Image>().RaycastTarget = false;
-        view._presentIcon = present.Object.AddComponent<ItemIconSprite>();
-        view._presentIcon.PreferredSize = new Vector2(80, 80);
+        view._presentIcon = LiveUi.Icon(info.Object, "PresentIcon", 80, new Vector2(-200, 20));
         view._remainPresentCount = UiKit.Text(info.Object, "Remain", "", 44, new Vector2(120, 60), new Vector2(-100, 20), SpotDetailView.TitleInk);
         view._friendshipHint = Wrapped(info.Object, "Hint", 26, new Vector2(300, 90), new Vector2(120, 20));
         UiKit.Text(info.Object, "SupportCaption", LocalizedString.Get("col_support"), 32, new Vector2(260, 50), new Vector2(-130, -90), Muted);
@@ -279,10 +269,7 @@ internal static class CollectionScreen
         var locked = State(info.Object, "Locked", "col_deco_locked", Muted);
         view._decoLocked = locked;
         var ticket = UiKit.Rect(locked, "Ticket", new Vector2(300, 80), new Vector2(0, -70));
-        var ticketIcon = UiKit.Rect(ticket.Object, "Icon", new Vector2(70, 70), new Vector2(-90, 0));
-        ticketIcon.Object.AddComponent<Image>().RaycastTarget = false;
-        view._decoItemSprite = ticketIcon.Object.AddComponent<ItemIconSprite>();
-        view._decoItemSprite.PreferredSize = new Vector2(70, 70);
+        view._decoItemSprite = LiveUi.Icon(ticket.Object, "Icon", 70, new Vector2(-90, 0));
         UiKit.Text(ticket.Object, "Times", "×", 34, new Vector2(40, 60), new Vector2(-30, 0), SpotDetailView.TitleInk);
         view._decoItemRemaining = UiKit.Text(ticket.Object, "Remain", "", 44, new Vector2(120, 60), new Vector2(40, 0), SpotDetailView.TitleInk);
         view._decoTicketNode = ticket.Object;

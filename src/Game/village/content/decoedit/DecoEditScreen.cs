@@ -69,10 +69,7 @@ internal static class DecoEditScreen
         var hint = UiKit.Text(tips.Object, "Hint", "", 30, new Vector2(720, 60), new Vector2(0, 38));
         hint.Wrap = true;
         var ticket = UiKit.Rect(tips.Object, "Ticket", new Vector2(300, 70), new Vector2(-190, -32));
-        var ticketIcon = UiKit.Rect(ticket.Object, "Icon", new Vector2(64, 64), new Vector2(-100, 0));
-        ticketIcon.Object.AddComponent<Image>().RaycastTarget = false;
-        var icon = ticketIcon.Object.AddComponent<ItemIconSprite>();
-        icon.PreferredSize = new Vector2(64, 64);
+        var icon = LiveUi.Icon(ticket.Object, "Icon", 64, new Vector2(-100, 0));
         UiKit.Text(ticket.Object, "Times", "×", 34, new Vector2(40, 60), new Vector2(-45, 0), SpotDetailView.TitleInk);
         var remain = UiKit.Text(ticket.Object, "Remain", "", 40, new Vector2(120, 60), new Vector2(20, 0), SpotDetailView.TitleInk);
         var collect = UiKit.Button(tips.Object, "Collect", LocalizedString.Get("de_collect"), new Vector2(260, 70), new Vector2(220, -32), Collect);

@@ -17,10 +17,7 @@ public sealed class HeartShotage : ScreenGroup<HeartShotageEvent, HeartShotagePr
         view._event = events;
         view._blocker = blocker;
         UiKit.Text(panel.Object, "Title", LocalizedString.Get("sd_heart_shortage_title"), 56, new Vector2(780, 90), new Vector2(0, 210), SpotDetailView.TitleInk);
-        var iconRect = UiKit.Rect(panel.Object, "Icon", new Vector2(150, 150), new Vector2(0, 70));
-        iconRect.Object.AddComponent<Image>().RaycastTarget = false;
-        var icon = iconRect.Object.AddComponent<ItemIconSprite>();
-        icon.PreferredSize = new Vector2(150, 150);
+        var icon = LiveUi.Icon(panel.Object, "Icon", 150, new Vector2(0, 70));
         icon.Replace(ItemType.Heart, 0);
         var body = UiKit.Text(panel.Object, "Body", LocalizedString.Get("sd_heart_shortage_body"), 34, new Vector2(760, 110), new Vector2(0, -70));
         body.Wrap = true;

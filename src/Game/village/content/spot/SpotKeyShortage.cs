@@ -41,21 +41,12 @@ public sealed class SpotKeyShortage : UIGroupWindow
         var (panel, blocker) = UiKit.Dialog(root, size);
         var popup = root.AddComponent<SpotKeyShortage>();
         popup._blocker = blocker;
-        popup._titleIcon = Icon(panel, "TitleIcon", new Vector2(70, 70), new Vector2(-300, 210));
+        popup._titleIcon = LiveUi.Icon(panel.Object, "TitleIcon", 70, new Vector2(-300, 210));
         UiKit.Text(panel.Object, "Title", LocalizedString.Get("sd_key_shortage_title"), 56, new Vector2(560, 90), new Vector2(20, 210), SpotDetailView.TitleInk);
-        popup._bodyIcon = Icon(panel, "BodyIcon", new Vector2(160, 160), new Vector2(0, 50));
+        popup._bodyIcon = LiveUi.Icon(panel.Object, "BodyIcon", 160, new Vector2(0, 50));
         var body = UiKit.Text(panel.Object, "Body", LocalizedString.Get("sd_key_shortage_body"), 34, new Vector2(760, 120), new Vector2(0, -120));
         body.Wrap = true;
         popup._closeButton = SpotDetailView.CloseButton(panel, size);
         return popup;
-    }
-
-    private static ItemIconSprite Icon(RectTransform panel, string name, Vector2 size, Vector2 position)
-    {
-        var rect = UiKit.Rect(panel.Object, name, size, position);
-        rect.Object.AddComponent<Image>().RaycastTarget = false;
-        var icon = rect.Object.AddComponent<ItemIconSprite>();
-        icon.PreferredSize = size;
-        return icon;
     }
 }
