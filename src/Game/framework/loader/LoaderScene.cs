@@ -89,7 +89,7 @@ public static class LoaderScene
         clip.Object.AddComponent<Mask>().ShowMaskGraphic = false;
         var body = UiKit.Text(clip.Object, "Body", "", 30, new Vector2(box.X - 100, box.Y - 320), Vector2.Zero);
         var button = UiKit.Button(panel.Object, "Button", "", new Vector2(360, 110), new Vector2(0, -(box.Y / 2) + 90), UiKit.Accent);
-        Bind(button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!, buttonKey);
+        Bind(UiKit.Caption(button), buttonKey);
         return (root, body, button);
     }
 }

@@ -73,7 +73,7 @@ public static class HeaderBar
         ItemIcon(slot, type, new Vector2(-120, 0));
         var figure = Text(slot, "Value", new Vector2(0, 0), new Vector2(180, 70)).Object.AddComponent<CountupText>();
         var button = UiKit.Button(slot.Object, "Plus", "+", new Vector2(64, 64), new Vector2(125, 0), Plus);
-        button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 52;
+        UiKit.Caption(button).FontSize = 52;
         return (figure, button);
     }
 

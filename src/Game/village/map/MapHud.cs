@@ -142,7 +142,7 @@ internal static class MapHud
     private static Button PlusButton(RectTransform slot)
     {
         var button = UiKit.Button(slot.Object, "Plus", "+", new Vector2(52, 52), new Vector2(104, 0), PlusColor);
-        button.Object.Transform.Find("Label")!.Object.GetComponent<Label>()!.FontSize = 44;
+        UiKit.Caption(button).FontSize = 44;
         return button;
     }
 
