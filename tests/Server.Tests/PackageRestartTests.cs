@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>A currency package's contents go to the inbox once, also when its verification comes again after a restart.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 public sealed class RestartTests : IDisposable

@@ -1,5 +1,3 @@
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>A server on a free loopback port over a fresh data folder holding a copy of the fixture content.</summary>

@@ -1,4 +1,3 @@
-using Fennick.Engine;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;
 

@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Net;
 using System.Net.Sockets;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Server;
-using Fennick.Server.Faults;
 using Microsoft.Extensions.Time.Testing;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Progress;
 

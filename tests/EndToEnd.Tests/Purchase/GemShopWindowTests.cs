@@ -1,4 +1,3 @@
-using Fennick.Engine.Tests.Window;
 using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Purchase;

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;

@@ -1,9 +1,6 @@
 using System.Text.Json;
 using Fennick.Content;
 using Fennick.EndToEnd.Tests.Village;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

@@ -3,9 +3,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Fennick.Content;
 using Fennick.EndToEnd.Tests.Village;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>The loader start in the game's window: the logo animation, the server switch and the local login after it.</summary>

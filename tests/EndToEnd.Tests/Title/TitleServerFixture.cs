@@ -1,6 +1,4 @@
 using Fennick.Content;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;
 

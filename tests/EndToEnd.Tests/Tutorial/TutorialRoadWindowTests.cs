@@ -1,6 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
 using Microsoft.Data.Sqlite;
 
 namespace Fennick.EndToEnd.Tests.Tutorial;

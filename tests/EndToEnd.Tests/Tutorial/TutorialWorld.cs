@@ -1,10 +1,8 @@
 using System.Text.Json;
 using Fennick.Content.Tables;
-using Fennick.Engine;
 using Fennick.Engine.Templates;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Tutorial;
 

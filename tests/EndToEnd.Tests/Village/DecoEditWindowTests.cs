@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>

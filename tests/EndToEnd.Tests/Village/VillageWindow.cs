@@ -1,8 +1,5 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
 using Fennick.Server;
 using Microsoft.Data.Sqlite;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Village;
 

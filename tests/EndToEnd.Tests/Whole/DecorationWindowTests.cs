@@ -1,5 +1,3 @@
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Whole;
 
 /// <summary>

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Whole;
 

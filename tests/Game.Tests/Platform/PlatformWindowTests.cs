@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.Platform;

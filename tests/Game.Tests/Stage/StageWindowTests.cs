@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.Stage;

@@ -1,4 +1,3 @@
-using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.Title;

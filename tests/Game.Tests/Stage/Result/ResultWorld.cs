@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Fennick.Engine;
 using Fennick.Engine.Templates;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage.Result;
 

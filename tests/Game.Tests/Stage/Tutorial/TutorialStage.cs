@@ -1,10 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Fennick.Engine.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage.Tutorial;
 

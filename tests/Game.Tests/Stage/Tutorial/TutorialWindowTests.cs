@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
 using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.Stage.Tutorial;
