@@ -53,15 +53,5 @@ public sealed class PackageRestartTests : IDisposable
         Assert.All(messages, m => Assert.Equal("currencypack_name_3", m));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + _data + ": " + e.Message);
-        }
-    }
+    public void Dispose() => ServerFixture.RemoveFolder(_data);
 }

@@ -86,15 +86,5 @@ public sealed class RestartTests : IDisposable
         Assert.NotEmpty(first);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + _data + ": " + e.Message);
-        }
-    }
+    public void Dispose() => ServerFixture.RemoveFolder(_data);
 }

@@ -20,14 +20,7 @@ public sealed class OutboxServerRestartTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await _server.DisposeAsync();
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + _data + ": " + e.Message);
-        }
+        LocalServers.RemoveFolder(_data);
     }
 
     [Theory]
