@@ -1,3 +1,6 @@
+using Fennick.Engine;
+using Quenby;
+
 namespace Fennick.Game.Tests.UI;
 
 /// <summary>The screen roots over one base: back, leaving the stack once hidden, and push-and-open.</summary>
