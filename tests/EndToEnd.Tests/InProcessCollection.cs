@@ -1,5 +1,4 @@
 using Fennick.EndToEnd.Tests.Startup;
-using Fennick.EndToEnd.Tests.Title;
 
 // a window test's thread mostly waits for its game process (or for a game slot), so threads are not limited to the
 // cores: the in-process collection gets its own from the start instead of waiting for a window test to end

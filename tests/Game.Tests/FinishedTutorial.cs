@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Quenby;
 
 namespace Fennick.Game.Tests;
 

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json.Nodes;
 using Fennick.Server.Faults;
 
 namespace Fennick.Server.Tests;

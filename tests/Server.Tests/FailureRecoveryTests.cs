@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>Breaks the content and moves the clock on purpose, so it has a server of its own.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>A body's idempotency key names one piece of work; moves the server clock, so it has a server of its own.</summary>

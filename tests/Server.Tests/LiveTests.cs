@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Fennick.Server.Tests;
 
 public sealed class LiveTests(ServerFixture fixture) : IClassFixture<ServerFixture>

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>A currency package's contents go to the inbox once, also when its verification comes again after a restart.</summary>
@@ -56,15 +53,5 @@ public sealed class PackageRestartTests : IDisposable
         Assert.All(messages, m => Assert.Equal("currencypack_name_3", m));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + _data + ": " + e.Message);
-        }
-    }
+    public void Dispose() => ServerFixture.RemoveFolder(_data);
 }

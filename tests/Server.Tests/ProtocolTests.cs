@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using Fennick.Server.Faults;
-using Fennick.Server.Tests.Client;
 
 namespace Fennick.Server.Tests;
 

@@ -1,6 +1,4 @@
 using System.Net;
-using System.Text.Json.Nodes;
-using Fennick.Server.Tests.Client;
 
 namespace Fennick.Server.Tests;
 

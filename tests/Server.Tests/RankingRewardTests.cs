@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>Moves the server clock a week, so it has a server of its own.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 public sealed class RestartTests : IDisposable
@@ -89,15 +86,5 @@ public sealed class RestartTests : IDisposable
         Assert.NotEmpty(first);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + _data + ": " + e.Message);
-        }
-    }
+    public void Dispose() => ServerFixture.RemoveFolder(_data);
 }

@@ -1,5 +1,3 @@
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>A server on a free loopback port over a fresh data folder holding a copy of the fixture content.</summary>
@@ -33,6 +31,19 @@ public sealed class ServerFixture : IAsyncLifetime
         }
     }
 
+    /// <summary>Removes a test's data folder; one still held open is left behind with a note.</summary>
+    internal static void RemoveFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.WriteLine("could not remove " + folder + ": " + e.Message);
+        }
+    }
+
     internal GameClient NewClient() => new(Server.BaseUrl, Server.ClientSettingsPath) { ClockOffset = Clock.OffsetSeconds };
 
     internal async Task<GameClient> LoggedInClientAsync(string? name = null)
@@ -46,13 +57,6 @@ public sealed class ServerFixture : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + DataFolder + ": " + e.Message);
-        }
+        RemoveFolder(DataFolder);
     }
 }

@@ -1,5 +1,3 @@
-using Fennick.Server.Tests.Client;
-
 namespace Fennick.Server.Tests;
 
 /// <summary>Moves the server clock a day, so it has a server of its own.</summary>

@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-using Quenby.Network;
-
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>The one request call of the screens: each outcome, each failure option, and what it always releases.</summary>

@@ -1,7 +1,5 @@
 using System.Text;
 using Fennick.Game.Tests.Api;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 

@@ -1,6 +1,4 @@
 using Fennick.Game.Tests.Api;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 

@@ -1,7 +1,4 @@
-using Fennick.Engine;
 using Fennick.Tests.Driver;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 

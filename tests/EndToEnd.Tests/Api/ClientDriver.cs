@@ -1,11 +1,8 @@
 using System.Collections;
-using Fennick.Engine;
 using Fennick.Game.Tests.Api;
 using Fennick.Server;
 using Fennick.Tests.Driver;
 using Microsoft.Extensions.Time.Testing;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Api;
 

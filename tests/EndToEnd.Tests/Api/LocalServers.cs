@@ -25,4 +25,17 @@ public static class LocalServers
         await server.DisposeAsync();
         return await start(port);
     }
+
+    /// <summary>Removes a test's data folder; one still held open is left behind with a note.</summary>
+    public static void RemoveFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.WriteLine("could not remove " + folder + ": " + e.Message);
+        }
+    }
 }

@@ -1,6 +1,3 @@
-using Quenby;
-using Quenby.Network;
-
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>Which answers settle a kept call: only a refusal of the work itself does; what says nothing about it keeps the call.</summary>

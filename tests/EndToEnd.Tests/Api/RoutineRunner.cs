@@ -1,5 +1,3 @@
-using Fennick.Engine;
-
 namespace Fennick.EndToEnd.Tests.Api;
 
 /// <summary>A bare behaviour that owns the routines a test starts.</summary>

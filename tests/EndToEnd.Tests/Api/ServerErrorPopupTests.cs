@@ -1,8 +1,3 @@
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
-
 namespace Fennick.EndToEnd.Tests.Api;
 
 [Collection(InProcessCollection.Name)]

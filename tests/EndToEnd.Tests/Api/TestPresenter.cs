@@ -1,5 +1,4 @@
 using System.Collections;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Api;
 

@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Tests.Driver;
 
 /// <summary>The game's setting lookups with the address settings the test gives.</summary>

@@ -1,5 +1,3 @@
-using Fennick.Engine;
-
 namespace Fennick.Tests.Driver;
 
 /// <summary>Checks points of a window script's screenshots against the colours the screens draw there.</summary>

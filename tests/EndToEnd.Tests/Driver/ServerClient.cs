@@ -1,8 +1,5 @@
-using Fennick.Engine;
 using Fennick.Server;
 using Microsoft.Extensions.Time.Testing;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.Tests.Driver;
 

@@ -1,10 +1,6 @@
 using System.Collections;
 using Fennick.EndToEnd.Tests.Player;
-using Fennick.Engine;
-using Fennick.Server.Faults;
 using Fennick.Tests.Driver;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Live;
 

@@ -1,9 +1,4 @@
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Game.Tests.Api;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Platform;
 

@@ -1,9 +1,3 @@
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
-
 namespace Fennick.EndToEnd.Tests.Platform;
 
 [Collection(InProcessCollection.Name)]

@@ -1,7 +1,3 @@
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
-
 namespace Fennick.EndToEnd.Tests.Player;
 
 [Collection(InProcessCollection.Name)]

@@ -1,4 +1,3 @@
-using Fennick.Engine;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Fennick.EndToEnd.Tests.Player;

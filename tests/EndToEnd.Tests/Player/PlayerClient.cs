@@ -1,8 +1,5 @@
 using System.Collections;
-using Fennick.Engine;
 using Fennick.Tests.Driver;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Player;
 

@@ -1,6 +1,3 @@
-using Quenby;
-using Quenby.Network;
-
 namespace Fennick.EndToEnd.Tests.Player;
 
 [Collection(InProcessCollection.Name)]

@@ -41,13 +41,6 @@ public sealed class PlayerServer : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + DataFolder + ": " + e.Message);
-        }
+        LocalServers.RemoveFolder(DataFolder);
     }
 }

@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Player;
 
 /// <summary>Presenter services that record the popups and transitions asked for.</summary>

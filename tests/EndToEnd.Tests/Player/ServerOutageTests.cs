@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Player;
 
 [Collection(InProcessCollection.Name)]

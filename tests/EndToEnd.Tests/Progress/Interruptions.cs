@@ -1,5 +1,3 @@
-using Fennick.Server.Faults;
-
 namespace Fennick.EndToEnd.Tests.Progress;
 
 /// <summary>

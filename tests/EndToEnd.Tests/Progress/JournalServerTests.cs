@@ -1,11 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Fennick.EndToEnd.Tests.Api;
 using Fennick.EndToEnd.Tests.Shop;
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Progress;
 

@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Net;
 using System.Net.Sockets;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Server;
-using Fennick.Server.Faults;
 using Microsoft.Extensions.Time.Testing;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Progress;
 
@@ -25,14 +20,7 @@ public sealed class OutboxServerRestartTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await _server.DisposeAsync();
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + _data + ": " + e.Message);
-        }
+        LocalServers.RemoveFolder(_data);
     }
 
     [Theory]

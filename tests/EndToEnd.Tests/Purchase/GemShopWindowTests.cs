@@ -1,4 +1,3 @@
-using Fennick.Engine.Tests.Window;
 using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Purchase;
@@ -11,8 +10,7 @@ public sealed class GemShopWindowTests
     [WindowFact]
     public void The_top_bars_gem_button_opens_the_gem_shop_where_real_money_buys_gems()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-gemshop-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-gemshop-window-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "gems.txt"), PlayScripts.Title + PlayScripts.Download + """
                 # the village takes taps once its entry (server sync, welcome chain) has settled
@@ -58,10 +56,6 @@ public sealed class GemShopWindowTests
                 ("map.png", 1206, 560, [124, 49, 161], "the activity button the purchase refreshed"),
             ];
             ScreenshotColours.Assert(folder, checks);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -1,11 +1,6 @@
 using System.Text.Json;
 using Corvane;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.UI;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
 using static Fennick.EndToEnd.Tests.Purchase.PackageServerFixture;
 
 namespace Fennick.EndToEnd.Tests.Purchase;

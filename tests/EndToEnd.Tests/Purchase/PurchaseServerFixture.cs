@@ -1,24 +1,15 @@
 using System.Text.Json;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Server;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Fennick.EndToEnd.Tests.Purchase;
 
 /// <summary>The local game server with a currency table of its own: two gem products and a package product.</summary>
-public class PurchaseServerFixture : IAsyncLifetime
+public class PurchaseServerFixture() : LocalServerFixture("fennick-e2e-purchase-")
 {
     public const string Small = "fennick.gems.60";
     public const string Pouch = "fennick.gems.300";
     public const string Package = "fennick.gems.package";
-
-    public FennickServer Server { get; private set; } = null!;
-
-    public FakeTimeProvider Clock { get; } = new(SteppedClock.DefaultStart);
-
-    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "fennick-e2e-purchase-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>The currency rows the server and the client share.</summary>
     public static string CurrencyRows { get; } = JsonSerializer.Serialize(new object[]
@@ -42,33 +33,13 @@ public class PurchaseServerFixture : IAsyncLifetime
         return answer.IsSuccessStatusCode;
     }
 
-    public async Task InitializeAsync()
+    protected override async Task PrepareAsync()
     {
         var tables = Path.Combine(DataFolder, "content", "datatable");
         Directory.CreateDirectory(tables);
         foreach (var (name, rows) in Tables)
         {
             await File.WriteAllTextAsync(Path.Combine(tables, name + ".json"), rows);
-        }
-
-        Server = await StartAsync(0);
-    }
-
-    /// <summary>Stops the server and starts it again on the same address and data: its sessions are gone, its database stays.</summary>
-    public async Task RestartAsync() => Server = await LocalServers.RestartAsync(Server, StartAsync);
-
-    private Task<FennickServer> StartAsync(int port) => LocalServers.StartAsync(DataFolder, Clock, port);
-
-    public async Task DisposeAsync()
-    {
-        await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine("could not remove " + DataFolder + ": " + e.Message);
         }
     }
 }

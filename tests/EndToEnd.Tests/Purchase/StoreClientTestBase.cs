@@ -1,12 +1,8 @@
 using System.Collections;
 using System.Text.Json;
 using Corvane;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Engine.UI;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Purchase;
 

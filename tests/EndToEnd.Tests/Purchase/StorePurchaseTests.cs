@@ -1,12 +1,8 @@
 using Corvane;
-using Fennick.EndToEnd.Tests.Api;
 using Fennick.EndToEnd.Tests.Progress;
 using Fennick.Engine.Platform;
-using Fennick.Server.Faults;
 using Fennick.Tests.Driver;
 using QN.sdk;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Purchase;
 

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Corvane;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Engine.UI;
 using QN.sdk;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Purchase;
 

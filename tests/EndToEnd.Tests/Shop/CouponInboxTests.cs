@@ -1,10 +1,5 @@
 using System.Text.Json;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.UI;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 

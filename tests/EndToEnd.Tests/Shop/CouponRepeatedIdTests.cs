@@ -1,9 +1,5 @@
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 

@@ -1,7 +1,4 @@
 using System.Net;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 

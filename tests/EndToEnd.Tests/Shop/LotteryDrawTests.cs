@@ -1,8 +1,4 @@
 using System.Text.Json;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 

@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Text;
 using Fennick.EndToEnd.Tests.Village;
-using Fennick.Engine.Tests.Window;
 using Fennick.Server;
 using Fennick.Tests.Driver;
 

@@ -1,10 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Engine;
 using Fennick.Engine.UI;
-using Fennick.Server.Faults;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Shop;
 

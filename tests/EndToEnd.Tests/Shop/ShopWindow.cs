@@ -1,5 +1,3 @@
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Shop;
 
 /// <summary>Plays the shop's window scripts in English over a data folder kept between runs.</summary>

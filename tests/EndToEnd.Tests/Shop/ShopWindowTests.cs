@@ -1,5 +1,4 @@
 using Fennick.EndToEnd.Tests.Village;
-using Fennick.Engine.Tests.Window;
 using Fennick.Tests.Driver;
 
 namespace Fennick.EndToEnd.Tests.Shop;

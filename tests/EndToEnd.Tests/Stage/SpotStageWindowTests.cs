@@ -1,9 +1,6 @@
 using System.Text.Json;
 using Fennick.Content;
 using Fennick.EndToEnd.Tests.Village;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 
@@ -59,8 +56,7 @@ public sealed class SpotStageWindowTests
 
     private static void Play(string language, string banner, string ok)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-spot-stage-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-spot-stage-window-", folder =>
         {
             // the content the window's server will serve, built before it starts, so the script knows the layouts
             var content = Path.Combine(folder, "data", "fennick", "server", "content");
@@ -118,11 +114,7 @@ public sealed class SpotStageWindowTests
             VillageWindow.Expect(Shot("result.png"), 640, 640, paper, "the result's panel");
             ExpectGreen(Shot("result.png"), 900, 620, "the result's OK button");
             VillageWindow.Expect(Shot("back.png"), 440, 23, VillageWindow.Bar, "the village's top bar after the stage");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     /// <summary>A green button, whatever its press tint or fade.</summary>

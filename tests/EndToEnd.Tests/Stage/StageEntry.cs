@@ -2,10 +2,8 @@ using System.Numerics;
 using Fennick.Content.Art;
 using Fennick.Content.Output;
 using Fennick.EndToEnd.Tests.Player;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

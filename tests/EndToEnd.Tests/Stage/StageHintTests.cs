@@ -1,6 +1,5 @@
 using Fennick.EndToEnd.Tests.Player;
 using Fennick.Engine.Assets;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

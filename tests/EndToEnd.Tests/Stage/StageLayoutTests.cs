@@ -3,10 +3,8 @@ using Fennick.Content;
 using Fennick.Content.Art;
 using Fennick.Content.Tables;
 using Fennick.EndToEnd.Tests.Player;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.UI;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

@@ -3,9 +3,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Fennick.Content;
 using Fennick.EndToEnd.Tests.Village;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 
@@ -34,8 +31,7 @@ public sealed class StageRunWindowTests
     [WindowFact]
     public void A_supported_stage_through_mistakes_a_hint_extra_time_a_treasure_and_a_time_up_to_a_win_sounds_each_in_order()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-stage-run-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-stage-run-window-", folder =>
         {
             var targets = PrepareContent(Path.Combine(folder, "data", "fennick", "server", "content"));
             Run(folder, "learn", Learn);
@@ -111,11 +107,7 @@ public sealed class StageRunWindowTests
             // the time-up row holds more cells than it shows, and dragged to its end it shows the last of at least 12
             var cells = RowCells(timeUp, Shot("timeup-end.png"));
             Assert.True(cells >= 2 * BundleSize, $"the time-up row scrolls over {cells} cells");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static int Materials(UserData player) =>

@@ -1,8 +1,6 @@
 using Fennick.Content.Audio;
 using Fennick.EndToEnd.Tests.Player;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

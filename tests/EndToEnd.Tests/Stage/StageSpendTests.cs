@@ -1,8 +1,5 @@
 using Fennick.EndToEnd.Tests.Player;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
-using Fennick.Server.Faults;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

@@ -5,7 +5,6 @@ using System.Text.Json;
 using Fennick.Content.Art;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Stage;
 

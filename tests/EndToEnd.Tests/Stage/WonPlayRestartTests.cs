@@ -1,6 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Stage;
 
 /// <summary>

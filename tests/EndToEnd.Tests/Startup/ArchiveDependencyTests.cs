@@ -1,6 +1,5 @@
 using Fennick.Engine.Animation;
 using Fennick.Engine.Assets;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 

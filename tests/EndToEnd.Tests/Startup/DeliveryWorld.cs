@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Fennick.Engine;
 using Fennick.Game.Tests.Startup;
 using Fennick.Tests.Driver;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 

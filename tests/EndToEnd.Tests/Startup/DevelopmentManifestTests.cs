@@ -1,5 +1,4 @@
 using Fennick.Game.Tests.Startup;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Fennick.Game.Tests.Startup;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 

@@ -1,6 +1,4 @@
-using Fennick.Engine;
 using Fennick.Engine.Assets;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Startup;
 

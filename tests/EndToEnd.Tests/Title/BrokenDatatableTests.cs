@@ -1,6 +1,4 @@
-using Fennick.Engine;
 using Fennick.Server;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
 

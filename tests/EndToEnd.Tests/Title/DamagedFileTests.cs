@@ -1,6 +1,4 @@
-using Fennick.Engine;
 using Fennick.Tests.Driver;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
 

@@ -1,9 +1,5 @@
 using System.Globalization;
-using Fennick.Engine;
 using Fennick.Engine.UI;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Title;
 

@@ -1,6 +1,3 @@
-using Fennick.Server.Faults;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 [Collection(InProcessCollection.Name)]

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 [Collection(InProcessCollection.Name)]

@@ -1,8 +1,6 @@
 using System.Collections;
-using Fennick.Engine;
 using QN.Loader;
 using QN.tool;
-using Quenby;
 using Loc = QN.Localization.Runtime.Localization;
 
 namespace Fennick.EndToEnd.Tests.Title;

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>The loader start in the game's window: the logo animation, the server switch and the local login after it.</summary>
@@ -9,8 +6,7 @@ public sealed class LoaderWindowTests
     [WindowFact]
     public void The_loader_shows_its_logo_then_the_title_switch_lists_the_server_sets_and_ok_opens_the_login()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-loader-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-loader-window-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "loader.txt"), """
                 wait 0.9
@@ -55,10 +51,6 @@ public sealed class LoaderWindowTests
             }
 
             Assert.True(dark > 5, "the picked set's name is shown");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

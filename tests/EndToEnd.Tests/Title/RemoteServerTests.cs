@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>A game server given by address: the keys from the settings file it wrote, the address from the command line.</summary>

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 /// <summary>Back from a suspend: the server time is read again while signed in, and only then.</summary>

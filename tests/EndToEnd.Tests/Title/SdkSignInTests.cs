@@ -1,6 +1,4 @@
 using Corvane;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
 

@@ -1,12 +1,9 @@
-using Fennick.Engine;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
 using Fennick.Game.Tests.Startup;
 using Fennick.Server;
 using Fennick.Tests.Driver;
 using Microsoft.Extensions.Time.Testing;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Title;
 

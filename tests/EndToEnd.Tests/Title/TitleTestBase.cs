@@ -1,8 +1,6 @@
 using Corvane;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using QN.sdk;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Title;
 

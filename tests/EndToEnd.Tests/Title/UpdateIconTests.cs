@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Title;
 
 [Collection(InProcessCollection.Name)]

@@ -1,6 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
 /// <summary>The guided build list's top-up: the player ends with at least what the guided build needs, and keeps any more.</summary>

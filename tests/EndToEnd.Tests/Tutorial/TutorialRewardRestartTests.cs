@@ -1,7 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
 /// <summary>The guided challenge's reward across a restart: the player comes back from the backup and the clear step runs again.</summary>

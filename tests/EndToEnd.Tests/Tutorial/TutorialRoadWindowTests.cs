@@ -1,6 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
 using Microsoft.Data.Sqlite;
 
 namespace Fennick.EndToEnd.Tests.Tutorial;
@@ -90,8 +88,7 @@ public sealed class TutorialRoadWindowTests
 
     private static void Whole(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-tutorial-road-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-tutorial-road-", folder =>
         {
             var script = string.Concat(Sections().Select(static s => s.Text));
             var shots = Play(folder, "whole", script + "quit\n", language);
@@ -108,17 +105,12 @@ public sealed class TutorialRoadWindowTests
             Assert.Empty(Doubled(db));
             Assert.All(Records, key => Assert.True(Count(db, "SELECT COUNT(*) FROM tutorial_steps WHERE step = $a", key) == 1, key + " sent once"));
             Assert.Equal(1, Count(db, "SELECT COUNT(*) FROM item_log WHERE operation_type = 1010 AND type_id = 1 AND delta = $a", "300"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static void Restart(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-tutorial-restart-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-tutorial-restart-", folder =>
         {
             // left while the challenge clear shows: its reward is not paid yet
             Play(folder, "first", Join(["launch", "village", "first spot", "first stage", "first result", "antique shop", "second stage", "second result", "challenges", "challenge clear shown"]) + "quit\n", language);
@@ -135,11 +127,7 @@ public sealed class TutorialRoadWindowTests
             Assert.Empty(Doubled(after));
             Assert.Equal(1, Count(after, "SELECT COUNT(*) FROM item_log WHERE operation_type = 1010 AND type_id = 1 AND delta = $a", "300"));
             Assert.Equal(1, Count(after, "SELECT COUNT(*) FROM tutorial_steps WHERE step = $a", "tutorial27_touch_challenge_complete_confirm"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static Dictionary<string, ImageData> Play(string folder, string name, string script, string language)
@@ -147,8 +135,7 @@ public sealed class TutorialRoadWindowTests
         var shots = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
         var path = Path.Combine(folder, name + ".txt");
         File.WriteAllText(path, script.Replace("\nshot ", "\nshot " + shots + "/", StringComparison.Ordinal));
-        var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-        var run = GameProcess.Run(["--script", path], folder, HangGuard, environment: environment, tutorial: true);
+        var run = GameProcess.Run(["--script", path], folder, HangGuard, environment: PlayScripts.Language(language), tutorial: true);
         Assert.True(run.ExitCode == 0, name + ": " + run);
         return Directory.GetFiles(shots, "*.png").ToDictionary(f => Path.GetFileName(f), f => PngCodec.Decode(File.ReadAllBytes(f))!, StringComparer.Ordinal);
     }

@@ -1,10 +1,9 @@
 using System.Text.Json;
 using Fennick.Content.Tables;
-using Fennick.Engine;
 using Fennick.Engine.Templates;
 using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
-using Quenby;
+using Fennick.Game.Tests.Framework;
 
 namespace Fennick.EndToEnd.Tests.Tutorial;
 
@@ -16,12 +15,7 @@ public sealed class TutorialWorld : IDisposable
 {
     public TutorialWorld()
     {
-        Host = new HeadlessHost();
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
+        Host = FreshGame.Start();
         EngineComponents.RegisterAll(ComponentRegistry.Default);
         Screen.SetSize(1920, 1080);
         GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;

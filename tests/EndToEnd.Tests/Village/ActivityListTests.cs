@@ -1,8 +1,4 @@
-using Fennick.EndToEnd.Tests.Api;
-using Fennick.Server.Faults;
-using Quenby;
 using Quenby.Json;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Village;
 

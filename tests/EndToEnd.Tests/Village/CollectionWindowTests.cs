@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>
@@ -48,8 +44,7 @@ public sealed class CollectionWindowTests
 
     private static void Play(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-book-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-book-window-", folder =>
         {
             var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
             VillageWindow.Run(folder, "first", VillageWindow.Road + "\nwait 14\nquit", language);
@@ -75,10 +70,6 @@ public sealed class CollectionWindowTests
             VillageWindow.Expect(Shot("decos.png"), 900, 560, green, "the Decorate button");
             VillageWindow.Expect(Shot("editor.png"), 640, 8, VillageWindow.Bar, "the editor's top bar");
             VillageWindow.Expect(Shot("editor.png"), 1100, 610, green, "the editor's Place button on area 1's menu");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

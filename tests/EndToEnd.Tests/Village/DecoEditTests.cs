@@ -1,6 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The decoration editor over the village: placing, saving when editing ends, and a restart finding it.</summary>

@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>
@@ -53,8 +49,7 @@ public sealed class DecoEditWindowTests
 
     private static void Play(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-deco-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-deco-window-", folder =>
         {
             var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
             VillageWindow.Run(folder, "first", VillageWindow.Road + "\nwait 14\nquit", language);
@@ -80,10 +75,6 @@ public sealed class DecoEditWindowTests
             // the restarted editor opens area 1's menu on the bench: its frame sits round the second button
             VillageWindow.Expect(Shot("again.png"), 296, 575, [250, 199, 64], "the selection frame round the bench");
             VillageWindow.Expect(Shot("again.png"), 156, 580, [245, 235, 214], "no frame round the fountain");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -1,8 +1,4 @@
 using Fennick.EndToEnd.Tests.Progress;
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Village;
 

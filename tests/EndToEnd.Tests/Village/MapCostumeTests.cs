@@ -1,7 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The dressing-up scene on the map: the resident is held still behind the blocker, flashes, and walks on dressed.</summary>

@@ -1,9 +1,4 @@
 using System.Numerics;
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Fennick.Server.Faults;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Village;
 

@@ -1,9 +1,5 @@
 using Corvane;
 using Fennick.EndToEnd.Tests.Purchase;
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Village;
 

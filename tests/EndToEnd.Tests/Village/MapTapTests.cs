@@ -1,7 +1,4 @@
 using System.Numerics;
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Village;
 

@@ -1,7 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>The popups the village shows on entry: the challenge-clear windows first, then the welcome chain in priority order.</summary>

@@ -1,7 +1,3 @@
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.EndToEnd.Tests.Village;
 
 /// <summary>

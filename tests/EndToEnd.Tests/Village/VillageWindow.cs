@@ -1,8 +1,5 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
 using Fennick.Server;
 using Microsoft.Data.Sqlite;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Village;
 
@@ -42,8 +39,7 @@ internal static class VillageWindow
     {
         var path = Path.Combine(folder, name + ".txt");
         File.WriteAllText(path, script);
-        var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-        var run = GameProcess.Run(["--script", path], folder, timeout ?? TimeSpan.FromMinutes(6), environment: environment);
+        var run = GameProcess.Run(["--script", path], folder, timeout ?? TimeSpan.FromMinutes(6), environment: PlayScripts.Language(language));
         Assert.True(run.ExitCode == 0, name + ": " + run);
     }
 

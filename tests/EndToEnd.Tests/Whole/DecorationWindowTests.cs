@@ -1,5 +1,3 @@
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Whole;
 
 /// <summary>
@@ -59,8 +57,7 @@ public sealed class DecorationWindowTests
     [WindowFact]
     public void A_tester_unlocks_the_decorations_and_places_one_that_a_restart_finds_placed()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-deco-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-deco-window-", folder =>
         {
             var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
             var game = Directory.CreateDirectory(Path.Combine(folder, "game")).FullName;
@@ -71,11 +68,7 @@ public sealed class DecorationWindowTests
             // the bench (decoration 2) stands on the fountain's area (area 1), where the fountain stood before
             Assert.Contains("area 1 deco 1\n", before.Village, StringComparison.Ordinal);
             Assert.Contains("area 1 deco 2\n", after.Village, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static void Play(string folder, string shots, string name, string script)

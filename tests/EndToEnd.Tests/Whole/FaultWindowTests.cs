@@ -1,7 +1,5 @@
 using Fennick.Content;
-using Fennick.Engine.Tests.Window;
 using Fennick.Server;
-using Fennick.Server.Faults;
 
 namespace Fennick.EndToEnd.Tests.Whole;
 

@@ -1,6 +1,4 @@
 using Fennick.Content;
-using Fennick.EndToEnd.Tests.Title;
-using Fennick.Engine.Tests.Window;
 using Fennick.Server;
 using Fennick.Tests.Driver;
 

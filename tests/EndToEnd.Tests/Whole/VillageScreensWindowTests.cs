@@ -1,5 +1,3 @@
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Whole;
 
 /// <summary>
@@ -178,8 +176,7 @@ public sealed class VillageScreensWindowTests
     [InlineData("1920x1080")]
     public void The_village_screens_options_gift_code_and_inbox_work_in_both_languages_and_the_server_keeps_the_gift_and_the_name(string window)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-village-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-village-window-", folder =>
         {
             var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
             var path = Path.Combine(folder, "village.txt");
@@ -196,10 +193,6 @@ public sealed class VillageScreensWindowTests
             var preferences = File.ReadAllText(Path.Combine(folder, "data", "fennick", "preferences.json"));
             Assert.Matches("\"MusicVolume\":\\s*\\{\\s*\"int\":\\s*0\\s*\\}", preferences);
             Assert.Matches("\"Language\":\\s*\\{\\s*\"string\":\\s*\"en\"\\s*\\}", preferences);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Fennick.Engine;
 using Microsoft.Data.Sqlite;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Whole;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-using Quenby;
 
 namespace Fennick.EndToEnd.Tests.Whole;
 
@@ -147,8 +144,7 @@ public sealed class WholeGameWindowTests
     [WindowFact]
     public void A_fresh_player_plays_the_stages_shops_and_a_build_and_the_servers_records_hold_what_was_paid()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-whole-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-whole-window-", folder =>
         {
             // FENNICK_WHOLE_SHOTS keeps the screenshots in a folder of one's own to look at
             var shots = Directory.CreateDirectory(Environment.GetEnvironmentVariable("FENNICK_WHOLE_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(folder, "shots")).FullName;
@@ -182,11 +178,7 @@ public sealed class WholeGameWindowTests
             var after = WholeGameRecords.Read(game);
             Assert.Equal(before.WithoutHearts().ToString(), after.WithoutHearts().ToString());
             Assert.Equal(before.Name, after.Name);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     /// <summary>The seeded stage's targets in the order they are asked for, as the game wrote them.</summary>

@@ -1,5 +1,3 @@
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.EndToEnd.Tests.Whole;
 
 /// <summary>A table of window tests; skipped, saying why, where no display can be had (under CI it fails).</summary>

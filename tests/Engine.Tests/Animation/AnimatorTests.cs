@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Animation;
 
 namespace Fennick.Engine.Tests.Animation;

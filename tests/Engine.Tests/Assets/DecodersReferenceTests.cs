@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Animation;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Tests.Audio;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine;
 
 namespace Fennick.Engine.Tests.Core;

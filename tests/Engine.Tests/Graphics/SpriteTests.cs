@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Fennick.Engine.Tests.Graphics;
 
 public sealed class SpriteTests : IDisposable

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Fennick.Engine.Tests.UI;
 using Fennick.Engine.UI;

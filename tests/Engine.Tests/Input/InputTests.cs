@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Fennick.Engine.Tests.Input;
 
 public sealed class InputTests : IDisposable

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Scripting;
 
 namespace Fennick.Engine.Tests.Input;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Tests.UI;
 using Fennick.Engine.UI;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Fennick.Engine.Tests.Physics2D;
 
 public sealed class PointQueryTests : IDisposable

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Fennick.Engine.Tests.Rendering;
 
 public sealed class DrawListTests : IDisposable

@@ -10,8 +10,7 @@ public sealed class Sample2DWindowTests
     [WindowFact]
     public void The_sample_draws_sorting_order_nine_slice_materials_particles_clips_a_render_texture_and_writes_its_capture()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-2d-", folder =>
         {
             var run = GameProcess.Run(["--sample", "2d", "--frames", "12", "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -64,18 +63,13 @@ public sealed class Sample2DWindowTests
             var bar = Raw(screen, 550, 360 - 20);
             Assert.True(bar.All(v => v > 200), $"screen capture overlay {Describe(bar)}");
             Assert.True(Near(Raw(screen, 428, 90), [20, 30, 110], 20), $"screen capture panel {Describe(Raw(screen, 428, 90))}");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [WindowFact]
     public void Without_a_sound_device_the_sample_runs_silent_and_says_so_once()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-2d-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-2d-", folder =>
         {
             // an OpenAL driver list naming no real driver leaves no device to open
             var run = GameProcess.Run(["--sample", "2d", "--frames", "8"], folder, environment: new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
@@ -83,11 +77,7 @@ public sealed class Sample2DWindowTests
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Equal(1, run.Errors.Split('\n').Count(l => l.Contains("running silent", StringComparison.Ordinal)));
             Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static ImageResult Load(string path)

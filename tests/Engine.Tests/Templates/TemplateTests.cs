@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Templates;
 
 namespace Fennick.Engine.Tests.Templates;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Fennick.Engine.Tests.Core;
 using Fennick.Engine.Tweens;
 

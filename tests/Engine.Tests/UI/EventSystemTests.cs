@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.UI;
 
 namespace Fennick.Engine.Tests.UI;

@@ -10,8 +10,7 @@ public sealed class SampleUiWindowTests
     [WindowFact]
     public void The_sample_draws_cjk_and_latin_text_the_popup_and_only_the_visible_list_cells()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-ui-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-ui-", folder =>
         {
             var run = GameProcess.Run(["--sample", "ui", "--frames", "20", "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -35,11 +34,7 @@ public sealed class SampleUiWindowTests
                 var dark = DarkPixels(shot, At(-270, 380 - (row * 100)), At(500, 320 - (row * 100)));
                 Assert.True(dark > 150, $"label {row} has {dark} dark pixels");
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static int DarkPixels(ImageResult image, (int X, int Y) topLeft, (int X, int Y) bottomRight)

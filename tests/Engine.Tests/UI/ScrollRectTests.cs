@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Tweens;
 using Fennick.Engine.UI;
 

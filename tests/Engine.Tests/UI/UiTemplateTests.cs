@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fennick.Engine.Templates;
 using Fennick.Engine.UI;
 

@@ -13,8 +13,7 @@ public sealed class FirstSceneWindowTests
     [WindowFact]
     public void The_game_shows_its_logo_then_reaches_the_title_with_the_embedded_server()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-window-", folder =>
         {
             var early = GameProcess.Run(["--frames", "20", "--screenshot", "first.png"], folder, TimeSpan.FromSeconds(180));
             Assert.True(early.ExitCode == 0, early.ToString());
@@ -24,11 +23,7 @@ public sealed class FirstSceneWindowTests
             Assert.True(File.Exists(Path.Combine(folder, "data", "fennick", "server", "content", "android", "assetvalue.json")));
             Assert.Equal(_firstSceneHills, Pixel(Path.Combine(folder, "first.png"), 640, 700), new ToleranceComparer());
             Assert.Equal(_titleSky, Pixel(Path.Combine(folder, "title.png"), 640, 100), new ToleranceComparer());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static byte[] Pixel(string png, int x, int y)

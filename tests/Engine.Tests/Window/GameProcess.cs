@@ -118,6 +118,32 @@ public static class GameProcess
         }
     }
 
+    /// <summary>Gives <paramref name="play"/> a fresh temporary folder to run the game in, and removes the folder afterwards.</summary>
+    public static T InFreshFolder<T>(string prefix, Func<string, T> play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        var folder = Directory.CreateTempSubdirectory(prefix).FullName;
+        try
+        {
+            return play(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <inheritdoc cref="InFreshFolder{T}(string, Func{string, T})"/>
+    public static void InFreshFolder(string prefix, Action<string> play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        InFreshFolder(prefix, folder =>
+        {
+            play(folder);
+            return true;
+        });
+    }
+
     private static void Append(StringBuilder into, string? line)
     {
         if (line is null)

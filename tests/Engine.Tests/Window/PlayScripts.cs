@@ -67,5 +67,8 @@ public static class PlayScripts
         """;
 
     /// <summary>An English system, for the game's language and its texts.</summary>
-    public static Dictionary<string, string?> English() => new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
+    public static Dictionary<string, string?> English() => Language("en_US.UTF-8");
+
+    /// <summary>A system in the given locale, for the game's language and its texts.</summary>
+    public static Dictionary<string, string?> Language(string locale) => new() { ["LANG"] = locale, ["LC_ALL"] = locale };
 }

@@ -9,8 +9,7 @@ public sealed class ScriptWindowTests
     [WindowFact]
     public void A_script_plays_the_title_road_from_a_fresh_folder_to_the_map()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-script-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-script-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "road.txt"), """
                 # start-up, title, download prompt, download, map
@@ -57,18 +56,13 @@ public sealed class ScriptWindowTests
                     Math.Abs(c.R - colour[0]) <= 10 && Math.Abs(c.G - colour[1]) <= 10 && Math.Abs(c.B - colour[2]) <= 10,
                     $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [WindowFact]
     public void A_script_whose_wait_never_comes_true_fails_naming_its_line()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-script-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-script-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "stuck.txt"), "until scene Title 120\n\nuntil text \"No such words\" 2\nshot never.png\n");
 
@@ -77,10 +71,6 @@ public sealed class ScriptWindowTests
             Assert.True(run.ExitCode == 1, run.ToString());
             Assert.Contains("stuck.txt:3: until text \"No such words\" 2: no active label showed \"No such words\" within 2 s", run.Errors, StringComparison.Ordinal);
             Assert.False(File.Exists(Path.Combine(folder, "never.png")));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

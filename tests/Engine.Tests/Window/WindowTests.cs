@@ -11,8 +11,7 @@ public sealed class WindowTests
     [WindowFact]
     public void Window_runs_the_frames_writes_a_screenshot_and_exits_cleanly()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-window-", folder =>
         {
             var run = GameProcess.Run(["--frames", "10", "--screenshot", "tmp.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -31,18 +30,13 @@ public sealed class WindowTests
                 var at = ((y * image.Width) + x) * 3;
                 Assert.Equal(_firstSceneSky, image.Data[at..(at + 3)]);
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [WindowFact]
     public void The_frame_log_has_a_line_per_frame_with_its_times_allocations_and_the_scene_loaded()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-frame-log-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-frame-log-", folder =>
         {
             var run = GameProcess.Run(["--frames", "20", "--frame-log", "frames.tsv"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -58,11 +52,7 @@ public sealed class WindowTests
             Assert.All(rows, r => Assert.All(r[1..5], v => Assert.True(double.Parse(v, System.Globalization.CultureInfo.InvariantCulture) >= 0, v)));
             Assert.All(rows, r => Assert.True(long.Parse(r[5], System.Globalization.CultureInfo.InvariantCulture) >= 0));
             Assert.Contains(rows, r => r[9].Contains("scene Start", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Fennick.Game.Tests.Data;
-using Quenby;
 using Quenby.Json;
 using Quenby.Network;
 

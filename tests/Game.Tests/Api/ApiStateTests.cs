@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;

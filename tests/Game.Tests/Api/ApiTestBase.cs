@@ -1,8 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;

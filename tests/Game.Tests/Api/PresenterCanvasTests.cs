@@ -1,7 +1,4 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.UI;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;

@@ -1,8 +1,5 @@
 using Corvane;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
-using Fennick.Game.Tests.Data;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Api;

@@ -1,8 +1,4 @@
 using Corvane;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 
 namespace Fennick.Game.Tests.Api;
 

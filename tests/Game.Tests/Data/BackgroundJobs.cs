@@ -1,5 +1,3 @@
-using Fennick.Engine;
-
 namespace Fennick.Game.Tests.Data;
 
 /// <summary>Steps the host until jobs on worker threads are handed over, waiting on the work's signal between frames.</summary>

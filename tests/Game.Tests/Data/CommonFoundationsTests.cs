@@ -1,6 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 

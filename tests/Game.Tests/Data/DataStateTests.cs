@@ -1,8 +1,5 @@
 using System.Globalization;
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Player;
-using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 

@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
-using Quenby;
-
 namespace Fennick.Game.Tests.Data;
 
 public sealed class EngineBoundFoundationsTests : IDisposable

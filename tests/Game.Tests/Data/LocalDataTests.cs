@@ -1,8 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 

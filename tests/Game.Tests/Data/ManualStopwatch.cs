@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.Data;
 
 /// <summary>A stopwatch the test moves by hand.</summary>

@@ -1,8 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.Game.Tests.Data;
 

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.Game.Tests.Data;
 
 public sealed class ServerClockTests : IDisposable

@@ -1,4 +1,3 @@
-using System.Numerics;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;

@@ -1,4 +1,3 @@
-using Fennick.Engine;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;

@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.Framework;
 
 /// <summary>The game's device sources with another screen density.</summary>

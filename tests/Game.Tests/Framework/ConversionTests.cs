@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Fennick.Engine;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Fennick.Engine;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;

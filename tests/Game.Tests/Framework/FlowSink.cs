@@ -1,5 +1,3 @@
-using Fennick.Engine;
-
 namespace Fennick.Game.Tests.Framework;
 
 /// <summary>

@@ -1,9 +1,7 @@
-using Fennick.Engine;
 using QN;
 using QN.Loader;
 using QN.Localization.Runtime;
 using QN.tool;
-using Quenby;
 using Boot = QN.Loader.Loader;
 
 namespace Fennick.Game.Tests.Framework;

@@ -1,13 +1,11 @@
 using Corvane;
 using Corvane.Settings;
-using Fennick.Engine;
 using Fennick.Game.Tests.Api;
 using Fennick.Game.Tests.Platform;
 using QN;
 using QN.Host;
 using QN.sdk;
 using QN.tool;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Framework;

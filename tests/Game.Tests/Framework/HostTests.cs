@@ -1,5 +1,4 @@
 using System.Collections;
-using Fennick.Engine;
 using Fennick.Tests.Driver;
 using QN;
 using Status = QN.LifecycleManager.Status;

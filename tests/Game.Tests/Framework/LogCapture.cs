@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Fennick.Engine;
 
 namespace Fennick.Game.Tests.Framework;
 

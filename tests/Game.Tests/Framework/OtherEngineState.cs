@@ -1,5 +1,3 @@
-using Fennick.Engine;
-
 namespace Fennick.Game.Tests.Framework;
 
 /// <summary>A check run in a new engine state of its own, made on a flow that does not share the caller's.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using QN.tool;
 
 namespace Fennick.Game.Tests.Framework;

@@ -1,8 +1,5 @@
 using Corvane.Settings;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Progress;
-using Quenby;
 
 namespace Fennick.Game.Tests.Live;
 

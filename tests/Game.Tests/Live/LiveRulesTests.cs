@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.Live;
 
 public sealed class LiveRulesTests

@@ -1,5 +1,4 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
+using Fennick.Game.Tests.UI.Windowed;
 
 namespace Fennick.Game.Tests.Live;
 
@@ -79,26 +78,13 @@ public sealed class LiveScreensWindowTests
     /// <param name="otherLanguageY">Where the other language's row of the language screen is.</param>
     private static void Play(string language, int otherLanguageY, string otherSuffix)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-live-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-live-window-", folder =>
         {
-            var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-            var path = Path.Combine(folder, "play.txt");
-            var script = Script.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal)
-                .Replace("OTHER_LANGUAGE_Y", otherLanguageY.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-            File.WriteAllText(path, script);
-            var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-            var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: environment);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            var images = new Dictionary<string, ImageData>();
+            var script = Script.Replace("OTHER_LANGUAGE_Y", otherLanguageY.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            var images = ScriptShots.Play(folder, "play", script, language);
             foreach (var (shot, x, y, colour, what) in Expected)
             {
-                if (!images.TryGetValue(shot, out var image))
-                {
-                    image = images[shot] = PngCodec.Decode(File.ReadAllBytes(Path.Combine(shots, shot)))!;
-                }
-
-                var c = image.GetPixel(x, y);
+                var c = images[shot].GetPixel(x, y);
                 byte[] pixel = [c.R, c.G, c.B];
                 Assert.True(pixel.Zip(colour).All(p => Math.Abs(p.First - p.Second) <= 30), $"{language} {shot}: {what}: {string.Join(",", pixel)}");
             }
@@ -106,10 +92,6 @@ public sealed class LiveScreensWindowTests
             // back at the title, the stored language is the other one
             using var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "data", "fennick", "preferences.json")));
             Assert.Equal(otherSuffix, preferences.RootElement.GetProperty("Language").GetProperty("string").GetString());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -1,10 +1,6 @@
 using Corvane.Settings;
-using Fennick.Engine;
-using Fennick.Engine.UI;
 using Fennick.Game.Tests.Api;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Live;
 

@@ -1,6 +1,4 @@
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.UI;
-using Quenby;
 using Quenby.Json;
 
 namespace Fennick.Game.Tests.Live;

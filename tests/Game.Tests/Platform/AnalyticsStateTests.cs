@@ -1,5 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
 using QN;
 using QN.tool;
 

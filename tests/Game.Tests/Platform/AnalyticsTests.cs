@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fennick.Game.Tests.Framework;
 using QN;
 using QN.tool;
 using Evt = QN.QNAnalytics.Event;

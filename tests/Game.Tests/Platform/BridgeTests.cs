@@ -1,5 +1,4 @@
 using Fennick.Engine.Platform;
-using Fennick.Game.Tests.Framework;
 using QN.Host;
 
 namespace Fennick.Game.Tests.Platform;

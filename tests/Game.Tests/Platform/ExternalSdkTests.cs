@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.Platform;
 
 public sealed class ExternalSdkTests

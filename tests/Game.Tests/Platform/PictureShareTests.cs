@@ -1,10 +1,8 @@
 using System.Text.Json.Nodes;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Game.Tests.Api;
 using Fennick.Game.Tests.UI;
 using Fennick.Tests.Driver;
-using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 

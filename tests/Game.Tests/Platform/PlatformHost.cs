@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using QN;
 using QN.tool;

@@ -1,10 +1,7 @@
 using Corvane;
 using Corvane.Settings;
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
 using QN.Host;
 using QN.sdk;
-using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 

@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.Platform;
 
@@ -21,8 +19,7 @@ public sealed class PlatformWindowTests
 
     private static void Play(string language, Texts t)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-platform-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-platform-window-", folder =>
         {
             // a stand-in browser that notes the address it was given
             var bin = Directory.CreateDirectory(Path.Combine(folder, "bin"));
@@ -68,11 +65,7 @@ public sealed class PlatformWindowTests
                     Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12,
                     $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}; the game's log ended:\n{LogTail(data)}");
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     // what the game said last, for a screen that showed something else than expected

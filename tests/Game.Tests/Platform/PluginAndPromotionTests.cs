@@ -1,6 +1,4 @@
-using Fennick.Engine;
 using Fennick.Engine.Platform;
-using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Corvane.Settings;
-using Fennick.Game.Tests.Framework;
 
 namespace Fennick.Game.Tests.Platform;
 

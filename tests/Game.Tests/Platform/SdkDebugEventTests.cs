@@ -1,7 +1,4 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
 using QN.sdk;
-using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 

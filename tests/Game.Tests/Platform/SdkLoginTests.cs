@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Corvane;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
-using Fennick.Game.Tests.Framework;
 using QN.sdk;
-using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Fennick.Engine.Platform;
-using Fennick.Game.Tests.Framework;
 using QN.sdk;
 
 namespace Fennick.Game.Tests.Platform;

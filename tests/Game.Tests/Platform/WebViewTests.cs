@@ -1,8 +1,6 @@
 using System.Net;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Platform;
 

@@ -1,5 +1,3 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
 using R3;
 
 namespace Fennick.Game.Tests.Player;

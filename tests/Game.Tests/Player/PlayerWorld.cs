@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.Game.Tests.Player;
 
 /// <summary>
@@ -21,12 +18,7 @@ public sealed class PlayerWorld : IDisposable
 
     public PlayerWorld(bool withTables = true)
     {
-        Host = new HeadlessHost();
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
+        Host = FreshGame.Start();
         GameContext.Current.Progress = new HeartGrants(Grants);
         if (withTables)
         {

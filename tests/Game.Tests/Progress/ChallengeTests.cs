@@ -1,6 +1,4 @@
 using Corvane.Settings;
-using Fennick.Game.Tests.Data;
-using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 

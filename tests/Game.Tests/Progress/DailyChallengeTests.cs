@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Progress;
 
 public sealed class DailyChallengeTests : IDisposable

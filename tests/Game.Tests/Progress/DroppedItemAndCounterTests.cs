@@ -1,6 +1,3 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Progress;
 
 public sealed class DroppedItemAndCounterTests : IDisposable

@@ -1,6 +1,3 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Progress;
 
 /// <summary>A kept won play belongs to the player who won it.</summary>

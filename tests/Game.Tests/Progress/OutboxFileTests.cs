@@ -1,8 +1,4 @@
 using System.Text.RegularExpressions;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Progress;

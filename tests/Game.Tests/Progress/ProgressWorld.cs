@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.Game.Tests.Progress;
 

@@ -1,10 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using CsCheck;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Player;
-using Quenby;
 using Quenby.Json;
 using Quenby.Network;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quenby;
 using Quenby.Json;
 
 namespace Fennick.Game.Tests.Records;

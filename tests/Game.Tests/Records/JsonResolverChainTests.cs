@@ -1,4 +1,3 @@
-using Quenby;
 using Quenby.Json;
 using R3;
 

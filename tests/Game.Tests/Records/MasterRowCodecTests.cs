@@ -1,8 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 using Quenby.Json;
 
 namespace Fennick.Game.Tests.Records;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quenby;
-
 namespace Fennick.Game.Tests.Shop;
 
 /// <summary>The item-get effect's icon counts, its throw and bounce, and the package popups' layout rules.</summary>

@@ -1,8 +1,4 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Progress;
-using Quenby;
 
 namespace Fennick.Game.Tests.Shop;
 

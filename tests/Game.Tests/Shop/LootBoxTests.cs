@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
 using static Quenby.LootBox;
 
 namespace Fennick.Game.Tests.Shop;

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
 using R3;
 
 namespace Fennick.Game.Tests.Stage;

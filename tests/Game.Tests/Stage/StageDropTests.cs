@@ -1,6 +1,3 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage;
 
 /// <summary>What finds drop, as credited to the run record and counted into the drops bar when the icons arrive.</summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
-using Fennick.Engine.Templates;
-using Fennick.Engine.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage;
 
@@ -26,18 +21,7 @@ public sealed class StageScene : IDisposable
             StageWorld.AddResident(11, 3);
         }
 
-        Screen.SetSize(1280, 720);
-        Input.Install(Host.Loop);
-        LocalizedString.ResetForTests();
-        Canvas = GlobalCanvas.Create();
-        Canvas.Object.GetComponent<EventSystem>()!.ReadsInput = false;
-        Scenes.Register(SceneName.Map, static _ => new SceneObject("Map"));
-        AddArchive(AssetBundleName.GetPuzzleItem(StageWorld.BackgroundId));
-        AddArchive(AssetBundleName.GetPuzzleLevel(StageWorld.SpotId), StageWorld.Layout(objects));
-        var background = new TemplateBuilder($"Background_{StageWorld.BackgroundId}");
-        background.Root.Component("SpriteRenderer");
-        AddArchive(AssetBundleName.GetPuzzleBackground(StageWorld.BackgroundId), background.Build());
-        StageWorld.User.PlayingStageDataId = StageWorld.StageId;
+        Canvas = _world.OpenScene(objects, 1280, 720);
         StageWorld.User.ItemData.SpotKey.SetCount(1, 3);
         prepare?.Invoke();
         Presenter = PuzzleScene.Create();
@@ -79,11 +63,7 @@ public sealed class StageScene : IDisposable
 
     public void Dispose()
     {
-        GlobalCanvas.ResetForTests();
-        AssetBundleCache.Instance.RemoveAll(true);
-        AssetBundleCache.ResetForTests();
-        Input.Reset();
-        LocalizedString.ResetForTests();
+        StageWorld.CloseScene();
         _world.Dispose();
     }
 
@@ -104,24 +84,7 @@ public sealed class StageScene : IDisposable
             writer.AddEntry(sprite, AssetKinds.Sprite, png, meta);
         }
 
-        Add(writer);
+        StageWorld.AddArchive(writer);
     }
 
-    private static void AddArchive(string name, params TemplateData[] templates)
-    {
-        var writer = new AssetArchiveWriter(name);
-        foreach (var template in templates)
-        {
-            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
-        }
-
-        Add(writer);
-    }
-
-    private static void Add(AssetArchiveWriter writer)
-    {
-        var name = writer.Name;
-        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
-        AssetBundleCache.Instance.Add(name, archive);
-    }
 }

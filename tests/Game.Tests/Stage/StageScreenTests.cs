@@ -1,8 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage;
 
 /// <summary>The supporting resident's pictures on the banner, the badge and the time-up screen, and the time-up screen's found items.</summary>

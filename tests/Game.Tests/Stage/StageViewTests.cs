@@ -1,8 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage;
 
 public sealed class StageViewTests

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
 
 namespace Fennick.Game.Tests.Stage;
 
@@ -101,18 +99,13 @@ public sealed class StageWindowTests
 
     private static T Play<T>(string script, Func<string, T> check)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-stage-window-").FullName;
-        try
+        return GameProcess.InFreshFolder("fennick-stage-window-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "play.txt"), script);
             var run = GameProcess.Run(Arguments, folder, TimeSpan.FromSeconds(500), environment: new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null });
             Assert.True(run.ExitCode == 0, run.ToString());
             return check(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static ImageData Shot(string folder, string name)

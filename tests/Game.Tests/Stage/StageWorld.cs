@@ -1,9 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage;
 
@@ -19,12 +16,7 @@ public sealed class StageWorld : IDisposable
 
     public StageWorld(int targetCount = 4, object? support = null, int supportChance = 0, object[]? stageOverrides = null)
     {
-        Host = new HeadlessHost();
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
+        Host = FreshGame.Start();
         SharedRandom.Seed(7);
         EngineAssets.RegisterDecoders();
         EngineComponents.RegisterAll(ComponentRegistry.Default);
@@ -124,6 +116,58 @@ public sealed class StageWorld : IDisposable
 
     /// <summary>Gives the player a resident at a friendship level.</summary>
     public static void AddResident(int id, int friendship) => User.Resident._residents[id] = new ObscuredResidentData(id, friendship);
+
+    /// <summary>
+    /// The stage scene's surroundings: the screen, input, a global canvas that reads no input, a placeholder map scene,
+    /// the stage's archives with a layout of <paramref name="objects"/>, and the player set to play the stage.
+    /// </summary>
+    public GlobalCanvas OpenScene(int[] objects, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Input.Install(Host.Loop);
+        LocalizedString.ResetForTests();
+        var canvas = GlobalCanvas.Create();
+        canvas.Object.GetComponent<EventSystem>()!.ReadsInput = false;
+        Scenes.Register(SceneName.Map, static _ => new SceneObject("Map"));
+        AddArchive(AssetBundleName.GetPuzzleItem(BackgroundId));
+        AddArchive(AssetBundleName.GetPuzzleLevel(SpotId), Layout(objects));
+        var background = new TemplateBuilder($"Background_{BackgroundId}");
+        background.Root.Component("SpriteRenderer");
+        AddArchive(AssetBundleName.GetPuzzleBackground(BackgroundId), background.Build());
+        User.PlayingStageDataId = StageId;
+        return canvas;
+    }
+
+    /// <summary>Undoes <see cref="OpenScene"/>: the canvas, the archive cache, input and the texts.</summary>
+    public static void CloseScene()
+    {
+        GlobalCanvas.ResetForTests();
+        AssetBundleCache.Instance.RemoveAll(true);
+        AssetBundleCache.ResetForTests();
+        Input.Reset();
+        LocalizedString.ResetForTests();
+    }
+
+    /// <summary>An archive of these templates in the archive cache.</summary>
+    public static void AddArchive(string name, params TemplateData[] templates)
+    {
+        var writer = new AssetArchiveWriter(name);
+        foreach (var template in templates)
+        {
+            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
+        }
+
+        AddArchive(writer);
+    }
+
+    /// <summary>The written archive in the archive cache.</summary>
+    public static void AddArchive(AssetArchiveWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        var name = writer.Name;
+        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
+        AssetBundleCache.Instance.Add(name, archive);
+    }
 
     public void Dispose()
     {

@@ -1,8 +1,4 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Stage.Result;
-using Quenby;
 using Quenby.ResultState;
 
 namespace Fennick.Game.Tests.Stage;

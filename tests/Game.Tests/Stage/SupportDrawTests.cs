@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage;
 
 /// <summary>The resident drawn to support a play, on the shared generator from a fixed seed.</summary>

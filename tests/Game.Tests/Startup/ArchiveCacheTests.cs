@@ -1,7 +1,5 @@
 using System.Collections;
 using Fennick.Engine.Assets;
-using Fennick.Game.Tests.Data;
-using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 

@@ -1,6 +1,4 @@
 using System.Text;
-using Fennick.Game.Tests.Data;
-using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 

@@ -1,7 +1,4 @@
 using Fennick.Engine.Assets;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 

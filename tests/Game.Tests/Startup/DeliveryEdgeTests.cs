@@ -1,6 +1,3 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Startup;
 
 public sealed class DeliveryEdgeTests : IDisposable

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
 using Fennick.Game.Tests.Platform;
 using QN.Loader;
-using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 

@@ -1,5 +1,4 @@
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Startup;
 

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Quenby;
 
 namespace Fennick.Game.Tests.State;
 

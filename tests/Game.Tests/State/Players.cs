@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.State;
 
 /// <summary>Player states with every part of the save tree filled.</summary>

@@ -1,4 +1,3 @@
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.State;

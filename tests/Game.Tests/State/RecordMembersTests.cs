@@ -1,6 +1,5 @@
 using Fennick.Engine.Assets;
 using Fennick.Engine.Platform;
-using Quenby;
 using Quenby.Json;
 using Quenby.Network;
 

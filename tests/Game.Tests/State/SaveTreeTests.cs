@@ -1,4 +1,3 @@
-using Quenby;
 using Quenby.Json;
 
 namespace Fennick.Game.Tests.State;

@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Startup;
-using Quenby;
 
 namespace Fennick.Game.Tests.Title;
 

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.Game.Tests.Title;
 
 /// <summary>The first road in a real window: the download screen with a tip picture, then the map's music.</summary>
@@ -12,8 +9,7 @@ public sealed class DownloadWindowTests
     [WindowFact]
     public void The_download_shows_a_tip_picture_and_the_map_music_starts_once_the_sounds_are_downloaded()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-download-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-download-window-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "road.txt"), PlayScripts.Title + """
                 tap "Download"
@@ -39,10 +35,6 @@ public sealed class DownloadWindowTests
             var played = File.ReadAllLines(Path.Combine(folder, "data", "fennick", "logs", "audio.log"));
             Assert.Contains("'bgm_map' looped", played);
             Assert.DoesNotContain("'bgm_title' looped", played);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

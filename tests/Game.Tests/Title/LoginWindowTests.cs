@@ -1,6 +1,4 @@
-using Fennick.Engine;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Title;
 

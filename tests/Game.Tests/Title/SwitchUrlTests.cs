@@ -1,7 +1,5 @@
 using Corvane;
-using Fennick.Engine;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Title;
 

@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.Title;
 
 public sealed class TitleRulesTests

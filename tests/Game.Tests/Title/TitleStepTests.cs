@@ -1,7 +1,5 @@
 using System.Collections;
-using Fennick.Engine;
 using Fennick.Game.Tests.UI;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Title;

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.Game.Tests.Title;
 
 /// <summary>Runs the game in a real window up to the title and checks what it drew.</summary>
@@ -56,19 +53,14 @@ public sealed class TitleWindowTests
 
     private static ImageData Capture(int frames, (int Width, int Height) size, params string[] extra)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-title-window-").FullName;
-        try
+        return GameProcess.InFreshFolder("fennick-title-window-", folder =>
         {
             var run = GameProcess.Run([.. extra, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
             var shot = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "shot.png")))!;
             Assert.Equal(size, (shot.Width, shot.Height));
             return shot;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static bool Near(ImageData image, (int X, int Y) at, int[] expected, int tolerance = 10)

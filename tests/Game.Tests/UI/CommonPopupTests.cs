@@ -1,7 +1,4 @@
 using System.Collections;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 

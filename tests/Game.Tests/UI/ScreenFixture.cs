@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI;
 
 /// <summary>

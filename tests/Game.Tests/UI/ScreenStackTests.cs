@@ -1,7 +1,4 @@
-using Fennick.Engine;
 using Fennick.Engine.Animation;
-using Fennick.Engine.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 

@@ -1,8 +1,4 @@
 using System.Reflection;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI;
 

@@ -1,5 +1,3 @@
-using Quenby;
-
 namespace Fennick.Game.Tests.UI;
 
 public sealed class TextKeyTests : IDisposable

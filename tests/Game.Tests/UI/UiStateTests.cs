@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Framework;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI;
 
 /// <summary>What the screens, the map, the stages and the shops keep belongs to one engine state: another state neither sees it nor clears it.</summary>

@@ -1,8 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>The facility and resident popups on a server clock the test sets.</summary>

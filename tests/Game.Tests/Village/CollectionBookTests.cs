@@ -1,7 +1,5 @@
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Progress;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

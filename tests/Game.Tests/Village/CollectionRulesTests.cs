@@ -1,6 +1,4 @@
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Progress;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

@@ -1,7 +1,4 @@
 using System.Reflection;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

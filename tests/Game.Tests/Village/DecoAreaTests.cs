@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>Decoration areas switching modes and decorations playing their animations.</summary>

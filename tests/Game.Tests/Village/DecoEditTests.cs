@@ -1,11 +1,7 @@
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Progress;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

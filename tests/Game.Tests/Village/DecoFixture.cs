@@ -1,9 +1,7 @@
 using System.Reflection;
-using Fennick.Engine;
 using Fennick.Engine.Animation;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

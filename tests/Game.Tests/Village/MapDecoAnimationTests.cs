@@ -1,6 +1,4 @@
 using System.Reflection;
-using Fennick.Engine;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Fennick.Engine;
 using Fennick.Engine.Animation;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Stage;
 using Fennick.Game.Tests.Stage.Result;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

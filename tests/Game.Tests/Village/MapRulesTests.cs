@@ -1,8 +1,4 @@
-using System.Numerics;
-using Fennick.Engine;
 using Fennick.Engine.Tweens;
-using Fennick.Game.Tests.Data;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

@@ -1,8 +1,4 @@
-using Fennick.Engine;
 using Fennick.Engine.Animation;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
 
 namespace Fennick.Game.Tests.Village;
 

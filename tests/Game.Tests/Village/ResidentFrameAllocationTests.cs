@@ -1,9 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
-
 namespace Fennick.Game.Tests.Village;
 
 /// <summary>

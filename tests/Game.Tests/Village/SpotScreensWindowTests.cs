@@ -1,5 +1,4 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
+using Fennick.Game.Tests.UI.Windowed;
 
 namespace Fennick.Game.Tests.Village;
 
@@ -54,16 +53,10 @@ public sealed class SpotScreensWindowTests
 
     private static void Play(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-spot-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-spot-window-", folder =>
         {
-            var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-            var path = Path.Combine(folder, "play.txt");
-            File.WriteAllText(path, Script.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal));
-            var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-            var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: environment);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            ImageData Shot(string name) => PngCodec.Decode(File.ReadAllBytes(Path.Combine(shots, name)))!;
+            var shots = ScriptShots.Play(folder, "play", Script, language);
+            ImageData Shot(string name) => shots[name];
 
             // pixels of the 1280x720 window: the build panel with its spot tab lit, then its facility tab lit
             Expect(Shot("build.png"), 900, 110, Paper, "the build panel");
@@ -73,11 +66,7 @@ public sealed class SpotScreensWindowTests
             Expect(Shot("detail.png"), 640, 620, Paper, "the spot detail panel");
             Assert.False(Near(Pixel(Shot("stage.png"), 860, 570), Start, 20), "the stage replaced the spot detail");
             Expect(Shot("back.png"), 440, 23, [61, 41, 26], "the village's top bar after the stage");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static void Expect(ImageData shot, int x, int y, int[] colour, string what)

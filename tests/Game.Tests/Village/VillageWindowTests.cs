@@ -1,6 +1,5 @@
 using System.Globalization;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
+using Fennick.Game.Tests.UI.Windowed;
 
 namespace Fennick.Game.Tests.Village;
 
@@ -49,32 +48,16 @@ public sealed class VillageWindowTests
 
     private static void Road(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-village-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-village-window-", folder =>
         {
-            var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-            var fresh = Play(folder, "fresh", Fresh, environment);
+            var fresh = ScriptShots.Play(folder, "fresh", Fresh, language);
             AssertVillage(fresh["village.png"], "fresh");
             AssertVillage(fresh["zoomed.png"], "zoomed out");
             Assert.NotEqual(Pixel(fresh["village.png"], At(0, -100)), Pixel(fresh["panned.png"], At(0, -100)));
 
-            var restarted = Play(folder, "restart", Restart, environment);
+            var restarted = ScriptShots.Play(folder, "restart", Restart, language);
             AssertVillage(restarted["village.png"], "after a restart");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static Dictionary<string, ImageData> Play(string folder, string name, string script, Dictionary<string, string?> environment)
-    {
-        var shots = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
-        var path = Path.Combine(folder, name + ".txt");
-        File.WriteAllText(path, script.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal));
-        var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: environment);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return Directory.GetFiles(shots, "*.png").ToDictionary(f => Path.GetFileName(f), f => PngCodec.Decode(File.ReadAllBytes(f))!, StringComparer.Ordinal);
+        });
     }
 
     private static void AssertVillage(ImageData shot, string what)

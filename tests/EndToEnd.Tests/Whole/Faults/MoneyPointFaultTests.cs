@@ -2,13 +2,9 @@ using System.Collections;
 using Corvane;
 using Fennick.EndToEnd.Tests.Player;
 using Fennick.EndToEnd.Tests.Purchase;
-using Fennick.Engine;
 using Fennick.Engine.Platform;
 using Fennick.Engine.UI;
-using Fennick.Server.Faults;
 using QN.sdk;
-using Quenby;
-using Quenby.Network;
 
 namespace Fennick.EndToEnd.Tests.Whole.Faults;
 

@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Text;
 using System.Xml;
-using Fennick.Engine;
 using QN.tool;
 using QN.Xml;
 

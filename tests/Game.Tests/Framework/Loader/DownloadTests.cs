@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Fennick.Engine;
 using Fennick.Engine.Tests.Net;
 using QN.tool;
 

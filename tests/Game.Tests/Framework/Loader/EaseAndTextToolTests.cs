@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fennick.Engine;
 using QN.Localization.Runtime;
 using QN.tool;
 using E = QN.tool.ITweenFunction.EaseType;

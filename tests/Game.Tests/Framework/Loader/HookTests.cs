@@ -1,5 +1,4 @@
 using System.Xml;
-using Fennick.Engine;
 using QN.tool;
 using QN.Xml;
 

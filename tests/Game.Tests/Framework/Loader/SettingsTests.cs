@@ -1,5 +1,4 @@
 using System.Collections;
-using Fennick.Engine;
 using Fennick.Engine.Tests.Net;
 using QN.tool;
 

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using System.Text;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Tests.Net;
 using QN.Localization.Runtime;

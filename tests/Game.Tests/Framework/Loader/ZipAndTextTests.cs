@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Fennick.Engine;
 using ICSharpCode.SharpZipLib.Zip;
 using QN.tool;
 using Loc = QN.Localization.Runtime.Localization;

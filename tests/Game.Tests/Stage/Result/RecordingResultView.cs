@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage.Result;
 
 /// <summary>A result view that only writes down what the states asked of it.</summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage.Result;
 

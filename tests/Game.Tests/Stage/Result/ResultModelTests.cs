@@ -1,5 +1,3 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
 using static Fennick.Game.Tests.Stage.Result.ResultWorld;
 
 namespace Fennick.Game.Tests.Stage.Result;

@@ -1,7 +1,4 @@
-using Fennick.Engine;
 using Fennick.Engine.Platform;
-using Fennick.Engine.UI;
-using Quenby;
 using Quenby.Network;
 
 namespace Fennick.Game.Tests.Stage.Result;

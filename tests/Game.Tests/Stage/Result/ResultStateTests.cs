@@ -1,8 +1,7 @@
-using Fennick.Game.Tests.Data;
-using Quenby;
 using Quenby.Network;
 using Quenby.ResultState;
 using static Fennick.Game.Tests.Stage.Result.ResultWorld;
+using Wait = Quenby.ResultState.Wait;
 
 namespace Fennick.Game.Tests.Stage.Result;
 

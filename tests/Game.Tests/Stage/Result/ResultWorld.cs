@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Fennick.Engine;
 using Fennick.Engine.Templates;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage.Result;
 
@@ -19,12 +17,7 @@ public sealed class ResultWorld : IDisposable
 
     public ResultWorld(int campaignLevel = 0, int silhouette = 0)
     {
-        Host = new HeadlessHost();
-        JsonResolverChain.Install();
-        LocalData.PersistentRoot = Paths.PersistentData;
-        MasterData.ResetForTests();
-        UserData.ResetForTests();
-        GlobalTimer.ResetForTests();
+        Host = FreshGame.Start();
         SharedRandom.Seed(7);
         EngineComponents.RegisterAll(ComponentRegistry.Default);
         var tables = new Dictionary<string, object[]>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage.Tutorial;
 
 /// <summary>The tutorial's dimming mask: twelve vertices and eighteen triangles around a nine-sliced window.</summary>

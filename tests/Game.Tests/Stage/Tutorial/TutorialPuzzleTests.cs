@@ -1,9 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.Stage.Tutorial;
 
 /// <summary>The first tutorial stage under the tutorial driver: its scripted finds, its hint booster and its help hints.</summary>

@@ -1,10 +1,4 @@
-using System.Numerics;
 using System.Text.Json;
-using Fennick.Engine;
-using Fennick.Engine.Assets;
-using Fennick.Engine.Templates;
-using Fennick.Engine.UI;
-using Quenby;
 
 namespace Fennick.Game.Tests.Stage.Tutorial;
 
@@ -30,17 +24,7 @@ public sealed class TutorialStage : IDisposable
         var values = new Dictionary<string, string> { ["tutorial"] = JsonSerializer.Serialize(steps) };
         MasterData.Instance.UpdateFromApiResponse(Quenby.Json.JsonCodec.Deserialize<RemoteMasterData>(JsonSerializer.Serialize(values)), 2);
         TutorialGate.Skip = false;
-        Screen.SetSize(width, height);
-        Input.Install(Host.Loop);
-        LocalizedString.ResetForTests();
-        GlobalCanvas.Create().Object.GetComponent<EventSystem>()!.ReadsInput = false;
-        Scenes.Register(SceneName.Map, static _ => new SceneObject("Map"));
-        AddArchive(AssetBundleName.GetPuzzleItem(StageWorld.BackgroundId));
-        AddArchive(AssetBundleName.GetPuzzleLevel(StageWorld.SpotId), StageWorld.Layout(objects));
-        var background = new TemplateBuilder($"Background_{StageWorld.BackgroundId}");
-        background.Root.Component("SpriteRenderer");
-        AddArchive(AssetBundleName.GetPuzzleBackground(StageWorld.BackgroundId), background.Build());
-        StageWorld.User.PlayingStageDataId = StageWorld.StageId;
+        _world.OpenScene(objects, width, height);
         StageWorld.User.TutorialId = finished ? 6666 : 305;
         StageWorld.User.ItemData.Booster.SetCount(1, hintBoosters);
         Presenter = PuzzleScene.Create();
@@ -87,23 +71,7 @@ public sealed class TutorialStage : IDisposable
     public void Dispose()
     {
         TutorialGate.Skip = true;
-        GlobalCanvas.ResetForTests();
-        AssetBundleCache.Instance.RemoveAll(true);
-        AssetBundleCache.ResetForTests();
-        Input.Reset();
-        LocalizedString.ResetForTests();
+        StageWorld.CloseScene();
         _world.Dispose();
-    }
-
-    private static void AddArchive(string name, params TemplateData[] templates)
-    {
-        var writer = new AssetArchiveWriter(name);
-        foreach (var template in templates)
-        {
-            writer.AddEntry(template.Name, AssetKinds.Template, TemplateSerializer.WriteBytes(template));
-        }
-
-        Assert.True(AssetArchive.TryOpenBytes(writer.ToBytes(), out var archive, out var error), error);
-        AssetBundleCache.Instance.Add(name, archive);
     }
 }

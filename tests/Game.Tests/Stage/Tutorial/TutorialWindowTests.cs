@@ -1,6 +1,5 @@
 using System.Globalization;
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
+using Fennick.Game.Tests.UI.Windowed;
 
 namespace Fennick.Game.Tests.Stage.Tutorial;
 
@@ -70,11 +69,9 @@ public sealed class TutorialWindowTests
 
     private static void Road(string language)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-tutorial-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-tutorial-window-", folder =>
         {
-            var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = language };
-            var fresh = Play(folder, "fresh", Fresh, environment);
+            var fresh = ScriptShots.Play(folder, "fresh", Fresh, language, tutorial: true);
 
             // a popup over the village, then the resident window, then none while the first spot is awaited
             Assert.True(Near(Pixel(fresh["popup.png"], At(960, 440)), Paper, 12), "the first popup " + Describe(fresh["popup.png"], At(960, 440)));
@@ -87,24 +84,10 @@ public sealed class TutorialWindowTests
             var dimmed = Pixel(fresh["highlight.png"], At(300, 300));
             Assert.True(dimmed.Max() < 200, "the mask dims the picture " + Describe(fresh["highlight.png"], At(300, 300)));
 
-            var restarted = Play(folder, "restart", Restart, environment);
+            var restarted = ScriptShots.Play(folder, "restart", Restart, language, tutorial: true);
             Assert.False(Near(Pixel(restarted["resumed.png"], At(960, 440)), Paper, 12), "the restart waits on the first spot again");
             Assert.True(Near(Pixel(restarted["detail.png"], At(1290, 380)), Paper, 12), "the spot detail after the restart " + Describe(restarted["detail.png"], At(1290, 380)));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static Dictionary<string, ImageData> Play(string folder, string name, string script, Dictionary<string, string?> environment)
-    {
-        var shots = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
-        var path = Path.Combine(folder, name + ".txt");
-        File.WriteAllText(path, script.Replace("shot ", "shot " + shots + "/", StringComparison.Ordinal));
-        var run = GameProcess.Run(["--script", path], folder, TimeSpan.FromMinutes(8), environment: environment, tutorial: true);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return Directory.GetFiles(shots, "*.png").ToDictionary(f => Path.GetFileName(f), f => PngCodec.Decode(File.ReadAllBytes(f))!, StringComparer.Ordinal);
+        });
     }
 
     private static byte[] Pixel(ImageData image, (int X, int Y) at)

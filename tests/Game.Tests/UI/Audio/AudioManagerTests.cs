@@ -1,7 +1,4 @@
 using Corvane.Settings;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI.Audio;
 

@@ -1,9 +1,6 @@
 using Corvane.Settings;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Startup;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI.Audio;
 

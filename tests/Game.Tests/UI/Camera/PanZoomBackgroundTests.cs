@@ -1,7 +1,3 @@
-using System.Numerics;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Camera;
 
 public sealed class PanZoomBackgroundTests : IDisposable

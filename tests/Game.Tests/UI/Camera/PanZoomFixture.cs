@@ -1,9 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Framework;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Camera;
 
 /// <summary>A 1280×720 screen at 254 dpi (100 pixels a centimetre), a camera over a 40×20 picture and a full-screen touch surface.</summary>

@@ -1,8 +1,4 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Player;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI.Debug;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.UI.Camera;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI.Debug;
 

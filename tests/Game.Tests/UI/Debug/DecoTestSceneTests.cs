@@ -1,11 +1,7 @@
-using System.Numerics;
-using Fennick.Engine;
 using Fennick.Engine.Assets;
 using Fennick.Engine.Templates;
-using Fennick.Game.Tests.Data;
 using Fennick.Game.Tests.Progress;
 using Fennick.Game.Tests.Village;
-using Quenby;
 
 namespace Fennick.Game.Tests.UI.Debug;
 

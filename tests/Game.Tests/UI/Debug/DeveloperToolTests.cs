@@ -1,9 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Debug;
 
 public sealed class DeveloperToolTests : IDisposable

@@ -1,8 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Debug;
 
 public sealed class DeveloperToolsMenuTests : IDisposable

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.Game.Tests.UI.Debug;
 
 /// <summary>The developer tools opened from the DEV button's list in the window, from a fresh data folder.</summary>
@@ -19,8 +16,7 @@ public sealed class DeveloperToolsWindowTests
 
     private static void Play(string language, string download, string firstResident)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-devtools-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-devtools-window-", folder =>
         {
             File.WriteAllText(Path.Combine(folder, "tools.txt"), Script(download, firstResident));
             var environment = new Dictionary<string, string?> { ["LANG"] = language, ["LC_ALL"] = null };
@@ -48,11 +44,7 @@ public sealed class DeveloperToolsWindowTests
                 var same = Math.Abs(c.R - colour[0]) <= 12 && Math.Abs(c.G - colour[1]) <= 12 && Math.Abs(c.B - colour[2]) <= 12;
                 Assert.True(same == expected, $"{what} in {shot} at {x},{y}: {c.R},{c.G},{c.B}");
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     // the resident viewer's first resident, the costume tool's first resident, the decoration grid's second cell and

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Quenby;
 using EngineCamera = Fennick.Engine.Camera;
 
 namespace Fennick.Game.Tests.UI.Debug;

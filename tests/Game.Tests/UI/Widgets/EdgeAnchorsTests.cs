@@ -1,8 +1,3 @@
-using System.Numerics;
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Widgets;
 
 public sealed class EdgeAnchorsTests : IDisposable

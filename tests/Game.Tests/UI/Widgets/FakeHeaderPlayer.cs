@@ -1,4 +1,3 @@
-using Quenby;
 using R3;
 
 namespace Fennick.Game.Tests.UI.Widgets;

@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.Game.Tests.UI.Widgets;
 
 /// <summary>Runs the top bar sample in a real window and checks what it drew.</summary>
@@ -9,8 +6,7 @@ public sealed class TopBarWindowTests
     [WindowFact]
     public void The_top_bar_with_its_countdown_sits_over_the_picture()
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-topbar-window-").FullName;
-        try
+        GameProcess.InFreshFolder("fennick-topbar-window-", folder =>
         {
             var run = GameProcess.Run(["--sample", "topbar", "--frames", "60", "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
@@ -21,11 +17,7 @@ public sealed class TopBarWindowTests
             var picture = shot.GetPixel(300, 450);
             Assert.True(picture.G > picture.B + 30, $"picture {picture}");
             Assert.True(CountBright(shot, 1120, 20, 1180, 50) > 20, "the countdown has glyphs");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static bool Near(Color32 c, int r, int g, int b, int tolerance)

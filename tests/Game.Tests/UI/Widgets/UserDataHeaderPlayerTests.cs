@@ -1,7 +1,3 @@
-using Fennick.Engine;
-using Fennick.Game.Tests.Data;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Widgets;
 
 public sealed class UserDataHeaderPlayerTests : IDisposable

@@ -1,9 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.UI;
-using Fennick.Game.Tests.Data;
-using Fennick.Game.Tests.Framework;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Widgets;
 
 public sealed class WidgetComponentTests : IDisposable

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quenby;
-
 namespace Fennick.Game.Tests.UI.Widgets;
 
 public sealed class WidgetMathTests

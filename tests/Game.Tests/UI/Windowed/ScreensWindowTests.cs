@@ -1,6 +1,3 @@
-using Fennick.Engine;
-using Fennick.Engine.Tests.Window;
-
 namespace Fennick.Game.Tests.UI.Windowed;
 
 /// <summary>Runs the screen framework's sample in a real window and checks what it drew.</summary>
@@ -53,19 +50,14 @@ public sealed class ScreensWindowTests
 
     private static (GameRun Run, ImageData Shot) Capture(string sample, int frames)
     {
-        var folder = Directory.CreateTempSubdirectory("fennick-screens-window-").FullName;
-        try
+        return GameProcess.InFreshFolder("fennick-screens-window-", folder =>
         {
             var run = GameProcess.Run(["--sample", sample, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", "shot.png"], folder);
             Assert.True(run.ExitCode == 0, run.ToString());
             var shot = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "shot.png")))!;
             Assert.Equal((1280, 720), (shot.Width, shot.Height));
             return (run, shot);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static byte[] Pixel(ImageData image, (int X, int Y) at)
