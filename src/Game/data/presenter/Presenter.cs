@@ -221,6 +221,9 @@ public class Presenter : Behaviour
     }
 
     /// <summary>The error body as an object; empty for no body, a body that is not JSON, or JSON that is not an object.</summary>
+    /// <summary>The "code" of a request's error body, when it has one.</summary>
+    internal static int? ErrorCode(ApiRequest request) => Code(ErrorBody(request));
+
     private static Dictionary<string, object?> ErrorBody(ApiRequest request)
     {
         if (request.ResponseBody is not { Length: > 0 } body)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Fennick.Contract;
 using QN.tool;
 using Quenby.Network;
@@ -150,7 +149,7 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
     /// <summary>A kick-out code stops the map; any other failure of an optional request is passed over.</summary>
     private bool KickedOut(ApiRequest request)
     {
-        if (ErrorCode(request) is not (ErrorCodes.SignedInElsewhere or ErrorCodes.UnknownSession))
+        if (Presenter.ErrorCode(request) is not (ErrorCodes.SignedInElsewhere or ErrorCodes.UnknownSession))
         {
             Debug.LogWarning(request.ApiType + " failed (status " + request.StatusCode.ToString(CultureInfo.InvariantCulture) + "); the synchronisation goes on", MapPresenter.Tag);
             return false;
@@ -160,18 +159,5 @@ internal sealed class MapHomeSync(Presenter host, Action stopEverything)
         host.OpenApiErrorPopup(request, null);
         stopEverything();
         return true;
-    }
-
-    private static int? ErrorCode(ApiRequest request)
-    {
-        if (request.ResponseBody is not { Length: > 0 } body)
-        {
-            return null;
-        }
-
-        return Quenby.Json.UntypedJson.TryParse(Encoding.UTF8.GetString(body), out var value)
-            && value is Dictionary<string, object?> map && map.TryGetValue("code", out var code) && code is long number
-            ? (int)Math.Clamp(number, int.MinValue, int.MaxValue)
-            : null;
     }
 }
