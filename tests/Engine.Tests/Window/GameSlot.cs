@@ -10,8 +10,8 @@ namespace Fennick.Engine.Tests.Window;
 /// </summary>
 public sealed class GameSlot : IDisposable
 {
-    /// <summary>Games that run at once on this machine.</summary>
-    public static readonly int Count = Math.Max(2, Environment.ProcessorCount / 2);
+    /// <summary>Games that run at once on this machine: a game takes about 2.5 cores, and the headless tests run beside them.</summary>
+    public static readonly int Count = Math.Clamp(Environment.ProcessorCount / 4, 2, 4);
 
     private static readonly Lazy<SlotCounter> s_machine = new(() => SlotCounter.ForMachine(Count));
     private readonly SlotCounter _counter;
@@ -69,7 +69,8 @@ internal sealed class SlotCounter : IDisposable
             return new SlotCounter(new SemaphoreSlim(count));
         }
 
-        var key = 0x464E0000 | (int)(getuid() & 0xFFFF);
+        // one semaphore per count, so that a changed count is not held back by one a run made earlier
+        var key = 0x46000000 | ((count & 0xFF) << 16) | (int)(getuid() & 0xFFFF);
         var id = semget(key, 1, IpcCreate | IpcExclusive | 0x180);
         if (id >= 0)
         {
